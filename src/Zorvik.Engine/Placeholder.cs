@@ -1,0 +1,1 @@
+namespace Zorvik.Engine; internal static class Placeholder { }

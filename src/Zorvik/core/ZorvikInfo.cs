@@ -1,0 +1,6 @@
+namespace Zorvik.Core;
+
+public static class ZorvikInfo
+{
+    public const string ProductName = "Zorvik";
+}

@@ -1,0 +1,7 @@
+namespace Zorvik.DevServer.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void Builds() => Assert.True(true);
+}
