@@ -1,0 +1,43 @@
+namespace Zorvik.Engine;
+
+/// <summary>
+/// Runs a game without a window, GPU or sound card on a fixed time step, for tests and tools.
+/// Time only moves when the host steps, so waits of minutes pass in microseconds.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public Game Game { get; }
+    public float FixedStep { get; set; } = DefaultStep;
+
+    public HeadlessHost(Platform.PlatformServices? platform = null) => Game = new Game(platform);
+
+    public void Step(float? dt = null) => Game.Step(dt ?? FixedStep);
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames of virtual time.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FixedStep - 1e-4f));
+
+    /// <summary>
+    /// Steps until the predicate holds; between frames it yields the thread briefly so background work
+    /// (HTTP on loopback, file writes) can post back. False if it never held within <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool RunUntil(Func<bool> predicate, int maxFrames = 6000, int realMsPerFrame = 0)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (predicate()) return true;
+            Step();
+            if (realMsPerFrame > 0) Thread.Sleep(realMsPerFrame);
+            else Thread.Yield();
+        }
+        return predicate();
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Zorvik.Engine;
+
+/// <summary>A template: a named builder that makes a fresh object tree each time it is instantiated.</summary>
+public sealed class Prefab
+{
+    readonly Func<Transform?, GameObject> _build;
+
+    public string Path { get; }
+    public string Name { get; }
+
+    /// <param name="build">Builds the tree under the given parent (null: top level) and returns its root.</param>
+    public Prefab(string path, Func<Transform?, GameObject> build)
+    {
+        Path = path;
+        Name = path[(path.LastIndexOf('/') + 1)..];
+        _build = build;
+    }
+
+    public GameObject Instantiate(Transform? parent = null, bool worldPositionStays = false)
+    {
+        var go = _build(parent);
+        if (go.Transform.Parent != parent) go.Transform.SetParent(parent, worldPositionStays);
+        go.Name = go.Name + "(Clone)";
+        go.SourcePrefab = this;
+        return go;
+    }
+}
+
+/// <summary>Completion of a background load that routines can wait on.</summary>
+public sealed class ResourceRequest<T> : AsyncOperation where T : class
+{
+    public T? Asset { get; internal set; }
+}
+
+/// <summary>
+/// One registry keyed by resource path ("Prefabs/Alert", "Sounds/click", "PrevLt") of templates and
+/// data or text assets. Paths are exact and case-sensitive.
+/// </summary>
+public sealed class Resources
+{
+    readonly Dictionary<string, Func<object?>> _entries = new(StringComparer.Ordinal);
+
+    public void RegisterPrefab(string path, Func<Transform?, GameObject> build) =>
+        _entries[path] = () => new Prefab(path, build);
+
+    public void Register(string path, Func<object?> load) => _entries[path] = load;
+    public void RegisterText(string path, string text) => _entries[path] = () => new TextAsset(path, text);
+    public void RegisterBytes(string path, byte[] bytes) => _entries[path] = () => new TextAsset(path, bytes);
+
+    public bool Contains(string path) => _entries.ContainsKey(path);
+
+    /// <summary>The asset at a path, or null (with a warning) when absent or of another kind.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        if (!_entries.TryGetValue(path, out var load)) return null;
+        try
+        {
+            return load() as T;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+            return null;
+        }
+    }
+
+    /// <summary>Loads on a worker thread; the result arrives on the main thread.</summary>
+    public ResourceRequest<T> LoadAsync<T>(string path) where T : class
+    {
+        var req = new ResourceRequest<T>();
+        var game = Game.Require();
+        if (!_entries.TryGetValue(path, out var load)) { req.Complete(); return req; }
+        Task.Run(() =>
+        {
+            object? value = null;
+            try { value = load(); } catch (Exception ex) { game.Post(() => Log.Exception(ex)); }
+            game.Post(() => { req.Asset = value as T; req.Complete(); });
+        });
+        return req;
+    }
+
+    /// <summary>Registers every file under a folder by its path without extension ("Sounds/click.ogg" as "Sounds/click").</summary>
+    public void RegisterFolder(string root, Func<string, object?> loadFile)
+    {
+        if (!Directory.Exists(root)) return;
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            var rel = System.IO.Path.GetRelativePath(root, file).Replace('\\', '/');
+            var key = rel[..^System.IO.Path.GetExtension(rel).Length];
+            var path = file;
+            _entries.TryAdd(key, () => loadFile(path));
+        }
+    }
+}
+
+/// <summary>A text or binary data resource.</summary>
+public sealed class TextAsset
+{
+    readonly byte[]? _bytes;
+    readonly string? _text;
+
+    public string Name { get; }
+    public TextAsset(string name, string text) { Name = name; _text = text; }
+    public TextAsset(string name, byte[] bytes) { Name = name; _bytes = bytes; }
+
+    public string Text => _text ?? System.Text.Encoding.UTF8.GetString(_bytes!);
+    public byte[] Bytes => _bytes ?? System.Text.Encoding.UTF8.GetBytes(_text!);
+}
+
+public static class VectorExtensions
+{
+    public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);
+    public static Vector3 WithX(this Vector3 v, float x) => v with { X = x };
+    public static Vector3 WithY(this Vector3 v, float y) => v with { Y = y };
+    public static Vector3 WithZ(this Vector3 v, float z) => v with { Z = z };
+}
