@@ -146,6 +146,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         public long Code;
         public byte[] Data = [];
         public Dictionary<string, string> Headers = new(StringComparer.OrdinalIgnoreCase);
+        public Exception? Unexpected;
     }
 
     /// <summary>A failure of our own side (the target file), as opposed to the network.</summary>
@@ -153,6 +154,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
 
     void Finish(Outcome o)
     {
+        if (o.Unexpected != null) Log.Exception(o.Unexpected);
         if (IsDone) return; // aborted meanwhile: nothing more reaches the caller
         ResponseCode = o.Code;
         Result = o.Result;
@@ -196,7 +198,8 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         }
         catch (Exception ex)
         {
-            outcome = new Outcome { Result = WebRequestResult.DataProcessingError, Error = $"{ex.GetType().Name}: {ex.Message}" };
+            // Not a network or file fault but ours: report it in the log too (on the main thread, in Finish).
+            outcome = new Outcome { Result = WebRequestResult.DataProcessingError, Error = $"{ex.GetType().Name}: {ex.Message}", Unexpected = ex };
         }
         _game!.Post(() => Finish(outcome));
     }
@@ -239,7 +242,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         foreach (var (name, value) in _requestHeaders)
         {
             ownCookie |= string.Equals(name, "Cookie", StringComparison.OrdinalIgnoreCase);
-            request.Headers.Remove(name);
+            // Names are unique in our list, so the fresh message has no earlier value to replace.
             if (request.Headers.TryAddWithoutValidation(name, value)) continue;
             // Content-Type, Content-Length and the like belong to the body.
             request.Content ??= new ByteArrayContent([]);
@@ -321,7 +324,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
     static string Decode(byte[] data)
     {
         var span = data.AsSpan();
-        if (span.StartsWith(Utf8.Preamble)) span = span[Utf8.Preamble.Length..];
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
         return Utf8.GetString(span);
     }
 

@@ -38,19 +38,25 @@ public sealed class AppFolders : IAppFolders
         ForDesktop(appName, CurrentOs, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    /// <summary>The folders an OS's conventions give: XDG on Linux, the roaming and local app-data folders on Windows, ~/Library on macOS.</summary>
     public static AppFolders ForDesktop(string appName, DesktopOs os, Func<string, string?> env, string home)
+    {
+        var (data, cache) = DesktopPaths(appName, os, env, home);
+        return new(data, cache);
+    }
+
+    /// <summary>The folders an OS's conventions give: XDG on Linux, the roaming and local app-data folders on Windows, ~/Library on macOS.</summary>
+    public static (string Data, string Cache) DesktopPaths(string appName, DesktopOs os, Func<string, string?> env, string home)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(appName);
         return os switch
         {
-            DesktopOs.Windows => new(
+            DesktopOs.Windows => (
                 Path.Combine(EnvOr(env, "APPDATA", Path.Combine(home, "AppData", "Roaming")), appName),
                 Path.Combine(EnvOr(env, "LOCALAPPDATA", Path.Combine(home, "AppData", "Local")), appName, "Cache")),
-            DesktopOs.MacOS => new(
+            DesktopOs.MacOS => (
                 Path.Combine(home, "Library", "Application Support", appName),
                 Path.Combine(home, "Library", "Caches", appName)),
-            _ => new(
+            _ => (
                 Path.Combine(EnvOr(env, "XDG_DATA_HOME", Path.Combine(home, ".local", "share")), appName),
                 Path.Combine(EnvOr(env, "XDG_CACHE_HOME", Path.Combine(home, ".cache")), appName)),
         };
