@@ -198,4 +198,29 @@ public class PlatformTests : GameTest
         Assert.True(Game.QuitRequested);
         Assert.True(Game.Platform.Application.QuitRequested);
     }
+
+    [Fact]
+    public void Desktop_services_keep_their_files_in_the_users_data_folder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _root);
+        try
+        {
+            var desktop = PlatformServices.CreateDesktop("ZorvikTest");
+            desktop.Preferences.SetInt("a", 5);
+            desktop.Preferences.Save();
+            var id = desktop.Device.UniqueId;
+
+            var again = PlatformServices.CreateDesktop("ZorvikTest");
+            Assert.Equal(Path.Combine(_root, "ZorvikTest"), again.Folders.PersistentDataPath);
+            Assert.Equal(5, again.Preferences.GetInt("a"));
+            Assert.Equal(id, again.Device.UniqueId);
+            Assert.Equal("Linux", again.Device.PlatformName);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
 }

@@ -30,9 +30,6 @@ public sealed class WebRequest : IAsyncOp, IDisposable
     /// <summary>Forgets every cookie that replies have set.</summary>
     public static void ClearCookies() => Interlocked.Exchange(ref _cookies, new CookieContainer());
 
-    /// <summary>The cookies that would go with a request to <paramref name="url"/> ("" when none).</summary>
-    public static string GetCookieHeader(string url) => Volatile.Read(ref _cookies).GetCookieHeader(new Uri(url));
-
     readonly List<KeyValuePair<string, string>> _requestHeaders = new();
     readonly CancellationTokenSource _abort = new();
     Game? _game;
@@ -53,13 +50,6 @@ public sealed class WebRequest : IAsyncOp, IDisposable
 
     public static WebRequest Get(string url) => new(url);
 
-    public static WebRequest Post(string url, byte[] body, string contentType)
-    {
-        var r = new WebRequest(url, "POST") { Body = body };
-        r.SetRequestHeader("Content-Type", contentType);
-        return r;
-    }
-
     /// <summary>Any verb; sent as written.</summary>
     public string Method { get; set; }
     public string Url { get; set; }
@@ -78,9 +68,6 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         var entry = new KeyValuePair<string, string>(name, value ?? "");
         if (i >= 0) _requestHeaders[i] = entry; else _requestHeaders.Add(entry);
     }
-
-    public string? GetRequestHeader(string name) =>
-        _requestHeaders.FirstOrDefault(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
     public bool IsDone { get; private set; }
     /// <summary>Download progress 0..1 from the reply's length; 1 once done.</summary>
