@@ -1,0 +1,41 @@
+using System.Text.RegularExpressions;
+
+namespace Zorvik.DevServer;
+
+/// <summary>Blanks what the server's log must never hold: passwords, tokens, session values and phone numbers.</summary>
+internal static partial class LogMask
+{
+    public const string Masked = "***";
+
+    /// <summary>A request body for the log: values of secret-looking fields blanked, then anything token- or phone-shaped.</summary>
+    public static string Body(string body) => Text(SecretJsonMember().Replace(body, m => m.Groups["head"].Value + Masked + "\""));
+
+    /// <summary>Any text for the log, with secret form values and token-, session- and phone-shaped runs blanked.
+    /// Form pairs are also found where "&amp;" was turned into "," (the client's error log does that).</summary>
+    public static string Text(string text)
+    {
+        text = SecretAssignment().Replace(text, m => m.Groups["name"].Value + "=" + Masked);
+        text = TokenShaped().Replace(text, Masked);
+        text = LongHex().Replace(text, Masked);
+        return PhoneShaped().Replace(text, Masked);
+    }
+
+    // Field names are matched by fragment, so "pwd", "password_new", "phone_no", "hp_no", "auth_code" all count.
+    [GeneratedRegex(@"(?<name>[\w%]*(?:pwd|pass|token|session|auth|cert|phone|mobile|tel|hp|secret|key)[\w%]*)=[^&,;\s]*", RegexOptions.IgnoreCase)]
+    private static partial Regex SecretAssignment();
+
+    // "name": "value" where the name looks secret.
+    [GeneratedRegex("""(?<head>"[^"]*(?:pwd|pass|token|session|auth|cert|phone|mobile|tel|hp|secret|key)[^"]*"\s*:\s*")(?:[^"\\]|\\.)*"?""", RegexOptions.IgnoreCase)]
+    private static partial Regex SecretJsonMember();
+
+    [GeneratedRegex(@"eyJ[A-Za-z0-9_\-]*\.[A-Za-z0-9_\-]*(?:\.[A-Za-z0-9_\-]*)?")]
+    private static partial Regex TokenShaped();
+
+    // Session values are long hex runs.
+    [GeneratedRegex(@"\b[0-9a-fA-F]{32,}\b")]
+    private static partial Regex LongHex();
+
+    // 9 to 13 digits, optionally grouped by "-", "." or spaces, optionally after "+".
+    [GeneratedRegex(@"\+?\d(?:[\s.\-]?\d){8,12}")]
+    private static partial Regex PhoneShaped();
+}
