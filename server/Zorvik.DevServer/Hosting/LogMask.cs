@@ -7,13 +7,12 @@ internal static partial class LogMask
 {
     public const string Masked = "***";
 
-    /// <summary>A request body for the log: values of secret-looking fields blanked, then anything token- or phone-shaped.</summary>
-    public static string Body(string body) => Text(SecretJsonMember().Replace(body, m => m.Groups["head"].Value + Masked + "\""));
-
-    /// <summary>Any text for the log, with secret form values and token-, session- and phone-shaped runs blanked.
-    /// Form pairs are also found where "&amp;" was turned into "," (the client's error log does that).</summary>
+    /// <summary>Any text for the log (a body, a field, a message), with the values of secret-looking form pairs and
+    /// JSON members blanked, then every token-, session- and phone-shaped run. Form pairs are also found where "&amp;"
+    /// was turned into "," (the client's error log does that).</summary>
     public static string Text(string text)
     {
+        text = SecretJsonMember().Replace(text, m => m.Groups["head"].Value + Masked + "\"");
         text = SecretAssignment().Replace(text, m => m.Groups["name"].Value + "=" + Masked);
         text = TokenShaped().Replace(text, Masked);
         text = LongHex().Replace(text, Masked);
