@@ -7,6 +7,15 @@ internal static partial class LogMask
 {
     public const string Masked = "***";
 
+    private const int MaxBodyLength = 400;
+
+    /// <summary>A request body for the log, masked first and then cut short (uploads can be large).</summary>
+    public static string Body(string body)
+    {
+        var masked = Text(body);
+        return masked.Length <= MaxBodyLength ? masked : masked[..MaxBodyLength] + "…";
+    }
+
     /// <summary>Any text for the log (a body, a field, a message), with the values of secret-looking form pairs and
     /// JSON members blanked, then every token-, session- and phone-shaped run. Form pairs are also found where "&amp;"
     /// was turned into "," (the client's error log does that).</summary>
