@@ -15,6 +15,9 @@ public sealed class Sequence : Tween
         public bool Fired;
     }
 
+    // Places on the timeline come back from float progress; this keeps a step exactly on a place from missing it.
+    const double Slack = 1e-5;
+
     readonly List<Item> _items = new();
     double _length, _lastStart, _cursor;
     int _lastLoop = -1;
@@ -44,7 +47,7 @@ public sealed class Sequence : Tween
             if (p == tween) throw new ArgumentException("A sequence cannot hold one that holds it", nameof(tween));
 
         tween.Parent = this;
-        if (Owner == null && tween.Owner != null) SetOwner(tween.Owner);
+        if (Owner == null && tween.Owner != null) SetOwnerCore(tween.Owner);
         _items.Add(new Item { At = at, Tween = tween });
         _lastStart = at;
         Grow(at + tween.FullDuration);
@@ -107,14 +110,14 @@ public sealed class Sequence : Tween
                 var it = _items[i];
                 if (it.Tween == null)
                 {
-                    if (it.Fired || it.At > to) continue;
+                    if (it.Fired || it.At > to + Slack) continue;
                     it.Fired = true;
                     if (fire) it.Callback!();
                     if (!IsActive) return; // the callback killed the sequence
                     continue;
                 }
                 double end = it.At + it.Tween.FullDuration;
-                if (it.At > to || end < from) continue;
+                if (it.At > to + Slack || end < from) continue;
                 it.Tween.Goto(Math.Clamp(to - it.At, 0, end - it.At), fire);
                 if (!IsActive) return;
             }

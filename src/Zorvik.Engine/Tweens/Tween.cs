@@ -79,16 +79,16 @@ public abstract class Tween : IYieldWait
 
     // ---- settings (the fluent extension methods in TweenSettings call these) ----
 
-    internal void SetEase(Ease ease) => Ease = ease;
+    internal void SetEaseCore(Ease ease) => Ease = ease;
 
-    internal void SetDelay(float seconds)
+    internal void SetDelayCore(float seconds)
     {
         CheckSeconds(seconds, nameof(seconds));
         CheckTimingEditable("delay");
         _delay = seconds;
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void SetLoopsCore(int loops, LoopType type)
     {
         if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops must be -1 (endless) or a count");
         CheckTimingEditable("loops");
@@ -96,13 +96,13 @@ public abstract class Tween : IYieldWait
         LoopType = type;
     }
 
-    internal void SetRelative(bool relative)
+    internal void SetRelativeCore(bool relative)
     {
         CheckTimingEditable("relative flag");
         IsRelative = relative;
     }
 
-    internal void SetSpeedBased(bool speedBased)
+    internal void SetSpeedBasedCore(bool speedBased)
     {
         CheckTimingEditable("speed-based flag");
         if (speedBased == IsSpeedBased) return;
@@ -118,11 +118,11 @@ public abstract class Tween : IYieldWait
 
     private protected void SetLength(float seconds) => _duration = seconds;
 
-    internal void SetUnscaled(bool unscaled) => IsUnscaled = unscaled;
-    internal void SetOnComplete(Action? action) => _onComplete = action;
-    internal void SetOnUpdate(Action? action) => _onUpdate = action;
-    internal void SetId(object? id) => Id = id;
-    internal void SetOwner(EngineObject? owner) => Owner = owner;
+    internal void SetUnscaledCore(bool unscaled) => IsUnscaled = unscaled;
+    internal void SetOnCompleteCore(Action? action) => _onComplete = action;
+    internal void SetOnUpdateCore(Action? action) => _onUpdate = action;
+    internal void SetIdCore(object? id) => Id = id;
+    internal void SetOwnerCore(EngineObject? owner) => Owner = owner;
 
     void CheckTimingEditable(string what)
     {
