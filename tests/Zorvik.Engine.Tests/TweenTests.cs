@@ -129,6 +129,21 @@ public class TweenTests : GameTest
     }
 
     [Fact]
+    public void World_moves_place_a_child_in_world_space()
+    {
+        var parent = NewTransform("parent");
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        var child = new GameObject("child", parent).Transform;
+        child.DoMoveX(15, 0.5f);
+        child.DoMove(new Vector3(0, 0, 3), 0.5f).SetDelay(0.5f);
+        Host.RunSeconds(0.5f);
+        Near(5, child.LocalPosition.X);
+        Host.RunSeconds(0.5f);
+        Near(-10, child.LocalPosition.X);
+        Near(3, child.Position.Z);
+    }
+
+    [Fact]
     public void A_speed_based_move_takes_distance_over_speed()
     {
         var t = NewTransform();

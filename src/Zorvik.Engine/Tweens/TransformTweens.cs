@@ -8,26 +8,27 @@ public static class TransformTweens
     public static ValueTween<Vector3> DoMove(this Transform t, Vector3 end, float duration) =>
         new(() => t.Position, v => t.Position = v, end, duration, t.GameObject);
 
-    public static ValueTween<float> DoMoveX(this Transform t, float end, float duration) =>
-        new(() => t.Position.X, v => t.Position = t.Position with { X = v }, end, duration, t.GameObject);
-
-    public static ValueTween<float> DoMoveY(this Transform t, float end, float duration) =>
-        new(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, end, duration, t.GameObject);
-
-    public static ValueTween<float> DoMoveZ(this Transform t, float end, float duration) =>
-        new(() => t.Position.Z, v => t.Position = t.Position with { Z = v }, end, duration, t.GameObject);
+    public static ValueTween<float> DoMoveX(this Transform t, float end, float duration) => Axis(t, world: true, 0, end, duration);
+    public static ValueTween<float> DoMoveY(this Transform t, float end, float duration) => Axis(t, world: true, 1, end, duration);
+    public static ValueTween<float> DoMoveZ(this Transform t, float end, float duration) => Axis(t, world: true, 2, end, duration);
 
     public static ValueTween<Vector3> DoLocalMove(this Transform t, Vector3 end, float duration) =>
         new(() => t.LocalPosition, v => t.LocalPosition = v, end, duration, t.GameObject);
 
-    public static ValueTween<float> DoLocalMoveX(this Transform t, float end, float duration) =>
-        new(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, end, duration, t.GameObject);
+    public static ValueTween<float> DoLocalMoveX(this Transform t, float end, float duration) => Axis(t, world: false, 0, end, duration);
+    public static ValueTween<float> DoLocalMoveY(this Transform t, float end, float duration) => Axis(t, world: false, 1, end, duration);
+    public static ValueTween<float> DoLocalMoveZ(this Transform t, float end, float duration) => Axis(t, world: false, 2, end, duration);
 
-    public static ValueTween<float> DoLocalMoveY(this Transform t, float end, float duration) =>
-        new(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, end, duration, t.GameObject);
+    // One axis of the position; the other two are read fresh each step, so other tweens may move them.
+    static ValueTween<float> Axis(Transform t, bool world, int axis, float end, float duration) =>
+        new(() => Position(t, world)[axis], v =>
+        {
+            var p = Position(t, world);
+            p[axis] = v;
+            if (world) t.Position = p; else t.LocalPosition = p;
+        }, end, duration, t.GameObject);
 
-    public static ValueTween<float> DoLocalMoveZ(this Transform t, float end, float duration) =>
-        new(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, end, duration, t.GameObject);
+    static Vector3 Position(Transform t, bool world) => world ? t.Position : t.LocalPosition;
 
     /// <summary>Local scale to the same value on every axis.</summary>
     public static ValueTween<Vector3> DoScale(this Transform t, float end, float duration) => t.DoScale(new Vector3(end), duration);

@@ -150,8 +150,8 @@ public abstract class Tween : IYieldWait
     /// <summary>One frame of the runner.</summary>
     internal void Tick(float scaledDelta, float unscaledDelta)
     {
-        if (_paused) return;
         if (OwnerGone) { _killed = true; Ended(); return; }
+        if (_paused) return;
         try { Goto(_position + (IsUnscaled ? unscaledDelta : scaledDelta), fire: true); }
         catch (Exception ex)
         {
