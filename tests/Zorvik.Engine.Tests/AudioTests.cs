@@ -414,3 +414,33 @@ public class MicrophoneTests : GameTest
         Assert.Equal((0, 0), (min, max));
     }
 }
+
+public class StreamResamplerTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(1000)]
+    public void Pieces_of_any_size_resample_like_the_whole_stream(int piece)
+    {
+        var input = TestWav.Sine(1000, 48000, 1000);
+        var whole = new List<float>();
+        new StreamResampler(48000, 44100).Process(input, whole);
+        var pieces = new List<float>();
+        var r = new StreamResampler(48000, 44100);
+        for (int i = 0; i < input.Length; i += piece) r.Process(input.AsSpan(i, Math.Min(piece, input.Length - i)), pieces);
+        Assert.Equal(whole.Count, pieces.Count);
+        for (int i = 0; i < whole.Count; i++) Assert.Equal(whole[i], pieces[i], 1e-6f);
+        Assert.InRange(whole.Count, 918, 919); // 1000 × 44100 / 48000
+    }
+
+    [Fact]
+    public void Doubling_the_rate_puts_midpoints_between_samples()
+    {
+        var output = new List<float>();
+        var r = new StreamResampler(22050, 44100);
+        r.Process([0f, 1f], output);
+        r.Process([0f, -1f], output);
+        Assert.Equal([0f, 0.5f, 1f, 0.5f, 0f, -0.5f, -1f], output);
+    }
+}
