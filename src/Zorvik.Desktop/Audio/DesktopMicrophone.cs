@@ -11,6 +11,7 @@ namespace Zorvik.Desktop.Audio;
 public sealed class DesktopMicrophone : MicrophoneBase
 {
     IReadOnlyList<XnaMicrophone>? _all;
+    string[] _names = [];
     XnaMicrophone? _mic;
     StreamResampler? _resampler;
     byte[] _bytes = [];
@@ -24,11 +25,19 @@ public sealed class DesktopMicrophone : MicrophoneBase
             if (_all != null) return _all;
             try { _all = XnaMicrophone.All.ToArray(); }
             catch (Exception) { _all = []; } // no capture device or no OpenAL: simply no microphones
+            _names = _all.Select(m => m.Name).ToArray();
             return _all;
         }
     }
 
-    public override IReadOnlyList<string> Devices => All.Select(m => m.Name).ToArray();
+    public override IReadOnlyList<string> Devices
+    {
+        get
+        {
+            _ = All; // lists the devices on first use
+            return _names;
+        }
+    }
 
     protected override bool Open(string device, int frequency)
     {

@@ -77,7 +77,7 @@ public sealed class AudioSource : Behaviour
                 return;
             }
             System.Sync();
-            float t = Math.Clamp(value, 0f, MathF.BitDecrement(_clip.Length));
+            float t = _clip.Samples == 0 ? 0f : Math.Clamp(value, 0f, MathF.BitDecrement(_clip.Length));
             if (_main != null) _main.Position = (double)t * _clip.Frequency;
             else _startAt = t;
         }
