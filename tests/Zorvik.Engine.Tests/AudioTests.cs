@@ -421,16 +421,16 @@ public class StreamResamplerTests
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(1000)]
-    public void Pieces_of_any_size_resample_like_the_whole_stream(int piece)
+    public void Chunks_of_any_size_resample_like_the_whole_stream(int chunk)
     {
         var input = TestWav.Sine(1000, 48000, 1000);
         var whole = new List<float>();
         new StreamResampler(48000, 44100).Process(input, whole);
-        var pieces = new List<float>();
+        var chunks = new List<float>();
         var r = new StreamResampler(48000, 44100);
-        for (int i = 0; i < input.Length; i += piece) r.Process(input.AsSpan(i, Math.Min(piece, input.Length - i)), pieces);
-        Assert.Equal(whole.Count, pieces.Count);
-        for (int i = 0; i < whole.Count; i++) Assert.Equal(whole[i], pieces[i], 1e-6f);
+        for (int i = 0; i < input.Length; i += chunk) r.Process(input.AsSpan(i, Math.Min(chunk, input.Length - i)), chunks);
+        Assert.Equal(whole.Count, chunks.Count);
+        for (int i = 0; i < whole.Count; i++) Assert.Equal(whole[i], chunks[i], 1e-6f);
         Assert.InRange(whole.Count, 918, 919); // 1000 × 44100 / 48000
     }
 

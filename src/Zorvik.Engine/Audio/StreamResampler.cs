@@ -1,6 +1,6 @@
 namespace Zorvik.Engine.Audio;
 
-/// <summary>Linear resampling of a mono stream that arrives in pieces; keeps its phase between pieces.</summary>
+/// <summary>Linear resampling of a mono stream that arrives in chunks; keeps its phase between chunks.</summary>
 internal sealed class StreamResampler(int fromRate, int toRate)
 {
     readonly double _step = (double)fromRate / toRate;
@@ -28,7 +28,7 @@ internal sealed class StreamResampler(int fromRate, int toRate)
             float a = i0 == 0 ? _prev : input[i0 - 1];
             if (frac == 0f) output.Add(a);
             else if (i0 < last) output.Add(a + (input[i0] - a) * frac);
-            else break; // needs the next piece
+            else break; // needs the next chunk
             _pos += _step;
         }
         if (last > 0) _prev = input[last - 1];
