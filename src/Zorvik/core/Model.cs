@@ -13,8 +13,8 @@ public partial class Model : VoBehaviour
     /// <summary>Wall clock of the day-change rule; tests put a fake one here.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    UserInfo? _userInfo;
-    Avatar? _curAvatar;
+    new UserInfo? _userInfo;
+    new Avatar? _curAvatar;
     bool _isInit = false;
     bool _isUpdate = false;
     bool _isServerClose = false;
@@ -78,7 +78,7 @@ public partial class Model : VoBehaviour
         set => _deepLink = NormalizeDeepLink(value);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // The copy a later load of the sign-in scene brings: the model that exists stays.
         if (Exists(_instance))
@@ -87,6 +87,7 @@ public partial class Model : VoBehaviour
             return;
         }
         Init();
+        Game.Require().Platform.Screen.KeepAwake = true;
         _systemLan = GetLocale();
         Game.Require().Input.MultiTouchEnabled = false;
         _fontManager = SpawnObj<FontManager>(Game.Require().Resources.Load<Prefab>(FontManager.TemplatePath), Transform);
@@ -100,7 +101,7 @@ public partial class Model : VoBehaviour
         _instance = this;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (_instance == this) _instance = null;
     }
@@ -169,7 +170,7 @@ public partial class Model : VoBehaviour
         RestartAtLogin();
     }
 
-    protected internal override void OnAppFocus(bool focused)
+    protected override void OnAppFocus(bool focused)
     {
         if (!_isInit) return;
         var now = Clock.GetLocalNow().DateTime;
