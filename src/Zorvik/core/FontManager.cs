@@ -4,4 +4,7 @@ namespace Zorvik.Core;
 public class FontManager : VoBehaviour
 {
     public const string TemplatePath = "Prefabs/FontManager";
+
+    public IFontMetrics? defaultFont;
+    public IFontMetrics? cnFont;
 }

@@ -20,6 +20,14 @@ public class VoBehaviour : Behaviour
     {
         foreach (var child in parent.Children.ToArray())
         {
+            if (child.Name.StartsWith("lb_", StringComparison.Ordinal))
+            {
+                // A "lb_" object without a label is left alone with everything under it.
+                var label = child.GetComponent<Label>();
+                if (label == null) continue;
+                if (_model is { connLocale: "CN", fontManager: { } fonts }) label.Font = fonts.cnFont;
+                child.GetComponent<LTLabel>()?.LoadText();
+            }
             SetUI(child);
         }
     }

@@ -11,7 +11,10 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
         {
             var go = new GameObject("FontManager", parent);
-            go.AddComponent<FontManager>();
+            var fonts = go.AddComponent<FontManager>();
+            // No Chinese face ships yet: both fields hold the bundled Korean and Latin face.
+            fonts.defaultFont = Font.Default;
+            fonts.cnFont = Font.Default;
             return go;
         });
     }
