@@ -1,0 +1,25 @@
+namespace Zorvik.Core;
+
+/// <summary>Registers the game's scenes and templates with a game.</summary>
+public static class ZorvikScenes
+{
+    public const string Login = "Login";
+
+    public static void RegisterAll(Game game)
+    {
+        game.Scenes.Register(Login, BuildLogin);
+        game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
+        {
+            var go = new GameObject("FontManager", parent);
+            go.AddComponent<FontManager>();
+            return go;
+        });
+    }
+
+    // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
+    static void BuildLogin(Scene scene)
+    {
+        new GameObject("Model").AddComponent<Model>();
+        new GameObject("Login").AddComponent<Account.Login>();
+    }
+}
