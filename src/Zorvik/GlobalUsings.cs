@@ -5,5 +5,6 @@ global using Zorvik.Lobby;
 global using Zorvik.Video;
 global using Zorvik.Classes;
 global using Zorvik.UI;
+global using Zorvik.Net;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;

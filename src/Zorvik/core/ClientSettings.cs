@@ -20,6 +20,18 @@ public sealed class ClientSettings
     /// <summary>Scheme and host of the product web site (video link pages).</summary>
     public string WebSiteHost { get; init; } = "http://127.0.0.1";
 
+    /// <summary>Scheme and host that serve the whole opening data in one request.</summary>
+    public string GameDataHost { get; init; } = "http://127.0.0.1";
+
+    /// <summary>Scheme and host of the Naver sign-in service (its OAuth token endpoint).</summary>
+    public string NaverAuthHost { get; init; } = "http://127.0.0.1";
+
+    /// <summary>Scheme and host of the Naver open API (the profile endpoint).</summary>
+    public string NaverApiHost { get; init; } = "http://127.0.0.1";
+
+    /// <summary>Scheme and host of the Facebook graph API (the profile endpoint).</summary>
+    public string FacebookGraphHost { get; init; } = "http://127.0.0.1";
+
     public static ClientSettings FromEnvironment() => From(Environment.GetEnvironmentVariable);
 
     /// <summary>Defaults, each replaced by a non-empty value that <paramref name="read"/> gives for its variable name.</summary>
@@ -31,6 +43,10 @@ public sealed class ClientSettings
             ProductAnalyticsApiKey = Read(read, "PRODUCT_ANALYTICS_API_KEY") ?? d.ProductAnalyticsApiKey,
             BramoAbcAuthDev = Read(read, "BRAMO_ABC_AUTH_DEV") ?? d.BramoAbcAuthDev,
             WebSiteHost = Read(read, "WEB_SITE_HOST") ?? d.WebSiteHost,
+            GameDataHost = Read(read, "GAME_DATA_HOST") ?? d.GameDataHost,
+            NaverAuthHost = Read(read, "NAVER_AUTH_HOST") ?? d.NaverAuthHost,
+            NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
+            FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
         };
     }
 
