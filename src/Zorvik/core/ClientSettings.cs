@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Zorvik.Core;
 
 /// <summary>
@@ -32,7 +34,70 @@ public sealed class ClientSettings
     /// <summary>Scheme and host of the Facebook graph API (the profile endpoint).</summary>
     public string FacebookGraphHost { get; init; } = "http://127.0.0.1";
 
+    /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
+    public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
+
+    /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
+    public DeploymentRoots Roots { get; init; } = new();
+
+    /// <summary>True when a main API server is set (by file, environment or command line).</summary>
+    public bool HasServer => Roots.liveServerUri.Length > 0;
+
     public static ClientSettings FromEnvironment() => From(Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// The run's settings: the settings file (JSON of <see cref="DeploymentRoots"/> members under "roots"),
+    /// then environment variables, then a "--server URL" argument (the main API root). A bad file is
+    /// reported and ignored, never fatal.
+    /// </summary>
+    public static ClientSettings Load(string? settingsFile, Func<string, string?> env, string? serverArg = null)
+    {
+        var baseSettings = From(env);
+        var roots = new DeploymentRoots();
+        if (settingsFile != null && File.Exists(settingsFile))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(settingsFile));
+                if (doc.RootElement.TryGetProperty("roots", out var r) && r.ValueKind == JsonValueKind.Object)
+                    roots = r.Deserialize<DeploymentRoots>(RootsJson) ?? roots;
+            }
+            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Settings file ignored ({ex.GetType().Name}): {settingsFile}");
+            }
+        }
+        roots = roots.WithEnvironment(name => Read(env, name));
+        if (!string.IsNullOrWhiteSpace(serverArg)) roots = roots.WithMainServer(serverArg.Trim());
+        return new ClientSettings
+        {
+            ProductAnalyticsApiKey = baseSettings.ProductAnalyticsApiKey,
+            BramoAbcAuthDev = baseSettings.BramoAbcAuthDev,
+            WebSiteHost = baseSettings.WebSiteHost,
+            GameDataHost = baseSettings.GameDataHost,
+            NaverAuthHost = baseSettings.NaverAuthHost,
+            NaverApiHost = baseSettings.NaverApiHost,
+            FacebookGraphHost = baseSettings.FacebookGraphHost,
+            JwtSigningKey = baseSettings.JwtSigningKey,
+            Roots = roots,
+        };
+    }
+
+    /// <summary>These settings with every root pointing at a server of our own (the embedded development server).</summary>
+    public ClientSettings WithRoots(DeploymentRoots roots) => new()
+    {
+        ProductAnalyticsApiKey = ProductAnalyticsApiKey,
+        BramoAbcAuthDev = BramoAbcAuthDev,
+        WebSiteHost = WebSiteHost,
+        GameDataHost = GameDataHost,
+        NaverAuthHost = NaverAuthHost,
+        NaverApiHost = NaverApiHost,
+        FacebookGraphHost = FacebookGraphHost,
+        JwtSigningKey = JwtSigningKey,
+        Roots = roots,
+    };
+
+    internal static readonly JsonSerializerOptions RootsJson = new() { IncludeFields = false, PropertyNameCaseInsensitive = false };
 
     /// <summary>Defaults, each replaced by a non-empty value that <paramref name="read"/> gives for its variable name.</summary>
     public static ClientSettings From(Func<string, string?> read)
@@ -47,6 +112,7 @@ public sealed class ClientSettings
             NaverAuthHost = Read(read, "NAVER_AUTH_HOST") ?? d.NaverAuthHost,
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
+            JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
         };
     }
 

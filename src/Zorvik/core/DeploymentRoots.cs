@@ -1,0 +1,84 @@
+namespace Zorvik.Core;
+
+/// <summary>
+/// The deployment's root addresses, without a trailing "/" unless noted. Member names are the ones the
+/// settings file and the address registry use.
+/// </summary>
+public sealed record DeploymentRoots
+{
+    public string liveServerUri { get; init; } = "";
+    public string devServerHost { get; init; } = "";
+    /// <summary>Ends with "/".</summary>
+    public string aspServerUri { get; init; } = "";
+    /// <summary>Ends with "/".</summary>
+    public string aspServerUriCN { get; init; } = "";
+    public string contentCdnUri { get; init; } = "";
+    public string packageCdnUri { get; init; } = "";
+    public string webSiteUri { get; init; } = "";
+    public string serviceDownPageUri { get; init; } = "";
+    public string halltimeSiteUri { get; init; } = "";
+    public string storePageUri { get; init; } = "";
+    public string kakaoChannelUri { get; init; } = "";
+
+    /// <summary>Every root on a server of our own: main API, second API and content server roots.</summary>
+    public static DeploymentRoots OnServers(string mainApi, string secondApi, string content)
+    {
+        string main = Trim(mainApi), asp = Trim(secondApi) + "/", cdn = Trim(content);
+        return new DeploymentRoots
+        {
+            liveServerUri = main,
+            devServerHost = HostOnly(main),
+            aspServerUri = asp,
+            aspServerUriCN = asp,
+            contentCdnUri = cdn,
+            packageCdnUri = cdn + "/package",
+            webSiteUri = cdn + "/web",
+            serviceDownPageUri = cdn + "/web/service-down.html",
+            halltimeSiteUri = cdn + "/web/halltime",
+            storePageUri = cdn + "/web/store.html",
+            kakaoChannelUri = cdn + "/web/channel",
+        };
+    }
+
+    /// <summary>
+    /// The main API root from the command line. On loopback, unset second-API and content roots follow the
+    /// development server's port layout (main N, second N+1, content N+2).
+    /// </summary>
+    public DeploymentRoots WithMainServer(string mainApi)
+    {
+        var main = Trim(mainApi);
+        var r = this with { liveServerUri = main };
+        if (Uri.TryCreate(main, UriKind.Absolute, out var u) && u.IsLoopback && (aspServerUri.Length == 0 || contentCdnUri.Length == 0))
+        {
+            var layout = OnServers(main, $"{u.Scheme}://{u.Host}:{u.Port + 1}", $"{u.Scheme}://{u.Host}:{u.Port + 2}");
+            r = layout with
+            {
+                aspServerUri = aspServerUri.Length > 0 ? aspServerUri : layout.aspServerUri,
+                aspServerUriCN = aspServerUriCN.Length > 0 ? aspServerUriCN : layout.aspServerUriCN,
+                contentCdnUri = contentCdnUri.Length > 0 ? contentCdnUri : layout.contentCdnUri,
+            };
+        }
+        return r;
+    }
+
+    /// <summary>Each root replaced by the environment variable of its name in capitals (ZORVIK_LIVESERVERURI …).</summary>
+    internal DeploymentRoots WithEnvironment(Func<string, string?> read) => this with
+    {
+        liveServerUri = read("LIVESERVERURI") ?? liveServerUri,
+        devServerHost = read("DEVSERVERHOST") ?? devServerHost,
+        aspServerUri = read("ASPSERVERURI") ?? aspServerUri,
+        aspServerUriCN = read("ASPSERVERURICN") ?? aspServerUriCN,
+        contentCdnUri = read("CONTENTCDNURI") ?? contentCdnUri,
+        packageCdnUri = read("PACKAGECDNURI") ?? packageCdnUri,
+        webSiteUri = read("WEBSITEURI") ?? webSiteUri,
+        serviceDownPageUri = read("SERVICEDOWNPAGEURI") ?? serviceDownPageUri,
+        halltimeSiteUri = read("HALLTIMESITEURI") ?? halltimeSiteUri,
+        storePageUri = read("STOREPAGEURI") ?? storePageUri,
+        kakaoChannelUri = read("KAKAOCHANNELURI") ?? kakaoChannelUri,
+    };
+
+    static string Trim(string uri) => uri.Trim().TrimEnd('/');
+
+    static string HostOnly(string root) =>
+        Uri.TryCreate(root, UriKind.Absolute, out var u) ? $"{u.Scheme}://{u.Host}" : root;
+}

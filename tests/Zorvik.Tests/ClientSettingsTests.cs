@@ -1,0 +1,73 @@
+using Zorvik.Core;
+using Zorvik.DevServer;
+
+namespace Zorvik.Tests;
+
+public class ClientSettingsTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("zorvik-settings").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    static Func<string, string?> Env(params (string, string)[] vars)
+    {
+        var d = vars.ToDictionary(v => v.Item1, v => v.Item2);
+        return n => d.GetValueOrDefault(n);
+    }
+
+    [Fact]
+    public void RootsComeFromTheFileThenTheEnvironmentThenTheCommandLine()
+    {
+        var file = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(file, """{ "roots": { "liveServerUri": "https://api.example", "aspServerUri": "https://asp.example/", "webSiteUri": "https://www.example" } }""");
+
+        var fromFile = ClientSettings.Load(file, Env());
+        Assert.True(fromFile.HasServer);
+        Assert.Equal("https://api.example", fromFile.Roots.liveServerUri);
+        Assert.Equal("https://asp.example/", fromFile.Roots.aspServerUri);
+
+        var withEnv = ClientSettings.Load(file, Env(("ZORVIK_WEBSITEURI", "https://web.example")));
+        Assert.Equal("https://web.example", withEnv.Roots.webSiteUri);
+
+        var withArg = ClientSettings.Load(file, Env(), "https://other.example/");
+        Assert.Equal("https://other.example", withArg.Roots.liveServerUri);
+        Assert.Equal("https://asp.example/", withArg.Roots.aspServerUri);
+    }
+
+    [Fact]
+    public void A_loopback_server_argument_finds_the_other_servers_by_the_development_port_layout()
+    {
+        var s = ClientSettings.Load(null, Env(), "http://127.0.0.1:5100");
+        Assert.Equal("http://127.0.0.1:5100", s.Roots.liveServerUri);
+        Assert.Equal("http://127.0.0.1:5101/", s.Roots.aspServerUri);
+        Assert.Equal("http://127.0.0.1:5102", s.Roots.contentCdnUri);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "roots": 5 }""")]
+    [InlineData("")]
+    public void A_bad_settings_file_leaves_no_server_configured(string text)
+    {
+        var file = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(file, text);
+        Assert.False(ClientSettings.Load(file, Env()).HasServer);
+    }
+
+    [Fact]
+    public void The_token_key_default_matches_the_development_server_and_the_environment_replaces_it()
+    {
+        Assert.Equal(DevDefaults.TokenSigningKey, new ClientSettings().JwtSigningKey);
+        Assert.Equal("k2", ClientSettings.Load(null, Env((DevDefaults.TokenSigningKeyVariable, "k2"))).JwtSigningKey);
+    }
+
+    [Fact]
+    public void Roots_on_our_own_servers_keep_the_second_api_slash()
+    {
+        var r = DeploymentRoots.OnServers("http://127.0.0.1:1/", "http://127.0.0.1:2/", "http://127.0.0.1:3");
+        Assert.Equal("http://127.0.0.1:1", r.liveServerUri);
+        Assert.Equal("http://127.0.0.1:2/", r.aspServerUri);
+        Assert.Equal("http://127.0.0.1", r.devServerHost);
+        Assert.StartsWith("http://127.0.0.1:3/", r.packageCdnUri);
+    }
+}
