@@ -104,13 +104,16 @@ public sealed class Animator : Component
         StateEntered?.Invoke(clip.Name);
     }
 
-    protected internal override void OnEnabled()
+    protected internal override void OnEnabled() => EnterDefault();
+
+    void EnterDefault()
     {
         if (_current == null && DefaultState != null && _states.TryGetValue(DefaultState, out var clip)) Enter(clip, 0);
     }
 
     protected internal override void OnFrame()
     {
+        EnterDefault();
         if (_current == null) return;
         _time += Game.Require().Time.DeltaTime * Speed;
         _current.Sample(GameObject, _current.Length <= 0 ? 1 : _time / _current.Length);
