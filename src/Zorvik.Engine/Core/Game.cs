@@ -117,8 +117,11 @@ public sealed class Game : IDisposable
         {
             if (c.IsDestroyed) { anyDead = true; continue; }
             if (!c.Started || !c.EnabledCalled) continue;
-            if (late) { if (HookInfo.Of(c).Late) Safe(c.OnLateFrame); }
-            else if (HookInfo.Of(c).Frame) Safe(c.OnFrame);
+            var info = HookInfo.Of(c);
+            if (late ? !info.Late : !info.Frame) continue;
+            // Called directly rather than through Safe: a method-group delegate per hook per frame adds up.
+            try { if (late) c.OnLateFrame(); else c.OnFrame(); }
+            catch (Exception ex) { Log.Exception(ex); }
         }
         if (anyDead) _framed.RemoveAll(c => c.IsDestroyed);
     }

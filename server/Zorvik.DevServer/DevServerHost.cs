@@ -1,0 +1,78 @@
+namespace Zorvik.DevServer;
+
+/// <summary>The development server in-process: main API (with its fail-over listeners), second API and content server
+/// on loopback, over one store.</summary>
+public sealed class DevServerHost : IAsyncDisposable
+{
+    private readonly ServerState _state;
+    private readonly IReadOnlyList<ServerApp> _apps;
+
+    private DevServerHost(ServerState state, IReadOnlyList<ServerApp> apps)
+    {
+        _state = state;
+        _apps = apps;
+    }
+
+    public DevServerAddresses Addresses => _state.Addresses;
+    public Uri MainApi => Addresses.MainApi;
+    public IReadOnlyList<Uri> MainApiFailover => Addresses.MainApiFailover;
+    public Uri SecondApi => Addresses.SecondApi;
+    public Uri Content => Addresses.Content;
+
+    /// <summary>Country, service status and data versions; changes apply to the next server check.</summary>
+    public RunSettings Settings => _state.Settings;
+
+    public FaultTable Faults => _state.Faults ?? throw TestControlsOff();
+    public RequestCounters Counters => _state.Counters ?? throw TestControlsOff();
+
+    /// <summary>The store, for making accounts directly (a test control).</summary>
+    public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
+
+    public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
+    {
+        options ??= new DevServerOptions();
+        var store = DevStore.Open(options.DatabasePath);
+        var state = new ServerState(options, store, ServerState.CreateLog(options));
+        var apps = new List<ServerApp>();
+        try
+        {
+            var main = new RowTable(ServerKind.Main);
+            ConfigRows.Register(main);
+            var second = new RowTable(ServerKind.Second);
+            UserRows.Register(second);
+
+            apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
+                app => ServerApp.MapRows(app, main, state)));
+            apps.Add(await ServerApp.StartAsync(ServerKind.Second, [options.SecondApiPort], state, app =>
+            {
+                ServerApp.MapRows(app, second, state);
+                ContentFiles.MapConstants(app, state);
+            }));
+            apps.Add(await ServerApp.StartAsync(ServerKind.Content, [options.ContentPort], state,
+                app => ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options))));
+
+            var mainAddresses = apps[0].Addresses;
+            state.Addresses = new DevServerAddresses(mainAddresses[0], mainAddresses.Skip(1).ToArray(),
+                new Uri(DevServerAddresses.Root(apps[1].Addresses[0]) + "/"), apps[2].Addresses[0]);
+            return new DevServerHost(state, apps);
+        }
+        catch
+        {
+            await StopAsync(state, apps);
+            throw;
+        }
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync(_state, _apps));
+
+    private static async Task StopAsync(ServerState state, IEnumerable<ServerApp> apps)
+    {
+        state.Stop();
+        foreach (var app in apps)
+            await app.DisposeAsync();
+        state.Store.Dispose();
+    }
+
+    private static InvalidOperationException TestControlsOff() =>
+        new("Test controls are off; start the host with EnableTestControls.");
+}

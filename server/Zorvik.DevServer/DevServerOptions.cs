@@ -1,0 +1,98 @@
+namespace Zorvik.DevServer;
+
+/// <summary>Development defaults shared with the client's own settings.</summary>
+public static class DevDefaults
+{
+    /// <summary>HMAC key text of the bearer token; its UTF-8 bytes are the key, as the client signs it.</summary>
+    public const string TokenSigningKey = "5a6f7276696b446576546f6b656e4b31";
+
+    /// <summary>Environment variable that replaces <see cref="TokenSigningKey"/>.</summary>
+    public const string TokenSigningKeyVariable = "ZORVIK_TOKEN_KEY";
+
+    public static string ResolveTokenSigningKey()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable(TokenSigningKeyVariable);
+        return string.IsNullOrEmpty(fromEnvironment) ? TokenSigningKey : fromEnvironment;
+    }
+
+    /// <summary>The database file of runs: $XDG_DATA_HOME/Zorvik/devserver.db, else ~/.local/share/Zorvik/devserver.db.</summary>
+    public static string DatabasePath()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome))
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(dataHome, "Zorvik", "devserver.db");
+    }
+}
+
+/// <summary>Service status reported by the server check; the client quits on 100, 200 and 300.</summary>
+public enum ServiceStatus
+{
+    None = 0,
+    DB_ERROR = 100,
+    CLOSE = 200,
+    READY = 300,
+    NOTICE = 400,
+}
+
+/// <summary>Last-update date-times of the data tables, as the server check reports them.</summary>
+public sealed record DataVersions(string LanguagePack, string Item, string WordCard, string Expression, string Trophy)
+{
+    public static DataVersions Default { get; } = new(
+        "2025-01-01 00:00:00", "2025-01-01 00:00:00", "2025-01-01 00:00:00", "2025-01-01 00:00:00", "2025-01-01 00:00:00");
+}
+
+/// <summary>What the server check tells the client; may be changed while the server runs.</summary>
+public sealed class RunSettings
+{
+    private volatile string _country = "EN";
+    private volatile Status _status = new(ServiceStatus.None, "");
+    private volatile DataVersions _versions = DataVersions.Default;
+
+    /// <summary>Reported connection country: "EN" by default, "KR" switches on the Korean-only features.</summary>
+    public string Country { get => _country; set => _country = value.ToUpperInvariant(); }
+
+    public ServiceStatus ServiceStatus { get => _status.Code; set => _status = _status with { Code = value }; }
+
+    public string ServiceMessage { get => _status.Message; set => _status = _status with { Message = value }; }
+
+    public DataVersions Versions { get => _versions; set => _versions = value; }
+
+    private sealed record Status(ServiceStatus Code, string Message);
+}
+
+public sealed record DevServerOptions
+{
+    /// <summary>SQLite file; null keeps the store in memory for the life of the host.</summary>
+    public string? DatabasePath { get; init; }
+
+    /// <summary>Fixed ports; 0 picks a free one.</summary>
+    public int MainApiPort { get; init; }
+    public int SecondApiPort { get; init; }
+    public int ContentPort { get; init; }
+
+    /// <summary>Ports of the extra main-API listeners of the fail-over list; 0 entries pick free ones.</summary>
+    public IReadOnlyList<int> MainApiFailoverPorts { get; init; } = [0, 0];
+
+    public string TokenSigningKey { get; init; } = DevDefaults.ResolveTokenSigningKey();
+
+    public RunSettings Settings { get; init; } = new();
+
+    /// <summary>Fault table, request counters and direct store access; off for normal runs.</summary>
+    public bool EnableTestControls { get; init; }
+
+    /// <summary>Folder of the served files; by default the "content" folder next to the server's assembly.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Where the server's own log lines go; null writes nothing.</summary>
+    public Microsoft.Extensions.Logging.ILoggerFactory? LoggerFactory { get; init; }
+
+    /// <summary>Port layout for runs started with a base port: main, second, content, then the fail-over ports.</summary>
+    public static DevServerOptions FromPortBase(int portBase, int failoverCount = 2) => new()
+    {
+        MainApiPort = portBase,
+        SecondApiPort = portBase + 1,
+        ContentPort = portBase + 2,
+        MainApiFailoverPorts = Enumerable.Range(portBase + 3, failoverCount).ToArray(),
+    };
+}

@@ -1,0 +1,30 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Zorvik.DevServer;
+
+/// <summary>The served files: "content/second" for the second API listener, "content/cdn" for the content server.</summary>
+internal static class ContentFiles
+{
+    public const string ConstantsPath = "upload/api/json/zorvik_const.json";
+
+    public static string Root(DevServerOptions options) => options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string SecondFolder(DevServerOptions options) => Path.Combine(Root(options), "second");
+
+    public static string CdnFolder(DevServerOptions options) => Path.Combine(Root(options), "cdn");
+
+    /// <summary>The constants file, with "{{main}}", "{{second}}" and "{{content}}" replaced by this run's roots.</summary>
+    public static void MapConstants(WebApplication app, ServerState state) =>
+        app.MapGet("/" + ConstantsPath, async context =>
+        {
+            var template = await File.ReadAllTextAsync(Path.Combine(SecondFolder(state.Options), ConstantsPath), context.RequestAborted);
+            var addresses = state.Addresses;
+            var text = template
+                .Replace("{{main}}", DevServerAddresses.Root(addresses.MainApi), StringComparison.Ordinal)
+                .Replace("{{second}}", DevServerAddresses.Root(addresses.SecondApi), StringComparison.Ordinal)
+                .Replace("{{content}}", DevServerAddresses.Root(addresses.Content), StringComparison.Ordinal);
+            context.Response.ContentType = "application/json; charset=utf-8";
+            await context.Response.WriteAsync(text, context.RequestAborted);
+        });
+}

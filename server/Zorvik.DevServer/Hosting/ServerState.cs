@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Zorvik.DevServer;
+
+/// <summary>The loopback base addresses of a running server. The second API root ends with "/", the others do not.</summary>
+public sealed record DevServerAddresses(Uri MainApi, IReadOnlyList<Uri> MainApiFailover, Uri SecondApi, Uri Content)
+{
+    /// <summary>The main API servers in fail-over order: the main listener first.</summary>
+    public IReadOnlyList<Uri> MainApiServers => [MainApi, .. MainApiFailover];
+
+    /// <summary>An address as the client's roots write it: scheme, host and port, no trailing "/".</summary>
+    public static string Root(Uri address) => address.GetLeftPart(UriPartial.Authority);
+}
+
+/// <summary>What the three listeners share.</summary>
+internal sealed class ServerState(DevServerOptions options, DevStore store, ILogger log)
+{
+    private readonly ConcurrentDictionary<string, byte> _unknownPaths = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource _stopping = new();
+
+    public DevServerOptions Options { get; } = options;
+    public RunSettings Settings => Options.Settings;
+    public DevStore Store { get; } = store;
+    public ILogger Log { get; } = log;
+    public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, TimeProvider.System);
+    public FaultTable? Faults { get; } = options.EnableTestControls ? new FaultTable() : null;
+    public RequestCounters? Counters { get; } = options.EnableTestControls ? new RequestCounters() : null;
+
+    /// <summary>Set once every listener is bound.</summary>
+    public DevServerAddresses Addresses { get; set; } = null!;
+
+    /// <summary>Cancelled when the host shuts down, so held requests let go at once.</summary>
+    public CancellationToken Stopping => _stopping.Token;
+
+    public void Stop() => _stopping.Cancel();
+
+    /// <summary>True the first time a path is seen unknown, so each is logged once.</summary>
+    public bool FirstUnknown(string key) => _unknownPaths.TryAdd(key, 0);
+
+    public static ILogger CreateLog(DevServerOptions options) =>
+        (options.LoggerFactory ?? NullLoggerFactory.Instance).CreateLogger("Zorvik.DevServer");
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+
+namespace Zorvik.DevServer;
+
+public sealed record AccountSeed(string LoginId, string Password, IReadOnlyList<string> AvatarNames);
+
+/// <summary>An account made directly in the store, with the session value a client would hold as "FWSESSION".</summary>
+public sealed record SeededAccount(long UserId, string Session, IReadOnlyList<long> AvatarIds);
+
+public sealed record AccountRow(long UserId, string LoginId, IReadOnlyList<AvatarRow> Avatars);
+
+public sealed record AvatarRow(long AvatarId, string Name);
+
+/// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
+public sealed class DevStore : IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly Lock _gate = new();
+
+    private DevStore(SqliteConnection connection) => _connection = connection;
+
+    /// <summary>Opens the file (creating its folder) or, for a null path, a private in-memory database.</summary>
+    public static DevStore Open(string? path)
+    {
+        string connectionString;
+        if (path is null)
+            connectionString = $"Data Source=zorvik-{Guid.NewGuid():N};Mode=Memory;Cache=Shared";
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // No pooling: a disposed store really closes its file, so a restart reopens it from disk.
+            connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
+        }
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            Schema.Migrate(connection);
+            return new DevStore(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public int SchemaVersion
+    {
+        get
+        {
+            lock (_gate)
+                return Schema.CurrentVersion(_connection);
+        }
+    }
+
+    public SeededAccount CreateAccount(AccountSeed seed)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            var userId = Insert(transaction,
+                "INSERT INTO accounts (login_id, password_hash, created_at) VALUES ($login, $hash, $now) RETURNING user_id",
+                ("$login", seed.LoginId), ("$hash", PasswordHash.Hash(seed.Password)), ("$now", Now()));
+            var avatars = seed.AvatarNames
+                .Select(name => Insert(transaction,
+                    "INSERT INTO avatars (user_id, name, created_at) VALUES ($user, $name, $now) RETURNING avatar_id",
+                    ("$user", userId), ("$name", name), ("$now", Now())))
+                .ToArray();
+            var session = NewSession(transaction, userId);
+            transaction.Commit();
+            return new SeededAccount(userId, session, avatars);
+        }
+    }
+
+    /// <summary>A new session value for the account, as issued at sign-in.</summary>
+    public string CreateSession(long userId)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            var session = NewSession(transaction, userId);
+            transaction.Commit();
+            return session;
+        }
+    }
+
+    public long? SessionOwner(string session)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "SELECT user_id FROM sessions WHERE value = $value", ("$value", session));
+            return command.ExecuteScalar() is long userId ? userId : null;
+        }
+    }
+
+    public bool AvatarBelongsTo(long avatarId, long userId)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "SELECT 1 FROM avatars WHERE avatar_id = $avatar AND user_id = $user",
+                ("$avatar", avatarId), ("$user", userId));
+            return command.ExecuteScalar() is not null;
+        }
+    }
+
+    public AccountRow? FindAccount(string loginId)
+    {
+        lock (_gate)
+        {
+            long userId;
+            using (var account = Command(null, "SELECT user_id FROM accounts WHERE login_id = $login", ("$login", loginId)))
+            {
+                if (account.ExecuteScalar() is not long found)
+                    return null;
+                userId = found;
+            }
+            using var query = Command(null, "SELECT avatar_id, name FROM avatars WHERE user_id = $user ORDER BY avatar_id", ("$user", userId));
+            using var reader = query.ExecuteReader();
+            var avatars = new List<AvatarRow>();
+            while (reader.Read())
+                avatars.Add(new AvatarRow(reader.GetInt64(0), reader.GetString(1)));
+            return new AccountRow(userId, loginId, avatars);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+            _connection.Dispose();
+    }
+
+    private string NewSession(SqliteTransaction transaction, long userId)
+    {
+        var value = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        using var command = Command(transaction, "INSERT INTO sessions (value, user_id, created_at) VALUES ($value, $user, $now)",
+            ("$value", value), ("$user", userId), ("$now", Now()));
+        command.ExecuteNonQuery();
+        return value;
+    }
+
+    private long Insert(SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Command(transaction, sql, parameters);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
+        Sql.Command(_connection, transaction, sql, parameters);
+
+    private static string Now() => DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+}

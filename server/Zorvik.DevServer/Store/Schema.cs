@@ -1,0 +1,71 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zorvik.DevServer;
+
+/// <summary>Schema steps, applied in order at start; a database records the last step it has.</summary>
+internal static class Schema
+{
+    // Append new steps; never edit one that has shipped, since existing files already ran it.
+    private static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE accounts (
+            user_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            login_id TEXT NOT NULL UNIQUE,
+            password_hash TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE TABLE sessions (
+            value TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            created_at TEXT NOT NULL);
+        CREATE TABLE avatars (
+            avatar_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            name TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX avatars_by_user ON avatars(user_id);
+        """,
+    ];
+
+    public static int LatestVersion => Steps.Length;
+
+    public static void Migrate(SqliteConnection connection)
+    {
+        Execute(connection, null, "PRAGMA foreign_keys = ON; CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);");
+        using var transaction = connection.BeginTransaction();
+        var version = CurrentVersion(connection, transaction);
+        if (version > Steps.Length)
+            throw new InvalidOperationException($"The database has schema version {version}, newer than this server's {Steps.Length}.");
+        for (var step = version; step < Steps.Length; step++)
+            Execute(connection, transaction, Steps[step]);
+        Execute(connection, transaction, "DELETE FROM schema_version; INSERT INTO schema_version (version) VALUES ($version);",
+            ("$version", Steps.Length));
+        transaction.Commit();
+    }
+
+    public static int CurrentVersion(SqliteConnection connection, SqliteTransaction? transaction = null)
+    {
+        using var command = Sql.Command(connection, transaction, "SELECT MAX(version) FROM schema_version");
+        return command.ExecuteScalar() is long version ? (int)version : 0;
+    }
+
+    private static void Execute(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Sql.Command(connection, transaction, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+}
+
+internal static class Sql
+{
+    /// <summary>A command with its values bound as parameters; SQL text never carries a value.</summary>
+    public static SqliteCommand Command(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+}

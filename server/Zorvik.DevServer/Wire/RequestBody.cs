@@ -1,0 +1,91 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Zorvik.DevServer;
+
+/// <summary>The request body, read once into memory so that counters, logs and the row all see the same bytes.</summary>
+public sealed class RequestBody
+{
+    private const long MaxBytes = 64 * 1024 * 1024;
+    private static readonly object ItemKey = new();
+
+    private FormFields? _form;
+
+    private RequestBody(byte[] bytes) => Bytes = bytes;
+
+    public byte[] Bytes { get; }
+
+    public string Text => Encoding.UTF8.GetString(Bytes);
+
+    public static RequestBody Of(HttpContext context) =>
+        context.Items.TryGetValue(ItemKey, out var body) && body is RequestBody read
+            ? read
+            : throw new InvalidOperationException("The body is read by the pipeline before any row runs.");
+
+    internal static async Task<RequestBody> ReadAsync(HttpContext context)
+    {
+        if (context.Request.ContentLength > MaxBytes)
+            throw new BadRequestException("Body too large");
+        using var buffer = new MemoryStream();
+        await context.Request.Body.CopyToAsync(buffer, context.RequestAborted);
+        var body = new RequestBody(buffer.ToArray());
+        context.Items[ItemKey] = body;
+        return body;
+    }
+
+    /// <summary>Form pairs of the body. The query string is never read: it carries only a file version.</summary>
+    public FormFields Form() => _form ??= FormFields.Parse(Text);
+
+    public JsonObject Json()
+    {
+        try
+        {
+            return JsonNode.Parse(Bytes) as JsonObject ?? throw new BadRequestException("Body is not a JSON object");
+        }
+        catch (JsonException)
+        {
+            throw new BadRequestException("Malformed JSON body");
+        }
+    }
+}
+
+/// <summary>Percent-encoded form pairs.</summary>
+public sealed class FormFields
+{
+    private readonly Dictionary<string, string> _values;
+
+    private FormFields(Dictionary<string, string> values) => _values = values;
+
+    public IReadOnlyDictionary<string, string> Values => _values;
+
+    public static FormFields Parse(string text)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in text.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = pair.IndexOf('=');
+            var key = Decode(at < 0 ? pair : pair[..at]);
+            var value = at < 0 ? "" : Decode(pair[(at + 1)..]);
+            // A repeated key is how an unescaped value smuggles in a second pair; refuse rather than pick one.
+            if (!values.TryAdd(key, value))
+                throw new BadRequestException($"Repeated field: {key}");
+        }
+        return new FormFields(values);
+    }
+
+    public bool Has(string key) => _values.ContainsKey(key);
+
+    public string? Optional(string key) => _values.GetValueOrDefault(key);
+
+    public string Required(string key) =>
+        _values.TryGetValue(key, out var value) ? value : throw new BadRequestException($"Missing field: {key}");
+
+    public long RequiredLong(string key) =>
+        long.TryParse(Required(key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new BadRequestException($"Field is not a whole number: {key}");
+
+    private static string Decode(string text) => Uri.UnescapeDataString(text.Replace('+', ' '));
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Net;
+
+namespace Zorvik.DevServer.Tests;
+
+public sealed class FaultAndCounterTests(ServerFixture server) : IClassFixture<ServerFixture>, IDisposable
+{
+    private const string Row = "NQConfig/zorvik_info";
+
+    public void Dispose() => server.Host.Faults.ClearAll();
+
+    [Fact]
+    public async Task Held_row_stays_pending_until_its_delay_is_over()
+    {
+        server.Host.Faults.Set(Row, new Fault { Delay = TimeSpan.FromSeconds(20) });
+        using var giveUp = new CancellationTokenSource();
+
+        var pending = server.PostAsync(server.Host.MainApi, Row, token: ServerFixture.Token(), cancellation: giveUp.Token);
+        var first = await Task.WhenAny(pending, Task.Delay(TimeSpan.FromSeconds(1.5)));
+
+        Assert.NotSame(pending, first);
+        Assert.Equal(1, server.Host.Counters.Count(Row));
+        await giveUp.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => pending);
+    }
+
+    [Fact]
+    public async Task Short_delay_still_answers_the_row()
+    {
+        server.Host.Faults.Set(Row, new Fault { Delay = TimeSpan.FromMilliseconds(300) });
+        var clock = Stopwatch.StartNew();
+
+        var result = await server.ResultAsync(server.Host.MainApi, Row, token: ServerFixture.Token());
+
+        Assert.Equal(NetError.SUCCESS, ServerFixture.Code(result));
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(300), "the reply waited for the delay");
+    }
+
+    [Fact]
+    public async Task Faults_answer_in_place_of_the_row()
+    {
+        var faults = server.Host.Faults;
+        var main = server.Host.MainApi;
+
+        faults.Set(Row, new Fault { HttpStatus = 503 });
+        using (var response = await server.PostAsync(main, Row, token: ServerFixture.Token()))
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
+
+        faults.Set(Row, new Fault { ResultCode = 300, ResultMessage = "서버 점검 중" });
+        var forced = await server.ResultAsync(main, Row, token: ServerFixture.Token());
+        Assert.Equal(300, ServerFixture.Code(forced));
+        Assert.Equal("서버 점검 중", (string)forced["message"]!);
+
+        faults.Set(Row, new Fault { DropConnection = true });
+        await Assert.ThrowsAsync<HttpRequestException>(() => server.PostAsync(main, Row, token: ServerFixture.Token()));
+
+        faults.Clear(Row);
+        Assert.Equal(NetError.SUCCESS, ServerFixture.Code(await server.ResultAsync(main, Row, token: ServerFixture.Token())));
+    }
+
+    [Fact]
+    public async Task Counters_show_hits_per_row_with_the_last_body_and_headers()
+    {
+        var counters = server.Host.Counters;
+        const string sendLog = "NQConfig/send_log";
+        var before = counters.Count(sendLog);
+
+        await server.ResultAsync(server.Host.MainApi, sendLog, "log_type=3&log_value1=11", ServerFixture.Token());
+        await server.ResultAsync(server.Host.MainApi, sendLog, "log_type=9&log_value1=12", ServerFixture.Token(), "abc");
+        await server.ResultAsync(server.Host.SecondApi, "User/AddErrorLog", "queryString=q", ServerFixture.Token());
+
+        var hits = counters[sendLog];
+        Assert.Equal(before + 2, hits.Count);
+        Assert.Equal("log_type=9&log_value1=12", hits.LastBody);
+        Assert.Equal("FWSESSION=abc", hits.LastHeaders["Cookie"]);
+        Assert.StartsWith("Bearer ", hits.LastHeaders["Authorization"]);
+        Assert.Equal("queryString=q", counters["User/AddErrorLog"].LastBody);
+        Assert.Equal(0, counters.Count("NQConfig/neverSent"));
+    }
+}
