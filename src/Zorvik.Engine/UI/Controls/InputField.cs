@@ -5,17 +5,6 @@ namespace Zorvik.Engine;
 
 public enum ContentType { Standard, IntegerNumber, EmailAddress, Password }
 
-/// <summary>Where copy and paste go; the host may point it at the system clipboard.</summary>
-internal interface ITextClipboard
-{
-    string Text { get; set; }
-}
-
-sealed class MemoryClipboard : ITextClipboard
-{
-    public string Text { get; set; } = "";
-}
-
 /// <summary>
 /// Single-line (or multi-line) text entry. Characters come from the window's text events (so input
 /// methods that compose Hangul deliver whole syllables); editing keys come from the key state. The text
@@ -25,7 +14,7 @@ sealed class MemoryClipboard : ITextClipboard
 public class InputField : Selectable, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
 {
-    internal static ITextClipboard Clipboard { get; set; } = new MemoryClipboard();
+    static Platform.IClipboard Clipboard => Game.Require().Platform.Clipboard;
 
     string _text = "";
     int _anchor, _focus;
@@ -161,13 +150,13 @@ public class InputField : Selectable, IPointerClickHandler, IBeginDragHandler, I
         if (!_focused) return;
         bool shift = input.GetKey(Key.LeftShift), ctrl = input.GetKey(Key.LeftControl);
         if (ctrl && input.GetKeyDown(Key.A)) SelectAll();
-        if (ctrl && input.GetKeyDown(Key.C) && ContentType != ContentType.Password && HasSelection) Clipboard.Text = SelectedText;
+        if (ctrl && input.GetKeyDown(Key.C) && ContentType != ContentType.Password && HasSelection) Clipboard.SetText(SelectedText);
         if (ctrl && input.GetKeyDown(Key.X) && ContentType != ContentType.Password && HasSelection && !ReadOnly)
         {
-            Clipboard.Text = SelectedText;
+            Clipboard.SetText(SelectedText);
             Replace("");
         }
-        if (ctrl && input.GetKeyDown(Key.V) && !ReadOnly) Insert(Clipboard.Text ?? "");
+        if (ctrl && input.GetKeyDown(Key.V) && !ReadOnly) Insert(Clipboard.GetText() ?? "");
         if (input.GetKeyDown(Key.Backspace) && !ReadOnly)
         {
             if (HasSelection) Replace("");
