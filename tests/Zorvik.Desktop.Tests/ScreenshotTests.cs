@@ -8,7 +8,7 @@ namespace Zorvik.Desktop.Tests;
 public class ScreenshotTests(ITestOutputHelper output)
 {
     [Fact]
-    public void GalleryScreenshotIsTheWindowSizeAndNotFlat()
+    public async Task GalleryScreenshotIsTheWindowSizeAndNotFlat()
     {
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb == null)
@@ -30,23 +30,26 @@ public class ScreenshotTests(ITestOutputHelper output)
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--scene", "Gallery", "--screenshot", png, "--frames", "30" })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+            var stdoutTask = p.StandardOutput.ReadToEndAsync();
+            var stderrTask = p.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            try { await p.WaitForExitAsync(timeout.Token); }
+            catch (OperationCanceledException)
             {
                 p.Kill(entireProcessTree: true);
                 Assert.Fail("the program did not exit within two minutes");
             }
-            output.WriteLine(stdout.Result);
-            output.WriteLine(stderr.Result);
-            if (stderr.Result.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            string stdout = await stdoutTask, stderr = await stderrTask;
+            output.WriteLine(stdout);
+            output.WriteLine(stderr);
+            if (stderr.Contains("Xvfb failed to start", StringComparison.Ordinal))
             {
                 output.WriteLine("skipped: no Xvfb (the virtual display could not start)");
                 return;
             }
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr}");
 
-            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(png), ColorComponents.RedGreenBlue);
             Assert.Equal((1280, 720), (image.Width, image.Height));
             var colours = new HashSet<int>();
             for (int i = 0; i < image.Data.Length; i += 3)
