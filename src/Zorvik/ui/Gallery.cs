@@ -46,8 +46,8 @@ public static class Gallery
     static void TopBar(RectTransform root)
     {
         var top = new Vector2(0.5f, 1);
-        RoundButton(root, "bt_back", "bt_circleBlue", "ic_back", new Vector2(-580, -52), top);
-        RoundButton(root, "bt_settings", "bt_circleBlue", "ic_settings", new Vector2(580, -52), top);
+        Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back");
+        Theme.IconButton(Theme.Place(root, "bt_settings", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_settings");
 
         var ribbon = Theme.Place(root, "im_titleRibbon", new Vector2(0, -52), new Vector2(620, 84), top);
         Theme.Image(ribbon, "im_ribbon");
@@ -92,38 +92,40 @@ public static class Gallery
 
     static void ButtonsCard(RectTransform card)
     {
-        TextButton(Row(card, "bt_start", Theme.ButtonHeight), "시작하기  Start!", Theme.Primary, icon: "ic_play");
-        TextButton(Row(card, "bt_options", 72), "옵션  Options", Theme.Secondary);
-        TextButton(Row(card, "bt_locked", 72), "잠김  Locked", Theme.Primary, enabled: false, icon: "ic_lock");
+        Theme.Button(Row(card, "bt_start", Theme.ButtonHeight), "시작하기  Start!", Theme.Primary, "ic_play");
+        Theme.Button(Row(card, "bt_options", 72), "옵션  Options", Theme.Secondary);
+        Theme.Button(Row(card, "bt_locked", 72), "잠김  Locked", Theme.Primary, "ic_lock").Interactable = false;
 
         var pair = Row(card, "ButtonPair", 72);
         var left = Theme.Fill(pair, "bt_no");
         left.AnchorMax = new Vector2(0.5f, 1);
         left.OffsetMax = new Vector2(-8, 0);
-        TextButton(left, "아니요  No", Theme.Danger);
+        Theme.Button(left, "아니요  No", Theme.Danger);
         var right = Theme.Fill(pair, "bt_yes");
         right.AnchorMin = new Vector2(0.5f, 0);
         right.OffsetMin = new Vector2(8, 0);
-        TextButton(right, "네  Yes", Theme.Success);
+        Theme.Button(right, "네  Yes", Theme.Success);
 
         var icons = Row(card, "IconButtons", 80);
         string[][] set = [["bt_circleYellow", "ic_home"], ["bt_circleGreen", "ic_speaker"], ["bt_circleCoral", "ic_mic"], ["bt_circlePurple", "ic_pause"]];
         for (int i = 0; i < set.Length; i++)
-            RoundButton(icons, "bt_" + set[i][1][3..], set[i][0], set[i][1], new Vector2(-129 + i * 86, 0), new Vector2(0.5f));
+            Theme.IconButton(Theme.Place(icons, "bt_" + set[i][1][3..], new Vector2(-129 + i * 86, 0), new Vector2(72, 72)), set[i][0], set[i][1]);
     }
 
     static void ControlsCard(RectTransform card)
     {
         var sound = Row(card, "SoundRow", 56);
-        Switch(sound, new Vector2(52, 0), true);
+        var soundSwitch = Theme.Switch(Theme.Place(sound, "tg_sound", new Vector2(52, 0), new Vector2(104, 56), new Vector2(0, 0.5f)), true);
         Theme.Label(Theme.Place(sound, "lb_sound", new Vector2(222, 0), new Vector2(196, 56), new Vector2(0, 0.5f)), "소리  Sound", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
-        Theme.Label(Theme.Place(sound, "lb_on", new Vector2(-30, 0), new Vector2(60, 56), new Vector2(1, 0.5f)), "ON", Theme.CaptionSize, Theme.Grass, TextAnchor.MiddleRight, bold: true);
+        var onOff = Theme.Label(Theme.Place(sound, "lb_on", new Vector2(-30, 0), new Vector2(60, 56), new Vector2(1, 0.5f)), "ON", Theme.CaptionSize, Theme.Grass, TextAnchor.MiddleRight, bold: true);
+        soundSwitch.OnValueChanged.AddListener(on => { onOff.Text = on ? "ON" : "OFF"; onOff.Color = on ? Theme.Grass : Theme.NavySoft; });
 
         var hints = Row(card, "HintsRow", 56);
-        CheckBox(hints, new Vector2(28, 0), true);
+        Theme.CheckBox(Theme.Place(hints, "tg_hints", new Vector2(28, 0), new Vector2(56, 56), new Vector2(0, 0.5f)), true);
         Theme.Label(Theme.Place(hints, "lb_hints", new Vector2(222, 0), new Vector2(196, 56), new Vector2(0, 0.5f)), "힌트 보기  Hints", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
 
         var group = Row(card, "LevelGroup", 64);
+        var levelGroup = group.GameObject.AddComponent<ToggleGroup>();
         string[] levels = ["쉬움", "보통", "어려움"];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -132,12 +134,14 @@ public static class Gallery
             seg.AnchorMax = new Vector2((i + 1) / 3f, 1);
             seg.OffsetMin = new Vector2(i == 0 ? 0 : 5, 0);
             seg.OffsetMax = new Vector2(i == 2 ? 0 : -5, 0);
-            TextButton(seg, levels[i], i == 1 ? Theme.Highlight : Theme.Secondary, textSize: Theme.BodySize);
+            Choice(seg, levels[i], levelGroup, on: i == 1);
         }
 
         var volume = Row(card, "Volume", 92);
         Theme.Label(Theme.Place(volume, "lb_volume", new Vector2(0, -16), new Vector2(344, 32), new Vector2(0.5f, 1)), "볼륨 Volume  70%", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
-        Slider(volume, 0.7f);
+        var slider = Theme.Slider(Theme.Place(volume, "sl_volume", new Vector2(0, 26), new Vector2(316, 24), new Vector2(0.5f, 0)), 0.7f);
+        var volumeLabel = volume.Find("lb_volume")!.GetComponent<Label>()!;
+        slider.OnValueChanged.AddListener(v => volumeLabel.Text = $"볼륨 Volume  {MathF.Round(v * 100)}%");
 
         var input = Row(card, "InputField", 64);
         Theme.Panel(input, PanelKind.Field);
@@ -187,14 +191,8 @@ public static class Gallery
 
         var list = Row(card, "WordList", 186);
         Theme.Image(list, "im_listItem", Theme.Cream);
-        var viewport = Theme.Fill(list, "Viewport", 6);
-        viewport.OffsetMax = new Vector2(-22, -6);
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = RectTransform.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = new Vector2(0, Words.Length * 60);
+        Theme.ScrollView(list, out var content);
+        content.SizeDelta = new Vector2(0, Words.Length * 60 - 6);
         for (int i = 0; i < Words.Length; i++)
         {
             var item = RectTransform.Create("Item", content);
@@ -208,57 +206,25 @@ public static class Gallery
             text.OffsetMin = new Vector2(18, 0);
             Theme.Label(text, Words[i], Theme.BodySize, alignment: TextAnchor.MiddleLeft);
         }
-        var bar = Theme.Place(list, "Scrollbar", new Vector2(-12, 0), new Vector2(12, 174), new Vector2(1, 0.5f));
-        Theme.Image(bar, "im_scrollTrack");
-        var handle = Theme.Place(bar, "Handle", new Vector2(0, -30), new Vector2(12, 100), new Vector2(0.5f, 1));
-        Theme.Image(handle, "im_scrollHandle", Theme.Sky);
     }
 
     // --- pieces ---
 
-    static void TextButton(RectTransform rt, string text, ButtonStyle style, bool enabled = true, string? icon = null, float textSize = Theme.ButtonTextSize)
+    /// <summary>One segment of a choice: white while off, sunny while on.</summary>
+    static void Choice(RectTransform rt, string text, ToggleGroup group, bool on)
     {
-        Theme.Image(rt, enabled ? style.Sprite : Theme.DisabledButtonSprite);
+        Theme.Image(rt, Theme.Secondary.Sprite);
+        var lit = Theme.Image(Theme.Fill(rt, "im_on"), Theme.Highlight.Sprite);
+        lit.RaycastTarget = false;
         var label = Theme.Fill(rt, "lb_text");
-        label.OffsetMin = new Vector2(icon == null ? 16 : 64, 7);
-        label.OffsetMax = new Vector2(-16, 0);
-        var ink = enabled ? style.TextColor : Theme.DisabledText;
-        Theme.Label(label, text, textSize, ink, bold: true);
-        if (icon != null)
-            Theme.Image(Theme.Place(rt, icon, new Vector2(44, 4), new Vector2(40, 40), new Vector2(0, 0.5f)), icon, ink);
-    }
-
-    static void RoundButton(RectTransform parent, string name, string sprite, string icon, Vector2 position, Vector2 anchor)
-    {
-        var rt = Theme.Place(parent, name, position, new Vector2(72, 72), anchor);
-        Theme.Image(rt, sprite);
-        Theme.Image(Theme.Place(rt, icon, new Vector2(0, 3), new Vector2(40, 40)), icon);
-    }
-
-    static void Switch(RectTransform parent, Vector2 position, bool on)
-    {
-        var rt = Theme.Place(parent, "tg_sound", position, new Vector2(104, 56), new Vector2(0, 0.5f));
-        Theme.Image(rt, on ? "im_switchOn" : "im_switchOff");
-        Theme.Image(Theme.Place(rt, "im_knob", new Vector2(on ? 26 : -26, 2), new Vector2(48, 48)), "im_switchKnob");
-    }
-
-    static void CheckBox(RectTransform parent, Vector2 position, bool on)
-    {
-        var rt = Theme.Place(parent, "tg_hints", position, new Vector2(56, 56), new Vector2(0, 0.5f));
-        Theme.Image(rt, "im_checkBox");
-        var check = Theme.Image(Theme.Place(rt, "ic_check", new Vector2(0, 2), new Vector2(44, 44)), "ic_check", Theme.Grass);
-        check.Enabled = on;
-    }
-
-    static void Slider(RectTransform parent, float value)
-    {
-        var track = Theme.Place(parent, "im_sliderTrack", new Vector2(0, 26), new Vector2(316, 24), new Vector2(0.5f, 0));
-        Theme.Image(track, "im_sliderTrack");
-        var fill = Theme.Fill(track, "im_sliderFill");
-        fill.AnchorMax = new Vector2(value, 1);
-        Theme.Image(fill, "im_sliderFill", Theme.Sun);
-        var handle = Theme.Place(track, "im_sliderHandle", new Vector2(0, 0), new Vector2(56, 56), new Vector2(value, 0.5f));
-        Theme.Image(handle, "im_sliderHandle");
+        label.OffsetMin = new Vector2(8, Theme.ShadeDepth);
+        label.OffsetMax = new Vector2(-8, 0);
+        Theme.Label(label, text, Theme.BodySize, Theme.Navy, bold: true);
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = lit;
+        toggle.SetIsOnWithoutNotify(on);
+        lit.CanvasAlpha = on ? 1 : 0;
+        toggle.Group = group;
     }
 
     static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);

@@ -151,4 +151,173 @@ public static class Theme
         rt.Stretch(inset);
         return rt;
     }
+
+    /// <summary>
+    /// A shaded button filling <paramref name="rt"/> with bold centred text and an optional icon on its left.
+    /// Turning it non-interactable swaps it to the grey sprite and darker text.
+    /// </summary>
+    public static ThemeButton Button(RectTransform rt, string text, ButtonStyle style, string? icon = null, float textSize = ButtonTextSize)
+    {
+        var image = Image(rt, style.Sprite);
+        var textRect = Fill(rt, "lb_text");
+        textRect.OffsetMin = new Vector2(icon == null ? 16 : 64, ShadeDepth);
+        textRect.OffsetMax = new Vector2(-16, 0);
+        var label = Label(textRect, text, textSize, style.TextColor, bold: true);
+        Image? iconImage = null;
+        if (icon != null)
+            iconImage = Image(Place(rt, icon, new Vector2(44, ShadeDepth / 2), new Vector2(40, 40), new Vector2(0, 0.5f)), icon, style.TextColor);
+        var button = rt.GameObject.AddComponent<ThemeButton>();
+        button.TargetGraphic = image;
+        button.Colors = TouchTints;
+        button.Setup(style, image, label, iconImage);
+        return button;
+    }
+
+    /// <summary>A round shaded button (72 px) with a white icon.</summary>
+    public static ThemeButton IconButton(RectTransform rt, string sprite, string icon)
+    {
+        var image = Image(rt, sprite);
+        var glyph = Image(Place(rt, icon, new Vector2(0, ShadeDepth / 2), new Vector2(40, 40)), icon);
+        var button = rt.GameObject.AddComponent<ThemeButton>();
+        button.TargetGraphic = image;
+        button.Colors = TouchTints;
+        button.Setup(new ButtonStyle(sprite, White), image, null, glyph);
+        return button;
+    }
+
+    /// <summary>An on/off switch (104x56) whose knob slides to the side it is on.</summary>
+    public static Toggle Switch(RectTransform rt, bool on)
+    {
+        Image(rt, "im_switchOff");
+        var onImage = Image(Fill(rt, "im_on"), "im_switchOn");
+        onImage.RaycastTarget = false;
+        var knob = Place(rt, "im_knob", Vector2.Zero, new Vector2(48, 48));
+        Image(knob, "im_switchKnob").RaycastTarget = false;
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.Colors = TouchTints;
+        toggle.Graphic = onImage;
+        toggle.SetIsOnWithoutNotify(on);
+        onImage.CanvasAlpha = on ? 1 : 0;   // the toggle only redraws its graphic on a change
+        rt.GameObject.AddComponent<SwitchKnob>().Bind(toggle, knob);
+        return toggle;
+    }
+
+    /// <summary>A check box (56x56) with a green check while on.</summary>
+    public static Toggle CheckBox(RectTransform rt, bool on)
+    {
+        Image(rt, "im_checkBox");
+        var check = Image(Place(rt, "ic_check", new Vector2(0, 2), new Vector2(44, 44)), "ic_check", Grass);
+        check.RaycastTarget = false;
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.Colors = TouchTints;
+        toggle.Graphic = check;
+        toggle.SetIsOnWithoutNotify(on);
+        check.CanvasAlpha = on ? 1 : 0;
+        return toggle;
+    }
+
+    /// <summary>A horizontal slider on a groove with a sunny fill and a round handle; <paramref name="rt"/> is the groove.</summary>
+    public static Slider Slider(RectTransform rt, float value, Color? fill = null)
+    {
+        Image(rt, "im_sliderTrack");
+        var fillRect = Fill(rt, "im_sliderFill");
+        Image(fillRect, "im_sliderFill", fill ?? Sun).RaycastTarget = false;
+        var handle = Place(rt, "im_sliderHandle", Vector2.Zero, new Vector2(56, 56));
+        var handleImage = Image(handle, "im_sliderHandle");
+        var slider = rt.GameObject.AddComponent<Slider>();
+        slider.Colors = TouchTints;
+        slider.TargetGraphic = handleImage;
+        slider.FillRect = fillRect;
+        slider.HandleRect = handle;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>
+    /// A vertical scroll view filling <paramref name="rt"/>: a clipped viewport, a content rect anchored to the
+    /// top (the caller fills it and sets its height) and a slim scroll bar on the right.
+    /// </summary>
+    public static ScrollRect ScrollView(RectTransform rt, out RectTransform content)
+    {
+        var viewport = Fill(rt, "Viewport", 6);
+        viewport.OffsetMax = new Vector2(-24, -6);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        content = RectTransform.Create("Content", viewport);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+
+        var bar = Fill(rt, "Scrollbar", 6);
+        bar.AnchorMin = new Vector2(1, 0);
+        bar.OffsetMin = new Vector2(-18, 6);
+        Image(bar, "im_scrollTrack");
+        var handle = Fill(bar, "Handle");
+        var handleImage = Image(handle, "im_scrollHandle", Sky);
+        var scrollbar = bar.GameObject.AddComponent<Scrollbar>();
+        scrollbar.Direction = SliderDirection.BottomToTop;
+        scrollbar.HandleRect = handle;
+        scrollbar.TargetGraphic = handleImage;
+        scrollbar.Colors = TouchTints;
+
+        var scroll = rt.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Elastic;
+        scroll.VerticalScrollbar = scrollbar;
+        return scroll;
+    }
+
+    /// <summary>Press feedback: a slight darkening, and no grey veil when disabled (the sprite says it).</summary>
+    static readonly ColorBlock TouchTints = ColorBlock.Default with { Highlighted = Color.White, Pressed = new Color(0.85f, 0.85f, 0.85f), Disabled = Color.White };
+
+    /// <summary>Height of the darker band along the bottom of shaded sprites; content sits above it.</summary>
+    public const float ShadeDepth = 7;
+}
+
+/// <summary>A theme button: swaps to the grey sprite and darker ink while it cannot be pressed.</summary>
+public sealed class ThemeButton : Button
+{
+    ButtonStyle _style = Theme.Primary;
+    Image? _image, _icon;
+    Label? _label;
+
+    internal void Setup(ButtonStyle style, Image image, Label? label, Image? icon)
+    {
+        _style = style;
+        _image = image;
+        _label = label;
+        _icon = icon;
+        OnInteractableChanged(IsInteractable());
+    }
+
+    public Label? Label => _label;
+
+    protected override void OnInteractableChanged(bool interactable)
+    {
+        if (_image == null) return;
+        _image.Sprite = Theme.Sprite(interactable ? _style.Sprite : Theme.DisabledButtonSprite);
+        var ink = interactable ? _style.TextColor : Theme.DisabledText;
+        if (_label != null) _label.Color = ink;
+        if (_icon != null && _label != null) _icon.Color = ink;
+    }
+}
+
+/// <summary>Keeps a switch's knob on the side its toggle is on, however the value was set.</summary>
+sealed class SwitchKnob : Component
+{
+    Toggle? _toggle;
+    RectTransform? _knob;
+
+    internal void Bind(Toggle toggle, RectTransform knob) { _toggle = toggle; _knob = knob; Place(); }
+
+    protected override void OnLateFrame() => Place();
+
+    void Place()
+    {
+        if (_toggle == null || _knob == null) return;
+        var target = new Vector2(_toggle.IsOn ? 26 : -26, 2);
+        if (_knob.AnchoredPosition != target) _knob.AnchoredPosition = target;
+    }
 }
