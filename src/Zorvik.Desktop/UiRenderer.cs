@@ -94,7 +94,10 @@ sealed class UiRenderer : IDisposable
         if (color.A <= 0) return;
         if (g is Label label)
         {
+            var field = EditedBy(label);
+            if (field != null) DrawSelection(field, label, canvas);
             _text.Draw(this, label, canvas);
+            if (field is { CaretVisible: true }) DrawLocalRect(field.CaretLocalRect, label, canvas, field.CaretColor);
             return;
         }
         var texture = g switch
@@ -116,6 +119,30 @@ sealed class UiRenderer : IDisposable
             var s3 = canvas.WorldToScreen(NVector3.Transform(new NVector3(q.P3, 0), m));
             Quad(texture, s0, s1, s2, s3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, xc);
         }
+    }
+
+    /// <summary>The input field showing this label as its text, if any (it sits a level or two below the field).</summary>
+    static InputField? EditedBy(Label label)
+    {
+        var t = label.Transform.Parent;
+        for (int i = 0; i < 2 && t != null; i++, t = t.Parent)
+            if (t.GameObject.GetComponent<InputField>() is { } f && f.TextComponent == label) return f;
+        return null;
+    }
+
+    void DrawSelection(InputField field, Label label, Canvas canvas)
+    {
+        if (!field.IsFocused || !field.HasSelection) return;
+        foreach (var r in field.SelectionLocalRects()) DrawLocalRect(r, label, canvas, field.SelectionColor);
+    }
+
+    /// <summary>A flat rectangle in a graphic's local space (carets, selections).</summary>
+    void DrawLocalRect(Rect r, Graphic g, Canvas canvas, EngineColor color)
+    {
+        var q = UIQuad.FromRect(r, NVector2.Zero, NVector2.One);
+        var m = g.Transform.LocalToWorld;
+        NVector2 S(NVector2 p) => canvas.WorldToScreen(NVector3.Transform(new NVector3(p, 0), m));
+        Quad(_textures.White, S(q.P0), S(q.P1), S(q.P2), S(q.P3), q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToXna(color.WithAlpha(color.A * CanvasGroup.AlphaOf(g.GameObject))));
     }
 
     void DrawWorldSprites()

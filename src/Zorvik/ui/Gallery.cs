@@ -143,21 +143,8 @@ public static class Gallery
         var volumeLabel = volume.Find("lb_volume")!.GetComponent<Label>()!;
         slider.OnValueChanged.AddListener(v => volumeLabel.Text = $"볼륨 Volume  {MathF.Round(v * 100)}%");
 
-        var input = Row(card, "InputField", 64);
-        Theme.Panel(input, PanelKind.Field);
-        var placeholder = Theme.Fill(input, "lb_placeholder");
-        placeholder.OffsetMin = new Vector2(24, 0);
-        placeholder.OffsetMax = new Vector2(-24, 0);
-        Theme.Label(placeholder, "이름을 입력하세요", Theme.BodySize, Theme.NavySoft, TextAnchor.MiddleLeft);
-
-        var drop = Row(card, "Dropdown", 64);
-        Theme.Panel(drop, PanelKind.Field);
-        var caption = Theme.Fill(drop, "lb_caption");
-        caption.OffsetMin = new Vector2(24, 0);
-        caption.OffsetMax = new Vector2(-72, 0);
-        Theme.Label(caption, "레벨 1  Level 1", Theme.BodySize, Theme.Navy, TextAnchor.MiddleLeft);
-        var arrow = Theme.Place(drop, "ic_dropdownArrow", new Vector2(-38, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
-        Theme.Image(arrow, "ic_dropdownArrow", Theme.Sky);
+        Theme.InputField(Row(card, "InputField", 64), "이름을 입력하세요");
+        Theme.Dropdown(Row(card, "Dropdown", 64), ["레벨 1  Level 1", "레벨 2  Level 2", "레벨 3  Level 3"]);
     }
 
     static void RewardsCard(RectTransform card)

@@ -269,6 +269,52 @@ public static class Theme
         return scroll;
     }
 
+    /// <summary>A framed text box filling <paramref name="rt"/> with a soft placeholder until something is typed.</summary>
+    public static InputField InputField(RectTransform rt, string placeholder, ContentType contentType = ContentType.Standard)
+    {
+        var frame = Panel(rt, PanelKind.Field);
+        var area = Fill(rt, "TextArea");
+        area.OffsetMin = new Vector2(24, 0);
+        area.OffsetMax = new Vector2(-24, 0);
+        var hint = Label(Fill(area, "Placeholder"), placeholder, BodySize, NavySoft, TextAnchor.MiddleLeft);
+        var text = Label(Fill(area, "Text"), "", BodySize, Navy, TextAnchor.MiddleLeft);
+        text.Wrap = false;
+        var field = rt.GameObject.AddComponent<InputField>();
+        field.TargetGraphic = frame;
+        field.Colors = TouchTints;
+        field.TextComponent = text;
+        field.Placeholder = hint;
+        field.ContentType = contentType;
+        field.CaretColor = Sky;
+        field.CaretWidth = 3;
+        field.SelectionColor = SkyLight.WithAlpha(0.6f);
+        return field;
+    }
+
+    /// <summary>A framed drop-down filling <paramref name="rt"/>: caption, a blue arrow and a white list of 64 px rows.</summary>
+    public static Dropdown Dropdown(RectTransform rt, IEnumerable<string> options, int value = 0)
+    {
+        var frame = Panel(rt, PanelKind.Field);
+        var caption = Fill(rt, "lb_caption");
+        caption.OffsetMin = new Vector2(24, 0);
+        caption.OffsetMax = new Vector2(-72, 0);
+        var captionLabel = Label(caption, "", BodySize, Navy, TextAnchor.MiddleLeft);
+        captionLabel.Wrap = false;
+        captionLabel.Overflow = TextOverflow.Ellipsis;
+        Image(Place(rt, "ic_dropdownArrow", new Vector2(-38, 0), new Vector2(44, 44), new Vector2(1, 0.5f)), "ic_dropdownArrow", Sky).RaycastTarget = false;
+        var drop = rt.GameObject.AddComponent<Dropdown>();
+        drop.TargetGraphic = frame;
+        drop.Colors = TouchTints;
+        drop.CaptionText = captionLabel;
+        drop.ListSprite = Sprite("im_panel");
+        drop.ItemHeight = MinTouchHeight;
+        drop.ItemTextColor = Navy;
+        drop.ItemFontSize = BodySize;
+        drop.AddOptions(options);
+        drop.SetValueWithoutNotify(value);
+        return drop;
+    }
+
     /// <summary>Press feedback: a slight darkening, and no grey veil when disabled (the sprite says it).</summary>
     static readonly ColorBlock TouchTints = ColorBlock.Default with { Highlighted = Color.White, Pressed = new Color(0.85f, 0.85f, 0.85f), Disabled = Color.White };
 
