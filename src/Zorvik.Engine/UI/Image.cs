@@ -17,8 +17,16 @@ public static class FillOrigin
 }
 
 /// <summary>A sprite on a canvas: simple, nine-sliced or filled; without a sprite a flat rectangle.</summary>
-public sealed class Image : Graphic, IFillTarget
+public sealed class Image : Graphic, IFillTarget, ILayoutElement
 {
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => Sprite == null ? 0 : NativeSize.X;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => Sprite == null ? 0 : NativeSize.Y;
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
+
     float _fillAmount = 1;
 
     public Sprite? Sprite { get; set; }
