@@ -89,6 +89,14 @@ sealed class UiRenderer : IDisposable
     void DrawGraphic(Graphic g, Canvas canvas)
     {
         if (_clip.Width <= 0 || _clip.Height <= 0) return;
+        DrawOwnGraphic(g, canvas);
+        // Particles of an emitter on the same object draw just above its graphic.
+        if (g.GetComponent<ParticleEmitter>() is { IsActiveAndEnabled: true, ParticleCount: > 0 } emitter)
+            DrawParticles(emitter, p => canvas.WorldToScreen(p), CanvasGroup.AlphaOf(g.GameObject));
+    }
+
+    void DrawOwnGraphic(Graphic g, Canvas canvas)
+    {
         if (g.GetComponent<Mask>() is { ShowMaskGraphic: false }) return;
         var color = g.DrawColor;
         if (color.A <= 0) return;
@@ -118,6 +126,24 @@ sealed class UiRenderer : IDisposable
             var s2 = canvas.WorldToScreen(NVector3.Transform(new NVector3(q.P2, 0), m));
             var s3 = canvas.WorldToScreen(NVector3.Transform(new NVector3(q.P3, 0), m));
             Quad(texture, s0, s1, s2, s3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, xc);
+        }
+    }
+
+    /// <summary>Each particle as a square of its size around its position, turned by its rotation (degrees).</summary>
+    void DrawParticles(ParticleEmitter emitter, Func<NVector3, NVector2> toScreen, float alpha)
+    {
+        var texture = emitter.Sprite is { } sprite ? _textures.Get(sprite.Texture) : _textures.White;
+        if (texture == null) return;
+        var (tl, br) = emitter.Sprite?.UV ?? (NVector2.Zero, NVector2.One);
+        var m = emitter.Transform.LocalToWorld;
+        foreach (var p in emitter.Particles)
+        {
+            float h = p.Size / 2, c = MathF.Cos(p.Rotation * Mathf.Deg2Rad) * h, s = MathF.Sin(p.Rotation * Mathf.Deg2Rad) * h;
+            var ax = new NVector3(c, s, 0);
+            var ay = new NVector3(-s, c, 0);
+            NVector2 S(NVector3 local) => toScreen(NVector3.Transform(p.Position + local, m));
+            Quad(texture, S(-ax - ay), S(-ax + ay), S(ax + ay), S(ax - ay),
+                new NVector2(tl.X, br.Y), tl, new NVector2(br.X, tl.Y), br, ToXna(p.Color.WithAlpha(p.Color.A * alpha)));
         }
     }
 
@@ -164,6 +190,11 @@ sealed class UiRenderer : IDisposable
             Quad(texture, S(0), S(1), S(2), S(3),
                 new NVector2(tl.X, br.Y), tl, new NVector2(br.X, tl.Y), br, ToXna(r.Color));
         }
+        foreach (var scene in new[] { _game.ActiveScene, _game.PersistentScene })
+            foreach (var root in scene.Roots)
+                if (root.ActiveInHierarchy && root.GetComponentInChildren<Canvas>() == null)
+                    foreach (var e in root.GetComponentsInChildren<ParticleEmitter>())
+                        if (e.IsActiveAndEnabled) DrawParticles(e, w => cam.WorldToScreenPoint(w).AsVector2(), 1);
     }
 
     /// <summary>

@@ -167,7 +167,8 @@ public static class Gallery
         ringFill.FillMethod = FillMethod.Radial360;
         ringFill.FillOrigin = FillOrigin.Radial360Top;
         ringFill.FillAmount = 0.6f;
-        Theme.Image(Theme.Place(ring, "ic_star", Vector2.Zero, new Vector2(64, 64)), "ic_star");
+        var star = Theme.Image(Theme.Place(ring, "ic_star", Vector2.Zero, new Vector2(64, 64)), "ic_star");
+        Sparkles(star.GameObject);
         var rich = Theme.Place(stars, "lb_rich", new Vector2(-110, 0), new Vector2(220, 108), new Vector2(1, 0.5f));
         Theme.Label(rich, "오늘 <color=#F2604F><b>3</b></color>개!\n<size=34><b>Great</b></size> <color=#3FA535>job!</color>", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
 
@@ -212,6 +213,25 @@ public static class Gallery
         toggle.SetIsOnWithoutNotify(on);
         lit.CanvasAlpha = on ? 1 : 0;
         toggle.Group = group;
+    }
+
+    /// <summary>A looping burst of sparkles from the star: the reward feedback children see.</summary>
+    static void Sparkles(GameObject star)
+    {
+        var burst = star.AddComponent<ParticleEmitter>();
+        burst.Sprite = Theme.Sprite("im_sparkle");
+        burst.Loop = true;
+        burst.Duration = 1.4f;
+        burst.AddBurst(0, 18);
+        burst.StartLifetime = 1.1f;
+        burst.StartSpeed = 95;
+        burst.StartSize = 30;
+        burst.SizeOverLife = 0.4f;
+        burst.ConeAngle = 180;
+        burst.Gravity = new Vector3(0, -90, 0);
+        burst.StartColor = Color.White;
+        burst.ColorOverLife = new Gradient(Hex(0xFFA41C), Theme.Coral.WithAlpha(0));
+        burst.Play();
     }
 
     static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
