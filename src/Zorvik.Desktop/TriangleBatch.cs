@@ -4,7 +4,7 @@ using NVector2 = System.Numerics.Vector2;
 
 namespace Zorvik.Desktop;
 
-/// <summary>Quads that are not rectangles (pieces of radial fills), drawn as triangles per texture.</summary>
+/// <summary>Quads that are not rectangles (parts of radial fills), drawn as triangles per texture.</summary>
 sealed class TriangleBatch(GraphicsDevice device, RasterizerState rasterizer) : IDisposable
 {
     readonly BasicEffect _effect = new(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };

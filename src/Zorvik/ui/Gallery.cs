@@ -196,7 +196,7 @@ public static class Gallery
         }
     }
 
-    // --- pieces ---
+    // --- parts ---
 
     /// <summary>One segment of a choice: white while off, sunny while on.</summary>
     static void Choice(RectTransform rt, string text, ToggleGroup group, bool on)
