@@ -1,0 +1,9 @@
+global using Zorvik.Engine;
+global using Zorvik.Core;
+global using Zorvik.Account;
+global using Zorvik.Lobby;
+global using Zorvik.Video;
+global using Zorvik.Classes;
+global using Zorvik.UI;
+// The app's version, not the runtime's.
+global using Version = Zorvik.Core.Version;

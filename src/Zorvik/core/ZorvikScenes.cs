@@ -1,0 +1,28 @@
+namespace Zorvik.Core;
+
+/// <summary>Registers the game's scenes and templates with a game.</summary>
+public static class ZorvikScenes
+{
+    public const string Login = "Login";
+
+    public static void RegisterAll(Game game)
+    {
+        game.Scenes.Register(Login, BuildLogin);
+        game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
+        {
+            var go = new GameObject("FontManager", parent);
+            var fonts = go.AddComponent<FontManager>();
+            // No Chinese face ships yet: both fields hold the bundled Korean and Latin face.
+            fonts.defaultFont = Font.Default;
+            fonts.cnFont = Font.Default;
+            return go;
+        });
+    }
+
+    // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
+    static void BuildLogin(Scene scene)
+    {
+        new GameObject("Model").AddComponent<Model>();
+        new GameObject("Login").AddComponent<Account.Login>();
+    }
+}

@@ -1,0 +1,55 @@
+using Zorvik.Core;
+using Zorvik.Engine;
+using Zorvik.Engine.Platform;
+
+namespace Zorvik.Tests;
+
+/// <summary>A wall clock that only moves when told, in UTC so local dates are the dates given.</summary>
+public sealed class FakeClock(DateTimeOffset start) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = start;
+    public override DateTimeOffset GetUtcNow() => Now;
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+}
+
+/// <summary>A fresh headless game with the game's scenes registered; log lines are captured, not printed.</summary>
+public abstract class ModelTest : IDisposable
+{
+    protected readonly HeadlessHost Host;
+    protected readonly FakeClock Clock = new(new DateTimeOffset(2024, 3, 10, 12, 0, 0, TimeSpan.Zero));
+    protected readonly List<(string Message, LogType Type)> Logs = new();
+    readonly Action<string, string, LogType> _listener;
+    readonly Action<LogType, string>? _sink;
+    readonly TimeProvider _clock;
+
+    protected ModelTest()
+    {
+        _sink = Log.Sink;
+        Log.Sink = null;
+        _listener = (m, _, t) => Logs.Add((m, t));
+        Log.MessageReceived += _listener;
+        _clock = Model.Clock;
+        Model.Clock = Clock;
+        Host = new HeadlessHost();
+        ZorvikScenes.RegisterAll(Game);
+    }
+
+    protected Game Game => Host.Game;
+    protected TestDeviceInfo Device => (TestDeviceInfo)Game.Platform.Device;
+
+    /// <summary>Loads the sign-in scene and gives the model it brought (or the one that was there).</summary>
+    protected Model LoadLogin()
+    {
+        Game.Scenes.LoadScene(ZorvikScenes.Login);
+        Host.Step();
+        return Model.instance ?? throw new InvalidOperationException("no model after loading Login");
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Model.Clock = _clock;
+        Log.MessageReceived -= _listener;
+        Log.Sink = _sink;
+    }
+}
