@@ -125,6 +125,7 @@ public class ModelTests : ModelTest
         Assert.Equal("MobileManager", model.mobileManager!.Name);
         Assert.True(Game.Platform.Screen.KeepAwake);
         Assert.False(Game.Input.MultiTouchEnabled);
+        Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]

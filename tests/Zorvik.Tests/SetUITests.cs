@@ -15,7 +15,7 @@ public class SetUITests : ModelTest
         public bool HasGlyph(int codepoint) => true;
     }
 
-    // Popup / lb_title (label, key TITLE) ; lb_box (no label) / lb_inner ; body / lb_deep
+    // Popup / lb_title (label, key TITLE) ; lb_box (no label) / lb_inner ; body / lb_deep, in_name (input)
     static readonly Prefab Popup = new("Prefabs/Popup", parent =>
     {
         var root = RectTransform.Create("Popup", parent);
@@ -26,6 +26,7 @@ public class SetUITests : ModelTest
         RectTransform.Create("lb_inner", box).GameObject.AddComponent<Label>();
         var body = RectTransform.Create("body", root);
         RectTransform.Create("lb_deep", body).GameObject.AddComponent<Label>();
+        RectTransform.Create("in_name", body).GameObject.AddComponent<InputField>();
         return root.GameObject;
     });
 
@@ -46,5 +47,6 @@ public class SetUITests : ModelTest
         Assert.Equal(chinese ? cn : null, L("body/lb_deep").Font);
         Assert.Equal("[ TITLE ]", L("lb_title").Text);
         Assert.Null(L("lb_box/lb_inner").Font); // under a "lb_" object that has no label
+        Assert.True(popup.Find("body/in_name")!.GameObject.GetComponent<InputField>()!.HideMobileInput);
     }
 }

@@ -28,6 +28,7 @@ public class VoBehaviour : Behaviour
                 if (_model is { connLocale: "CN", fontManager: { } fonts }) label.Font = fonts.cnFont;
                 child.GetComponent<LTLabel>()?.LoadText();
             }
+            if (child.GetComponent<InputField>() is { } field) field.HideMobileInput = true;
             SetUI(child);
         }
     }
