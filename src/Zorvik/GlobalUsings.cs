@@ -10,6 +10,5 @@ global using Zorvik.Arcade;
 global using Zorvik.Expression;
 global using Zorvik.Classes;
 global using Zorvik.UI;
-global using Zorvik.Net;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;

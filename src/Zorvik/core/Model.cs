@@ -18,7 +18,7 @@ public partial class Model : VoBehaviour
     bool _isInit = false;
     bool _isUpdate = false;
     bool _isServerClose = false;
-    SaveData _saveData = null!;
+    new SaveData _saveData = null!;
     string _connLocale = "EN";
     string _systemLan = "ko";
     string? _deepLink;

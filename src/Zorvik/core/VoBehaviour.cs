@@ -14,6 +14,7 @@ public class VoBehaviour : Behaviour
     public static Model? _model => Model.instance;
     public static UserInfo? _userInfo => _model?.userInfo;
     public static Avatar? _curAvatar => _model?.curAvatar;
+    public static SaveData? _saveData => _model?.saveData;
 
     /// <summary>Localises and prepares every descendant of <paramref name="parent"/> (not the parent itself).</summary>
     public static void SetUI(Transform parent)
