@@ -17,6 +17,7 @@ public sealed class DesktopApp : XnaGame
 
     readonly DesktopOptions _options;
     readonly Action<EngineGame> _registerScenes;
+    readonly Zorvik.Engine.Platform.PlatformServices _platform;
     readonly GraphicsDeviceManager _graphics;
     readonly InputBridge _input = new();
     EngineGame? _engine;
@@ -27,9 +28,10 @@ public sealed class DesktopApp : XnaGame
 
     public int ExitCode { get; private set; }
 
-    public DesktopApp(DesktopOptions options, Action<EngineGame> registerScenes)
+    public DesktopApp(DesktopOptions options, Zorvik.Engine.Platform.PlatformServices platform, Action<EngineGame> registerScenes)
     {
         _options = options;
+        _platform = platform;
         _registerScenes = registerScenes;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -60,7 +62,7 @@ public sealed class DesktopApp : XnaGame
     /// <summary>Creates the engine game and opens the first scene; false when the scene is unknown.</summary>
     void StartEngine()
     {
-        _engine = new EngineGame();
+        _engine = new EngineGame(_platform);
         _registerScenes(_engine);
         _renderer!.Attach(_engine, GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
         if (!_engine.Scenes.Has(_options.Scene))

@@ -3,7 +3,7 @@ namespace Zorvik.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions
 {
-    public const string DefaultScene = "Gallery";
+    public const string DefaultScene = Core.ZorvikScenes.Login;
 
     public string Scene { get; init; } = DefaultScene;
     /// <summary>Save the window to this PNG after <see cref="Frames"/> frames, then exit.</summary>

@@ -1,3 +1,7 @@
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine.Platform;
+
 namespace Zorvik.Desktop;
 
 public static class Program
@@ -11,14 +15,47 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        using var app = new DesktopApp(options, RegisterScenes);
-        app.Run();
-        return app.ExitCode;
+
+        var platform = PlatformServices.CreateDesktop(ZorvikInfo.ProductName);
+        var settingsFile = Path.Combine(platform.Folders.PersistentDataPath, "settings.json");
+        var settings = ClientSettings.Load(settingsFile, Environment.GetEnvironmentVariable, options.Server?.ToString());
+
+        // No server configured: play against the development server, in this process, on free loopback ports.
+        DevServerHost? server = null;
+        if (!settings.HasServer)
+        {
+            try
+            {
+                server = DevServerHost.StartAsync(new DevServerOptions { DatabasePath = DevDefaults.DatabasePath() })
+                    .GetAwaiter().GetResult();
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine($"error: the development server could not start: {ex.Message}");
+                return 1;
+            }
+            settings = settings.WithRoots(DeploymentRoots.OnServers(
+                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+        }
+        ClientSettings.Current = settings;
+
+        try
+        {
+            using var app = new DesktopApp(options, platform, RegisterScenes);
+            app.Run();
+            return app.ExitCode;
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 
-    /// <summary>Every scene the program can open by name.</summary>
+    /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
     static void RegisterScenes(Engine.Game game)
     {
+        Audio.DesktopAudio.Install(game);
+        ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
     }
 }
