@@ -211,7 +211,6 @@ public static class Gallery
         var toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.Graphic = lit;
         toggle.SetIsOnWithoutNotify(on);
-        lit.CanvasAlpha = on ? 1 : 0;
         toggle.Group = group;
     }
 

@@ -197,7 +197,6 @@ public static class Theme
         toggle.Colors = TouchTints;
         toggle.Graphic = onImage;
         toggle.SetIsOnWithoutNotify(on);
-        onImage.CanvasAlpha = on ? 1 : 0;   // the toggle only redraws its graphic on a change
         rt.GameObject.AddComponent<SwitchKnob>().Bind(toggle, knob);
         return toggle;
     }
@@ -212,7 +211,6 @@ public static class Theme
         toggle.Colors = TouchTints;
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(on);
-        check.CanvasAlpha = on ? 1 : 0;
         return toggle;
     }
 

@@ -119,6 +119,18 @@ public class ControlTests : UITest
     }
 
     [Fact]
+    public void A_toggle_graphic_shows_the_state_it_is_given_in()
+    {
+        var canvas = MakeCanvas();
+        var toggle = Make<Image>("tg", canvas.Transform, new Vector2(100, 100)).GameObject.AddComponent<Toggle>();
+        var check = Make<Image>("check", toggle.Transform, new Vector2(50, 50));
+        toggle.Graphic = check; // starts off: the check must not show as if on
+        Assert.Equal(0f, check.CanvasAlpha);
+        toggle.IsOn = true;
+        Assert.Equal(1f, check.CanvasAlpha);
+    }
+
+    [Fact]
     public void Toggle_group_keeps_one_on_unless_switch_off_is_allowed()
     {
         var canvas = MakeCanvas();

@@ -8,9 +8,10 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     bool _isOn;
     ToggleGroup? _group;
+    Graphic? _graphic;
 
-    /// <summary>Shown while on (by its alpha), hidden while off.</summary>
-    public Graphic? Graphic { get; set; }
+    /// <summary>Shown while on (by its alpha), hidden while off; takes the current state when set.</summary>
+    public Graphic? Graphic { get => _graphic; set { _graphic = value; RefreshGraphic(); } }
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     public ToggleGroup? Group
