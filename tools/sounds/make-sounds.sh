@@ -174,7 +174,7 @@ effect click 2001 "$tmp/click-raw.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/chime2.wav" synth 0.6 sine "%$(semi B6)" fade q 0.003 0.6 0.56 pad 0.09 0.21
 "${sx[@]}" "${raw[@]}" "$tmp/chime2o.wav" synth 0.6 sine "%$(semi B7)" fade q 0.003 0.6 0.5 vol 0.2 pad 0.09 0.21
 "${sx[@]}" -m "$tmp/chime1.wav" "$tmp/chime1o.wav" "$tmp/chime2.wav" "$tmp/chime2o.wav" "$tmp/chimes.wav"
-"${sx[@]}" "$tmp/chimes.wav" "$tmp/popup-raw.wav" gain -6 reverb 20 50 40 trim 0 0.8 fade q 0 0.8 0.15
+"${sx[@]}" "$tmp/chimes.wav" "$tmp/popup-raw.wav" gain -6 reverb 20 50 40 fade q 0 0.8 0.15
 effect popup 2002 "$tmp/popup-raw.wav"
 
 # error: a soft descending "oh-oh", A4 then F4 sliding down a little, triangle through a low-pass.
