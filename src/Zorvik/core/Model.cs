@@ -37,6 +37,8 @@ public partial class Model : VoBehaviour
     FontManager? _fontManager;
     event OnLodingAmount? _onLodingAmount;
     public LobbyMenuType lastMenuType = LobbyMenuType.None;
+    /// <summary>The fallback texts until the language table is installed; a scene may assign its own.</summary>
+    public PrevLt? prevLt;
 
     public static Model? instance => _instance;
 
@@ -93,12 +95,14 @@ public partial class Model : VoBehaviour
         _fontManager = SpawnObj<FontManager>(Game.Require().Resources.Load<Prefab>(FontManager.TemplatePath), Transform);
         var mobile = new GameObject("MobileManager", Transform);
         _mobileManager = mobile.AddComponent<MobileManager>();
+        prevLt ??= Game.Require().Resources.Load<PrevLt>(PrevLt.ResourcePath);
     }
 
     void Init()
     {
         GameObject.DontDestroyOnLoad(GameObject);
         _instance = this;
+        Address.Init();
     }
 
     protected override void OnDestroyed()
