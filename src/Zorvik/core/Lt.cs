@@ -23,10 +23,12 @@ public sealed class Lt
 
     JsonObject? textData;
 
+    Lt() { }
+
     public static Lt instance => _instance ??= new Lt();
 
     /// <summary>True while lookups go to the fallback list.</summary>
-    public static bool loadPrevText => _loadPrevText;
+    internal static bool loadPrevText => _loadPrevText;
 
     /// <summary>The text of <paramref name="key"/> in the app language.</summary>
     public static string text(string key, params object?[] args) => Get(key, AppLanguage, args);
