@@ -1,8 +1,13 @@
 global using Zorvik.Engine;
 global using Zorvik.Core;
+global using Zorvik.Net;
 global using Zorvik.Account;
 global using Zorvik.Lobby;
+global using Zorvik.Adventure;
 global using Zorvik.Video;
+global using Zorvik.Library;
+global using Zorvik.Arcade;
+global using Zorvik.Expression;
 global using Zorvik.Classes;
 global using Zorvik.UI;
 global using Zorvik.Net;

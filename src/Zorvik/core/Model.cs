@@ -18,6 +18,7 @@ public partial class Model : VoBehaviour
     bool _isInit = false;
     bool _isUpdate = false;
     bool _isServerClose = false;
+    SaveData _saveData = null!;
     string _connLocale = "EN";
     string _systemLan = "ko";
     string? _deepLink;
@@ -45,6 +46,7 @@ public partial class Model : VoBehaviour
     public bool isInit { get => _isInit; internal set => _isInit = value; }
     public bool isUpdate => _isUpdate;
     public bool isServerClose => _isServerClose;
+    public SaveData saveData => _saveData;
     public string connLocale { get => _connLocale; internal set => _connLocale = value; }
     public string systemLan => _systemLan;
     public string systemLanUpper => _systemLan.ToUpperInvariant();
@@ -99,6 +101,7 @@ public partial class Model : VoBehaviour
     {
         GameObject.DontDestroyOnLoad(GameObject);
         _instance = this;
+        _saveData = new SaveData();
     }
 
     protected override void OnDestroyed()
@@ -165,8 +168,10 @@ public partial class Model : VoBehaviour
 
     public void Logout()
     {
+        _saveData.DeleteSesstion();
         _userInfo = null;
         _curAvatar = null;
+        if (_saveData.loginType == LoginType.FaceBook) _mobileManager?.FBSignOut();
         RestartAtLogin();
     }
 
