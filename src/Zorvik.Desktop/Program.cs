@@ -4,7 +4,21 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(Zorvik.Core.ZorvikInfo.ProductName);
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        using var app = new DesktopApp(options, RegisterScenes);
+        app.Run();
+        return app.ExitCode;
+    }
+
+    /// <summary>Every scene the program can open by name.</summary>
+    static void RegisterScenes(Engine.Game game)
+    {
+        game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
     }
 }

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineGame = Zorvik.Engine.Game;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Zorvik.Desktop;
+
+/// <summary>
+/// The window: steps the engine once per frame, feeds it the window's input and draws its object tree.
+/// A screenshot run steps with a fixed 1/60 s so the same frames always give the same picture.
+/// </summary>
+public sealed class DesktopApp : XnaGame
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    const float FixedStep = 1f / 60f, MaxStep = 0.1f;
+
+    readonly DesktopOptions _options;
+    readonly Action<EngineGame> _registerScenes;
+    readonly GraphicsDeviceManager _graphics;
+    readonly InputBridge _input = new();
+    EngineGame? _engine;
+    UiRenderer? _renderer;
+    Bench? _bench;
+    int _framesDrawn;
+    bool _resizing;
+
+    public int ExitCode { get; private set; }
+
+    public DesktopApp(DesktopOptions options, Action<EngineGame> registerScenes)
+    {
+        _options = options;
+        _registerScenes = registerScenes;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = options.BenchSeconds == null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = Core.ZorvikInfo.ProductName;
+        Window.AllowUserResizing = true;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Window.TextInput += (_, e) => { if (_engine != null) _input.OnTextInput(_engine.Input, e); };
+        Activated += (_, _) => _engine?.SendAppFocus(true);
+        Deactivated += (_, _) => _engine?.SendAppFocus(false);
+
+        _renderer = new UiRenderer(GraphicsDevice);
+        if (_options.BenchSeconds is { } secs) _bench = new Bench(GraphicsDevice, secs, StartEngine);
+        else StartEngine();
+    }
+
+    /// <summary>Creates the engine game and opens the first scene; false when the scene is unknown.</summary>
+    void StartEngine()
+    {
+        _engine = new EngineGame();
+        _registerScenes(_engine);
+        _renderer!.Attach(_engine, GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
+        if (!_engine.Scenes.Has(_options.Scene))
+        {
+            Console.Error.WriteLine($"no scene named '{_options.Scene}'; known: {string.Join(", ", _engine.Scenes.Names.Order())}");
+            ExitCode = 2;
+            Exit();
+            return;
+        }
+        _engine.Scenes.LoadScene(_options.Scene);
+    }
+
+    void OnResize()
+    {
+        if (_resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+        _renderer?.Resize(b.Width, b.Height);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        base.Update(gameTime);
+        if (_bench != null && !_bench.ScenePhase) return;
+        if (_engine == null) return;
+        _input.Feed(_engine.Input, IsActive);
+        float dt = _options.ScreenshotPath != null ? FixedStep : Math.Min(MaxStep, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        _engine.Step(dt);
+        if (_engine.QuitRequested) Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_bench != null)
+        {
+            if (_bench.ScenePhase) _renderer!.Draw(); else _bench.DrawBare();
+            if (_bench.Tick()) { Console.WriteLine(_bench.Report(_options.Scene)); Exit(); }
+        }
+        else
+        {
+            _renderer!.Draw();
+            _framesDrawn++;
+            if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
+            {
+                Screenshot.Save(GraphicsDevice, path);
+                Console.WriteLine($"saved {path} ({GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight})");
+                Exit();
+            }
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _bench?.Dispose();
+            _engine?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}
+
+/// <summary>
+/// Frames per second of a bare loop (clear, one sprite) and then of the scene, in one run, so both see the
+/// same machine and the same window. Each phase has a short warm-up that is not counted.
+/// </summary>
+sealed class Bench : IDisposable
+{
+    readonly GraphicsDevice _device;
+    readonly double _seconds, _warmup;
+    readonly Action _startScene;
+    readonly SpriteBatch _batch;
+    readonly Texture2D _sprite;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    int _frames;
+    bool _measuring;
+    double _bareFps, _sceneFps;
+
+    public bool ScenePhase { get; private set; }
+
+    public Bench(GraphicsDevice device, double seconds, Action startScene)
+    {
+        _device = device;
+        _seconds = seconds;
+        _warmup = Math.Min(1.0, seconds / 4);
+        _startScene = startScene;
+        _batch = new SpriteBatch(device);
+        _sprite = new Texture2D(device, 64, 64);
+        var px = new Color[64 * 64];
+        Array.Fill(px, Color.Orange);
+        _sprite.SetData(px);
+    }
+
+    public void DrawBare()
+    {
+        _device.Clear(new Color(255, 248, 236));
+        _batch.Begin();
+        _batch.Draw(_sprite, new Vector2(_frames % 200, 100), Color.White);
+        _batch.End();
+    }
+
+    /// <summary>Counts a drawn frame; true when both phases are done.</summary>
+    public bool Tick()
+    {
+        _frames++;
+        double t = _clock.Elapsed.TotalSeconds;
+        if (!_measuring)
+        {
+            if (t < _warmup) return false;
+            _measuring = true;
+            _frames = 0;
+            _clock.Restart();
+            return false;
+        }
+        if (t < _seconds) return false;
+        double fps = _frames / t;
+        if (!ScenePhase)
+        {
+            _bareFps = fps;
+            ScenePhase = true;
+            _startScene();
+            _measuring = false;
+            _frames = 0;
+            _clock.Restart();
+            return false;
+        }
+        _sceneFps = fps;
+        return true;
+    }
+
+    public string Report(string scene) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"bench: bare loop {_bareFps:F1} fps, {scene} {_sceneFps:F1} fps, ratio {_sceneFps / _bareFps:F3} ({scene} / bare), {_seconds:0.##} s each");
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _sprite.Dispose();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Zorvik.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const string DefaultScene = "Gallery";
+
+    public string Scene { get; init; } = DefaultScene;
+    /// <summary>Save the window to this PNG after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 30;
+    /// <summary>Game servers to play against instead of the in-process development server.</summary>
+    public Uri? Server { get; init; }
+    /// <summary>Seconds each bench phase runs; null when not benchmarking.</summary>
+    public double? BenchSeconds { get; init; }
+
+    public const string Usage = """
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--bench SECONDS]
+          --scene NAME       open this scene first
+          --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
+          --server URL       play against these game servers
+          --bench SECONDS    measure frames per second of a bare loop and of the scene, then exit
+        """;
+
+    /// <summary>Parses the arguments; <paramref name="error"/> says what was wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--scene":
+                    if (Value() is not { } scene) { error = "--scene needs a scene name"; return null; }
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { } path) { error = "--screenshot needs a file name"; return null; }
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), out int frames) || frames < 1) { error = "--frames needs a whole number of at least 1"; return null; }
+                    o = o with { Frames = frames };
+                    break;
+                case "--server":
+                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    { error = "--server needs an absolute http or https address"; return null; }
+                    o = o with { Server = uri };
+                    break;
+                case "--bench":
+                    if (!double.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double secs) || secs <= 0 || secs > 3600)
+                    { error = "--bench needs a number of seconds between 0 and 3600"; return null; }
+                    o = o with { BenchSeconds = secs };
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

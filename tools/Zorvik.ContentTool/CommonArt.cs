@@ -1,0 +1,418 @@
+using SkiaSharp;
+
+namespace Zorvik.ContentTool;
+
+/// <summary>
+/// The common look drawn in code: rounded frames, shaded pill buttons, control parts and friendly icons.
+/// Fills meant to be tinted at run time are white; buttons carry their own colour so their shade matches.
+/// </summary>
+static class CommonArt
+{
+    // Palette (the client's Theme uses the same values).
+    static readonly SKColor Sky = Hex(0x2F8FE8), SkyLight = Hex(0x9CCBF5), Sun = Hex(0xFFC93C), Grass = Hex(0x3FA535),
+        Coral = Hex(0xF2604F), Purple = Hex(0x8E6BE0), Navy = Hex(0x23355C), Cream = Hex(0xFFF8EC), Line = Hex(0xDCE6F2),
+        Grey = Hex(0xB7C2CF), Gold = Hex(0xFFB81C), Red = Hex(0xF0475A);
+
+    static SKColor Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
+
+    /// <summary>Same hue, darker: the shade along a button's bottom edge.</summary>
+    static SKColor Darker(SKColor c, float k = 0.78f) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
+
+    public static List<SpriteArt> DrawAll()
+    {
+        var list = new List<SpriteArt>();
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw)
+        {
+            var bmp = new SKBitmap(w, h);
+            using (var c = new SKCanvas(bmp))
+            {
+                c.Clear(SKColors.Transparent);
+                draw(c);
+            }
+            list.Add(new SpriteArt(name, bmp, border, SpriteArt.Centre));
+        }
+        void Icon(string name, Action<SKCanvas> draw) => Add(name, 96, 96, SpriteArt.NoBorder, draw);
+
+        // --- frames and panels (sliced) ---
+        Add("im_white", 8, 8, [3, 3, 3, 3], c => c.Clear(SKColors.White));
+        Add("im_panel", 128, 128, [32, 38, 32, 32], c => Shaded(c, 128, 128, 28, SKColors.White, Line, 6));
+        Add("im_card", 96, 96, [24, 28, 24, 24], c =>
+        {
+            Shaded(c, 96, 96, 20, SKColors.White, Line, 4);
+            Stroke(c, RR(1.5f, 1.5f, 93, 88.5f, 18.5f), Line, 3);
+        });
+        Add("im_shadow", 96, 96, [40, 40, 40, 40], c =>
+        {
+            using var p = Fill(new SKColor(0, 0, 0, 64));
+            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            c.DrawRoundRect(RR(20, 20, 56, 56, 14), p);
+        });
+        Add("im_popup", 160, 160, [48, 56, 48, 48], c =>
+        {
+            Shaded(c, 160, 160, 40, Sky, Darker(Sky), 8);
+            using var inner = Fill(Cream);
+            c.DrawRoundRect(RR(10, 10, 140, 132, 30), inner);
+        });
+        Add("im_ribbon", 256, 80, [64, 20, 64, 20], c =>
+        {
+            // Folded tails below the band's ends, then the band.
+            var tail = Darker(Coral, 0.8f);
+            using var t = Fill(tail);
+            foreach (var left in new[] { true, false })
+            {
+                using var path = new SKPath();
+                float x0 = left ? 0 : 256, dir = left ? 1 : -1;
+                path.MoveTo(x0, 22);
+                path.LineTo(x0 + dir * 60, 22);
+                path.LineTo(x0 + dir * 60, 78);
+                path.LineTo(x0, 78);
+                path.LineTo(x0 + dir * 16, 50);
+                path.Close();
+                c.DrawPath(path, t);
+            }
+            using var fold = Fill(Darker(Coral, 0.6f));
+            using (var f = new SKPath())
+            {
+                f.MoveTo(44, 64); f.LineTo(60, 64); f.LineTo(60, 78); f.Close();
+                f.MoveTo(212, 64); f.LineTo(196, 64); f.LineTo(196, 78); f.Close();
+                c.DrawPath(f, fold);
+            }
+            Shaded(c, 44, 4, 168, 64, 18, Coral, Darker(Coral), 6);
+        });
+        Add("im_cloud", 192, 112, SpriteArt.NoBorder, c =>
+        {
+            using var shade = Fill(new SKColor(0xE4, 0xF1, 0xFC));
+            using var white = Fill(SKColors.White);
+            foreach (var (p, dy) in new[] { (shade, 6f), (white, 0f) })
+            {
+                c.DrawCircle(58, 62 + dy, 34, p);
+                c.DrawCircle(100, 46 + dy, 40, p);
+                c.DrawCircle(140, 64 + dy, 30, p);
+                c.DrawRoundRect(RR(24, 60 + dy, 148, 40, 20), p);
+            }
+        });
+
+        // --- buttons: coloured, sliced, a darker band along the bottom ---
+        foreach (var (name, colour) in new[] { ("blue", Sky), ("green", Grass), ("yellow", Sun), ("coral", Coral), ("purple", Purple), ("white", SKColors.White), ("grey", Grey) })
+        {
+            var shade = name == "white" ? Line : Darker(colour);
+            Add("bt_" + name, 96, 72, [32, 38, 32, 30], c => Shaded(c, 96, 72, 28, colour, shade, 7, gloss: true));
+            Add("bt_circle" + char.ToUpperInvariant(name[0]) + name[1..], 80, 80, SpriteArt.NoBorder, c => Shaded(c, 80, 80, 40, colour, shade, 7, gloss: true));
+        }
+        Add("bt_close", 72, 72, SpriteArt.NoBorder, c =>
+        {
+            Shaded(c, 72, 72, 36, Coral, Darker(Coral), 6, gloss: true);
+            using var p = Pen(SKColors.White, 9);
+            c.DrawLine(24, 22, 48, 46, p);
+            c.DrawLine(48, 22, 24, 46, p);
+        });
+
+        // --- toggles ---
+        Add("im_switchOff", 104, 56, SpriteArt.NoBorder, c => Shaded(c, 104, 56, 28, Grey, Darker(Grey, 0.85f), 4));
+        Add("im_switchOn", 104, 56, SpriteArt.NoBorder, c => Shaded(c, 104, 56, 28, Grass, Darker(Grass), 4));
+        Add("im_switchKnob", 48, 48, SpriteArt.NoBorder, c =>
+        {
+            SoftShadow(c, 24, 26, 20);
+            using var p = Fill(SKColors.White);
+            c.DrawCircle(24, 23, 20, p);
+        });
+        Add("im_checkBox", 56, 56, SpriteArt.NoBorder, c =>
+        {
+            Shaded(c, 56, 56, 14, SKColors.White, SkyLight, 4);
+            Stroke(c, RR(2, 2, 52, 48, 12), SkyLight, 4);
+        });
+        Add("im_radio", 56, 56, SpriteArt.NoBorder, c =>
+        {
+            Shaded(c, 56, 56, 28, SKColors.White, SkyLight, 4);
+            using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkyLight };
+            c.DrawOval(new SKRect(2, 2, 54, 50), ring);
+        });
+        Add("im_radioDot", 28, 28, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawCircle(14, 14, 13, p); });
+
+        // --- slider, scroll bar, progress (fills are white, tinted by the theme) ---
+        Add("im_sliderTrack", 64, 24, [12, 12, 12, 12], c => Sunken(c, 64, 24, 12));
+        Add("im_sliderFill", 64, 24, [12, 12, 12, 12], c => Gloss(c, 64, 24, 12));
+        Add("im_sliderHandle", 56, 56, SpriteArt.NoBorder, c =>
+        {
+            SoftShadow(c, 28, 31, 24);
+            using var rim = Fill(Sun);
+            c.DrawCircle(28, 27, 24, rim);
+            using var p = Fill(SKColors.White);
+            c.DrawCircle(28, 27, 15, p);
+        });
+        Add("im_scrollTrack", 16, 48, [8, 8, 8, 8], c => { using var p = Fill(Line); c.DrawRoundRect(RR(0, 0, 16, 48, 8), p); });
+        Add("im_scrollHandle", 16, 48, [8, 8, 8, 8], c => { using var p = Fill(SKColors.White); c.DrawRoundRect(RR(0, 0, 16, 48, 8), p); });
+        Add("im_barTrack", 64, 40, [20, 20, 20, 20], c => Sunken(c, 64, 40, 20));
+        Add("im_barFill", 480, 32, SpriteArt.NoBorder, c => Gloss(c, 480, 32, 16));
+        Add("im_ring", 128, 128, SpriteArt.NoBorder, c =>
+        {
+            using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = SKColors.White };
+            c.DrawCircle(64, 64, 54, p);
+        });
+        Add("im_disc", 128, 128, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawCircle(64, 64, 63, p); });
+
+        // --- input field, drop-down ---
+        Add("im_inputField", 64, 64, [24, 24, 24, 24], c =>
+        {
+            using var p = Fill(SKColors.White);
+            c.DrawRoundRect(RR(0, 0, 64, 64, 20), p);
+            Stroke(c, RR(1.5f, 1.5f, 61, 61, 18.5f), SkyLight, 3);
+        });
+        Add("im_listItem", 32, 32, [12, 12, 12, 12], c => { using var p = Fill(SKColors.White); c.DrawRoundRect(RR(0, 0, 32, 32, 12), p); });
+        Icon("ic_dropdownArrow", c => Poly(c, SKColors.White, 14, (26, 38), (48, 60), (70, 38)));
+
+        // --- particles ---
+        Add("im_particle", 32, 32, SpriteArt.NoBorder, c =>
+        {
+            using var p = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(new SKPoint(16, 16), 16, [SKColors.White, SKColors.White.WithAlpha(0)], [0.35f, 1f], SKShaderTileMode.Clamp),
+            };
+            c.DrawCircle(16, 16, 16, p);
+        });
+        Add("im_sparkle", 48, 48, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawPath(StarPath(24, 24, 4, 23, 6), p); });
+        Add("im_confetti", 20, 12, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawRoundRect(RR(0, 0, 20, 12, 4), p); });
+
+        // --- collectibles (own colours) ---
+        Icon("ic_star", c =>
+        {
+            var star = StarPath(48, 51, 5, 44, 21);
+            RoundedFill(c, star, Darker(Gold, 0.85f), 10);
+            using var inner = StarPath(48, 49, 5, 38, 18);
+            RoundedFill(c, inner, Hex(0xFFD447), 6);
+            using var shine = Fill(SKColors.White.WithAlpha(170));
+            c.DrawOval(new SKRect(34, 30, 44, 42), shine);
+        });
+        Icon("ic_coin", c =>
+        {
+            using var rim = Fill(Darker(Gold, 0.8f));
+            c.DrawCircle(48, 50, 42, rim);
+            using var face = Fill(Gold);
+            c.DrawCircle(48, 46, 40, face);
+            using var inner = Fill(Hex(0xFFD447));
+            c.DrawCircle(48, 46, 30, inner);
+            using var mark = Fill(Darker(Gold, 0.85f));
+            c.DrawPath(StarPath(48, 47, 5, 18, 8), mark);
+            using var shine = Fill(SKColors.White.WithAlpha(150));
+            c.DrawOval(new SKRect(24, 22, 36, 34), shine);
+        });
+        Icon("ic_heart", c =>
+        {
+            using var heart = HeartPath(48, 50, 40);
+            using var shade = Fill(Darker(Red, 0.8f));
+            c.Save(); c.Translate(0, 4); c.DrawPath(heart, shade); c.Restore();
+            using var p = Fill(Red);
+            c.DrawPath(heart, p);
+            using var shine = Fill(SKColors.White.WithAlpha(160));
+            c.DrawOval(new SKRect(22, 28, 36, 40), shine);
+        });
+        Icon("im_alert", c =>
+        {
+            using var ring = Fill(SKColors.White);
+            c.DrawCircle(48, 48, 44, ring);
+            using var p = Fill(Red);
+            c.DrawCircle(48, 48, 37, p);
+            using var mark = Fill(SKColors.White);
+            c.DrawRoundRect(RR(42, 24, 12, 32, 6), mark);
+            c.DrawCircle(48, 68, 7, mark);
+        });
+        foreach (var (name, play) in new[] { ("ic_videoPlay", true), ("ic_videoPause", false) })
+            Icon(name, c =>
+            {
+                using var disc = Fill(Navy.WithAlpha(150));
+                c.DrawCircle(48, 48, 44, disc);
+                using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SKColors.White };
+                c.DrawCircle(48, 48, 41, ring);
+                if (play) PlayGlyph(c, 40, 30, 30, 36); else PauseGlyph(c, 30, 36);
+            });
+
+        // --- glyph icons: white on transparent, tinted or placed on a round button ---
+        Icon("ic_home", c =>
+        {
+            using var roof = new SKPath();
+            roof.MoveTo(48, 14); roof.LineTo(84, 46); roof.LineTo(12, 46); roof.Close();
+            RoundedFill(c, roof, SKColors.White, 10);
+            using var body = Fill(SKColors.White);
+            c.DrawRoundRect(RR(22, 40, 52, 42, 8), body);
+            using var door = Fill(SKColors.Transparent);
+            door.BlendMode = SKBlendMode.Clear;
+            c.DrawRoundRect(RR(40, 56, 16, 26, 6), door);
+        });
+        Icon("ic_back", c =>
+        {
+            Poly(c, SKColors.White, 14, (46, 22), (22, 48), (46, 74));
+            Poly(c, SKColors.White, 14, (26, 48), (76, 48));
+        });
+        Icon("ic_settings", c =>
+        {
+            using var p = Fill(SKColors.White);
+            for (int i = 0; i < 8; i++)
+            {
+                c.Save();
+                c.RotateDegrees(i * 45, 48, 48);
+                c.DrawRoundRect(RR(39, 8, 18, 22, 5), p);
+                c.Restore();
+            }
+            c.DrawCircle(48, 48, 30, p);
+            using var hole = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            c.DrawCircle(48, 48, 12, hole);
+        });
+        Icon("ic_play", c => PlayGlyph(c, 30, 18, 44, 60));
+        Icon("ic_pause", c => PauseGlyph(c, 20, 56));
+        Icon("ic_speaker", c =>
+        {
+            using var body = new SKPath();
+            body.MoveTo(12, 36); body.LineTo(28, 36); body.LineTo(48, 18); body.LineTo(48, 78); body.LineTo(28, 60); body.LineTo(12, 60); body.Close();
+            RoundedFill(c, body, SKColors.White, 8);
+            using var wave = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+            c.DrawArc(new SKRect(40, 30, 72, 66), -50, 100, false, wave);
+            c.DrawArc(new SKRect(36, 16, 88, 80), -50, 100, false, wave);
+        });
+        Icon("ic_mic", c =>
+        {
+            using var p = Fill(SKColors.White);
+            c.DrawRoundRect(RR(34, 8, 28, 50, 14), p);
+            using var s = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+            c.DrawArc(new SKRect(22, 22, 74, 70), 0, 180, false, s);
+            c.DrawLine(48, 72, 48, 84, s);
+            c.DrawLine(34, 86, 62, 86, s);
+        });
+        Icon("ic_lock", c =>
+        {
+            using var s = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White };
+            using var shackle = new SKPath();
+            shackle.MoveTo(30, 46); shackle.LineTo(30, 34); shackle.ArcTo(new SKRect(30, 16, 66, 52), 180, 180, false); shackle.LineTo(66, 46);
+            c.DrawPath(shackle, s);
+            using var p = Fill(SKColors.White);
+            c.DrawRoundRect(RR(18, 42, 60, 44, 12), p);
+            using var hole = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            c.DrawCircle(48, 60, 7, hole);
+            c.DrawRoundRect(RR(45, 60, 6, 14, 3), hole);
+        });
+        Icon("ic_check", c => Poly(c, SKColors.White, 15, (20, 50), (40, 70), (76, 28)));
+        Icon("ic_close", c =>
+        {
+            Poly(c, SKColors.White, 14, (26, 26), (70, 70));
+            Poly(c, SKColors.White, 14, (70, 26), (26, 70));
+        });
+        return list;
+    }
+
+    // --- drawing helpers ---
+
+    static SKRoundRect RR(float x, float y, float w, float h, float r) => new(new SKRect(x, y, x + w, y + h), r);
+
+    static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
+
+    static SKPaint Pen(SKColor c, float width) => new()
+    {
+        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = c,
+    };
+
+    static void Stroke(SKCanvas c, SKRoundRect rr, SKColor colour, float width)
+    {
+        using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = colour };
+        c.DrawRoundRect(rr, p);
+    }
+
+    /// <summary>A rounded block with a darker band along its bottom: the soft 3-D look of the buttons.</summary>
+    static void Shaded(SKCanvas c, float w, float h, float r, SKColor face, SKColor shade, float depth, bool gloss = false) =>
+        Shaded(c, 0, 0, w, h, r, face, shade, depth, gloss);
+
+    static void Shaded(SKCanvas c, float x, float y, float w, float h, float r, SKColor face, SKColor shade, float depth, bool gloss = false)
+    {
+        using var s = Fill(shade);
+        c.DrawRoundRect(RR(x, y, w, h, r), s);
+        using var f = Fill(face);
+        c.DrawRoundRect(RR(x, y, w, h - depth, r), f);
+        if (!gloss) return;
+        using var g = Fill(SKColors.White.WithAlpha(60));
+        float inset = Math.Min(r * 0.5f, 10);
+        c.DrawRoundRect(RR(x + inset, y + 4, w - 2 * inset, (h - depth) * 0.38f, Math.Max(2, r - inset)), g);
+    }
+
+    /// <summary>A groove: light fill with a darker top edge, for tracks.</summary>
+    static void Sunken(SKCanvas c, float w, float h, float r)
+    {
+        using var dark = Fill(Darker(Line, 0.88f));
+        c.DrawRoundRect(RR(0, 0, w, h, r), dark);
+        using var fill = Fill(Line);
+        c.DrawRoundRect(RR(0, 3, w, h - 3, r), fill);
+    }
+
+    /// <summary>A white pill with a brighter top half once tinted: fills of bars and sliders.</summary>
+    static void Gloss(SKCanvas c, float w, float h, float r)
+    {
+        using var p = Fill(new SKColor(0xE6, 0xE6, 0xE6));
+        c.DrawRoundRect(RR(0, 0, w, h, r), p);
+        using var top = Fill(SKColors.White);
+        c.DrawRoundRect(RR(0, 0, w, h - 4, r), top);
+    }
+
+    static void SoftShadow(SKCanvas c, float cx, float cy, float r)
+    {
+        using var p = Fill(new SKColor(0, 0, 0, 60));
+        p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
+        c.DrawCircle(cx, cy, r, p);
+    }
+
+    /// <summary>Fills a path and strokes it in the same colour with round joins, which rounds its corners.</summary>
+    static void RoundedFill(SKCanvas c, SKPath path, SKColor colour, float rounding)
+    {
+        using var f = Fill(colour);
+        c.DrawPath(path, f);
+        using var s = Pen(colour, rounding);
+        c.DrawPath(path, s);
+    }
+
+    static void Poly(SKCanvas c, SKColor colour, float width, params (float X, float Y)[] points)
+    {
+        using var path = new SKPath();
+        path.MoveTo(points[0].X, points[0].Y);
+        foreach (var (x, y) in points.Skip(1)) path.LineTo(x, y);
+        using var p = Pen(colour, width);
+        c.DrawPath(path, p);
+    }
+
+    static void PlayGlyph(SKCanvas c, float x, float y, float w, float h)
+    {
+        using var tri = new SKPath();
+        tri.MoveTo(x, y); tri.LineTo(x + w, y + h / 2); tri.LineTo(x, y + h); tri.Close();
+        RoundedFill(c, tri, SKColors.White, 8);
+    }
+
+    /// <summary>Two bars centred on the 96 px icon.</summary>
+    static void PauseGlyph(SKCanvas c, float y, float h)
+    {
+        using var p = Fill(SKColors.White);
+        float bar = h * 0.3f, gap = h * 0.2f;
+        c.DrawRoundRect(RR(48 - gap / 2 - bar, y, bar, h, bar / 2.5f), p);
+        c.DrawRoundRect(RR(48 + gap / 2, y, bar, h, bar / 2.5f), p);
+    }
+
+    static SKPath StarPath(float cx, float cy, int points, float outer, float inner)
+    {
+        var path = new SKPath();
+        for (int i = 0; i < points * 2; i++)
+        {
+            double a = -Math.PI / 2 + i * Math.PI / points;
+            float r = i % 2 == 0 ? outer : inner;
+            var pt = new SKPoint(cx + r * (float)Math.Cos(a), cy + r * (float)Math.Sin(a));
+            if (i == 0) path.MoveTo(pt); else path.LineTo(pt);
+        }
+        path.Close();
+        return path;
+    }
+
+    static SKPath HeartPath(float cx, float cy, float size)
+    {
+        var p = new SKPath();
+        float s = size / 40f;
+        p.MoveTo(cx, cy + 34 * s);
+        p.CubicTo(cx - 50 * s, cy + 2 * s, cx - 34 * s, cy - 40 * s, cx, cy - 18 * s);
+        p.CubicTo(cx + 34 * s, cy - 40 * s, cx + 50 * s, cy + 2 * s, cx, cy + 34 * s);
+        p.Close();
+        return p;
+    }
+}
