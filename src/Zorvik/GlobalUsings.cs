@@ -6,5 +6,6 @@ global using Zorvik.Video;
 global using Zorvik.Classes;
 global using Zorvik.UI;
 global using Zorvik.Net;
+global using Zorvik.Runner;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;
