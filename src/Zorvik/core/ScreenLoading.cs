@@ -79,7 +79,7 @@ public class ScreenLoading : UIComponent
         while (true)
         {
             yield return new WaitForSeconds(DotSeconds);
-            lbDotAnim.Text = lbDotAnim.Text.Length >= 3 ? "" : lbDotAnim.Text + ".";
+            lbDotAnim.Text = lbDotAnim.Text.Length >= 3 ? "." : lbDotAnim.Text + ".";
         }
     }
 
