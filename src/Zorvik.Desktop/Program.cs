@@ -20,5 +20,6 @@ public static class Program
     static void RegisterScenes(Engine.Game game)
     {
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
+        Core.ZorvikScenes.RegisterAll(game);
     }
 }
