@@ -1,0 +1,201 @@
+#!/usr/bin/env bash
+# Synthesises the client's music loops and UI sounds from sox "synth" notes:
+#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN}.ogg   44.1 kHz stereo, seamless loops
+#   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
+# Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
+set -euo pipefail
+
+for tool in sox soxi oggenc; do
+    if ! command -v "$tool" >/dev/null; then
+        echo "make-sounds: '$tool' not found; on Debian/Ubuntu: sudo apt-get install sox libsox-fmt-all vorbis-tools" >&2
+        exit 1
+    fi
+done
+
+root=$(cd "$(dirname "$0")/../.." && pwd)
+out=${1:-$root/assets/sounds}
+mkdir -p "$out/music" "$out/effects"
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+
+rate=44100
+# -D: no dither, -R: fixed noise seed, so every run writes the same samples.
+# Intermediates are 32-bit float so stacked notes cannot clip before the final gain.
+sx=(sox -D -R)
+raw=(-r "$rate" -c 1 -n -e floating-point -b 32)
+quality=3
+
+# Semitones from A4 (the form sox's synth takes as %N): "C5" -> 3, "Bb3" -> -11, "%7" stays 7.
+semi() {
+    local n=$1
+    if [[ $n == %* ]]; then echo "${n#%}"; return; fi
+    [[ $n =~ ^([A-G])([#b]?)([0-9])$ ]] || { echo "make-sounds: bad note '$n'" >&2; exit 1; }
+    local pc
+    case ${BASH_REMATCH[1]} in C) pc=0 ;; D) pc=2 ;; E) pc=4 ;; F) pc=5 ;; G) pc=7 ;; A) pc=9 ;; B) pc=11 ;; esac
+    case ${BASH_REMATCH[2]} in '#') pc=$((pc + 1)) ;; b) pc=$((pc - 1)) ;; esac
+    echo $((pc - 9 + 12 * (BASH_REMATCH[3] - 4)))
+}
+
+# Renders a line of "note:eighths" tokens ("r" rests) as one instrument, one effects chain per note.
+# Every length is a whole number of samples, so all lines of a track stay in step to the sample.
+line() {
+    local instrument=$1 eighth=$2 file=$3; shift 3
+    local args=() token note len n s
+    for token in $*; do
+        note=${token%%:*}; len=${token##*:}; n=$((len * eighth))
+        [[ ${#args[@]} -gt 0 ]] && args+=(:)
+        if [[ $note == r ]]; then args+=(synth "${n}s" sine 0 vol 0); continue; fi
+        s=$(semi "$note")
+        case $instrument in
+            # A soft plucked lead, rounded off with a low-pass later; the tail fades inside its own slot.
+            lead) args+=(synth "${n}s" pluck "%$s" fade q 0.004 "${n}s" "$((n * 2 / 5))s" gain -6) ;;
+            bass) args+=(synth "${n}s" triangle "%$s" fade q 0.01 "${n}s" "$((n / 3))s" gain -6) ;;
+            # A bell-like arpeggio: a sine whose fade-out is its decay.
+            arp) args+=(synth "${n}s" sine "%$s" fade q 0.003 "${n}s" "$((n * 9 / 10))s" gain -6) ;;
+        esac
+    done
+    "${sx[@]}" "${raw[@]}" "$file" "${args[@]}"
+}
+
+# Renders a drum line, one character per eighth: k kick, s snare, h hat, . rest.
+drums() {
+    local eighth=$1 file=$2 pattern=$3
+    local args=() i c hit
+    for ((i = 0; i < ${#pattern}; i++)); do
+        c=${pattern:i:1}
+        [[ $c == [[:space:]] ]] && continue
+        [[ ${#args[@]} -gt 0 ]] && args+=(:)
+        case $c in
+            k) hit=5000; args+=(synth "${hit}s" sine 130:45 fade q 0.002 "${hit}s" 4200s) ;;
+            s) hit=3500; args+=(synth "${hit}s" pinknoise vol 0.4 highpass 900 lowpass 5000 fade q 0.001 "${hit}s" 3300s) ;;
+            h) hit=1400; args+=(synth "${hit}s" whitenoise vol 0.4 highpass 7000 fade q 0.0005 "${hit}s" 1300s) ;;
+            .) args+=(synth "${eighth}s" sine 0 vol 0); continue ;;
+            *) echo "make-sounds: bad drum '$c'" >&2; exit 1 ;;
+        esac
+        args+=(pad 0 "$((eighth - hit))s")
+    done
+    "${sx[@]}" "${raw[@]}" "$file" "${args[@]}"
+}
+
+# Bass and arpeggio follow the chords, one chord a bar: "C", "Am", "Bb", "F#m".
+bass_and_arp() {
+    local eighth=$1 dir=$2; shift 2
+    local bass=() arp=() chord pc third r
+    for chord in "$@"; do
+        [[ $chord =~ ^([A-G][#b]?)(m?)$ ]] || { echo "make-sounds: bad chord '$chord'" >&2; exit 1; }
+        pc=$(( ($(semi "${BASH_REMATCH[1]}4") + 9) % 12 ))
+        third=$([[ -n ${BASH_REMATCH[2]} ]] && echo 3 || echo 4)
+        # Roots from E2 to D#3 keep the bass low and out of the melody's way.
+        r=$((pc >= 4 ? pc - 33 : pc - 21))
+        bass+=("%$r:2" "%$((r + 7)):2" "%$((r + 12)):2" "%$((r + 7)):2")
+        r=$((pc - 9))
+        arp+=(r:1 "%$((r + third)):1" "%$((r + 7)):1" "%$((r + 12)):1" r:1 "%$((r + 7)):1" "%$((r + third)):1" "%$((r + 7)):1")
+    done
+    line bass "$eighth" "$dir/bass.wav" "${bass[*]}"
+    line arp "$eighth" "$dir/arp.wav" "${arp[*]}"
+}
+
+# track NAME BPM SERIAL "chords" "melody" "kicks and snares" "hats"
+track() {
+    local name=$1 bpm=$2 serial=$3 chords=$4 melody=$5 kick=$6 hat=$7
+    local eighth=$(( (rate * 30 + bpm / 2) / bpm ))
+    local dir=$tmp/$name
+    mkdir -p "$dir"
+    line lead "$eighth" "$dir/lead-raw.wav" "$melody"
+    "${sx[@]}" "$dir/lead-raw.wav" "$dir/lead.wav" lowpass 3200
+    # shellcheck disable=SC2086
+    bass_and_arp "$eighth" "$dir" $chords
+    drums "$eighth" "$dir/kick.wav" "$kick"
+    drums "$eighth" "$dir/hat.wav" "$hat"
+
+    local frames
+    frames=$(soxi -s "$dir/lead.wav")
+    for part in bass arp kick hat; do
+        [[ $(soxi -s "$dir/$part.wav") == "$frames" ]] ||
+            { echo "make-sounds: $name: $part is $(soxi -s "$dir/$part.wav") samples, the melody $frames" >&2; exit 1; }
+    done
+    # Lead a little left, arpeggio a little right, bass and drums in the middle.
+    "${sx[@]}" -M "$dir/lead.wav" "$dir/bass.wav" "$dir/arp.wav" "$dir/kick.wav" "$dir/hat.wav" "$dir/mix.wav" \
+        remix 1v0.50,2v0.45,3v0.12,4v0.55,5v0.07 1v0.38,2v0.45,3v0.20,4v0.55,5v0.10
+    # Reverb over two copies, keeping the second: its start carries the tail of its own end, so it loops without a seam.
+    "${sx[@]}" "$dir/mix.wav" "$dir/mix.wav" -e signed-integer -b 16 "$dir/loop.wav" \
+        gain -6 reverb 30 50 60 trim "${frames}s" "${frames}s" gain -n -3
+    oggenc -Q -q "$quality" -s "$serial" -o "$out/music/$name.ogg" "$dir/loop.wav"
+}
+
+# Each track: 8 eighths a bar; the chords name one bar each.
+track LOGIN 112 1001 \
+    "C G Am F C G Am F C G Am F C G Am F" \
+    "E5:2 G5:2 E5:1 D5:1 C5:2  D5:2 G4:2 B4:2 D5:2  C5:2 E5:2 A5:3 G5:1  F5:2 E5:2 D5:2 C5:2
+     E5:2 G5:2 C6:3 B5:1  A5:2 G5:2 D5:4  E5:1 F5:1 G5:2 A5:2 E5:2  F5:2 D5:2 C5:4
+     E5:2 G5:2 E5:1 D5:1 C5:2  D5:2 G4:2 B4:2 D5:2  C5:2 E5:2 A5:3 G5:1  F5:2 E5:2 D5:2 C5:2
+     E5:2 G5:2 C6:3 B5:1  A5:2 G5:2 D5:4  E5:1 F5:1 G5:2 A5:2 C6:2  A5:2 F5:2 D5:2 B4:2" \
+    "k...k... k...k... k...k... k...k.s. k...k... k...k... k...k... k...k.s.
+     k...k... k...k... k...k... k...k.s. k...k... k...k... k...k... k.s.k.ss" \
+    ".h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h
+     .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.hhh"
+
+track LOGIN_2 100 1002 \
+    "F Dm Bb C F Dm Bb C F Dm Bb C" \
+    "A4:2 C5:2 F5:3 E5:1  D5:2 F5:2 A5:4  G5:2 F5:2 D5:2 Bb4:2  C5:3 D5:1 E5:2 G5:2
+     F5:2 A5:2 C6:2 A5:2  G5:2 F5:2 D5:4  D5:1 E5:1 F5:2 G5:2 Bb5:2  A5:2 G5:2 E5:2 C5:2
+     A4:2 C5:2 F5:3 G5:1  A5:2 F5:2 D5:2 F5:2  D5:2 Bb4:2 D5:2 F5:2  E5:2 G5:2 E5:2 C5:2" \
+    "k.....k. ....s... k.....k. ....s... k.....k. ....s... k.....k. ....s...
+     k.....k. ....s... k.....k. ....s.s." \
+    "..h...h. ..h...h. ..h...h. ..h...h. ..h...h. ..h...h. ..h...h. ..h...h.
+     ..h...h. ..h...h. ..h...h. ..h.h.hh"
+
+track MAIN 120 1003 \
+    "G Em C D G Em C D G Em C D G Em C D" \
+    "B4:1 D5:1 G5:2 F#5:1 G5:1 A5:2  B5:2 G5:2 E5:4  E5:1 G5:1 C6:2 B5:1 A5:1 G5:2  F#5:2 A5:2 D5:4
+     D5:1 G5:1 B5:2 A5:1 G5:1 F#5:2  G5:2 E5:2 B4:4  C5:1 E5:1 G5:2 E5:2 C5:2  D5:2 F#5:2 A5:2 F#5:2
+     B4:1 D5:1 G5:2 F#5:1 G5:1 A5:2  B5:2 G5:2 E5:4  E5:1 G5:1 C6:2 B5:1 A5:1 G5:2  F#5:2 A5:2 D5:4
+     D5:1 G5:1 B5:2 A5:1 G5:1 F#5:2  G5:2 E5:2 B4:4  C5:1 E5:1 G5:2 E5:2 C5:2  D5:2 E5:2 F#5:2 D5:2" \
+    "k.s.k.s. k.s.k.s. k.s.k.s. k.s.k.ss k.s.k.s. k.s.k.s. k.s.k.s. k.s.k.ss
+     k.s.k.s. k.s.k.s. k.s.k.s. k.s.k.ss k.s.k.s. k.s.k.s. k.s.k.s. k.s.ksss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# ---- UI sounds (mono) ----
+
+effect() {
+    local name=$1 serial=$2 file=$3
+    "${sx[@]}" "$file" -e signed-integer -b 16 "$tmp/$name.wav" gain -n -4
+    oggenc -Q -q "$quality" -s "$serial" -o "$out/effects/$name.ogg" "$tmp/$name.wav"
+}
+
+# click: a 70 ms downward "bloop" with a soft start, a pop rather than a tick.
+"${sx[@]}" "${raw[@]}" "$tmp/click-raw.wav" synth 0.07 sine 1300:380 fade q 0.002 0.07 0.06 lowpass 4000
+effect click 2001 "$tmp/click-raw.wav"
+
+# popup: two bell notes a fifth apart (E6 then B6), each with a quiet octave partial.
+"${sx[@]}" "${raw[@]}" "$tmp/chime1.wav" synth 0.6 sine "%$(semi E6)" fade q 0.003 0.6 0.56 pad 0 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/chime1o.wav" synth 0.6 sine "%$(semi E7)" fade q 0.003 0.6 0.5 vol 0.2 pad 0 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/chime2.wav" synth 0.6 sine "%$(semi B6)" fade q 0.003 0.6 0.56 pad 0.09 0.21
+"${sx[@]}" "${raw[@]}" "$tmp/chime2o.wav" synth 0.6 sine "%$(semi B7)" fade q 0.003 0.6 0.5 vol 0.2 pad 0.09 0.21
+"${sx[@]}" -m "$tmp/chime1.wav" "$tmp/chime1o.wav" "$tmp/chime2.wav" "$tmp/chime2o.wav" "$tmp/chimes.wav"
+"${sx[@]}" "$tmp/chimes.wav" "$tmp/popup-raw.wav" gain -6 reverb 20 50 40 trim 0 0.8 fade q 0 0.8 0.15
+effect popup 2002 "$tmp/popup-raw.wav"
+
+# error: a soft descending "oh-oh", A4 then F4 sliding down a little, triangle through a low-pass.
+"${sx[@]}" "${raw[@]}" "$tmp/error-raw.wav" \
+    synth 0.16 triangle "%0" fade q 0.01 0.16 0.05 : \
+    synth 0.04 sine 0 vol 0 : \
+    synth 0.3 triangle "%-4:%-5" fade q 0.01 0.3 0.22
+"${sx[@]}" "$tmp/error-raw.wav" "$tmp/error-lp.wav" lowpass 2200
+effect error 2003 "$tmp/error-lp.wav"
+
+# ---- Check what was written ----
+
+status=0
+for f in "$out"/music/*.ogg "$out"/effects/*.ogg; do
+    peak=$(sox "$f" -n stat 2>&1 | awk '/^Maximum amplitude/ {max = $3} /^Minimum amplitude/ {min = -$3} END {print (max > min ? max : min)}')
+    rms=$(sox "$f" -n stat 2>&1 | awk '/^RMS +amplitude/ {print $3}')
+    printf '%-28s %8ss %6s Hz %s ch  peak %s  rms %s  %6s bytes\n' "${f#"$out"/}" "$(soxi -D "$f")" \
+        "$(soxi -r "$f")" "$(soxi -c "$f")" "$peak" "$rms" "$(stat -c %s "$f")"
+    if awk -v p="$peak" 'BEGIN {exit !(p >= 0.95)}'; then
+        echo "make-sounds: $f peaks at $peak, too close to clipping" >&2
+        status=1
+    fi
+done
+exit $status
