@@ -30,6 +30,8 @@ public abstract class ModelTest : IDisposable
         Log.MessageReceived += _listener;
         _clock = Model.Clock;
         Model.Clock = Clock;
+        // The language table is process-wide: every test starts in the fallback state.
+        Lt.Reset();
         Host = new HeadlessHost();
         ZorvikScenes.RegisterAll(Game);
     }
@@ -48,6 +50,7 @@ public abstract class ModelTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
+        Lt.Reset();
         Model.Clock = _clock;
         Log.MessageReceived -= _listener;
         Log.Sink = _sink;

@@ -81,7 +81,8 @@ internal static class Pipeline
         try
         {
             var body = await RequestBody.ReadAsync(context);
-            state.Counters?.Record(row, body.Text, context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString()));
+            state.Counters?.Record(row, body.Text, context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString()),
+                context.Request.QueryString.Value?.TrimStart('?') ?? "");
             if (state.Faults?.Get(row) is { } fault)
             {
                 if (await ApplyAsync(fault, context, state))

@@ -33,8 +33,8 @@ public sealed class FaultTable
     public Fault? Get(string row) => _faults.GetValueOrDefault(row);
 }
 
-/// <summary>How often a row was hit, and its last request.</summary>
-public sealed record RowHits(int Count, string LastBody, IReadOnlyDictionary<string, string> LastHeaders);
+/// <summary>How often a row was hit, and its last request; the query is as it arrived, still percent-encoded, without "?".</summary>
+public sealed record RowHits(int Count, string LastBody, IReadOnlyDictionary<string, string> LastHeaders, string LastQuery = "");
 
 public sealed class RequestCounters
 {
@@ -49,6 +49,6 @@ public sealed class RequestCounters
 
     public void Reset() => _rows.Clear();
 
-    internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers) =>
-        _rows.AddOrUpdate(row, _ => new RowHits(1, body, headers), (_, hits) => new RowHits(hits.Count + 1, body, headers));
+    internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers, string query = "") =>
+        _rows.AddOrUpdate(row, _ => new RowHits(1, body, headers, query), (_, hits) => new RowHits(hits.Count + 1, body, headers, query));
 }

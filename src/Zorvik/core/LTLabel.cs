@@ -25,4 +25,7 @@ public class LTLabel : VoBehaviour
         if (lbText == null || string.IsNullOrEmpty(key)) return;
         lbText.Text = type == LtType.ENG ? Lt.EnText(key) : Lt.text(key);
     }
+
+    /// <summary>The text of <see cref="key"/> in the app language, whatever <see cref="type"/> says.</summary>
+    public string LoadStr() => Lt.text(key);
 }

@@ -1,13 +1,188 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvik.Engine.Net;
+using Zorvik.Engine.Platform;
+
 namespace Zorvik.Core;
 
-/// <summary>Text lookup by key. Until the language table exists every key answers as "[ key ]".</summary>
-public static class Lt
+/// <summary>
+/// The language table: every text a learner reads, by key, in Korean ("KO") or English ("EN"). Until a table is
+/// installed (and again after a failed download) the model's fallback list answers.
+/// </summary>
+public sealed class Lt
 {
+    public const string FileName = "language.json";
+
+    static Lt? _instance;
+    static readonly TextProcessor _textProcessor = new TextProcessor().Add(JosaTranslator.Create());
+    static bool _loadPrevText = true;
+
+    JsonObject? textData;
+
+    public static Lt instance => _instance ??= new Lt();
+
+    /// <summary>True while lookups go to the fallback list.</summary>
+    public static bool loadPrevText => _loadPrevText;
+
     /// <summary>The text of <paramref name="key"/> in the app language.</summary>
-    public static string text(string key, params object?[] args) => Missing(key);
+    public static string text(string key, params object?[] args) => Get(key, AppLanguage, args);
 
-    /// <summary>The text of <paramref name="key"/> in English.</summary>
-    public static string EnText(string key, params object?[] args) => Missing(key);
+    public static string EnText(string key, params object?[] args) => Get(key, "EN", args);
 
-    static string Missing(string key) => "[ " + key + " ]";
+    public static string KoText(string key, params object?[] args) => Get(key, "KO", args);
+
+    static string AppLanguage => Model.instance?.systemLanUpper ?? "KO";
+
+    public static string Get(string key, string lan, object?[] args)
+    {
+        if (_loadPrevText) return PrevLt.Lookup(Model.instance?.prevLt, key, lan, args);
+        var text = OriGen(key, lan);
+        if (string.IsNullOrEmpty(text)) return Undefined(key);
+        return Finish(key, text, lan, args);
+    }
+
+    /// <summary>The raw text of the installed table: no fallback, no arguments, no particle pass; null when absent.</summary>
+    public static string? OriGen(string key, string lan) =>
+        instance.textData?[key] is JsonObject row && row[lan] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+
+    public static string? KoOriText(string key) => OriGen(key, "KO");
+
+    public static string? EnOriText(string key) => OriGen(key, "EN");
+
+    public static string Translate(string text) => _textProcessor.Translate(text);
+
+    /// <summary>Installs a table; lookups leave the fallback list.</summary>
+    public static void SetTextData(JsonObject data)
+    {
+        instance.textData = data;
+        _loadPrevText = false;
+    }
+
+    static string CachePath => Path.Combine(Address.gameDataPath, FileName);
+
+    static readonly JsonSerializerOptions FileJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Writes the cached language file (created or replaced), UTF-8 with a byte-order mark.</summary>
+    public static void MakeLanguageJson(string json)
+    {
+        var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(json)).ToArray();
+        AtomicFile.Write(CachePath, bytes);
+    }
+
+    /// <summary>
+    /// Installs the cached file when its "ver" is not earlier than the language version; otherwise downloads the
+    /// file (with the request time-out, on the frame clock), caches it with "ver" and installs it. A failed or
+    /// timed-out download leaves the fallback list answering.
+    /// </summary>
+    public static IEnumerator Load()
+    {
+        string langVer = AssetManager.Instance.langVer ?? "";
+        var cached = ReadCache();
+        if (cached != null && IsCurrent(cached, langVer))
+        {
+            SetTextData(cached);
+            yield break;
+        }
+
+        var url = Address._cdnURI + "/" + FileName + "?" + Uri.EscapeDataString(langVer);
+        float timeout = Model.instance?.connLocale == "KR" ? HardCode.NET_TIMEOUT_KR : HardCode.NET_TIMEOUT_EN;
+        using var req = WebRequest.Get(url).Send();
+        float waited = 0;
+        while (!req.IsDone)
+        {
+            waited += Time.UnscaledDeltaTime;
+            if (waited >= timeout)
+            {
+                req.Abort();
+                break;
+            }
+            yield return null;
+        }
+
+        var fresh = req.Result == WebRequestResult.Success ? ParseObject(req.Text) : null;
+        if (fresh == null)
+        {
+            Log.Warning("Lt Load failed: " + (req.Result == WebRequestResult.Aborted ? "Request timeout" : req.Error ?? "not a JSON object"));
+            _loadPrevText = true;
+            yield break;
+        }
+        fresh["ver"] = langVer;
+        try
+        {
+            MakeLanguageJson(fresh.ToJsonString(FileJson));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The table still serves this run; the next start downloads again.
+            Log.Warning("Lt cache not written: " + ex.Message);
+        }
+        SetTextData(ParseObject(req.Text)!);
+    }
+
+    static JsonObject? ReadCache()
+    {
+        try
+        {
+            return File.Exists(CachePath) ? ParseObject(File.ReadAllText(CachePath)) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static bool IsCurrent(JsonObject cached, string langVer) =>
+        cached["ver"] is JsonValue v && v.TryGetValue(out string? ver)
+        && DateTime.TryParse(ver, CultureInfo.InvariantCulture, DateTimeStyles.None, out var have)
+        && DateTime.TryParse(langVer, CultureInfo.InvariantCulture, DateTimeStyles.None, out var want)
+        && have >= want;
+
+    static JsonObject? ParseObject(string json)
+    {
+        try
+        {
+            return JsonNode.Parse(json) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    internal static string Undefined(string key)
+    {
+        Log.Warning("'Lt' undefined string property. text_id: [ " + key + " ]");
+        return "[ " + key + " ]";
+    }
+
+    /// <summary>
+    /// Fills the arguments (when any) and, for "KO", chooses the particles. A text that does not format (a
+    /// placeholder beyond the arguments, a stray brace) is kept unformatted with a warning instead of raising.
+    /// </summary>
+    internal static string Finish(string key, string text, string lan, object?[] args)
+    {
+        if (args.Length > 0)
+        {
+            try
+            {
+                text = string.Format(CultureInfo.InvariantCulture, text, Utils.AutoCheckParams(key, text, args));
+            }
+            catch (FormatException)
+            {
+                Log.Warning("Lt Error: " + key);
+            }
+        }
+        return lan == "KO" ? Translate(text) : text;
+    }
+
+    /// <summary>Back to the state of a fresh run: no table, the fallback list answering.</summary>
+    internal static void Reset()
+    {
+        _instance = null;
+        _loadPrevText = true;
+    }
 }

@@ -38,6 +38,8 @@ public partial class Model : VoBehaviour
     FontManager? _fontManager;
     event OnLodingAmount? _onLodingAmount;
     public LobbyMenuType lastMenuType = LobbyMenuType.None;
+    /// <summary>The fallback texts until the language table is installed; a scene may assign its own.</summary>
+    public PrevLt? prevLt;
 
     public static Model? instance => _instance;
 
@@ -95,6 +97,7 @@ public partial class Model : VoBehaviour
         _fontManager = SpawnObj<FontManager>(Game.Require().Resources.Load<Prefab>(FontManager.TemplatePath), Transform);
         var mobile = new GameObject("MobileManager", Transform);
         _mobileManager = mobile.AddComponent<MobileManager>();
+        prevLt ??= Game.Require().Resources.Load<PrevLt>(PrevLt.ResourcePath);
     }
 
     void Init()
@@ -102,6 +105,7 @@ public partial class Model : VoBehaviour
         GameObject.DontDestroyOnLoad(GameObject);
         _instance = this;
         _saveData = new SaveData();
+        Address.Init();
     }
 
     protected override void OnDestroyed()

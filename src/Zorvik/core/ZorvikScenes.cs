@@ -17,6 +17,7 @@ public static class ZorvikScenes
             fonts.cnFont = Font.Default;
             return go;
         });
+        game.Resources.Register(PrevLt.ResourcePath, PrevLt.BuiltIn);
     }
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
