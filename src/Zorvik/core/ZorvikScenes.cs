@@ -18,6 +18,7 @@ public static class ZorvikScenes
             return go;
         });
         game.Resources.Register(PrevLt.ResourcePath, PrevLt.BuiltIn);
+        SoundManager.RegisterShippedSounds(game.Resources);
     }
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
