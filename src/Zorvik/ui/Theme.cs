@@ -318,7 +318,7 @@ public static class Theme
 }
 
 /// <summary>A theme button: swaps to the grey sprite and darker ink while it cannot be pressed.</summary>
-public sealed class ThemeButton : Button
+public sealed class ThemeButton : UICButton
 {
     ButtonStyle _style = Theme.Primary;
     Image? _image, _icon;
@@ -342,6 +342,7 @@ public sealed class ThemeButton : Button
         var ink = interactable ? _style.TextColor : Theme.DisabledText;
         if (_label != null) _label.Color = ink;
         if (_icon != null && _label != null) _icon.Color = ink;
+        base.OnInteractableChanged(interactable);
     }
 }
 
