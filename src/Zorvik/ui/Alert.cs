@@ -73,7 +73,8 @@ public class Alert : UIPopup
         }
     }
 
-    public static bool isOpened => _isOpened;
+    /// <summary>Open in this game: an alert of a game that ended is not.</summary>
+    public static bool isOpened => _isOpened && Exists(_instance);
 
     /// <summary>Alerts asked for while another is open, in order.</summary>
     public static int waitingCount => _waiting.Count;
@@ -123,7 +124,7 @@ public class Alert : UIPopup
     /// <summary>Ends when no alert is open (at once when none is).</summary>
     public static IEnumerator WaitForAlert()
     {
-        while (_isOpened) yield return null;
+        while (isOpened) yield return null;
     }
 
     /// <summary>Shows an alert now, or after those already waiting when one is open.</summary>
