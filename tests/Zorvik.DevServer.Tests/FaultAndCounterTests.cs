@@ -77,4 +77,22 @@ public sealed class FaultAndCounterTests(ServerFixture server) : IClassFixture<S
         Assert.Equal("queryString=q", counters["User/AddErrorLog"].LastBody);
         Assert.Equal(0, counters.Count("NQConfig/neverSent"));
     }
+
+    [Fact]
+    public async Task Content_files_are_counted_with_their_query_and_can_be_faulted()
+    {
+        var counters = server.Host.Counters;
+        const string language = "language.json";
+        var before = counters.Count(language);
+
+        using (var ok = await server.Http.GetAsync(new Uri(server.Host.Content, "language.json?2025-01-01%2000%3A00%3A00")))
+            Assert.Equal(HttpStatusCode.OK, ok.StatusCode);
+        Assert.Equal("2025-01-01%2000%3A00%3A00", counters[language].LastQuery);
+        server.Host.Faults.Set(language, new Fault { HttpStatus = 404 });
+        using (var missing = await server.Http.GetAsync(new Uri(server.Host.Content, language)))
+            Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+
+        Assert.Equal(before + 2, counters.Count(language));
+        Assert.Equal("", counters[language].LastQuery);
+    }
 }

@@ -23,10 +23,12 @@ public sealed class Lt
 
     JsonObject? textData;
 
+    Lt() { }
+
     public static Lt instance => _instance ??= new Lt();
 
     /// <summary>True while lookups go to the fallback list.</summary>
-    public static bool loadPrevText => _loadPrevText;
+    internal static bool loadPrevText => _loadPrevText;
 
     /// <summary>The text of <paramref name="key"/> in the app language.</summary>
     public static string text(string key, params object?[] args) => Get(key, AppLanguage, args);
@@ -37,7 +39,7 @@ public sealed class Lt
 
     static string AppLanguage => Model.instance?.systemLanUpper ?? "KO";
 
-    public static string Get(string key, string lan, object?[] args)
+    public static string Get(string key, string lan, object?[]? args)
     {
         if (_loadPrevText) return PrevLt.Lookup(Model.instance?.prevLt, key, lan, args);
         var text = OriGen(key, lan);
@@ -163,9 +165,9 @@ public sealed class Lt
     /// Fills the arguments (when any) and, for "KO", chooses the particles. A text that does not format (a
     /// placeholder beyond the arguments, a stray brace) is kept unformatted with a warning instead of raising.
     /// </summary>
-    internal static string Finish(string key, string text, string lan, object?[] args)
+    internal static string Finish(string key, string text, string lan, object?[]? args)
     {
-        if (args.Length > 0)
+        if (args is { Length: > 0 })
         {
             try
             {

@@ -26,9 +26,9 @@ public sealed class PrevLt
     public List<PrevLtData> list = new();
 
     /// <summary>The fallback text: <c>kor</c> for exactly "KO", else <c>eng</c>, formatted like a table text.</summary>
-    public string Get(string key, string lan, object?[] args) => Lookup(this, key, lan, args);
+    public string Get(string key, string lan, object?[]? args) => Lookup(this, key, lan, args);
 
-    internal static string Lookup(PrevLt? prev, string key, string lan, object?[] args)
+    internal static string Lookup(PrevLt? prev, string key, string lan, object?[]? args)
     {
         var row = prev?.list.FirstOrDefault(r => r.key == key);
         if (row == null) return Lt.Undefined(key);

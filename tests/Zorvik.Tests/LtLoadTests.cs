@@ -1,0 +1,111 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Net;
+
+namespace Zorvik.Tests;
+
+/// <summary>A development server with test controls, shared by the tests of one class.</summary>
+public sealed class DevServerFixture : IAsyncLifetime
+{
+    public DevServerHost Host { get; private set; } = null!;
+
+    public async Task InitializeAsync() => Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true });
+
+    public Task DisposeAsync() => Host.DisposeAsync().AsTask();
+}
+
+public class LtLoadTests : ModelTest, IClassFixture<DevServerFixture>
+{
+    const string Row = "language.json";
+    const string LangVer = "2025-01-01 00:00:00";
+
+    readonly DevServerHost _server;
+    readonly ClientSettings _settings = ClientSettings.Current;
+    readonly Model _model;
+
+    public LtLoadTests(DevServerFixture fixture)
+    {
+        _server = fixture.Host;
+        _server.Faults.ClearAll();
+        _server.Counters.Reset();
+        var content = DevServerAddresses.Root(_server.Content);
+        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(content, content, content));
+        Device.SystemLanguageIsKorean = true;
+        _model = LoadLogin();
+        AssetManager.Instance._langVer = LangVer;
+    }
+
+    public override void Dispose()
+    {
+        _server.Faults.ClearAll();
+        ClientSettings.Current = _settings;
+        base.Dispose();
+    }
+
+    static string CachePath => Path.Combine(Address.gameDataPath, Lt.FileName);
+
+    // The cache holds a wording of its own, so a lookup tells which table answers.
+    static void WriteCache(string? ver)
+    {
+        var cache = new JsonObject { ["OK"] = new JsonObject { ["KO"] = "캐시", ["EN"] = "cached" } };
+        if (ver != null) cache["ver"] = ver;
+        Directory.CreateDirectory(Address.gameDataPath);
+        File.WriteAllText(CachePath, cache.ToJsonString(), new UTF8Encoding(true));
+    }
+
+    Routine StartLoad() => _model.StartRoutine(Lt.Load());
+
+    [Theory]
+    [InlineData(LangVer, false)]
+    [InlineData("2025-01-02 09:30:00", false)]
+    [InlineData("2024-12-31 23:59:59", true)]
+    [InlineData(null, true)]
+    [InlineData("soon", true)]
+    public void CacheIsReusedUnlessOlderThanTheLanguageVersion(string? cachedVer, bool downloads)
+    {
+        WriteCache(cachedVer);
+
+        var load = StartLoad();
+        Assert.True(Host.RunUntil(() => load.IsDone, realMsPerFrame: 2));
+
+        Assert.False(Lt.loadPrevText);
+        Assert.Equal(downloads ? 1 : 0, _server.Counters.Count(Row));
+        Assert.Equal(downloads ? "확인" : "캐시", Lt.text("OK"));
+        if (!downloads) return;
+        Assert.Equal("2025-01-01%2000%3A00%3A00", _server.Counters[Row].LastQuery);
+        var bytes = File.ReadAllBytes(CachePath);
+        Assert.Equal(Encoding.UTF8.GetPreamble(), bytes[..3]);
+        var rewritten = JsonNode.Parse(Encoding.UTF8.GetString(bytes[3..]))!;
+        Assert.Equal((LangVer, "확인"), ((string?)rewritten["ver"], (string?)rewritten["OK"]!["KO"]));
+        // The installed table is the reply itself, without the version.
+        Assert.Null(Lt.OriGen("ver", "KO"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FailedOrHeldDownloadLeavesTheFallbackListAnswering(bool held)
+    {
+        WriteCache("2024-12-31 23:59:59");
+        Lt.SetTextData(new JsonObject { ["RETRY"] = new JsonObject { ["KO"] = "이전 표" } });
+        _server.Faults.Set(Row, held ? new Fault { Delay = TimeSpan.FromMinutes(5) } : new Fault { HttpStatus = 500 });
+
+        _model.connLocale = "KR";
+        var load = StartLoad();
+        if (held)
+        {
+            Host.RunSeconds(HardCode.NET_TIMEOUT_KR - 1);
+            Assert.False(load.IsDone);
+            Host.RunSeconds(2);
+        }
+        else Assert.True(Host.RunUntil(() => load.IsDone, realMsPerFrame: 2));
+
+        Assert.True(load.IsDone);
+        Assert.True(Lt.loadPrevText);
+        Assert.Equal("재시도", Lt.text("RETRY"));
+        Assert.Contains(Logs, l => l.Message.StartsWith("Lt Load failed", StringComparison.Ordinal) && l.Type == LogType.Warning);
+    }
+}
