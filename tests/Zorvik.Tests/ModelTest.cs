@@ -4,12 +4,13 @@ using Zorvik.Engine.Platform;
 
 namespace Zorvik.Tests;
 
-/// <summary>A wall clock that only moves when told, in UTC so local dates are the dates given.</summary>
-public sealed class FakeClock(DateTimeOffset start) : TimeProvider
+/// <summary>A wall clock that only moves when told; in UTC, so local dates are the dates given, unless a zone is named.</summary>
+public sealed class FakeClock(DateTimeOffset start, TimeZoneInfo? zone = null) : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = start;
+    public TimeZoneInfo Zone { get; set; } = zone ?? TimeZoneInfo.Utc;
     public override DateTimeOffset GetUtcNow() => Now;
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public override TimeZoneInfo LocalTimeZone => Zone;
 }
 
 /// <summary>A fresh headless game with the game's scenes registered; log lines are captured, not printed.</summary>

@@ -19,6 +19,7 @@ public partial class Model : VoBehaviour
     bool _isUpdate = false;
     bool _isServerClose = false;
     new SaveData _saveData = null!;
+    GSConn? _gsConn;
     string _connLocale = "EN";
     string _systemLan = "ko";
     string? _deepLink;
@@ -49,6 +50,7 @@ public partial class Model : VoBehaviour
     public bool isUpdate => _isUpdate;
     public bool isServerClose => _isServerClose;
     public SaveData saveData => _saveData;
+    public GSConn? gsconn => _gsConn;
     public string connLocale { get => _connLocale; internal set => _connLocale = value; }
     public string systemLan => _systemLan;
     public string systemLanUpper => _systemLan.ToUpperInvariant();
@@ -105,6 +107,9 @@ public partial class Model : VoBehaviour
         GameObject.DontDestroyOnLoad(GameObject);
         _instance = this;
         _saveData = new SaveData();
+        var conn = new GameObject("GSConn", Transform);
+        _gsConn = conn.AddComponent<GSConn>();
+        _gsConn.Init();
         Address.Init();
     }
 
@@ -161,6 +166,7 @@ public partial class Model : VoBehaviour
     public System.Collections.IEnumerator SetAvatar(Avatar? avatar)
     {
         _curAvatar = avatar;
+        _gsConn?.MakeAccessToken();
         yield break;
     }
 

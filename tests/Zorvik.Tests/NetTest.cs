@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using Zorvik.Account;
+using Zorvik.Core;
+using Zorvik.Engine;
+using Zorvik.Net;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>A booted model with its server client; the shared alert starts closed.</summary>
+public abstract class NetTest : ModelTest
+{
+    protected readonly Model Model;
+    protected readonly GSConn Conn;
+
+    protected NetTest()
+    {
+        Model = LoadLogin();
+        Conn = Model.gsconn ?? throw new InvalidOperationException("the model made no server client");
+        Alert.instance.Close();
+    }
+
+    public override void Dispose()
+    {
+        Alert.instance.Close();
+        base.Dispose();
+    }
+
+    protected void SignIn(string uid, int? avatarId = null)
+    {
+        Model.SetUser(new SC_Login());
+        Model.userInfo!.uid = uid;
+        if (avatarId is { } id) Run(Model.SetAvatar(new Avatar { id = id }));
+    }
+
+    protected static void Run(System.Collections.IEnumerator routine)
+    {
+        while (routine.MoveNext()) { }
+    }
+
+    /// <summary>A request of <paramref name="row"/> whose reply is awaited on a fresh waiter.</summary>
+    protected (ReqPacket request, PacketWaiter waiter) Await(Protocol row, bool loading)
+    {
+        var waiter = new GameObject("PacketWaiter", Conn.Transform).AddComponent<PacketWaiter>();
+        var request = new ReqPacket(row);
+        Conn.Register(request, waiter, loading);
+        return (request, waiter);
+    }
+
+    /// <summary>The reply of <paramref name="request"/> read by its generic handler, as the dispatch runs it.</summary>
+    protected void Answer(ReqPacket request, int code, string message = "")
+    {
+        var data = new JsonObject { ["result"] = new JsonObject { ["code"] = code, ["message"] = message } };
+        Conn.Answer(request, () => ResPacket.OnSC_ResPacket<ResPacket>(request.protocol!, data));
+    }
+}
+
+/// <summary>A screen that waits for a reply and notes how the wait ended.</summary>
+public sealed class WaitingScreen : Behaviour
+{
+    public bool Ended;
+    public bool EndedWithError;
+
+    public void Wait(PacketWaiter waiter) => StartRoutine(Body(waiter));
+
+    System.Collections.IEnumerator Body(PacketWaiter waiter)
+    {
+        yield return waiter.WaitForPacket(this);
+        Ended = true;
+        EndedWithError = waiter.isError;
+    }
+}
