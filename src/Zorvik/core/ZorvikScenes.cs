@@ -8,6 +8,7 @@ public static class ZorvikScenes
     public static void RegisterAll(Game game)
     {
         game.Scenes.Register(Login, BuildLogin);
+        game.Scenes.Register(SceneType.Lobby.name, Lobby.Lobby.Build);
         game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
         {
             var go = new GameObject("FontManager", parent);
@@ -18,6 +19,10 @@ public static class ZorvikScenes
             return go;
         });
         game.Resources.Register(PrevLt.ResourcePath, PrevLt.BuiltIn);
+        SoundManager.RegisterShippedSounds(game.Resources);
+        game.Resources.RegisterPrefab(SceneLoader.TemplatePath, SceneLoader.BuildTemplate);
+        game.Resources.RegisterPrefab(ScreenLoading.TemplatePath, ScreenLoading.BuildTemplate);
+        game.Resources.RegisterPrefab(UICommonAtlas.TemplatePath, UICommonAtlas.BuildTemplate);
     }
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.

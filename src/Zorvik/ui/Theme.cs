@@ -77,12 +77,9 @@ public static class Theme
             {
                 if (_atlas != null) return _atlas;
                 const string relative = "assets/atlas/CommonAtlas.json";
-                for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                {
-                    var path = Path.Combine(dir.FullName, relative);
-                    if (File.Exists(path)) return _atlas = SpriteAtlas.Load(path);
-                }
-                throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+                var path = ShippedAssets.Find(relative)
+                    ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+                return _atlas = SpriteAtlas.Load(path);
             }
         }
     }
