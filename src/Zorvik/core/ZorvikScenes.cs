@@ -23,6 +23,7 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(SceneLoader.TemplatePath, SceneLoader.BuildTemplate);
         game.Resources.RegisterPrefab(ScreenLoading.TemplatePath, ScreenLoading.BuildTemplate);
         game.Resources.RegisterPrefab(UICommonAtlas.TemplatePath, UICommonAtlas.BuildTemplate);
+        game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
     }
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
