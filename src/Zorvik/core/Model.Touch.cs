@@ -20,9 +20,5 @@ public partial class Model
         _touchPool = new ObjPool<TouchEffect>(_touchFactory, 0);
     }
 
-    protected override void OnFrame()
-    {
-        var input = Game.Require().Input;
-        if (input.PointerDown && _touchPool != null) TouchEffect.Play(_touchPool, input.PointerPosition, touchZPos);
-    }
+    protected override void OnFrame() => TouchEffect.PlayOnPress(_touchPool, touchZPos);
 }

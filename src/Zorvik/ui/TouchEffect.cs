@@ -30,6 +30,13 @@ public class TouchEffect : ObjPoolItem
         _endAction = null;
     }
 
+    /// <summary>In a frame in which the pointer went down, a burst there from <paramref name="pool"/>.</summary>
+    public static void PlayOnPress(ObjPool<TouchEffect>? pool, float depth)
+    {
+        var input = Game.Require().Input;
+        if (input.PointerDown && pool != null) Play(pool, input.PointerPosition, depth);
+    }
+
     /// <summary>
     /// Lends an effect for a press at <paramref name="screen"/>, placed <paramref name="depth"/> in front of the
     /// main camera (where it last was when there is none); it goes back to the pool when its particles stop.
