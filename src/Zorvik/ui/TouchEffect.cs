@@ -65,7 +65,7 @@ public class TouchEffect : ObjPoolItem
         var effect = go.AddComponent<TouchEffect>();
 
         var ring = Emitter(root, "ring", "im_ring", 1, speed: 0, seed: 1);
-        ring.StartSize = 26;
+        ring.StartSize = 36;
         ring.SizeOverLife = 3.2f;
         ring.ColorOverLife = new Gradient(Theme.White.WithAlpha(0.9f), Theme.SkyLight.WithAlpha(0));
         effect.parTouch = ring;
@@ -73,8 +73,8 @@ public class TouchEffect : ObjPoolItem
         Color[] colours = [Theme.Sky, Theme.Sun, Theme.Grass, Theme.Coral, Theme.Purple];
         for (int i = 0; i < colours.Length; i++)
         {
-            var dots = Emitter(root, "dots", i == 1 ? "im_sparkle" : "im_particle", 2, speed: 170 + i * 18, seed: 7 + i);
-            dots.StartSize = i == 1 ? 24 : 16;
+            var dots = Emitter(root, "dots", i == 1 ? "im_sparkle" : "im_particle", 3, speed: 170 + i * 18, seed: 7 + i);
+            dots.StartSize = i == 1 ? 32 : 22;
             dots.SizeOverLife = 0.3f;
             dots.ConeAngle = 180;
             dots.Gravity = new Vector3(0, -260, 0);
