@@ -79,7 +79,7 @@ public class ScreenLoading : UIComponent
         while (true)
         {
             yield return new WaitForSeconds(DotSeconds);
-            lbDotAnim.Text = lbDotAnim.Text.Length >= 3 ? "" : lbDotAnim.Text + ".";
+            lbDotAnim.Text = lbDotAnim.Text.Length >= 3 ? "." : lbDotAnim.Text + ".";
         }
     }
 
@@ -147,8 +147,8 @@ public class ScreenLoading : UIComponent
         for (int i = 0; i < colours.Length; i++)
         {
             float angle = i * MathF.Tau / colours.Length;
-            float size = 22 - i * 1.4f;
-            var dot = Theme.Place(spinner, "im_dot", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 42, new Vector2(size));
+            float size = 26 - i * 1.5f;
+            var dot = Theme.Place(spinner, "im_dot", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 44, new Vector2(size));
             Theme.Image(dot, "im_disc", colours[i].WithAlpha(1 - i * 0.1f)).RaycastTarget = false;
         }
 
