@@ -8,7 +8,7 @@ namespace Zorvik.UI;
 /// The one audio service: looping music from a fixed track table, overlapping effects and voices, and a range
 /// source that plays a section of a clip. It is made on first use and survives scene changes.
 /// </summary>
-public class SoundManager : VoBehaviour
+public class SoundManager : UIComponent
 {
     public enum BgmType
     {

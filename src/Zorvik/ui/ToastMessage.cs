@@ -96,7 +96,7 @@ public class ToastMessage : UIComponent
         var toast = go.AddComponent<ToastMessage>();
         toast.canvas = go.GetComponent<Canvas>();
 
-        toast.itemParent = Theme.Place(root, "itemParent", new Vector2(0, 250), new Vector2(760, 400), new Vector2(0.5f, 0));
+        toast.itemParent = Theme.Place(root, "itemParent", new Vector2(0, 228), new Vector2(760, 400), new Vector2(0.5f, 0));
         var stack = toast.itemParent.GameObject.AddComponent<VerticalLayoutGroup>();
         stack.ChildAlignment = TextAnchor.LowerCenter;
         stack.Spacing = Theme.Spacing;
