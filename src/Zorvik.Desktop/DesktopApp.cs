@@ -72,7 +72,9 @@ public sealed class DesktopApp : XnaGame
             Exit();
             return;
         }
-        _engine.Scenes.LoadScene(_options.Scene);
+        // Game scenes open through the loader, so its curtain covers the first load as it does every later one.
+        if (Core.SceneType.Get(_options.Scene) is { } type) Core.SceneLoader.Switch(type, false);
+        else _engine.Scenes.LoadScene(_options.Scene);
     }
 
     void OnResize()

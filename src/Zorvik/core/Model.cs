@@ -77,11 +77,15 @@ public partial class Model : VoBehaviour
     /// <summary>Raises the start-up progress event.</summary>
     protected void ReportLodingAmount(float amount) => _onLodingAmount?.Invoke(amount);
 
-    /// <summary>The pending deep link, normalised on write; an empty text clears it.</summary>
+    /// <summary>The pending deep link, normalised on write; an empty text clears it. A new link starts at its first step.</summary>
     public string? deepLink
     {
         get => _deepLink;
-        set => _deepLink = NormalizeDeepLink(value);
+        set
+        {
+            _deepLink = NormalizeDeepLink(value);
+            SceneBase._deepLinkDepth = 0;
+        }
     }
 
     protected override void OnCreate()
@@ -122,7 +126,7 @@ public partial class Model : VoBehaviour
     public static void RestartAtLogin()
     {
         Log.Info("RestartAtLogin");
-        Game.Require().Scenes.LoadSceneAsync(ZorvikScenes.Login);
+        SceneLoader.Switch(SceneType.Login, true);
     }
 
     /// <summary>"ko" when the device language is Korean, else "en".</summary>

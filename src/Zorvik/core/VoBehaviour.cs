@@ -16,6 +16,49 @@ public class VoBehaviour : Behaviour
     public static Avatar? _curAvatar => _model?.curAvatar;
     public static SaveData? _saveData => _model?.saveData;
 
+    /// <summary>The shared loading overlay once it has been made.</summary>
+    internal static ScreenLoading? _screenLoading;
+
+    /// <summary>The shared loading overlay, made on first use and kept for the whole run.</summary>
+    public static ScreenLoading screenLoading
+    {
+        get
+        {
+            if (!Exists(_screenLoading)) _screenLoading = MakeKept<ScreenLoading>(ScreenLoading.TemplatePath);
+            return _screenLoading!;
+        }
+    }
+
+    /// <summary>A copy of a template, named without "(Clone)" and kept across scene changes; its component of type T.</summary>
+    protected static T MakeKept<T>(string templatePath) where T : Component
+    {
+        var template = Game.Require().Resources.Load<Prefab>(templatePath)
+            ?? throw newException(typeof(T).Name + " Load Fail: no template " + templatePath);
+        var go = template.Instantiate();
+        go.Name = go.Name.Replace("(Clone)", "");
+        var component = go.GetComponent<T>();
+        if (component == null)
+        {
+            DestroyImmediate(go);
+            throw newException(typeof(T).Name + " Load Fail: " + templatePath + " has no " + typeof(T).Name);
+        }
+        GameObject.DontDestroyOnLoad(go);
+        return component;
+    }
+
+    /// <summary>Adds a loading-overlay reference; <paramref name="bHide"/> shows the spinner without the dimming.</summary>
+    public void ShowLoading(bool bHide) => screenLoading.Show(bHide);
+
+    public void HideLoading() => screenLoading.Hide();
+
+    public void HideVizedLoading() => screenLoading.VizedHide();
+
+    /// <summary>The canvas draws with the main camera.</summary>
+    protected static void DrawWithMainCamera(Canvas? canvas)
+    {
+        if (canvas != null) canvas.WorldCamera = Camera.Main;
+    }
+
     /// <summary>Localises and prepares every descendant of <paramref name="parent"/> (not the parent itself).</summary>
     public static void SetUI(Transform parent)
     {
@@ -94,10 +137,11 @@ public class VoBehaviour : Behaviour
         return _lobbyMenus.ContainsKey(type);
     }
 
-    /// <summary>Called by the scene switch: the current video player is forgotten.</summary>
+    /// <summary>Called by the scene switch: the current video player is forgotten and the loading overlay cleared.</summary>
     public void SwitchScene()
     {
         VoVideoPlayer.Current = null;
+        if (Exists(_screenLoading)) _screenLoading!.Clear();
     }
 }
 

@@ -48,4 +48,15 @@ public static class AT
 
     /// <summary>Forgets what was recorded.</summary>
     public static void Clear() => _sent.Clear();
+
+    sealed class Record
+    {
+        public readonly List<string> enteredScenes = new();
+    }
+
+    /// <summary>The scene names entered in this run, oldest first.</summary>
+    public static IReadOnlyList<string> enteredScenes => RunState<Record>.Current.enteredScenes;
+
+    /// <summary>Scene entry.</summary>
+    public static void EnterScene(SceneType type) => RunState<Record>.Current.enteredScenes.Add(type.name);
 }

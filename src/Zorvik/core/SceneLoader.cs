@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Zorvik.Core;
+
+/// <summary>
+/// The curtain of a scene switch, kept for the whole run: it covers the screen while the old scene leaves
+/// and the new one loads and starts, takes one switch at a time, and carries a progress bar with a caption
+/// for downloads that scenes make while they are entered. Reference-counted like the loading overlay.
+/// </summary>
+public class SceneLoader : VoBehaviour
+{
+    public const string TemplatePath = "Prefabs/SceneLoader";
+
+    static SceneLoader? _instance;
+
+    int _refCount;
+    bool _bLoading;
+
+    public Canvas? canvas;
+    public Slider prgDown = null!;
+    public Label lbDownTxt = null!;
+
+    /// <summary>A switch is in progress; further switches are refused until it ends.</summary>
+    public bool bLoading => _bLoading;
+    internal int refCount => _refCount;
+
+    public static SceneLoader instance
+    {
+        get
+        {
+            if (!Exists(_instance)) _instance = MakeKept<SceneLoader>(TemplatePath);
+            return _instance!;
+        }
+    }
+
+    protected override void OnStart() => DrawWithMainCamera(canvas);
+
+    /// <summary>Switches scene unless a switch is running; <paramref name="bResetLoader"/> abandons that one first.</summary>
+    public static void Switch(SceneType? type, bool bResetLoader)
+    {
+        if (type == null)
+        {
+            Log.Error("Scene Type Error");
+            return;
+        }
+        var loader = instance;
+        if (bResetLoader)
+        {
+            loader.StopAllRoutines();
+            loader._refCount = 0;
+            loader._bLoading = false;
+        }
+        if (loader._bLoading) return;
+        loader._bLoading = true;
+        loader.LoadScene(type);
+    }
+
+    public void LoadScene(SceneType type)
+    {
+        Show(false);
+        StartRoutine(LoadScene(type.name, false));
+    }
+
+    /// <summary>The load: the old scene leaves, popups and the overlay are cleared, the new scene loads, enters and gets ready.</summary>
+    public IEnumerator LoadScene(string sceneName, bool bBundle)
+    {
+        SceneBase.curScene?.OnLeave();
+        UIPopup.ClearPopup();
+        SwitchScene();
+        var op = Game.Require().Scenes.LoadSceneAsync(sceneName);
+        if (op == null)
+        {
+            // The engine has logged the unknown name; the curtain comes down so the next switch can run.
+            Hide();
+            _bLoading = false;
+            yield break;
+        }
+        while (!op.IsDone) yield return null;
+        while (SceneBase.curScene == null) yield return null;
+        var scene = SceneBase.curScene;
+        DrawWithMainCamera(canvas);
+        scene.OnEnter();
+        while (!scene.isInit) yield return null;
+        Hide();
+    }
+
+    /// <summary>Adds a reference and shows the curtain; <paramref name="showDownPrg"/> also shows the progress bar at 0.</summary>
+    public void Show(bool showDownPrg)
+    {
+        _refCount++;
+        GameObject.SetActive(true);
+        if (showDownPrg) OnDownloadProgress(0);
+    }
+
+    /// <summary>Shows the progress bar at <paramref name="rate"/> (0 to 1).</summary>
+    public void OnDownloadProgress(float rate)
+    {
+        if (!prgDown.GameObject.ActiveSelf) prgDown.GameObject.SetActive(true);
+        prgDown.Value = rate;
+    }
+
+    /// <summary>Drops a reference; at zero the curtain goes and a new switch may start.</summary>
+    public void Hide()
+    {
+        if (--_refCount > 0) return;
+        _refCount = 0;
+        StopAllRoutines();
+        prgDown.GameObject.SetActive(false);
+        GameObject.SetActive(false);
+        _bLoading = false;
+    }
+
+    /// <summary>The template: a sunny sky with the mascot, and a progress bar with its caption near the bottom.</summary>
+    internal static GameObject BuildTemplate(Transform? parent)
+    {
+        var root = Theme.Canvas("SceneLoader", sortingOrder: 900);
+        var go = root.GameObject;
+        go.SetActive(false); // hidden until the first switch
+        var loader = go.AddComponent<SceneLoader>();
+        loader.canvas = go.GetComponent<Canvas>();
+
+        Theme.Image(Theme.Fill(root, "im_sky"), "im_white", Theme.SkyBackground); // takes every touch
+        foreach (var (x, y, size) in new[] { (-420f, -700f, 1100f), (470f, -760f, 1200f) })
+            Decor(Theme.Place(root, "im_hill", new Vector2(x, y), new Vector2(size)), "im_disc", Hill);
+        foreach (var (x, y, s) in new[] { (-470f, 250f, 1f), (430f, 280f, 0.75f), (90f, 300f, 0.5f) })
+            Decor(Theme.Place(root, "im_cloud", new Vector2(x, y), new Vector2(192, 112) * s), "im_cloud", Theme.White);
+        foreach (var (x, y, s) in new[] { (-250f, 120f, 36f), (260f, 40f, 28f), (-180f, -90f, 22f) })
+            Decor(Theme.Place(root, "im_sparkle", new Vector2(x, y), new Vector2(s)), "im_sparkle", Theme.Sun);
+        Mascot.Build(root, "Mascot", new Vector2(0, 30), 240);
+
+        var bottom = new Vector2(0.5f, 0);
+        var bar = Theme.Place(root, "prgDown", new Vector2(0, 96), new Vector2(640, 40), bottom);
+        Decor(bar, "im_barTrack", Theme.White);
+        var fill = Theme.Fill(bar, "Fill", 6);
+        Decor(fill, "im_sliderFill", Theme.Sun);
+        loader.prgDown = bar.GameObject.AddComponent<Slider>();
+        loader.prgDown.FillRect = fill;
+        loader.prgDown.Interactable = false;
+        loader.prgDown.Colors = ColorBlock.Default with { Disabled = Color.White };
+        var caption = Theme.Place(bar, "lbDownTxt", new Vector2(0, 44), new Vector2(900, 44), new Vector2(0.5f, 1));
+        loader.lbDownTxt = Theme.Label(caption, "", Theme.BodySize, bold: true);
+        bar.GameObject.SetActive(false);
+
+        if (parent != null) root.SetParent(parent, false);
+        return go;
+    }
+
+    static readonly Color Hill = Color.FromBytes(0x8B, 0xD6, 0x6B);
+
+    static void Decor(RectTransform rt, string sprite, Color tint) => Theme.Image(rt, sprite, tint).RaycastTarget = false;
+}
