@@ -201,4 +201,29 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
         Assert.Equal(0, GD.constanceTable.Count);
         Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.Contains("Request timeout"));
     }
+
+    [Fact]
+    public void Served_words_are_complete_and_every_word_has_wrong_meanings()
+    {
+        Run(Loader.LoadWord());
+
+        var served = ((JsonObject)JsonNode.Parse(File.ReadAllText(CachePath("word")))!).GetArray("data").Select(r => (JsonObject)r!).ToArray();
+        Assert.True(served.Length >= 300, $"{served.Length} words");
+        Assert.Equal(served.Length, GD.wordTable.Count);
+        Assert.Equal(served.Length, served.Select(r => r.GetString("WORD_NAME")).Distinct().Count());
+        var names = Enum.GetNames<WordPos>();
+        Assert.All(served, row =>
+        {
+            var text = row.GetString("WORD_NAME");
+            Assert.Contains(row.GetString("POS"), names);
+            Assert.InRange(row.GetInt("WORD_LEVEL"), 1, 5);
+            Assert.True(row.GetInt("WORD_STAGE") >= 1, text);
+            Assert.Equal(text.Replace(' ', '_').ToLowerInvariant() + ".mp3", row.GetString("AUDIO"));
+            var word = GD.wordTable[row.GetInt("WORD_SEQ")];
+            Assert.Matches("[\uAC00-\uD7A3]", word.desc);
+            Assert.All(word.exDataList, ex => Assert.False(string.IsNullOrWhiteSpace(ex.text), text));
+            Assert.True(word.wMeanList!.Count >= 3, text);
+            Assert.DoesNotContain(word.desc, word.wMeanList);
+        });
+    }
 }

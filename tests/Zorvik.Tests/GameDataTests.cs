@@ -219,3 +219,32 @@ public class GameDataTests : NetTest
         Assert.Equal(STTService.Watson, STTManager.STTService);
     }
 }
+
+public class OldLobbyTests : NetTest
+{
+    [Theory]
+    [InlineData(false, "true", 0, PellorType.None, "EN", true)]
+    [InlineData(true, "false", 0, PellorType.None, "EN", false)]
+    [InlineData(true, null, 0, PellorType.None, "EN", false)]
+    [InlineData(true, "TRUE", 0, PellorType.None, "EN", false)]
+    [InlineData(true, "true", 1, PellorType.None, "EN", true)]
+    [InlineData(true, "true", 1, PellorType.None, "KR", false)]
+    [InlineData(true, "true", 3, PellorType.None, "KR", true)]
+    [InlineData(true, "true", 3, PellorType.Halltime, "KR", false)]
+    public void Old_lobby_follows_the_sign_in_and_the_constants(bool signedIn, string? useAll, int academyType, PellorType pellor,
+        string country, bool expected)
+    {
+        var rows = new JsonArray(new JsonObject { ["Cid"] = "OLD_LOBBY_USE_LEVEL", ["Types"] = "FLOAT", ["Value"] = "2.9" });
+        if (useAll != null) rows.Add(new JsonObject { ["Cid"] = "USE_ALL_VERSION_LOBBY", ["Types"] = "STR", ["Value"] = useAll });
+        GD.LoadConstance(rows);
+        Model.connLocale = country;
+        if (signedIn)
+        {
+            SignIn("u1");
+            Model.userInfo!.academyType = academyType;
+            Model.userInfo.pellorType = pellor;
+        }
+
+        Assert.Equal(expected, SceneBase.isOldLobby);
+    }
+}
