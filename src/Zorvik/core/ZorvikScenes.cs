@@ -26,7 +26,12 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
         game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
         game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
+        game.Resources.Register(GD.ChallengeWordsResource, () =>
+            ShippedAssets.Find(ChallengeWordsFile) is { } path ? new TextAsset(GD.ChallengeWordsResource, File.ReadAllBytes(path)) : null);
     }
+
+    /// <summary>Wrong meanings of every word for the meaning quizzes, shipped with the program.</summary>
+    public const string ChallengeWordsFile = "assets/data/challenge_words.json";
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
     static void BuildLogin(Scene scene)
