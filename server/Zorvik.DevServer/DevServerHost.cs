@@ -42,6 +42,7 @@ public sealed class DevServerHost : IAsyncDisposable
             GameDataRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
+            AdventureRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app => ServerApp.MapRows(app, main, state)));

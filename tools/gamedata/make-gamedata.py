@@ -253,6 +253,82 @@ def trophy_rows():
     ]
 
 
+# The adventure plan: per chapter 101 islands. In each run of five islands the fourth is a comic (20 comics);
+# island 50 is bonus island 1 and island 101 bonus island 2; the other 79 islands are the stages in order.
+CHAPTERS = 3
+ISLANDS = 101
+COMIC_EVERY = 5
+BONUS_ISLANDS = (50, 101)
+STAGE_WORDS, SHORT_STAGE_WORDS, SHORT_EVERY = 6, 2, 10
+VOWEL_SWAP = {"a": "e", "e": "a", "i": "o", "o": "u", "u": "i"}
+
+
+def island_kinds():
+    kinds = []
+    for island in range(1, ISLANDS + 1):
+        if island in BONUS_ISLANDS:
+            kinds.append("bonus")
+        elif island % COMIC_EVERY == COMIC_EVERY - 1:
+            kinds.append("comic")
+        else:
+            kinds.append("stage")
+    return kinds
+
+
+def wrong_spellings(word):
+    # Two letters swapped, then one vowel changed (or the last letter doubled when there is none).
+    letters = list(word)
+    for i in range(1, len(letters) - 1):
+        if letters[i] != letters[i + 1] and letters[i].isalpha() and letters[i + 1].isalpha():
+            letters[i], letters[i + 1] = letters[i + 1], letters[i]
+            break
+    first = "".join(letters)
+    for i in range(1, len(word)):
+        if word[i] in VOWEL_SWAP:
+            second = word[:i] + VOWEL_SWAP[word[i]] + word[i + 1:]
+            break
+    else:
+        second = word + word[-1]
+    return first, second
+
+
+def plan_word(row, category):
+    name = slug(row["WORD_NAME"])
+    word = {"wordSeq": row["WORD_SEQ"], "word": row["WORD_NAME"], "wordMean": row["localized"]["ko"],
+            "wordCategory": category, "parts": row["POS"], "image": name + ".png", "audio": name + ".ogg"}
+    if len(row["WORD_NAME"]) >= 4:
+        wrong, wrong2 = wrong_spellings(row["WORD_NAME"])
+        word["stage3EX"] = {"wrongSpell": wrong, "wrongSpell2": wrong2, "correctSpell": row["WORD_NAME"]}
+    return word
+
+
+def adventure_plan(rows, everything):
+    # The word table's order (easy words first) is walked round and round across the stages of all chapters.
+    categories = {w["word"]: w["cat"] for w in everything}
+    kinds = island_kinds()
+    chapters, at = [], 0
+    for chapter in range(1, CHAPTERS + 1):
+        islands, stage, comic, bonus = [], 0, 0, 0
+        for island, kind in enumerate(kinds, start=1):
+            entry = {"island": island, "stageNo": (chapter - 1) * ISLANDS + island, "kind": kind}
+            if kind == "stage":
+                stage += 1
+                count = SHORT_STAGE_WORDS if stage % SHORT_EVERY == 0 else STAGE_WORDS
+                entry["stage"] = stage
+                entry["words"] = [rows[(at + k) % len(rows)]["WORD_SEQ"] for k in range(count)]
+                at += count
+            elif kind == "comic":
+                comic += 1
+                entry["comic"] = comic
+            else:
+                bonus += 1
+                entry["bonus"] = bonus
+            islands.append(entry)
+        chapters.append({"chapter": chapter, "islands": islands})
+    return {"islandsPerChapter": ISLANDS, "questsPerChapter": 3 * kinds.count("stage"), "chapters": chapters,
+            "words": [plan_word(row, categories[row["WORD_NAME"]]) for row in rows]}
+
+
 def write(path, data):
     path.parent.mkdir(parents=True, exist_ok=True)
     path.write_text(json.dumps(data, ensure_ascii=False, indent=1) + "\n", encoding="utf-8")
@@ -276,6 +352,7 @@ def main():
     write(TABLES / "agreement.json", agreement_rows())
     write(TABLES / "freetalk.json", free_talk_rows())
     write(TABLES / "trophy.json", trophy_rows())
+    write(TABLES / "adventure.json", adventure_plan(rows, everything))
     agreement_pages()
     print(f"{len(rows)} words, {len(ITEMS)} items, {len(FAVORITES)} interests, {len(AGREEMENTS)} agreements, "
           f"{len(FREE_TALK)} sentences, {len(TROPHIES)} trophies")

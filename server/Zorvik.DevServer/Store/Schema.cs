@@ -25,6 +25,35 @@ internal static class Schema
             created_at TEXT NOT NULL);
         CREATE INDEX avatars_by_user ON avatars(user_id);
         """,
+        """
+        CREATE TABLE adventure_progress (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            next_quest INTEGER NOT NULL DEFAULT 1,
+            gold_earned INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE adventure_cards (
+            card_seq INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            chapter INTEGER NOT NULL,
+            word_seq INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            UNIQUE (avatar_id, chapter, word_seq));
+        CREATE TABLE adventure_days (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            day TEXT NOT NULL,
+            stages_cleared INTEGER NOT NULL DEFAULT 0,
+            adventures_bought INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (avatar_id, day));
+        CREATE TABLE adventure_best_scores (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            game_type TEXT NOT NULL,
+            best_score INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, game_type));
+        CREATE TABLE adventure_rewards (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            reward TEXT NOT NULL,
+            taken_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, reward));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

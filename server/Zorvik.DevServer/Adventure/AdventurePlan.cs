@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer;
+
+/// <summary>One word of the adventure as its cards show it.</summary>
+public sealed record PlanWord(int WordSeq, string Word, string WordMean, string WordCategory, string Parts, string Image,
+    string Audio, JsonObject? Stage3EX);
+
+/// <summary>One island: a stage (with its words), a comic or a bonus island. <see cref="StageNo"/> is the global island number.</summary>
+public sealed record PlanIsland(int Chapter, int Island, int StageNo, string Kind, int Stage, IReadOnlyList<int> Words);
+
+public sealed class PlanChapter(int chapter, IReadOnlyList<PlanIsland> islands)
+{
+    public int Chapter { get; } = chapter;
+    public IReadOnlyList<PlanIsland> Islands { get; } = islands;
+
+    /// <summary>The stage islands, stage 1 first.</summary>
+    public IReadOnlyList<PlanIsland> Stages { get; } = islands.Where(i => i.Kind == AdventurePlan.StageKind).ToArray();
+
+    /// <summary>Every word of the chapter once, in the order the stages first use it.</summary>
+    public IReadOnlyList<int> Words { get; } = islands.SelectMany(i => i.Words).Distinct().ToArray();
+}
+
+/// <summary>
+/// The adventure plan, a source file of the server ("content/tables/adventure.json", written by the game-data script;
+/// its layout is in docs/adventure-plan.md). Quest numbers are global: (chapter − 1) × 237 + quest, three quests a stage.
+/// </summary>
+public sealed class AdventurePlan
+{
+    public const string StageKind = "stage";
+    public const int QuestsPerStage = 3;
+    /// <summary>Stages whose words are the starter cards of a chapter.</summary>
+    public const int StarterStages = 5;
+
+    private static readonly ConcurrentDictionary<string, AdventurePlan> Loaded = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<int, PlanWord> _words;
+
+    private AdventurePlan(int questsPerChapter, IReadOnlyList<PlanChapter> chapters, Dictionary<int, PlanWord> words)
+    {
+        QuestsPerChapter = questsPerChapter;
+        Chapters = chapters;
+        _words = words;
+    }
+
+    public int QuestsPerChapter { get; }
+    public IReadOnlyList<PlanChapter> Chapters { get; }
+
+    /// <summary>The last quest of the last chapter.</summary>
+    public int LastQuest => QuestsPerChapter * Chapters.Count;
+
+    /// <summary>The plan of a server's content folder, read once.</summary>
+    internal static AdventurePlan Of(DevServerOptions options) =>
+        Loaded.GetOrAdd(Path.Combine(ContentFiles.TablesFolder(options), "adventure.json"), Load);
+
+    public static AdventurePlan Load(string path)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            ?? throw new InvalidDataException($"{path} is not a JSON object");
+        var words = new Dictionary<int, PlanWord>();
+        foreach (var node in Array(root, "words", path))
+        {
+            var w = (JsonObject)node!;
+            var word = new PlanWord((int)w["wordSeq"]!, (string)w["word"]!, (string)w["wordMean"]!, (string)w["wordCategory"]!,
+                (string)w["parts"]!, (string)w["image"]!, (string)w["audio"]!, w["stage3EX"] as JsonObject);
+            words.Add(word.WordSeq, word);
+        }
+        var chapters = new List<PlanChapter>();
+        foreach (var node in Array(root, "chapters", path))
+        {
+            var c = (JsonObject)node!;
+            var chapter = (int)c["chapter"]!;
+            var islands = Array(c, "islands", path).Select(n =>
+            {
+                var i = (JsonObject)n!;
+                var seqs = (i["words"] as JsonArray)?.Select(s => (int)s!).ToArray() ?? [];
+                foreach (var seq in seqs)
+                    if (!words.ContainsKey(seq))
+                        throw new InvalidDataException($"{path}: chapter {chapter} names word {seq}, which is not in its word list");
+                return new PlanIsland(chapter, (int)i["island"]!, (int)i["stageNo"]!, (string)i["kind"]!, (int?)i["stage"] ?? 0, seqs);
+            }).ToArray();
+            chapters.Add(new PlanChapter(chapter, islands));
+        }
+        var questsPerChapter = (int)root["questsPerChapter"]!;
+        if (chapters.Count == 0 || chapters.Any(c => c.Stages.Count * QuestsPerStage != questsPerChapter))
+            throw new InvalidDataException($"{path}: every chapter needs {questsPerChapter / QuestsPerStage} stages");
+        return new AdventurePlan(questsPerChapter, chapters, words);
+    }
+
+    public PlanWord Word(int wordSeq) => _words[wordSeq];
+
+    public PlanChapter? Chapter(int chapter) => Chapters.FirstOrDefault(c => c.Chapter == chapter);
+
+    /// <summary>The stage island with this global number in the chapter, if it is one.</summary>
+    public PlanIsland? Stage(int chapter, int stageNo) =>
+        Chapter(chapter)?.Stages.FirstOrDefault(s => s.StageNo == stageNo);
+
+    /// <summary>Where a global quest number lies: its stage island and its kind (1 card check, 2 flash cards, 3 a game).</summary>
+    public (PlanIsland Stage, int Kind)? Quest(int questNo)
+    {
+        if (questNo < 1 || questNo > LastQuest) return null;
+        var chapter = Chapters[(questNo - 1) / QuestsPerChapter];
+        var inChapter = (questNo - 1) % QuestsPerChapter;
+        return (chapter.Stages[inChapter / QuestsPerStage], inChapter % QuestsPerStage + 1);
+    }
+
+    /// <summary>The words of the chapter's starter stages, in stage order.</summary>
+    public IReadOnlyList<int> StarterWords(int chapter) =>
+        Chapter(chapter)!.Stages.Take(StarterStages).SelectMany(s => s.Words).Distinct().ToArray();
+
+    private static JsonArray Array(JsonObject o, string key, string path) =>
+        o[key] as JsonArray ?? throw new InvalidDataException($"{path}: \"{key}\" is not an array");
+}
