@@ -147,6 +147,8 @@ public class UserInfo
     public int p_type;
     public string kakao_auid = "";
     public string kakao_sync = "";
+    /// <summary>The last accepted story result; the stage screen shows its cards and gold when the learner comes back.</summary>
+    public NewRevaRezoduzUpdateGameResult? newRevarezoduzUpdateGameResult_StoryMode;
 
     public List<Avatar>? avataList => _avataList;
 

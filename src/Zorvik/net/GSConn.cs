@@ -199,7 +199,7 @@ public class GSConn : VoBehaviour
         var method = row.typeStr;
         if (row.type == Protocol.MethodType.POSTBODY)
         {
-            body = ResultBody();
+            body = packet.jsonBody is { } own ? JsonSerializer.Serialize(own, own.GetType(), ResultJson) : ResultBody();
             method = "POST";
         }
         var bytes = Utf8.GetBytes(body);

@@ -54,6 +54,9 @@ public class ReqPacket : Packet
 
     public ReqPacket(Protocol protocol) : base(protocol) { }
 
+    /// <summary>The JSON body of a <see cref="Protocol.MethodType.POSTBODY"/> request that brings its own; else the stored game result goes.</summary>
+    public virtual object? jsonBody => null;
+
     /// <summary>"user_id=…" when signed in, then "&amp;c_id=…" when an avatar is chosen.</summary>
     public override string Serialize()
     {

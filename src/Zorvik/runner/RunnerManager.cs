@@ -10,6 +10,9 @@ public class RunnerManager : VoBehaviour
         Multi = 2,
     }
 
+    /// <summary>The game code: the "randomSeed" of the runner's game-start reply, sent unchanged as a result's "authCode".</summary>
+    public static string authcode = "";
+
     public Mode currentGameMode;
     /// <summary>The two-player race result; in <see cref="Mode.Multi"/> it is what the result rows send.</summary>
     public VoruVezeMultiGameResultObject VoruVezeMultiGameResultJson = new();
