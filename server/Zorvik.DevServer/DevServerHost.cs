@@ -29,6 +29,9 @@ public sealed class DevServerHost : IAsyncDisposable
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
 
+    /// <summary>The adventure plan this server plays.</summary>
+    public AdventurePlan AdventurePlan => AdventurePlan.Of(_state.Options);
+
     public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
     {
         options ??= new DevServerOptions();

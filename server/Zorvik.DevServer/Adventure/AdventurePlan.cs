@@ -33,6 +33,9 @@ public sealed class AdventurePlan
     /// <summary>Stages whose words are the starter cards of a chapter.</summary>
     public const int StarterStages = 5;
 
+    // The server's day starts at midnight in Korea.
+    private static readonly TimeSpan ServerZone = TimeSpan.FromHours(9);
+
     private static readonly ConcurrentDictionary<string, AdventurePlan> Loaded = new(StringComparer.Ordinal);
 
     private readonly Dictionary<int, PlanWord> _words;
@@ -87,6 +90,10 @@ public sealed class AdventurePlan
             throw new InvalidDataException($"{path}: every chapter needs {questsPerChapter / QuestsPerStage} stages");
         return new AdventurePlan(questsPerChapter, chapters, words);
     }
+
+    /// <summary>The server's day of <paramref name="now"/> (default: now), as the daily counts are kept.</summary>
+    public static string ServerDay(DateTimeOffset? now = null) =>
+        (now ?? DateTimeOffset.UtcNow).ToOffset(ServerZone).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
     public PlanWord Word(int wordSeq) => _words[wordSeq];
 

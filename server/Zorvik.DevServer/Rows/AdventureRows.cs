@@ -41,9 +41,6 @@ internal static class AdventureRows
     public const int SocialQuestions = 100;
     public const int Choices = 3;
 
-    // The server's day starts at midnight in Korea.
-    private static readonly TimeSpan ServerZone = TimeSpan.FromHours(9);
-
     public static void Register(RowTable second)
     {
         second.Post(GET_WORDCARDLIST_STORYMODE, Access.Account, request =>
@@ -97,7 +94,7 @@ internal static class AdventureRows
             form.Required("authCode");
             var answers = Answers(form.Required("quizResultJson"));
 
-            var next = request.Server.Store.Adventure(avatar, Today()).NextQuest;
+            var next = request.Server.Store.Adventure(avatar, AdventurePlan.ServerDay()).NextQuest;
             if (questNo != next) throw Refuse($"quest {questNo} is not the next quest {next}");
             var (stage, kind) = plan.Quest(questNo) ?? throw Refuse($"quest {questNo} lies past the last quest");
             if (stageNo != stage.StageNo) throw Refuse($"stage {stageNo} is not the stage of quest {questNo}");
@@ -115,7 +112,7 @@ internal static class AdventureRows
 
             var right = RightWords(stage.Words, answers);
             var outcome = request.Server.Store.ApplyStoryResult(avatar, questNo, stage.Chapter, right, GoldTable[goldKind],
-                clearsStage: kind == 3, Today()) ?? throw Refuse($"quest {questNo} is no longer the next quest");
+                clearsStage: kind == 3, AdventurePlan.ServerDay()) ?? throw Refuse($"quest {questNo} is no longer the next quest");
             request.Server.Log.LogInformation("avatar {Avatar} cleared quest {Quest} ({Kind}): {Cards} cards up, {Gold} gold",
                 avatar, questNo, gameType, outcome.Upgraded.Count, outcome.Gold);
             return Result(plan, request, score, coins, outcome);
@@ -160,9 +157,6 @@ internal static class AdventureRows
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = cards }));
         });
     }
-
-    /// <summary>The server's day, as the daily counts are kept.</summary>
-    internal static string Today() => DateTimeOffset.UtcNow.ToOffset(ServerZone).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>A card as the replies write it; a word the avatar does not hold has card number and level 0.</summary>
     internal static JsonObject Card(AdventurePlan plan, AdventureCard held) =>
