@@ -1,0 +1,75 @@
+namespace Zorvik.DevServer.Tests;
+
+public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    private const string StoryResult = "RevarezoduzV2/UpdateGameResultStoryModeRenewal";
+    private const string StoryList = "RevarezoduzV2/GetWordCardListStoryMode";
+
+    [Fact]
+    public void Plan_lays_out_every_chapter_the_same_way()
+    {
+        var plan = server.Host.AdventurePlan;
+        Assert.Equal(3, plan.Chapters.Count);
+        Assert.Equal(711, plan.LastQuest);
+        foreach (var chapter in plan.Chapters)
+        {
+            Assert.Equal(101, chapter.Islands.Count);
+            Assert.Equal(79, chapter.Stages.Count);
+            Assert.Equal(20, chapter.Islands.Count(i => i.Kind == "comic"));
+            Assert.Equal([50, 101], chapter.Islands.Where(i => i.Kind == "bonus").Select(i => i.Island));
+            Assert.Equal((1, 100), (chapter.Stages[0].Island, chapter.Stages[78].Island));
+            Assert.All(chapter.Stages, s => Assert.Equal(s.Stage % 10 == 0 ? 2 : 6, s.Words.Count));
+            Assert.All(chapter.Islands, i => Assert.Equal((chapter.Chapter - 1) * 101 + i.Island, i.StageNo));
+        }
+        Assert.Equal(302, plan.Quest(711)!.Value.Stage.StageNo);
+        Assert.Equal(30, plan.StarterWords(2).Count);
+        Assert.NotNull(plan.Word(1006).Stage3EX);
+        Assert.Null(plan.Word(1001).Stage3EX);
+    }
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "quest past the next", "&stageNo=1&gameType=CARDCHECK&questNo=2&quizResultJson=%5B%5D&score=0&coins=10&authCode=&pieceCount=0" },
+        { "stage of another quest", "&stageNo=2&gameType=CARDCHECK&questNo=1&quizResultJson=%5B%5D&score=0&coins=10&authCode=&pieceCount=0" },
+        { "coins beyond the card check", "&stageNo=1&gameType=CARDCHECK&questNo=1&quizResultJson=%5B%5D&score=0&coins=11&authCode=&pieceCount=0" },
+        { "a game for the card check", "&stageNo=1&gameType=RUSH&questNo=1&quizResultJson=%5B%5D&score=0&coins=10&authCode=&pieceCount=0" },
+        { "log not JSON", "&stageNo=1&gameType=CARDCHECK&questNo=1&quizResultJson=%5B%7B&score=0&coins=10&authCode=&pieceCount=0" },
+        { "answer without mark", "&stageNo=1&gameType=CARDCHECK&questNo=1&quizResultJson=%5B%7B%22QuizWordNo%22%3A1001%7D%5D&score=0&coins=10&authCode=&pieceCount=0" },
+        { "negative score", "&stageNo=1&gameType=CARDCHECK&questNo=1&quizResultJson=%5B%5D&score=-1&coins=10&authCode=&pieceCount=0" },
+        { "missing auth code", "&stageNo=1&gameType=CARDCHECK&questNo=1&quizResultJson=%5B%5D&score=0&coins=10&pieceCount=0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task Story_results_out_of_order_or_beyond_bounds_get_1001_and_change_nothing(string why, string body)
+    {
+        var account = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        var avatar = account.AvatarIds[0];
+        var token = ServerFixture.Token(account.UserId, avatar);
+
+        var result = await server.ResultAsync(server.Host.SecondApi, StoryResult, body, token, account.Session);
+
+        Assert.True(ServerFixture.Code(result) == 1001, why);
+        Assert.Equal(1, server.Host.Store.Adventure(avatar, AdventurePlan.ServerDay()).NextQuest);
+        Assert.Empty(server.Host.Store.AdventureCards(avatar));
+    }
+
+    [Fact]
+    public async Task Rows_need_the_tokens_avatar_of_the_session()
+    {
+        var account = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        var other = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Joon"]));
+        const string body = "stageNo=1&questNo=1&gameType=RUSH&chapter=1";
+
+        var noAvatar = await server.ResultAsync(server.Host.SecondApi, StoryList, body, ServerFixture.Token(account.UserId), account.Session);
+        var foreign = await server.ResultAsync(server.Host.SecondApi, StoryList, body,
+            ServerFixture.Token(account.UserId, other.AvatarIds[0]), account.Session);
+        var own = await server.ResultAsync(server.Host.SecondApi, StoryList, body,
+            ServerFixture.Token(account.UserId, account.AvatarIds[0]), account.Session);
+
+        Assert.Equal(1001, ServerFixture.Code(noAvatar));
+        Assert.NotEqual(1000, ServerFixture.Code(foreign));
+        Assert.Equal(1000, ServerFixture.Code(own));
+        Assert.Equal(6, own["data"]!.AsArray().Count);
+    }
+}
