@@ -1,7 +1,7 @@
 namespace Zorvik.Net;
 
 /// <summary>The persistent loader of versioned game data; created on first use and kept across scenes.</summary>
-public class AssetManager : VoBehaviour
+public partial class AssetManager : VoBehaviour
 {
     static AssetManager? _instance;
 
