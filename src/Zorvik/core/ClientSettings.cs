@@ -37,6 +37,9 @@ public sealed class ClientSettings
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
+    /// <summary>Most bytes one book archive may unpack to; a larger archive is refused.</summary>
+    public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -79,6 +82,7 @@ public sealed class ClientSettings
             NaverApiHost = baseSettings.NaverApiHost,
             FacebookGraphHost = baseSettings.FacebookGraphHost,
             JwtSigningKey = baseSettings.JwtSigningKey,
+            MaxBookUnpackBytes = baseSettings.MaxBookUnpackBytes,
             Roots = roots,
         };
     }
@@ -94,6 +98,7 @@ public sealed class ClientSettings
         NaverApiHost = NaverApiHost,
         FacebookGraphHost = FacebookGraphHost,
         JwtSigningKey = JwtSigningKey,
+        MaxBookUnpackBytes = MaxBookUnpackBytes,
         Roots = roots,
     };
 
@@ -113,6 +118,7 @@ public sealed class ClientSettings
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
+            MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
         };
     }
 
