@@ -49,7 +49,11 @@ public sealed class DevServerHost : IAsyncDisposable
                 ContentFiles.MapConstants(app, state);
             }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Content, [options.ContentPort], state,
-                app => ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options))));
+                app =>
+                {
+                    ContentFiles.MapPackageList(app, state);
+                    ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
+                }));
 
             var mainAddresses = apps[0].Addresses;
             state.Addresses = new DevServerAddresses(mainAddresses[0], mainAddresses.Skip(1).ToArray(),

@@ -11,6 +11,7 @@ namespace Zorvik.ContentTool
             usage:
               art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              samples                       write the development server's content packages, their list and the book archives
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
                                             an optional IN_DIR/sprites.json {"name":{"border":[l,b,r,t],"pivot":[x,y]}} adds borders and pivots
             """;
@@ -29,6 +30,9 @@ namespace Zorvik.ContentTool
                             Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
                             return 0;
                         }
+                    case "samples":
+                        SampleContent.Write(RepoRoot());
+                        return 0;
                     case "atlas" when args.Length >= 3:
                         {
                             var sprites = FolderSource.Load(args[2]);
