@@ -25,7 +25,7 @@ static class SampleContent
     {
         var cdn = Path.Combine(repo, "server", "Zorvik.DevServer", "content", "cdn");
         WriteBooks(repo, Path.Combine(cdn, "books"));
-        WritePackages(Path.Combine(cdn, "AssetBundles", "Android"));
+        WritePackages(Path.Combine(cdn, "package", "AssetBundles", "Android"));
     }
 
     static void WriteBooks(string repo, string dir)

@@ -12,7 +12,7 @@ internal static class ContentFiles
 
     public static string SecondFolder(DevServerOptions options) => Path.Combine(Root(options), "second");
 
-    public const string PackageListPath = "/AssetBundles/Android/AssetInfo.txt";
+    public const string PackageListPath = "/package/AssetBundles/Android/AssetInfo.txt";
 
     /// <summary>The package list as the run's settings give it, when they give one; otherwise the shipped file.</summary>
     public static void MapPackageList(WebApplication app, ServerState state) =>

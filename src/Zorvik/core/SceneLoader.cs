@@ -100,7 +100,11 @@ public class SceneLoader : VoBehaviour
     public void LoadScenesFromAsset(AssetBundle package, string sceneName)
     {
         var path = package.GetAllScenePaths().LastOrDefault(p => p.Contains(sceneName, StringComparison.Ordinal));
-        if (path != null) StartRoutine(LoadScene(path, true));
+        if (path == null) return;
+        // Like a switch: the curtain covers the load, which runs on it.
+        _bLoading = true;
+        Show(false);
+        StartRoutine(LoadScene(path, true));
     }
 
     /// <summary>Adds a reference and shows the curtain; <paramref name="showDownPrg"/> also shows the progress bar at 0.</summary>
