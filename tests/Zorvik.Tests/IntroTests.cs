@@ -138,6 +138,7 @@ public class DebugToolTests : ModelTest
         Assert.StartsWith("\n [Log] : hello\n [Exception] : InvalidOperationException: boom\n", DebugToScreen.myLog);
         Host.Step();
         Assert.Equal(1, Game.PersistentScene.Roots.Count(r => r.Name == "DebugToScreen"));
+        Assert.Contains("boom", GameObject.Find("lbLog")!.GetComponent<Label>()!.Text);
         EngineObject.DestroyImmediate(overlay.GameObject);
     }
 

@@ -38,7 +38,8 @@ public class DebugToScreen : Behaviour
 
     static void MakeInstance()
     {
-        var go = new GameObject("DebugToScreen");
+        // Its own object is a top canvas, so it draws over every scene.
+        var go = Theme.Canvas("DebugToScreen", sortingOrder: 2000).GameObject;
         GameObject.DontDestroyOnLoad(go);
         _making = true;
         try { go.AddComponent<DebugToScreen>(); }
@@ -66,9 +67,7 @@ public class DebugToScreen : Behaviour
         if (this != instance) return;
         if (_label == null)
         {
-            var canvas = Theme.Canvas("DebugLog", sortingOrder: 2000);
-            canvas.SetParent(Transform, false);
-            var rt = Theme.Fill(canvas, "lbLog", 12);
+            var rt = Theme.Fill(Transform, "lbLog", 12);
             _label = Theme.Label(rt, "", Theme.CaptionSize, Theme.Navy, TextAnchor.LowerLeft);
             _label.RaycastTarget = false;
         }
