@@ -39,6 +39,8 @@ public sealed class ClientSettings
 
     /// <summary>Most bytes one book archive may unpack to; a larger archive is refused.</summary>
     public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
+    /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
+    public bool ShowLog { get; init; }
 
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
@@ -83,6 +85,7 @@ public sealed class ClientSettings
             FacebookGraphHost = baseSettings.FacebookGraphHost,
             JwtSigningKey = baseSettings.JwtSigningKey,
             MaxBookUnpackBytes = baseSettings.MaxBookUnpackBytes,
+            ShowLog = baseSettings.ShowLog,
             Roots = roots,
         };
     }
@@ -99,6 +102,7 @@ public sealed class ClientSettings
         FacebookGraphHost = FacebookGraphHost,
         JwtSigningKey = JwtSigningKey,
         MaxBookUnpackBytes = MaxBookUnpackBytes,
+        ShowLog = ShowLog,
         Roots = roots,
     };
 
@@ -119,6 +123,7 @@ public sealed class ClientSettings
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
             MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
+            ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
         };
     }
 
