@@ -27,6 +27,8 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
         game.Resources.Register(GD.ChallengeWordsResource, () =>
             ShippedAssets.Find(ChallengeWordsFile) is { } path ? new TextAsset(GD.ChallengeWordsResource, File.ReadAllBytes(path)) : null);
+        game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
+        game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
     }
 
     /// <summary>Wrong meanings of every word for the meaning quizzes, shipped with the program.</summary>

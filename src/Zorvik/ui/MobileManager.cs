@@ -8,5 +8,10 @@ public class MobileManager : VoBehaviour
 
     public void FBSignOut() => Log.Info("FBSignOut");
 
-    public void ShowToastMsg(string msg) => Log.Info("ShowToastMsg " + msg);
+    /// <summary>The device's own toast; on the desktop, the game's toast without a coin.</summary>
+    public void ShowToastMsg(string msg)
+    {
+        Log.Info("ShowToastMsg " + msg);
+        ToastMessage.Show(false, msg, 1, null);
+    }
 }
