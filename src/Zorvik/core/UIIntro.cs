@@ -8,7 +8,7 @@ namespace Zorvik.Core;
 /// The intro's screen: the mascot pops up and waves, says hello, the welcome banner and three cards of what
 /// waits inside appear, and stars twinkle; all of it one skeletal "intro" animation followed by "idle".
 /// </summary>
-public class UIIntro : UIComponent
+public class UIIntro : UIBridge
 {
     public const string IntroAnimation = "intro", IdleAnimation = "idle";
     public const float IntroSeconds = 10f, IdleSeconds = 2f;
@@ -19,11 +19,12 @@ public class UIIntro : UIComponent
     public UICButton btnSkip = null!;
 
     /// <summary>The scene UI's start: labels localised, then the timed move to the lobby.</summary>
-    public void Init(SceneBase sceneBase)
+    public override void Init(SceneBase sceneBase)
     {
-        SetUI(Transform);
+        base.Init(sceneBase);
         if (sceneBase is not Intro intro) throw newException("Intro is Null!!");
         _intro = intro;
+        isInit = true;
         StartRoutine(MoveLobby());
     }
 
