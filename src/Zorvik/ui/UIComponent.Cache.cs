@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
+using Zorvik.Engine.Audio;
 using Zorvik.Engine.Net;
 using Zorvik.Engine.Platform;
 
@@ -306,6 +307,85 @@ public partial class UIComponent
             yield break;
         }
         if ((!present || isUpdate) && WriteCacheFile(cachePath, request.Data)) RecordVersion(cacheKey, caching);
+    }
+
+    // --- sounds ---
+
+    /// <summary>
+    /// A sound by address, from "sounds/" in the temporary cache when it is there (nothing writes that folder, nothing
+    /// is versioned). <paramref name="onLoaded"/> gets the seconds to play (<paramref name="end"/> − <paramref name="start"/>
+    /// when <paramref name="end"/> is above 0, else the clip's length), or 0 on a failure. With <paramref name="isPlay"/> a
+    /// range plays on the range source, a whole clip once on the voice source.
+    /// </summary>
+    public static IEnumerator DownloadSound(string uri, Action<float>? onLoaded, bool isPlay, float start, float end, AudioType audioType)
+    {
+        // The content server keeps its Vorbis files under ".ogg" names whatever the tables say.
+        if (audioType == AudioType.OggVorbis) uri = uri.Replace(".mp3", ".ogg", StringComparison.Ordinal);
+        var name = SafeFileName(LastSegment(uri));
+        if (name == null)
+        {
+            onLoaded?.Invoke(0);
+            yield break;
+        }
+        var cachePath = Address.cacheImgPath + SoundsFolder + name;
+        EnsureDirectoryExists(cachePath);
+        var address = File.Exists(cachePath) ? FileUri(cachePath) : uri;
+
+        using var request = WebRequest.Get(address).Send();
+        yield return request;
+        var clip = FetchedClip(request, address, Path.GetFileNameWithoutExtension(name), audioType);
+        if (clip == null)
+        {
+            onLoaded?.Invoke(0);
+            yield break;
+        }
+        float length = end > 0 ? end - start : clip.Length;
+        onLoaded?.Invoke(length);
+        if (!isPlay) yield break;
+        if (end > 0) SoundManager.Play(clip, start, end);
+        else SoundManager.Play(clip);
+        yield return new WaitForSeconds(length);
+        clip.UnloadAudioData();
+    }
+
+    /// <summary>Plays a cached sound file once on the effect or the voice source.</summary>
+    public IEnumerator PlayOneShotCacheFile(string filepath, string filename, bool isEffect)
+    {
+        var path = filepath + filename;
+        EnsureDirectoryExists(path);
+        if (!File.Exists(path))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "NotFound Sound File: {0}", filename));
+            yield break;
+        }
+        var address = FileUri(path);
+        using var request = WebRequest.Get(address).Send();
+        yield return request;
+        var clip = FetchedClip(request, address, Path.GetFileNameWithoutExtension(filename), AudioType.Unknown);
+        if (clip == null) yield break;
+        var sound = SoundManager.instance;
+        (isEffect ? sound.effSource : sound.soundSource).PlayOneShot(clip);
+        yield return new WaitForSeconds(clip.Length);
+        clip.UnloadAudioData();
+    }
+
+    /// <summary>The clip of a finished fetch; none (with a log line) for a failed fetch or bytes that are no sound.</summary>
+    static AudioClip? FetchedClip(WebRequest request, string address, string name, AudioType audioType)
+    {
+        if (request.Result != WebRequestResult.Success)
+        {
+            Log.Warning(request.Error + "\n" + address);
+            return null;
+        }
+        try
+        {
+            return AudioLoader.FromBytes(name, request.Data, audioType);
+        }
+        catch (InvalidDataException ex)
+        {
+            Log.Warning(ex.Message + "\n" + address);
+            return null;
+        }
     }
 
     // --- fitting a local picture ---
