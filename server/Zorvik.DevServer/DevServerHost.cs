@@ -40,8 +40,11 @@ public sealed class DevServerHost : IAsyncDisposable
             var main = new RowTable(ServerKind.Main);
             ConfigRows.Register(main);
             GameDataRows.Register(main);
+            AccountRows.Register(main);
+            ContentsRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
+            HalltimeRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app => ServerApp.MapRows(app, main, state)));
@@ -51,7 +54,11 @@ public sealed class DevServerHost : IAsyncDisposable
                 ContentFiles.MapConstants(app, state);
             }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Content, [options.ContentPort], state,
-                app => ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options))));
+                app =>
+                {
+                    ContentFiles.MapPackageList(app, state);
+                    ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
+                }));
 
             var mainAddresses = apps[0].Addresses;
             state.Addresses = new DevServerAddresses(mainAddresses[0], mainAddresses.Skip(1).ToArray(),

@@ -58,6 +58,11 @@ public sealed class RunSettings
 
     public DataVersions Versions { get => _versions; set => _versions = value; }
 
+    private volatile string? _packageList;
+
+    /// <summary>The text served as the content-package list in place of the shipped "AssetInfo.txt"; null serves the file.</summary>
+    public string? PackageList { get => _packageList; set => _packageList = value; }
+
     private sealed record Status(ServiceStatus Code, string Message);
 }
 

@@ -37,6 +37,8 @@ public sealed class ClientSettings
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
+    /// <summary>Most bytes one book archive may unpack to; a larger archive is refused.</summary>
+    public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
     /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
     public bool ShowLog { get; init; }
 
@@ -82,6 +84,7 @@ public sealed class ClientSettings
             NaverApiHost = baseSettings.NaverApiHost,
             FacebookGraphHost = baseSettings.FacebookGraphHost,
             JwtSigningKey = baseSettings.JwtSigningKey,
+            MaxBookUnpackBytes = baseSettings.MaxBookUnpackBytes,
             ShowLog = baseSettings.ShowLog,
             Roots = roots,
         };
@@ -98,6 +101,7 @@ public sealed class ClientSettings
         NaverApiHost = NaverApiHost,
         FacebookGraphHost = FacebookGraphHost,
         JwtSigningKey = JwtSigningKey,
+        MaxBookUnpackBytes = MaxBookUnpackBytes,
         ShowLog = ShowLog,
         Roots = roots,
     };
@@ -118,6 +122,7 @@ public sealed class ClientSettings
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
+            MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
             ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
         };
     }
