@@ -83,7 +83,8 @@ public abstract class UICustomDropDown<T> : UIComponent
         rowRect.AnchoredPosition = new Vector2(0, -(upPadding + (spacing + rowRect.Height) * (n - 1)));
         row.SetActive(true);
         int index = n - 1;
-        var button = row.GetComponentInChildren<Button>()
+        // The list is closed after the first choice, so its rows are usually asleep.
+        var button = row.GetComponentInChildren<Button>(true)
             ?? throw new InvalidOperationException($"{Name}: the row template {optionItemTemplate!.Name} has no button");
         button.OnClick.AddListener(() => OnOptionClick(row, data, index));
         if (lastOption == null) OnOptionClick(row, data, index);
@@ -108,7 +109,7 @@ public abstract class UICustomDropDown<T> : UIComponent
     {
         int index = optionList.IndexOf(data);
         if (index < 0 || contentRectTf == null || index >= contentRectTf.ChildCount) return;
-        contentRectTf.GetChild(index).GameObject.GetComponentInChildren<Button>()?.OnClick.Invoke();
+        contentRectTf.GetChild(index).GameObject.GetComponentInChildren<Button>(true)?.OnClick.Invoke();
     }
 
     public void OnOptionClick(GameObject obj, T data, int index)
