@@ -406,7 +406,10 @@ public class GSConnTests : NetTest, IClassFixture<DevServerFixture>
         var screen = SendAndWait(new ReqPacket(Protocol.WC_GAME_START), loading: true);
         Assert.True(RunUntil(() => screen.Ended));
         Assert.True(screen.EndedWithError);
-        Assert.False(Alert.isOpened);
+        // A handler fault is an exception like any other: the crash alert, and a report with its own overlay reference.
+        Assert.Equal(raises, Alert.isOpened);
+        Assert.Equal(raises, VoError.isAlertOpen);
+        if (raises) Assert.True(RunUntil(() => Conn.loadingRefs == 0));
         Assert.Equal(0, Conn.loadingRefs);
         Assert.Equal(raises, Logs.Any(l => l.Type == LogType.Exception && l.Message.Contains("handler fault", StringComparison.Ordinal)));
 
