@@ -14,38 +14,27 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The server client against the development server over loopback, on the headless frame clock.</summary>
-public class GSConnTests : NetTest, IClassFixture<DevServerFixture>
+public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
 {
     const string ServerCheck = "NQConfig/zorvik_info";
     const string ErrorLog = "NQConfig/logClientError";
     const string SavedSession = "saved-session-value-that-is-long";
 
     readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
 
-    public GSConnTests(DevServerFixture fixture)
+    public GSConnTests(DevServerFixture fixture) : base(fixture)
     {
-        _server = fixture.Host;
+        _server = Server;
         _server.Faults.ClearAll();
         _server.Canned.ClearAll();
-        _server.Counters.Reset();
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(
-            DevServerAddresses.Root(_server.MainApi), DevServerAddresses.Root(_server.SecondApi), DevServerAddresses.Root(_server.Content)));
-        Address.Init();
-        AT.Clear();
-        // The server checks token expiry on its own clock.
-        Clock.Now = DateTimeOffset.UtcNow;
     }
 
     public override void Dispose()
     {
         _server.Faults.ClearAll();
         _server.Canned.ClearAll();
-        ClientSettings.Current = _settings;
         base.Dispose();
     }
-
-    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 2);
 
     WaitingScreen Wait(PacketWaiter? waiter)
     {
