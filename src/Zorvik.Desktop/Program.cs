@@ -57,5 +57,6 @@ public static class Program
         Audio.DesktopAudio.Install(game);
         ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
+        game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);
     }
 }

@@ -135,7 +135,10 @@ public class DebugToolTests : ModelTest
         Assert.Same(overlay, DebugToScreen.Show());
         Log.Info("hello");
         Log.Exception(new InvalidOperationException("boom"));
-        Assert.StartsWith("\n [Log] : hello\n [Exception] : InvalidOperationException: boom\n", DebugToScreen.myLog);
+        // Error capture may log its own lines in between (the crash alert's texts); the order of ours holds.
+        var log = DebugToScreen.myLog;
+        Assert.StartsWith("\n [Log] : hello\n", log);
+        Assert.Contains("\n [Exception] : InvalidOperationException: boom\n", log);
         Host.Step();
         Assert.Equal(1, Game.PersistentScene.Roots.Count(r => r.Name == "DebugToScreen"));
         Assert.Contains("boom", GameObject.Find("lbLog")!.GetComponent<Label>()!.Text);

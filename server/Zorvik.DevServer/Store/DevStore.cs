@@ -19,6 +19,9 @@ public sealed record AccountRow(long UserId, string LoginId, IReadOnlyList<Avata
 
 public sealed record AvatarRow(long AvatarId, string Name);
 
+/// <summary>One client error report: the scene, the message and the stack trace with its extra lines.</summary>
+public sealed record ErrorReportRow(long? UserId, string PathInfo, string QueryString, string Description);
+
 /// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
 public sealed class DevStore : IDisposable
 {
@@ -181,6 +184,35 @@ public sealed class DevStore : IDisposable
         while (reader.Read())
             avatars.Add(new AvatarRow(reader.GetInt64(0), reader.GetString(1)));
         return avatars;
+    }
+
+    /// <summary>Keeps a report for the account, or for nobody when it came before sign-in.</summary>
+    public void AddErrorReport(ErrorReportRow report)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null,
+                "INSERT INTO error_reports (user_id, path_info, query_string, description, created_at) VALUES ($user, $path, $query, $description, $now)",
+                ("$user", (object?)report.UserId ?? DBNull.Value), ("$path", report.PathInfo), ("$query", report.QueryString),
+                ("$description", report.Description), ("$now", Now()));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The reports of one account (null: those sent before sign-in), oldest first.</summary>
+    public IReadOnlyList<ErrorReportRow> ErrorReports(long? userId)
+    {
+        lock (_gate)
+        {
+            using var query = userId is { } user
+                ? Command(null, "SELECT user_id, path_info, query_string, description FROM error_reports WHERE user_id = $user ORDER BY report_id", ("$user", user))
+                : Command(null, "SELECT user_id, path_info, query_string, description FROM error_reports WHERE user_id IS NULL ORDER BY report_id");
+            using var reader = query.ExecuteReader();
+            var reports = new List<ErrorReportRow>();
+            while (reader.Read())
+                reports.Add(new ErrorReportRow(reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)));
+            return reports;
+        }
     }
 
     public void Dispose()

@@ -35,6 +35,16 @@ internal static class Schema
             event_seq INTEGER NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE error_reports (
+            report_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER REFERENCES accounts(user_id),
+            path_info TEXT NOT NULL,
+            query_string TEXT NOT NULL,
+            description TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX error_reports_by_user ON error_reports(user_id);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -97,6 +97,7 @@ public partial class Model : VoBehaviour
             return;
         }
         Init();
+        VoError.Init();
         Game.Require().Platform.Screen.KeepAwake = true;
         _systemLan = GetLocale();
         Game.Require().Input.MultiTouchEnabled = false;

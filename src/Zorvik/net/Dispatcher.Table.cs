@@ -121,7 +121,7 @@ public static partial class Dispatcher
         (Protocol.ASP_GET_MAIN_SCRIPTS, Generic(Protocol.ASP_GET_MAIN_SCRIPTS)),
         (Protocol.ASP_AVATAR_EXPORT, Generic(Protocol.ASP_AVATAR_EXPORT)),
         (Protocol.ASP_EVENT_ENTRY, Generic(Protocol.ASP_EVENT_ENTRY)),
-        (Protocol.ASP_ADD_ERROR_LOG, Generic(Protocol.ASP_ADD_ERROR_LOG)),
+        (Protocol.ASP_ADD_ERROR_LOG, SC_AddErrorLog.OnSC_AddErrorLog),
         (Protocol.ASP_GET_STAR_RATING_TARGET, Generic(Protocol.ASP_GET_STAR_RATING_TARGET)),
         (Protocol.ASP_SAVE_STAR_RATING, Generic(Protocol.ASP_SAVE_STAR_RATING)),
         (Protocol.ASP_GET_RATING_OPTION_LIST, Generic(Protocol.ASP_GET_RATING_OPTION_LIST)),
