@@ -396,14 +396,24 @@ public class GSConnTests : NetTest, IClassFixture<DevServerFixture>
         Assert.Contains(AT.sent, e => e.type == ATType.USER_LOGIN && e.param["LoginType"] == "Email");
     }
 
-    [Fact]
-    public void AReplyNoHandlerTakesFailsItsWaiter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReplyNoHandlerTakesOrWhoseHandlerRaisesFailsItsWaiter(bool raises)
     {
+        if (raises) Conn.callbackQeue.AddDispatch(nameof(Protocol.WC_GAME_START), _ => throw new InvalidOperationException("handler fault"));
         Canned("NQContents/getChallengeGameStart", code: 0);
-        var screen = SendAndWait(new ReqPacket(Protocol.WC_GAME_START));
+        var screen = SendAndWait(new ReqPacket(Protocol.WC_GAME_START), loading: true);
         Assert.True(RunUntil(() => screen.Ended));
         Assert.True(screen.EndedWithError);
         Assert.False(Alert.isOpened);
+        Assert.Equal(0, Conn.loadingRefs);
+        Assert.Equal(raises, Logs.Any(l => l.Type == LogType.Exception && l.Message.Contains("handler fault", StringComparison.Ordinal)));
+
+        // The queue is not left blocked.
+        var next = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK));
+        Assert.True(RunUntil(() => next.Ended));
+        Assert.False(next.EndedWithError);
     }
 
     [Fact]
