@@ -102,20 +102,23 @@ public class Login : SceneBase
         var caption = Theme.Place(loading, "lb_loading", new Vector2(0, -44), new Vector2(780, 44), new Vector2(0.5f, 1));
         Theme.Label(caption, Lt.text("DOWNLOAD_ZORVIK_DATA"), Theme.HeadingSize, bold: true);
         caption.GameObject.AddComponent<LTLabel>().key = "DOWNLOAD_ZORVIK_DATA";
-        var bar = Theme.Place(loading, "prgLoading", new Vector2(-50, 50), new Vector2(640, 56), bottom);
-        prgLoading = Theme.ProgressBar(bar, 8);
+        // The track's art is 40 pixels high with round ends; the bar is drawn larger by scale so the ends stay round.
+        var bar = Theme.Place(loading, "prgLoading", new Vector2(-50, 52), new Vector2(480, 40), bottom);
+        bar.LocalScale = new Vector3(1.35f, 1.35f, 1);
+        prgLoading = Theme.ProgressBar(bar);
         var percent = Theme.Place(loading, "lbPercent", new Vector2(330, 50), new Vector2(110, 56), bottom);
         lbPercent = Theme.Label(percent, "0%", Theme.HeadingSize, Theme.Sky, bold: true);
         goLoading = loading.GameObject;
         goLoading.SetActive(false);
 
-        var ready = Theme.Place(root, "goReady", new Vector2(0, 120), new Vector2(620, 130), bottom);
+        var ready = Theme.Place(root, "goReady", new Vector2(0, 120), new Vector2(470, 130), bottom);
         Theme.Panel(ready);
-        var badge = Theme.Place(ready, "im_readyBadge", new Vector2(-220, 0), new Vector2(84, 84));
+        var badge = Theme.Place(ready, "im_readyBadge", new Vector2(-150, 0), new Vector2(84, 84));
         Theme.Image(badge, "bt_circleGreen").RaycastTarget = false;
         Theme.Image(Theme.Place(badge, "ic_check", new Vector2(0, 3), new Vector2(52, 52)), "ic_check").RaycastTarget = false;
-        var message = Theme.Place(ready, "lb_ready", new Vector2(50, 0), new Vector2(440, 80));
-        Theme.Label(message, Lt.text("LOGIN_READY"), Theme.TitleSize, Theme.Grass, bold: true);
+        // Written when shown, in the language the load brings.
+        var message = Theme.Place(ready, "lb_ready", new Vector2(65, 0), new Vector2(300, 80));
+        Theme.Label(message, "", Theme.TitleSize, Theme.Grass, TextAnchor.MiddleLeft, bold: true);
         message.GameObject.AddComponent<LTLabel>().key = "LOGIN_READY";
         goReady = ready.GameObject;
         goReady.SetActive(false);
