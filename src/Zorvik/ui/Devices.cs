@@ -1,0 +1,46 @@
+namespace Zorvik.UI;
+
+/// <summary>
+/// The device seams of this run: the platform plug-in, push, the in-app web view, the three analytics
+/// channels and the outside sign-ins. Desktop forms by default; the host or a test puts others in before
+/// the model is made.
+/// </summary>
+public sealed class Devices
+{
+    public IPlatformBridge Bridge { get; set; } = new DesktopPlatformBridge();
+    public IPushService Push { get; set; } = new DesktopPushService();
+    /// <summary>Makes one in-app web view per page; none means pages open in the external browser.</summary>
+    public Func<IWebView>? WebViews { get; set; }
+    public AnalyticsChannels Analytics { get; set; } = AnalyticsChannels.Recording();
+    /// <summary>Outside sign-in providers by type; a type without one is unavailable.</summary>
+    public Dictionary<LoginType, IOutsideSignIn> SignIns { get; } = new();
+    /// <summary>The version the store check compares with the store's.</summary>
+    public string AppVersion { get; set; } = Version.client;
+
+    public static Devices Current => RunState<Devices>.Current;
+}
+
+/// <summary>A sign-in through another account service; <see cref="SignIn"/> gives (uid, e-mail) or none.</summary>
+public interface IOutsideSignIn
+{
+    void SignIn(Action<string, string?>? onComplete);
+}
+
+/// <summary>
+/// Server constants the device services read, by their "Cid". They stay empty (0 and "") until the start-up
+/// load fills them.
+/// </summary>
+public static class ServerConstants
+{
+    sealed class Table
+    {
+        public readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    }
+
+    public static void Set(string cid, string value) => RunState<Table>.Current.values[cid] = value;
+
+    public static string Text(string cid) => RunState<Table>.Current.values.TryGetValue(cid, out var v) ? v : "";
+
+    public static float Float(string cid) =>
+        float.TryParse(Text(cid), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : 0;
+}
