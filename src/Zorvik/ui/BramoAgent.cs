@@ -37,6 +37,9 @@ public static class BramoAgent
         else Log.Info("BramoAgent: " + request.Text);
     }
 
+    // Hangul stays as its UTF-8 bytes rather than "\u" escapes, as the partner reads the name.
+    static readonly System.Text.Json.JsonSerializerOptions Utf8Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>{"payload": Base64 of the payload's UTF-8 JSON, "mac": Base64 of the HMAC-SHA256 of those same bytes}.</summary>
     internal static string Body(string userKey, string userName, long timestamp, string key)
     {
@@ -48,7 +51,7 @@ public static class BramoAgent
             ["user_key"] = userKey,
             ["user_name"] = userName,
             ["timestamp"] = timestamp,
-        }.ToJsonString();
+        }.ToJsonString(Utf8Json);
         var bytes = Encoding.UTF8.GetBytes(payload);
         using var hmac = new HMACSHA256(Encoding.UTF8.GetBytes(key));
         var mac = Convert.ToBase64String(hmac.ComputeHash(bytes));
