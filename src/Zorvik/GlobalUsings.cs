@@ -10,7 +10,7 @@ global using Zorvik.Arcade;
 global using Zorvik.Expression;
 global using Zorvik.Classes;
 global using Zorvik.UI;
-global using Zorvik.Book;
 global using Zorvik.Runner;
+global using Zorvik.Book;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;

@@ -21,6 +21,7 @@ public class GalleryTests
         {
             using var host = new HeadlessHost();
             Screen.SetSize(1280, 720);
+            Zorvik.Core.ZorvikScenes.RegisterAll(host.Game);
             host.Game.Scenes.Register(Gallery.SceneName, Gallery.Build);
             host.Game.Scenes.LoadScene(Gallery.SceneName);
             host.RunFrames(3);
@@ -37,7 +38,16 @@ public class GalleryTests
             foreach (var b in buttons)
                 Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight, $"{b.Transform.HierarchyPath()} is {b.RectTransform().Height} px high");
 
-            foreach (var kind in new[] { typeof(Toggle), typeof(ToggleGroup), typeof(Slider), typeof(ScrollRect), typeof(Scrollbar), typeof(InputField), typeof(Dropdown), typeof(ParticleEmitter), typeof(RectMask2D) })
+            // The alert it opens over the cards: its texts fit and its buttons are as big as the others.
+            Assert.True(Alert.isOpened);
+            var alert = Alert.instance.GameObject;
+            Assert.Equal(2, alert.GetComponentsInChildren<ThemeButton>().Count);
+            foreach (var label in alert.GetComponentsInChildren<Label>().Where(l => l.Text.Length > 0))
+                Assert.True(label.Layout.Fits, $"'{label.ParsedText}' ({label.Transform.HierarchyPath()}) does not fit its box");
+            foreach (var b in alert.GetComponentsInChildren<ThemeButton>())
+                Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight && b.RectTransform().Width >= 200, $"{b.Transform.HierarchyPath()} is small");
+
+            foreach (var kind in new[] { typeof(UICToggle), typeof(ToggleGroup), typeof(Slider), typeof(ScrollRect), typeof(Scrollbar), typeof(InputField), typeof(Dropdown), typeof(ParticleEmitter), typeof(RectMask2D) })
                 Assert.True(root.GetComponentsInChildren<Component>().Any(c => kind.IsInstanceOfType(c)), $"the gallery shows no {kind.Name}");
         }
         finally

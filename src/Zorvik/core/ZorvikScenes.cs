@@ -19,9 +19,11 @@ public static class ZorvikScenes
             return go;
         });
         game.Resources.Register(PrevLt.ResourcePath, PrevLt.BuiltIn);
+        SoundManager.RegisterShippedSounds(game.Resources);
         game.Resources.RegisterPrefab(SceneLoader.TemplatePath, SceneLoader.BuildTemplate);
         game.Resources.RegisterPrefab(ScreenLoading.TemplatePath, ScreenLoading.BuildTemplate);
         game.Resources.RegisterPrefab(UICommonAtlas.TemplatePath, UICommonAtlas.BuildTemplate);
+        game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
         game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
     }
 

@@ -28,7 +28,21 @@ public static class Gallery
         ButtonsCard(Card(cards, "ButtonsCard", "버튼 Buttons"));
         ControlsCard(Card(cards, "ControlsCard", "설정 Controls"));
         RewardsCard(Card(cards, "RewardsCard", "단어 Words"));
+
+        // Every control answers a tap with the click sound.
+        foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>())
+            (button.playSound, button.soundName) = (true, ClickSound);
+        foreach (var toggle in root.GameObject.GetComponentsInChildren<UICToggle>())
+            (toggle.playSound, toggle.soundName) = (true, ClickSound);
+        ShowAlert();
     }
+
+    const string ClickSound = "click";
+
+    /// <summary>The alert as a learner meets it after a round: two big buttons, the answer one in green.</summary>
+    public static Alert ShowAlert() => Alert.ShowYesNoAction("잘했어요! Great job!",
+        "단어 카드 5장을 모았어요. 한 번 더 할까요?\nYou collected 5 word cards. Play again?",
+        "좋아요  OK!", "나중에  Later", null, null, AlertType.YesNo, true, "#3FA535", "");
 
     static void Backdrop(RectTransform root)
     {
@@ -93,7 +107,7 @@ public static class Gallery
     static void ButtonsCard(RectTransform card)
     {
         Theme.Button(Row(card, "bt_start", Theme.ButtonHeight), "시작하기  Start!", Theme.Primary, "ic_play");
-        Theme.Button(Row(card, "bt_options", 72), "옵션  Options", Theme.Secondary);
+        Theme.Button(Row(card, "bt_alert", 72), "알림 창  Alert", Theme.Secondary).OnClick.AddListener(() => ShowAlert());
         Theme.Button(Row(card, "bt_locked", 72), "잠김  Locked", Theme.Primary, "ic_lock").Interactable = false;
 
         var pair = Row(card, "ButtonPair", 72);
@@ -134,7 +148,7 @@ public static class Gallery
             seg.AnchorMax = new Vector2((i + 1) / 3f, 1);
             seg.OffsetMin = new Vector2(i == 0 ? 0 : 5, 0);
             seg.OffsetMax = new Vector2(i == 2 ? 0 : -5, 0);
-            Choice(seg, levels[i], levelGroup, on: i == 1);
+            Choice(seg, levels[i], levelGroup, on: i == 1, value: i);
         }
 
         var volume = Row(card, "Volume", 92);
@@ -199,7 +213,7 @@ public static class Gallery
     // --- parts ---
 
     /// <summary>One segment of a choice: white while off, sunny while on.</summary>
-    static void Choice(RectTransform rt, string text, ToggleGroup group, bool on)
+    static void Choice(RectTransform rt, string text, ToggleGroup group, bool on, int value)
     {
         Theme.Image(rt, Theme.Secondary.Sprite);
         var lit = Theme.Image(Theme.Fill(rt, "im_on"), Theme.Highlight.Sprite);
@@ -208,7 +222,8 @@ public static class Gallery
         label.OffsetMin = new Vector2(8, Theme.ShadeDepth);
         label.OffsetMax = new Vector2(-8, 0);
         Theme.Label(label, text, Theme.BodySize, Theme.Navy, bold: true);
-        var toggle = rt.GameObject.AddComponent<Toggle>();
+        var toggle = rt.GameObject.AddComponent<UICToggle>();
+        toggle.toggleValue = value;
         toggle.Graphic = lit;
         toggle.SetIsOnWithoutNotify(on);
         toggle.Group = group;

@@ -77,12 +77,9 @@ public static class Theme
             {
                 if (_atlas != null) return _atlas;
                 const string relative = "assets/atlas/CommonAtlas.json";
-                for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                {
-                    var path = Path.Combine(dir.FullName, relative);
-                    if (File.Exists(path)) return _atlas = SpriteAtlas.Load(path);
-                }
-                throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+                var path = ShippedAssets.Find(relative)
+                    ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+                return _atlas = SpriteAtlas.Load(path);
             }
         }
     }
@@ -186,14 +183,14 @@ public static class Theme
     }
 
     /// <summary>An on/off switch (104x56) whose knob slides to the side it is on.</summary>
-    public static Toggle Switch(RectTransform rt, bool on)
+    public static UICToggle Switch(RectTransform rt, bool on)
     {
         Image(rt, "im_switchOff");
         var onImage = Image(Fill(rt, "im_on"), "im_switchOn");
         onImage.RaycastTarget = false;
         var knob = Place(rt, "im_knob", Vector2.Zero, new Vector2(48, 48));
         Image(knob, "im_switchKnob").RaycastTarget = false;
-        var toggle = rt.GameObject.AddComponent<Toggle>();
+        var toggle = rt.GameObject.AddComponent<UICToggle>();
         toggle.Colors = TouchTints;
         toggle.Graphic = onImage;
         toggle.SetIsOnWithoutNotify(on);
@@ -202,12 +199,12 @@ public static class Theme
     }
 
     /// <summary>A check box (56x56) with a green check while on.</summary>
-    public static Toggle CheckBox(RectTransform rt, bool on)
+    public static UICToggle CheckBox(RectTransform rt, bool on)
     {
         Image(rt, "im_checkBox");
         var check = Image(Place(rt, "ic_check", new Vector2(0, 2), new Vector2(44, 44)), "ic_check", Grass);
         check.RaycastTarget = false;
-        var toggle = rt.GameObject.AddComponent<Toggle>();
+        var toggle = rt.GameObject.AddComponent<UICToggle>();
         toggle.Colors = TouchTints;
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(on);
@@ -321,7 +318,7 @@ public static class Theme
 }
 
 /// <summary>A theme button: swaps to the grey sprite and darker ink while it cannot be pressed.</summary>
-public sealed class ThemeButton : Button
+public sealed class ThemeButton : UICButton
 {
     ButtonStyle _style = Theme.Primary;
     Image? _image, _icon;
@@ -345,6 +342,7 @@ public sealed class ThemeButton : Button
         var ink = interactable ? _style.TextColor : Theme.DisabledText;
         if (_label != null) _label.Color = ink;
         if (_icon != null && _label != null) _icon.Color = ink;
+        base.OnInteractableChanged(interactable);
     }
 }
 
