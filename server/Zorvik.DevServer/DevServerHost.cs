@@ -24,6 +24,7 @@ public sealed class DevServerHost : IAsyncDisposable
 
     public FaultTable Faults => _state.Faults ?? throw TestControlsOff();
     public RequestCounters Counters => _state.Counters ?? throw TestControlsOff();
+    public CannedReplies Canned => _state.Canned ?? throw TestControlsOff();
 
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();

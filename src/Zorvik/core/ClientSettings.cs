@@ -37,6 +37,9 @@ public sealed record ClientSettings
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
+    /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
+    public bool ShowLog { get; init; }
+
     /// <summary>Play-services version code of the device; below the push minimum, push and push analytics stay off.</summary>
     public int PlayServicesVersion { get; init; }
 
@@ -124,6 +127,7 @@ public sealed record ClientSettings
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
+            ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
             PlayServicesVersion = ReadInt(read, "PLAY_SERVICES_VERSION") ?? d.PlayServicesVersion,
             ApiLevel = ReadInt(read, "API_LEVEL") ?? d.ApiLevel,
             PluginClassPath = Read(read, "PLUGIN_CLASS_PATH") ?? d.PluginClassPath,
