@@ -103,6 +103,7 @@ public partial class Model : VoBehaviour
         _fontManager = SpawnObj<FontManager>(Game.Require().Resources.Load<Prefab>(FontManager.TemplatePath), Transform);
         var mobile = new GameObject("MobileManager", Transform);
         _mobileManager = mobile.AddComponent<MobileManager>();
+        MakeTouchPool();
         prevLt ??= Game.Require().Resources.Load<PrevLt>(PrevLt.ResourcePath);
     }
 

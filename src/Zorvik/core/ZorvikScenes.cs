@@ -24,6 +24,8 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(ScreenLoading.TemplatePath, ScreenLoading.BuildTemplate);
         game.Resources.RegisterPrefab(UICommonAtlas.TemplatePath, UICommonAtlas.BuildTemplate);
         game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
+        game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
+        game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
         game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
     }
 

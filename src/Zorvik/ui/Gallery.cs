@@ -15,7 +15,12 @@ public static class Gallery
 
     public static void Build(Scene scene)
     {
+        // One top-level object: the camera the touch bursts are placed with, the screen, and the showcase.
+        var gallery = new GameObject("Gallery");
+        new GameObject("Main Camera", gallery.Transform).AddComponent<Camera>();
         var root = Theme.Canvas("Canvas");
+        root.SetParent(gallery.Transform, false);
+        new GameObject("Showcase", gallery.Transform).AddComponent<Showcase>();
         Backdrop(root);
         TopBar(root);
 
@@ -249,4 +254,31 @@ public static class Gallery
     }
 
     static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    /// <summary>A toast every few seconds, and a touch burst at every press, as the model gives them in the game.</summary>
+    sealed class Showcase : Behaviour
+    {
+        const float ToastEverySeconds = 4f;
+        ObjPool<TouchEffect>? _touches;
+
+        protected override void OnStart()
+        {
+            var resources = Game.Require().Resources;
+            if (!resources.Contains(ToastMessage.TemplatePath)) resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
+            var touch = new Prefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
+            _touches = new ObjPool<TouchEffect>(() => Core.VoBehaviour.SpawnObj<TouchEffect>(touch, Transform), 0);
+            StartRoutine(Toasts());
+        }
+
+        System.Collections.IEnumerator Toasts()
+        {
+            while (true)
+            {
+                ToastMessage.Show(true, "코인 10개를 받았어요!  +10 coins", 1, null);
+                yield return new WaitForSeconds(ToastEverySeconds);
+            }
+        }
+
+        protected override void OnFrame() => TouchEffect.PlayOnPress(_touches, 1);
+    }
 }

@@ -73,7 +73,12 @@ public sealed class DesktopPlatformBridge : IPlatformBridge
 
     public void KakaoShareOpen(string code) => Log.Warning("KakaoShareOpen: unavailable on this platform");
 
-    public void ShowToast(string text) => Log.Info("ShowToastMsg " + text);
+    /// <summary>The game's toast, without a coin.</summary>
+    public void ShowToast(string text)
+    {
+        Log.Info("ShowToastMsg " + text);
+        ToastMessage.Show(false, text, 1, null);
+    }
 
     public string? TakeLaunchLinkPath()
     {
