@@ -56,7 +56,7 @@ public class AOSManager : UIComponent
     /// <summary>A demo starts at the constant's whole second (12.9 gives 12), anything else at 0.</summary>
     public virtual void Play(string videoId, bool isDemo)
     {
-        int start = isDemo ? (int)MathF.Truncate(ServerConstants.Float("HALLTIME_SAMPLE_LECTURE")) : 0;
+        int start = isDemo ? (int)MathF.Truncate(GD.GetFloatConst(ConstanceKey.HALLTIME_SAMPLE_LECTURE)) : 0;
         _bridge.PlayYoutube(videoId, start);
     }
 
@@ -148,8 +148,8 @@ public class AOSManager : UIComponent
             var matches = page.QuerySelectorAll(VersionSelector);
             if (matches.Length <= VersionIndex)
                 throw new FormatException($"the page has {matches.Length} '{VersionSelector}' elements, the version is the seventh");
-            int client = GetMarketVersion(Devices.Current.AppVersion);
-            int store = GetMarketVersion(matches[VersionIndex].TextContent.Trim());
+            int client = Utils.GetMarketVersion(Devices.Current.AppVersion);
+            int store = Utils.GetMarketVersion(matches[VersionIndex].TextContent.Trim());
             Log.Info(client + " " + store);
             if (client < store) _hasUpdate = true;
         }
@@ -157,17 +157,6 @@ public class AOSManager : UIComponent
         {
             Log.Warning("Store check: " + ex.Message);
         }
-    }
-
-    /// <summary>a.b.c as a × 10000 + b × 100 + c; 0 (with an error line) for anything else.</summary>
-    internal static int GetMarketVersion(string version)
-    {
-        var parts = version.Split('.');
-        if (parts.Length == 3 && parts.All(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
-            return int.Parse(parts[0], CultureInfo.InvariantCulture) * 10000 + int.Parse(parts[1], CultureInfo.InvariantCulture) * 100
-                + int.Parse(parts[2], CultureInfo.InvariantCulture);
-        Log.Warning("GetMarketVersion: not a version: " + version);
-        return 0;
     }
 
     protected override void OnAppFocus(bool focused) => _bridge.OnFocus(focused);

@@ -23,7 +23,7 @@ public static class BramoAgent
 
     public static IEnumerator Auth(string userKey, string userName, long timestamp)
     {
-        var address = ServerConstants.Text("BRAMO_ABC_AUTH");
+        var address = GD.GetStrConst(ConstanceKey.BRAMO_ABC_AUTH);
         var body = Body(userKey, userName, timestamp, ClientSettings.Current.BramoHmacKey);
         using var request = new WebRequest(address, "POST");
         request.SetRequestHeader("Accept-Encoding", "gzip,deflate");

@@ -25,22 +25,3 @@ public interface IOutsideSignIn
 {
     void SignIn(Action<string, string?>? onComplete);
 }
-
-/// <summary>
-/// Server constants the device services read, by their "Cid". They stay empty (0 and "") until the start-up
-/// load fills them.
-/// </summary>
-public static class ServerConstants
-{
-    sealed class Table
-    {
-        public readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
-    }
-
-    public static void Set(string cid, string value) => RunState<Table>.Current.values[cid] = value;
-
-    public static string Text(string cid) => RunState<Table>.Current.values.TryGetValue(cid, out var v) ? v : "";
-
-    public static float Float(string cid) =>
-        float.TryParse(Text(cid), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : 0;
-}
