@@ -27,6 +27,7 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
         game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
         game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
+        game.Resources.RegisterPrefab(Review.TemplatePath, Review.BuildTemplate);
         game.Resources.Register(GD.ChallengeWordsResource, () => DataFile(ChallengeWordsFile));
     }
 
