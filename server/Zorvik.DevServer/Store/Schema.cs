@@ -25,6 +25,20 @@ internal static class Schema
             created_at TEXT NOT NULL);
         CREATE INDEX avatars_by_user ON avatars(user_id);
         """,
+        """
+        CREATE TABLE ratings (
+            rating_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            star INTEGER NOT NULL,
+            option_seq INTEGER NOT NULL,
+            is_reward INTEGER NOT NULL,
+            view_type INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE TABLE analytics_uploads (
+            upload_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            body TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
