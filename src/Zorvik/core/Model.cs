@@ -54,7 +54,7 @@ public partial class Model : VoBehaviour
     public string connLocale { get => _connLocale; internal set => _connLocale = value; }
     public string systemLan => _systemLan;
     public string systemLanUpper => _systemLan.ToUpperInvariant();
-    public ClientType clientType => _clientType;
+    public ClientType clientType { get => _clientType; internal set => _clientType = value; }
     public bool isKakao => _isKakao;
     public string? kakaoSyncData => _kakaoSyncData;
     public int platformData => _platformData;
