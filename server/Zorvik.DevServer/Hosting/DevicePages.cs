@@ -48,12 +48,11 @@ internal static class DevicePages
             catch (JsonException) { upload = null; }
             if (upload?["api_key"] is not JsonValue || upload["events"] is not JsonArray { Count: > 0 } events)
             {
-                context.Response.StatusCode = StatusCodes.Status400BadRequest;
-                await context.Response.WriteAsJsonAsync(new { code = 400, error = "api_key and events are required" });
+                await Json(context, StatusCodes.Status400BadRequest, new JsonObject { ["code"] = 400, ["error"] = "api_key and events are required" });
                 return;
             }
             state.Store.SaveAnalyticsUpload(body);
-            await context.Response.WriteAsJsonAsync(new { code = 200, events_ingested = events.Count });
+            await Json(context, StatusCodes.Status200OK, new JsonObject { ["code"] = 200, ["events_ingested"] = events.Count });
         });
     }
 
@@ -140,9 +139,13 @@ internal static class DevicePages
         return context.Response.WriteAsync(html, context.RequestAborted);
     }
 
-    private static Task Answer(HttpContext context, int status, string message)
+    private static Task Answer(HttpContext context, int status, string message) =>
+        Json(context, status, new JsonObject { ["status"] = message });
+
+    private static Task Json(HttpContext context, int status, JsonObject body)
     {
         context.Response.StatusCode = status;
-        return context.Response.WriteAsJsonAsync(new { status = message }, context.RequestAborted);
+        context.Response.ContentType = "application/json; charset=utf-8";
+        return context.Response.WriteAsync(body.ToJsonString(), context.RequestAborted);
     }
 }

@@ -141,7 +141,7 @@ public sealed class DevStore : IDisposable
         lock (_gate)
         {
             using var transaction = _connection.BeginTransaction();
-            Insert(transaction, "INSERT INTO ratings (user_id, star, option_seq, is_reward, view_type, created_at) VALUES ($user, $star, $seq, $reward, $view, $now)",
+            Insert(transaction, "INSERT INTO ratings (user_id, star, option_seq, is_reward, view_type, created_at) VALUES ($user, $star, $seq, $reward, $view, $now) RETURNING rating_id",
                 ("$user", userId), ("$star", rating.Star), ("$seq", rating.OptionSeq), ("$reward", rating.IsReward ? 1 : 0),
                 ("$view", rating.ViewType), ("$now", Now()));
             transaction.Commit();
@@ -168,7 +168,7 @@ public sealed class DevStore : IDisposable
         lock (_gate)
         {
             using var transaction = _connection.BeginTransaction();
-            Insert(transaction, "INSERT INTO analytics_uploads (body, created_at) VALUES ($body, $now)", ("$body", body), ("$now", Now()));
+            Insert(transaction, "INSERT INTO analytics_uploads (body, created_at) VALUES ($body, $now) RETURNING upload_id", ("$body", body), ("$now", Now()));
             transaction.Commit();
         }
     }
