@@ -13,7 +13,7 @@ namespace Zorvik.DevServer;
 /// The outside services the client's device layer talks to: the store listing, the product-analytics upload,
 /// the partner hand-off and Apple's web sign-in with its callback.
 /// </summary>
-internal static class DevicePages
+public static class DevicePages
 {
     public const string StorePage = "web/store.html";
     public const string AnalyticsUpload = "2/httpapi";
@@ -26,7 +26,7 @@ internal static class DevicePages
     public const string AppleEmail = "apple-learner@example.invalid";
 
     /// <summary>Content server: the store listing and the analytics upload.</summary>
-    public static void MapContent(WebApplication app, ServerState state)
+    internal static void MapContent(WebApplication app, ServerState state)
     {
         app.MapGet("/" + StorePage, context =>
         {
@@ -57,7 +57,7 @@ internal static class DevicePages
     }
 
     /// <summary>Second API: the partner's hand-off endpoint, named by the constants file's BRAMO_ABC_AUTH.</summary>
-    public static void MapSecond(WebApplication app, ServerState state) =>
+    internal static void MapSecond(WebApplication app, ServerState state) =>
         app.MapPost("/" + PartnerAuth, async context =>
         {
             byte[] payload;
@@ -96,7 +96,7 @@ internal static class DevicePages
         });
 
     /// <summary>Main API: a stand-in for Apple's authorisation page and the server's callback.</summary>
-    public static void MapMain(WebApplication app, ServerState state)
+    internal static void MapMain(WebApplication app, ServerState state)
     {
         app.MapGet("/" + AppleAuthorize, context =>
         {
