@@ -28,6 +28,7 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
         game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
         game.Resources.RegisterPrefab(Review.TemplatePath, Review.BuildTemplate);
+        game.Resources.RegisterPrefab(Review.OptionTemplatePath, Review.BuildOption);
         game.Resources.Register(GD.ChallengeWordsResource, () => DataFile(ChallengeWordsFile));
     }
 

@@ -10,6 +10,8 @@ namespace Zorvik.UI;
 public class Review : VoBehaviour
 {
     public const string TemplatePath = "Prefabs/ReviewRequest";
+    /// <summary>One feedback option: a check box (its first child the check) and its label as the second child.</summary>
+    public const string OptionTemplatePath = "Prefabs/ReviewFeedbackOption";
 
     /// <summary>The occasion: its number goes to the server, its name to analytics.</summary>
     public enum AM_Rating_Type
@@ -233,11 +235,10 @@ public class Review : VoBehaviour
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 12;
         review.feedbackListTf = list;
-        var template = Theme.Place(list, "feedbackTemplate", Vector2.Zero, new Vector2(56, 56));
-        Theme.CheckBox(template, false);
-        Theme.Label(Theme.Place(template, "lb_option", new Vector2(320, 0), new Vector2(520, 56)), "", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
-        template.GameObject.SetActive(false);
-        review.feedbackTemplate = template.GameObject;
+        var template = Game.Require().Resources.Load<Prefab>(OptionTemplatePath)!.Instantiate(list);
+        template.Name = "feedbackTemplate";
+        template.SetActive(false);
+        review.feedbackTemplate = template;
         review.btnFeedbackSend = CardButton(feedback, "btnSend", "REVIEW_SEND", Theme.Primary, 0, review.OpenFeedbackComplete);
         review.btnFeedbackClose = CardButton(feedback, "btnFeedbackClose", "CLOSE", Theme.Secondary, 0, review.CloseFeedback);
 
@@ -256,6 +257,15 @@ public class Review : VoBehaviour
                      review.feedbackCompleteStep, review.reviewRequestStep, review.reviewRewardStep })
             step.SetActive(false);
         return root.GameObject;
+    }
+
+    internal static GameObject BuildOption(Transform? parent)
+    {
+        var row = RectTransform.Create("feedbackOption", parent);
+        row.SizeDelta = new Vector2(56, 56);
+        Theme.CheckBox(row, false);
+        Theme.Label(Theme.Place(row, "lb_option", new Vector2(320, 0), new Vector2(520, 56)), "", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
+        return row.GameObject;
     }
 
     static RectTransform Card(RectTransform root, string name, Vector2 size, string titleKey)
