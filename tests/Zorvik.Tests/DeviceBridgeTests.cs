@@ -190,7 +190,7 @@ public class PushAndBridgeTests(DevServerFixture fixture) : DeviceTest(fixture)
     [Fact]
     public void The_launch_link_is_read_once()
     {
-        Bridge.LaunchLink = "zorvik://open/Main/";
+        Devices.Bridge = new DesktopPlatformBridge("zorvik://open/Main/");
         Boot();
         Hub.CheckDeepLink();
         Assert.Equal("Lobby", Model.deepLink);
