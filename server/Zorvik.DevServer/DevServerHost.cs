@@ -40,8 +40,11 @@ public sealed class DevServerHost : IAsyncDisposable
             var main = new RowTable(ServerKind.Main);
             ConfigRows.Register(main);
             GameDataRows.Register(main);
+            AccountRows.Register(main);
+            ContentsRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
+            HalltimeRows.Register(second);
             RatingRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
@@ -59,6 +62,7 @@ public sealed class DevServerHost : IAsyncDisposable
             apps.Add(await ServerApp.StartAsync(ServerKind.Content, [options.ContentPort], state,
                 app =>
                 {
+                    ContentFiles.MapPackageList(app, state);
                     ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
                     DevicePages.MapContent(app, state);
                 }));

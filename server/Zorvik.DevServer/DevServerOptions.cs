@@ -81,6 +81,11 @@ public sealed class RunSettings
     /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
     public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
 
+    private volatile string? _packageList;
+
+    /// <summary>The text served as the content-package list in place of the shipped "AssetInfo.txt"; null serves the file.</summary>
+    public string? PackageList { get => _packageList; set => _packageList = value; }
+
     private sealed record Status(ServiceStatus Code, string Message);
 
     private sealed record StoreListing(string Version, int Fields);

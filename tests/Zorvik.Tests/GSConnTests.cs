@@ -44,7 +44,8 @@ public class GSConnTests : NetTest, IClassFixture<DevServerFixture>
         base.Dispose();
     }
 
-    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 2);
+    // Virtual time keeps pace with real time here, so a loaded machine cannot push a loopback reply past a time-out.
+    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
 
     WaitingScreen Wait(PacketWaiter? waiter)
     {

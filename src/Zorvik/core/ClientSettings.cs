@@ -37,6 +37,8 @@ public sealed record ClientSettings
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
+    /// <summary>Most bytes one book archive may unpack to; a larger archive is refused.</summary>
+    public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
     /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
     public bool ShowLog { get; init; }
 
@@ -127,6 +129,7 @@ public sealed record ClientSettings
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
+            MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
             ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
             PlayServicesVersion = ReadInt(read, "PLAY_SERVICES_VERSION") ?? d.PlayServicesVersion,
             ApiLevel = ReadInt(read, "API_LEVEL") ?? d.ApiLevel,

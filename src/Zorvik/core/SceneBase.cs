@@ -24,6 +24,22 @@ public abstract class SceneBase : VoBehaviour
 
     /// <summary>The controller of the scene now shown.</summary>
     public static SceneBase? curScene => Exists(Run.curScene) ? Run.curScene : null;
+    /// <summary>
+    /// Whether the learner still gets the old lobby: always before sign-in; never while the server does not keep
+    /// every version's lobby; otherwise outside "KR" for accounts below the old-lobby level or of the online classes.
+    /// </summary>
+    public static bool isOldLobby
+    {
+        get
+        {
+            if (_userInfo is not { } user) return true;
+            if (GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY) != "true") return false;
+            if (user.academyType < (int)GD.GetFloatConst(ConstanceKey.OLD_LOBBY_USE_LEVEL) || user.pellorType == PellorType.Halltime)
+                return _model?.connLocale != "KR";
+            return true;
+        }
+    }
+
     /// <summary>The scene the last switch left.</summary>
     public static SceneType prevSceneType => Run.prevSceneType;
     /// <summary>The sprite atlas of the current scene, asked by sprite lookups.</summary>
@@ -112,6 +128,29 @@ public abstract class SceneBase : VoBehaviour
         else Log.Info("Exception : " + "no current scene" + " \n Message : " + "the switch to " + type + " is not recorded");
         if (RealtimeRoom.Current.IsConnected) RealtimeRoom.Current.Disconnect();
         SceneLoader.Switch(type, false);
+    }
+
+    /// <summary>
+    /// Fetches the signed-in account's avatar list, which replaces the account's, and makes its first avatar the
+    /// current one. A failed reply ends it (the server client has shown its alert).
+    /// </summary>
+    public IEnumerator OnCS_GetCharList()
+    {
+        var model = _model ?? throw newException("OnCS_GetCharList: no model");
+        var conn = model.gsconn ?? throw newException("OnCS_GetCharList: the model has no server client");
+        var waiter = conn.Send(new CS_GetCharList { deviceInfo = model.GetDeviceInfo(), language = model.systemLan }, true)!;
+        yield return waiter.WaitForPacket(this);
+        bool failed = waiter.isError;
+        var reply = waiter.GetPacket<SC_GetCharList>();
+        if (failed || reply == null) yield break;
+        if (model.userInfo is not { } user)
+        {
+            Log.Warning("OnCS_GetCharList: nobody is signed in; the list is not kept");
+            yield break;
+        }
+        user.OnSC_GetCharList(reply);
+        if (reply.avataList.Count == 0) Log.Warning("OnCS_GetCharList: the account has no avatar");
+        yield return model.SetAvatar(reply.avataList.FirstOrDefault());
     }
 
     /// <summary>Hands out the next "/"-separated step of the pending deep link; "End" (and the link is dropped) after the last.</summary>
