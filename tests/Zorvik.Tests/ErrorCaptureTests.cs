@@ -11,7 +11,8 @@ public class ErrorCaptureTests(DevServerFixture fixture) : DevServerNetTest(fixt
     const string Row = "User/AddErrorLog";
 
     int Reported => Server.Counters.Count(Row);
-    int ErrorEvents => AT.sent.Count(e => e.type == ATType.ERROR);
+    static List<AnalyticsEvent> Events => ((RecordingAnalyticsChannel)Devices.Current.Analytics.Engine).Events;
+    int ErrorEvents => Events.Count(e => e.Name == nameof(ATType.ERROR));
 
     /// <summary>Lets any report in flight reach the server.</summary>
     void Settle()
@@ -51,8 +52,10 @@ public class ErrorCaptureTests(DevServerFixture fixture) : DevServerNetTest(fixt
         Assert.Equal("A, B", ErrorLogMessage.Message());
 
         Log.Error("the word table is empty & odd=1");
-        var ev = Assert.Single(AT.sent, e => e.type == ATType.ERROR);
-        Assert.Equal(new Dictionary<string, string> { ["Message"] = "the word table is empty & odd=1" }, ev.param);
+        var ev = Assert.Single(Events, e => e.Name == nameof(ATType.ERROR));
+        // Analytics gets the error's kind and place only, never its text.
+        Assert.Equal(AT.ErrorSummary("the word table is empty & odd=1", null).Split(" at ")[0], ((string?)ev["Message"])?.Split(" at ")[0]);
+        Assert.DoesNotContain("odd=1", (string?)ev["Message"]);
         Assert.True(Alert.isOpened);
         Assert.Equal((Lt.text("APP_CRASH_HEADER"), Lt.text("APP_CRASH"), AlertType.Yes, "im_alert"),
             (Alert.instance.title, Alert.instance.text, Alert.instance.type, Alert.instance.iconName));

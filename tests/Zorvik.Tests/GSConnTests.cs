@@ -382,7 +382,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.NotNull(reply);
         Assert.Equal(2, reply.p_type);
         Assert.Equal(Clock.Now.ToUnixTimeSeconds() + GSConn.TokenLife, Conn.jwtExp);
-        Assert.Contains(AT.sent, e => e.type == ATType.USER_LOGIN && e.param["LoginType"] == "Email");
+        Assert.Contains(((RecordingAnalyticsChannel)Devices.Current.Analytics.Engine).Events, e => e.Name == "USER_LOGIN" && (string?)e["LoginType"] == "Email");
     }
 
     [Theory]

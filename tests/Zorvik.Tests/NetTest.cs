@@ -85,7 +85,6 @@ public abstract class DevServerNetTest : NetTest
             Zorvik.DevServer.DevServerAddresses.Root(Server.SecondApi), Zorvik.DevServer.DevServerAddresses.Root(Server.Content));
         ClientSettings.Current = _settings.WithRoots(roots);
         Address.Init();
-        AT.Clear();
         // The server checks token expiry on its own clock.
         Clock.Now = DateTimeOffset.UtcNow;
     }

@@ -21,6 +21,8 @@ public sealed record AvatarRow(long AvatarId, string Name);
 
 /// <summary>One client error report: the scene, the message and the stack trace with its extra lines.</summary>
 public sealed record ErrorReportRow(long? UserId, string PathInfo, string QueryString, string Description);
+/// <summary>One answer of the rating prompt: stars, the feedback option (0 for none), a store visit, the occasion.</summary>
+public sealed record RatingRow(int Star, int OptionSeq, bool IsReward, int ViewType);
 
 /// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
 public sealed class DevStore : IDisposable
@@ -219,6 +221,57 @@ public sealed class DevStore : IDisposable
     {
         lock (_gate)
             _connection.Dispose();
+    }
+
+    /// <summary>Keeps one answer of the rating prompt.</summary>
+    public void SaveRating(long userId, RatingRow rating)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            Insert(transaction, "INSERT INTO ratings (user_id, star, option_seq, is_reward, view_type, created_at) VALUES ($user, $star, $seq, $reward, $view, $now) RETURNING rating_id",
+                ("$user", userId), ("$star", rating.Star), ("$seq", rating.OptionSeq), ("$reward", rating.IsReward ? 1 : 0),
+                ("$view", rating.ViewType), ("$now", Now()));
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The account's rating answers, oldest first.</summary>
+    public IReadOnlyList<RatingRow> Ratings(long userId)
+    {
+        lock (_gate)
+        {
+            using var query = Command(null, "SELECT star, option_seq, is_reward, view_type FROM ratings WHERE user_id = $user ORDER BY rating_id", ("$user", userId));
+            using var reader = query.ExecuteReader();
+            var rows = new List<RatingRow>();
+            while (reader.Read())
+                rows.Add(new RatingRow(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2) != 0, reader.GetInt32(3)));
+            return rows;
+        }
+    }
+
+    /// <summary>Keeps the body of one product-analytics upload as it came.</summary>
+    public void SaveAnalyticsUpload(string body)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            Insert(transaction, "INSERT INTO analytics_uploads (body, created_at) VALUES ($body, $now) RETURNING upload_id", ("$body", body), ("$now", Now()));
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The stored upload bodies, oldest first.</summary>
+    public IReadOnlyList<string> AnalyticsUploads()
+    {
+        lock (_gate)
+        {
+            using var query = Command(null, "SELECT body FROM analytics_uploads ORDER BY upload_id");
+            using var reader = query.ExecuteReader();
+            var rows = new List<string>();
+            while (reader.Read()) rows.Add(reader.GetString(0));
+            return rows;
+        }
     }
 
     private string NewSession(SqliteTransaction transaction, long userId)

@@ -45,6 +45,20 @@ internal static class Schema
             created_at TEXT NOT NULL);
         CREATE INDEX error_reports_by_user ON error_reports(user_id);
         """,
+        """
+        CREATE TABLE ratings (
+            rating_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            star INTEGER NOT NULL,
+            option_seq INTEGER NOT NULL,
+            is_reward INTEGER NOT NULL,
+            view_type INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE TABLE analytics_uploads (
+            upload_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            body TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

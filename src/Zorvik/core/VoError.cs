@@ -69,7 +69,7 @@ public class VoError
         if (run.alertOpen || run.reported.Contains(condition) || !TakeReportSlot(run)) return;
         run.reported.Add(condition);
 
-        AT.SendEvent(ATType.ERROR, new Dictionary<string, string> { ["Message"] = condition });
+        AT.Error(condition, stacktrace);
         Model.instance?.SendErrorLog(condition, stacktrace);
         run.restart ??= detail =>
         {
