@@ -43,19 +43,33 @@ public sealed class DevServerHost : IAsyncDisposable
             var main = new RowTable(ServerKind.Main);
             ConfigRows.Register(main);
             GameDataRows.Register(main);
+            AccountRows.Register(main);
+            ContentsRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
+            HalltimeRows.Register(second);
+            RatingRows.Register(second);
             AdventureRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
-                app => ServerApp.MapRows(app, main, state)));
+                app =>
+                {
+                    ServerApp.MapRows(app, main, state);
+                    DevicePages.MapMain(app, state);
+                }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Second, [options.SecondApiPort], state, app =>
             {
                 ServerApp.MapRows(app, second, state);
                 ContentFiles.MapConstants(app, state);
+                DevicePages.MapSecond(app, state);
             }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Content, [options.ContentPort], state,
-                app => ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options))));
+                app =>
+                {
+                    ContentFiles.MapPackageList(app, state);
+                    ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
+                    DevicePages.MapContent(app, state);
+                }));
 
             var mainAddresses = apps[0].Addresses;
             state.Addresses = new DevServerAddresses(mainAddresses[0], mainAddresses.Skip(1).ToArray(),

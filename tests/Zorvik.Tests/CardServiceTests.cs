@@ -195,7 +195,8 @@ public class CardServiceTests : NetTest, IClassFixture<DevServerFixture>
         Assert.Equal(Stage1.Words, result.cards.Select(c => c.wordSeq));
         Assert.All(result.cards, c => Assert.Equal(before[c.wordSeq] + 1, c.wordLevel));
         Assert.Empty(_service.quizResultJson);
-        Assert.Contains(AdventureAnalytics.sent, e => e is { name: "game_quit" } && e.properties["gamequit_type"] == "normalquit");
+        Assert.Contains(((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events,
+            e => e.Name == "game_quit" && (string?)e["gamequit_type"] == "normalquit");
         var state = _server.Store.Adventure(Avatar, AdventurePlan.ServerDay());
         Assert.Equal((4, 1, 50L), (state.NextQuest, state.StagesClearedToday, state.GoldEarned));
     }

@@ -26,6 +26,40 @@ internal static class Schema
         CREATE INDEX avatars_by_user ON avatars(user_id);
         """,
         """
+        ALTER TABLE accounts ADD COLUMN platform_type INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE accounts ADD COLUMN kakao_auid TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN kakao_sync TEXT NOT NULL DEFAULT 'N';
+        CREATE TABLE halltime_events (
+            event_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            event_seq INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
+        """
+        CREATE TABLE error_reports (
+            report_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER REFERENCES accounts(user_id),
+            path_info TEXT NOT NULL,
+            query_string TEXT NOT NULL,
+            description TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX error_reports_by_user ON error_reports(user_id);
+        """,
+        """
+        CREATE TABLE ratings (
+            rating_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            star INTEGER NOT NULL,
+            option_seq INTEGER NOT NULL,
+            is_reward INTEGER NOT NULL,
+            view_type INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE TABLE analytics_uploads (
+            upload_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            body TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
+        """
         CREATE TABLE adventure_progress (
             avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
             next_quest INTEGER NOT NULL DEFAULT 1,

@@ -37,6 +37,15 @@ public class Avatar
     public int id;
     public int academyType;
 
+    /// <summary>An avatar from an element of the character list; its number comes as decimal text in "no".</summary>
+    public static Avatar FromCharList(JsonObject element)
+    {
+        var no = element.GetString("no");
+        if (!int.TryParse(no, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+            Log.Warning("Avatar number is not a whole number: \"" + no + "\"");
+        return new Avatar { id = id };
+    }
+
     public bool isAcademyUser => academyType != 0;
 }
 
@@ -123,14 +132,30 @@ public class SC_Logout : ResPacket
     public SC_Logout(JsonObject data) : base(Protocol.LOGOUT, data) { }
 }
 
-/// <summary>The character-list reply; the sign-in screens read the avatar list into it.</summary>
+/// <summary>The character-list reply: counts, nation, server time and the avatars in the server's order.</summary>
 public class SC_GetCharList : ResPacket
 {
+    public int charCount;
+    public string nation = "";
+    public int charMaxCount;
+    public string serverNow = "";
     public List<Avatar> avataList = new();
 
     public SC_GetCharList() { }
 
     public SC_GetCharList(JsonObject data) : base(Protocol.GET_CHAR_LIST, data) { }
+
+    public override JsonObject Deserialize(JsonObject data)
+    {
+        var result = base.Deserialize(data);
+        if (isError) return result;
+        charCount = result.GetInt("char_count");
+        nation = result.GetString("nation");
+        charMaxCount = result.GetInt("char_max_count");
+        serverNow = result.GetString("server_now");
+        avataList = result.GetArray("data").OfType<JsonObject>().Select(Avatar.FromCharList).ToList();
+        return result;
+    }
 }
 
 /// <summary>The signed-in account, replaced whole on every sign-in.</summary>
@@ -150,6 +175,11 @@ public class UserInfo
     /// <summary>The last accepted story result; the stage screen shows its cards and gold when the learner comes back.</summary>
     public NewRevaRezoduzUpdateGameResult? newRevarezoduzUpdateGameResult_StoryMode;
 
+    public int charCount;
+    public string nation = "";
+    public int charMaxCount;
+    public string serverNow = "";
+
     public List<Avatar>? avataList => _avataList;
 
     public void OnSC_Login(SC_Login packet)
@@ -160,5 +190,12 @@ public class UserInfo
     }
 
     /// <summary>The reply's list replaces the former one whole.</summary>
-    public void OnSC_GetCharList(SC_GetCharList data) => _avataList = data.avataList;
+    public void OnSC_GetCharList(SC_GetCharList data)
+    {
+        charCount = data.charCount;
+        nation = data.nation;
+        charMaxCount = data.charMaxCount;
+        serverNow = data.serverNow;
+        _avataList = data.avataList;
+    }
 }

@@ -225,7 +225,8 @@ public abstract class SC_GameResultBase : ResPacket
         var result = base.Deserialize(data);
         if (isError) return result;
         newRevaRezoduzUpdateGameResult = new NewRevaRezoduzUpdateGameResult(result.GetObject("data"));
-        AdventureAnalytics.LogGameQuit(AdventureAnalytics.NormalQuit);
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.game_quit),
+            new Dictionary<string, object?> { [nameof(AM_Properties.gamequit_type)] = AM_gamequit_type.normalquit });
         return result;
     }
 }

@@ -223,8 +223,14 @@ public static partial class Utils
         if (File.Exists(marker))
         {
             var written = resDate.Kind == DateTimeKind.Utc ? File.GetLastWriteTimeUtc(marker) : File.GetLastWriteTime(marker);
-            if (written >= resDate) return true;
+            if (written >= resDate)
+            {
+                AssetManager.NoteBookUse(folder);
+                return true;
+            }
         }
+        // A folder being filled has no marker yet; it is not stale.
+        if (AssetManager.IsBookDownloading(folder)) return false;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -9,6 +9,7 @@ public static class ZorvikScenes
     {
         game.Scenes.Register(Login, BuildLogin);
         game.Scenes.Register(SceneType.Lobby.name, Lobby.Lobby.Build);
+        game.Scenes.Register(SceneType.Intro.name, Intro.Build);
         game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
         {
             var go = new GameObject("FontManager", parent);
@@ -26,6 +27,9 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
         game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
         game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
+        game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
+        game.Resources.RegisterPrefab(Review.TemplatePath, Review.BuildTemplate);
+        game.Resources.RegisterPrefab(Review.OptionTemplatePath, Review.BuildOption);
         game.Resources.Register(GD.ChallengeWordsResource, () =>
             ShippedAssets.Find(ChallengeWordsFile) is { } path ? new TextAsset(GD.ChallengeWordsResource, File.ReadAllBytes(path)) : null);
     }

@@ -24,12 +24,7 @@ public static class Gallery
         Backdrop(root);
         TopBar(root);
 
-        var cards = Theme.Place(root, "Cards", new Vector2(0, -44), new Vector2(1232, 584));
-        var row = cards.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 24;
-        row.ChildControlWidth = row.ChildControlHeight = true;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
-
+        var cards = CardRow(root);
         ButtonsCard(Card(cards, "ButtonsCard", "버튼 Buttons"));
         ControlsCard(Card(cards, "ControlsCard", "설정 Controls"));
         RewardsCard(Card(cards, "RewardsCard", "단어 Words"));
@@ -49,7 +44,7 @@ public static class Gallery
         "단어 카드 5장을 모았어요. 한 번 더 할까요?\nYou collected 5 word cards. Play again?",
         "좋아요  OK!", "나중에  Later", null, null, AlertType.YesNo, true, "#3FA535", "");
 
-    static void Backdrop(RectTransform root)
+    internal static void Backdrop(RectTransform root)
     {
         Theme.Image(Theme.Fill(root, "im_sky"), "im_white", Theme.SkyBackground);
         var grass = RectTransform.Create("im_grass", root);
@@ -66,14 +61,11 @@ public static class Gallery
     {
         var top = new Vector2(0.5f, 1);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back");
-        Theme.IconButton(Theme.Place(root, "bt_settings", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_settings");
+        // The second page: lists, the carousel and the custom drop-down.
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(Gallery2.SceneName));
 
-        var ribbon = Theme.Place(root, "im_titleRibbon", new Vector2(0, -52), new Vector2(620, 84), top);
-        Theme.Image(ribbon, "im_ribbon");
-        var title = Theme.Fill(ribbon, "lb_title");
-        title.OffsetMin = new Vector2(64, 14);
-        title.OffsetMax = new Vector2(-64, -4);
-        Theme.Label(title, "안녕하세요! Hello, Zorvik", 34, Theme.White, bold: true);
+        Ribbon(root, "안녕하세요! Hello, Zorvik");
 
         var coins = Theme.Place(root, "im_coins", new Vector2(-400, -52), new Vector2(180, 64), top);
         Theme.Panel(coins, PanelKind.Card);
@@ -86,8 +78,30 @@ public static class Gallery
             Theme.Image(Theme.Place(hearts, "ic_heart", new Vector2(-52 + i * 52, 2), new Vector2(48, 48)), "ic_heart");
     }
 
+    /// <summary>The page title on the ribbon at the top.</summary>
+    internal static void Ribbon(RectTransform root, string text)
+    {
+        var ribbon = Theme.Place(root, "im_titleRibbon", new Vector2(0, -52), new Vector2(620, 84), new Vector2(0.5f, 1));
+        Theme.Image(ribbon, "im_ribbon");
+        var title = Theme.Fill(ribbon, "lb_title");
+        title.OffsetMin = new Vector2(64, 14);
+        title.OffsetMax = new Vector2(-64, -4);
+        Theme.Label(title, text, 34, Theme.White, bold: true);
+    }
+
+    /// <summary>Three cards side by side under the top bar.</summary>
+    internal static RectTransform CardRow(RectTransform root)
+    {
+        var cards = Theme.Place(root, "Cards", new Vector2(0, -44), new Vector2(1232, 584));
+        var row = cards.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.ChildControlWidth = row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        return cards;
+    }
+
     /// <summary>A white card with a heading; its body stacks rows top to bottom.</summary>
-    static RectTransform Card(RectTransform parent, string name, string heading)
+    internal static RectTransform Card(RectTransform parent, string name, string heading)
     {
         var card = RectTransform.Create(name, parent);
         Theme.Panel(card);
@@ -102,7 +116,7 @@ public static class Gallery
         return card;
     }
 
-    static RectTransform Row(RectTransform card, string name, float height)
+    internal static RectTransform Row(RectTransform card, string name, float height)
     {
         var rt = RectTransform.Create(name, card);
         rt.SizeDelta = new Vector2(0, height);
@@ -253,7 +267,7 @@ public static class Gallery
         burst.Play();
     }
 
-    static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    internal static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     /// <summary>A toast every few seconds, and a touch burst at every press, as the model gives them in the game.</summary>
     sealed class Showcase : Behaviour
