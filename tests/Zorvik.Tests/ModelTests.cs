@@ -133,7 +133,7 @@ public class ModelTests : ModelTest
     {
         var model = LoadLogin();
         model.SetUser(new Account.SC_Login(System.Text.Json.Nodes.JsonNode.Parse(
-            """{"data":{"user":{"platform_type":3,"kakao_auid":"k1","kakao_sync":"N"}}}""")!.AsObject()));
+            """{"result":{"code":0,"message":"","data":{"user":{"platform_type":3,"kakao_auid":"k1","kakao_sync":"N"}}}}""")!.AsObject()));
         Assert.Equal((3, "k1", "N"), (model.userInfo!.p_type, model.userInfo.kakao_auid, model.kakaoSyncData));
         Assert.Contains(Logs, l => l.Message == "Login User!! FaceBook");
 

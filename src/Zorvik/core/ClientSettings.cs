@@ -37,6 +37,9 @@ public sealed class ClientSettings
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
+    /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
+    public bool ShowLog { get; init; }
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -79,6 +82,7 @@ public sealed class ClientSettings
             NaverApiHost = baseSettings.NaverApiHost,
             FacebookGraphHost = baseSettings.FacebookGraphHost,
             JwtSigningKey = baseSettings.JwtSigningKey,
+            ShowLog = baseSettings.ShowLog,
             Roots = roots,
         };
     }
@@ -94,6 +98,7 @@ public sealed class ClientSettings
         NaverApiHost = NaverApiHost,
         FacebookGraphHost = FacebookGraphHost,
         JwtSigningKey = JwtSigningKey,
+        ShowLog = ShowLog,
         Roots = roots,
     };
 
@@ -113,6 +118,7 @@ public sealed class ClientSettings
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
+            ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
         };
     }
 

@@ -122,7 +122,7 @@ public class ResPacket : Packet
         return result;
     }
 
-    static int ReadCode(JsonNode? node) => node switch
+    internal static int ReadCode(JsonNode? node) => node switch
     {
         JsonValue v when v.TryGetValue(out int n) => n,
         JsonValue v when v.TryGetValue(out string? s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) => n,
