@@ -38,6 +38,7 @@ public sealed class DevServerHost : IAsyncDisposable
         {
             var main = new RowTable(ServerKind.Main);
             ConfigRows.Register(main);
+            GameDataRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
 

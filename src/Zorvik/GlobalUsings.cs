@@ -8,6 +8,7 @@ global using Zorvik.Video;
 global using Zorvik.Library;
 global using Zorvik.Arcade;
 global using Zorvik.Expression;
+global using Zorvik.Speech;
 global using Zorvik.Classes;
 global using Zorvik.UI;
 global using Zorvik.Runner;

@@ -14,16 +14,21 @@ internal static class ContentFiles
 
     public static string CdnFolder(DevServerOptions options) => Path.Combine(Root(options), "cdn");
 
+    /// <summary>The game-data tables, source files of the server that the table rows answer from.</summary>
+    public static string TablesFolder(DevServerOptions options) => Path.Combine(Root(options), "tables");
+
+    /// <summary>A served text with "{{main}}", "{{second}}" and "{{content}}" replaced by this run's roots.</summary>
+    public static string FillRoots(string template, DevServerAddresses addresses) => template
+        .Replace("{{main}}", DevServerAddresses.Root(addresses.MainApi), StringComparison.Ordinal)
+        .Replace("{{second}}", DevServerAddresses.Root(addresses.SecondApi), StringComparison.Ordinal)
+        .Replace("{{content}}", DevServerAddresses.Root(addresses.Content), StringComparison.Ordinal);
+
     /// <summary>The constants file, with "{{main}}", "{{second}}" and "{{content}}" replaced by this run's roots.</summary>
     public static void MapConstants(WebApplication app, ServerState state) =>
         app.MapGet("/" + ConstantsPath, async context =>
         {
             var template = await File.ReadAllTextAsync(Path.Combine(SecondFolder(state.Options), ConstantsPath), context.RequestAborted);
-            var addresses = state.Addresses;
-            var text = template
-                .Replace("{{main}}", DevServerAddresses.Root(addresses.MainApi), StringComparison.Ordinal)
-                .Replace("{{second}}", DevServerAddresses.Root(addresses.SecondApi), StringComparison.Ordinal)
-                .Replace("{{content}}", DevServerAddresses.Root(addresses.Content), StringComparison.Ordinal);
+            var text = FillRoots(template, state.Addresses);
             context.Response.ContentType = "application/json; charset=utf-8";
             await context.Response.WriteAsync(text, context.RequestAborted);
         });

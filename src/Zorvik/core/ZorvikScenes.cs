@@ -24,6 +24,21 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(ScreenLoading.TemplatePath, ScreenLoading.BuildTemplate);
         game.Resources.RegisterPrefab(UICommonAtlas.TemplatePath, UICommonAtlas.BuildTemplate);
         game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
+        game.Resources.Register(GD.ChallengeWordsResource, () => DataFile(ChallengeWordsFile));
+    }
+
+    /// <summary>Wrong meanings of every word for the meaning quizzes, shipped with the program.</summary>
+    public const string ChallengeWordsFile = "assets/data/challenge_words.json";
+
+    /// <summary>A data file found beside the program or above it; none when it is missing.</summary>
+    static TextAsset? DataFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path)) return new TextAsset(Path.GetFileNameWithoutExtension(relative), File.ReadAllBytes(path));
+        }
+        return null;
     }
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
