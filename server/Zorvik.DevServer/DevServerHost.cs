@@ -24,6 +24,7 @@ public sealed class DevServerHost : IAsyncDisposable
 
     public FaultTable Faults => _state.Faults ?? throw TestControlsOff();
     public RequestCounters Counters => _state.Counters ?? throw TestControlsOff();
+    public CannedReplies Canned => _state.Canned ?? throw TestControlsOff();
 
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
@@ -39,8 +40,11 @@ public sealed class DevServerHost : IAsyncDisposable
             var main = new RowTable(ServerKind.Main);
             ConfigRows.Register(main);
             GameDataRows.Register(main);
+            AccountRows.Register(main);
+            ContentsRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
+            HalltimeRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app => ServerApp.MapRows(app, main, state)));

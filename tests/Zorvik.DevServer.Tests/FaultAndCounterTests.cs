@@ -7,7 +7,11 @@ public sealed class FaultAndCounterTests(ServerFixture server) : IClassFixture<S
 {
     private const string Row = "NQConfig/zorvik_info";
 
-    public void Dispose() => server.Host.Faults.ClearAll();
+    public void Dispose()
+    {
+        server.Host.Faults.ClearAll();
+        server.Host.Canned.ClearAll();
+    }
 
     [Fact]
     public async Task Held_row_stays_pending_until_its_delay_is_over()
@@ -94,5 +98,32 @@ public sealed class FaultAndCounterTests(ServerFixture server) : IClassFixture<S
 
         Assert.Equal(before + 2, counters.Count(language));
         Assert.Equal("", counters[language].LastQuery);
+    }
+
+    [Fact]
+    public async Task Canned_replies_answer_any_path_add_headers_or_send_plain_text()
+    {
+        var canned = server.Host.Canned;
+        const string unknown = "User/AvatarExport";
+
+        canned.Set(unknown, new CannedReply { Members = new System.Text.Json.Nodes.JsonObject { ["avatar"] = 5 } });
+        var second = await server.ResultAsync(server.Host.SecondApi, unknown);
+        Assert.Equal((NetError_v2.SUCCESS, 5), (ServerFixture.Code(second), (int)second["avatar"]!));
+
+        // Headers alone leave the row to answer, identity check included.
+        canned.Set(Row, new CannedReply { Headers = new Dictionary<string, string> { ["Set-Cookie"] = "FWSESSION=abc; Path=/" } });
+        using (var withCookie = await server.PostAsync(server.Host.MainApi, Row, token: ServerFixture.Token()))
+        {
+            Assert.Equal("FWSESSION=abc; Path=/", Assert.Single(withCookie.Headers.GetValues("Set-Cookie")));
+            Assert.Equal(NetError.SUCCESS, ServerFixture.Code(await ServerFixture.ResultOf(withCookie)));
+        }
+
+        canned.Set(Row, new CannedReply { RawBody = "not json" });
+        using (var plain = await server.PostAsync(server.Host.MainApi, Row))
+        {
+            Assert.Equal(HttpStatusCode.OK, plain.StatusCode);
+            Assert.Equal("not json", await plain.Content.ReadAsStringAsync());
+        }
+        Assert.Equal(("POST", "/" + Row), (server.Host.Counters[Row].LastMethod, server.Host.Counters[Row].LastTarget));
     }
 }

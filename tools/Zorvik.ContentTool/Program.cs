@@ -1,6 +1,6 @@
 using Zorvik.ContentTool;
 
-// The project's one content tool: draws the common art and packs sprite atlases.
+// The project's one content tool: draws the common art and the development server's pictures, packs sprite atlases.
 return ContentTool.Run(args);
 
 namespace Zorvik.ContentTool
@@ -11,6 +11,8 @@ namespace Zorvik.ContentTool
             usage:
               art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures) into CDN_DIR
+                                            (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
                                             an optional IN_DIR/sprites.json {"name":{"border":[l,b,r,t],"pivot":[x,y]}} adds borders and pivots
             """;
@@ -27,6 +29,12 @@ namespace Zorvik.ContentTool
                             var sprites = CommonArt.DrawAll();
                             var written = AtlasPacker.Write(sprites, "CommonAtlas", outDir);
                             Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+                            return 0;
+                        }
+                    case "server":
+                        {
+                            var cdnDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "cdn");
+                            foreach (var written in ServerArt.WriteAll(cdnDir)) Console.WriteLine("wrote " + written);
                             return 0;
                         }
                     case "atlas" when args.Length >= 3:

@@ -2,8 +2,9 @@
 # Speaks every line of a list with espeak-ng and writes one Ogg Vorbis clip per line:
 #   assets/sounds/voices/<name>.ogg   22,050 Hz mono, silence trimmed, peak at -1 dBFS
 # List format, one clip a line: name<TAB>text<TAB>voice, e.g. "apple<TAB>apple<TAB>en-us".
-# Blank lines and lines starting with # are skipped.
-# Usage: tools/voices/make-voices.sh [lines-file] [output-folder]
+# A line "> FOLDER" sends the clips after it to FOLDER, relative to the repository (the development server's
+# content, for instance). Blank lines and lines starting with # are skipped.
+# Usage: tools/voices/make-voices.sh [lines-file] [output-folder]   (the folder until the first "> " line)
 set -euo pipefail
 
 for tool in espeak-ng sox oggenc; do
@@ -14,8 +15,9 @@ for tool in espeak-ng sox oggenc; do
 done
 
 here=$(cd "$(dirname "$0")" && pwd)
+repo=$(cd "$here/../.." && pwd)
 lines=${1:-$here/lines.txt}
-out=${2:-$(cd "$here/../.." && pwd)/assets/sounds/voices}
+out=${2:-$repo/assets/sounds/voices}
 [[ -f $lines ]] || { echo "make-voices: no list at $lines" >&2; exit 1; }
 mkdir -p "$out"
 tmp=$(mktemp -d)
@@ -35,6 +37,17 @@ while IFS= read -r row || [[ -n $row ]]; do
     number=$((number + 1))
     row=${row%$'\r'}
     [[ -z ${row//[[:space:]]/} || $row == \#* ]] && continue
+    if [[ $row == ">"* ]]; then
+        folder=${row#>}
+        folder=${folder# }
+        if [[ -z $folder || $folder == /* || $folder == *..* ]]; then
+            fail "output folder '$folder' must be a path inside the repository"
+            continue
+        fi
+        out=$repo/$folder
+        mkdir -p "$out"
+        continue
+    fi
     IFS=$'\t' read -r -a fields <<<"$row"
     if [[ ${#fields[@]} -ne 3 ]]; then
         fail "expected name<TAB>text<TAB>voice, found ${#fields[@]} tab-separated field(s): $row"
@@ -45,11 +58,11 @@ while IFS= read -r row || [[ -n $row ]]; do
         fail "name '$name' must start with a letter or digit and hold only letters, digits, '_' and '-' (it becomes the file name)"
         continue
     fi
-    if [[ -n ${seen[$name]:-} ]]; then
-        fail "name '$name' is already used on line ${seen[$name]}"
+    if [[ -n ${seen[$out/$name]:-} ]]; then
+        fail "name '$name' is already used for this folder on line ${seen[$out/$name]}"
         continue
     fi
-    seen[$name]=$number
+    seen[$out/$name]=$number
     if ! printf '%s' "$text" | espeak-ng --stdin -v "$voice" -s "$speed" -w "$tmp/$name.wav" 2>"$tmp/err"; then
         fail "espeak-ng could not speak '$text' with voice '$voice': $(tr '\n' ' ' <"$tmp/err")"
         continue
@@ -69,7 +82,7 @@ while IFS= read -r row || [[ -n $row ]]; do
     made=$((made + 1))
 done <"$lines"
 
-echo "make-voices: wrote $made clip(s) to $out"
+echo "make-voices: wrote $made clip(s)"
 if [[ $failed -gt 0 ]]; then
     echo "make-voices: $failed line(s) failed, see above" >&2
     exit 1

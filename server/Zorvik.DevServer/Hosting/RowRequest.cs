@@ -37,9 +37,13 @@ internal sealed class RowRequest(HttpContext http, ServerKind kind, ServerState 
     public string StartSession(long userId)
     {
         var session = Server.Store.CreateSession(userId);
-        Http.Response.Cookies.Append(SessionCookie, session, new CookieOptions { Path = "/", HttpOnly = true });
+        SetSession(session);
         return session;
     }
+
+    /// <summary>Sets a session the account already holds as the "FWSESSION" cookie.</summary>
+    public void SetSession(string session) =>
+        Http.Response.Cookies.Append(SessionCookie, session, new CookieOptions { Path = "/", HttpOnly = true });
 }
 
 /// <summary>The rows one server answers, each a POST of its path below the server root.</summary>

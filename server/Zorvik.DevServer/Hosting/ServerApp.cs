@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
@@ -82,11 +83,22 @@ internal static class Pipeline
         {
             var body = await RequestBody.ReadAsync(context);
             state.Counters?.Record(row, body.Text, context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString()),
-                context.Request.QueryString.Value?.TrimStart('?') ?? "");
+                context.Request.QueryString.Value?.TrimStart('?') ?? "", context.Request.Method,
+                context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? "");
             if (state.Faults?.Get(row) is { } fault)
             {
                 if (await ApplyAsync(fault, context, state))
                     return;
+            }
+            if (state.Canned?.Get(row) is { } canned)
+            {
+                foreach (var (name, value) in canned.Headers)
+                    context.Response.Headers.Append(name, value);
+                if (canned.Answers)
+                {
+                    await AnswerCannedAsync(canned, context, kind);
+                    return;
+                }
             }
             await next(context);
             if (state.Log.IsEnabled(LogLevel.Information))
@@ -158,6 +170,15 @@ internal static class Pipeline
             return true;
         }
         return false;
+    }
+
+    private static Task AnswerCannedAsync(CannedReply canned, HttpContext context, ServerKind kind)
+    {
+        if (canned.RawBody is not { } raw)
+            return new Reply(canned.ResultCode ?? kind.Success, canned.Message, canned.Members).WriteAsync(context);
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        return context.Response.WriteAsync(raw, context.RequestAborted);
     }
 
     private static async Task AnswerAsync(HttpContext context, Reply reply)

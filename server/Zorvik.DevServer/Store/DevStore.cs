@@ -4,7 +4,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Zorvik.DevServer;
 
-public sealed record AccountSeed(string LoginId, string Password, IReadOnlyList<string> AvatarNames);
+/// <summary>An account to make: <paramref name="PlatformType"/> is how it signs in (the client's sign-in type number);
+/// a Kakao-linked account has a <paramref name="KakaoAuid"/>.</summary>
+public sealed record AccountSeed(string LoginId, string Password, IReadOnlyList<string> AvatarNames,
+    int PlatformType = 2, string KakaoAuid = "", string KakaoSync = "N");
+
+/// <summary>What a silent sign-in tells about the account behind a session.</summary>
+public sealed record SessionAccount(long UserId, int PlatformType, string KakaoAuid, string KakaoSync);
 
 /// <summary>An account made directly in the store, with the session value a client would hold as "FWSESSION".</summary>
 public sealed record SeededAccount(long UserId, string Session, IReadOnlyList<long> AvatarIds);
@@ -62,8 +68,10 @@ public sealed class DevStore : IDisposable
         {
             using var transaction = _connection.BeginTransaction();
             var userId = Insert(transaction,
-                "INSERT INTO accounts (login_id, password_hash, created_at) VALUES ($login, $hash, $now) RETURNING user_id",
-                ("$login", seed.LoginId), ("$hash", PasswordHash.Hash(seed.Password)), ("$now", Now()));
+                "INSERT INTO accounts (login_id, password_hash, created_at, platform_type, kakao_auid, kakao_sync) " +
+                "VALUES ($login, $hash, $now, $platform, $kakao, $sync) RETURNING user_id",
+                ("$login", seed.LoginId), ("$hash", PasswordHash.Hash(seed.Password)), ("$now", Now()),
+                ("$platform", seed.PlatformType), ("$kakao", seed.KakaoAuid), ("$sync", seed.KakaoSync));
             var avatars = seed.AvatarNames
                 .Select(name => Insert(transaction,
                     "INSERT INTO avatars (user_id, name, created_at) VALUES ($user, $name, $now) RETURNING avatar_id",
@@ -96,6 +104,50 @@ public sealed class DevStore : IDisposable
         }
     }
 
+    /// <summary>The account a session belongs to, with its sign-in facts; null for an unknown session.</summary>
+    public SessionAccount? FindSession(string session)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null,
+                "SELECT a.user_id, a.platform_type, a.kakao_auid, a.kakao_sync FROM sessions s JOIN accounts a ON a.user_id = s.user_id WHERE s.value = $value",
+                ("$value", session));
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? new SessionAccount(reader.GetInt64(0), reader.GetInt32(1), reader.GetString(2), reader.GetString(3)) : null;
+        }
+    }
+
+    /// <summary>The account's avatars, oldest first.</summary>
+    public IReadOnlyList<AvatarRow> Avatars(long userId)
+    {
+        lock (_gate)
+            return AvatarsOf(userId);
+    }
+
+    /// <summary>Notes a button press of the online-class notice popup.</summary>
+    public void RecordHalltimeEvent(long userId, long eventSeq)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "INSERT INTO halltime_events (user_id, event_seq, created_at) VALUES ($user, $seq, $now)",
+                ("$user", userId), ("$seq", eventSeq), ("$now", Now()));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The online-class popup presses recorded for an account, oldest first.</summary>
+    public IReadOnlyList<long> HalltimeEvents(long userId)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "SELECT event_seq FROM halltime_events WHERE user_id = $user ORDER BY event_id", ("$user", userId));
+            using var reader = command.ExecuteReader();
+            var events = new List<long>();
+            while (reader.Read()) events.Add(reader.GetInt64(0));
+            return events;
+        }
+    }
+
     public bool AvatarBelongsTo(long avatarId, long userId)
     {
         lock (_gate)
@@ -117,13 +169,18 @@ public sealed class DevStore : IDisposable
                     return null;
                 userId = found;
             }
-            using var query = Command(null, "SELECT avatar_id, name FROM avatars WHERE user_id = $user ORDER BY avatar_id", ("$user", userId));
-            using var reader = query.ExecuteReader();
-            var avatars = new List<AvatarRow>();
-            while (reader.Read())
-                avatars.Add(new AvatarRow(reader.GetInt64(0), reader.GetString(1)));
-            return new AccountRow(userId, loginId, avatars);
+            return new AccountRow(userId, loginId, AvatarsOf(userId));
         }
+    }
+
+    private List<AvatarRow> AvatarsOf(long userId)
+    {
+        using var query = Command(null, "SELECT avatar_id, name FROM avatars WHERE user_id = $user ORDER BY avatar_id", ("$user", userId));
+        using var reader = query.ExecuteReader();
+        var avatars = new List<AvatarRow>();
+        while (reader.Read())
+            avatars.Add(new AvatarRow(reader.GetInt64(0), reader.GetString(1)));
+        return avatars;
     }
 
     public void Dispose()

@@ -25,6 +25,16 @@ internal static class Schema
             created_at TEXT NOT NULL);
         CREATE INDEX avatars_by_user ON avatars(user_id);
         """,
+        """
+        ALTER TABLE accounts ADD COLUMN platform_type INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE accounts ADD COLUMN kakao_auid TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN kakao_sync TEXT NOT NULL DEFAULT 'N';
+        CREATE TABLE halltime_events (
+            event_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            event_seq INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -33,8 +33,12 @@ public sealed class FaultTable
     public Fault? Get(string row) => _faults.GetValueOrDefault(row);
 }
 
-/// <summary>How often a row was hit, and its last request; the query is as it arrived, still percent-encoded, without "?".</summary>
-public sealed record RowHits(int Count, string LastBody, IReadOnlyDictionary<string, string> LastHeaders, string LastQuery = "");
+/// <summary>
+/// How often a row was hit, and its last request; the query is as it arrived, still percent-encoded, without "?",
+/// and so is the path of <see cref="LastTarget"/>.
+/// </summary>
+public sealed record RowHits(int Count, string LastBody, IReadOnlyDictionary<string, string> LastHeaders, string LastQuery = "",
+    string LastMethod = "", string LastTarget = "");
 
 public sealed class RequestCounters
 {
@@ -49,6 +53,7 @@ public sealed class RequestCounters
 
     public void Reset() => _rows.Clear();
 
-    internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers, string query = "") =>
-        _rows.AddOrUpdate(row, _ => new RowHits(1, body, headers, query), (_, hits) => new RowHits(hits.Count + 1, body, headers, query));
+    internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers, string query = "", string method = "", string target = "") =>
+        _rows.AddOrUpdate(row, _ => new RowHits(1, body, headers, query, method, target),
+            (_, hits) => new RowHits(hits.Count + 1, body, headers, query, method, target));
 }

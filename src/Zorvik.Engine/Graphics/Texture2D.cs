@@ -101,11 +101,15 @@ public sealed class Texture2D
     }
 
     /// <summary>A bilinear scaled copy (0.75 for comic pages, thumbnails).</summary>
-    public Texture2D Scaled(float factor)
+    public Texture2D Scaled(float factor) =>
+        Resized(Math.Max(1, (int)MathF.Round(Width * factor)), Math.Max(1, (int)MathF.Round(Height * factor)));
+
+    /// <summary>A bilinear copy at the given size.</summary>
+    public Texture2D Resized(int w, int h)
     {
-        int w = Math.Max(1, (int)MathF.Round(Width * factor)), h = Math.Max(1, (int)MathF.Round(Height * factor));
+        if (w < 0 || h < 0) throw new ArgumentOutOfRangeException(nameof(w), "Texture size cannot be negative");
         var dst = new Texture2D(w, h) { Name = Name, Smooth = Smooth };
-        if (Width == 0 || Height == 0) return dst;
+        if (Width == 0 || Height == 0 || w == 0 || h == 0) return dst;
         for (int y = 0; y < h; y++)
         {
             float sy = MathF.Max(0, (y + 0.5f) * Height / h - 0.5f);

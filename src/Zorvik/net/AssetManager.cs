@@ -1,12 +1,33 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvik.Engine.Net;
+using Zorvik.Engine.Platform;
+
 namespace Zorvik.Net;
 
-/// <summary>The persistent loader of versioned game data; created on first use and kept across scenes.</summary>
+/// <summary>
+/// The persistent loader of versioned game data; created on first use and kept across scenes. The word,
+/// avatar-item, conversation and trophy tables come from cache files stamped with the server check's version and
+/// are downloaded only when the server has a newer one or the interface language changed.
+/// </summary>
 public class AssetManager : VoBehaviour
 {
     static AssetManager? _instance;
+    static readonly JsonSerializerOptions FileJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Last-update date-time of the language file, from the server check.</summary>
     internal string? _langVer;
+    internal string? _constanceVer;
+    internal string _asdVer = "";
+    internal string _wdVer = "";
+    internal string _fdVer = "";
+    internal string _tdVer = "";
+    /// <summary>The interface language differs from the previous run's: every versioned table is fetched again.</summary>
+    internal bool _needReloadGD;
 
     public static AssetManager Instance
     {
@@ -21,4 +42,178 @@ public class AssetManager : VoBehaviour
     }
 
     public string? langVer => _langVer;
+
+    public void SetVersion(SC_ServerCheck packet, bool needReload)
+    {
+        _needReloadGD = needReload;
+        _langVer = packet.langVer;
+        _asdVer = packet.asdVer;
+        _wdVer = packet.wdVer;
+        _fdVer = packet.fdVer;
+        _tdVer = packet.tdVer;
+    }
+
+    /// <summary>
+    /// Downloads the constants into their table, with the request time-out on the frame clock (the country is not
+    /// known yet, so the longer one). On failure the table stays empty for the run. The body is never logged: the
+    /// product's file carries secrets.
+    /// </summary>
+    public IEnumerator LoadConstance()
+    {
+        var ticks = Model.Clock.GetLocalNow().DateTime.Ticks.ToString(CultureInfo.InvariantCulture);
+        using var req = WebRequest.Get(Address.constanceUri + ticks).Send();
+        float waited = 0;
+        while (!req.IsDone)
+        {
+            waited += Time.UnscaledDeltaTime;
+            if (waited >= HardCode.NET_TIMEOUT_EN)
+            {
+                req.Abort();
+                break;
+            }
+            yield return null;
+        }
+        if (req.Result != WebRequestResult.Success)
+        {
+            Log.Warning("constants not loaded: " + (req.Result == WebRequestResult.Aborted ? "Request timeout" : req.Error));
+            yield break;
+        }
+        if (ParseNode(req.Text) is not JsonArray rows)
+        {
+            Log.Warning("constants not loaded: the file is not a JSON array");
+            yield break;
+        }
+        Log.Info("load contance");
+        GD.LoadConstance(rows);
+    }
+
+    public IEnumerator LoadWord() => LoadVersioned(GD.wordTable.Count > 0, "word", _wdVer,
+        () => new CS_GetWordData { nation = Nation, language = Language }, p => (p as SC_GetWordData)?.wordData, GD.LoadWord);
+
+    public IEnumerator LoadAvatarItem() => LoadVersioned(GD.avatarShopTable.Count > 0, "avatarshop", _asdVer,
+        () => new CS_GetItemData { nation = Nation, language = Language }, p => (p as SC_GetItemData)?.itemData,
+        rows => Now(() => GD.LoadAvatarItem(rows)));
+
+    public IEnumerator LoadFreeTalk() => LoadVersioned(GD.freeTalkTable.Count > 0, "freetalk", _fdVer,
+        () => new CS_GetFreeTalkData { nation = Nation, language = Language }, p => (p as SC_GetFreeTalkData)?.freeTalkData,
+        rows => Now(() => GD.LoadFreeTalk(rows)));
+
+    public IEnumerator LoadTrophy() => LoadVersioned(GD.TrophyTable.Count > 0, "trophy", _tdVer,
+        () => new CS_GetTrophyData { nation = Nation, language = Language }, p => (p as SC_GetTrophyData)?.trophyData,
+        rows => Now(() => GD.LoadTrophy(rows)));
+
+    /// <summary>Interest topics, once per run; the reply is kept in "favorite.txt" as it came.</summary>
+    public IEnumerator LoadFavorite()
+    {
+        if (GD.favoriteTable.Count > 0) yield break;
+        JsonObject? result = null;
+        yield return Fetch(new CS_GetFavoriteData { nation = Nation, language = Language }, p => (p as SC_GetFavoriteData)?.favoriteData,
+            r => result = r);
+        if (result == null) yield break;
+        MakeJsonFile("favorite", result);
+        GD.LoadFavorite(result);
+    }
+
+    /// <summary>Terms of agreement, once per run.</summary>
+    public IEnumerator LoadAgreement()
+    {
+        if (GD.agreementTable.Count > 0) yield break;
+        JsonObject? result = null;
+        yield return Fetch(new CS_GetAgreementData { nation = Nation, language = Language }, p => (p as SC_GetAgreementData)?.agreementData,
+            r => result = r);
+        if (result != null) GD.LoadAgreeMent(result);
+    }
+
+    /// <summary>
+    /// Whether a table must be fetched: true unless the cache file exists and parses, both versions are date-times,
+    /// the cached one is not older and the interface language is unchanged. A bare array of rows reads as its "data".
+    /// </summary>
+    public bool NeedUpdate(string path, string? ver, out JsonObject? sourJson)
+    {
+        sourJson = null;
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return true;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+        if (text.StartsWith('[')) text = "{\"data\":" + text + "}";
+        sourJson = ParseNode(text) as JsonObject;
+        if (sourJson == null) return true;
+        if (ParseDate(sourJson["ver"] is JsonValue v && v.TryGetValue(out string? cachedVer) ? cachedVer : null) is { } cached
+            && ParseDate(ver) is { } server)
+            return cached < server || _needReloadGD;
+        return true;
+    }
+
+    /// <summary>Writes "&lt;fileName&gt;.txt" in the cache folder, UTF-8 with a byte-order mark.</summary>
+    public void MakeJsonFile(string fileName, JsonObject json)
+    {
+        var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(json.ToJsonString(FileJson))).ToArray();
+        try
+        {
+            AtomicFile.Write(Path.Combine(Address.gameDataPath, fileName + ".txt"), bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The table still loads from the reply in hand; the next run fetches again.
+            Log.Warning(fileName + " cache not written: " + ex.Message);
+        }
+    }
+
+    static string Nation => _model?.connLocale ?? "EN";
+    static string Language => _model?.systemLan ?? "ko";
+
+    IEnumerator LoadVersioned(bool filled, string name, string ver, Func<ReqPacket> request, Func<ResPacket?, JsonObject?> resultOf,
+        Func<JsonArray, IEnumerator> load)
+    {
+        if (filled) yield break;
+        if (!NeedUpdate(Path.Combine(Address.gameDataPath, name + ".txt"), ver, out var cached))
+        {
+            yield return load(cached!.GetArray("data"));
+            yield break;
+        }
+        JsonObject? result = null;
+        yield return Fetch(request(), resultOf, r => result = r);
+        if (result == null) yield break;
+        result["ver"] = ver;
+        MakeJsonFile(name, result);
+        yield return load(result.GetArray("data"));
+    }
+
+    /// <summary>Sends with the loading overlay and hands on the reply's "result"; nothing after an error.</summary>
+    IEnumerator Fetch(ReqPacket request, Func<ResPacket?, JsonObject?> resultOf, Action<JsonObject> done)
+    {
+        var waiter = GSConn.instance?.Send(request, true);
+        if (waiter == null) yield break;
+        yield return waiter.WaitForPacket(this);
+        bool failed = waiter.isError;
+        var result = resultOf(waiter.GetPacket<ResPacket>());
+        if (!failed && result != null) done(result);
+    }
+
+    static IEnumerator Now(Action load)
+    {
+        load();
+        yield break;
+    }
+
+    static JsonNode? ParseNode(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    static DateTime? ParseDate(string? text) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
 }

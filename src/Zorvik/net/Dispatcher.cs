@@ -27,8 +27,7 @@ public static partial class Dispatcher
 
     public static void OnSC_IPCheck(JsonObject data) => Deliver(new SC_IPCheck(data));
 
-    // Its reply class comes with the game-data tables.
-    public static void OnSC_ServerCheck(JsonObject data) => ResPacket.OnSC_ResPacket<ResPacket>(Protocol.SERVER_CHECK, data);
+    public static void OnSC_ServerCheck(JsonObject data) => Deliver(new SC_ServerCheck(data));
 
     /// <summary>Keeps the language data as "Locale.json" (UTF-8, no byte-order mark) and installs it.</summary>
     public static void OnSC_GetLocaleData(JsonObject data)
@@ -40,8 +39,7 @@ public static partial class Dispatcher
         Deliver(packet);
     }
 
-    // Its reply class comes with the game-data tables.
-    public static void OnSC_GetGameData(JsonObject data) => ResPacket.OnSC_ResPacket<ResPacket>(Protocol.GET_GAME_DATA, data);
+    public static void OnSC_GetGameData(JsonObject data) => Deliver(new SC_GetGameData(data));
 
     public static void OnSC_GetMyRoomData(JsonObject data) => Deliver(new SC_GetMyRoomData(data));
 

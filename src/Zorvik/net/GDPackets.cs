@@ -97,7 +97,7 @@ public class SC_GetWordData : ResPacket
 
     public override JsonObject Deserialize(JsonObject data) => wordData = base.Deserialize(data);
 
-    public static void OnSC_GetWordData(JsonObject data) => GSConn.instance?.Recieve(new SC_GetWordData(data));
+    public static void OnSC_GetWordData(JsonObject data) => Dispatcher.Deliver(new SC_GetWordData(data));
 }
 
 /// <summary>Keeps the reply's "result" object, error or not; the loader checks the waiter.</summary>
@@ -111,7 +111,7 @@ public class SC_GetItemData : ResPacket
 
     public override JsonObject Deserialize(JsonObject data) => itemData = base.Deserialize(data);
 
-    public static void OnSC_GetItemData(JsonObject data) => GSConn.instance?.Recieve(new SC_GetItemData(data));
+    public static void OnSC_GetItemData(JsonObject data) => Dispatcher.Deliver(new SC_GetItemData(data));
 }
 
 /// <summary>Keeps the reply's "result" object, error or not; the loader checks the waiter.</summary>
@@ -125,7 +125,7 @@ public class SC_GetFreeTalkData : ResPacket
 
     public override JsonObject Deserialize(JsonObject data) => freeTalkData = base.Deserialize(data);
 
-    public static void OnSC_GetFreeTalkData(JsonObject data) => GSConn.instance?.Recieve(new SC_GetFreeTalkData(data));
+    public static void OnSC_GetFreeTalkData(JsonObject data) => Dispatcher.Deliver(new SC_GetFreeTalkData(data));
 }
 
 /// <summary>Keeps the reply's "result" object, error or not; the loader checks the waiter.</summary>
@@ -139,7 +139,7 @@ public class SC_GetTrophyData : ResPacket
 
     public override JsonObject Deserialize(JsonObject data) => trophyData = base.Deserialize(data);
 
-    public static void OnSC_GetTrophyData(JsonObject data) => GSConn.instance?.Recieve(new SC_GetTrophyData(data));
+    public static void OnSC_GetTrophyData(JsonObject data) => Dispatcher.Deliver(new SC_GetTrophyData(data));
 }
 
 /// <summary>Keeps the reply's "result" object, error or not; the loader checks the waiter.</summary>
@@ -153,7 +153,7 @@ public class SC_GetFavoriteData : ResPacket
 
     public override JsonObject Deserialize(JsonObject data) => favoriteData = base.Deserialize(data);
 
-    public static void OnSC_GetFavoriteData(JsonObject data) => GSConn.instance?.Recieve(new SC_GetFavoriteData(data));
+    public static void OnSC_GetFavoriteData(JsonObject data) => Dispatcher.Deliver(new SC_GetFavoriteData(data));
 }
 
 /// <summary>Keeps the reply's "result" object, error or not; the loader checks the waiter.</summary>
@@ -167,7 +167,7 @@ public class SC_GetAgreementData : ResPacket
 
     public override JsonObject Deserialize(JsonObject data) => agreementData = base.Deserialize(data);
 
-    public static void OnSC_GetAgreementData(JsonObject data) => GSConn.instance?.Recieve(new SC_GetAgreementData(data));
+    public static void OnSC_GetAgreementData(JsonObject data) => Dispatcher.Deliver(new SC_GetAgreementData(data));
 }
 
 /// <summary>The whole opening data in one reply; none for an error reply.</summary>

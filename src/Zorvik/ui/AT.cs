@@ -33,18 +33,7 @@ public enum ATType
 /// <summary>Usage events for analytics. For now it only records what it was asked to send.</summary>
 public static class AT
 {
-    sealed class Record
-    {
-        public readonly List<string> enteredScenes = new();
-    }
-
     static readonly List<(ATType type, IReadOnlyDictionary<string, string> param)> _sent = new();
-
-    /// <summary>The scene names entered in this run, oldest first.</summary>
-    public static IReadOnlyList<string> enteredScenes => RunState<Record>.Current.enteredScenes;
-
-    /// <summary>Scene entry.</summary>
-    public static void EnterScene(SceneType type) => RunState<Record>.Current.enteredScenes.Add(type.name);
 
     /// <summary>The events of this run, oldest first, with the caller's parameters.</summary>
     public static IReadOnlyList<(ATType type, IReadOnlyDictionary<string, string> param)> sent => _sent;
@@ -59,4 +48,15 @@ public static class AT
 
     /// <summary>Forgets what was recorded.</summary>
     public static void Clear() => _sent.Clear();
+
+    sealed class Record
+    {
+        public readonly List<string> enteredScenes = new();
+    }
+
+    /// <summary>The scene names entered in this run, oldest first.</summary>
+    public static IReadOnlyList<string> enteredScenes => RunState<Record>.Current.enteredScenes;
+
+    /// <summary>Scene entry.</summary>
+    public static void EnterScene(SceneType type) => RunState<Record>.Current.enteredScenes.Add(type.name);
 }

@@ -12,7 +12,7 @@ public enum SizeFixType
 }
 
 /// <summary>Base of every screen part: showing and hiding, its UI rectangle and sprites by name.</summary>
-public class UIComponent : VoBehaviour
+public partial class UIComponent : VoBehaviour
 {
     public virtual void SetActive(bool bActive) => GameObject.SetActive(bActive);
 
@@ -39,13 +39,13 @@ public class UIComponent : VoBehaviour
     }
 
     /// <summary>A sprite of the picture file at the path, or of <paramref name="tTex"/> when there is no such file.</summary>
-    public Sprite? FileImageLoad(string filepathAddImageName, Texture2D? tTex)
+    public static Sprite? FileImageLoad(string filepathAddImageName, Texture2D? tTex)
     {
         var tex = File.Exists(filepathAddImageName) ? Texture2D.FromBytes(File.ReadAllBytes(filepathAddImageName)) : tTex;
         return SpriteFromTexture2D(tex);
     }
 
     /// <summary>A sprite covering the whole texture, pivot in the centre, 100 pixels per unit.</summary>
-    public Sprite? SpriteFromTexture2D(Texture2D? texture) =>
+    public static Sprite? SpriteFromTexture2D(Texture2D? texture) =>
         texture == null ? null : Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f), 100);
 }

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer;
+
+/// <summary>Main API rows of "NQUsers/": the silent sign-in by a saved session and the avatar list.</summary>
+internal static class AccountRows
+{
+    public const string SESSION_LOGIN = "NQUsers/loginByFWSESSION";
+    public const string GET_CHAR_LIST = "NQUsers/getCharList";
+
+    /// <summary>Avatars an account may hold.</summary>
+    public const int MaxAvatars = 3;
+
+    public static void Register(RowTable main)
+    {
+        // Sent before the account is known: the session in the body is what signs in.
+        main.Post(SESSION_LOGIN, Access.Token, request =>
+        {
+            var form = request.Form;
+            var session = form.Required("FWSESSION");
+            DeviceInfo(form);
+            if (session.Length == 0 || request.Server.Store.FindSession(session) is not { } account)
+                return Task.FromResult(new Reply(NetError.SESSION_ERROR, "Unknown session"));
+            request.SetSession(session);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["user"] = new JsonObject
+                    {
+                        ["user_no"] = account.UserId.ToString(CultureInfo.InvariantCulture),
+                        ["platform_type"] = account.PlatformType,
+                        ["kakao_auid"] = account.KakaoAuid,
+                        ["kakao_sync"] = account.KakaoSync,
+                    },
+                },
+            }));
+        });
+
+        main.Post(GET_CHAR_LIST, Access.Account, request =>
+        {
+            var form = request.Form;
+            DeviceInfo(form);
+            var nation = form.Required("nation_gb");
+            var avatars = request.Server.Store.Avatars(request.Identity.UserId!.Value);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["char_count"] = avatars.Count,
+                ["nation"] = nation,
+                ["char_max_count"] = MaxAvatars,
+                ["server_now"] = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+                ["data"] = new JsonArray(avatars.Select(a => (JsonNode)new JsonObject
+                {
+                    // The avatar number as decimal text, as the product's server writes it.
+                    ["no"] = a.AvatarId.ToString(CultureInfo.InvariantCulture),
+                    ["nickname"] = a.Name,
+                }).ToArray()),
+            }));
+        });
+    }
+
+    /// <summary>The device facts every sign-in row carries: a JSON object.</summary>
+    private static void DeviceInfo(FormFields form)
+    {
+        var text = form.Required("device_info");
+        JsonNode? node;
+        try { node = JsonNode.Parse(text); }
+        catch (System.Text.Json.JsonException) { node = null; }
+        if (node is not JsonObject)
+            throw new BadRequestException("device_info is not a JSON object");
+    }
+}

@@ -1,0 +1,103 @@
+using SkiaSharp;
+
+namespace Zorvik.ContentTool;
+
+/// <summary>
+/// Pictures the development server hands out: a sample comic page (1000 × 1400, the size real pages come in)
+/// and the word adventure's hero pictures. Shapes only, so every run writes the same pixels.
+/// </summary>
+static class ServerArt
+{
+    static readonly SKColor Sky = Hex(0x9CCBF5), Sun = Hex(0xFFC93C), Grass = Hex(0x3FA535), Coral = Hex(0xF2604F),
+        Purple = Hex(0x8E6BE0), Navy = Hex(0x23355C), Cream = Hex(0xFFF8EC), Skin = Hex(0xFFD8B0);
+
+    static SKColor Hex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    /// <summary>Writes every picture below <paramref name="cdnDir"/>; the paths written, relative to it.</summary>
+    public static List<string> WriteAll(string cdnDir)
+    {
+        var written = new List<string>();
+        void Save(string relative, int w, int h, Action<SKCanvas> draw)
+        {
+            using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            using (var c = new SKCanvas(bmp)) draw(c);
+            var path = Path.Combine(cdnDir, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var data = bmp.Encode(SKEncodedImageFormat.Png, 100))
+            using (var f = File.Create(path))
+                data.SaveTo(f);
+            written.Add(relative);
+        }
+
+        Save("webtoon/page_01.png", 1000, 1400, ComicPage);
+        Save("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
+        Save("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
+        return written;
+    }
+
+    // Three panels: the hero waves, a word card appears, the hero cheers.
+    static void ComicPage(SKCanvas c)
+    {
+        c.Clear(Cream);
+        var panels = new[] { new SKRect(40, 40, 960, 480), new SKRect(40, 520, 480, 960), new SKRect(520, 520, 960, 960), new SKRect(40, 1000, 960, 1360) };
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var p = panels[i];
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(p, 24));
+            using (var sky = Fill(Sky)) c.DrawRect(p, sky);
+            using (var ground = Fill(Grass)) c.DrawRect(new SKRect(p.Left, p.Bottom - p.Height * 0.22f, p.Right, p.Bottom), ground);
+            if (i == 0) { using var sun = Fill(Sun); c.DrawCircle(p.Right - 110, p.Top + 100, 60, sun); }
+            float size = Math.Min(p.Width, p.Height) * 0.55f;
+            var at = new SKPoint(i == 2 ? p.MidX : p.Left + p.Width * 0.32f, p.Bottom - p.Height * 0.22f - size * 0.42f);
+            if (i != 2) Figure(c, at, size, i == 1 ? Purple : Coral, cheer: i == 3);
+            if (i == 2 || i == 0) Card(c, i == 2 ? new SKPoint(p.MidX, p.MidY) : new SKPoint(p.Right - 260, p.MidY + 30), i == 2 ? 150 : 110);
+            c.Restore();
+            using var frame = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Navy };
+            c.DrawRoundRect(new SKRoundRect(p, 24), frame);
+        }
+    }
+
+    static void Hero(SKCanvas c, SKColor cape)
+    {
+        c.Clear(SKColors.Transparent);
+        using (var halo = Fill(new SKColor(Sun.Red, Sun.Green, Sun.Blue, 90))) c.DrawCircle(256, 256, 236, halo);
+        Figure(c, new SKPoint(256, 270), 380, cape, cheer: true);
+    }
+
+    /// <summary>A round friendly figure centred at <paramref name="at"/>, <paramref name="size"/> pixels tall.</summary>
+    static void Figure(SKCanvas c, SKPoint at, float size, SKColor body, bool cheer)
+    {
+        float u = size / 10;
+        using var skin = Fill(Skin);
+        using var cloth = Fill(body);
+        using var ink = Fill(Navy);
+        using var arm = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = u * 0.9f, StrokeCap = SKStrokeCap.Round, Color = body };
+        float armY = at.Y + u * 1.2f, lift = cheer ? -u * 2.8f : u * 1.2f;
+        c.DrawLine(at.X - u * 1.8f, armY, at.X - u * 3.4f, armY + lift, arm);
+        c.DrawLine(at.X + u * 1.8f, armY, at.X + u * 3.4f, armY - u * 2.8f, arm);
+        c.DrawRoundRect(new SKRoundRect(new SKRect(at.X - u * 2.2f, at.Y + u * 0.2f, at.X + u * 2.2f, at.Y + u * 4.6f), u * 1.4f), cloth);
+        c.DrawCircle(at.X, at.Y - u * 1.6f, u * 2.4f, skin);
+        c.DrawCircle(at.X - u * 0.8f, at.Y - u * 1.9f, u * 0.32f, ink);
+        c.DrawCircle(at.X + u * 0.8f, at.Y - u * 1.9f, u * 0.32f, ink);
+        using var smile = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = u * 0.28f, StrokeCap = SKStrokeCap.Round, Color = Navy };
+        c.DrawArc(new SKRect(at.X - u * 0.9f, at.Y - u * 1.6f, at.X + u * 0.9f, at.Y - u * 0.4f), 20, 140, false, smile);
+    }
+
+    /// <summary>A word card: white, a coloured band, three lines standing for the word.</summary>
+    static void Card(SKCanvas c, SKPoint centre, float half)
+    {
+        var r = new SKRect(centre.X - half, centre.Y - half * 1.25f, centre.X + half, centre.Y + half * 1.25f);
+        using (var shadow = Fill(new SKColor(0, 0, 0, 50))) c.DrawRoundRect(new SKRoundRect(SKRect.Inflate(r, 0, 0) with { Top = r.Top + 10, Bottom = r.Bottom + 10 }, 20), shadow);
+        using (var white = Fill(SKColors.White)) c.DrawRoundRect(new SKRoundRect(r, 20), white);
+        using (var band = Fill(Sun)) c.DrawRoundRect(new SKRoundRect(new SKRect(r.Left + 16, r.Top + 16, r.Right - 16, r.MidY), 14), band);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = half * 0.12f, StrokeCap = SKStrokeCap.Round, Color = Navy };
+        for (int i = 0; i < 2; i++)
+        {
+            float y = r.MidY + half * (0.35f + i * 0.4f);
+            c.DrawLine(r.Left + half * 0.3f, y, r.Right - half * (0.3f + i * 0.5f), y, line);
+        }
+    }
+
+    static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
+}
