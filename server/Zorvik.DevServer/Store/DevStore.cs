@@ -20,7 +20,7 @@ public sealed record AccountRow(long UserId, string LoginId, IReadOnlyList<Avata
 public sealed record AvatarRow(long AvatarId, string Name);
 
 /// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
-public sealed class DevStore : IDisposable
+public sealed partial class DevStore : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
