@@ -40,11 +40,22 @@ public abstract class ModelTest : IDisposable
     protected Game Game => Host.Game;
     protected TestDeviceInfo Device => (TestDeviceInfo)Game.Platform.Device;
 
-    /// <summary>Loads the sign-in scene and gives the model it brought (or the one that was there).</summary>
-    protected Model LoadLogin()
+    /// <summary>
+    /// Loads the sign-in scene and gives the model it brought (or the one that was there). Only with
+    /// <paramref name="startUp"/> does the scene run its start-up load, so tests of other parts see no start-up requests.
+    /// </summary>
+    protected Model LoadLogin(bool startUp = false)
     {
-        Game.Scenes.LoadScene(ZorvikScenes.Login);
-        Host.Step();
+        Zorvik.Account.Login.startUpOnEnter = startUp;
+        try
+        {
+            Game.Scenes.LoadScene(ZorvikScenes.Login);
+            Host.Step();
+        }
+        finally
+        {
+            Zorvik.Account.Login.startUpOnEnter = true;
+        }
         return Model.instance ?? throw new InvalidOperationException("no model after loading Login");
     }
 

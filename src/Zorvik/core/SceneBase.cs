@@ -114,6 +114,29 @@ public abstract class SceneBase : VoBehaviour
         SceneLoader.Switch(type, false);
     }
 
+    /// <summary>
+    /// Fetches the signed-in account's avatar list, which replaces the account's, and makes its first avatar the
+    /// current one. A failed reply ends it (the server client has shown its alert).
+    /// </summary>
+    public IEnumerator OnCS_GetCharList()
+    {
+        var model = _model ?? throw newException("OnCS_GetCharList: no model");
+        var conn = model.gsconn ?? throw newException("OnCS_GetCharList: the model has no server client");
+        var waiter = conn.Send(new CS_GetCharList { deviceInfo = model.GetDeviceInfo(), language = model.systemLan }, true)!;
+        yield return waiter.WaitForPacket(this);
+        bool failed = waiter.isError;
+        var reply = waiter.GetPacket<SC_GetCharList>();
+        if (failed || reply == null) yield break;
+        if (model.userInfo is not { } user)
+        {
+            Log.Warning("OnCS_GetCharList: nobody is signed in; the list is not kept");
+            yield break;
+        }
+        user.OnSC_GetCharList(reply);
+        if (reply.avataList.Count == 0) Log.Warning("OnCS_GetCharList: the account has no avatar");
+        yield return model.SetAvatar(reply.avataList.FirstOrDefault());
+    }
+
     /// <summary>Hands out the next "/"-separated step of the pending deep link; "End" (and the link is dropped) after the last.</summary>
     public virtual string ProgressDeepLink()
     {

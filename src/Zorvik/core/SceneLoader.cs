@@ -120,24 +120,12 @@ public class SceneLoader : VoBehaviour
         var loader = go.AddComponent<SceneLoader>();
         loader.canvas = go.GetComponent<Canvas>();
 
-        Theme.Image(Theme.Fill(root, "im_sky"), "im_white", Theme.SkyBackground); // takes every touch
-        foreach (var (x, y, size) in new[] { (-420f, -700f, 1100f), (470f, -760f, 1200f) })
-            Decor(Theme.Place(root, "im_hill", new Vector2(x, y), new Vector2(size)), "im_disc", Hill);
-        foreach (var (x, y, s) in new[] { (-470f, 250f, 1f), (430f, 280f, 0.75f), (90f, 300f, 0.5f) })
-            Decor(Theme.Place(root, "im_cloud", new Vector2(x, y), new Vector2(192, 112) * s), "im_cloud", Theme.White);
-        foreach (var (x, y, s) in new[] { (-250f, 120f, 36f), (260f, 40f, 28f), (-180f, -90f, 22f) })
-            Decor(Theme.Place(root, "im_sparkle", new Vector2(x, y), new Vector2(s)), "im_sparkle", Theme.Sun);
+        Theme.SkyBackdrop(root);
         Mascot.Build(root, "Mascot", new Vector2(0, 30), 240);
 
         var bottom = new Vector2(0.5f, 0);
         var bar = Theme.Place(root, "prgDown", new Vector2(0, 96), new Vector2(640, 40), bottom);
-        Decor(bar, "im_barTrack", Theme.White);
-        var fill = Theme.Fill(bar, "Fill", 6);
-        Decor(fill, "im_sliderFill", Theme.Sun);
-        loader.prgDown = bar.GameObject.AddComponent<Slider>();
-        loader.prgDown.FillRect = fill;
-        loader.prgDown.Interactable = false;
-        loader.prgDown.Colors = ColorBlock.Default with { Disabled = Color.White };
+        loader.prgDown = Theme.ProgressBar(bar);
         var caption = Theme.Place(bar, "lbDownTxt", new Vector2(0, 44), new Vector2(900, 44), new Vector2(0.5f, 1));
         loader.lbDownTxt = Theme.Label(caption, "", Theme.BodySize, bold: true);
         bar.GameObject.SetActive(false);
@@ -146,7 +134,4 @@ public class SceneLoader : VoBehaviour
         return go;
     }
 
-    static readonly Color Hill = Color.FromBytes(0x8B, 0xD6, 0x6B);
-
-    static void Decor(RectTransform rt, string sprite, Color tint) => Theme.Image(rt, sprite, tint).RaycastTarget = false;
 }

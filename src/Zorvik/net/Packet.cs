@@ -74,6 +74,9 @@ public class ReqPacket : Packet
 
     public static string Pair(string key, long value, bool leading = true) =>
         Pair(key, value.ToString(CultureInfo.InvariantCulture), leading);
+
+    /// <summary>A pair added to <paramref name="body"/>, with "&amp;" only when the body already holds something.</summary>
+    public static string Then(string body, string key, string? value) => body + Pair(key, value, leading: body.Length > 0);
 }
 
 /// <summary>

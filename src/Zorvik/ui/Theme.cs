@@ -211,6 +211,35 @@ public static class Theme
         return toggle;
     }
 
+    static readonly Color Hill = Color.FromBytes(0x8B, 0xD6, 0x6B);
+
+    /// <summary>The sunny sky of full-screen waits: hills, clouds and sparkles; the sky takes every touch.</summary>
+    public static void SkyBackdrop(RectTransform root)
+    {
+        Image(Fill(root, "im_sky"), "im_white", SkyBackground);
+        foreach (var (x, y, size) in new[] { (-420f, -700f, 1100f), (470f, -760f, 1200f) })
+            Decor(Place(root, "im_hill", new Vector2(x, y), new Vector2(size)), "im_disc", Hill);
+        foreach (var (x, y, s) in new[] { (-470f, 250f, 1f), (430f, 280f, 0.75f), (90f, 300f, 0.5f) })
+            Decor(Place(root, "im_cloud", new Vector2(x, y), new Vector2(192, 112) * s), "im_cloud", White);
+        foreach (var (x, y, s) in new[] { (-250f, 120f, 36f), (260f, 40f, 28f), (-180f, -90f, 22f) })
+            Decor(Place(root, "im_sparkle", new Vector2(x, y), new Vector2(s)), "im_sparkle", Sun);
+    }
+
+    /// <summary>A progress bar filling <paramref name="rt"/>: a white track with a sunny fill, not draggable.</summary>
+    public static Slider ProgressBar(RectTransform rt, float inset = 6)
+    {
+        Decor(rt, "im_barTrack", White);
+        var fill = Fill(rt, "Fill", inset);
+        Decor(fill, "im_sliderFill", Sun);
+        var bar = rt.GameObject.AddComponent<Slider>();
+        bar.FillRect = fill;
+        bar.Interactable = false;
+        bar.Colors = ColorBlock.Default with { Disabled = Color.White };
+        return bar;
+    }
+
+    static void Decor(RectTransform rt, string sprite, Color tint) => Image(rt, sprite, tint).RaycastTarget = false;
+
     /// <summary>A horizontal slider on a groove with a sunny fill and a round handle; <paramref name="rt"/> is the groove.</summary>
     public static Slider Slider(RectTransform rt, float value, Color? fill = null)
     {
