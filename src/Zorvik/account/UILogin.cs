@@ -96,17 +96,15 @@ public class UILogin : UIComponent
     void Build()
     {
         var root = (RectTransform)Transform;
-        var page = Theme.Place(root, "goLoginPage", new Vector2(0, 150), new Vector2(620, 300), new Vector2(0.5f, 0));
+        var page = Theme.Place(root, "goLoginPage", new Vector2(0, 165), new Vector2(620, 290), new Vector2(0.5f, 0));
         Theme.Panel(page);
         Label(page, "lb_welcome", "LOGIN_WELCOME", new Vector2(0, -34), Theme.HeadingSize);
         inputEmail = Theme.InputField(Theme.Place(page, "inputEmail", new Vector2(0, -92), new Vector2(520, 56), new Vector2(0.5f, 1)),
             "E-mail", ContentType.EmailAddress);
         inputPassword = Theme.InputField(Theme.Place(page, "inputPassword", new Vector2(0, -156), new Vector2(520, 56), new Vector2(0.5f, 1)),
             "Password", ContentType.Password);
-        Theme.Button(Theme.Place(page, "btnEmailLogin", new Vector2(-135, 50), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
-            Lt.text("LOGIN_EMAIL"), Theme.Primary).OnClick.AddListener(OnButton_btnEmailLogin);
-        Theme.Button(Theme.Place(page, "btnGuestLogin", new Vector2(135, 50), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
-            Lt.text("LOGIN_GUEST"), Theme.Highlight).OnClick.AddListener(OnButton_btnGuestLogin);
+        Button(page, "btnEmailLogin", "LOGIN_EMAIL", -135, Theme.Primary).OnClick.AddListener(OnButton_btnEmailLogin);
+        Button(page, "btnGuestLogin", "LOGIN_GUEST", 135, Theme.Highlight).OnClick.AddListener(OnButton_btnGuestLogin);
         goLoginPage = page.GameObject;
         goLoginPage.SetActive(false);
 
@@ -115,6 +113,15 @@ public class UILogin : UIComponent
         Label(signedIn, "lb_ready", "LOGIN_READY", Vector2.Zero, Theme.TitleSize, centre: true);
         goSignedIn = signedIn.GameObject;
         goSignedIn.SetActive(false);
+    }
+
+    // Texts are built before the language table may be there; showing the page localises them again.
+    static ThemeButton Button(RectTransform parent, string name, string key, float x, ButtonStyle style)
+    {
+        var button = Theme.Button(Theme.Place(parent, name, new Vector2(x, 48), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+            Lt.text(key), style);
+        if (button.Label is { } label) label.GameObject.AddComponent<LTLabel>().key = key;
+        return button;
     }
 
     static void Label(RectTransform parent, string name, string key, Vector2 at, float size, bool centre = false)
