@@ -379,7 +379,12 @@ public class Login : SceneBase
     {
         var step = base.ProgressDeepLink();
         if (_deepLinkDepth != 1) return step;
-        if (SceneType.Get(step) is not { } scene) return "End";
+        if (SceneType.Get(step) is not { } scene)
+        {
+            // Nothing can take the rest of such a link: it goes.
+            if (_model != null) _model.deepLink = "";
+            return "End";
+        }
         if (scene != SceneType.Login) StartRoutine(StartDeeplink(scene));
         return step;
     }
