@@ -68,6 +68,18 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
     }
 
     [Fact]
+    public void AnOutsideAccountTheServerDoesNotKnowGoesToSignUp()
+    {
+        var uid = "naver-" + Guid.NewGuid().ToString("N")[..8];
+
+        SignInAndWait(s => s.OnCS_snsLogin(LoginType.Naver, uid, "kid@naver.test", Server.Providers.Issue(PlatformType.Naver, uid)));
+
+        Assert.Equal(nameof(UILogin.StartSNSRegis), Scene.uiLogin.calls[^1]);
+        Assert.Contains(Logs, l => l.Message == "product event try_join join_type=naver");
+        Assert.Null(Model.userInfo);
+    }
+
+    [Fact]
     public void ASecondStartWhileASignInRunsIsIgnored()
     {
         var made = Member(1);
@@ -111,6 +123,7 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
     public void ALorewellLinkOpensTheStudyRoomWhenTheBuildIsAtLeastTheConstant(string link, float minBuild, string scene, StudyRoomType kind)
     {
         StudyRoom.StudyRoomType = StudyRoomType.None;
+        GD.constanceTable.clear();
         GD.LoadConstance(new JsonArray(new JsonObject
             { ["Cid"] = "DEEPLINK_LW_VER", ["Types"] = "FLOAT", ["Value"] = minBuild.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
         try

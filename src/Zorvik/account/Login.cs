@@ -219,28 +219,24 @@ public class Login : SceneBase
             type = LoginType.Kakao, auid = auid, user_name = name, email = email, channel_yn = channel_yn, opt_term_yn = opt_term_yn,
             snsToken = token,
         };
-        var waiter = Send(request);
-        yield return waiter.WaitForPacket(this);
-        var reply = waiter.GetPacket<SC_Login>();
-        if (!waiter.isError && reply != null)
-        {
-            _model!.SetUser(reply);
-            yield return OnCS_GetCharList();
-        }
-        else if (reply?.errCode == (int)NetError.NOT_EXIST_USER_MESSAGE)
-        {
-            TryJoin(_saveData!.loginType.ToString().ToLowerInvariant());
-            uiLogin.StartSNSKakaoRegis(email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn);
-        }
+        yield return OutsideLogin(request,
+            () => uiLogin.StartSNSKakaoRegis(email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn));
     }
 
     IEnumerator CoSnsLogin(LoginType loginType, string uid, string? email, string? token)
     {
         SaveLoginType(loginType);
-        var waiter = Send(CS_Login.Sns(loginType, uid, email, token));
+        yield return OutsideLogin(CS_Login.Sns(loginType, uid, email, token), () => uiLogin.StartSNSRegis(email ?? "", uid));
+    }
+
+    /// <summary>An outside account's sign-in; one the server does not know yet (code 50) goes to sign-up.</summary>
+    IEnumerator OutsideLogin(CS_Login request, Action signUp)
+    {
+        var waiter = Send(request);
         yield return waiter.WaitForPacket(this);
+        bool failed = waiter.isError;
         var reply = waiter.GetPacket<SC_Login>();
-        if (!waiter.isError && reply != null)
+        if (!failed && reply != null)
         {
             _model!.SetUser(reply);
             yield return OnCS_GetCharList();
@@ -248,7 +244,7 @@ public class Login : SceneBase
         else if (reply?.errCode == (int)NetError.NOT_EXIST_USER_MESSAGE)
         {
             TryJoin(_saveData!.loginType.ToString().ToLowerInvariant());
-            uiLogin.StartSNSRegis(email ?? "", uid);
+            signUp();
         }
     }
 
