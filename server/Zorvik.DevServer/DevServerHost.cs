@@ -51,16 +51,27 @@ public sealed class DevServerHost : IAsyncDisposable
             UserRows.Register(second);
             SignInRows.RegisterSecond(second);
             HalltimeRows.Register(second);
+            RatingRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
-                app => ServerApp.MapRows(app, main, state)));
+                app =>
+                {
+                    ServerApp.MapRows(app, main, state);
+                    DevicePages.MapMain(app, state);
+                }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Second, [options.SecondApiPort], state, app =>
             {
                 ServerApp.MapRows(app, second, state);
                 ContentFiles.MapConstants(app, state);
+                DevicePages.MapSecond(app, state);
             }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Content, [options.ContentPort], state,
-                app => ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options))));
+                app =>
+                {
+                    ContentFiles.MapPackageList(app, state);
+                    ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
+                    DevicePages.MapContent(app, state);
+                }));
 
             var mainAddresses = apps[0].Addresses;
             state.Addresses = new DevServerAddresses(mainAddresses[0], mainAddresses.Skip(1).ToArray(),

@@ -9,6 +9,18 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="TokenSigningKey"/>.</summary>
     public const string TokenSigningKeyVariable = "ZORVIK_TOKEN_KEY";
 
+    /// <summary>HMAC key text shared with the partner app (its UTF-8 bytes are the key), as the client's default.</summary>
+    public const string PartnerHmacKey = "ZorvikDevPartnerKey0123456789abc";
+
+    /// <summary>Environment variable that replaces <see cref="PartnerHmacKey"/>.</summary>
+    public const string PartnerHmacKeyVariable = "ZORVIK_BRAMO_HMAC_KEY";
+
+    public static string ResolvePartnerHmacKey()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
+        return string.IsNullOrEmpty(fromEnvironment) ? PartnerHmacKey : fromEnvironment;
+    }
+
     public static string ResolveTokenSigningKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(TokenSigningKeyVariable);
@@ -64,6 +76,8 @@ public sealed class RunSettings
     private volatile string _country = "EN";
     private volatile Status _status = new(ServiceStatus.None, "");
     private volatile DataVersions _versions = DataVersions.Default;
+    private volatile StoreListing _store = new("4.6.28", 7);
+    private volatile bool _ratingTarget = true;
 
     /// <summary>Reported connection country: "EN" by default, "KR" switches on the Korean-only features.</summary>
     public string Country { get => _country; set => _country = value.ToUpperInvariant(); }
@@ -74,7 +88,23 @@ public sealed class RunSettings
 
     public DataVersions Versions { get => _versions; set => _versions = value; }
 
+    /// <summary>The version the store listing page shows.</summary>
+    public string StoreVersion { get => _store.Version; set => _store = _store with { Version = value }; }
+
+    /// <summary>How many ".htlgb" fields the store page has; the version sits in the seventh.</summary>
+    public int StoreFieldCount { get => _store.Fields; set => _store = _store with { Fields = value }; }
+
+    /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
+    public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
+
+    private volatile string? _packageList;
+
+    /// <summary>The text served as the content-package list in place of the shipped "AssetInfo.txt"; null serves the file.</summary>
+    public string? PackageList { get => _packageList; set => _packageList = value; }
+
     private sealed record Status(ServiceStatus Code, string Message);
+
+    private sealed record StoreListing(string Version, int Fields);
 }
 
 public sealed record DevServerOptions
@@ -91,6 +121,8 @@ public sealed record DevServerOptions
     public IReadOnlyList<int> MainApiFailoverPorts { get; init; } = [0, 0];
 
     public string TokenSigningKey { get; init; } = DevDefaults.ResolveTokenSigningKey();
+
+    public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
 
     public RunSettings Settings { get; init; } = new();
 

@@ -55,6 +55,7 @@ public sealed class DesktopApp : XnaGame
         Deactivated += (_, _) => _engine?.SendAppFocus(false);
 
         _renderer = new UiRenderer(GraphicsDevice);
+        _platform.ScreenCapture = new BackBufferCapture(GraphicsDevice);
         if (_options.BenchSeconds is { } secs) _bench = new Bench(GraphicsDevice, secs, StartEngine);
         else StartEngine();
     }
@@ -65,6 +66,7 @@ public sealed class DesktopApp : XnaGame
         _engine = new EngineGame(_platform);
         _registerScenes(_engine);
         _renderer!.Attach(_engine, GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
+        if (_options.Developer) Core.DebugToScreen.Show();
         if (!_engine.Scenes.Has(_options.Scene))
         {
             Console.Error.WriteLine($"no scene named '{_options.Scene}'; known: {string.Join(", ", _engine.Scenes.Names.Order())}");
@@ -114,6 +116,7 @@ public sealed class DesktopApp : XnaGame
         else
         {
             _renderer!.Draw();
+            _engine?.SendAfterCameraRender();
             _framesDrawn++;
             if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
             {

@@ -11,15 +11,21 @@ public sealed record DesktopOptions
     public int Frames { get; init; } = 30;
     /// <summary>Game servers to play against instead of the in-process development server.</summary>
     public Uri? Server { get; init; }
+    /// <summary>The launch link (a deep link such as "zorvik://open/Main/"), read once after sign-in.</summary>
+    public string? Link { get; init; }
     /// <summary>Seconds each bench phase runs; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
+    /// <summary>Shows the on-screen log over the game.</summary>
+    public bool Developer { get; init; }
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--bench SECONDS]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--developer]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
+          --link LINK        start as if opened by this deep link
           --bench SECONDS    measure frames per second of a bare loop and of the scene, then exit
+          --developer        show the log on screen
         """;
 
     /// <summary>Parses the arguments; <paramref name="error"/> says what was wrong.</summary>
@@ -54,10 +60,17 @@ public sealed record DesktopOptions
                     { error = "--server needs an absolute http or https address"; return null; }
                     o = o with { Server = uri };
                     break;
+                case "--link":
+                    if (Value() is not { } link) { error = "--link needs a link"; return null; }
+                    o = o with { Link = link };
+                    break;
                 case "--bench":
                     if (!double.TryParse(Value(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double secs) || secs <= 0 || secs > 3600)
                     { error = "--bench needs a number of seconds between 0 and 3600"; return null; }
                     o = o with { BenchSeconds = secs };
+                    break;
+                case "--developer":
+                    o = o with { Developer = true };
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

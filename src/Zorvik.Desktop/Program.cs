@@ -41,7 +41,7 @@ public static class Program
 
         try
         {
-            using var app = new DesktopApp(options, platform, RegisterScenes);
+            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform));
             app.Run();
             return app.ExitCode;
         }
@@ -52,10 +52,15 @@ public static class Program
     }
 
     /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
-    static void RegisterScenes(Engine.Game game)
+    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform)
     {
+        // The launch link comes from the command line; analytics go to log files in the user's data folder.
+        var devices = UI.Devices.Current;
+        devices.Bridge = new UI.DesktopPlatformBridge(options.Link);
+        devices.Analytics = UI.AnalyticsChannels.LogFiles(Path.Combine(platform.Folders.PersistentDataPath, "analytics"));
         Audio.DesktopAudio.Install(game);
         ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
+        game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);
     }
 }

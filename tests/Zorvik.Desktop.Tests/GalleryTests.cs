@@ -3,11 +3,42 @@ using Zorvik.UI;
 
 namespace Zorvik.Desktop.Tests;
 
-/// <summary>The gallery laid out headless at 1280x720: what the screenshot shows, checked by numbers.</summary>
+/// <summary>The gallery pages laid out headless at 1280x720: what the screenshots show, checked by numbers.</summary>
 public class GalleryTests
 {
     [Fact]
-    public void GalleryBuildsCleanlyWithFittingTextAndFingerSizedButtons()
+    public void GalleryBuildsCleanlyWithFittingTextAndFingerSizedButtons() =>
+        CheckPage(Gallery.SceneName, Gallery.Build, minButtons: 10,
+            [typeof(UICToggle), typeof(ToggleGroup), typeof(Slider), typeof(ScrollRect), typeof(Scrollbar), typeof(InputField), typeof(Dropdown), typeof(ParticleEmitter), typeof(RectMask2D)],
+            root =>
+            {
+                // The alert it opens over the cards: its texts fit and its buttons are as big as the others.
+                Assert.True(Alert.isOpened);
+                var alert = Alert.instance.GameObject;
+                Assert.Equal(2, alert.GetComponentsInChildren<ThemeButton>().Count);
+                AssertLabelsFit(alert, activeOnly: false);
+                foreach (var b in alert.GetComponentsInChildren<ThemeButton>())
+                    Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight && b.RectTransform().Width >= 200, $"{b.Transform.HierarchyPath()} is small");
+            });
+
+    [Fact]
+    public void TheSecondPageShowsALongListACarouselAndAnOpenDropDown() =>
+        CheckPage(Gallery2.SceneName, Gallery2.Build, minButtons: 3,
+            [typeof(BaseController<string>), typeof(UILoopScroll), typeof(UICustomDropDown<int>), typeof(UIScrollRect)],
+            root =>
+            {
+                var list = root.GetComponentInChildren<GalleryWordList>()!;
+                Assert.Equal(Gallery2.ListRows, list.CellData.Count);
+                Assert.InRange(list.Cells.Count, 8, 12);
+                var drop = root.GetComponentInChildren<GalleryLevelDropDown>()!;
+                Assert.True(drop.optionScrollRt!.GameObject.ActiveSelf);
+                Assert.Equal(1, drop.optionIndex);
+                foreach (var row in drop.contentRectTf!.Children)
+                    Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
+            });
+
+    /// <summary>Loads a page: nothing warned, every label fits, the buttons are finger-sized and every kind shows.</summary>
+    static void CheckPage(string scene, Action<Scene> build, int minButtons, Type[] kinds, Action<GameObject> more)
     {
         var problems = new List<string>();
         void Listen(string message, string stack, LogType type)
@@ -22,39 +53,36 @@ public class GalleryTests
             using var host = new HeadlessHost();
             Screen.SetSize(1280, 720);
             Zorvik.Core.ZorvikScenes.RegisterAll(host.Game);
-            host.Game.Scenes.Register(Gallery.SceneName, Gallery.Build);
-            host.Game.Scenes.LoadScene(Gallery.SceneName);
+            host.Game.Scenes.Register(scene, build);
+            host.Game.Scenes.LoadScene(scene);
             host.RunFrames(3);
             Assert.Empty(problems);
 
             var root = Assert.Single(host.Game.ActiveScene.Roots);
-            var labels = root.GetComponentsInChildren<Label>();
-            Assert.NotEmpty(labels);
-            foreach (var label in labels.Where(l => l.IsActiveAndEnabled && l.Text.Length > 0))
-                Assert.True(label.Layout.Fits, $"'{label.ParsedText}' ({label.Transform.HierarchyPath()}) does not fit its box");
+            Assert.NotEmpty(root.GetComponentsInChildren<Label>());
+            AssertLabelsFit(root);
 
             var buttons = root.GetComponentsInChildren<ThemeButton>();
-            Assert.True(buttons.Count >= 10, $"only {buttons.Count} buttons");
+            Assert.True(buttons.Count >= minButtons, $"only {buttons.Count} buttons");
             foreach (var b in buttons)
                 Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight, $"{b.Transform.HierarchyPath()} is {b.RectTransform().Height} px high");
 
-            // The alert it opens over the cards: its texts fit and its buttons are as big as the others.
-            Assert.True(Alert.isOpened);
-            var alert = Alert.instance.GameObject;
-            Assert.Equal(2, alert.GetComponentsInChildren<ThemeButton>().Count);
-            foreach (var label in alert.GetComponentsInChildren<Label>().Where(l => l.Text.Length > 0))
-                Assert.True(label.Layout.Fits, $"'{label.ParsedText}' ({label.Transform.HierarchyPath()}) does not fit its box");
-            foreach (var b in alert.GetComponentsInChildren<ThemeButton>())
-                Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight && b.RectTransform().Width >= 200, $"{b.Transform.HierarchyPath()} is small");
+            more(root);
 
-            foreach (var kind in new[] { typeof(UICToggle), typeof(ToggleGroup), typeof(Slider), typeof(ScrollRect), typeof(Scrollbar), typeof(InputField), typeof(Dropdown), typeof(ParticleEmitter), typeof(RectMask2D) })
-                Assert.True(root.GetComponentsInChildren<Component>().Any(c => kind.IsInstanceOfType(c)), $"the gallery shows no {kind.Name}");
+            foreach (var kind in kinds)
+                Assert.True(root.GetComponentsInChildren<Component>().Any(c => kind.IsInstanceOfType(c)), $"{scene} shows no {kind.Name}");
         }
         finally
         {
             Log.MessageReceived -= Listen;
             Log.Sink = sink;
         }
+    }
+
+    static void AssertLabelsFit(GameObject root, bool activeOnly = true)
+    {
+        foreach (var label in root.GetComponentsInChildren<Label>().Where(l => (!activeOnly || l.IsActiveAndEnabled) && l.Text.Length > 0))
+            Assert.True(label.Layout.Fits, $"'{label.ParsedText}' ({label.Transform.HierarchyPath()}) does not fit its box");
     }
 }
 

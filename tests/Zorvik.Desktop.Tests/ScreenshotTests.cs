@@ -19,6 +19,8 @@ public class ScreenshotTests(ITestOutputHelper output)
         var program = typeof(DesktopApp).Assembly.Location;
         var png = Path.Combine(Path.GetTempPath(), $"zorvik-gallery-{Environment.ProcessId}.png");
         File.Delete(png);
+        // A user folder of its own: the run must not read, or leave behind, the machine's saved settings and data.
+        var home = Directory.CreateTempSubdirectory("zorvik-home").FullName;
         try
         {
             var psi = new ProcessStartInfo(xvfb)
@@ -27,6 +29,8 @@ public class ScreenshotTests(ITestOutputHelper output)
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            psi.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+            psi.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--scene", "Gallery", "--screenshot", png, "--frames", "30" })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
@@ -59,6 +63,7 @@ public class ScreenshotTests(ITestOutputHelper output)
         finally
         {
             File.Delete(png);
+            Directory.Delete(home, recursive: true);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class StoreTests
             Assert.Equal(made.AvatarIds, found.Avatars.Select(a => a.AvatarId));
             Assert.Equal(["Mina", "Joon"], found.Avatars.Select(a => a.Name));
             Assert.Equal(made.UserId, second.Store.SessionOwner(made.Session));
-            Assert.Equal(3, second.Store.SchemaVersion);
+            Assert.Equal(Schema.LatestVersion, second.Store.SchemaVersion);
         }
         finally
         {

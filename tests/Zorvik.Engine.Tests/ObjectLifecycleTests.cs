@@ -47,6 +47,30 @@ public class ObjectLifecycleTests : GameTest
         Assert.Empty(hiddenRec.Calls); // never active: not even created
     }
 
+    sealed class HidesItself : Behaviour
+    {
+        protected internal override void OnEnabled() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_hidden_by_its_own_enable_hook_leaves_its_later_parts_and_children_asleep()
+    {
+        var go = new GameObject("marker");
+        go.SetActive(false);
+        var child = new GameObject("child", go.Transform);
+        var childRec = child.AddComponent<Recorder>();
+        go.AddComponent<HidesItself>();
+        var later = go.AddComponent<Recorder>();
+
+        go.SetActive(true);
+        Host.Step();
+
+        Assert.False(go.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(later.Calls);
+        Assert.Empty(childRec.Calls);
+    }
+
     [Fact]
     public void Destroy_happens_at_the_end_of_the_frame_children_first()
     {

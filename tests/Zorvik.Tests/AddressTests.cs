@@ -129,6 +129,21 @@ public class AddressTests : NetTest
     }
 
     [Fact]
+    public void ASavedDevelopmentServerOfAnEarlierRunIsNotUsedOnItsOldPort()
+    {
+        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers("http://127.0.0.1:5000", "http://127.0.0.1:5010", "http://127.0.0.1:5020"));
+
+        Model.saveData.lastConnServer = "http://127.0.0.1:4999";
+        Address.Init();
+        Assert.Equal("http://127.0.0.1:5000", Address.serverURI);
+
+        Model.saveData.lastConnServer = "http://127.0.0.1:5000";
+        Address.Init();
+        Assert.Equal("http://127.0.0.1:5000", Address.serverURI);
+        Assert.Single(Logs, l => l.Message.StartsWith("Saved server not in the allowed hosts or gone", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WebPages()
     {
         Clock.Now = new DateTimeOffset(2026, 12, 15, 10, 0, 0, TimeSpan.Zero);

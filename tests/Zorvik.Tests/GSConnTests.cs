@@ -14,38 +14,27 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The server client against the development server over loopback, on the headless frame clock.</summary>
-public class GSConnTests : NetTest, IClassFixture<DevServerFixture>
+public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
 {
     const string ServerCheck = "NQConfig/zorvik_info";
     const string ErrorLog = "NQConfig/logClientError";
     const string SavedSession = "saved-session-value-that-is-long";
 
     readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
 
-    public GSConnTests(DevServerFixture fixture)
+    public GSConnTests(DevServerFixture fixture) : base(fixture)
     {
-        _server = fixture.Host;
+        _server = Server;
         _server.Faults.ClearAll();
         _server.Canned.ClearAll();
-        _server.Counters.Reset();
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(
-            DevServerAddresses.Root(_server.MainApi), DevServerAddresses.Root(_server.SecondApi), DevServerAddresses.Root(_server.Content)));
-        Address.Init();
-        AT.Clear();
-        // The server checks token expiry on its own clock.
-        Clock.Now = DateTimeOffset.UtcNow;
     }
 
     public override void Dispose()
     {
         _server.Faults.ClearAll();
         _server.Canned.ClearAll();
-        ClientSettings.Current = _settings;
         base.Dispose();
     }
-
-    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 2);
 
     WaitingScreen Wait(PacketWaiter? waiter)
     {
@@ -393,17 +382,30 @@ public class GSConnTests : NetTest, IClassFixture<DevServerFixture>
         Assert.NotNull(reply);
         Assert.Equal(2, reply.p_type);
         Assert.Equal(Clock.Now.ToUnixTimeSeconds() + GSConn.TokenLife, Conn.jwtExp);
-        Assert.Contains(AT.sent, e => e.type == ATType.USER_LOGIN && e.param["LoginType"] == "Email");
+        Assert.Contains(((RecordingAnalyticsChannel)Devices.Current.Analytics.Engine).Events, e => e.Name == "USER_LOGIN" && (string?)e["LoginType"] == "Email");
     }
 
-    [Fact]
-    public void AReplyNoHandlerTakesFailsItsWaiter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReplyNoHandlerTakesOrWhoseHandlerRaisesFailsItsWaiter(bool raises)
     {
+        if (raises) Conn.callbackQeue.AddDispatch(nameof(Protocol.WC_GAME_START), _ => throw new InvalidOperationException("handler fault"));
         Canned("NQContents/getChallengeGameStart", code: 0);
-        var screen = SendAndWait(new ReqPacket(Protocol.WC_GAME_START));
+        var screen = SendAndWait(new ReqPacket(Protocol.WC_GAME_START), loading: true);
         Assert.True(RunUntil(() => screen.Ended));
         Assert.True(screen.EndedWithError);
-        Assert.False(Alert.isOpened);
+        // A handler fault is an exception like any other: the crash alert, and a report with its own overlay reference.
+        Assert.Equal(raises, Alert.isOpened);
+        Assert.Equal(raises, VoError.isAlertOpen);
+        if (raises) Assert.True(RunUntil(() => Conn.loadingRefs == 0));
+        Assert.Equal(0, Conn.loadingRefs);
+        Assert.Equal(raises, Logs.Any(l => l.Type == LogType.Exception && l.Message.Contains("handler fault", StringComparison.Ordinal)));
+
+        // The queue is not left blocked.
+        var next = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK));
+        Assert.True(RunUntil(() => next.Ended));
+        Assert.False(next.EndedWithError);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public abstract class ModelTest : IDisposable
         Model.Clock = Clock;
         // The language table is process-wide: every test starts in the fallback state.
         Lt.Reset();
+        Zorvik.Net.GD.Reset();
+        Zorvik.Speech.STTManager.STTService = Zorvik.Speech.STTService.Google;
         Host = new HeadlessHost();
         ZorvikScenes.RegisterAll(Game);
     }

@@ -70,3 +70,31 @@ public sealed class WaitingScreen : Behaviour
         EndedWithError = waiter.isError;
     }
 }
+
+/// <summary>A booted model whose server client talks to the shared development server; analytics start empty.</summary>
+public abstract class DevServerNetTest : NetTest
+{
+    protected readonly Zorvik.DevServer.DevServerHost Server;
+    readonly ClientSettings _settings = ClientSettings.Current;
+
+    protected DevServerNetTest(DevServerFixture fixture)
+    {
+        Server = fixture.Host;
+        Server.Counters.Reset();
+        var roots = DeploymentRoots.OnServers(Zorvik.DevServer.DevServerAddresses.Root(Server.MainApi),
+            Zorvik.DevServer.DevServerAddresses.Root(Server.SecondApi), Zorvik.DevServer.DevServerAddresses.Root(Server.Content));
+        ClientSettings.Current = _settings.WithRoots(roots);
+        Address.Init();
+        // The server checks token expiry on its own clock.
+        Clock.Now = DateTimeOffset.UtcNow;
+    }
+
+    // Virtual time keeps pace with real time here, so a loaded machine cannot push a loopback reply past a time-out.
+    protected bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
+
+    public override void Dispose()
+    {
+        ClientSettings.Current = _settings;
+        base.Dispose();
+    }
+}

@@ -11,6 +11,7 @@ namespace Zorvik.ContentTool
             usage:
               art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
@@ -31,6 +32,9 @@ namespace Zorvik.ContentTool
                             Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
                             return 0;
                         }
+                    case "samples":
+                        SampleContent.Write(RepoRoot());
+                        return 0;
                     case "server":
                         {
                             var cdnDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "cdn");

@@ -12,6 +12,21 @@ internal static class ContentFiles
 
     public static string SecondFolder(DevServerOptions options) => Path.Combine(Root(options), "second");
 
+    public const string PackageListPath = "/package/AssetBundles/Android/AssetInfo.txt";
+
+    /// <summary>The package list as the run's settings give it, when they give one; otherwise the shipped file.</summary>
+    public static void MapPackageList(WebApplication app, ServerState state) =>
+        app.Use(async (context, next) =>
+        {
+            if (context.Request.Path.Value == PackageListPath && state.Settings.PackageList is { } text)
+            {
+                context.Response.ContentType = "text/plain; charset=utf-8";
+                await context.Response.WriteAsync(text, context.RequestAborted);
+                return;
+            }
+            await next(context);
+        });
+
     public static string CdnFolder(DevServerOptions options) => Path.Combine(Root(options), "cdn");
 
     /// <summary>The game-data tables, source files of the server that the table rows answer from.</summary>

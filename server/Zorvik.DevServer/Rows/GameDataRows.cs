@@ -30,9 +30,9 @@ internal static class GameDataRows
         main.Post(row, Access.Token, async request =>
         {
             var form = request.Form;
+            // "client_tp" may be absent: the word request has no client type.
             form.Required("nat_cd");
             var language = form.Required("lan_cd");
-            form.Required("client_tp");
             if (versionKey != null) form.Required(versionKey);
             form.RequiredLong("app_version");
             var rows = await ReadAsync(request.Server, file, language, request.Http.RequestAborted);

@@ -19,6 +19,11 @@ public sealed record AccountRow(long UserId, string LoginId, IReadOnlyList<Avata
 
 public sealed record AvatarRow(long AvatarId, string Name);
 
+/// <summary>One client error report: the scene, the message and the stack trace with its extra lines.</summary>
+public sealed record ErrorReportRow(long? UserId, string PathInfo, string QueryString, string Description);
+/// <summary>One answer of the rating prompt: stars, the feedback option (0 for none), a store visit, the occasion.</summary>
+public sealed record RatingRow(int Star, int OptionSeq, bool IsReward, int ViewType);
+
 /// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
 public sealed partial class DevStore : IDisposable
 {
@@ -183,10 +188,90 @@ public sealed partial class DevStore : IDisposable
         return avatars;
     }
 
+    /// <summary>Keeps a report for the account, or for nobody when it came before sign-in.</summary>
+    public void AddErrorReport(ErrorReportRow report)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null,
+                "INSERT INTO error_reports (user_id, path_info, query_string, description, created_at) VALUES ($user, $path, $query, $description, $now)",
+                ("$user", (object?)report.UserId ?? DBNull.Value), ("$path", report.PathInfo), ("$query", report.QueryString),
+                ("$description", report.Description), ("$now", Now()));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The reports of one account (null: those sent before sign-in), oldest first.</summary>
+    public IReadOnlyList<ErrorReportRow> ErrorReports(long? userId)
+    {
+        lock (_gate)
+        {
+            using var query = userId is { } user
+                ? Command(null, "SELECT user_id, path_info, query_string, description FROM error_reports WHERE user_id = $user ORDER BY report_id", ("$user", user))
+                : Command(null, "SELECT user_id, path_info, query_string, description FROM error_reports WHERE user_id IS NULL ORDER BY report_id");
+            using var reader = query.ExecuteReader();
+            var reports = new List<ErrorReportRow>();
+            while (reader.Read())
+                reports.Add(new ErrorReportRow(reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)));
+            return reports;
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
             _connection.Dispose();
+    }
+
+    /// <summary>Keeps one answer of the rating prompt.</summary>
+    public void SaveRating(long userId, RatingRow rating)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            Insert(transaction, "INSERT INTO ratings (user_id, star, option_seq, is_reward, view_type, created_at) VALUES ($user, $star, $seq, $reward, $view, $now) RETURNING rating_id",
+                ("$user", userId), ("$star", rating.Star), ("$seq", rating.OptionSeq), ("$reward", rating.IsReward ? 1 : 0),
+                ("$view", rating.ViewType), ("$now", Now()));
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The account's rating answers, oldest first.</summary>
+    public IReadOnlyList<RatingRow> Ratings(long userId)
+    {
+        lock (_gate)
+        {
+            using var query = Command(null, "SELECT star, option_seq, is_reward, view_type FROM ratings WHERE user_id = $user ORDER BY rating_id", ("$user", userId));
+            using var reader = query.ExecuteReader();
+            var rows = new List<RatingRow>();
+            while (reader.Read())
+                rows.Add(new RatingRow(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2) != 0, reader.GetInt32(3)));
+            return rows;
+        }
+    }
+
+    /// <summary>Keeps the body of one product-analytics upload as it came.</summary>
+    public void SaveAnalyticsUpload(string body)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            Insert(transaction, "INSERT INTO analytics_uploads (body, created_at) VALUES ($body, $now) RETURNING upload_id", ("$body", body), ("$now", Now()));
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The stored upload bodies, oldest first.</summary>
+    public IReadOnlyList<string> AnalyticsUploads()
+    {
+        lock (_gate)
+        {
+            using var query = Command(null, "SELECT body FROM analytics_uploads ORDER BY upload_id");
+            using var reader = query.ExecuteReader();
+            var rows = new List<string>();
+            while (reader.Read()) rows.Add(reader.GetString(0));
+            return rows;
+        }
     }
 
     private string NewSession(SqliteTransaction transaction, long userId)

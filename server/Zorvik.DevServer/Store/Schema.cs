@@ -36,6 +36,30 @@ internal static class Schema
             created_at TEXT NOT NULL);
         """,
         """
+        CREATE TABLE error_reports (
+            report_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER REFERENCES accounts(user_id),
+            path_info TEXT NOT NULL,
+            query_string TEXT NOT NULL,
+            description TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX error_reports_by_user ON error_reports(user_id);
+        """,
+        """
+        CREATE TABLE ratings (
+            rating_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            star INTEGER NOT NULL,
+            option_seq INTEGER NOT NULL,
+            is_reward INTEGER NOT NULL,
+            view_type INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE TABLE analytics_uploads (
+            upload_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            body TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
+        """
         ALTER TABLE accounts ADD COLUMN email TEXT NOT NULL DEFAULT '';
         ALTER TABLE accounts ADD COLUMN udid TEXT NOT NULL DEFAULT '';
         ALTER TABLE accounts ADD COLUMN institute_pid INTEGER NOT NULL DEFAULT 0;

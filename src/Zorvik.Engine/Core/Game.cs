@@ -18,6 +18,7 @@ public sealed class Game : IDisposable
 
     readonly ConcurrentQueue<Action> _posted = new();
     readonly List<Component> _framed = new();      // components that have a frame or late-frame hook
+    readonly List<Component> _rendered = new();    // components that have an after-render hook
     readonly List<Component> _toStart = new();
     readonly List<(EngineObject obj, double at)> _destroyQueue = new();
     readonly List<Action> _frameHooks = new();
@@ -145,6 +146,7 @@ public sealed class Game : IDisposable
     {
         var info = HookInfo.Of(c);
         if (info.Frame || info.Late) _framed.Add(c);
+        if (info.AfterRender) _rendered.Add(c);
     }
 
     internal void QueueStart(Component c) => _toStart.Add(c);
@@ -185,7 +187,14 @@ public sealed class Game : IDisposable
 
     public void SendAudioConfigurationChanged(bool deviceWasChanged) => Broadcast(c => c.OnAudioConfigurationChanged(deviceWasChanged));
 
-    public void SendAfterCameraRender() => Broadcast(c => c.OnAfterCameraRender());
+    /// <summary>The host has drawn the frame: components with an after-render hook run it.</summary>
+    public void SendAfterCameraRender()
+    {
+        if (_rendered.Count == 0) return;
+        _rendered.RemoveAll(c => c.IsDestroyed);
+        foreach (var c in _rendered.ToArray())
+            if (c.EnabledCalled && c.IsActiveAndEnabled) Safe(c.OnAfterCameraRender);
+    }
 
     void Broadcast(Action<Component> hook)
     {
@@ -215,12 +224,13 @@ public sealed class Game : IDisposable
     sealed class HookInfo
     {
         static readonly ConditionalWeakTable<Type, HookInfo> Cache = new();
-        public bool Frame, Late;
+        public bool Frame, Late, AfterRender;
 
         public static HookInfo Of(Component c) => Cache.GetValue(c.GetType(), t => new HookInfo
         {
             Frame = Overrides(t, nameof(Component.OnFrame)),
             Late = Overrides(t, nameof(Component.OnLateFrame)),
+            AfterRender = Overrides(t, nameof(Component.OnAfterCameraRender)),
         });
 
         static bool Overrides(Type t, string name) =>

@@ -146,7 +146,12 @@ public sealed class GameObject : EngineObject
         var game = Game.Current;
         if (active)
         {
-            foreach (var c in _components.ToArray()) if (!c.IsDestroyed) Activate(c);
+            foreach (var c in _components.ToArray())
+            {
+                // A hook that hid the object again (or an ancestor) ends this activation.
+                if (_activeInHierarchy != active) return;
+                if (!c.IsDestroyed) Activate(c);
+            }
         }
         else
         {
@@ -154,7 +159,11 @@ public sealed class GameObject : EngineObject
                 if (c.Created && c.EnabledCalled) CallDisable(c);
             game?.Routines.StopAllOn(this);
         }
-        foreach (var child in Transform._children.ToArray()) child.GameObject.Propagate(active);
+        foreach (var child in Transform._children.ToArray())
+        {
+            if (_activeInHierarchy != active) return;
+            child.GameObject.Propagate(active);
+        }
     }
 
     void Activate(Component c)

@@ -13,7 +13,12 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(Platform.PlatformServices? platform = null) => Game = new Game(platform);
 
-    public void Step(float? dt = null) => Game.Step(dt ?? FixedStep);
+    /// <summary>One frame; with no window to draw, the frame counts as drawn when the step ends.</summary>
+    public void Step(float? dt = null)
+    {
+        Game.Step(dt ?? FixedStep);
+        Game.SendAfterCameraRender();
+    }
 
     public void RunFrames(int frames)
     {

@@ -51,6 +51,9 @@ public sealed class Resources
 
     public bool Contains(string path) => _entries.ContainsKey(path);
 
+    /// <summary>Forgets a path (an unloaded content package takes its entries with it).</summary>
+    public bool Unregister(string path) => _entries.Remove(path);
+
     /// <summary>The asset at a path, or null (with a warning) when absent or of another kind.</summary>
     public T? Load<T>(string path) where T : class
     {

@@ -37,6 +37,7 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool Has(string name) => _builders.ContainsKey(name);
+    public bool Unregister(string name) => _builders.Remove(name);
     public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>

@@ -11,6 +11,8 @@ public sealed class PlatformServices
     public required INetworkStatus Network { get; init; }
     public required IScreen Screen { get; init; }
     public required IClipboard Clipboard { get; init; }
+    /// <summary>Set by a host that draws; the default answers the clear colour.</summary>
+    public IScreenCapture ScreenCapture { get; set; } = new ClearColorCapture();
 
     /// <summary>
     /// In-memory and recording forms. Folders sit under <paramref name="root"/> or a fresh temporary folder,

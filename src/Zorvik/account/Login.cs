@@ -47,6 +47,9 @@ public class Login : SceneBase
     /// <summary>Whether entering the scene starts the start-up load; tests of other parts switch it off.</summary>
     public static bool startUpOnEnter = true;
 
+    /// <summary>The start-up road of this scene object went through: the sign-in screen has taken over.</summary>
+    public bool isReady => _roadDone;
+
     /// <summary>A sign-in routine is running; another start is ignored meanwhile.</summary>
     public bool isSigningIn => _signingIn;
 
@@ -444,8 +447,10 @@ public class Login : SceneBase
         var caption = Theme.Place(loading, "lb_loading", new Vector2(0, -44), new Vector2(780, 44), new Vector2(0.5f, 1));
         Theme.Label(caption, Lt.text("DOWNLOAD_ZORVIK_DATA"), Theme.HeadingSize, bold: true);
         caption.GameObject.AddComponent<LTLabel>().key = "DOWNLOAD_ZORVIK_DATA";
-        var bar = Theme.Place(loading, "prgDownload", new Vector2(-50, 50), new Vector2(640, 56), bottom);
-        prgDownload = Theme.ProgressBar(bar, 8);
+        // The track's art is 40 pixels high with round ends; the bar is drawn larger by scale so the ends stay round.
+        var bar = Theme.Place(loading, "prgDownload", new Vector2(-50, 52), new Vector2(480, 40), bottom);
+        bar.LocalScale = new Vector3(1.35f, 1.35f, 1);
+        prgDownload = Theme.ProgressBar(bar);
         var percent = Theme.Place(loading, "lbPercent", new Vector2(330, 50), new Vector2(110, 56), bottom);
         lbPercent = Theme.Label(percent, "0%", Theme.HeadingSize, Theme.Sky, bold: true);
         goLoading = loading.GameObject;

@@ -6,7 +6,7 @@ namespace Zorvik.Core;
 /// Keys and hosts that differ between deployments. Each has a development default and is overridden by the
 /// environment variable ZORVIK_&lt;NAME&gt;. Values are never written to the log.
 /// </summary>
-public sealed class ClientSettings
+public sealed record ClientSettings
 {
     public const string EnvPrefix = "ZORVIK_";
 
@@ -37,8 +37,43 @@ public sealed class ClientSettings
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
+    /// <summary>Most bytes one book archive may unpack to; a larger archive is refused.</summary>
+    public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
     /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
     public bool ShowLog { get; init; }
+
+    /// <summary>Play-services version code of the device; below the push minimum, push and push analytics stay off.</summary>
+    public int PlayServicesVersion { get; init; }
+
+    /// <summary>Android API level the device reports; below 21 pages open in the external browser (the desktop case).</summary>
+    public int ApiLevel { get; init; }
+
+    /// <summary>Class path of the platform plug-in's main class.</summary>
+    public string PluginClassPath { get; init; } = "dev.zorvik.plugin.ZorvikBridge";
+
+    /// <summary>The app's id in the store; the store link is "market://details?id=" and this.</summary>
+    public string StorePackageId { get; init; } = "dev.zorvik.app";
+
+    /// <summary>Service id registered with Apple for the web sign-in.</summary>
+    public string AppleServiceId { get; init; } = "dev.zorvik.signin";
+
+    /// <summary>Apple's authorisation page; empty means the development server's fake page on the main API root.</summary>
+    public string AppleAuthUrl { get; init; } = "";
+
+    /// <summary>The server's Apple callback; empty means "NQUsers/OAuth2_APPLE" on the main API root.</summary>
+    public string AppleCallbackUrl { get; init; } = "";
+
+    /// <summary>Product-analytics upload endpoint; empty means "/2/httpapi" on the content server.</summary>
+    public string ProductAnalyticsUploadUrl { get; init; } = "";
+
+    /// <summary>The partner edition's application id.</summary>
+    public string BramoAppId { get; init; } = "zorvik-dev";
+
+    /// <summary>The code under which the partner knows this app.</summary>
+    public string BramoAlliance { get; init; } = "ZORVIK";
+
+    /// <summary>HMAC key shared with the partner (32 letters and digits); the development server's default unless set.</summary>
+    public string BramoHmacKey { get; init; } = "ZorvikDevPartnerKey0123456789abc";
 
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
@@ -72,35 +107,11 @@ public sealed class ClientSettings
         }
         roots = roots.WithEnvironment(name => Read(env, name));
         if (!string.IsNullOrWhiteSpace(serverArg)) roots = roots.WithMainServer(serverArg.Trim());
-        return new ClientSettings
-        {
-            ProductAnalyticsApiKey = baseSettings.ProductAnalyticsApiKey,
-            BramoAbcAuthDev = baseSettings.BramoAbcAuthDev,
-            WebSiteHost = baseSettings.WebSiteHost,
-            GameDataHost = baseSettings.GameDataHost,
-            NaverAuthHost = baseSettings.NaverAuthHost,
-            NaverApiHost = baseSettings.NaverApiHost,
-            FacebookGraphHost = baseSettings.FacebookGraphHost,
-            JwtSigningKey = baseSettings.JwtSigningKey,
-            ShowLog = baseSettings.ShowLog,
-            Roots = roots,
-        };
+        return baseSettings with { Roots = roots };
     }
 
     /// <summary>These settings with every root pointing at a server of our own (the embedded development server).</summary>
-    public ClientSettings WithRoots(DeploymentRoots roots) => new()
-    {
-        ProductAnalyticsApiKey = ProductAnalyticsApiKey,
-        BramoAbcAuthDev = BramoAbcAuthDev,
-        WebSiteHost = WebSiteHost,
-        GameDataHost = GameDataHost,
-        NaverAuthHost = NaverAuthHost,
-        NaverApiHost = NaverApiHost,
-        FacebookGraphHost = FacebookGraphHost,
-        JwtSigningKey = JwtSigningKey,
-        ShowLog = ShowLog,
-        Roots = roots,
-    };
+    public ClientSettings WithRoots(DeploymentRoots roots) => this with { Roots = roots };
 
     internal static readonly JsonSerializerOptions RootsJson = new() { IncludeFields = false, PropertyNameCaseInsensitive = false };
 
@@ -118,8 +129,28 @@ public sealed class ClientSettings
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
+            MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
             ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
+            PlayServicesVersion = ReadInt(read, "PLAY_SERVICES_VERSION") ?? d.PlayServicesVersion,
+            ApiLevel = ReadInt(read, "API_LEVEL") ?? d.ApiLevel,
+            PluginClassPath = Read(read, "PLUGIN_CLASS_PATH") ?? d.PluginClassPath,
+            StorePackageId = Read(read, "STORE_PACKAGE_ID") ?? d.StorePackageId,
+            AppleServiceId = Read(read, "APPLE_SERVICE_ID") ?? d.AppleServiceId,
+            AppleAuthUrl = Read(read, "APPLE_AUTH_URL") ?? d.AppleAuthUrl,
+            AppleCallbackUrl = Read(read, "APPLE_CALLBACK_URL") ?? d.AppleCallbackUrl,
+            ProductAnalyticsUploadUrl = Read(read, "PRODUCT_ANALYTICS_UPLOAD_URL") ?? d.ProductAnalyticsUploadUrl,
+            BramoAppId = Read(read, "BRAMO_APP_ID") ?? d.BramoAppId,
+            BramoAlliance = Read(read, "BRAMO_ALLIANCE") ?? d.BramoAlliance,
+            BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
         };
+    }
+
+    static int? ReadInt(Func<string, string?> read, string name)
+    {
+        if (Read(read, name) is not { } text) return null;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
+        Log.Warning($"{EnvPrefix}{name} is not a whole number; the default stays");
+        return null;
     }
 
     static string? Read(Func<string, string?> read, string name) =>

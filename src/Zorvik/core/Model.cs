@@ -54,7 +54,7 @@ public partial class Model : VoBehaviour
     public string connLocale { get => _connLocale; internal set => _connLocale = value; }
     public string systemLan => _systemLan;
     public string systemLanUpper => _systemLan.ToUpperInvariant();
-    public ClientType clientType => _clientType;
+    public ClientType clientType { get => _clientType; internal set => _clientType = value; }
     public bool isKakao => _isKakao;
     public string? kakaoSyncData => _kakaoSyncData;
     public int platformData => _platformData;
@@ -97,12 +97,14 @@ public partial class Model : VoBehaviour
             return;
         }
         Init();
+        VoError.Init();
         Game.Require().Platform.Screen.KeepAwake = true;
         _systemLan = GetLocale();
         Game.Require().Input.MultiTouchEnabled = false;
         _fontManager = SpawnObj<FontManager>(Game.Require().Resources.Load<Prefab>(FontManager.TemplatePath), Transform);
         var mobile = new GameObject("MobileManager", Transform);
         _mobileManager = mobile.AddComponent<MobileManager>();
+        MakeTouchPool();
         prevLt ??= Game.Require().Resources.Load<PrevLt>(PrevLt.ResourcePath);
     }
 
@@ -151,12 +153,8 @@ public partial class Model : VoBehaviour
         };
     }
 
-    /// <summary>Sets up product analytics; until the analytics channel exists it only logs the settings.</summary>
-    public void AmlitudeSetting()
-    {
-        bool hasKey = ClientSettings.Current.ProductAnalyticsApiKey.Length > 0;
-        Log.Info($"AmlitudeSetting: logging on, session events on, dynamic configuration on, COPPA on, key set: {hasKey}");
-    }
+    /// <summary>Sets up the product-analytics channel: logging, session events, dynamic configuration, COPPA, the key.</summary>
+    public void AmlitudeSetting() => AmplitudeSender.AmlitudeSetting();
 
     public void SetUser(SC_Login packet)
     {

@@ -24,6 +24,22 @@ public abstract class SceneBase : VoBehaviour
 
     /// <summary>The controller of the scene now shown.</summary>
     public static SceneBase? curScene => Exists(Run.curScene) ? Run.curScene : null;
+    /// <summary>
+    /// Whether the learner still gets the old lobby: always before sign-in; never while the server does not keep
+    /// every version's lobby; otherwise outside "KR" for accounts below the old-lobby level or of the online classes.
+    /// </summary>
+    public static bool isOldLobby
+    {
+        get
+        {
+            if (_userInfo is not { } user) return true;
+            if (GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY) != "true") return false;
+            if ((int)user.academyType < (int)GD.GetFloatConst(ConstanceKey.OLD_LOBBY_USE_LEVEL) || user.pellorType == PellorType.Halltime)
+                return _model?.connLocale != "KR";
+            return true;
+        }
+    }
+
     /// <summary>The scene the last switch left.</summary>
     public static SceneType prevSceneType => Run.prevSceneType;
     /// <summary>The sprite atlas of the current scene, asked by sprite lookups.</summary>

@@ -85,6 +85,28 @@ public class SceneLoader : VoBehaviour
         Hide();
     }
 
+    /// <summary>Loads a scene from the content package named after it (nothing calls this yet).</summary>
+    public void GetSceneFromAsset(SceneType type)
+    {
+        Log.Info("Get Scene From Asset");
+        AssetManager.Instance.Load(type.assetName, package =>
+        {
+            if (package == null) Log.Error("Scene package not loaded: " + type.assetName);
+            else LoadScenesFromAsset(package, type.name);
+        });
+    }
+
+    /// <summary>Starts the load routine with the package's last scene whose path contains the name.</summary>
+    public void LoadScenesFromAsset(AssetBundle package, string sceneName)
+    {
+        var path = package.GetAllScenePaths().LastOrDefault(p => p.Contains(sceneName, StringComparison.Ordinal));
+        if (path == null) return;
+        // Like a switch: the curtain covers the load, which runs on it.
+        _bLoading = true;
+        Show(false);
+        StartRoutine(LoadScene(path, true));
+    }
+
     /// <summary>Adds a reference and shows the curtain; <paramref name="showDownPrg"/> also shows the progress bar at 0.</summary>
     public void Show(bool showDownPrg)
     {

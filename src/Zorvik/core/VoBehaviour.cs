@@ -137,6 +137,14 @@ public class VoBehaviour : Behaviour
         return _lobbyMenus.ContainsKey(type);
     }
 
+    /// <summary>Places the store-rating prompt under <paramref name="parent"/> and starts it for the occasion <paramref name="viewType"/>.</summary>
+    public static Review ShowReviewRequest(Review.AM_Rating_Type viewType, Transform parent)
+    {
+        var review = SpawnObj<Review>(Game.Require().Resources.Load<Prefab>(Review.TemplatePath), parent);
+        review.StartReviewRequest((int)viewType);
+        return review;
+    }
+
     /// <summary>Called by the scene switch: the current video player is forgotten and the loading overlay cleared.</summary>
     public void SwitchScene()
     {

@@ -9,6 +9,7 @@ public static class ZorvikScenes
     {
         game.Scenes.Register(Login, BuildLogin);
         game.Scenes.Register(SceneType.Lobby.name, Lobby.Lobby.Build);
+        game.Scenes.Register(SceneType.Intro.name, Intro.Build);
         game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
         {
             var go = new GameObject("FontManager", parent);
@@ -24,22 +25,17 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(ScreenLoading.TemplatePath, ScreenLoading.BuildTemplate);
         game.Resources.RegisterPrefab(UICommonAtlas.TemplatePath, UICommonAtlas.BuildTemplate);
         game.Resources.RegisterPrefab(Alert.TemplatePath, Alert.BuildTemplate);
-        game.Resources.Register(GD.ChallengeWordsResource, () => DataFile(ChallengeWordsFile));
+        game.Resources.RegisterPrefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
+        game.Resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
+        game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
+        game.Resources.RegisterPrefab(Review.TemplatePath, Review.BuildTemplate);
+        game.Resources.RegisterPrefab(Review.OptionTemplatePath, Review.BuildOption);
+        game.Resources.Register(GD.ChallengeWordsResource, () =>
+            ShippedAssets.Find(ChallengeWordsFile) is { } path ? new TextAsset(GD.ChallengeWordsResource, File.ReadAllBytes(path)) : null);
     }
 
     /// <summary>Wrong meanings of every word for the meaning quizzes, shipped with the program.</summary>
     public const string ChallengeWordsFile = "assets/data/challenge_words.json";
-
-    /// <summary>A data file found beside the program or above it; none when it is missing.</summary>
-    static TextAsset? DataFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, relative);
-            if (File.Exists(path)) return new TextAsset(Path.GetFileNameWithoutExtension(relative), File.ReadAllBytes(path));
-        }
-        return null;
-    }
 
     // The sign-in scene holds the model; on later loads its copy of the model destroys itself.
     static void BuildLogin(Scene scene)

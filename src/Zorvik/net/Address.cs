@@ -85,8 +85,8 @@ public static class Address
         _curServerIndex = 0;
         _serverList = null;
         var saved = Model.instance?.saveData.lastConnServer ?? "";
-        _serverURI = saved.Length > 0 && IsAllowedServer(saved) ? saved : roots.liveServerUri;
-        if (saved.Length > 0 && _serverURI != saved) Log.Warning("Saved server not in the allowed hosts; using the configured one");
+        _serverURI = saved.Length > 0 && IsAllowedServer(saved) && !StaleLoopback(saved, roots.liveServerUri) ? saved : roots.liveServerUri;
+        if (saved.Length > 0 && _serverURI != saved) Log.Warning("Saved server not in the allowed hosts or gone; using the configured one");
         _cdnURI = roots.contentCdnUri;
         _packageCdnURI = roots.packageCdnUri;
         KakaoPF = roots.kakaoChannelUri;
@@ -137,6 +137,14 @@ public static class Address
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// A loopback server saved by an earlier run on another port than the configured one: the development server
+    /// takes new ports on every start, so that address is gone.
+    /// </summary>
+    static bool StaleLoopback(string saved, string configured) =>
+        Uri.TryCreate(saved, UriKind.Absolute, out var s) && s.IsLoopback
+        && (!Uri.TryCreate(configured, UriKind.Absolute, out var c) || s.Port != c.Port || !string.Equals(s.Host, c.Host, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The server check's fail-over list: allowed entries only; an empty result keeps the current server.</summary>
     public static void SetServer(List<string>? serverList)

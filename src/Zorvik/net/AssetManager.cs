@@ -14,7 +14,7 @@ namespace Zorvik.Net;
 /// avatar-item, conversation and trophy tables come from cache files stamped with the server check's version and
 /// are downloaded only when the server has a newer one or the interface language changed.
 /// </summary>
-public class AssetManager : VoBehaviour
+public partial class AssetManager : VoBehaviour
 {
     static AssetManager? _instance;
     static readonly JsonSerializerOptions FileJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

@@ -518,10 +518,15 @@ public class GSConn : VoBehaviour
 
     public void Hide_Loading()
     {
-        if (_loadingRefs > 0) _loadingRefs--;
+        // Only a reference this client took goes back, so another screen's overlay stays up.
+        if (_loadingRefs == 0) return;
+        _loadingRefs--;
         Overlay(false);
     }
 
-    // The one place the shared loading overlay is reached from; until it exists the count is the overlay.
-    static void Overlay(bool show) => Log.Info(show ? "Show_Loading" : "Hide_Loading");
+    static void Overlay(bool show)
+    {
+        if (show) screenLoading.Show(false);
+        else screenLoading.Hide();
+    }
 }

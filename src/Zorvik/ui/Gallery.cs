@@ -15,16 +15,16 @@ public static class Gallery
 
     public static void Build(Scene scene)
     {
+        // One top-level object: the camera the touch bursts are placed with, the screen, and the showcase.
+        var gallery = new GameObject("Gallery");
+        new GameObject("Main Camera", gallery.Transform).AddComponent<Camera>();
         var root = Theme.Canvas("Canvas");
+        root.SetParent(gallery.Transform, false);
+        new GameObject("Showcase", gallery.Transform).AddComponent<Showcase>();
         Backdrop(root);
         TopBar(root);
 
-        var cards = Theme.Place(root, "Cards", new Vector2(0, -44), new Vector2(1232, 584));
-        var row = cards.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 24;
-        row.ChildControlWidth = row.ChildControlHeight = true;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
-
+        var cards = CardRow(root);
         ButtonsCard(Card(cards, "ButtonsCard", "버튼 Buttons"));
         ControlsCard(Card(cards, "ControlsCard", "설정 Controls"));
         RewardsCard(Card(cards, "RewardsCard", "단어 Words"));
@@ -44,7 +44,7 @@ public static class Gallery
         "단어 카드 5장을 모았어요. 한 번 더 할까요?\nYou collected 5 word cards. Play again?",
         "좋아요  OK!", "나중에  Later", null, null, AlertType.YesNo, true, "#3FA535", "");
 
-    static void Backdrop(RectTransform root)
+    internal static void Backdrop(RectTransform root)
     {
         Theme.Image(Theme.Fill(root, "im_sky"), "im_white", Theme.SkyBackground);
         var grass = RectTransform.Create("im_grass", root);
@@ -61,14 +61,11 @@ public static class Gallery
     {
         var top = new Vector2(0.5f, 1);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back");
-        Theme.IconButton(Theme.Place(root, "bt_settings", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_settings");
+        // The second page: lists, the carousel and the custom drop-down.
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(Gallery2.SceneName));
 
-        var ribbon = Theme.Place(root, "im_titleRibbon", new Vector2(0, -52), new Vector2(620, 84), top);
-        Theme.Image(ribbon, "im_ribbon");
-        var title = Theme.Fill(ribbon, "lb_title");
-        title.OffsetMin = new Vector2(64, 14);
-        title.OffsetMax = new Vector2(-64, -4);
-        Theme.Label(title, "안녕하세요! Hello, Zorvik", 34, Theme.White, bold: true);
+        Ribbon(root, "안녕하세요! Hello, Zorvik");
 
         var coins = Theme.Place(root, "im_coins", new Vector2(-400, -52), new Vector2(180, 64), top);
         Theme.Panel(coins, PanelKind.Card);
@@ -81,8 +78,30 @@ public static class Gallery
             Theme.Image(Theme.Place(hearts, "ic_heart", new Vector2(-52 + i * 52, 2), new Vector2(48, 48)), "ic_heart");
     }
 
+    /// <summary>The page title on the ribbon at the top.</summary>
+    internal static void Ribbon(RectTransform root, string text)
+    {
+        var ribbon = Theme.Place(root, "im_titleRibbon", new Vector2(0, -52), new Vector2(620, 84), new Vector2(0.5f, 1));
+        Theme.Image(ribbon, "im_ribbon");
+        var title = Theme.Fill(ribbon, "lb_title");
+        title.OffsetMin = new Vector2(64, 14);
+        title.OffsetMax = new Vector2(-64, -4);
+        Theme.Label(title, text, 34, Theme.White, bold: true);
+    }
+
+    /// <summary>Three cards side by side under the top bar.</summary>
+    internal static RectTransform CardRow(RectTransform root)
+    {
+        var cards = Theme.Place(root, "Cards", new Vector2(0, -44), new Vector2(1232, 584));
+        var row = cards.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.ChildControlWidth = row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        return cards;
+    }
+
     /// <summary>A white card with a heading; its body stacks rows top to bottom.</summary>
-    static RectTransform Card(RectTransform parent, string name, string heading)
+    internal static RectTransform Card(RectTransform parent, string name, string heading)
     {
         var card = RectTransform.Create(name, parent);
         Theme.Panel(card);
@@ -97,7 +116,7 @@ public static class Gallery
         return card;
     }
 
-    static RectTransform Row(RectTransform card, string name, float height)
+    internal static RectTransform Row(RectTransform card, string name, float height)
     {
         var rt = RectTransform.Create(name, card);
         rt.SizeDelta = new Vector2(0, height);
@@ -248,5 +267,32 @@ public static class Gallery
         burst.Play();
     }
 
-    static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    internal static Color Hex(uint rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
+    /// <summary>A toast every few seconds, and a touch burst at every press, as the model gives them in the game.</summary>
+    sealed class Showcase : Behaviour
+    {
+        const float ToastEverySeconds = 4f;
+        ObjPool<TouchEffect>? _touches;
+
+        protected override void OnStart()
+        {
+            var resources = Game.Require().Resources;
+            if (!resources.Contains(ToastMessage.TemplatePath)) resources.RegisterPrefab(ToastMessage.TemplatePath, ToastMessage.BuildTemplate);
+            var touch = new Prefab(TouchEffect.TemplatePath, TouchEffect.BuildTemplate);
+            _touches = new ObjPool<TouchEffect>(() => Core.VoBehaviour.SpawnObj<TouchEffect>(touch, Transform), 0);
+            StartRoutine(Toasts());
+        }
+
+        System.Collections.IEnumerator Toasts()
+        {
+            while (true)
+            {
+                ToastMessage.Show(true, "코인 10개를 받았어요!  +10 coins", 1, null);
+                yield return new WaitForSeconds(ToastEverySeconds);
+            }
+        }
+
+        protected override void OnFrame() => TouchEffect.PlayOnPress(_touches, 1);
+    }
 }

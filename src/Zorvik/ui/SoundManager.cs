@@ -45,7 +45,7 @@ public class SoundManager : UIComponent
     }
 
     /// <summary>Where the shipped sounds live: effects become "Sounds/&lt;name&gt;", tracks are named after their type.</summary>
-    public const string EffectsFolder = "assets/sounds/effects", MusicFolder = "assets/sounds/music";
+    public const string EffectsFolder = "assets/sounds/effects", MusicFolder = "assets/sounds/music", VoicesFolder = "assets/sounds/voices";
 
     static SoundManager? _instance;
 
@@ -101,6 +101,8 @@ public class SoundManager : UIComponent
     {
         if (ShippedAssets.Find(EffectsFolder) is { } effects) AudioLoader.RegisterFolder(resources, effects, "Sounds");
         else Log.Warning($"{EffectsFolder} not found beside {AppContext.BaseDirectory} or above it");
+        // Spoken lines (the intro's narrations among them) play by name too; an effect of the same name wins.
+        if (ShippedAssets.Find(VoicesFolder) is { } voices) AudioLoader.RegisterFolder(resources, voices, "Sounds");
         if (ShippedAssets.Find(MusicFolder) is not { } music) return;
         const string shipped = "Sounds/Shipped/Music";
         AudioLoader.RegisterFolder(resources, music, shipped);

@@ -225,8 +225,11 @@ public static class Theme
             Decor(Place(root, "im_sparkle", new Vector2(x, y), new Vector2(s)), "im_sparkle", Sun);
     }
 
-    /// <summary>A progress bar filling <paramref name="rt"/>: a white track with a sunny fill, not draggable.</summary>
-    public static Slider ProgressBar(RectTransform rt, float inset = 6)
+    /// <summary>
+    /// A progress bar filling <paramref name="rt"/> (40 high, the track art's height): a white track with a sunny fill,
+    /// not draggable. The fill is inset to its art's own height, so its rounded slices are not stretched.
+    /// </summary>
+    public static Slider ProgressBar(RectTransform rt, float inset = 8)
     {
         Decor(rt, "im_barTrack", White);
         var fill = Fill(rt, "Fill", inset);

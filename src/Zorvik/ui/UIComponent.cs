@@ -46,6 +46,5 @@ public partial class UIComponent : VoBehaviour
     }
 
     /// <summary>A sprite covering the whole texture, pivot in the centre, 100 pixels per unit.</summary>
-    public static Sprite? SpriteFromTexture2D(Texture2D? texture) =>
-        texture == null ? null : Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f), 100);
+    public static Sprite? SpriteFromTexture2D(Texture2D? texture) => Utils.SpriteFromTexture2D(texture);
 }

@@ -43,7 +43,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         bar?.OnValueChanged.AddListener(v => SetNormalized(v, axis));
     }
 
-    public void StopMovement() => _velocity = Vector2.Zero;
+    public virtual void StopMovement() => _velocity = Vector2.Zero;
 
     public Vector2 NormalizedPosition
     {

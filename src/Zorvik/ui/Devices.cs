@@ -1,0 +1,27 @@
+namespace Zorvik.UI;
+
+/// <summary>
+/// The device seams of this run: the platform plug-in, push, the in-app web view, the three analytics
+/// channels and the outside sign-ins. Desktop forms by default; the host or a test puts others in before
+/// the model is made.
+/// </summary>
+public sealed class Devices
+{
+    public IPlatformBridge Bridge { get; set; } = new DesktopPlatformBridge();
+    public IPushService Push { get; set; } = new DesktopPushService();
+    /// <summary>Makes one in-app web view per page; none means pages open in the external browser.</summary>
+    public Func<IWebView>? WebViews { get; set; }
+    public AnalyticsChannels Analytics { get; set; } = AnalyticsChannels.Recording();
+    /// <summary>Outside sign-in providers by type; a type without one is unavailable.</summary>
+    public Dictionary<LoginType, IOutsideSignIn> SignIns { get; } = new();
+    /// <summary>The version the store check compares with the store's.</summary>
+    public string AppVersion { get; set; } = Version.client;
+
+    public static Devices Current => RunState<Devices>.Current;
+}
+
+/// <summary>A sign-in through another account service; <see cref="SignIn"/> gives (uid, e-mail) or none.</summary>
+public interface IOutsideSignIn
+{
+    void SignIn(Action<string, string?>? onComplete);
+}

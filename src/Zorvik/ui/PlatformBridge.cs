@@ -1,0 +1,112 @@
+using Zorvik.Engine.Platform;
+
+namespace Zorvik.UI;
+
+/// <summary>
+/// The platform plug-in and its activity, by the operations the app calls. Answers come back by name
+/// through <see cref="MobileManager.Deliver"/> on the main thread.
+/// </summary>
+public interface IPlatformBridge
+{
+    /// <summary>The platform's API level.</summary>
+    int GetAOSVersion();
+    /// <summary>Plays a video in the plug-in's player from <paramref name="startSecond"/>; false when there is none.</summary>
+    bool PlayYoutube(string videoId, int startSecond);
+    float GetPlayTime();
+    /// <summary>Opens a page in the plug-in's browser view; its close is delivered as "WebViewClose".</summary>
+    void OpenURL(string url);
+    /// <summary>Opens the store at the app's link; false when the link cannot open here.</summary>
+    bool OpenStore(string appLink);
+    void SignInWithNaver();
+    void SignInWithKakao();
+    void KakaoShareOpen(string code);
+    void ShowToast(string text);
+    /// <summary>The path of the launch link, cleared as it is read; none when there is no link.</summary>
+    string? TakeLaunchLinkPath();
+    /// <summary>The window lost or regained focus.</summary>
+    void OnFocus(bool focused);
+}
+
+/// <summary>
+/// The desktop form: pages go to the external browser and count as closed when the window gets its focus
+/// back (or at once when the browser did not open); toasts are the app's toasts; no native video player;
+/// the launch link comes from the command line and is read once.
+/// </summary>
+public sealed class DesktopPlatformBridge : IPlatformBridge
+{
+    int _openPages;
+    bool _leftWindow;
+    string? _launchLink;
+
+    public DesktopPlatformBridge(string? launchLink = null) => _launchLink = launchLink;
+
+    public int GetAOSVersion() => ClientSettings.Current.ApiLevel;
+
+    public bool PlayYoutube(string videoId, int startSecond)
+    {
+        Log.Warning("PlayYoutube: no native video player on this platform");
+        return false;
+    }
+
+    public float GetPlayTime() => 0;
+
+    public void OpenURL(string url)
+    {
+        if (Game.Require().Platform.Browser.OpenUrl(url))
+        {
+            _openPages++;
+            return;
+        }
+        MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.WebViewClose), null);
+    }
+
+    public bool OpenStore(string appLink)
+    {
+        // A store link has no handler on a desktop: the listing page stands in for it.
+        var url = BrowserUrls.IsAllowed(appLink, out _) ? appLink : Address.storeURL;
+        return Game.Require().Platform.Browser.OpenUrl(url);
+    }
+
+    public void SignInWithNaver() => Log.Warning("SignInWithNaver: unavailable on this platform");
+
+    public void SignInWithKakao() => Log.Warning("SignInWithKakao: unavailable on this platform");
+
+    public void KakaoShareOpen(string code) => Log.Warning("KakaoShareOpen: unavailable on this platform");
+
+    /// <summary>The game's toast, without a coin.</summary>
+    public void ShowToast(string text)
+    {
+        Log.Info("ShowToastMsg " + text);
+        ToastMessage.Show(false, text, 1, null);
+    }
+
+    public string? TakeLaunchLinkPath()
+    {
+        var link = _launchLink;
+        _launchLink = null;
+        return LinkPath(link);
+    }
+
+    public void OnFocus(bool focused)
+    {
+        if (!focused)
+        {
+            if (_openPages > 0) _leftWindow = true;
+            return;
+        }
+        if (!_leftWindow) return;
+        _leftWindow = false;
+        // Back from the browser: every page opened there counts as closed.
+        for (; _openPages > 0; _openPages--)
+            MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.WebViewClose), null);
+    }
+
+    /// <summary>The path of a link ("zorvik://open/Main/" gives "/Main/"); a bare path stays as it is.</summary>
+    internal static string? LinkPath(string? link)
+    {
+        if (string.IsNullOrWhiteSpace(link)) return null;
+        link = link.Trim();
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || uri.IsFile) return link;
+        return Uri.UnescapeDataString(uri.AbsolutePath);
+    }
+}

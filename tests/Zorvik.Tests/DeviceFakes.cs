@@ -1,0 +1,157 @@
+using System.Net;
+using System.Text;
+using AngleSharp.Html.Parser;
+using Zorvik.Engine;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>Records what the app asked of the plug-in; the launch link is read once.</summary>
+public sealed class FakePlatformBridge : IPlatformBridge
+{
+    public readonly List<string> Calls = new();
+    public int ApiLevel = 30;
+    public string? LaunchLink;
+
+    public int GetAOSVersion() => ApiLevel;
+    public bool PlayYoutube(string videoId, int startSecond) { Calls.Add($"PlayYoutube({videoId},{startSecond})"); return true; }
+    public float GetPlayTime() => 0;
+    public void OpenURL(string url) => Calls.Add($"OpenURL({url})");
+    public bool OpenStore(string appLink) { Calls.Add($"OpenStore({appLink})"); return true; }
+    public void SignInWithNaver() => Calls.Add("SignInWithNaver");
+    public void SignInWithKakao() => Calls.Add("SignInWithKakao");
+    public void KakaoShareOpen(string code) => Calls.Add($"KakaoShareOpen({code})");
+    public void ShowToast(string text) => Calls.Add($"ShowToast({text})");
+    public string? TakeLaunchLinkPath() { var l = LaunchLink; LaunchLink = null; return DesktopPlatformBridge.LinkPath(l); }
+    public void OnFocus(bool focused) { }
+}
+
+/// <summary>A push vendor whose events arrive on thread-pool threads, as a real one's may.</summary>
+public sealed class FakePushService : IPushService
+{
+    public event EventHandler<string>? TokenReceived;
+    public event EventHandler<PushMessage>? MessageReceived;
+    public int DependencyChecks;
+    public readonly List<string> Topics = new();
+    public int? HandlerThread;
+
+    public Task<DependencyStatus> CheckDependenciesAsync()
+    {
+        Interlocked.Increment(ref DependencyChecks);
+        return Task.Run(() => DependencyStatus.Available);
+    }
+
+    public object? DefaultApp { get; } = new();
+    public Task SubscribeAsync(string topic) { Topics.Add(topic); return Task.CompletedTask; }
+
+    public bool HasListeners => TokenReceived != null || MessageReceived != null;
+
+    public Task RaiseToken(string token) => Task.Run(() => TokenReceived?.Invoke(this, token));
+
+    public Task RaiseMessage(Dictionary<string, string> data) => Task.Run(() => MessageReceived?.Invoke(this, new PushMessage(data)));
+}
+
+/// <summary>
+/// A web view that fetches its pages over HTTP on loopback. Redirects are followed one hop at a time with a
+/// page-finished event each; a page whose body submits its first form on load is submitted. Events are
+/// raised on the game's main thread.
+/// </summary>
+public sealed class FakeWebView : IWebView
+{
+    static readonly HttpClient Http = new(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false });
+
+    readonly Game _game = Game.Require();
+    string _text = "";
+
+    public event Action<IWebView, string>? PageStarted;
+    public event Action<IWebView, int, string>? PageFinished;
+    public event Action<IWebView, WebViewMessage>? MessageReceived;
+    public Func<IWebView, bool>? ShouldClose { get; set; }
+    public Rect Frame { get; set; }
+    public Rect? ReferenceRect { get; set; }
+    public bool ToolbarShown { get; set; } = true;
+    public bool FullScreen { get; set; }
+    public bool Shown { get; private set; }
+    public bool Closed { get; private set; }
+    public bool Loading { get; private set; }
+    public readonly List<string> Visited = new();
+    /// <summary>Changes an address before it is fetched (a test's way to tamper with a page).</summary>
+    public Func<string, string>? Rewrite;
+
+    /// <summary>Every view made, latest last.</summary>
+    public static readonly List<FakeWebView> Made = new();
+
+    public FakeWebView() => Made.Add(this);
+
+    public void Load(string url)
+    {
+        Loading = true;
+        _ = Task.Run(() => Fetch(HttpMethod.Get, url, null));
+    }
+
+    async Task Fetch(HttpMethod method, string url, Dictionary<string, string>? form)
+    {
+        try
+        {
+            for (int hops = 0; hops < 10; hops++)
+            {
+                url = Rewrite?.Invoke(url) ?? url;
+                var at = url;
+                _game.Post(() => PageStarted?.Invoke(this, at));
+                using var request = new HttpRequestMessage(method, url);
+                if (form != null) request.Content = new FormUrlEncodedContent(form);
+                using var reply = await Http.SendAsync(request);
+                var body = await reply.Content.ReadAsStringAsync();
+                int status = (int)reply.StatusCode;
+                _game.Post(() => Visited.Add(at));
+                if (reply.Headers.Location is { } next && status is >= 300 and < 400)
+                {
+                    _game.Post(() => PageFinished?.Invoke(this, status, at));
+                    url = new Uri(new Uri(url), next).AbsoluteUri;
+                    method = HttpMethod.Get;
+                    form = null;
+                    continue;
+                }
+                var page = new HtmlParser().ParseDocument(body);
+                var text = page.Body?.TextContent ?? body;
+                var submit = page.Body?.GetAttribute("onload")?.Contains("submit()") == true ? page.Forms.FirstOrDefault() : null;
+                _game.Post(() =>
+                {
+                    _text = text;
+                    PageFinished?.Invoke(this, status, at);
+                });
+                if (submit == null) break;
+                form = submit.Elements.OfType<AngleSharp.Html.Dom.IHtmlInputElement>().ToDictionary(i => i.Name ?? "", i => i.Value);
+                url = new Uri(new Uri(url), submit.Action).AbsoluteUri;
+                method = HttpMethod.Post;
+            }
+        }
+        catch (HttpRequestException e)
+        {
+            _game.Post(() => PageFinished?.Invoke(this, 0, e.Message));
+        }
+        finally
+        {
+            _game.Post(() => Loading = false);
+        }
+    }
+
+    public void Show() => Shown = true;
+
+    public void EvaluateJavaScript(string script, Action<string> completion) =>
+        _game.Post(() => completion(script == "document.body.textContent" ? _text : ""));
+
+    /// <summary>A message from the page, as "closeWebView" or "uniwebview://closeWebView".</summary>
+    public void Post(string message) => _game.Post(() => MessageReceived?.Invoke(this, WebViewMessage.Parse(message)));
+
+    /// <summary>A page event the test makes up (redirects without a server).</summary>
+    public void RaisePageFinished(int status, string url) => PageFinished?.Invoke(this, status, url);
+
+    public void RequestClose()
+    {
+        if (Closed) return;
+        if (ShouldClose == null || ShouldClose(this)) Dispose();
+    }
+
+    public void Dispose() => Closed = true;
+}
