@@ -229,6 +229,8 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
             return Alert.isOpened && Alert.instance.text == Lt.text("START_LOAD_FAIL");
         }, maxFrames: 4000, realMsPerFrame: 2));
         Assert.Equal(Lt.text("RETRY"), Alert.instance.yesText);
+        // Shown before any language table arrived: the built-in text, not its key.
+        Assert.DoesNotContain("START_LOAD_FAIL", Alert.instance.text);
         Assert.DoesNotContain(nameof(UILogin.ShowLoginPage), scene.uiLogin.calls);
 
         Server.Faults.ClearAll();
