@@ -64,10 +64,10 @@ static class AvatarArt
         for (int bg = 1; bg <= BackgroundCount; bg++)
         {
             int b = bg;
-            files.Add(($"display/avatar/bg_avatar{bg:D2}.png", Draw(Size, Size, c => Background(c, b))));
+            files.Add(($"package/display/avatar/bg_avatar{bg:D2}.png", Draw(Size, Size, c => Background(c, b))));
         }
         foreach (var letter in Letters)
-            files.Add(($"display/avatar/k_shop_con_{letter}_c_000.png", Draw(Size, Size, c => Clothes(c, letter, "default"))));
+            files.Add(($"package/display/avatar/k_shop_con_{letter}_c_000.png", Draw(Size, Size, c => Clothes(c, letter, "default"))));
         foreach (var node in items)
         {
             var row = node!.AsObject();
@@ -79,13 +79,13 @@ static class AvatarArt
             switch (type)
             {
                 case "H":
-                    foreach (var l in wearers) files.Add(($"display/avatar/k_shop_con_{l}_h_{no:D3}.png", Draw(Size, Size, c => Hair(c, style))));
+                    foreach (var l in wearers) files.Add(($"package/display/avatar/k_shop_con_{l}_h_{no:D3}.png", Draw(Size, Size, c => Hair(c, style))));
                     break;
                 case "C":
-                    foreach (var l in wearers) files.Add(($"display/avatar/k_shop_con_{l}_c_{no:D3}.png", Draw(Size, Size, c => Clothes(c, l, style))));
+                    foreach (var l in wearers) files.Add(($"package/display/avatar/k_shop_con_{l}_c_{no:D3}.png", Draw(Size, Size, c => Clothes(c, l, style))));
                     break;
                 case "A":
-                    files.Add(($"display/avatar/k_shop_con_ac_{no:D3}.png", Draw(Size, Size, c => Accessory(c, style))));
+                    files.Add(($"package/display/avatar/k_shop_con_ac_{no:D3}.png", Draw(Size, Size, c => Accessory(c, style))));
                     break;
                 default:
                     throw new ContentException($"item {no} has the unknown type '{type}'");

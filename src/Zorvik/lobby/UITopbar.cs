@@ -30,7 +30,7 @@ public class UITopbar : UIComponent
         if (Exists(current)) current!.RenewTopbar();
     }
 
-    public void RenewTopbar()
+    public virtual void RenewTopbar()
     {
         if (_curAvatar is not { } avatar) return;
         if (lbGold != null) lbGold.Text = avatar.gold.ToString("N0", CultureInfo.CurrentCulture);
