@@ -78,7 +78,7 @@ public class UITopbar : UIComponent
         bar.levelText = Theme.Label(Theme.Place(root, "levelText", new Vector2(-300, -22), new Vector2(220, 32)), "", Theme.BodySize, Theme.Sky, TextAnchor.MiddleLeft);
         Theme.Image(Theme.Place(root, "ic_gold", new Vector2(40, 0), new Vector2(56, 56)), "ic_coin");
         bar.lbGold = Theme.Label(Theme.Place(root, "lbGold", new Vector2(150, 0), new Vector2(160, 48)), "0", Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        Theme.Button(Theme.Place(root, "btnReport", new Vector2(330, 0), new Vector2(140, 70)), Lt.text("REPORT"), Theme.Success)
+        Theme.Button(Theme.Place(root, "btnReport", new Vector2(320, 0), new Vector2(170, 70)), Lt.text("REPORT"), Theme.Success, textSize: Theme.BodySize)
             .OnClick.AddListener(bar.OnButton_btnReport);
         Theme.IconButton(Theme.Place(root, "btnProfile", new Vector2(460, 0), new Vector2(76, 76)), "bt_circleYellow", "ic_home")
             .OnClick.AddListener(bar.OnButton_btnProfile);
