@@ -181,7 +181,7 @@ public class AccountRecordTests : NetTest
     sealed class CountingTopbar : UITopbar
     {
         public int Draws;
-        public override void SetData() => Draws++;
+        public override void RenewTopbar() => Draws++;
     }
 
     [Fact]

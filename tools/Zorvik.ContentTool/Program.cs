@@ -9,10 +9,12 @@ namespace Zorvik.ContentTool
     {
         const string Usage = """
             usage:
-              art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json
+              art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json, and the
+                                            avatar bodies, splash and mascot into OUT_DIR/AvatarAtlas.png + .json
                                             (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
-              server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures) into CDN_DIR
+              server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
+                                            of the item table and backgrounds, event banners) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
                                             an optional IN_DIR/sprites.json {"name":{"border":[l,b,r,t],"pivot":[x,y]}} adds borders and pivots
@@ -30,6 +32,10 @@ namespace Zorvik.ContentTool
                             var sprites = CommonArt.DrawAll();
                             var written = AtlasPacker.Write(sprites, "CommonAtlas", outDir);
                             Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+                            var avatars = AvatarArt.Sprites();
+                            avatars.AddRange(AvatarArt.SignInSprites(Typeface()));
+                            written = AtlasPacker.Write(avatars, "AvatarAtlas", outDir);
+                            Console.WriteLine($"wrote {written} ({avatars.Count} sprites)");
                             return 0;
                         }
                     case "samples":
@@ -39,6 +45,17 @@ namespace Zorvik.ContentTool
                         {
                             var cdnDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "cdn");
                             foreach (var written in ServerArt.WriteAll(cdnDir)) Console.WriteLine("wrote " + written);
+                            var items = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "avatarshop.json");
+                            var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(items))?.AsArray()
+                                ?? throw new ContentException($"'{items}' is not a list of items");
+                            var pictures = AvatarArt.Files(table);
+                            pictures.AddRange(AvatarArt.Banners(Typeface()));
+                            foreach (var (relative, bitmap) in pictures)
+                            {
+                                ServerArt.Save(cdnDir, relative, bitmap);
+                                bitmap.Dispose();
+                            }
+                            Console.WriteLine($"wrote {pictures.Count} avatar pictures and banners");
                             return 0;
                         }
                     case "atlas" when args.Length >= 3:
@@ -58,6 +75,12 @@ namespace Zorvik.ContentTool
                 Console.Error.WriteLine($"error: {ex.Message}");
                 return 1;
             }
+        }
+
+        static SkiaSharp.SKTypeface Typeface()
+        {
+            var path = Path.Combine(RepoRoot(), "assets", "fonts", "NanumSquareRoundB.ttf");
+            return SkiaSharp.SKTypeface.FromFile(path) ?? throw new ContentException($"cannot read the font '{path}'");
         }
 
         static string RepoRoot()

@@ -17,22 +17,28 @@ static class ServerArt
     public static List<string> WriteAll(string cdnDir)
     {
         var written = new List<string>();
-        void Save(string relative, int w, int h, Action<SKCanvas> draw)
+        void Draw(string relative, int w, int h, Action<SKCanvas> draw)
         {
             using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
             using (var c = new SKCanvas(bmp)) draw(c);
-            var path = Path.Combine(cdnDir, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var data = bmp.Encode(SKEncodedImageFormat.Png, 100))
-            using (var f = File.Create(path))
-                data.SaveTo(f);
+            ServerArt.Save(cdnDir, relative, bmp);
             written.Add(relative);
         }
 
-        Save("webtoon/page_01.png", 1000, 1400, ComicPage);
-        Save("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
-        Save("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
+        Draw("webtoon/page_01.png", 1000, 1400, ComicPage);
+        Draw("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
+        Draw("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
         return written;
+    }
+
+    /// <summary>Writes one picture as a PNG at <paramref name="relative"/> below <paramref name="cdnDir"/>.</summary>
+    public static void Save(string cdnDir, string relative, SKBitmap bmp)
+    {
+        var path = Path.Combine(cdnDir, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        using var f = File.Create(path);
+        data.SaveTo(f);
     }
 
     // Three panels: the hero waves, a word card appears, the hero cheers.

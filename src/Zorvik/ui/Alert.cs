@@ -20,7 +20,7 @@ public enum AlertType
 public class Alert : UIPopup
 {
     public const string TemplatePath = "Prefabs/Alert";
-    const string DefaultIcon = "im_alert";
+    public const string DefaultIcon = "im_alert";
     const float OpenSeconds = 0.22f;
 
     /// <summary>True when the yes button was pressed; false for the no button or any other close.</summary>

@@ -65,22 +65,23 @@ public static class Theme
 
     // --- art ---
 
-    static SpriteAtlas? _atlas;
+    static SpriteAtlas? _atlas, _avatarAtlas;
     static readonly object AtlasLock = new();
 
     /// <summary>The common atlas (assets/atlas/CommonAtlas.json), found beside the program or above it.</summary>
-    public static SpriteAtlas Atlas
+    public static SpriteAtlas Atlas => Shipped(ref _atlas, "assets/atlas/CommonAtlas.json");
+
+    /// <summary>The avatar bodies and backgrounds, the splash and the mascot poses (assets/atlas/AvatarAtlas.json).</summary>
+    public static SpriteAtlas AvatarAtlas => Shipped(ref _avatarAtlas, "assets/atlas/AvatarAtlas.json");
+
+    static SpriteAtlas Shipped(ref SpriteAtlas? slot, string relative)
     {
-        get
+        lock (AtlasLock)
         {
-            lock (AtlasLock)
-            {
-                if (_atlas != null) return _atlas;
-                const string relative = "assets/atlas/CommonAtlas.json";
-                var path = ShippedAssets.Find(relative)
-                    ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
-                return _atlas = SpriteAtlas.Load(path);
-            }
+            if (slot != null) return slot;
+            var path = ShippedAssets.Find(relative)
+                ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+            return slot = SpriteAtlas.Load(path);
         }
     }
 

@@ -28,11 +28,13 @@ public class UICommonAtlas : VoBehaviour
     /// <summary>Always false; nothing uses it.</summary>
     public bool Contains(string spriteName) => false;
 
-    /// <summary>The template: the theme's common atlas.</summary>
+    /// <summary>The template: the theme's common atlas, then the avatar atlas.</summary>
     internal static GameObject BuildTemplate(Transform? parent)
     {
         var go = new GameObject("CommonAtlas", parent);
-        go.AddComponent<UICommonAtlas>()._atlases.Add(Theme.Atlas);
+        var atlases = go.AddComponent<UICommonAtlas>()._atlases;
+        atlases.Add(Theme.Atlas);
+        atlases.Add(Theme.AvatarAtlas);
         return go;
     }
 }

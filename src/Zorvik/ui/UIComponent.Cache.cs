@@ -178,6 +178,18 @@ public partial class UIComponent
     }
 
     /// <summary>
+    /// A cached picture into an image control only while <paramref name="isWanted"/> still says so when it arrives,
+    /// so a slow download for an older request cannot overwrite a newer one.
+    /// </summary>
+    public static IEnumerator DownloadImage(string uri, Image image, Func<bool> isWanted, bool bCaching, Action<bool>? fnLoaded) =>
+        CachedPicture(uri, Address.cacheImgPath, "", null, bCaching, texture =>
+        {
+            if (!isWanted() || !Exists(image)) return;
+            image.Sprite = SpriteFromTexture2D(texture);
+            if (!image.GameObject.ActiveSelf) image.GameObject.SetActive(true);
+        }, fnLoaded);
+
+    /// <summary>
     /// The shared road of cached pictures: the local file when it is current, else the remote one, which is written
     /// to the cache (when caching is on) after <paramref name="show"/> has it. A picture that could not be kept is
     /// still shown and the caller hears success; the log has a warning.
