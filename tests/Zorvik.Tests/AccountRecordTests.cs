@@ -206,6 +206,7 @@ public class AccountRecordTests : NetTest
     {
         JsonNode Item(int id, string gender, string type) =>
             new JsonObject { ["shop_item_id"] = id, ["shop_item_gender"] = gender, ["shop_item_type"] = type };
+        GD.avatarShopTable.clear();
         GD.LoadAvatarItem(new JsonArray(Item(1, "M", "H"), Item(2, "F", "H"), Item(3, "A", "H"), Item(4, "M", "C"), Item(5, "F", "C")));
         try
         {

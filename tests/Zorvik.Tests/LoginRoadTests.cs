@@ -68,6 +68,19 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
     }
 
     [Fact]
+    public void AnOutsideAccountTheServerDoesNotKnowGoesToSignUp()
+    {
+        var uid = "naver-" + Guid.NewGuid().ToString("N")[..8];
+
+        SignInAndWait(s => s.OnCS_snsLogin(LoginType.Naver, uid, "kid@naver.test", Server.Providers.Issue(PlatformType.Naver, uid)));
+
+        Assert.Equal(nameof(UILogin.StartSNSRegis), Scene.uiLogin.calls[^1]);
+        var join = Assert.Single(((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events, e => e.Name == "try_join");
+        Assert.Equal("naver", join["join_type"]);
+        Assert.Null(Model.userInfo);
+    }
+
+    [Fact]
     public void ASecondStartWhileASignInRunsIsIgnored()
     {
         var made = Member(1);
@@ -111,6 +124,7 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
     public void ALorewellLinkOpensTheStudyRoomWhenTheBuildIsAtLeastTheConstant(string link, float minBuild, string scene, StudyRoomType kind)
     {
         StudyRoom.StudyRoomType = StudyRoomType.None;
+        GD.constanceTable.clear();
         GD.LoadConstance(new JsonArray(new JsonObject
             { ["Cid"] = "DEEPLINK_LW_VER", ["Types"] = "FLOAT", ["Value"] = minBuild.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
         try
@@ -215,6 +229,8 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
             return Alert.isOpened && Alert.instance.text == Lt.text("START_LOAD_FAIL");
         }, maxFrames: 4000, realMsPerFrame: 2));
         Assert.Equal(Lt.text("RETRY"), Alert.instance.yesText);
+        // Shown before any language table arrived: the built-in text, not its key.
+        Assert.DoesNotContain("START_LOAD_FAIL", Alert.instance.text);
         Assert.DoesNotContain(nameof(UILogin.ShowLoginPage), scene.uiLogin.calls);
 
         Server.Faults.ClearAll();

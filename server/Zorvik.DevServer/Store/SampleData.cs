@@ -51,6 +51,10 @@ internal static class SampleData
         return new JsonArray(chosen.ToArray()).ToJsonString(JsonText.Options);
     }
 
-    internal static JsonArray Table(ServerState server, string file) =>
-        JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFiles.TablesFolder(server.Options), file + ".json"))) as JsonArray ?? [];
+    /// <summary>A table's rows; none when the content folder has no such table (a test's own content).</summary>
+    internal static JsonArray Table(ServerState server, string file)
+    {
+        var path = Path.Combine(ContentFiles.TablesFolder(server.Options), file + ".json");
+        return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) as JsonArray ?? [] : [];
+    }
 }

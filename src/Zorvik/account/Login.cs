@@ -47,11 +47,11 @@ public class Login : SceneBase
     /// <summary>Whether entering the scene starts the start-up load; tests of other parts switch it off.</summary>
     public static bool startUpOnEnter = true;
 
+    /// <summary>The start-up road of this scene object went through: the sign-in screen has taken over.</summary>
+    public bool isReady => _roadDone;
+
     /// <summary>A sign-in routine is running; another start is ignored meanwhile.</summary>
     public bool isSigningIn => _signingIn;
-
-    /// <summary>The start-up road went through: the sign-in screen has taken over.</summary>
-    public bool isReady => _roadDone;
 
     protected override void OnCreate()
     {
@@ -222,28 +222,24 @@ public class Login : SceneBase
             type = LoginType.Kakao, auid = auid, user_name = name, email = email, channel_yn = channel_yn, opt_term_yn = opt_term_yn,
             snsToken = token,
         };
-        var waiter = Send(request);
-        yield return waiter.WaitForPacket(this);
-        var reply = waiter.GetPacket<SC_Login>();
-        if (!waiter.isError && reply != null)
-        {
-            _model!.SetUser(reply);
-            yield return OnCS_GetCharList();
-        }
-        else if (reply?.errCode == (int)NetError.NOT_EXIST_USER_MESSAGE)
-        {
-            TryJoin(_saveData!.loginType.ToString().ToLowerInvariant());
-            uiLogin.StartSNSKakaoRegis(email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn);
-        }
+        yield return OutsideLogin(request,
+            () => uiLogin.StartSNSKakaoRegis(email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn));
     }
 
     IEnumerator CoSnsLogin(LoginType loginType, string uid, string? email, string? token)
     {
         SaveLoginType(loginType);
-        var waiter = Send(CS_Login.Sns(loginType, uid, email, token));
+        yield return OutsideLogin(CS_Login.Sns(loginType, uid, email, token), () => uiLogin.StartSNSRegis(email ?? "", uid));
+    }
+
+    /// <summary>An outside account's sign-in; one the server does not know yet (code 50) goes to sign-up.</summary>
+    IEnumerator OutsideLogin(CS_Login request, Action signUp)
+    {
+        var waiter = Send(request);
         yield return waiter.WaitForPacket(this);
+        bool failed = waiter.isError;
         var reply = waiter.GetPacket<SC_Login>();
-        if (!waiter.isError && reply != null)
+        if (!failed && reply != null)
         {
             _model!.SetUser(reply);
             yield return OnCS_GetCharList();
@@ -251,7 +247,7 @@ public class Login : SceneBase
         else if (reply?.errCode == (int)NetError.NOT_EXIST_USER_MESSAGE)
         {
             TryJoin(_saveData!.loginType.ToString().ToLowerInvariant());
-            uiLogin.StartSNSRegis(email ?? "", uid);
+            signUp();
         }
     }
 
@@ -262,7 +258,7 @@ public class Login : SceneBase
         yield return waiter.WaitForPacket(this);
         if (waiter.isError || waiter.GetPacket<DeleteAccountResponse>() is not { } reply) yield break;
         _model!.SetUser(reply);
-        ProductEvent("click_guestlogin", null);
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.click_guestlogin));
         if (reply.newUser)
         {
             AT.SendEvent(ATType.USER_REGISTER);
@@ -425,12 +421,10 @@ public class Login : SceneBase
         save.Set(SaveDataKey.LOGIN_TYPE, (int)type);
     }
 
-    void TryJoin(string joinType) => ProductEvent("try_join", joinType);
+    static void TryJoin(string joinType) =>
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.try_join), new() { [nameof(AM_Properties.join_type)] = joinType });
 
-    // Product analytics come with the device bridge; until then the events are logged.
-    static void ProductEvent(string name, string? joinType) =>
-        Log.Info("product event " + name + (joinType == null ? "" : " join_type=" + joinType));
-
+    // The product channel has no user-id call of its own yet; the id is noted where the channel's log shows it.
     static void ProductUserId(string uid) => Log.Info("product user id " + uid);
 
     // The sky of the loader's curtain, the game's name, the mascot, a card at the bottom with the progress bar,
