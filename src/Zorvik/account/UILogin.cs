@@ -76,6 +76,19 @@ public class UILogin : UIComponent
 
     public void OpenCreateGuest() => calls.Add(nameof(OpenCreateGuest));
 
+    public void OpenAvatarView()
+    {
+        calls.Add(nameof(OpenAvatarView));
+        goLoginPage.SetActive(false);
+        goSignedIn.SetActive(true);
+    }
+
+    public void OpenAvatarCreate() => AvatarScreens.OpenAvatarCreate(this);
+
+    public void GoAheadForAvatarCreate() => AvatarScreens.GoAheadForAvatarCreate(this);
+
+    public void GoAheadForChoosingAName() => AvatarScreens.GoAheadForChoosingAName(this);
+
     public void StartSNSRegis(string email, string uid) => calls.Add(nameof(StartSNSRegis));
 
     public void StartSNSKakaoRegis(string email, string auid, string nickname, string profile_image, string name,
