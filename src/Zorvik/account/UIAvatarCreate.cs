@@ -145,7 +145,7 @@ public class UIAvatarCreate : UIComponent
     const int FavoriteColumns = 6;
 
     static Vector2 FavoriteAt(int i) =>
-        new((i % FavoriteColumns - (FavoriteColumns - 1) / 2f) * (UIFavoriteItem.Width + 14), -(i / FavoriteColumns) * (UIFavoriteItem.Height + 12));
+        new((i % FavoriteColumns - (FavoriteColumns - 1) / 2f) * (UIFavoriteItem.Width + 14), -(i / FavoriteColumns) * (UIFavoriteItem.Height + 10));
 
     /// <summary>A full screen over the sign-in page: title, year strip, boy and girl, the interest cards, back and next.</summary>
     public static UIAvatarCreate Create(Transform parent)
@@ -157,25 +157,26 @@ public class UIAvatarCreate : UIComponent
         Theme.Panel(page, PanelKind.Popup);
         screen.stepList.Add(page.GameObject);
 
-        Title(page, "lb_title", "AVATAR_CREATE_TITLE", new Vector2(0, 308), Theme.TitleSize);
-        Title(page, "lb_birth", "AVATAR_BIRTH_TITLE", new Vector2(0, 250), Theme.BodySize);
-        screen.years = YearStrip.Layout(page, new Vector2(0, 174), screen.OnButton_btnYear, screen.OnButton_btnInputYear, screen.OnButton_btnSelectYear);
+        Title(page, "lb_title", "AVATAR_CREATE_TITLE", new Vector2(0, 300), Theme.TitleSize);
+        Title(page, "lb_birth", "AVATAR_BIRTH_TITLE", new Vector2(-200, 256), Theme.BodySize);
+        screen.years = YearStrip.Layout(page, new Vector2(0, 160), screen.OnButton_btnYear, screen.OnButton_btnInputYear, screen.OnButton_btnSelectYear,
+            inputAt: new Vector2(330, 96));
 
-        Title(page, "lb_sex", "AVATAR_SEX_TITLE", new Vector2(-380, 40), Theme.BodySize);
+        Title(page, "lb_sex", "AVATAR_SEX_TITLE", new Vector2(-400, 50), Theme.BodySize);
         var group = page.GameObject.AddComponent<ToggleGroup>();
-        screen.tglBoy = SexToggle(page, "tglBoy", "AVATAR_BOY", new Vector2(-470, -30), Theme.Sky, group, true);
+        screen.tglBoy = SexToggle(page, "tglBoy", "AVATAR_BOY", new Vector2(-150, 50), Theme.Sky, group, true);
         screen.tglBoy.OnValueChanged.AddListener(screen.OnToggle_tglBoy);
-        screen.tglGirl = SexToggle(page, "tglGirl", "AVATAR_GIRL", new Vector2(-290, -30), Theme.Coral, group, false);
+        screen.tglGirl = SexToggle(page, "tglGirl", "AVATAR_GIRL", new Vector2(30, 50), Theme.Coral, group, false);
         screen.tglGirl.OnValueChanged.AddListener(screen.OnToggle_tglGirl);
 
-        Title(page, "lb_favorite", "AVATAR_FAVORITE_TITLE", new Vector2(200, 40), Theme.BodySize);
-        screen.favoriteParent = Theme.Place(page, "favoriteParent", new Vector2(0, -40), new Vector2(0, 0));
+        Title(page, "lb_favorite", "AVATAR_FAVORITE_TITLE", new Vector2(-300, -20), Theme.BodySize);
+        screen.favoriteParent = Theme.Place(page, "favoriteParent", new Vector2(0, -90), new Vector2(0, 0));
 
-        var prev = Theme.Button(Theme.Place(page, "btnPrev", new Vector2(-420, -290), new Vector2(240, Theme.ButtonHeight)), Lt.text("AVATAR_PREV"),
+        var prev = Theme.Button(Theme.Place(page, "btnPrev", new Vector2(-440, -292), new Vector2(240, Theme.ButtonHeight)), Lt.text("AVATAR_PREV"),
             Theme.Secondary, "ic_back");
         YearStrip.Localise(prev.Label, "AVATAR_PREV");
         prev.OnClick.AddListener(screen.OnButton_btnPrev);
-        screen.btnNext = Theme.Button(Theme.Place(page, "btnNext", new Vector2(420, -290), new Vector2(240, Theme.ButtonHeight)), Lt.text("AVATAR_NEXT"),
+        screen.btnNext = Theme.Button(Theme.Place(page, "btnNext", new Vector2(440, -292), new Vector2(240, Theme.ButtonHeight)), Lt.text("AVATAR_NEXT"),
             Theme.Success);
         YearStrip.Localise(screen.btnNext.Label, "AVATAR_NEXT");
         screen.btnNext.OnClick.AddListener(screen.OnButton_btnNext);
@@ -194,7 +195,7 @@ public class UIAvatarCreate : UIComponent
 
     static UICToggle SexToggle(RectTransform parent, string name, string key, Vector2 at, Color tint, ToggleGroup group, bool on)
     {
-        var rt = Theme.Place(parent, name, at, new Vector2(164, 96));
+        var rt = Theme.Place(parent, name, at, new Vector2(164, 80));
         var back = Theme.Image(rt, "bt_white");
         var fill = Theme.Image(Theme.Fill(rt, "im_on"), "bt_white", tint);
         fill.RaycastTarget = false;

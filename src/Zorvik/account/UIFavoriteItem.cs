@@ -43,7 +43,7 @@ public class UIFavoriteItem : ObjPoolItem
         if (data != null) OnSelectFavorite?.Invoke(data, on);
     }
 
-    public const float Width = 150, Height = 128;
+    public const float Width = 150, Height = 104;
 
     /// <summary>A white card with the icon above the title; a green frame and check while chosen.</summary>
     public static UIFavoriteItem Create(RectTransform parent, Vector2 at)
@@ -51,18 +51,17 @@ public class UIFavoriteItem : ObjPoolItem
         var rt = Theme.Place(parent, "UIFavoriteItem", at, new Vector2(Width, Height));
         var card = Theme.Panel(rt, PanelKind.Card);
         var on = Theme.Fill(rt, "im_on");
-        var frame = Theme.Image(on, "im_ring", Theme.Grass);
-        frame.RaycastTarget = false;
+        Theme.Image(on, "im_card", Theme.Grass.WithAlpha(0.3f)).RaycastTarget = false;
         var check = Theme.Place(on, "ic_check", new Vector2(-14, -14), new Vector2(40, 40), new Vector2(1, 1));
         Theme.Image(check, "bt_circleGreen").RaycastTarget = false;
         Theme.Image(Theme.Place(check, "ic", new Vector2(0, 2), new Vector2(28, 28)), "ic_check").RaycastTarget = false;
 
         var item = rt.GameObject.AddComponent<UIFavoriteItem>();
-        var icon = Theme.Place(rt, "imgFavorite", new Vector2(0, 16), new Vector2(72, 72));
+        var icon = Theme.Place(rt, "imgFavorite", new Vector2(0, 14), new Vector2(60, 60));
         item.imgFavorite = icon.GameObject.AddComponent<Image>();
         item.imgFavorite.PreserveAspect = true;
         item.imgFavorite.RaycastTarget = false;
-        item.lbName = Theme.Label(Theme.Place(rt, "lbName", new Vector2(0, 22), new Vector2(Width - 12, 36), new Vector2(0.5f, 0)), "",
+        item.lbName = Theme.Label(Theme.Place(rt, "lbName", new Vector2(0, 18), new Vector2(Width - 12, 30), new Vector2(0.5f, 0)), "",
             Theme.CaptionSize, Theme.Navy, bold: true);
         var toggle = rt.GameObject.AddComponent<UICToggle>();
         toggle.TargetGraphic = card;

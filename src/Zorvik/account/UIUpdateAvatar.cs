@@ -113,8 +113,8 @@ public partial class UIUpdateAvatar : UIPopup
         clothesSpriteName = "k_shop_con_" + letter + "_c_000";
         foreach (var (body, clothes) in new[] { (imgSelectAvatar, imgSelectClothes), (imgAvatar, imgClothes) })
         {
-            body.Sprite = GetSprite(avatarSpriteName, true);
-            clothes.Sprite = GetSprite(clothesSpriteName, true);
+            Show(body, avatarSpriteName, this);
+            Show(clothes, clothesSpriteName, this);
         }
         ResetAvatarsState();
         SetForSelectedAvatar(num);
@@ -282,7 +282,8 @@ public partial class UIUpdateAvatar : UIPopup
             btn.OnClick.AddListener(() => popup.OnButton_btnAvatar(num));
             popup.avatarSelectBtns[i] = btn;
         }
-        var preview = Theme.Place(choose, "goPreview", new Vector2(-480, -240), new Vector2(120, 120));
+        var preview = Theme.Place(choose, "goPreview", new Vector2(-470, -240), new Vector2(110, 110));
+        Theme.Image(preview, "im_disc", Theme.SkyLight.WithAlpha(0.5f)).RaycastTarget = false;
         popup.imgSelectAvatar = Layer(preview, "imgSelectAvatar");
         popup.imgSelectClothes = Layer(preview, "imgSelectClothes");
         popup.checkBtn = Theme.Button(Theme.Place(choose, "btnCheck", new Vector2(0, -240), new Vector2(300, Theme.ButtonHeight)), Lt.text("OK"),
@@ -293,6 +294,7 @@ public partial class UIUpdateAvatar : UIPopup
 
         var cur = Theme.Place(root, "goCurAvatar", new Vector2(-400, 0), new Vector2(300, 420));
         Theme.Panel(cur, PanelKind.Card);
+        Theme.Image(Theme.Place(cur, "im_disc", new Vector2(0, 0), new Vector2(240, 240)), "im_disc", Theme.Coral.WithAlpha(0.3f)).RaycastTarget = false;
         var big = Theme.Place(cur, "avatar", Vector2.Zero, new Vector2(260, 380));
         popup.imgAvatar = Layer(big, "imgAvatar");
         popup.imgClothes = Layer(big, "imgClothes");
@@ -335,8 +337,15 @@ public partial class UIUpdateAvatar : UIPopup
     static Image Body(RectTransform cell, string sprite, UIComponent owner)
     {
         var img = Layer(Theme.Place(cell, "imgBody", new Vector2(0, 0), new Vector2(200, 290)), "img");
-        img.Sprite = owner.GetSprite(sprite, true);
+        Show(img, sprite, owner);
         return img;
+    }
+
+    // A picture whose sprite is missing draws nothing rather than a white box.
+    static void Show(Image img, string sprite, UIComponent owner)
+    {
+        img.Sprite = owner.GetSprite(sprite, true);
+        img.Enabled = img.Sprite != null;
     }
 
     static Image Layer(RectTransform parent, string name)

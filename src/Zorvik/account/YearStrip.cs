@@ -149,7 +149,7 @@ public sealed class YearStrip
     /// The strip's look: arrows either side of an 800-wide clipped view, a keyboard button that shows the typed-year
     /// row (input and OK) over the strip. Each button calls its owner.
     /// </summary>
-    public static YearStrip Layout(RectTransform parent, Vector2 at, Action<bool> onYear, Action onInput, Action onSelectYear)
+    public static YearStrip Layout(RectTransform parent, Vector2 at, Action<bool> onYear, Action onInput, Action onSelectYear, Vector2? inputAt = null)
     {
         var strip = new YearStrip();
         var row = Theme.Place(parent, "goYear", at, new Vector2(1060, 120));
@@ -168,12 +168,13 @@ public sealed class YearStrip
         next.Transform.LocalScale = new Vector3(-1, 1, 1);
         next.OnClick.AddListener(() => onYear(true));
 
-        var type = Theme.Button(Theme.Place(row, "btnInputYear", new Vector2(0, -96), new Vector2(320, 64)), Lt.text("AVATAR_YEAR_HINT"), Theme.Secondary,
+        var type = Theme.Button(Theme.Place(row, "btnInputYear", inputAt ?? new Vector2(0, -100), new Vector2(320, 64)), Lt.text("AVATAR_YEAR_HINT"), Theme.Secondary,
             textSize: Theme.BodySize);
         Localise(type.Label, "AVATAR_YEAR_HINT");
         type.OnClick.AddListener(() => onInput());
 
         var input = Theme.Place(row, "goInputYear", Vector2.Zero, new Vector2(ViewWidth, 120));
+        input.SetAsLastSibling();
         Theme.Panel(input, PanelKind.Card);
         strip.inpYear = Theme.InputField(Theme.Place(input, "inpYear", new Vector2(-90, 0), new Vector2(520, 72)), Lt.text("AVATAR_YEAR_HINT"),
             ContentType.IntegerNumber);
