@@ -52,7 +52,7 @@ internal static class SampleData
         return new JsonArray(chosen.ToArray()).ToJsonString(JsonText.Options);
     }
 
-    // A content root of its own may carry no tables; its samples then get no cards or interests.
+    /// <summary>A table's rows; none when the content folder has no such table (a test's own content).</summary>
     internal static JsonArray Table(ServerState server, string file)
     {
         var path = Path.Combine(ContentFiles.TablesFolder(server.Options), file + ".json");
