@@ -49,6 +49,7 @@ public sealed class DevServerHost : IAsyncDisposable
             GameDataRows.Register(main);
             AccountRows.Register(main);
             SignInRows.Register(main);
+            AvatarRows.Register(main);
             ContentsRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);

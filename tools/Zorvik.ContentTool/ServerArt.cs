@@ -4,7 +4,7 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// Pictures the development server hands out: a sample comic page (1000 × 1400, the size real pages come in)
-/// and the word adventure's hero pictures. Shapes only, so every run writes the same pixels.
+/// the word adventure's hero pictures and the interest icons. Shapes only, so every run writes the same pixels.
 /// </summary>
 static class ServerArt
 {
@@ -28,6 +28,8 @@ static class ServerArt
         Draw("webtoon/page_01.png", 1000, 1400, ComicPage);
         Draw("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
         Draw("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
+        foreach (var icon in InterestIcons.Paths(cdnDir))
+            Draw(icon, InterestIcons.IconSize, InterestIcons.IconSize, c => InterestIcons.Draw(c, icon));
         return written;
     }
 

@@ -35,10 +35,11 @@ internal static class SampleData
         Table(server, "expression").OfType<JsonObject>().Select(e => (int?)e["exp_seq"] ?? 0).Where(s => s > 0);
 
     /// <summary>Chosen interests as the avatar list writes them, from the interest table.</summary>
-    private static string Favorites(ServerState server, params int[] seqs)
+    internal static string Favorites(ServerState server, params int[] seqs)
     {
-        var chosen = Table(server, "favorite").OfType<JsonObject>()
-            .Where(f => seqs.Contains((int?)f["FAVORITE_SEQ"] ?? 0))
+        var rows = Table(server, "favorite").OfType<JsonObject>().ToDictionary(f => (int?)f["FAVORITE_SEQ"] ?? 0);
+        // In the order they were chosen.
+        var chosen = seqs.Where(rows.ContainsKey).Select(seq => rows[seq])
             .Select(f => (JsonNode)new JsonObject
             {
                 ["FAVORITE_SEQ"] = f["FAVORITE_SEQ"]?.DeepClone(),

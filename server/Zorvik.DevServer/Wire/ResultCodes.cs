@@ -6,6 +6,8 @@ public static class NetError
     public const int SUCCESS = 0;
     public const int PARAM_ERROR = 1;
     public const int UNREGISTERED_USER = 3;
+    /// <summary>A nickname the rules refuse.</summary>
+    public const int ABUSE_NICKNAME = 8;
     public const int SESSION_ERROR = 23;
     public const int USER_STATUS_WITHDRAW = 33;
     /// <summary>Not an account yet: the client offers sign-up (outside accounts).</summary>
@@ -13,6 +15,8 @@ public static class NetError
     /// <summary>The account holds as many avatars as it may.</summary>
     public const int CHARACTER_FULL = 104;
     public const int UNKNOWN_ERROR = 54;
+    /// <summary>The account holds as many avatars as it may.</summary>
+    public const int CHARACTER_FULL = 104;
 }
 
 /// <summary>Result codes of the second API server (the client's <c>NetError_v2</c> names).</summary>

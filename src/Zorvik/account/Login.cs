@@ -97,7 +97,7 @@ public class Login : SceneBase
             try { yield return model.LoadGame(); }
             finally { model.onLodingAmount -= OnAssetbundle_DownloadProgress; }
 
-            if (model.isServerClose) yield break;
+            if (model.isServerClose || model.isUpdate) yield break;
             if (model.isInit) break;
             // A load that ended early would leave empty tables behind: say so and load again.
             yield return Alert.WaitForAlert();

@@ -242,14 +242,14 @@ public class UILogin : UIBridge
         goBeforeLogin.SetActive(true);
     }
 
-    /// <summary>The first page of avatar creation; filled by avatar creation.</summary>
-    public void OpenAvatarCreate() { }
+    /// <summary>The first page of avatar creation: the character choice.</summary>
+    public void OpenAvatarCreate() => AvatarScreens.OpenAvatarCreate(this);
 
-    /// <summary>Avatar creation after the character choice; filled by avatar creation.</summary>
-    public void GoAheadForAvatarCreate() { }
+    /// <summary>Avatar creation after the character choice.</summary>
+    public void GoAheadForAvatarCreate() => AvatarScreens.GoAheadForAvatarCreate(this);
 
-    /// <summary>The name page of avatar creation; filled by avatar creation.</summary>
-    public void GoAheadForChoosingAName() { }
+    /// <summary>The name page of avatar creation.</summary>
+    public void GoAheadForChoosingAName() => AvatarScreens.GoAheadForChoosingAName(this);
 
     /// <summary>End of the sign-up wizard: -1 goes on with the character list.</summary>
     public void CompleteRegister(int avatarNo)
