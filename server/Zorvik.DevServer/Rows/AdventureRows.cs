@@ -181,7 +181,7 @@ internal static class AdventureRows
         return card;
     }
 
-    private static (AdventurePlan Plan, long Avatar) Caller(RowRequest request, bool form = true)
+    internal static (AdventurePlan Plan, long Avatar) Caller(RowRequest request, bool form = true)
     {
         var avatar = request.Identity.AvatarId ?? throw Refuse("the token names no avatar");
         // A base pair naming another avatar than the token's is a forgery, not a choice.

@@ -233,7 +233,7 @@ public static partial class Dispatcher
         (Protocol.ASP_WK_HERO_GET_ALL_MYBESTSCORE, Generic(Protocol.ASP_WK_HERO_GET_ALL_MYBESTSCORE)),
         (Protocol.ASP_WK_HERO_GIVE_CARD_REWARD, Generic(Protocol.ASP_WK_HERO_GIVE_CARD_REWARD)),
         (Protocol.ASP_WK_HERO_GET_TODAY_QUEST_INFO, Generic(Protocol.ASP_WK_HERO_GET_TODAY_QUEST_INFO)),
-        (Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO, Generic(Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO)),
+        (Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO, SC_GetUserChapterInfo.OnSC_GetUserChapterInfo),
         (Protocol.ASP_WK_HERO_GET_USER_STAGE_INFO, Generic(Protocol.ASP_WK_HERO_GET_USER_STAGE_INFO)),
         (Protocol.ASP_WK_HERO_GIVE_STAGE_REWARD, Generic(Protocol.ASP_WK_HERO_GIVE_STAGE_REWARD)),
         (Protocol.ASP_WK_HERO_GET_DAILY_WORDCARD, Generic(Protocol.ASP_WK_HERO_GET_DAILY_WORDCARD)),
