@@ -11,6 +11,8 @@ namespace Zorvik.ContentTool
             usage:
               art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              adventure [OUT_DIR]           draw the word adventure's card art into OUT_DIR/AdventureAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
@@ -29,6 +31,14 @@ namespace Zorvik.ContentTool
                             var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
                             var sprites = CommonArt.DrawAll();
                             var written = AtlasPacker.Write(sprites, "CommonAtlas", outDir);
+                            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+                            return 0;
+                        }
+                    case "adventure":
+                        {
+                            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
+                            var sprites = AdventureArt.DrawAll();
+                            var written = AtlasPacker.Write(sprites, "AdventureAtlas", outDir);
                             Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
                             return 0;
                         }
