@@ -233,7 +233,7 @@ public static partial class Dispatcher
         (Protocol.ASP_WK_HERO_GET_ALL_MYBESTSCORE, SC_GetAllMyBestScore.OnSC_GetAllMyBestScore),
         (Protocol.ASP_WK_HERO_GIVE_CARD_REWARD, SC_GiveCardReward.OnSC_GiveCardReward),
         (Protocol.ASP_WK_HERO_GET_TODAY_QUEST_INFO, SC_GetTodayQuestInfo.OnSC_GetTodayQuestInfo),
-        (Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO, Generic(Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO)),
+        (Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO, SC_GetUserChapterInfo.OnSC_GetUserChapterInfo),
         (Protocol.ASP_WK_HERO_GET_USER_STAGE_INFO, SC_GetUserStageInfo.OnSC_GetUserStageInfo),
         (Protocol.ASP_WK_HERO_GIVE_STAGE_REWARD, SC_GiveStageReward.OnSC_GiveStageReward),
         (Protocol.ASP_WK_HERO_GET_DAILY_WORDCARD, SC_GetDailyWordCard.OnSC_GetDailyWordCard),
