@@ -11,7 +11,6 @@ namespace Zorvik.DevServer;
 internal static class HeroRows
 {
     public const string GET_TODAY_QUEST_INFO = "Revarezoduz/GetTodayQuestInfo";
-    public const string GET_USER_CHAPTER_INFO = "RevarezoduzV2/GetUserChapterInfo";
     public const string GET_USER_CHAPTER_CLEAR_INFO = "RevarezoduzV2/GetUserChapterClearInfo";
     public const string GET_ALL_WORD_RESOURCE_LIST = "RevarezoduzV2/GetAllWordResourceListV2";
     public const string GET_USER_STAGE_INFO = "Revarezoduz/GetUserStageInfo";
@@ -29,7 +28,6 @@ internal static class HeroRows
     public const string SAVE_LOG = "RevarezoduzV2/SaveLog";
     public const string CHECK_USER_FIRST_ENTER = "Revarezoduz/CheckUserFirstEnter";
 
-    public const int TotalStarCount = 237;
     /// <summary>The chapter pin shown locked, with no content.</summary>
     public const int LockedChapter = 4;
     /// <summary>Card-count goals of a chapter's card gauge and the gold each pays.</summary>
@@ -59,38 +57,6 @@ internal static class HeroRows
             });
         });
 
-        second.Post(GET_USER_CHAPTER_INFO, Access.Account, request =>
-        {
-            var (plan, avatar) = Caller(request);
-            var chapter = Open(plan, request.Form);
-            var (current, _) = NextQuest(plan, request, avatar);
-            var rewards = new JsonArray();
-            foreach (var taken in request.Server.Store.RewardsTaken(avatar, $"card:{chapter}:"))
-            {
-                var count = int.Parse(taken.Reward[(taken.Reward.LastIndexOf(':') + 1)..], CultureInfo.InvariantCulture);
-                rewards.Add(new JsonObject
-                {
-                    ["rewardCardCount"] = count,
-                    ["rewardGold"] = CardGoals.First(g => g.Cards == count).Gold,
-                    ["rewardDate"] = taken.TakenAt,
-                });
-            }
-            return Ok(request, new JsonObject
-            {
-                ["data"] = new JsonObject
-                {
-                    ["userTotalWordCardCount"] = request.Server.Store.AdventureCards(avatar, chapter).Count,
-                    ["userChapterDetailInfo"] = new JsonArray(new JsonObject
-                    {
-                        ["chapter"] = current.Chapter,
-                        ["totalStarCount"] = TotalStarCount,
-                        ["userStarCount"] = Cleared(plan, request, avatar, chapter),
-                    }),
-                    ["userCardRewardInfoList"] = rewards,
-                },
-            });
-        });
-
         second.Post(GET_USER_CHAPTER_CLEAR_INFO, Access.Account, request =>
         {
             var (plan, avatar) = Caller(request);
@@ -102,8 +68,8 @@ internal static class HeroRows
                 {
                     ["chapter"] = chapter,
                     ["getStarCount"] = cleared,
-                    ["totalStarCount"] = TotalStarCount,
-                    ["isClear"] = cleared == TotalStarCount,
+                    ["totalStarCount"] = ChapterRows.TotalStarCount,
+                    ["isClear"] = cleared == ChapterRows.TotalStarCount,
                     ["chapterStoryTitle"] = $"STAGE {chapter}",
                 });
             }
@@ -205,7 +171,7 @@ internal static class HeroRows
             if (goal.Cards == 0) throw Refuse($"{count} cards is no goal");
             if (asked != goal.Gold) throw Refuse($"{count} cards pay {goal.Gold}, not {asked}");
             if (request.Server.Store.AdventureCards(avatar, chapter).Count < count) throw Refuse($"{count} cards are not reached");
-            if (!request.Server.Store.TakeReward(avatar, $"card:{chapter}:{count}", goal.Gold)) throw Refuse($"{count} cards were paid before");
+            if (!request.Server.Store.TakeReward(avatar, ChapterRows.CardRewardKey(chapter, count), goal.Gold)) throw Refuse($"{count} cards were paid before");
             return Ok(request, new JsonObject { ["resultCode"] = NetError_v2.SUCCESS });
         });
 

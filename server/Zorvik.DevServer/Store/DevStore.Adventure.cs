@@ -89,6 +89,21 @@ public sealed partial class DevStore
         }
     }
 
+    /// <summary>The rewards the avatar has taken whose key starts with <paramref name="prefix"/>, with when, oldest first.</summary>
+    public IReadOnlyList<(string Reward, string TakenAt)> RewardsTaken(long avatarId, string prefix)
+    {
+        lock (_gate)
+        {
+            var taken = new List<(string, string)>();
+            using var command = Command(null,
+                "SELECT reward, taken_at FROM adventure_rewards WHERE avatar_id = $a AND substr(reward, 1, length($p)) = $p ORDER BY taken_at, reward",
+                ("$a", avatarId), ("$p", prefix));
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) taken.Add((reader.GetString(0), reader.GetString(1)));
+            return taken;
+        }
+    }
+
     /// <summary>The avatar's cards, of one chapter or of all, by card number.</summary>
     public IReadOnlyList<AdventureCard> AdventureCards(long avatarId, int? chapter = null)
     {

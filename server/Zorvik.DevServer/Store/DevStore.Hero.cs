@@ -1,8 +1,5 @@
 namespace Zorvik.DevServer;
 
-/// <summary>A reward taken: its key ("stage:N", "card:C:N") and when.</summary>
-public sealed record TakenReward(string Reward, string TakenAt);
-
 public sealed partial class DevStore
 {
     /// <summary>The avatar's gold and what the adventure paid it.</summary>
@@ -32,21 +29,6 @@ public sealed partial class DevStore
                 ("$g", gold), ("$a", avatarId));
             transaction.Commit();
             return true;
-        }
-    }
-
-    /// <summary>The rewards taken whose key starts with <paramref name="prefix"/>, oldest first.</summary>
-    public IReadOnlyList<TakenReward> RewardsTaken(long avatarId, string prefix)
-    {
-        lock (_gate)
-        {
-            using var command = Command(null,
-                "SELECT reward, taken_at FROM adventure_rewards WHERE avatar_id = $a AND substr(reward, 1, length($p)) = $p ORDER BY taken_at, reward",
-                ("$a", avatarId), ("$p", prefix));
-            using var reader = command.ExecuteReader();
-            var list = new List<TakenReward>();
-            while (reader.Read()) list.Add(new TakenReward(reader.GetString(0), reader.GetString(1)));
-            return list;
         }
     }
 

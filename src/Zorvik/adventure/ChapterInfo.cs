@@ -7,20 +7,19 @@ public class UserCardRewardInfoList
 {
     public int rewardCardCount;
     public int rewardGold;
-    public string rewardDate = "";
+    public string? rewardDate;
 
     public UserCardRewardInfoList() { }
 
     public UserCardRewardInfoList(JsonObject? json)
     {
-        if (json == null) return;
         rewardCardCount = json.GetInt("rewardCardCount");
         rewardGold = json.GetInt("rewardGold");
-        rewardDate = json.GetString("rewardDate");
+        rewardDate = json?["rewardDate"] is JsonValue v && v.TryGetValue(out string? date) ? date : null;
     }
 }
 
-/// <summary>The state of one chapter as the data service keeps it.</summary>
+/// <summary>A chapter's state as the data service keeps it.</summary>
 public class CUserChapterInfo
 {
     public int chpater;
@@ -30,23 +29,27 @@ public class CUserChapterInfo
     public List<UserCardRewardInfoList> userCardRewardInfoList;
     public List<int> chapterCardRewardList;
 
-    public CUserChapterInfo(int tChapter, int tTotalStar, int tUserStar, int tCardCount, List<UserCardRewardInfoList> tRewards, List<int> tRewardCards)
+    public CUserChapterInfo(int chpater, int totalStarCount, int userStarCount, int userTotalWordCardCount,
+        List<UserCardRewardInfoList> userCardRewardInfoList, List<int> chapterCardRewardList)
     {
-        chpater = tChapter;
-        totalStarCount = tTotalStar;
-        userStarCount = tUserStar;
-        userTotalWordCardCount = tCardCount;
-        userCardRewardInfoList = new List<UserCardRewardInfoList>(tRewards);
-        chapterCardRewardList = new List<int>(tRewardCards);
+        this.chpater = chpater;
+        this.totalStarCount = totalStarCount;
+        this.userStarCount = userStarCount;
+        this.userTotalWordCardCount = userTotalWordCardCount;
+        this.userCardRewardInfoList = new List<UserCardRewardInfoList>(userCardRewardInfoList);
+        this.chapterCardRewardList = new List<int>(chapterCardRewardList);
     }
 }
 
-/// <summary>A chapter's first cards.</summary>
-public class FirstCardListStage(List<NewRevaRezoduzCard> cards)
+/// <summary>A chapter's first cards, a copy of the reply's list.</summary>
+public class FirstCardListStage
 {
-    public List<NewRevaRezoduzCard> firstWordCardList = new(cards);
+    public List<NewRevaRezoduzCard> firstWordCardList;
+
+    public FirstCardListStage(IEnumerable<NewRevaRezoduzCard> cards) => firstWordCardList = new List<NewRevaRezoduzCard>(cards);
 }
 
+/// <summary>A chapter's card count, stars and card rewards.</summary>
 public class CS_GetUserChapterInfo : ReqPacket
 {
     public int chapter;
@@ -56,6 +59,10 @@ public class CS_GetUserChapterInfo : ReqPacket
     public override string Serialize() => base.Serialize() + Pair("chapter", chapter);
 }
 
+/// <summary>
+/// Reads "data": the card count, the detail elements (each one's "chapter" becomes the account's current chapter and its
+/// counts the reply's, so the last one wins) and the reward steps.
+/// </summary>
 public class SC_GetUserChapterInfo : ResPacket
 {
     public int userTotalWordCardCount;
@@ -64,23 +71,23 @@ public class SC_GetUserChapterInfo : ResPacket
     public List<UserCardRewardInfoList> userCardRewardInfoList = new();
     public List<int> chapterCardRewardList = new();
 
+    public SC_GetUserChapterInfo() { }
+
     public SC_GetUserChapterInfo(JsonObject data) : base(Protocol.ASP_WK_HERO_GET_USER_CHAPTER_INFO, data) { }
 
     public override JsonObject Deserialize(JsonObject data)
     {
         var result = base.Deserialize(data);
         if (isError) return result;
-        var body = result.GetObject("data");
-        userTotalWordCardCount = body.GetInt("userTotalWordCardCount");
-        foreach (var node in body.GetArray("userChapterDetailInfo"))
+        var info = result.GetObject("data");
+        userTotalWordCardCount = info.GetInt("userTotalWordCardCount");
+        foreach (var detail in info.GetArray("userChapterDetailInfo").OfType<JsonObject>())
         {
-            // Each element in turn: the last one wins.
-            var detail = node as JsonObject;
             if (VoBehaviour._userInfo is { } user) user.currentChapterNo = detail.GetInt("chapter");
             totalStarCount = detail.GetInt("totalStarCount");
             userStarCount = detail.GetInt("userStarCount");
         }
-        userCardRewardInfoList = body.GetArray("userCardRewardInfoList").Select(n => new UserCardRewardInfoList(n as JsonObject)).ToList();
+        userCardRewardInfoList = info.GetArray("userCardRewardInfoList").OfType<JsonObject>().Select(o => new UserCardRewardInfoList(o)).ToList();
         chapterCardRewardList = userCardRewardInfoList.Select(r => r.rewardCardCount).ToList();
         return result;
     }

@@ -40,11 +40,11 @@ public class RevaRezoduzHero : SceneBase
     public void MoveScene(SceneType type) => SwitchScene(type);
 
     /// <summary>The scene: the hub with its screens, and a data-service object (a later copy destroys itself).</summary>
-    public static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         var root = Theme.Canvas(SceneType.RevaRezoduz_Hero.name);
         var controller = root.GameObject.AddComponent<RevaRezoduzHero>();
-        controller.uiRevaRezoduzHero = UIRevaRezoduzHero.Build(root);
+        controller.uiRevaRezoduzHero = UIRevaRezoduzHero.Build(root, () => controller.OnBack());
         new GameObject(nameof(RevaRezoduzHeroManager)).AddComponent<RevaRezoduzHeroManager>();
     }
 }

@@ -10,7 +10,8 @@ namespace Zorvik.Adventure;
 /// </summary>
 public class RevaRezoduzHeroManager : VoBehaviour
 {
-    public const int NoCardLimit = 30;
+    /// <summary>A chapter with fewer cards than this gets its first cards.</summary>
+    public const int FirstCardCount = 30;
     public const string NoHubError = "- _uiRevaRezoduzHero is null -";
     public const string ProgressFormat = "Download... {0}%";
 
@@ -50,7 +51,7 @@ public class RevaRezoduzHeroManager : VoBehaviour
     }
 
     /// <summary>The live instance, if any; never makes one.</summary>
-    public static RevaRezoduzHeroManager? Live => Exists(_instance) ? _instance : null;
+    public static RevaRezoduzHeroManager? Current => Exists(_instance) ? _instance : null;
 
     UIRevaRezoduzHero? Hub => Exists(_uiRevaRezoduzHero) ? _uiRevaRezoduzHero : null;
 
@@ -150,7 +151,7 @@ public class RevaRezoduzHeroManager : VoBehaviour
         mUserChapterInfo[tNum - 1] = new CUserChapterInfo(tNum, reply.totalStarCount, reply.userStarCount, reply.userTotalWordCardCount,
             reply.userCardRewardInfoList, reply.chapterCardRewardList);
         if (tNum > mIsNoCard.Length) return;
-        if (reply.userTotalWordCardCount < NoCardLimit)
+        if (reply.userTotalWordCardCount < FirstCardCount)
         {
             isFirstWKEnter = true;
             mIsNoCard[tNum - 1] = true;
@@ -283,9 +284,7 @@ public class RevaRezoduzHeroManager : VoBehaviour
             Log.Error(NoHubError);
             yield break;
         }
-        var views = hub.firstGiveCardItemList;
-        for (int j = 0; j < first.firstWordCardList.Count && j < views.Count; j++)
-            views[j].SetUI_Data(first.firstWordCardList[j], true, true, false);
+        hub.ShowFirstCards(first);
     }
 
     // --- daily cards ---
@@ -425,14 +424,25 @@ public class RevaRezoduzHeroManager : VoBehaviour
         return ReturnRoute.StoryMap;
     }
 
-    /// <summary>Sends with the loading overlay and waits; a good reply of type T goes to <paramref name="onSuccess"/>.</summary>
-    IEnumerator Request<T>(ReqPacket request, Action<T> onSuccess) where T : ResPacket
+    IEnumerator Request<T>(ReqPacket request, Action<T> onSuccess) where T : ResPacket => AdventureRequest.Send(this, request, onSuccess);
+}
+
+/// <summary>The adventure's request road: send with the loading overlay, wait, hand a good reply on.</summary>
+public static class AdventureRequest
+{
+    /// <summary>A good reply of type T goes to <paramref name="onSuccess"/>; anything else to <paramref name="onError"/>.</summary>
+    public static IEnumerator Send<T>(Behaviour owner, ReqPacket request, Action<T> onSuccess, Action? onError = null) where T : ResPacket
     {
         var waiter = GSConn.instance?.Send(request, true);
-        if (waiter == null) yield break;
-        yield return waiter.WaitForPacket(this);
+        if (waiter == null)
+        {
+            onError?.Invoke();
+            yield break;
+        }
+        yield return waiter.WaitForPacket(owner);
         var failed = waiter.isError;
         var reply = waiter.GetPacket<T>();
-        if (!failed && reply != null) onSuccess(reply);
+        if (failed || reply == null) onError?.Invoke();
+        else onSuccess(reply);
     }
 }

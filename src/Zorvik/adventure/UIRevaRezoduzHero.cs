@@ -12,6 +12,8 @@ public class UIRevaRezoduzHero : UIBridge
 {
     public const int FreeAdventures = 3;
     public const int FirstCardViews = 30;
+    const int Columns = 5;
+    static readonly Vector2 Cell = new(184, 252);
     public const int DailyCardViews = 6;
     public const string EntryLog = "ENTRY";
 
@@ -28,7 +30,9 @@ public class UIRevaRezoduzHero : UIBridge
     public UIWKNotice uiWKNotice = null!;
     public UIStageFlash uiStageFlash = null!;
     public WordTowerManager wordTowerManager = null!;
-    public GameObject? objLoading, objTown, objFirstCard, objFreeMode;
+    public GameObject? objLoading, objTown, objFreeMode;
+    public UIFirstGiveCard? uiFirstGiveCard;
+    public UICButton? btnBack;
     public Image? imgProgress;
     public Label? lbProgress, lbGold, lbAdventureLeft;
     /// <summary>Set when the hub's entry is done; the route it took.</summary>
@@ -57,7 +61,7 @@ public class UIRevaRezoduzHero : UIBridge
             yield return _manager.CoSetFirstWordCard();
         }
         objLoading?.SetActive(false);
-        if (fromLobby && _manager.isFirstWKEnter && _manager.mIsNoCard.Any(f => f)) objFirstCard?.SetActive(true);
+        if (fromLobby && _manager.isFirstWKEnter) uiFirstGiveCard?.Open();
         lastRoute = _manager.RunReturnRouting(this);
         if (_userInfo is { } user) user.isLobbyToREVido = false;
         isWK_Loading = false;
@@ -103,18 +107,34 @@ public class UIRevaRezoduzHero : UIBridge
     /// <summary>The hub itself never takes the back key.</summary>
     public bool OnBack() => false;
 
-    public void OnButton_CloseFirstCard() => objFirstCard?.SetActive(false);
+    /// <summary>Chapter's first cards into the views in order, face up; views beyond its cards are emptied.</summary>
+    public void ShowFirstCards(FirstCardListStage stage)
+    {
+        var cards = stage.firstWordCardList;
+        for (int j = 0; j < firstGiveCardItemList.Count; j++)
+        {
+            var view = firstGiveCardItemList[j];
+            if (j < cards.Count) view.SetUI_Data(cards[j], true, true, false);
+            else
+            {
+                view.GameObject.SetActive(true);
+                view.StartRoutine(view.SetUI_Data_Empty());
+            }
+        }
+    }
 
     // --- layout ---
 
     /// <summary>Builds the hub under <paramref name="root"/>.</summary>
-    public static UIRevaRezoduzHero Build(RectTransform root)
+    public static UIRevaRezoduzHero Build(RectTransform root, Action onBack)
     {
         var hub = root.GameObject.AddComponent<UIRevaRezoduzHero>();
         Theme.Image(Theme.Fill(root, "im_sky"), "im_white", Theme.SkyBackground);
 
         var town = Theme.Fill(root, "objTown");
         hub.objTown = town.GameObject;
+        hub.btnBack = Theme.IconButton(Theme.Place(town, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
+        hub.btnBack.OnClick.AddListener(onBack);
         hub.lbGold = Theme.Label(Theme.Place(town, "txtGold", new Vector2(-120, -50), new Vector2(200, 60), new Vector2(1, 1)), "0", bold: true);
         hub.lbAdventureLeft = Theme.Label(Theme.Place(town, "txtAdventureLeft", new Vector2(0, -50), new Vector2(200, 60), new Vector2(0.5f, 1)),
             FreeAdventures.ToString(CultureInfo.InvariantCulture), bold: true);
@@ -146,19 +166,17 @@ public class UIRevaRezoduzHero : UIBridge
         hub.wordTowerManager = tower.GameObject.AddComponent<WordTowerManager>();
         tower.GameObject.SetActive(false);
 
-        var first = Theme.Fill(root, "objFirstCard");
-        hub.objFirstCard = first.GameObject;
-        Theme.Image(Theme.Fill(first, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
-        for (int i = 0; i < FirstCardViews; i++)
+        hub.uiFirstGiveCard = UIFirstGiveCard.Build(root, hub, out var grid);
+        int rows = (FirstCardViews + Columns - 1) / Columns;
+        grid.SizeDelta = new Vector2(0, rows * Cell.Y + 16);
+        for (int j = 0; j < FirstCardViews; j++)
         {
-            var card = NewRevaRezoduzUICard.Build(first);
-            ((RectTransform)card.Transform).AnchoredPosition = new Vector2(-540 + i % 10 * 120, 200 - i / 10 * 170);
-            card.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1);
-            hub.firstGiveCardItemList.Add(card);
+            var at = new Vector2(((j % Columns) - (Columns - 1) / 2f) * Cell.X, -Cell.Y * (j / Columns + 0.5f) - 8);
+            var holder = Theme.Place(grid, "Cell_" + j, at, Cell, new Vector2(0.5f, 1));
+            var view = NewRevaRezoduzUICard.Build(holder);
+            view.GameObject.SetActive(false);
+            hub.firstGiveCardItemList.Add(view);
         }
-        var ok = Theme.Button(Theme.Place(first, "btnOK", new Vector2(0, 60), new Vector2(240, 80), new Vector2(0.5f, 0)), "OK", Theme.Primary);
-        ok.OnClick.AddListener(hub.OnButton_CloseFirstCard);
-        first.GameObject.SetActive(false);
 
         var loading = Theme.Fill(root, "objLoading");
         hub.objLoading = loading.GameObject;
