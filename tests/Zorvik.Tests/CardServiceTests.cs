@@ -80,24 +80,16 @@ public class CardRecordTests
     public void RequestTextsCarryNoBasePairs(ReqPacket request, string text) => Assert.Equal(text, request.Serialize());
 }
 
-/// <summary>The card service against the development server over loopback, on the headless frame clock.</summary>
-public class CardServiceTests : NetTest, IClassFixture<DevServerFixture>
+/// <summary>A signed-in new guest against the development server over loopback, on the headless frame clock.</summary>
+public abstract class AdventureServerTest : NetTest, IClassFixture<DevServerFixture>
 {
-    const string StoryList = "RevarezoduzV2/GetWordCardListStoryMode";
-    const string FreeList = "Revarezoduz/GetWordCardList";
-    const string StoryResult = "RevarezoduzV2/UpdateGameResultStoryModeRenewal";
-    const string FreeResult = "RevarezoduzV2/UpdateGameResultFreeModeLimitless";
-    const string FirstCards = "RevarezoduzV2/GiveFirstWordCard";
-    const string SocialList = "VoruVeze/GetSocialWordList";
-
     static int _accounts;
 
-    readonly DevServerHost _server;
+    protected readonly DevServerHost _server;
     readonly ClientSettings _settings = ClientSettings.Current;
-    readonly SeededAccount _guest;
-    readonly NewRevaRezoduzCardManager _service;
+    protected readonly SeededAccount _guest;
 
-    public CardServiceTests(DevServerFixture fixture)
+    protected AdventureServerTest(DevServerFixture fixture)
     {
         _server = fixture.Host;
         _server.Faults.ClearAll();
@@ -109,7 +101,6 @@ public class CardServiceTests : NetTest, IClassFixture<DevServerFixture>
         Clock.Now = DateTimeOffset.UtcNow;
         _guest = NewAccount();
         SignInAs(_guest);
-        _service = new GameObject("CardService").AddComponent<NewRevaRezoduzCardManager>();
     }
 
     public override void Dispose()
@@ -119,14 +110,10 @@ public class CardServiceTests : NetTest, IClassFixture<DevServerFixture>
         base.Dispose();
     }
 
-    long Avatar => _guest.AvatarIds[0];
-    AdventurePlan Plan => _server.AdventurePlan;
-    PlanIsland Stage1 => Plan.Chapter(1)!.Stages[0];
-
-    SeededAccount NewAccount() =>
+    protected SeededAccount NewAccount() =>
         _server.Store.CreateAccount(new AccountSeed($"guest-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
 
-    void SignInAs(SeededAccount account)
+    protected void SignInAs(SeededAccount account)
     {
         Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = account.Session };
         Model.saveData.Save();
@@ -134,15 +121,35 @@ public class CardServiceTests : NetTest, IClassFixture<DevServerFixture>
         SignIn(account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)account.AvatarIds[0]);
     }
 
+    protected bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
+
+    protected FormFields LastForm(string row) => FormFields.Parse(_server.Counters[row].LastBody);
+}
+
+/// <summary>The card service against the development server.</summary>
+public class CardServiceTests : AdventureServerTest
+{
+    const string StoryList = "RevarezoduzV2/GetWordCardListStoryMode";
+    const string FreeList = "Revarezoduz/GetWordCardList";
+    const string StoryResult = "RevarezoduzV2/UpdateGameResultStoryModeRenewal";
+    const string FreeResult = "RevarezoduzV2/UpdateGameResultFreeModeLimitless";
+    const string FirstCards = "RevarezoduzV2/GiveFirstWordCard";
+    const string SocialList = "VoruVeze/GetSocialWordList";
+
+    readonly NewRevaRezoduzCardManager _service;
+
+    public CardServiceTests(DevServerFixture fixture) : base(fixture) =>
+        _service = new GameObject("CardService").AddComponent<NewRevaRezoduzCardManager>();
+
+    long Avatar => _guest.AvatarIds[0];
+    AdventurePlan Plan => _server.AdventurePlan;
+    PlanIsland Stage1 => Plan.Chapter(1)!.Stages[0];
+
     void Play(IEnumerator routine)
     {
         var run = _service.StartRoutine(routine);
         Assert.True(Host.RunUntil(() => run.IsDone, maxFrames: 4000, realMsPerFrame: 16), "routine did not end");
     }
-
-    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
-
-    FormFields LastForm(string row) => FormFields.Parse(_server.Counters[row].LastBody);
 
     /// <summary>Posts a stage screen's result (card check or flash cards) for the avatar's next quest.</summary>
     JsonObject PostStage(int quest, string kind, int coins)

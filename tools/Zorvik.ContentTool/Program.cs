@@ -13,6 +13,8 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               adventure [OUT_DIR]           draw the word adventure's card art into OUT_DIR/AdventureAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              pictures SVG_DIR [OUT_DIR]    draw one picture per adventure word from the OpenMoji SVGs in SVG_DIR
+                                            (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
@@ -40,6 +42,16 @@ namespace Zorvik.ContentTool
                             var sprites = AdventureArt.DrawAll();
                             var written = AtlasPacker.Write(sprites, "AdventureAtlas", outDir);
                             Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+                            return 0;
+                        }
+                    case "pictures" when args.Length >= 2:
+                        {
+                            var root = RepoRoot();
+                            var server = Path.Combine(root, "server", "Zorvik.DevServer", "content");
+                            var outDir = args.Length > 2 ? args[2] : Path.Combine(server, "cdn", "revarezoduzHero", "image");
+                            var (emoji, badges) = CardPictures.Write(Path.Combine(server, "tables", "adventure.json"), args[1],
+                                Path.Combine(root, "assets", "fonts", "NanumSquareRoundB.ttf"), outDir);
+                            Console.WriteLine($"wrote {emoji + badges} pictures into {outDir} ({emoji} OpenMoji, {badges} badges)");
                             return 0;
                         }
                     case "samples":

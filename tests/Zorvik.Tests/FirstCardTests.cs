@@ -1,0 +1,190 @@
+using System.Text.Json.Nodes;
+using Zorvik.Adventure;
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>Chapter information, first cards and the first-card popup against the development server.</summary>
+public class FirstCardTests : AdventureServerTest
+{
+    const string ChapterInfo = "RevarezoduzV2/GetUserChapterInfo";
+
+    static RevaRezoduzHeroManager _service => RevaRezoduzHeroManager.Instance;
+
+    public FirstCardTests(DevServerFixture fixture) : base(fixture) { }
+
+    long Avatar => _guest.AvatarIds[0];
+
+    void Play(System.Collections.IEnumerator routine)
+    {
+        var run = _service.StartRoutine(routine);
+        Assert.True(RunUntil(() => run.IsDone), "routine did not end");
+    }
+
+    void HoldCards(int chapter, int count) => _server.Store.SetAdventure(Avatar, new AdventureSetup
+    {
+        Cards = _server.AdventurePlan.Chapter(chapter)!.Words.Take(count).Select(w => (chapter, w, 1)).ToList(),
+    });
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(29, true)]
+    [InlineData(30, false)]
+    public void BelowThirtyCardsFlagsTheChapter(int cards, bool flagged)
+    {
+        HoldCards(2, cards);
+        _service.isFirstWKEnter = false;
+        Play(_service.CoGetUserChapterInfo(2));
+        Assert.Equal(flagged, _service.mIsNoCard[1]);
+        Assert.Equal(cards, _service.mUserChapterInfo[1]!.userTotalWordCardCount);
+        Assert.Equal(flagged, _service.isFirstWKEnter);
+        Assert.Equal($"user_id={_guest.UserId}&c_id={Avatar}&chapter=2", _server.Counters[ChapterInfo].LastBody);
+    }
+
+    [Fact]
+    public void ChapterStateCarriesStarsCurrentChapterAndRewardsTaken()
+    {
+        // Quest 240 is chapter 2's third quest: chapter 1 is cleared, two of chapter 2's quests too.
+        _server.Store.SetAdventure(Avatar, new AdventureSetup { NextQuest = 240, RewardsTaken = ["card/2/50", "card/1/50", "other"] });
+        Play(_service.CoGetUserChapterInfo(2));
+        var info = _service.mUserChapterInfo[1]!;
+        Assert.Equal((2, 237, 2), (info.chpater, info.totalStarCount, info.userStarCount));
+        Assert.Equal(2, Model.userInfo!.currentChapterNo);
+        Assert.Equal([50], info.chapterCardRewardList);
+        Assert.Equal(100, info.userCardRewardInfoList.Single().rewardGold);
+        Assert.False(string.IsNullOrEmpty(info.userCardRewardInfoList[0].rewardDate));
+
+        Play(_service.CoGetUserChapterInfo(1));
+        Assert.Equal(237, _service.mUserChapterInfo[0]!.userStarCount);
+
+        // A chapter that is not open is refused and changes nothing.
+        Play(_service.CoGetUserChapterInfo(9));
+        Alert.instance.Close();
+        Assert.Equal(2, Model.userInfo.currentChapterNo);
+    }
+
+    [Fact]
+    public void ReplyWithSeveralDetailsKeepsTheLastAndAbsentRewardsLeaveZeros()
+    {
+        var reply = new SC_GetUserChapterInfo(JsonNode.Parse("""
+            {"result":{"code":1000,"data":{"userTotalWordCardCount":12,
+              "userChapterDetailInfo":[{"chapter":1,"totalStarCount":10,"userStarCount":1},{"chapter":3,"totalStarCount":237,"userStarCount":5}],
+              "userCardRewardInfoList":[{"rewardCardCount":50,"rewardGold":100,"rewardDate":"2024-03-01"},{}]}}}
+            """)!.AsObject());
+        Assert.Equal((12, 237, 5), (reply.userTotalWordCardCount, reply.totalStarCount, reply.userStarCount));
+        Assert.Equal(3, Model.userInfo!.currentChapterNo);
+        Assert.Equal([50, 0], reply.chapterCardRewardList);
+        Assert.Null(reply.userCardRewardInfoList[1].rewardDate);
+    }
+
+    UIRevaRezoduzHero Hub()
+    {
+        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
+        _service._uiRevaRezoduzHero = hub;
+        return hub;
+    }
+
+    static List<NewRevaRezoduzCard> Cards(int chapter, int count) =>
+        Enumerable.Range(1, count).Select(i => new NewRevaRezoduzCard { word = $"w{chapter}-{i}", chapter = chapter, wordLevel = 1 }).ToList();
+
+    static (bool Left, bool Right) Arrows(UIFirstGiveCard popup) =>
+        (popup.btn_LeftArrow!.GameObject.ActiveSelf, popup.btn_RightArrow!.GameObject.ActiveSelf);
+
+    [Fact]
+    public void NoFlaggedChapterClosesAtOnceAndAsksChapterOne()
+    {
+        var popup = Hub().uiFirstGiveCard!;
+        popup.Open();
+        Assert.Equal(0, popup.mNowStage);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(popup.mStageTxt_Obj!.ActiveSelf);
+        Assert.True(RunUntil(() => _server.Counters[ChapterInfo].Count > 0));
+        Assert.Equal("1", LastForm(ChapterInfo).Required("chapter"));
+    }
+
+    [Fact]
+    public void ArrowsLeadOnlyToChaptersWithAList()
+    {
+        var hub = Hub();
+        _service.mIsNoCard = [false, true, true];
+        _service.mFirstCardListStage = [new FirstCardListStage(Cards(1, 30)), new FirstCardListStage(Cards(2, 30)), new FirstCardListStage(Cards(3, 4))];
+        var popup = hub.uiFirstGiveCard!;
+        popup.Open();
+        Assert.Equal((2, "STAGE 2"), (popup.mNowStage, popup.mStageTxt!.Text));
+        Assert.True(popup.vururor_LTBOX!.ActiveSelf);
+        Assert.Equal((false, false), Arrows(popup));
+
+        popup.OnButton_LTBOX_OK();
+        Assert.False(popup.vururor_LTBOX.ActiveSelf);
+        Assert.True(popup.objFirstCards!.ActiveSelf);
+        Assert.Equal((true, true), Arrows(popup));
+
+        popup.OnButton_ChangeStage(1);
+        Assert.Equal((3, "STAGE 3"), (popup.mNowStage, popup.mStageTxt.Text));
+        Assert.Equal((true, false), Arrows(popup));
+        // Chapter 3 has four cards: the views after them are emptied.
+        Assert.Equal("w3-4", hub.firstGiveCardItemList[3].lbCardWord!.Text);
+        Assert.True(hub.firstGiveCardItemList[3].objFront!.ActiveSelf);
+        Assert.All(hub.firstGiveCardItemList.Skip(4), v => Assert.Equal((false, true, (NewRevaRezoduzCard?)null), (v.objFront!.ActiveSelf, v.objBack!.ActiveSelf, v.cardData)));
+        popup.OnButton_ChangeStage(1);
+        Assert.Equal(3, popup.mNowStage);
+
+        popup.OnButton_ChangeStage(0);
+        popup.OnButton_ChangeStage(0);
+        Assert.Equal((1, "STAGE 1"), (popup.mNowStage, popup.mStageTxt.Text));
+        Assert.Equal((false, true), Arrows(popup));
+        Assert.Equal(30, hub.firstGiveCardItemList.Count(v => v.objFront!.ActiveSelf && v.cardData?.chapter == 1));
+
+        // Chapter 1's request failed: at chapter 2 there is no way left.
+        _service.mFirstCardListStage[0] = null;
+        popup.OnButton_ChangeStage(1);
+        Assert.Equal((false, true), Arrows(popup));
+        popup.OnButton_ChangeStage(0);
+        Assert.Equal(2, popup.mNowStage);
+    }
+
+    [Fact]
+    public void NewGuestEntersTheAdventureAndSeesChapterOnesStarterCards()
+    {
+        var root = DevServerAddresses.Root(_server.Content) + "/revarezoduzHero/";
+        Zorvik.Net.GD.LoadConstance(new JsonArray(new JsonObject { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
+        SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
+        Assert.True(RunUntil(() => Zorvik.Core.SceneBase.curScene is RevaRezoduzHero));
+        var hub = ((RevaRezoduzHero)Zorvik.Core.SceneBase.curScene!).uiRevaRezoduzHero!;
+        var popup = hub.uiFirstGiveCard!;
+        Assert.True(RunUntil(() => popup.GameObject.ActiveSelf && popup.mNowStage == 1));
+        Assert.Equal([true, true, true], _service.mIsNoCard);
+        Assert.All(_service.mFirstCardListStage, s => Assert.Equal(30, s!.firstWordCardList.Count));
+        var starters = _server.AdventurePlan.StarterWords(1).Select(w => _server.AdventurePlan.Word(w).Word);
+        Assert.Equal(starters, hub.firstGiveCardItemList.Select(v => v.lbCardWord!.Text));
+        Assert.All(hub.firstGiveCardItemList, v => Assert.Equal("im_cardFrame_0", v.cardFrame_Img!.Sprite!.Name));
+        // The pictures came into the cache and show.
+        Assert.All(hub.firstGiveCardItemList, v => Assert.NotEqual(AdventureAtlas.CardBack, v.wordImg!.Sprite!.Name));
+    }
+}
+
+/// <summary>Every word of the adventure plan has its card picture, and the licence says where they come from.</summary>
+public class CardPictureContentTests
+{
+    static string Content => Path.Combine(AppContext.BaseDirectory, "content");
+
+    [Fact]
+    public void EveryPlanWordHasAPictureAndTheLicenceNamesItsSources()
+    {
+        var plan = JsonNode.Parse(File.ReadAllText(Path.Combine(Content, "tables", "adventure.json")))!["words"]!.AsArray();
+        var folder = Path.Combine(Content, "cdn", "revarezoduzHero", "image");
+        var missing = plan.Select(w => (string)w!["image"]!).Where(n => !File.Exists(Path.Combine(folder, n))).ToList();
+        Assert.Empty(missing);
+        var bytes = File.ReadAllBytes(Path.Combine(folder, (string)plan[0]!["image"]!));
+        var picture = Texture2D.FromBytes(bytes);
+        Assert.Equal((256, 256), (picture!.Width, picture.Height));
+
+        var licence = File.ReadAllText(Path.Combine(Content, "cdn", "revarezoduzHero", "LICENSE.md"));
+        Assert.Contains("OpenMoji", licence);
+        Assert.Contains("CC BY-SA 4.0", licence);
+        Assert.Contains("badge", licence);
+    }
+}
