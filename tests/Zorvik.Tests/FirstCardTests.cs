@@ -48,13 +48,13 @@ public class FirstCardTests : AdventureServerTest
     public void ChapterStateCarriesStarsCurrentChapterAndRewardsTaken()
     {
         // Quest 240 is chapter 2's third quest: chapter 1 is cleared, two of chapter 2's quests too.
-        _server.Store.SetAdventure(Avatar, new AdventureSetup { NextQuest = 240, RewardsTaken = ["card/2/50", "card/1/50", "other"] });
+        _server.Store.SetAdventure(Avatar, new AdventureSetup { NextQuest = 240, RewardsTaken = ["card/2/100", "card/1/100", "other"] });
         Play(_service.CoGetUserChapterInfo(2));
         var info = _service.mUserChapterInfo[1]!;
         Assert.Equal((2, 237, 2), (info.chpater, info.totalStarCount, info.userStarCount));
         Assert.Equal(2, Model.userInfo!.currentChapterNo);
-        Assert.Equal([50], info.chapterCardRewardList);
-        Assert.Equal(100, info.userCardRewardInfoList.Single().rewardGold);
+        Assert.Equal([100], info.chapterCardRewardList);
+        Assert.Equal(20, info.userCardRewardInfoList.Single().rewardGold);
         Assert.False(string.IsNullOrEmpty(info.userCardRewardInfoList[0].rewardDate));
 
         Play(_service.CoGetUserChapterInfo(1));
@@ -151,6 +151,8 @@ public class FirstCardTests : AdventureServerTest
     {
         var root = DevServerAddresses.Root(_server.Content) + "/revarezoduzHero/";
         Zorvik.Net.GD.LoadConstance(new JsonArray(new JsonObject { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
+        // The lobby marks the way in; the hub then fetches the first cards' pictures and opens the popup.
+        Model.userInfo!.isLobbyToREVido = true;
         SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
         Assert.True(RunUntil(() => Zorvik.Core.SceneBase.curScene is RevaRezoduzHero));
         var hub = ((RevaRezoduzHero)Zorvik.Core.SceneBase.curScene!).uiRevaRezoduzHero!;

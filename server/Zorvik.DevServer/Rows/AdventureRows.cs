@@ -276,7 +276,7 @@ internal static class AdventureRows
         return plan.Chapter(chapter) is null ? throw Refuse($"chapter {chapter} is not open") : chapter;
     }
 
-    private static int Int(FormFields form, string key)
+    internal static int Int(FormFields form, string key)
     {
         var value = form.RequiredLong(key);
         return value is < int.MinValue or > int.MaxValue ? throw Refuse($"{key} is out of range") : (int)value;
@@ -297,5 +297,5 @@ internal static class AdventureRows
     }
 
     /// <summary>A refusal is answered with the parameter-error code 1001 and changes nothing.</summary>
-    private static BadRequestException Refuse(string reason) => new(reason);
+    internal static BadRequestException Refuse(string reason) => new(reason);
 }

@@ -15,7 +15,7 @@ internal static class ChapterRows
     public const int TotalStarCount = 237;
 
     /// <summary>Gold of each card-count reward step.</summary>
-    public static readonly IReadOnlyDictionary<int, int> CardRewardGold = new Dictionary<int, int> { [50] = 100, [100] = 200, [150] = 300 };
+    public static readonly IReadOnlyDictionary<int, int> CardRewardGold = HeroRows.CardGoals.ToDictionary(g => g.Cards, g => g.Gold);
 
     public static string CardRewardKey(int chapter, int count) => $"card/{chapter}/{count}";
 

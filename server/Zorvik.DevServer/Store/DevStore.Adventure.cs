@@ -120,8 +120,8 @@ public sealed partial class DevStore
             var granted = 0;
             foreach (var word in wordSeqs)
                 granted += Execute(transaction,
-                    "INSERT OR IGNORE INTO adventure_cards (avatar_id, chapter, word_seq, level) VALUES ($a, $c, $w, 1)",
-                    ("$a", avatarId), ("$c", chapter), ("$w", word));
+                    "INSERT OR IGNORE INTO adventure_cards (avatar_id, chapter, word_seq, level, gained_day) VALUES ($a, $c, $w, 1, $d)",
+                    ("$a", avatarId), ("$c", chapter), ("$w", word), ("$d", AdventurePlan.ServerDay()));
             transaction.Commit();
             return granted;
         }
@@ -183,8 +183,8 @@ public sealed partial class DevStore
         if (changed == 0)
         {
             if (!grant) return null;
-            Execute(transaction, "INSERT INTO adventure_cards (avatar_id, chapter, word_seq, level) VALUES ($a, $c, $w, 1)",
-                ("$a", avatarId), ("$c", chapter), ("$w", word));
+            Execute(transaction, "INSERT INTO adventure_cards (avatar_id, chapter, word_seq, level, gained_day) VALUES ($a, $c, $w, 1, $d)",
+                ("$a", avatarId), ("$c", chapter), ("$w", word), ("$d", AdventurePlan.ServerDay()));
         }
         return Cards(transaction, avatarId, chapter).First(c => c.WordSeq == word);
     }
