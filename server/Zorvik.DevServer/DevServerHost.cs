@@ -24,6 +24,9 @@ public sealed class DevServerHost : IAsyncDisposable
 
     public FaultTable Faults => _state.Faults ?? throw TestControlsOff();
     public RequestCounters Counters => _state.Counters ?? throw TestControlsOff();
+
+    /// <summary>The stand-in outside sign-in providers: tokens for provider users (a test control).</summary>
+    public FakeProvider Providers => _state.Options.EnableTestControls ? _state.Providers : throw TestControlsOff();
     public CannedReplies Canned => _state.Canned ?? throw TestControlsOff();
 
     /// <summary>The store, for making accounts directly (a test control).</summary>
@@ -34,6 +37,7 @@ public sealed class DevServerHost : IAsyncDisposable
         options ??= new DevServerOptions();
         var store = DevStore.Open(options.DatabasePath);
         var state = new ServerState(options, store, ServerState.CreateLog(options));
+        SampleData.Seed(state);
         var apps = new List<ServerApp>();
         try
         {
@@ -41,9 +45,11 @@ public sealed class DevServerHost : IAsyncDisposable
             ConfigRows.Register(main);
             GameDataRows.Register(main);
             AccountRows.Register(main);
+            SignInRows.Register(main);
             ContentsRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
+            SignInRows.RegisterSecond(second);
             HalltimeRows.Register(second);
             RatingRows.Register(second);
 

@@ -27,6 +27,19 @@ public static class DevDefaults
         return string.IsNullOrEmpty(fromEnvironment) ? TokenSigningKey : fromEnvironment;
     }
 
+    /// <summary>The two sample e-mail accounts: address and password, each replaced by its environment variable.</summary>
+    public static IReadOnlyList<SampleAccount> SampleAccounts() =>
+    [
+        new(Setting("ZORVIK_SAMPLE_EMAIL", "family@zorvik.test"), Setting("ZORVIK_SAMPLE_PASSWORD", "family-zorvik-1"), WithAvatars: true),
+        new(Setting("ZORVIK_SAMPLE_EMPTY_EMAIL", "new@zorvik.test"), Setting("ZORVIK_SAMPLE_EMPTY_PASSWORD", "new-zorvik-1"), WithAvatars: false),
+    ];
+
+    private static string Setting(string variable, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrEmpty(value) ? fallback : value;
+    }
+
     /// <summary>The database file of runs: $XDG_DATA_HOME/Zorvik/devserver.db, else ~/.local/share/Zorvik/devserver.db.</summary>
     public static string DatabasePath()
     {
@@ -36,6 +49,9 @@ public static class DevDefaults
         return Path.Combine(dataHome, "Zorvik", "devserver.db");
     }
 }
+
+/// <summary>A sample e-mail account; <paramref name="WithAvatars"/> gives it two avatars, the first holding 40 word cards.</summary>
+public sealed record SampleAccount(string Email, string Password, bool WithAvatars);
 
 /// <summary>Service status reported by the server check; the client quits on 100, 200 and 300.</summary>
 public enum ServiceStatus
@@ -109,6 +125,9 @@ public sealed record DevServerOptions
     public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
 
     public RunSettings Settings { get; init; } = new();
+
+    /// <summary>E-mail accounts made at start when missing: one with two avatars and word cards, one with none.</summary>
+    public IReadOnlyList<SampleAccount> SampleAccounts { get; init; } = DevDefaults.SampleAccounts();
 
     /// <summary>Fault table, request counters and direct store access; off for normal runs.</summary>
     public bool EnableTestControls { get; init; }

@@ -13,5 +13,6 @@ global using Zorvik.Classes;
 global using Zorvik.UI;
 global using Zorvik.Runner;
 global using Zorvik.Book;
+global using Zorvik.Classic;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;

@@ -48,8 +48,8 @@ public sealed class AccountRowsTests(ServerFixture server) : IClassFixture<Serve
         Assert.Equal(NetError.SUCCESS, ServerFixture.Code(result));
         Assert.Equal(2, (int)result["char_count"]!);
         Assert.Equal("ko", (string?)result["nation"]);
-        Assert.Equal(3, (int)result["char_max_count"]!);
-        Assert.False(string.IsNullOrEmpty((string?)result["server_now"]));
+        Assert.Equal(4, (int)result["char_max_count"]!);
+        Assert.InRange(new DateTime((long)result["server_now"]!), DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
         Assert.Equal(made.AvatarIds.Select(id => id.ToString()), result["data"]!.AsArray().Select(a => (string?)a!["no"]));
     }
 

@@ -17,7 +17,7 @@ public class AnalyticsTests(DevServerFixture fixture) : DeviceTest(fixture)
         AT.SendEvent(ATType.START_ACTIVITY, Activity());
         Model.SetUser(new SC_Login());
         AT.SendEvent(ATType.START_ACTIVITY, Activity());
-        var run = Model.SetAvatar(new Avatar { id = 5, academyType = 2 });
+        var run = Model.SetAvatar(new Avatar { id = 5, academyType = (AcademyType)2 });
         while (run.MoveNext()) { }
         AT.SendEvent(ATType.START_ACTIVITY, Activity());
 

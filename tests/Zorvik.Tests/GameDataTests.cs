@@ -241,7 +241,7 @@ public class OldLobbyTests : NetTest
         if (signedIn)
         {
             SignIn("u1");
-            Model.userInfo!.academyType = academyType;
+            Model.userInfo!.academyType = (AcademyType)academyType;
             Model.userInfo.pellorType = pellor;
         }
 

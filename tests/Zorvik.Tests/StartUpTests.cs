@@ -166,15 +166,15 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
         var seen = new List<float>();
         Assert.True(RunUntil(() =>
         {
-            if (login.goLoading.ActiveSelf) seen.Add(login.prgLoading.Value);
+            if (login.goLoading.ActiveSelf) seen.Add(login.prgDownload.Value);
             return login.isReady;
         }));
 
         Assert.Contains(seen, v => v > 0 && v < 1);
         Assert.Equal(seen.Order(), seen);
-        Assert.Equal(1f, login.prgLoading.Value);
+        Assert.Equal(1f, login.prgDownload.Value);
         Assert.Equal("100%", login.lbPercent.Text);
-        Assert.Equal((false, true), (login.goLoading.ActiveSelf, login.goReady.ActiveSelf));
+        Assert.Equal((false, true), (login.goLoading.ActiveSelf, login.uiLogin.goLoginPage.ActiveSelf || login.uiLogin.goSignedIn.ActiveSelf));
     }
 
     /// <summary>A signed-in account as the sign-in screens leave it: its user number, the session cookie, a token.</summary>
@@ -196,7 +196,7 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
         Run(SceneBase.curScene!, SceneBase.curScene!.OnCS_GetCharList());
 
         Assert.Equal(account.AvatarIds.Select(id => (int)id), model.userInfo!.avataList!.Select(a => a.id));
-        Assert.Equal((2, 3), (model.userInfo.charCount, model.userInfo.charMaxCount));
+        Assert.Equal((2, 4), (model.userInfo.charCount, model.userInfo.maxCharCount));
         Assert.Equal((int)account.AvatarIds[0], model.curAvatar!.id);
         Assert.Contains("nation_gb=" + model.systemLan, _server.Counters["NQUsers/getCharList"].LastBody);
     }

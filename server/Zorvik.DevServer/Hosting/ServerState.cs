@@ -27,6 +27,7 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, TimeProvider.System);
     public FaultTable? Faults { get; } = options.EnableTestControls ? new FaultTable() : null;
     public RequestCounters? Counters { get; } = options.EnableTestControls ? new RequestCounters() : null;
+    public FakeProvider Providers { get; } = new();
     public CannedReplies? Canned { get; } = options.EnableTestControls ? new CannedReplies() : null;
 
     /// <summary>Set once every listener is bound.</summary>

@@ -10,7 +10,7 @@ internal static class AccountRows
     public const string GET_CHAR_LIST = "NQUsers/getCharList";
 
     /// <summary>Avatars an account may hold.</summary>
-    public const int MaxAvatars = 3;
+    public const int MaxAvatars = 4;
 
     public static void Register(RowTable main)
     {
@@ -27,41 +27,36 @@ internal static class AccountRows
             {
                 ["data"] = new JsonObject
                 {
-                    ["user"] = new JsonObject
-                    {
-                        ["user_no"] = account.UserId.ToString(CultureInfo.InvariantCulture),
-                        ["platform_type"] = account.PlatformType,
-                        ["kakao_auid"] = account.KakaoAuid,
-                        ["kakao_sync"] = account.KakaoSync,
-                    },
+                    ["user"] = SignInRows.LoginUser(request.Server.Store.Account(account.UserId)!),
                 },
             }));
         });
 
         main.Post(GET_CHAR_LIST, Access.Account, request =>
         {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
             var form = request.Form;
             DeviceInfo(form);
             var nation = form.Required("nation_gb");
-            var avatars = request.Server.Store.Avatars(request.Identity.UserId!.Value);
+            var store = request.Server.Store;
+            var account = store.Account(request.Identity.UserId!.Value)!;
+            var avatars = store.AvatarRecords(account.UserId);
             return Task.FromResult(request.Ok(new JsonObject
             {
                 ["char_count"] = avatars.Count,
                 ["nation"] = nation,
                 ["char_max_count"] = MaxAvatars,
-                ["server_now"] = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
-                ["data"] = new JsonArray(avatars.Select(a => (JsonNode)new JsonObject
-                {
-                    // The avatar number as decimal text, as the product's server writes it.
-                    ["no"] = a.AvatarId.ToString(CultureInfo.InvariantCulture),
-                    ["nickname"] = a.Name,
-                }).ToArray()),
+                // 100-nanosecond ticks since 0001-01-01.
+                ["server_now"] = DateTime.UtcNow.Ticks,
+                ["kakao_auid"] = account.KakaoAuid,
+                ["kakao_sync"] = account.KakaoSync,
+                ["data"] = new JsonArray(avatars.Select(a => (JsonNode)SignInRows.AvatarElement(a, account, request.Server, nation)).ToArray()),
             }));
         });
     }
 
     /// <summary>The device facts every sign-in row carries: a JSON object.</summary>
-    private static void DeviceInfo(FormFields form)
+    internal static void DeviceInfo(FormFields form)
     {
         var text = form.Required("device_info");
         JsonNode? node;

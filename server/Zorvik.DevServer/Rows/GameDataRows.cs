@@ -51,7 +51,7 @@ internal static class GameDataRows
         return rows;
     }
 
-    private static void Localise(JsonNode? node, string lan)
+    internal static void Localise(JsonNode? node, string lan)
     {
         if (node is JsonArray array)
         {

@@ -25,7 +25,7 @@ public sealed record ErrorReportRow(long? UserId, string PathInfo, string QueryS
 public sealed record RatingRow(int Star, int OptionSeq, bool IsReward, int ViewType);
 
 /// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
-public sealed class DevStore : IDisposable
+public sealed partial class DevStore : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();

@@ -59,6 +59,66 @@ internal static class Schema
             body TEXT NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE accounts ADD COLUMN email TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN udid TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN institute_pid INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE accounts ADD COLUMN sns_type INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE accounts ADD COLUMN sns_id TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN sns_user_id TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN phone TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN agree_privacy INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE accounts ADD COLUMN agree_play INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE accounts ADD COLUMN agree_marketing INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE accounts ADD COLUMN agree_parent INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE accounts ADD COLUMN last_login TEXT NOT NULL DEFAULT '';
+        ALTER TABLE accounts ADD COLUMN quit_at TEXT;
+        ALTER TABLE avatars ADD COLUMN gold INTEGER NOT NULL DEFAULT 500;
+        ALTER TABLE avatars ADD COLUMN word_level INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE avatars ADD COLUMN cog_level INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE avatars ADD COLUMN stage_level INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE avatars ADD COLUMN book_level INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE avatars ADD COLUMN exp INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN birth_year INTEGER NOT NULL DEFAULT 2017;
+        ALTER TABLE avatars ADD COLUMN sex TEXT NOT NULL DEFAULT 'M';
+        ALTER TABLE avatars ADD COLUMN sex_type INTEGER NOT NULL DEFAULT 1;
+        ALTER TABLE avatars ADD COLUMN item_bg INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN item_hair INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN item_shirts INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN item_accessory INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN attend_count INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN attend_day TEXT NOT NULL DEFAULT '';
+        ALTER TABLE avatars ADD COLUMN tested_lv INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE avatars ADD COLUMN favorites TEXT NOT NULL DEFAULT '[]';
+        ALTER TABLE avatars ADD COLUMN inventory TEXT NOT NULL DEFAULT '[]';
+        CREATE TABLE word_cards (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            word_seq INTEGER NOT NULL,
+            grade TEXT NOT NULL,
+            word_exp INTEGER NOT NULL,
+            next_exp INTEGER NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, word_seq));
+        CREATE TABLE expression_cards (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            exp_seq INTEGER NOT NULL,
+            study_count INTEGER NOT NULL DEFAULT 0,
+            game_yn INTEGER NOT NULL DEFAULT 0,
+            master_yn TEXT NOT NULL DEFAULT 'N',
+            PRIMARY KEY (avatar_id, exp_seq));
+        CREATE TABLE events (
+            event_no INTEGER PRIMARY KEY,
+            event_type INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            description TEXT NOT NULL,
+            image TEXT NOT NULL,
+            width INTEGER NOT NULL,
+            height INTEGER NOT NULL,
+            date_end TEXT NOT NULL,
+            target_url TEXT NOT NULL,
+            gift_title TEXT NOT NULL,
+            gift_desc TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

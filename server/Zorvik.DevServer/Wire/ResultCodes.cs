@@ -5,7 +5,11 @@ public static class NetError
 {
     public const int SUCCESS = 0;
     public const int PARAM_ERROR = 1;
+    public const int UNREGISTERED_USER = 3;
     public const int SESSION_ERROR = 23;
+    public const int USER_STATUS_WITHDRAW = 33;
+    /// <summary>Not an account yet: the client offers sign-up (outside accounts).</summary>
+    public const int NOT_EXIST_USER_MESSAGE = 50;
     public const int UNKNOWN_ERROR = 54;
 }
 

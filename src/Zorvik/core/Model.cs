@@ -162,6 +162,8 @@ public partial class Model : VoBehaviour
         _userInfo = new UserInfo();
         _kakaoSyncData = packet.kakao_sync;
         _userInfo.OnSC_Login(packet);
+        // The token names the account from now on.
+        _gsConn?.MakeAccessToken();
     }
 
     /// <summary>Finishes in its first step; callers wait on it.</summary>

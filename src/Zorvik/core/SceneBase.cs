@@ -34,7 +34,7 @@ public abstract class SceneBase : VoBehaviour
         {
             if (_userInfo is not { } user) return true;
             if (GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY) != "true") return false;
-            if (user.academyType < (int)GD.GetFloatConst(ConstanceKey.OLD_LOBBY_USE_LEVEL) || user.pellorType == PellorType.Halltime)
+            if ((int)user.academyType < (int)GD.GetFloatConst(ConstanceKey.OLD_LOBBY_USE_LEVEL) || user.pellorType == PellorType.Halltime)
                 return _model?.connLocale != "KR";
             return true;
         }
@@ -134,7 +134,7 @@ public abstract class SceneBase : VoBehaviour
     /// Fetches the signed-in account's avatar list, which replaces the account's, and makes its first avatar the
     /// current one. A failed reply ends it (the server client has shown its alert).
     /// </summary>
-    public IEnumerator OnCS_GetCharList()
+    public virtual IEnumerator OnCS_GetCharList()
     {
         var model = _model ?? throw newException("OnCS_GetCharList: no model");
         var conn = model.gsconn ?? throw newException("OnCS_GetCharList: the model has no server client");

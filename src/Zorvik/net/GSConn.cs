@@ -27,7 +27,7 @@ public class GSConn : VoBehaviour
 
     static readonly UTF8Encoding Utf8 = new(false);
     static readonly JsonSerializerOptions ResultJson = new() { IncludeFields = true };
-    static readonly string[] SecretKeys = ["pwd", "password_old", "password_new", "password_check"];
+    static readonly string[] SecretKeys = ["pwd", "password_old", "password_new", "password_check", SessionCookie, CS_Login.SnsTokenKey];
 
     AuthSession _auth = new();
     string? _jwt;

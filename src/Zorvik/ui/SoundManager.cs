@@ -113,6 +113,9 @@ public class SoundManager : UIComponent
         }
     }
 
+    /// <summary>Whether the sound channels have been made (asking <see cref="instance"/> makes them).</summary>
+    public static bool exists => Exists(_instance);
+
     public static SoundManager instance
     {
         get

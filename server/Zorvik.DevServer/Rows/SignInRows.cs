@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer;
+
+/// <summary>
+/// Sign-in rows (password, outside provider, guest), sign-out, terms, and the lists sign-in fetches for the chosen
+/// avatar. Who the caller is comes from the token and the session; form owners are only checked against them.
+/// </summary>
+internal static class SignInRows
+{
+    public const string LOGIN = "NQUsers/login";
+    public const string GUEST_LOGIN = "NQUsers/loginAsGuest";
+    public const string LOGOUT = "NQUsers/logout";
+    public const string UPDATE_TERMS = "NQUsers/updateAgreement";
+    public const string GET_All_EVENT_LIST = "NQContents/getAllEventList";
+    public const string GET_AVATAR_WORD = "NQContents/getWordCards";
+    public const string GET_AVATAR_EXPRESSION = "NQContents/getExpCardsAll";
+    public const string ASP_EMAIL_CHECK = "Zorvik/GetEmailCheck";
+
+    /// <summary>The extra last pair of an outside sign-in: the provider's token.</summary>
+    public const string ProofField = "sns_token";
+    public const string AppName = "ZORVIK";
+
+    public static void Register(RowTable main)
+    {
+        main.Post(LOGIN, Access.Token, request => Task.FromResult(Login(request)));
+
+        main.Post(GUEST_LOGIN, Access.Token, request =>
+        {
+            var form = request.Form;
+            if (form.RequiredLong("p_type") != PlatformType.Guest)
+                throw new BadRequestException("p_type of a guest sign-in is 1");
+            var udid = form.Required("udid");
+            if (udid.Length == 0) throw new BadRequestException("udid is empty");
+            if (form.Required("sex") is not ("M" or "F")) throw new BadRequestException("sex is M or F");
+            AccountRows.DeviceInfo(form);
+            var store = request.Server.Store;
+            var (userId, _) = store.GuestAccount(udid);
+            var reply = SignedIn(request, userId);
+            ((JsonObject)reply.Members!["data"]!)["create_character"] = store.Avatars(userId).Count == 0;
+            return Task.FromResult(reply);
+        });
+
+        main.Post(LOGOUT, Access.Account, request =>
+        {
+            if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            if (request.Http.Request.Cookies[RowRequest.SessionCookie] is { Length: > 0 } session)
+                request.Server.Store.EndSession(session);
+            return Task.FromResult(request.Ok());
+        });
+
+        main.Post(UPDATE_TERMS, Access.Account, request =>
+        {
+            if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var form = request.Form;
+            var terms = new[] { "AGREE_PRIVACY", "AGREE_PLAY", "AGREE_MARKETING", "AGREE_PARENT" }.Select(k => (int)form.RequiredLong(k)).ToArray();
+            var userId = request.Identity.UserId!.Value;
+            request.Server.Store.UpdateTerms(userId, terms[0], terms[1], terms[2], terms[3]);
+            var account = request.Server.Store.Account(userId)!;
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["user"] = new JsonObject
+                    {
+                        ["AGREE_PRIVACY"] = account.AgreePrivacy,
+                        ["AGREE_PLAY"] = account.AgreePlay,
+                        ["AGREE_MARKETING"] = account.AgreeMarketing,
+                        ["AGREE_PARENT"] = account.AgreeParent,
+                    },
+                },
+            }));
+        });
+
+        main.Post(GET_All_EVENT_LIST, Access.Account, request =>
+        {
+            if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var events = request.Server.Store.Events().Select(e => (JsonNode)EventElement(e, request.Server.Addresses));
+            return Task.FromResult(request.Ok(new JsonObject { ["event_list_238"] = new JsonArray(events.ToArray()) }));
+        });
+
+        main.Post(GET_AVATAR_WORD, Access.Account, request =>
+        {
+            if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            if (Avatar(request) is not { } avatar) return Task.FromResult(NoAvatar(request));
+            var cards = request.Server.Store.WordCards(avatar).Select(c => (JsonNode)WordElement(c));
+            return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonArray(cards.ToArray()) }));
+        });
+
+        main.Post(GET_AVATAR_EXPRESSION, Access.Account, request =>
+        {
+            if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            if (Avatar(request) is not { } avatar) return Task.FromResult(NoAvatar(request));
+            var content = SampleData.Table(request.Server, "expression").OfType<JsonObject>()
+                .ToDictionary(e => (int?)e["exp_seq"] ?? 0);
+            var cards = request.Server.Store.ExpressionCards(avatar)
+                .Where(c => content.ContainsKey(c.ExpSeq))
+                .Select(c => (JsonNode)ExpressionElement(content[c.ExpSeq], c));
+            return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonArray(cards.ToArray()) }));
+        });
+    }
+
+    public static void RegisterSecond(RowTable second)
+    {
+        // Asked before sign-in too; a signed-in caller's form owner must be itself.
+        second.Post(ASP_EMAIL_CHECK, Access.Token, request =>
+        {
+            if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var form = request.Form;
+            if (form.Required("appName") != AppName) throw new BadRequestException("appName is " + AppName);
+            var account = request.Server.Store.AccountByLogin(form.Required("email"));
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["emailYN"] = account != null ? "Y" : "N",
+                    ["emailQuitYN"] = account is { Deleted: true } ? "Y" : "N",
+                },
+            }));
+        });
+    }
+
+    private static Reply Login(RowRequest request)
+    {
+        var form = request.Form;
+        var type = (int)form.RequiredLong("p_type");
+        foreach (var key in new[] { "user_id", "pwd", "udid", "email", "user_name", "profile_image", "channel_yn", "opt_term_yn", "auid" })
+            form.Required(key);
+        AccountRows.DeviceInfo(form);
+        var store = request.Server.Store;
+        if (type == PlatformType.Email)
+        {
+            var login = form.Required("user_id");
+            if (store.AccountByLogin(login) is { Deleted: true })
+                return new Reply(NetError.USER_STATUS_WITHDRAW, "This account was deleted");
+            return store.CheckPassword(login, form.Required("pwd")) is { } userId
+                ? SignedIn(request, userId)
+                : new Reply(NetError.UNREGISTERED_USER, "Unknown e-mail or wrong password");
+        }
+        if (!PlatformType.IsOutside(type))
+            throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not sign in here");
+        var uid = form.Required(type == PlatformType.Kakao ? "auid" : "udid");
+        if (uid.Length == 0) throw new BadRequestException("the provider's user id is empty");
+        // A provider's user id proves nothing by itself: its token must be one the provider issued for that user.
+        if (!request.Server.Providers.Verify(form.Optional(ProofField), type, uid))
+            return new Reply(NetError.PARAM_ERROR, "The provider did not confirm this sign-in");
+        return store.AccountByLogin(DevStore.OutsideLogin(type, uid)) is { Deleted: false } account
+            ? SignedIn(request, account.UserId)
+            : new Reply(NetError.NOT_EXIST_USER_MESSAGE, "Not registered");
+    }
+
+    /// <summary>A new session as the cookie, and the account in "data"."user".</summary>
+    private static Reply SignedIn(RowRequest request, long userId)
+    {
+        request.StartSession(userId);
+        request.Server.Store.TouchLogin(userId);
+        return request.Ok(new JsonObject { ["data"] = new JsonObject { ["user"] = LoginUser(request.Server.Store.Account(userId)!) } });
+    }
+
+    /// <summary>Every member a sign-in reply's "user" holds.</summary>
+    public static JsonObject LoginUser(AccountRecord a) => new()
+    {
+        ["user_no"] = a.UserId.ToString(CultureInfo.InvariantCulture),
+        ["udid"] = a.Udid,
+        ["sns_id"] = a.SnsId,
+        ["sns_user_id"] = a.SnsUserId,
+        ["sns_institute_pid"] = a.InstitutePid,
+        ["EMAIL"] = a.Email,
+        ["server_time"] = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+        ["sns_type"] = a.SnsType,
+        ["AGREE_PRIVACY"] = a.AgreePrivacy,
+        ["AGREE_PLAY"] = a.AgreePlay,
+        ["AGREE_MARKETING"] = a.AgreeMarketing,
+        ["AGREE_PARENT"] = a.AgreeParent,
+        ["last_login"] = a.LastLogin,
+        ["platform_type"] = a.PlatformType,
+        ["PHONE"] = a.Phone,
+        ["kakao_auid"] = a.KakaoAuid,
+        ["kakao_sync"] = a.KakaoSync,
+    };
+
+    /// <summary>One element of the avatar list, with its interests in the asked language.</summary>
+    public static JsonObject AvatarElement(AvatarRecord a, AccountRecord account, ServerState server, string language)
+    {
+        var favorites = JsonNode.Parse(ContentFiles.FillRoots(a.Favorites, server.Addresses)) as JsonArray ?? [];
+        GameDataRows.Localise(favorites, language == "ko" ? "ko" : "en");
+        return new JsonObject
+        {
+            ["no"] = a.AvatarId.ToString(CultureInfo.InvariantCulture),
+            ["p_id"] = account.UserId,
+            ["item_money"] = a.Gold,
+            ["level_by_word"] = a.WordLevel,
+            ["level_by_cog"] = a.CogLevel,
+            ["stage_level"] = a.StageLevel,
+            ["book_level"] = a.BookLevel,
+            ["level_up_exp"] = a.Exp,
+            ["level_up_exp_max"] = 100,
+            ["birth_year"] = a.BirthYear.ToString(CultureInfo.InvariantCulture),
+            ["nickname"] = a.Name,
+            ["TODAY_ATTEND"] = a.AttendedToday ? "Y" : "N",
+            ["tested_lv"] = a.TestedLevel ? "Y" : "N",
+            ["SUB_AVATAR"] = false,
+            ["new_words_count"] = 0,
+            ["ATTEND_COUNT"] = a.AttendCount,
+            ["sns_institute_pid"] = account.InstitutePid,
+            ["sns_id"] = account.SnsId,
+            ["sns_user_id"] = account.SnsUserId,
+            ["sns_type"] = account.SnsType,
+            ["item_bg"] = a.ItemBg,
+            ["item_hair_current"] = a.ItemHair,
+            ["item_shirts_current"] = a.ItemShirts,
+            ["item_accessory_current"] = a.ItemAccessory,
+            ["sex_type"] = a.SexType,
+            ["sex"] = a.Sex,
+            ["favorite_list"] = favorites,
+            ["inventory"] = JsonNode.Parse(a.Inventory) as JsonArray ?? [],
+        };
+    }
+
+    private static JsonObject WordElement(WordCardRow c) => new()
+    {
+        ["WORD_SEQ"] = c.WordSeq,
+        ["GRADE"] = c.Grade,
+        ["WORD_EXP"] = c.WordExp,
+        ["NEXT_EXP"] = c.NextExp,
+        ["GRADE_UP"] = "N",
+        ["WK_TODAY_CARD"] = "N",
+        ["CREATED_AT"] = DateTimeOffset.Parse(c.CreatedAt, CultureInfo.InvariantCulture).ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>The card's content with the avatar's own progress; translations are Korean.</summary>
+    private static JsonObject ExpressionElement(JsonObject content, ExpressionCardRow c)
+    {
+        var card = (JsonObject)content.DeepClone();
+        GameDataRows.Localise(card, "ko");
+        card["study_count"] = c.StudyCount;
+        card["game_yn"] = c.GameYn;
+        card["master_yn"] = c.MasterYn;
+        return card;
+    }
+
+    private static JsonObject EventElement(EventRow e, DevServerAddresses addresses) => new()
+    {
+        ["EVENT_NO"] = e.EventNo,
+        ["EVENT_TYPE"] = e.EventType,
+        ["EVENT_PRODUCT_LEFT_NUM"] = 0,
+        ["EVENT_NOTI_WIDTH"] = e.Width,
+        ["EVENT_NOTI_HEIGHT"] = e.Height,
+        ["EVENT_NAME"] = e.Name,
+        ["EVENT_DESC"] = e.Description,
+        ["EVENT_DATE_END"] = e.DateEnd,
+        ["EVENT_REMAIN_SEC"] = Math.Max(0, (long)(DateTime.Parse(e.DateEnd, CultureInfo.InvariantCulture) - DateTime.UtcNow).TotalSeconds)
+            .ToString(CultureInfo.InvariantCulture),
+        ["EVENT_PRODUCT_NAME"] = "",
+        ["EVENT_PRODUCT_IMAGE"] = "",
+        ["EVENT_FINISH_IMAGE"] = "",
+        ["EVENT_NOTI_IMAGE"] = ContentFiles.FillRoots(e.Image, addresses),
+        ["TARGET_URL"] = e.TargetUrl,
+        ["GIFT_TITLE"] = e.GiftTitle,
+        ["GIFT_DESC"] = e.GiftDesc,
+    };
+
+    /// <summary>
+    /// Form owners must be the caller: "user_id" the session's account, "c_id" one of its avatars and the token's
+    /// avatar when the token names one. Null when they are; else the refusal.
+    /// </summary>
+    public static Reply? CheckOwner(RowRequest request)
+    {
+        var form = request.Form;
+        var identity = request.Identity;
+        if (form.Optional("user_id") is { } user &&
+            (identity.UserId is not { } owner || user != owner.ToString(CultureInfo.InvariantCulture)))
+            return Refuse(request, "user_id is not the signed-in account");
+        if (form.Optional("c_id") is { } cid)
+        {
+            if (identity.UserId is not { } account || !long.TryParse(cid, NumberStyles.None, CultureInfo.InvariantCulture, out var avatar)
+                || !request.Server.Store.AvatarBelongsTo(avatar, account)
+                || (identity.AvatarId is { } tokenAvatar && tokenAvatar != avatar))
+                return Refuse(request, "c_id is not this account's avatar");
+        }
+        return null;
+    }
+
+    /// <summary>The avatar a list row is about: the token's, else the checked form "c_id".</summary>
+    private static long? Avatar(RowRequest request) =>
+        request.Identity.AvatarId ?? (long.TryParse(request.Form.Optional("c_id"), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null);
+
+    private static Reply NoAvatar(RowRequest request) => Reply.ParameterError(request.Kind, "No avatar chosen");
+
+    private static Reply Refuse(RowRequest request, string why) => new(request.Kind.IdentityRefused, "Unauthorized: " + why);
+}

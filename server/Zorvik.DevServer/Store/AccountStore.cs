@@ -1,0 +1,218 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+
+namespace Zorvik.DevServer;
+
+/// <summary>Everything a sign-in reply tells about an account.</summary>
+public sealed record AccountRecord(long UserId, string LoginId, int PlatformType, string Email, string Udid, int InstitutePid,
+    int SnsType, string SnsId, string SnsUserId, string Phone, int AgreePrivacy, int AgreePlay, int AgreeMarketing,
+    int AgreeParent, string LastLogin, string KakaoAuid, string KakaoSync, bool Deleted);
+
+/// <summary>Everything the avatar list tells about one avatar. <see cref="Favorites"/> and <see cref="Inventory"/> are JSON arrays.</summary>
+public sealed record AvatarRecord(long AvatarId, string Name, int Gold, int WordLevel, int CogLevel, int StageLevel, int BookLevel,
+    int Exp, int BirthYear, string Sex, int SexType, int ItemBg, int ItemHair, int ItemShirts, int ItemAccessory,
+    int AttendCount, bool AttendedToday, bool TestedLevel, string Favorites, string Inventory);
+
+public sealed record WordCardRow(int WordSeq, string Grade, int WordExp, int NextExp, string CreatedAt);
+
+public sealed record ExpressionCardRow(int ExpSeq, int StudyCount, int GameYn, string MasterYn);
+
+public sealed record EventRow(int EventNo, int EventType, string Name, string Description, string Image, int Width, int Height,
+    string DateEnd, string TargetUrl, string GiftTitle, string GiftDesc);
+
+/// <summary>Sign-in types as the client numbers them.</summary>
+public static class PlatformType
+{
+    public const int Guest = 1;
+    public const int Email = 2;
+    public const int FaceBook = 3;
+    public const int Naver = 5;
+    public const int Apple = 7;
+    public const int Kakao = 8;
+
+    public static bool IsOutside(int type) => type is FaceBook or Naver or Apple or Kakao;
+}
+
+public sealed partial class DevStore
+{
+    private const string AccountColumns =
+        "user_id, login_id, platform_type, email, udid, institute_pid, sns_type, sns_id, sns_user_id, phone, agree_privacy, " +
+        "agree_play, agree_marketing, agree_parent, last_login, kakao_auid, kakao_sync, quit_at";
+
+    /// <summary>The login id of a guest account on a device.</summary>
+    public static string GuestLogin(string udid) => "guest:" + udid;
+
+    /// <summary>The login id of an outside account: its provider's type and the provider's user id.</summary>
+    public static string OutsideLogin(int platformType, string uid) =>
+        "sns:" + platformType.ToString(CultureInfo.InvariantCulture) + ":" + uid;
+
+    public AccountRecord? Account(long userId) => ReadAccount("user_id = $key", userId);
+
+    public AccountRecord? AccountByLogin(string loginId) => ReadAccount("login_id = $key", loginId);
+
+    /// <summary>The account a password signs in to; null for an unknown id, a wrong password or a deleted account.</summary>
+    public long? CheckPassword(string loginId, string password)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "SELECT user_id, password_hash FROM accounts WHERE login_id = $login AND quit_at IS NULL",
+                ("$login", loginId));
+            using var reader = command.ExecuteReader();
+            if (!reader.Read()) return null;
+            return PasswordHash.Verify(password, reader.GetString(1)) ? reader.GetInt64(0) : null;
+        }
+    }
+
+    /// <summary>The guest account of a device, made when the device has none; true when it was just made.</summary>
+    public (long UserId, bool Created) GuestAccount(string udid)
+    {
+        lock (_gate)
+        {
+            var login = GuestLogin(udid);
+            using (var find = Command(null, "SELECT user_id FROM accounts WHERE login_id = $login AND quit_at IS NULL", ("$login", login)))
+                if (find.ExecuteScalar() is long existing) return (existing, false);
+            using var transaction = _connection.BeginTransaction();
+            // Nobody signs in to a guest account by password: the hash is of a value nobody knows.
+            var userId = Insert(transaction,
+                "INSERT INTO accounts (login_id, password_hash, created_at, platform_type, udid) VALUES ($login, $hash, $now, $platform, $udid) RETURNING user_id",
+                ("$login", login), ("$hash", PasswordHash.Hash(Convert.ToHexString(RandomNumberGenerator.GetBytes(16)))),
+                ("$now", Now()), ("$platform", PlatformType.Guest), ("$udid", udid));
+            transaction.Commit();
+            return (userId, true);
+        }
+    }
+
+    /// <summary>Makes an account that signs in through an outside provider.</summary>
+    public long CreateOutsideAccount(int platformType, string uid, string email, IReadOnlyList<string> avatarNames)
+    {
+        var seeded = CreateAccount(new AccountSeed(OutsideLogin(platformType, uid), Convert.ToHexString(RandomNumberGenerator.GetBytes(16)),
+            avatarNames, platformType));
+        Execute("UPDATE accounts SET email = $email, udid = $udid WHERE user_id = $user",
+            ("$email", email), ("$udid", uid), ("$user", seeded.UserId));
+        return seeded.UserId;
+    }
+
+    public void SetInstitute(long userId, int institutePid, int snsType) =>
+        Execute("UPDATE accounts SET institute_pid = $pid, sns_type = $type WHERE user_id = $user",
+            ("$pid", institutePid), ("$type", snsType), ("$user", userId));
+
+    public void UpdateTerms(long userId, int privacy, int play, int marketing, int parent) =>
+        Execute("UPDATE accounts SET agree_privacy = $a, agree_play = $b, agree_marketing = $c, agree_parent = $d WHERE user_id = $user",
+            ("$a", privacy), ("$b", play), ("$c", marketing), ("$d", parent), ("$user", userId));
+
+    public void TouchLogin(long userId) =>
+        Execute("UPDATE accounts SET last_login = $now WHERE user_id = $user", ("$now", Now()), ("$user", userId));
+
+    /// <summary>Marks an account deleted (withdrawn): it no longer signs in, and its e-mail check says so.</summary>
+    public void MarkDeleted(string loginId) =>
+        Execute("UPDATE accounts SET quit_at = $now WHERE login_id = $login", ("$now", Now()), ("$login", loginId));
+
+    public void EndSession(string session) => Execute("DELETE FROM sessions WHERE value = $value", ("$value", session));
+
+    /// <summary>The account's avatars with everything the list shows, oldest first.</summary>
+    public IReadOnlyList<AvatarRecord> AvatarRecords(long userId)
+    {
+        var today = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        lock (_gate)
+        {
+            using var command = Command(null,
+                "SELECT avatar_id, name, gold, word_level, cog_level, stage_level, book_level, exp, birth_year, sex, sex_type, item_bg, " +
+                "item_hair, item_shirts, item_accessory, attend_count, attend_day, tested_lv, favorites, inventory " +
+                "FROM avatars WHERE user_id = $user ORDER BY avatar_id", ("$user", userId));
+            using var reader = command.ExecuteReader();
+            var list = new List<AvatarRecord>();
+            while (reader.Read())
+                list.Add(new AvatarRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
+                    reader.GetInt32(5), reader.GetInt32(6), reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.GetInt32(10),
+                    reader.GetInt32(11), reader.GetInt32(12), reader.GetInt32(13), reader.GetInt32(14), reader.GetInt32(15),
+                    reader.GetString(16) == today, reader.GetInt32(17) != 0, reader.GetString(18), reader.GetString(19)));
+            return list;
+        }
+    }
+
+    /// <summary>Sets an avatar's look and birth year (sample data).</summary>
+    public void SetAvatarLook(long avatarId, string sex, int sexType, int birthYear, int hair, int shirts, string favorites) =>
+        Execute("UPDATE avatars SET sex = $sex, sex_type = $type, birth_year = $year, item_hair = $hair, item_shirts = $shirts, favorites = $fav WHERE avatar_id = $avatar",
+            ("$sex", sex), ("$type", sexType), ("$year", birthYear), ("$hair", hair), ("$shirts", shirts), ("$fav", favorites), ("$avatar", avatarId));
+
+    /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
+    public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            foreach (var (seq, grade) in cards)
+            {
+                using var command = Command(transaction,
+                    "INSERT INTO word_cards (avatar_id, word_seq, grade, word_exp, next_exp, created_at) VALUES ($avatar, $seq, $grade, 0, 100, $now) " +
+                    "ON CONFLICT (avatar_id, word_seq) DO UPDATE SET grade = excluded.grade",
+                    ("$avatar", avatarId), ("$seq", seq), ("$grade", grade), ("$now", Now()));
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+    }
+
+    public IReadOnlyList<WordCardRow> WordCards(long avatarId) => Rows(
+        "SELECT word_seq, grade, word_exp, next_exp, created_at FROM word_cards WHERE avatar_id = $avatar ORDER BY created_at, word_seq",
+        r => new WordCardRow(r.GetInt32(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetString(4)), ("$avatar", avatarId));
+
+    public void GiveExpressions(long avatarId, IEnumerable<int> expSeqs)
+    {
+        foreach (var seq in expSeqs)
+            Execute("INSERT OR IGNORE INTO expression_cards (avatar_id, exp_seq) VALUES ($avatar, $seq)", ("$avatar", avatarId), ("$seq", seq));
+    }
+
+    public IReadOnlyList<ExpressionCardRow> ExpressionCards(long avatarId) => Rows(
+        "SELECT exp_seq, study_count, game_yn, master_yn FROM expression_cards WHERE avatar_id = $avatar ORDER BY exp_seq",
+        r => new ExpressionCardRow(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2), r.GetString(3)), ("$avatar", avatarId));
+
+    public void AddEvent(EventRow e) => Execute(
+        "INSERT OR REPLACE INTO events (event_no, event_type, name, description, image, width, height, date_end, target_url, gift_title, gift_desc) " +
+        "VALUES ($no, $type, $name, $desc, $image, $w, $h, $end, $url, $gt, $gd)",
+        ("$no", e.EventNo), ("$type", e.EventType), ("$name", e.Name), ("$desc", e.Description), ("$image", e.Image), ("$w", e.Width),
+        ("$h", e.Height), ("$end", e.DateEnd), ("$url", e.TargetUrl), ("$gt", e.GiftTitle), ("$gd", e.GiftDesc));
+
+    public IReadOnlyList<EventRow> Events() => Rows(
+        "SELECT event_no, event_type, name, description, image, width, height, date_end, target_url, gift_title, gift_desc FROM events ORDER BY event_no",
+        r => new EventRow(r.GetInt32(0), r.GetInt32(1), r.GetString(2), r.GetString(3), r.GetString(4), r.GetInt32(5), r.GetInt32(6),
+            r.GetString(7), r.GetString(8), r.GetString(9), r.GetString(10)));
+
+    private AccountRecord? ReadAccount(string where, object key)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, $"SELECT {AccountColumns} FROM accounts WHERE {where}", ("$key", key));
+            using var r = command.ExecuteReader();
+            if (!r.Read()) return null;
+            var platform = r.GetInt32(2);
+            // An e-mail account's login id is its address.
+            var email = r.GetString(3).Length == 0 && platform == PlatformType.Email ? r.GetString(1) : r.GetString(3);
+            return new AccountRecord(r.GetInt64(0), r.GetString(1), platform, email, r.GetString(4), r.GetInt32(5), r.GetInt32(6),
+                r.GetString(7), r.GetString(8), r.GetString(9), r.GetInt32(10), r.GetInt32(11), r.GetInt32(12), r.GetInt32(13),
+                r.GetString(14), r.GetString(15), r.GetString(16), !r.IsDBNull(17));
+        }
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] parameters)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, sql, parameters);
+            command.ExecuteNonQuery();
+        }
+    }
+
+    private List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, sql, parameters);
+            using var reader = command.ExecuteReader();
+            var list = new List<T>();
+            while (reader.Read()) list.Add(read(reader));
+            return list;
+        }
+    }
+}

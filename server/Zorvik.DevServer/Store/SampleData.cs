@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer;
+
+/// <summary>What a fresh store is given so the game can be played at once: the sample accounts and an event banner.</summary>
+internal static class SampleData
+{
+    public const int SampleWordCards = 40;
+    public const int SampleExpressions = 3;
+
+    public static void Seed(ServerState server)
+    {
+        var store = server.Store;
+        foreach (var sample in server.Options.SampleAccounts)
+        {
+            if (store.AccountByLogin(sample.Email) != null) continue;
+            var seeded = store.CreateAccount(new AccountSeed(sample.Email, sample.Password, sample.WithAvatars ? ["Mina", "Joon"] : []));
+            if (seeded.AvatarIds.Count == 0) continue;
+            store.SetAvatarLook(seeded.AvatarIds[0], "F", 1, 2016, 0, 0, Favorites(server, 1, 3));
+            store.SetAvatarLook(seeded.AvatarIds[1], "M", 2, 2018, 0, 0, Favorites(server, 2));
+            // Mostly fresh cards, every fifth one ready to reach S.
+            var words = WordSeqs(server).Take(SampleWordCards).Select((seq, i) => (seq, i % 5 == 4 ? "A" : "C"));
+            store.GiveWordCards(seeded.AvatarIds[0], words);
+            store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
+        }
+        if (store.Events().Count == 0)
+            store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/events/event_1.png",
+                1280, 720, "2099-12-31 23:59:59", "RevaRezoduz_Hero", "골드 100", "100 gold for ten cards"));
+    }
+
+    private static IEnumerable<int> WordSeqs(ServerState server) =>
+        Table(server, "word").OfType<JsonObject>().Select(w => (int?)w["WORD_SEQ"] ?? 0).Where(s => s > 0);
+
+    private static IEnumerable<int> ExpressionSeqs(ServerState server) =>
+        Table(server, "expression").OfType<JsonObject>().Select(e => (int?)e["exp_seq"] ?? 0).Where(s => s > 0);
+
+    /// <summary>Chosen interests as the avatar list writes them, from the interest table.</summary>
+    private static string Favorites(ServerState server, params int[] seqs)
+    {
+        var chosen = Table(server, "favorite").OfType<JsonObject>()
+            .Where(f => seqs.Contains((int?)f["FAVORITE_SEQ"] ?? 0))
+            .Select(f => (JsonNode)new JsonObject
+            {
+                ["FAVORITE_SEQ"] = f["FAVORITE_SEQ"]?.DeepClone(),
+                ["MIN_AGE"] = f["MIN_AGE"]?.DeepClone(),
+                ["MAX_AGE"] = f["MAX_AGE"]?.DeepClone(),
+                ["TITLE"] = f["TITLE"]?.DeepClone(),
+                ["ICON_URL"] = f["ICON_URL"]?.DeepClone(),
+                ["F_TYPE"] = f["F_TYPE"]?.DeepClone(),
+            });
+        return new JsonArray(chosen.ToArray()).ToJsonString(JsonText.Options);
+    }
+
+    // A content folder without the table (a test's private copy) gives none.
+    internal static JsonArray Table(ServerState server, string file)
+    {
+        var path = Path.Combine(ContentFiles.TablesFolder(server.Options), file + ".json");
+        return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) as JsonArray ?? [] : [];
+    }
+}

@@ -1,0 +1,238 @@
+using System.Text.Json.Nodes;
+using Zorvik.Account;
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Library;
+using Zorvik.Net;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>The sign-in scene's road and routing against the development server.</summary>
+public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixture)
+{
+    const string WordRow = "NQContents/getWordCards";
+
+    Login Scene => SceneBase.curScene as Login ?? throw new InvalidOperationException("not on the sign-in scene");
+
+    void SignInAndWait(Func<Login, bool> start)
+    {
+        var scene = Scene;
+        Assert.True(start(scene));
+        Assert.True(Host.RunUntil(() => !scene.isSigningIn || SceneBase.curScene != scene, maxFrames: 4000, realMsPerFrame: 2), "the sign-in did not end");
+    }
+
+    void WaitForScene(SceneType type) =>
+        Assert.True(Host.RunUntil(() => SceneBase.curScene?.sceneType == type && !SceneLoader.instance.bLoading, maxFrames: 4000, realMsPerFrame: 2),
+            "never reached " + type);
+
+    SeededAccount Member(int avatars, int words = 0)
+    {
+        var made = Server.Store.CreateAccount(new AccountSeed(Unique("member"), "pw", Enumerable.Range(1, avatars).Select(i => "Kid" + i).ToList()));
+        if (words > 0) Server.Store.GiveWordCards(made.AvatarIds[0], Enumerable.Range(1001, words).Select(s => (s, "C")));
+        return made;
+    }
+
+    string LoginOf(SeededAccount made) => Server.Store.Account(made.UserId)!.LoginId;
+
+    [Fact]
+    public void AGuestWithAnAvatarGoesStraightToTheLobby()
+    {
+        Device.UniqueId = Guid.NewGuid().ToString();
+        Server.Store.CreateAccount(new AccountSeed(DevStore.GuestLogin(Device.UniqueId), "pw", ["Guest"], PlatformType.Guest));
+        var ui = Scene.uiLogin;
+
+        SignInAndWait(s => s.OnCS_guestLogin());
+        WaitForScene(SceneType.Lobby);
+
+        Assert.Equal(LoginType.Guest, Model.saveData.loginType);
+        Assert.Equal(0, Server.Counters.Count(WordRow));
+        Assert.DoesNotContain(nameof(UILogin.OnSC_GetCharList), ui.calls);
+        Assert.Equal(Model.userInfo!.avataList![0], Model.curAvatar);
+    }
+
+    [Fact]
+    public void AMemberWithTwoAvatarsGetsTheFirstWithItsCardsAndTheAvatarView()
+    {
+        var made = Member(2, words: 40);
+
+        SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
+
+        Assert.Equal((int)made.AvatarIds[0], Model.curAvatar!.id);
+        Assert.Equal(2, Model.userInfo!.charCount);
+        Assert.Equal(1, Server.Counters.Count(WordRow));
+        Assert.Equal(40, Model.curAvatar.wordList.Count);
+        Assert.Equal(nameof(UILogin.OnSC_GetCharList), Scene.uiLogin.calls[^1]);
+        Assert.Equal(LoginType.Email, Model.saveData.loginType);
+    }
+
+    [Fact]
+    public void AnOutsideAccountTheServerDoesNotKnowGoesToSignUp()
+    {
+        var uid = "naver-" + Guid.NewGuid().ToString("N")[..8];
+
+        SignInAndWait(s => s.OnCS_snsLogin(LoginType.Naver, uid, "kid@naver.test", Server.Providers.Issue(PlatformType.Naver, uid)));
+
+        Assert.Equal(nameof(UILogin.StartSNSRegis), Scene.uiLogin.calls[^1]);
+        Assert.Contains(Logs, l => l.Message == "product event try_join join_type=naver");
+        Assert.Null(Model.userInfo);
+    }
+
+    [Fact]
+    public void ASecondStartWhileASignInRunsIsIgnored()
+    {
+        var made = Member(1);
+        var scene = Scene;
+        Assert.True(scene.OnCS_emailLogin(LoginOf(made), "pw"));
+        Assert.False(scene.OnCS_guestLogin());
+        Assert.True(Host.RunUntil(() => !scene.isSigningIn, maxFrames: 4000, realMsPerFrame: 2));
+
+        Assert.Equal((1, 0), (Server.Counters.Count("NQUsers/login"), Server.Counters.Count("NQUsers/loginAsGuest")));
+    }
+
+    [Fact]
+    public void ANewAvatarMissingFromTheListOpensTheLobbyAndIsForgotten()
+    {
+        var made = Member(1);
+        Login.NEW_AVATAR = 999_999;
+
+        SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
+        WaitForScene(SceneType.Lobby);
+
+        Assert.Equal(0, Login.NEW_AVATAR);
+        Assert.Null(Model.curAvatar);
+    }
+
+    [Fact]
+    public void ADeletedAccountIsToldSoAndNoSignInIsSent()
+    {
+        var made = Member(1);
+        Server.Store.MarkDeleted(LoginOf(made));
+
+        SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
+
+        Assert.Equal(0, Server.Counters.Count("NQUsers/login"));
+        Assert.True(Alert.isOpened);
+        Assert.Equal(Lt.text("ACCOUNT_DELETION_ALERT2"), Alert.instance.text);
+    }
+
+    [Theory]
+    [InlineData("Lorewell", 4062803f, "StudyRoom", StudyRoomType.Lorewells)]
+    [InlineData("Lorewell", 4062804f, "Lorewell", StudyRoomType.None)]
+    public void ALorewellLinkOpensTheStudyRoomWhenTheBuildIsAtLeastTheConstant(string link, float minBuild, string scene, StudyRoomType kind)
+    {
+        StudyRoom.StudyRoomType = StudyRoomType.None;
+        GD.constanceTable.clear();
+        GD.LoadConstance(new JsonArray(new JsonObject
+            { ["Cid"] = "DEEPLINK_LW_VER", ["Types"] = "FLOAT", ["Value"] = minBuild.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
+        try
+        {
+            var made = Member(2);
+            Model.deepLink = link;
+
+            SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
+            Assert.True(Host.RunUntil(() => Logs.Any(l => l.Message == $"Scene '{scene}' is not registered"), maxFrames: 2000, realMsPerFrame: 2));
+
+            Assert.Equal(kind, StudyRoom.StudyRoomType);
+            Assert.Equal((int)made.AvatarIds[0], Model.curAvatar!.id);
+            Assert.Equal(0, Server.Counters.Count(WordRow));
+        }
+        finally
+        {
+            GD.constanceTable.clear();
+            StudyRoom.StudyRoomType = StudyRoomType.None;
+        }
+    }
+
+    [Fact]
+    public void ALinkWhoseFirstStepNamesNoSceneFallsBackToTheAvatarView()
+    {
+        var made = Member(1);
+        Model.deepLink = "Nowhere/Else";
+
+        SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
+
+        Assert.Equal(nameof(UILogin.OnSC_GetCharList), Scene.uiLogin.calls[^1]);
+        Assert.True(string.IsNullOrEmpty(Model.deepLink));
+    }
+
+    [Fact]
+    public void OldAdventureFilesMoveIntoThePersistentFolder()
+    {
+        var temp = Path.Combine(Address.cacheImgPath, "revarezoduzHero");
+        var kept = Path.Combine(Address.dataImgPath, "revarezoduzHero");
+        Directory.CreateDirectory(Path.Combine(temp, "image"));
+        Directory.CreateDirectory(Path.Combine(temp, "sound"));
+        Directory.CreateDirectory(Path.Combine(kept, "image"));
+        File.WriteAllText(Path.Combine(temp, "image", "cat.png"), "new");
+        File.WriteAllText(Path.Combine(temp, "sound", "cat.mp3"), "meow");
+        File.WriteAllText(Path.Combine(kept, "image", "cat.png"), "old");
+
+        Run(Scene.MovePath_WKResource());
+
+        Assert.Equal("new", File.ReadAllText(Path.Combine(kept, "image", "cat.png")));
+        Assert.Equal("meow", File.ReadAllText(Path.Combine(kept, "sound", "cat.mp3")));
+        Assert.False(Directory.Exists(temp));
+    }
+}
+
+/// <summary>The start-up road of a fresh run, from the scene's own entry.</summary>
+public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixture)
+{
+    const string ServerCheck = "NQConfig/zorvik_info";
+
+    Login StartRoad()
+    {
+        // The booted scene ran no road; a scene switch brings one that does.
+        SceneLoader.Switch(SceneType.Login, true);
+        Assert.True(Host.RunUntil(() => SceneBase.curScene is Login { isInit: true } && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2));
+        return (Login)SceneBase.curScene!;
+    }
+
+    bool OnSignInPage(Login scene) => Host.RunUntil(() => scene.uiLogin.calls.Contains(nameof(UILogin.ShowLoginPage)), maxFrames: 6000, realMsPerFrame: 2);
+
+    [Fact]
+    public void AFreshStartFillsTheBarAndEndsOnTheSignInPage()
+    {
+        var scene = StartRoad();
+
+        Assert.True(OnSignInPage(scene));
+        Assert.Equal(1f, scene.prgDownload.Value);
+        Assert.Equal([nameof(UILogin.PlaySplash), nameof(UILogin.Init), nameof(UILogin.SplashEnd), nameof(UILogin.ShowLoginPage)], scene.uiLogin.calls);
+        Assert.Equal(["OnLoding", "OnLodingSuccess"], scene.uiLogin.lodingAnim.triggers);
+        Assert.True(Login.IsGameStart);
+
+        // Entered again: no splash, no second load, only the session probe.
+        var made = Server.Store.CreateAccount(new AccountSeed(Unique("again"), "pw", ["Mina"]));
+        Model.saveData.authSession = new AuthSession { key = "FWSESSION", data = made.Session + "; Path=/" };
+        Server.Counters.Reset();
+        var again = StartRoad();
+        Assert.True(OnSignInPage(again));
+        Assert.DoesNotContain(nameof(UILogin.PlaySplash), again.uiLogin.calls);
+        Assert.Equal(0, Server.Counters.Count(ServerCheck));
+        Assert.Equal(1, Server.Counters.Count("NQUsers/loginByFWSESSION"));
+        Assert.StartsWith("FWSESSION=" + made.Session + "&", Server.Counters["NQUsers/loginByFWSESSION"].LastBody);
+    }
+
+    [Fact]
+    public void ARefusedServerCheckSaysSoAndTheRetryReachesTheSignInPage()
+    {
+        Server.Faults.Set(ServerCheck, new Fault { ResultCode = 54, ResultMessage = "down" });
+        var scene = StartRoad();
+
+        // The server client's own alert first, then the start-up failure with its retry.
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (Alert.isOpened && Alert.instance.text != Lt.text("START_LOAD_FAIL")) Alert.instance.OnButton_btnYes();
+            return Alert.isOpened && Alert.instance.text == Lt.text("START_LOAD_FAIL");
+        }, maxFrames: 4000, realMsPerFrame: 2));
+        Assert.Equal(Lt.text("RETRY"), Alert.instance.yesText);
+        Assert.DoesNotContain(nameof(UILogin.ShowLoginPage), scene.uiLogin.calls);
+
+        Server.Faults.ClearAll();
+        Alert.instance.OnButton_btnYes();
+        Assert.True(OnSignInPage(scene));
+        Assert.Equal(2, Server.Counters.Count(ServerCheck));
+    }
+}
