@@ -11,6 +11,8 @@ namespace Zorvik.ContentTool
             usage:
               art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              lobby [OUT_DIR]               draw the lobby's backdrop and menu tiles into OUT_DIR/LobbyAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
@@ -25,13 +27,9 @@ namespace Zorvik.ContentTool
                 switch (args.FirstOrDefault())
                 {
                     case "art":
-                        {
-                            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
-                            var sprites = CommonArt.DrawAll();
-                            var written = AtlasPacker.Write(sprites, "CommonAtlas", outDir);
-                            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
-                            return 0;
-                        }
+                        return ShippedAtlas("CommonAtlas", CommonArt.DrawAll(), args);
+                    case "lobby":
+                        return ShippedAtlas("LobbyAtlas", LobbyArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;
@@ -58,6 +56,15 @@ namespace Zorvik.ContentTool
                 Console.Error.WriteLine($"error: {ex.Message}");
                 return 1;
             }
+        }
+
+        // An atlas that ships with the client: assets/atlas unless OUT_DIR is given.
+        static int ShippedAtlas(string name, List<SpriteArt> sprites, string[] args)
+        {
+            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
+            var written = AtlasPacker.Write(sprites, name, outDir);
+            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+            return 0;
         }
 
         static string RepoRoot()

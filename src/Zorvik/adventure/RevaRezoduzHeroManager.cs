@@ -8,6 +8,9 @@ public class RevaRezoduzHeroManager : VoBehaviour
     /// <summary>The last free-mode game result.</summary>
     public FreeResultObject FreeResultJson = new();
 
+    /// <summary>The live service, without making one.</summary>
+    public static RevaRezoduzHeroManager? Existing => Exists(_instance) ? _instance : null;
+
     public static RevaRezoduzHeroManager Instance
     {
         get

@@ -6,6 +6,9 @@ public class UITopbar : UIComponent
     /// <summary>The top bar now shown; every scene exit forgets it.</summary>
     public static UITopbar? current;
 
+    /// <summary>What its back button runs; the scene that shows the bar sets it.</summary>
+    public Func<bool>? OnBack;
+
     /// <summary>Redraws the top bar now shown, after the avatar's gold changed.</summary>
     public static void UpdateTopbar()
     {
@@ -14,4 +17,7 @@ public class UITopbar : UIComponent
 
     /// <summary>Draws gold, name, level and picture of the current avatar.</summary>
     public virtual void SetData() { }
+
+    /// <summary>Reloads the avatar's profile (name and picture) and redraws.</summary>
+    public virtual void LoadProfile() => SetData();
 }
