@@ -47,10 +47,12 @@ public sealed class DevServerHost : IAsyncDisposable
             AccountRows.Register(main);
             SignInRows.Register(main);
             ContentsRows.Register(main);
+            LobbyRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
             SignInRows.RegisterSecond(second);
             HalltimeRows.Register(second);
+            LobbyRows.RegisterSecond(second);
             RatingRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,

@@ -125,7 +125,7 @@ static class LobbyArt
     }
 
     // A rounded, shaded card with a glossy top, a pale round bed and the glyph on it.
-    static void Tile(SKCanvas c, int w, int h, SKColor face, Action<SKCanvas, float, float, float> glyph)
+    internal static void Tile(SKCanvas c, int w, int h, SKColor face, Action<SKCanvas, float, float, float> glyph)
     {
         float r = w * 0.16f;
         Shaded(c, 0, 0, w, h, r, face, Darker(face), w * 0.05f, gloss: true);
@@ -251,7 +251,7 @@ static class LobbyArt
         c.DrawPath(StarPath(x, y + 8 * s, 5, 14 * s, 6 * s), star);
     }
 
-    static void Castle(SKCanvas c, float x, float y, float s)
+    internal static void Castle(SKCanvas c, float x, float y, float s)
     {
         using var w = White();
         c.DrawRoundRect(RR(x - 44 * s, y - 16 * s, 88 * s, 56 * s, 6 * s), w);

@@ -32,7 +32,18 @@ static class ServerArt
         Save("webtoon/page_01.png", 1000, 1400, ComicPage);
         Save("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
         Save("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
+        // The lobby's server picture for the word adventure's tile (another colour than the layout's), and an academy logo.
+        Save("lobby/menu_139.png", LobbyArt.HeroW, LobbyArt.HeroH, c => LobbyArt.Tile(c, LobbyArt.HeroW, LobbyArt.HeroH, Purple, LobbyArt.Castle));
+        Save("lobby/school_logo.png", 128, 128, SchoolLogo);
         return written;
+    }
+
+    static void SchoolLogo(SKCanvas c)
+    {
+        using (var disc = Fill(Grass)) c.DrawCircle(64, 64, 62, disc);
+        using var star = Fill(Sun);
+        using var path = CommonArt.StarPath(64, 66, 5, 44, 20);
+        c.DrawPath(path, star);
     }
 
     // Three panels: the hero waves, a word card appears, the hero cheers.

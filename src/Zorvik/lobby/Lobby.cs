@@ -27,10 +27,10 @@ public class Lobby : SceneBase
 
     public IEnumerator LoadLobby()
     {
-        if (_model?.gsconn is not { } conn)
+        if (_model?.gsconn is not { } conn || _userInfo == null)
         {
-            // Opened without the sign-in scene (a direct start): the layout alone, with its default menus.
-            Log.Warning("Lobby: no server client; the lobby shows its layout only");
+            // Opened without a signed-in account (a direct start): the layout alone, with its default menus.
+            Log.Warning("Lobby: nobody is signed in; the lobby shows its layout only");
             uiLobby.Init(this);
             isInit = true;
             yield break;
@@ -45,6 +45,13 @@ public class Lobby : SceneBase
         while (!uiLobby.isInit) yield return null;
         if (!string.IsNullOrEmpty(_model.deepLink)) ProgressDeepLink();
         yield return GetSchoolInfo();
+        if (_curAvatar == null)
+        {
+            // No avatar to hold cards (one just made that the list missed): the lobby opens without them.
+            Log.Warning("Lobby: no current avatar; its cards are not fetched");
+            isInit = true;
+            yield break;
+        }
         yield return Required(conn, () => new CS_GetAvatarWord(), (SC_GetAvatarWord r) => _curAvatar?.AddWordCards(r.wordList));
         yield return Required(conn, () => new CS_GetAvatarExpression(), (SC_GetAvatarExpression r) => _curAvatar?.AddExpressions(r.expressionList));
         isInit = true;

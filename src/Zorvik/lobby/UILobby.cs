@@ -114,7 +114,7 @@ public class UILobby : UIBridge
     /// <summary>The word-runner competition event; a refused or missing reply changes nothing.</summary>
     public IEnumerator CCompeteEvent()
     {
-        if (_model?.gsconn is not { } conn) yield break;
+        if (_model?.gsconn is not { } conn || _userInfo == null) yield break;
         var waiter = conn.Send(new CS_VoruVezeCompeteEventPopup(), false);
         if (waiter == null) yield break;
         yield return waiter.WaitForPacket(this);
