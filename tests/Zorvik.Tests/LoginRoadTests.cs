@@ -76,7 +76,8 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
         SignInAndWait(s => s.OnCS_snsLogin(LoginType.Naver, uid, "kid@naver.test", Server.Providers.Issue(PlatformType.Naver, uid)));
 
         Assert.Equal(nameof(UILogin.StartSNSRegis), Scene.uiLogin.calls[^1]);
-        Assert.Contains(Logs, l => l.Message == "product event try_join join_type=naver");
+        var join = Assert.Single(((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events, e => e.Name == "try_join");
+        Assert.Equal("naver", join["join_type"]);
         Assert.Null(Model.userInfo);
     }
 
@@ -229,6 +230,8 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
             return Alert.isOpened && Alert.instance.text == Lt.text("START_LOAD_FAIL");
         }, maxFrames: 4000, realMsPerFrame: 2));
         Assert.Equal(Lt.text("RETRY"), Alert.instance.yesText);
+        // Shown before any language table arrived: the built-in text, not its key.
+        Assert.DoesNotContain("START_LOAD_FAIL", Alert.instance.text);
         Assert.DoesNotContain(nameof(UILogin.ShowLoginPage), scene.uiLogin.calls);
 
         Server.Faults.ClearAll();

@@ -54,7 +54,7 @@ internal static class SampleData
         return new JsonArray(chosen.ToArray()).ToJsonString(JsonText.Options);
     }
 
-    // A content folder without the table (a test's private copy) gives none.
+    /// <summary>A table's rows; none when the content folder has no such table (a test's own content).</summary>
     internal static JsonArray Table(ServerState server, string file)
     {
         var path = Path.Combine(ContentFiles.TablesFolder(server.Options), file + ".json");

@@ -47,11 +47,11 @@ public class Login : SceneBase
     /// <summary>Whether entering the scene starts the start-up load; tests of other parts switch it off.</summary>
     public static bool startUpOnEnter = true;
 
+    /// <summary>The start-up road of this scene object went through: the sign-in screen has taken over.</summary>
+    public bool isReady => _roadDone;
+
     /// <summary>A sign-in routine is running; another start is ignored meanwhile.</summary>
     public bool isSigningIn => _signingIn;
-
-    /// <summary>The start-up road has finished and the sign-in screen is up.</summary>
-    public bool isReady => _roadDone;
 
     protected override void OnCreate()
     {
@@ -258,7 +258,7 @@ public class Login : SceneBase
         yield return waiter.WaitForPacket(this);
         if (waiter.isError || waiter.GetPacket<DeleteAccountResponse>() is not { } reply) yield break;
         _model!.SetUser(reply);
-        ProductEvent("click_guestlogin", null);
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.click_guestlogin));
         if (reply.newUser)
         {
             AT.SendEvent(ATType.USER_REGISTER);
@@ -421,12 +421,10 @@ public class Login : SceneBase
         save.Set(SaveDataKey.LOGIN_TYPE, (int)type);
     }
 
-    void TryJoin(string joinType) => ProductEvent("try_join", joinType);
+    static void TryJoin(string joinType) =>
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.try_join), new() { [nameof(AM_Properties.join_type)] = joinType });
 
-    // Product analytics come with the device bridge; until then the events are logged.
-    static void ProductEvent(string name, string? joinType) =>
-        Log.Info("product event " + name + (joinType == null ? "" : " join_type=" + joinType));
-
+    // The product channel has no user-id call of its own yet; the id is noted where the channel's log shows it.
     static void ProductUserId(string uid) => Log.Info("product user id " + uid);
 
     // The sky of the loader's curtain, the game's name, the mascot, a card at the bottom with the progress bar,

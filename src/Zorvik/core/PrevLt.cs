@@ -58,6 +58,7 @@ public sealed class PrevLt
             new("NOT_CONNECT_NETWORK", "인터넷 연결이 좋지 않습니다.\nwifi 상태를 확인해 주세요", "Please check your WiFi or mobile data connection and try again."),
             new("CONNECT_WIFI", "WIFI 설정", ""),
             new("UNREGISTERED_USER_ERROR", "아이디나 비밀번호를 확인해 주세요", "Please check your ID or Password"),
+            new("START_LOAD_FAIL", "게임 정보를 불러오지 못했어요.\n다시 시도해 주세요.", "We couldn't load the game.\nPlease try again."),
             new("CLEAR_GAMEDATA_RESTART", "Zorvik가 초기화 되었습니다.\n재시작 해주세요.", "Zorvik is reset.\nPlease restart Zorvik."),
             new("DOWNLOAD_ZORVIK_DATA", "Zorvik가 필요한 데이터를 내려 받고 있습니다.", "Zorvik is downloading data"),
             new("ZORVIK_INIT_RESTART", "Zorvik가 장시간 실행되지 않을 때", "When Zorvik isn't working..."),
