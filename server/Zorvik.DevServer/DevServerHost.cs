@@ -51,10 +51,12 @@ public sealed class DevServerHost : IAsyncDisposable
             SignInRows.Register(main);
             AvatarRows.Register(main);
             ContentsRows.Register(main);
+            LobbyRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
             SignInRows.RegisterSecond(second);
             HalltimeRows.Register(second);
+            LobbyRows.RegisterSecond(second);
             RatingRows.Register(second);
             AdventureRows.Register(second);
             HeroRows.Register(second);

@@ -47,7 +47,8 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
         WaitForScene(SceneType.Lobby);
 
         Assert.Equal(LoginType.Guest, Model.saveData.loginType);
-        Assert.Equal(0, Server.Counters.Count(WordRow));
+        // The sign-in fetches no cards for a guest; the one request is the lobby load's.
+        Assert.Equal(1, Server.Counters.Count(WordRow));
         Assert.DoesNotContain(nameof(UILogin.OnSC_GetCharList), ui.calls);
         Assert.Equal(Model.userInfo!.avataList![0], Model.curAvatar);
     }

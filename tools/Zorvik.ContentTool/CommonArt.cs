@@ -9,14 +9,14 @@ namespace Zorvik.ContentTool;
 static class CommonArt
 {
     // Palette (the client's Theme uses the same values).
-    static readonly SKColor Sky = Hex(0x2F8FE8), SkyLight = Hex(0x9CCBF5), Sun = Hex(0xFFC93C), Grass = Hex(0x3FA535),
+    internal static readonly SKColor Sky = Hex(0x2F8FE8), SkyLight = Hex(0x9CCBF5), Sun = Hex(0xFFC93C), Grass = Hex(0x3FA535),
         Coral = Hex(0xF2604F), Purple = Hex(0x8E6BE0), Navy = Hex(0x23355C), Cream = Hex(0xFFF8EC), Line = Hex(0xDCE6F2),
         Grey = Hex(0xB7C2CF), Gold = Hex(0xFFB81C), Red = Hex(0xF0475A);
 
-    static SKColor Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
+    internal static SKColor Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
 
     /// <summary>Same hue, darker: the shade along a button's bottom edge.</summary>
-    static SKColor Darker(SKColor c, float k = 0.78f) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
+    internal static SKColor Darker(SKColor c, float k = 0.78f) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
 
     public static List<SpriteArt> DrawAll()
     {
@@ -305,7 +305,7 @@ static class CommonArt
 
     internal static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
 
-    static SKPaint Pen(SKColor c, float width) => new()
+    internal static SKPaint Pen(SKColor c, float width) => new()
     {
         IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = c,
     };
@@ -320,7 +320,7 @@ static class CommonArt
     static void Shaded(SKCanvas c, float w, float h, float r, SKColor face, SKColor shade, float depth, bool gloss = false) =>
         Shaded(c, 0, 0, w, h, r, face, shade, depth, gloss);
 
-    static void Shaded(SKCanvas c, float x, float y, float w, float h, float r, SKColor face, SKColor shade, float depth, bool gloss = false)
+    internal static void Shaded(SKCanvas c, float x, float y, float w, float h, float r, SKColor face, SKColor shade, float depth, bool gloss = false)
     {
         using var s = Fill(shade);
         c.DrawRoundRect(RR(x, y, w, h, r), s);
@@ -358,7 +358,7 @@ static class CommonArt
     }
 
     /// <summary>Fills a path and strokes it in the same colour with round joins, which rounds its corners.</summary>
-    static void RoundedFill(SKCanvas c, SKPath path, SKColor colour, float rounding)
+    internal static void RoundedFill(SKCanvas c, SKPath path, SKColor colour, float rounding)
     {
         using var f = Fill(colour);
         c.DrawPath(path, f);
@@ -366,7 +366,7 @@ static class CommonArt
         c.DrawPath(path, s);
     }
 
-    static void Poly(SKCanvas c, SKColor colour, float width, params (float X, float Y)[] points)
+    internal static void Poly(SKCanvas c, SKColor colour, float width, params (float X, float Y)[] points)
     {
         using var path = new SKPath();
         path.MoveTo(points[0].X, points[0].Y);
@@ -375,7 +375,7 @@ static class CommonArt
         c.DrawPath(path, p);
     }
 
-    static void PlayGlyph(SKCanvas c, float x, float y, float w, float h)
+    internal static void PlayGlyph(SKCanvas c, float x, float y, float w, float h)
     {
         using var tri = new SKPath();
         tri.MoveTo(x, y); tri.LineTo(x + w, y + h / 2); tri.LineTo(x, y + h); tri.Close();
@@ -405,7 +405,7 @@ static class CommonArt
         return path;
     }
 
-    static SKPath HeartPath(float cx, float cy, float size)
+    internal static SKPath HeartPath(float cx, float cy, float size)
     {
         var p = new SKPath();
         float s = size / 40f;

@@ -16,6 +16,8 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               pictures SVG_DIR [OUT_DIR]    draw one picture per adventure word from the OpenMoji SVGs in SVG_DIR
                                             (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
+              lobby [OUT_DIR]               draw the lobby's backdrop and menu tiles into OUT_DIR/LobbyAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -60,6 +62,8 @@ namespace Zorvik.ContentTool
                             Console.WriteLine($"wrote {emoji + badges} pictures into {outDir} ({emoji} OpenMoji, {badges} badges)");
                             return 0;
                         }
+                    case "lobby":
+                        return ShippedAtlas("LobbyAtlas", LobbyArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;
@@ -103,6 +107,15 @@ namespace Zorvik.ContentTool
         {
             var path = Path.Combine(RepoRoot(), "assets", "fonts", "NanumSquareRoundB.ttf");
             return SkiaSharp.SKTypeface.FromFile(path) ?? throw new ContentException($"cannot read the font '{path}'");
+        }
+
+        // An atlas that ships with the client: assets/atlas unless OUT_DIR is given.
+        static int ShippedAtlas(string name, List<SpriteArt> sprites, string[] args)
+        {
+            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
+            var written = AtlasPacker.Write(sprites, name, outDir);
+            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+            return 0;
         }
 
         static string RepoRoot()

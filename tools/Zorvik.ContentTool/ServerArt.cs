@@ -30,6 +30,9 @@ static class ServerArt
         Draw("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
         foreach (var icon in InterestIcons.Paths(cdnDir))
             Draw(icon, InterestIcons.IconSize, InterestIcons.IconSize, c => InterestIcons.Draw(c, icon));
+        // The lobby's server picture for the word adventure's tile (another colour than the layout's), and an academy logo.
+        Draw("lobby/menu_139.png", LobbyArt.HeroW, LobbyArt.HeroH, c => LobbyArt.Tile(c, LobbyArt.HeroW, LobbyArt.HeroH, Purple, LobbyArt.Castle));
+        Draw("lobby/school_logo.png", 128, 128, SchoolLogo);
         return written;
     }
 
@@ -41,6 +44,14 @@ static class ServerArt
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
         using var f = File.Create(path);
         data.SaveTo(f);
+    }
+
+    static void SchoolLogo(SKCanvas c)
+    {
+        using (var disc = Fill(Grass)) c.DrawCircle(64, 64, 62, disc);
+        using var star = Fill(Sun);
+        using var path = CommonArt.StarPath(64, 66, 5, 44, 20);
+        c.DrawPath(path, star);
     }
 
     // Three panels: the hero waves, a word card appears, the hero cheers.

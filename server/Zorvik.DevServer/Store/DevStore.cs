@@ -140,6 +140,29 @@ public sealed partial class DevStore : IDisposable
         }
     }
 
+    public void RecordSceneLog(long userId, long? avatarId, int logType)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "INSERT INTO scene_logs (user_id, avatar_id, log_type, created_at) VALUES ($user, $avatar, $type, $now)",
+                ("$user", userId), ("$avatar", (object?)avatarId ?? DBNull.Value), ("$type", logType), ("$now", Now()));
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The scene-entry log codes recorded for an account, oldest first.</summary>
+    public IReadOnlyList<int> SceneLogs(long userId)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "SELECT log_type FROM scene_logs WHERE user_id = $user ORDER BY log_id", ("$user", userId));
+            using var reader = command.ExecuteReader();
+            var logs = new List<int>();
+            while (reader.Read()) logs.Add(reader.GetInt32(0));
+            return logs;
+        }
+    }
+
     /// <summary>The online-class popup presses recorded for an account, oldest first.</summary>
     public IReadOnlyList<long> HalltimeEvents(long userId)
     {

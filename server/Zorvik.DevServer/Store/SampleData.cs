@@ -7,6 +7,7 @@ internal static class SampleData
 {
     public const int SampleWordCards = 40;
     public const int SampleExpressions = 3;
+    public const int SecondAvatarWordCards = 32;
 
     public static void Seed(ServerState server)
     {
@@ -19,8 +20,10 @@ internal static class SampleData
             store.SetAvatarLook(seeded.AvatarIds[0], "F", 1, 2016, 0, 0, Favorites(server, 1, 3));
             store.SetAvatarLook(seeded.AvatarIds[1], "M", 2, 2018, 0, 0, Favorites(server, 2));
             // Mostly fresh cards, every fifth one ready to reach S.
-            var words = WordSeqs(server).Take(SampleWordCards).Select((seq, i) => (seq, i % 5 == 4 ? "A" : "C"));
+            var words = WordSeqs(server).Take(SampleWordCards).Select((seq, i) => (seq, i % 5 == 4 ? "A" : "C")).ToList();
             store.GiveWordCards(seeded.AvatarIds[0], words);
+            // The second avatar is exactly at the quiz show's limit, so it is told to collect more.
+            store.GiveWordCards(seeded.AvatarIds[1], words.Take(SecondAvatarWordCards));
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
         }
         if (store.Events().Count == 0)

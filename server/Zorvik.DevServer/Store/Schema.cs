@@ -161,6 +161,15 @@ internal static class Schema
             created_at TEXT NOT NULL);
         ALTER TABLE adventure_cards ADD COLUMN gained_day TEXT NOT NULL DEFAULT '';
         """,
+        """
+        CREATE TABLE scene_logs (
+            log_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            avatar_id INTEGER,
+            log_type INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX scene_logs_by_user ON scene_logs(user_id);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -14,8 +14,14 @@ public sealed record Reply(int Code, string Message, JsonObject? Members = null)
 
     public static Reply ParameterError(ServerKind kind, string message) => new(kind.ParameterError, message);
 
+    /// <summary>A reply without the envelope, for rows whose answer is the row's own object.</summary>
+    public JsonObject? Bare { get; init; }
+
+    public static Reply Plain(JsonObject body) => new(0, "") { Bare = body };
+
     public string ToJson()
     {
+        if (Bare is not null) return Bare.ToJsonString(JsonText.Options);
         var result = new JsonObject { ["code"] = Code, ["message"] = Message };
         if (Members is not null)
             foreach (var (name, value) in Members)

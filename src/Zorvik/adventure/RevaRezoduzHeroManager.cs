@@ -39,6 +39,9 @@ public class RevaRezoduzHeroManager : VoBehaviour
     public List<float> mAdventureGoldAmountList = new();
     public List<string>? additionImgList, additionSndList;
 
+    /// <summary>The live service, without making one.</summary>
+    public static RevaRezoduzHeroManager? Existing => Exists(_instance) ? _instance : null;
+
     /// <summary>The live instance; a fresh one when none is alive.</summary>
     public static RevaRezoduzHeroManager Instance
     {

@@ -8,8 +8,13 @@ namespace Zorvik.Core;
 /// </summary>
 public class VoBehaviour : Behaviour
 {
-    /// <summary>The lobby menus the server enables for the avatar; the lobby fills it when it loads.</summary>
-    public static readonly Dictionary<LobbyMenuType, LobbyMenu> _lobbyMenus = new();
+    sealed class MenuTable
+    {
+        public readonly Dictionary<LobbyMenuType, LobbyMenu> menus = new();
+    }
+
+    /// <summary>The lobby menus the server enables for the avatar; the lobby fills it when it loads. One per run.</summary>
+    public static Dictionary<LobbyMenuType, LobbyMenu> _lobbyMenus => RunState<MenuTable>.Current.menus;
 
     public static Model? _model => Model.instance;
     public static UserInfo? _userInfo => _model?.userInfo;

@@ -9,6 +9,7 @@ public static class ZorvikScenes
     {
         game.Scenes.Register(Login, BuildLogin);
         game.Scenes.Register(SceneType.Lobby.name, Lobby.Lobby.Build);
+        game.Scenes.Register(SceneType.NewLobby.name, _ => Theme.Canvas(SceneType.NewLobby.name).GameObject.AddComponent<NewLobby>());
         game.Scenes.Register(SceneType.Intro.name, Intro.Build);
         game.Scenes.Register(SceneType.RevaRezoduz_Hero.name, RevaRezoduzHero.Build);
         game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>

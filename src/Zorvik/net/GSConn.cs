@@ -246,8 +246,8 @@ public class GSConn : VoBehaviour
         var row = packet.protocol!;
         var text = request.Text;
         var data = ParseObject(text);
-        // The language data is the one reply without an envelope.
-        if (data == null || (row != Protocol.GET_LOCALE_DATA && data["result"] is not JsonObject))
+        // The language data and the partner link are the replies without an envelope.
+        if (data == null || (row != Protocol.GET_LOCALE_DATA && row != Protocol.ASP_BRAMO_AUTH && data["result"] is not JsonObject))
         {
             Log.Warning("BadReply: [" + row.name + "] " + (data == null ? "not a JSON object" : "no \"result\""));
             Failed(packet, "BadReply", trace + " reply: " + (data == null ? "not a JSON object" : "no result"));
@@ -490,7 +490,8 @@ public class GSConn : VoBehaviour
         var request = packet.reqPacket ?? _answering ?? _awaiting.Find(r => r.protocol == packet.protocol);
         if (request == null || !_awaiting.Remove(request)) return;
         packet.reqPacket = request;
-        request.waiter?.SetPacket(packet);
+        // A waiter given back early (its screen left) may already be lent to another request.
+        if (request.waiter is { } waiter && waiter.request == request) waiter.SetPacket(packet);
         if (request.holdsLoading)
         {
             request.holdsLoading = false;

@@ -22,6 +22,9 @@ public class PacketWaiter : VoBehaviour
 
     public string packetId => _reqPacket?.packetId ?? "";
     public bool isError => _isError || (_resPacket?.isError ?? false);
+    /// <summary>The request the waiter is lent to now; none once it is given back.</summary>
+    internal ReqPacket? request => _reqPacket;
+
     /// <summary>True while the request's reply is awaited.</summary>
     public bool isWaiting => _bWait;
 

@@ -18,6 +18,9 @@ public class UIBridge : UIComponent
     /// <summary>Hides and fades in the whole scene UI; set it before the object is first activated.</summary>
     public CanvasGroup? cgBridge;
 
+    /// <summary>A start action is running and has not released the queue yet.</summary>
+    public bool isWait { get => _isWait; protected set => _isWait = value; }
+
     /// <summary>Set by the derived scene UI once its content is ready.</summary>
     public bool isInit { get => _isInit; protected set => _isInit = value; }
 

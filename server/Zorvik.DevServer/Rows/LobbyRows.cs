@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer;
+
+/// <summary>Rows the lobby sends: room data with its menus, the academy banner, the level-test check (main API); the scene-entry log, the competition event and the partner launch link (second API).</summary>
+internal static class LobbyRows
+{
+    public const string GET_ROOM_INFO = "NQContents/getRoomInfo";
+    public const string GET_SCHOOL_INFO = "quest/school_info";
+    public const string LT_CHECK_NEED = "NQUsers/getNeedLevelTest";
+    public const string ASP_ZORVIK_INTO_SCENE_SAVE_LOG = "Event/SaveLog";
+    public const string ASP_VORUVEZE_COMPETE_EVENT = "VoruVeze/GetTop3CompetitiveRanker";
+    public const string ASP_BRAMO_AUTH = "Bramo/DynamicLink";
+
+    /// <summary>The partner's landing page on the content server.</summary>
+    public const string BramoPage = "pages/bramo.html";
+
+    /// <summary>The menus every avatar gets: number, name, and whether the row carries a server picture or a tooltip.</summary>
+    static readonly (int Id, string Name, bool Picture, bool Tooltip)[] Menus =
+    [
+        (10, "Zorvik TV", false, false), (20, "Videos", false, false), (30, "Quiz Show", false, false),
+        (40, "Challenge", false, false), (50, "Expressions", false, false), (60, "Reading", false, false),
+        (70, "Textbooks", false, false), (80, "Lab", false, false), (90, "Shop", false, false),
+        (139, "Word Adventure", true, false), (140, "Word Kingdom", false, true),
+    ];
+
+    /// <summary>Academies by their number in the account: name and logo.</summary>
+    static readonly Dictionary<int, string> Schools = new()
+    {
+        [99] = "Pellor Kids", [100] = "Qim English", [101] = "Tova Academy", [102] = "Raske School", [999] = "Sprout Kit",
+    };
+
+    public static void Register(RowTable main)
+    {
+        main.Post(GET_ROOM_INFO, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var addresses = request.Server.Addresses;
+            var menus = new JsonArray(Menus.Select(m => (JsonNode)new JsonObject
+            {
+                ["menu_id"] = m.Id,
+                ["menu_name"] = m.Name,
+                ["menu_desc"] = m.Name,
+                ["menu_image"] = m.Picture ? ContentFiles.FillRoots("{{content}}/lobby/menu_" + m.Id + ".png", addresses) : "",
+                ["menu_opens_at"] = "2024-01-01 00:00:00",
+                ["menu_closes_at"] = "2099-12-31 23:59:59",
+                ["menu_updated_at"] = "2024-01-01 00:00:00",
+                ["has_tooltip"] = m.Tooltip,
+                ["tooltip_remain_sec"] = m.Tooltip ? 3 : 0,
+                ["event_title"] = "",
+                ["menu_order"] = -1,
+            }).ToArray());
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["daily_quest_list"] = new JsonArray(),
+                    ["lobby_menu"] = menus,
+                    ["notice_url"] = ContentFiles.FillRoots("{{content}}/pages/notice.html", addresses),
+                },
+            }));
+        });
+
+        main.Post(GET_SCHOOL_INFO, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var account = request.Server.Store.Account(request.Identity.UserId!.Value);
+            if (account == null || !Schools.TryGetValue(account.InstitutePid, out var name))
+                return Task.FromResult(Reply.ParameterError(request.Kind, "The account belongs to no academy"));
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["name"] = name,
+                    ["logo_url"] = ContentFiles.FillRoots("{{content}}/lobby/school_logo.png", request.Server.Addresses),
+                },
+            }));
+        });
+
+        main.Post(LT_CHECK_NEED, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var avatar = CurrentAvatar(request);
+            if (avatar == null) return Task.FromResult(Reply.ParameterError(request.Kind, "No avatar chosen"));
+            return Task.FromResult(request.Ok(new JsonObject { ["need_test"] = !avatar.TestedLevel }));
+        });
+    }
+
+    public static void RegisterSecond(RowTable second)
+    {
+        second.Post(ASP_ZORVIK_INTO_SCENE_SAVE_LOG, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var logType = request.Form.RequiredLong("logType");
+            request.Server.Store.RecordSceneLog(request.Identity.UserId!.Value, CurrentAvatar(request)?.AvatarId, (int)logType);
+            return Task.FromResult(request.Ok());
+        });
+
+        second.Post(ASP_VORUVEZE_COMPETE_EVENT, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            request.Form.RequiredLong("mode");
+            // No competition runs on the development server.
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject { ["inProgress"] = "N", ["hasPrevRanker"] = "N", ["rankingPopup"] = "" },
+            }));
+        });
+
+        // The link is built from the signed-in account; the client's key proves nothing, so a userNo that is not the
+        // account is refused.
+        second.Post(ASP_BRAMO_AUTH, Access.Account, request =>
+        {
+            var form = request.Form;
+            var account = request.Identity.UserId!.Value;
+            if (form.Required("userNo") != account.ToString(CultureInfo.InvariantCulture))
+                return Task.FromResult(Reply.Plain(new JsonObject { ["error"] = 401, ["message"] = "userNo is not the signed-in account" }));
+            form.Required("userName");
+            form.RequiredLong("timestamp");
+            var link = ContentFiles.FillRoots("{{content}}/" + BramoPage, request.Server.Addresses) + "?user=" + account.ToString(CultureInfo.InvariantCulture);
+            return Task.FromResult(Reply.Plain(new JsonObject
+            {
+                ["error"] = 0,
+                ["message"] = new JsonObject { ["dynamic_link"] = link }.ToJsonString(),
+            }));
+        });
+    }
+
+    static AvatarRecord? CurrentAvatar(RowRequest request)
+    {
+        var avatars = request.Server.Store.AvatarRecords(request.Identity.UserId!.Value);
+        var chosen = request.Identity.AvatarId
+            ?? (long.TryParse(request.Form.Optional("c_id"), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null);
+        return avatars.FirstOrDefault(a => a.AvatarId == chosen);
+    }
+}

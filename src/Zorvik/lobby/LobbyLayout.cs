@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Zorvik.Lobby;
+
+/// <summary>
+/// The old lobby layout: a town under a sunny sky, the top bar, the word adventure's big tile beside a grid of
+/// menu tiles, and the academy banners. Backdrop and tiles come from the lobby atlas (assets/atlas/LobbyAtlas).
+/// </summary>
+internal static class LobbyLayout
+{
+    const string AtlasFile = "assets/atlas/LobbyAtlas.json";
+    const float Tile = 164, Gap = 16, Hero = 344;
+    static readonly Color Field = Color.FromBytes(0x4D, 0xB5, 0x48);
+
+    /// <summary>The grid's menus in the order the layout places them; the big tile is the word adventure.</summary>
+    internal static readonly LobbyMenuType[] GridMenus =
+    [
+        LobbyMenuType.RevaRezoduz_Select, LobbyMenuType.Video, LobbyMenuType.QuizShow, LobbyMenuType.WordChallenge,
+        LobbyMenuType.ExpressionForest, LobbyMenuType.ZorvikTV, LobbyMenuType.Lorewell, LobbyMenuType.Grademint,
+        LobbyMenuType.Labjoy, LobbyMenuType.AvatarShop,
+    ];
+
+    static SpriteAtlas? _atlas;
+    static readonly object AtlasLock = new();
+
+    static SpriteAtlas Atlas
+    {
+        get
+        {
+            lock (AtlasLock)
+            {
+                if (_atlas != null) return _atlas;
+                var path = ShippedAssets.Find(AtlasFile)
+                    ?? throw new FileNotFoundException($"{AtlasFile} not found beside {AppContext.BaseDirectory} or above it");
+                return _atlas = SpriteAtlas.Load(path);
+            }
+        }
+    }
+
+    static Image Art(RectTransform rt, string sprite)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Atlas.GetSprite(sprite) ?? throw new ArgumentException($"The lobby atlas has no sprite '{sprite}'", nameof(sprite));
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Lobby Build()
+    {
+        var root = Theme.Canvas("Lobby");
+        var lobby = root.GameObject.AddComponent<Lobby>();
+        var screen = Theme.Fill(root, "UILobby");
+        screen.GameObject.AddComponent<CanvasGroup>();
+        var ui = screen.GameObject.AddComponent<UILobby>();
+        ui.cgBridge = screen.GameObject.GetComponent<CanvasGroup>();
+        ui.cgBridge!.Alpha = 0;
+        lobby.uiLobby = ui;
+
+        ui.bgTransform = Backdrop(screen, ui._menuPosition[UILobby.MainState.WORD_KINGDOM]);
+        var main = Theme.Fill(screen, "goMainUI");
+        var hero = Menu(main, LobbyMenuType.RevaRezoduz_Hero, new Vector2(-617 + Hero / 2, -10), Hero);
+        ui.uiDefaultMenu.Add(hero);
+        var grid = Theme.Place(main, "goMenuGrid", new Vector2(-617 + Hero + 24 + (5 * Tile + 4 * Gap) / 2, -10), new Vector2(5 * Tile + 4 * Gap, 2 * Tile + Gap));
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(Tile);
+        layout.Spacing = new Vector2(Gap);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 5;
+        foreach (var type in GridMenus) ui.uiDefaultMenu.Add(Menu(grid, type, Vector2.Zero, Tile));
+
+        var upper = Theme.Fill(screen, "goUpper");
+        ui.upperObjectTransform = upper;
+        var topbar = UITopbar.Build(upper);
+        ui.topbar = topbar;
+        UITopbar.current = topbar;
+        ui.goCaldrune = new GameObject("goCaldrune", upper);
+        (ui.goDefBanner, ui.imgDefThumb, ui.lbDefSchool) = Banner(upper, "goDefBanner", Theme.Sky);
+        (ui.goSproutBanner, ui.imgSproutThumb, ui.lbSproutSchool) = Banner(upper, "goSproutBanner", Theme.Grass);
+        ui.uiBramo = Bramo(root, ui);
+        return lobby;
+    }
+
+    // Sky, sun and clouds above a strip of town that repeats sideways, on grass; big enough for every focus position.
+    static RectTransform Backdrop(RectTransform parent, Vector2 focus)
+    {
+        var bg = Theme.Place(parent, "bgTransform", focus, new Vector2(2640, 1440));
+        var sky = Theme.Fill(bg, "bg_lobbySky");
+        Art(sky, "bg_lobbySky");
+        // The strip's own grass runs into a plain field below it; its bottom meets the screen's bottom edge.
+        var strip = new Vector2(0, -100) - focus;
+        var grass = Theme.Place(bg, "im_grass", new Vector2(0, 270), new Vector2(2640, 540), new Vector2(0.5f, 0));
+        Theme.Image(grass, "im_white", Field).RaycastTarget = false;
+        foreach (var x in new[] { -660f, 660f })
+            Art(Theme.Place(bg, "bg_lobbyTown", new Vector2(x, strip.Y), new Vector2(1320, 520)), "bg_lobbyTown");
+        Art(Theme.Place(bg, "im_lobbySun", new Vector2(-focus.X + 470, -focus.Y + 250), new Vector2(180, 180)), "im_lobbySun");
+        foreach (var (x, y, s) in new[] { (-420f, 240f, 1f), (120f, 290f, 0.7f), (-40f, 180f, 0.5f) })
+            Theme.Image(Theme.Place(bg, "im_cloud", new Vector2(x - focus.X, y - focus.Y), new Vector2(192, 112) * s), "im_cloud").RaycastTarget = false;
+        return bg;
+    }
+
+    // A menu tile: its picture, a name label across the bottom, and an event bubble above.
+    static UILobbyMenu Menu(RectTransform parent, LobbyMenuType type, Vector2 position, float size)
+    {
+        var rt = Theme.Place(parent, "btn_" + type, position, new Vector2(size));
+        var picture = Art(Theme.Fill(rt, "imgMenu"), "im_menu_" + (int)type);
+        picture.RaycastTarget = true;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = picture;
+        var menu = rt.GameObject.AddComponent<UILobbyMenu>();
+        menu.type = type;
+        menu.imgMenu = picture;
+        button.OnClick.AddListener(menu.OnButton_btnMoveScene);
+
+        var key = "LOBBY_MENU_" + type.ToString().ToUpperInvariant();
+        var name = Theme.Place(rt, "lb_menu", new Vector2(0, size * 0.12f), new Vector2(size * 0.9f, size * 0.2f), new Vector2(0.5f, 0));
+        Theme.Label(name, Lt.text(key), size > Tile ? Theme.HeadingSize : Theme.CaptionSize, Theme.White, bold: true);
+        name.GameObject.AddComponent<LTLabel>().key = key;
+
+        var bubble = Theme.Place(rt, "goEventNoti", new Vector2(0, 26), new Vector2(size + 20, 48), new Vector2(0.5f, 1));
+        Theme.Image(bubble, "bt_yellow").RaycastTarget = false;
+        menu.lbEventTitle = Theme.Label(Theme.Fill(bubble, "lbEventTitle", 4), "", Theme.CaptionSize, Theme.Navy, bold: true);
+        menu.goEventNoti = bubble.GameObject;
+        menu.goEventNoti.SetActive(false);
+        return menu;
+    }
+
+    static (GameObject, Image, Label) Banner(RectTransform parent, string name, Color face)
+    {
+        var rt = Theme.Place(parent, name, new Vector2(0, 60), new Vector2(560, 84), new Vector2(0.5f, 0));
+        Theme.Image(rt, "bt_white", face).RaycastTarget = false;
+        var logo = Theme.Place(rt, "imgThumb", new Vector2(50, 3), new Vector2(64, 64), new Vector2(0, 0.5f));
+        var image = Theme.Image(logo, "im_disc");
+        image.PreserveAspect = true;
+        var label = Theme.Label(Theme.Place(rt, "lbSchool", new Vector2(40, 3), new Vector2(420, 60)), "", Theme.HeadingSize, Theme.White, bold: true);
+        rt.GameObject.SetActive(false);
+        return (rt.GameObject, image, label);
+    }
+
+    // The partner app's popup: a card with its hand-off button.
+    static UIPopup Bramo(RectTransform root, UILobby ui)
+    {
+        var overlay = Theme.Canvas("uiBramo", sortingOrder: 500);
+        overlay.SetParent(root, false);
+        Theme.Image(Theme.Fill(overlay, "im_dim"), "im_white", new Color(0, 0, 0, 0.45f));
+        var card = Theme.Place(overlay, "goWindow", Vector2.Zero, new Vector2(560, 300));
+        Theme.Panel(card, PanelKind.Popup);
+        var title = Theme.Place(card, "lb_title", new Vector2(0, -70), new Vector2(480, 60), new Vector2(0.5f, 1));
+        Theme.Label(title, Lt.text("BRAMO_TITLE"), Theme.HeadingSize, bold: true);
+        title.GameObject.AddComponent<LTLabel>().key = "BRAMO_TITLE";
+        var go = Theme.Button(Theme.Place(card, "btnBramoABC", new Vector2(0, 70), new Vector2(320, Theme.ButtonHeight), new Vector2(0.5f, 0)),
+            Lt.text("BRAMO_GO"), Theme.Primary);
+        go.OnClick.AddListener(ui.OnButton_btnBramoABC);
+        var popup = overlay.GameObject.AddComponent<UIPopup>();
+        var close = Theme.IconButton(Theme.Place(card, "btnClose", new Vector2(-20, -20), new Vector2(72, 72), new Vector2(1, 1)), "bt_close", "ic_close");
+        close.OnClick.AddListener(popup.Close);
+        overlay.GameObject.SetActive(false);
+        return popup;
+    }
+}
