@@ -37,7 +37,7 @@ public static class Program
             settings = settings.WithRoots(DeploymentRoots.OnServers(
                 server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
         }
-        ClientSettings.Current = settings;
+        ClientSettings.Current = settings with { Developer = options.Developer };
 
         try
         {

@@ -174,7 +174,7 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
         Assert.Equal(seen.Order(), seen);
         Assert.Equal(1f, login.prgDownload.Value);
         Assert.Equal("100%", login.lbPercent.Text);
-        Assert.Equal((false, true), (login.goLoading.ActiveSelf, login.uiLogin.goLoginPage.ActiveSelf));
+        Assert.Equal((false, true), (login.goLoading.ActiveSelf, login.uiLogin.goBeforeLogin.ActiveSelf));
     }
 
     /// <summary>A signed-in account as the sign-in screens leave it: its user number, the session cookie, a token.</summary>

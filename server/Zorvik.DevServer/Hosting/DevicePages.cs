@@ -16,6 +16,9 @@ namespace Zorvik.DevServer;
 public static class DevicePages
 {
     public const string StorePage = "web/store.html";
+    public const string ForgotPasswordKo = "web/find-password";
+    public const string ForgotPasswordEn = "web/find-password/index_en.asp";
+    public const string GoogleConvert = "web/google-convert";
     public const string AnalyticsUpload = "2/httpapi";
     public const string PartnerAuth = "Bramo/AbcAuth";
     public const string AppleAuthorize = "appleid/auth/authorize";
@@ -39,6 +42,17 @@ public static class DevicePages
             }
             return Html(context, $"<!doctype html><html><head><title>Zorvik</title></head><body><h1>Zorvik</h1>\n{facts}</body></html>");
         });
+
+        // Pages the sign-in screen opens in the browser: a plain note each, for looking at by hand.
+        foreach (var (path, lang, title, note) in new[]
+        {
+            (ForgotPasswordKo, "ko", "비밀번호 찾기", "가입한 이메일 주소로 새 비밀번호를 만드는 방법을 보내 드려요. (개발 서버)"),
+            (ForgotPasswordEn, "en", "Forgot your password?", "We send the steps to make a new password to your sign-up e-mail. (development server)"),
+            (GoogleConvert, "en", "Move a Google account", "Former Google sign-ins move to an e-mail account here. (development server)"),
+        })
+            app.MapGet("/" + path, context => Html(context,
+                $"<!doctype html><html lang=\"{lang}\"><head><meta charset=\"utf-8\"><title>{title}</title></head>" +
+                $"<body><h1>{title}</h1><p>{note}</p></body></html>"));
 
         app.MapPost("/" + AnalyticsUpload, async context =>
         {

@@ -8,6 +8,7 @@ internal static class AccountRows
 {
     public const string SESSION_LOGIN = "NQUsers/loginByFWSESSION";
     public const string GET_CHAR_LIST = "NQUsers/getCharList";
+    public const string CREATE_CHARACTER = "NQUsers/createCharacter";
 
     /// <summary>Avatars an account may hold.</summary>
     public const int MaxAvatars = 4;
@@ -32,6 +33,8 @@ internal static class AccountRows
             }));
         });
 
+        main.Post(CREATE_CHARACTER, Access.Account, request => Task.FromResult(CreateCharacter(request)));
+
         main.Post(GET_CHAR_LIST, Access.Account, request =>
         {
             if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
@@ -53,6 +56,22 @@ internal static class AccountRows
                 ["data"] = new JsonArray(avatars.Select(a => (JsonNode)SignInRows.AvatarElement(a, account, request.Server, nation)).ToArray()),
             }));
         });
+    }
+
+    // A guest's first avatar, from the character picked in the guest popup: type 1 for "M", 2 for "F".
+    static Reply CreateCharacter(RowRequest request)
+    {
+        if (SignInRows.CheckOwner(request) is { } refused) return refused;
+        var sex = request.Form.Required("sex");
+        if (sex is not ("M" or "F")) throw new BadRequestException("sex is M or F");
+        var store = request.Server.Store;
+        var account = store.Account(request.Identity.UserId!.Value)!;
+        if (account.PlatformType != PlatformType.Guest)
+            return new Reply(NetError.PARAM_ERROR, "Only a guest account picks its character here");
+        if (store.AddAvatar(account.UserId, sex, sex == "M" ? 1 : 2, MaxAvatars) is not { } avatarId)
+            return new Reply(NetError.CHARACTER_FULL, "The account holds as many avatars as it may");
+        var made = store.AvatarRecords(account.UserId).Single(a => a.AvatarId == avatarId);
+        return request.Ok(new JsonObject { ["data"] = SignInRows.AvatarElement(made, account, request.Server, "en") });
     }
 
     /// <summary>The device facts every sign-in row carries: a JSON object.</summary>

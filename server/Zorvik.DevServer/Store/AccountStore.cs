@@ -108,6 +108,25 @@ public sealed partial class DevStore
     public void MarkDeleted(string loginId) =>
         Execute("UPDATE accounts SET quit_at = $now WHERE login_id = $login", ("$now", Now()), ("$login", loginId));
 
+    /// <summary>
+    /// A new avatar with an empty nickname and the given look, unless the account already holds
+    /// <paramref name="max"/>; its id, or null when the account is full. Counted and added in one step.
+    /// </summary>
+    public long? AddAvatar(long userId, string sex, int sexType, int max)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            using (var count = Command(transaction, "SELECT COUNT(*) FROM avatars WHERE user_id = $user", ("$user", userId)))
+                if ((long)count.ExecuteScalar()! >= max) return null;
+            var avatarId = Insert(transaction,
+                "INSERT INTO avatars (user_id, name, created_at, sex, sex_type) VALUES ($user, '', $now, $sex, $type) RETURNING avatar_id",
+                ("$user", userId), ("$now", Now()), ("$sex", sex), ("$type", sexType));
+            transaction.Commit();
+            return avatarId;
+        }
+    }
+
     public void EndSession(string session) => Execute("DELETE FROM sessions WHERE value = $value", ("$value", session));
 
     /// <summary>The account's avatars with everything the list shows, oldest first.</summary>

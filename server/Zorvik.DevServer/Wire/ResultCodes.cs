@@ -10,6 +10,8 @@ public static class NetError
     public const int USER_STATUS_WITHDRAW = 33;
     /// <summary>Not an account yet: the client offers sign-up (outside accounts).</summary>
     public const int NOT_EXIST_USER_MESSAGE = 50;
+    /// <summary>The account holds as many avatars as it may.</summary>
+    public const int CHARACTER_FULL = 104;
     public const int UNKNOWN_ERROR = 54;
 }
 

@@ -1,15 +1,19 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Account;
 
 /// <summary>
-/// The sign-in screen, for now a plain page: the e-mail and password fields with a sign-in button and a guest
-/// button. It notes every call the sign-in scene makes of it, in order, so the scene's road can be followed.
+/// The sign-in screen: the splash, the store-update notice, the start page, the e-mail popup and, after sign-in,
+/// the avatar pages. It starts the scene's sign-in routines and offers the navigation the avatar popups call.
 /// </summary>
-public class UILogin : UIComponent
+public class UILogin : UIBridge
 {
-    /// <summary>The loading animator's stand-in: the triggers set, in order.</summary>
+    /// <summary>The loading animation's triggers, in the order they were set.</summary>
     public sealed class LoadingAnimator
     {
         public readonly List<string> triggers = new();
@@ -17,117 +21,449 @@ public class UILogin : UIComponent
         public void SetTrigger(string name) => triggers.Add(name);
     }
 
-    Login? _scene;
-    public readonly LoadingAnimator lodingAnim = new();
-    /// <summary>The calls of the sign-in scene, by name, oldest first.</summary>
-    public readonly List<string> calls = new();
-    public GameObject goLoginPage = null!;
-    public GameObject goSignedIn = null!;
-    public InputField inputEmail = null!;
-    public InputField inputPassword = null!;
+    public const float SplashSeconds = 3, SplashPulseSeconds = 1, SplashPulseScale = 1.2f;
+    public const float UpdateButtonX = 155;
 
-    /// <summary>The reply of the last character list handed over (the avatar view's input).</summary>
+    /// <summary>Raised when the learner opens the sign-up wizard.</summary>
+    public static event Action? onRegistrationStarted;
+
+    Login? _login;
+    // Kept between an outside sign-in the server does not know yet and its terms agreement.
+    string _email = "", _udid = "";
+    string _auid = "", _nickname = "", _name = "", _phone_number = "", _profile_image = "", _channel_yn = "", _opt_term_yn = "";
+
+    public GameObject goSplash = null!;
+    public RectTransform imgSplash = null!;
+    RectTransform _splashKo = null!, _splashEn = null!;
+    public GameObject goBackdrop = null!;
+    public GameObject goBeforeLogin = null!;
+    public GameObject goAfterLogin = null!;
+    public UILoginStart uiLoginStart = null!;
+    public UIEmailLogin uiEmailLogin = null!;
+    public UIAvataView uiAvatarView = null!;
+    public UIGuestCreate uiGuestCreate = null!;
+    /// <summary>Only in a developer run.</summary>
+    public UIServerSelector? uiServerSelector;
+    public Label lbVerstion = null!;
+    public readonly LoadingAnimator lodingAnim = new();
+    public UICButton tapToStartBtn = null!;
+    public GameObject kakaoBtn = null!;
+    public GameObject goAemassage = null!;
+    public GameObject mpVersionUpdate_Pop = null!;
+    public Label mpVersionUpdate_Text = null!;
+    /// <summary>[close, store].</summary>
+    public RectTransform[] mpVersionUpdate_BtnTrans = [];
+
+    /// <summary>The calls the sign-in scene made of this screen, by name, oldest first.</summary>
+    public readonly List<string> calls = new();
+    /// <summary>The last character list handed over.</summary>
     public SC_GetCharList? charList;
 
-    protected override void OnCreate() => Build();
+    /// <summary>The kept sign-up values (e-mail, udid) of a pending outside sign-up.</summary>
+    public (string email, string udid) pendingSignUp => (_email, _udid);
+
+    protected override void OnCreate()
+    {
+        Build();
+        goSplash.SetActive(!Login.IsGameStart);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_model?.mobileManager is { } mobile) mobile.OnCompleteLogin -= OnCompleteLogin;
+    }
+
+    public override void Init(SceneBase sceneBase)
+    {
+        calls.Add(nameof(Init));
+        base.Init(sceneBase);
+        _login = sceneBase as Login ?? throw new InvalidOperationException("Login is Null!!");
+        uiLoginStart.SetData(this);
+        uiAvatarView.SetData(this);
+        uiEmailLogin.SetData(this);
+        uiGuestCreate.SetData(_login);
+        lbVerstion.Text = string.Format(CultureInfo.InvariantCulture, "Ver {0}", Version.bundle);
+        if (_model?.mobileManager is { } mobile)
+        {
+            mobile.OnCompleteLogin -= OnCompleteLogin;
+            mobile.OnCompleteLogin += OnCompleteLogin;
+        }
+        kakaoBtn.SetActive(_model?.connLocale == "KR");
+        CheckUpdate();
+    }
+
+    // --- splash ---
 
     public IEnumerator PlaySplash()
     {
         calls.Add(nameof(PlaySplash));
-        yield break;
+        if (Login.IsGameStart)
+        {
+            goSplash.SetActive(false);
+            yield break;
+        }
+        bool korean = _model?.systemLanUpper == "KO";
+        imgSplash = korean ? _splashKo : _splashEn;
+        _splashKo.GameObject.SetActive(korean);
+        _splashEn.GameObject.SetActive(!korean);
+        if (korean) SoundManager.PlayOneShot("voice_intro", false);
+        goSplash.SetActive(true);
+        imgSplash.LocalScale = Vector3.One;
+        var pulse = imgSplash.DoScale(SplashPulseScale, SplashPulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetOwner(this);
+        yield return new WaitForSeconds(SplashSeconds);
+        pulse.Kill();
+        goSplash.SetActive(false);
     }
 
-    public void Init(Login scene)
-    {
-        calls.Add(nameof(Init));
-        _scene = scene;
-    }
-
-    /// <summary>The silent sign-in when a session is saved and belongs to a Kakao-linked account; else the sign-in page.</summary>
+    /// <summary>Signs in silently when a session is saved and belongs to a Kakao-linked account; else the sign-in page.</summary>
     public IEnumerator SplashEnd()
     {
         calls.Add(nameof(SplashEnd));
-        var session = _saveData?.authSession.data ?? "";
-        if (session.Length > 0 && _model is { isKakao: true } && _scene != null)
+        if (_saveData?.authSession is { isSession: true } && _model is { isKakao: true } && _login != null)
         {
-            yield return _scene.OnCS_GetCharList();
+            yield return OnCS_GetCharList();
             yield break;
         }
         ShowLoginPage();
     }
 
+    // --- update notice ---
+
+    /// <summary>Opens the update notice when the last listed version is newer than the app; not in China.</summary>
+    public void CheckUpdate()
+    {
+        if (_model?.connLocale is "CN" or "CHN") return;
+        if (LastListedVersion(GD.GetStrConst(ConstanceKey.ZORVIK_VERSION_INFO)) is not var (version, type)) return;
+        if (MarketVersion(version) <= Utils.GetMarketVersion(Version.client)) return;
+        bool ask = type == "A";
+        mpVersionUpdate_Text.Text = Lt.text(ask ? "ASK_UPDATE" : "APP_UPDATE_MSG");
+        var (close, store) = (mpVersionUpdate_BtnTrans[0], mpVersionUpdate_BtnTrans[1]);
+        close.GameObject.SetActive(ask);
+        close.AnchoredPosition = new Vector2(-UpdateButtonX, close.AnchoredPosition.Y);
+        store.AnchoredPosition = new Vector2(ask ? UpdateButtonX : 0, store.AnchoredPosition.Y);
+        SetUI(mpVersionUpdate_Pop.Transform);
+        mpVersionUpdate_Pop.SetActive(true);
+    }
+
+    /// <summary>The last element's version and update type; none when the text is not such a list.</summary>
+    static (string version, string type)? LastListedVersion(string json)
+    {
+        try
+        {
+            if (JsonNode.Parse(json) is not JsonObject root || root["version_list"] is not JsonArray { Count: > 0 } list) return null;
+            if (list[^1] is not JsonObject last) return null;
+            return (last.GetString("ver"), last.GetString("update_type"));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>An unreadable version counts as 0, so it never asks for an update.</summary>
+    static int MarketVersion(string version)
+    {
+        var parts = version.Split('.');
+        if (parts.Length != 3 || !parts.All(p => p.Length > 0 && p.All(char.IsAsciiDigit) && p.Length < 5)) return 0;
+        return Utils.GetMarketVersion(version);
+    }
+
+    public void OnButton_UpdateClose()
+    {
+        if (mpVersionUpdate_Pop.ActiveSelf) mpVersionUpdate_Pop.SetActive(false);
+    }
+
+    public void OnButton_UpdateGoMarket()
+    {
+        _model?.mobileManager?.OpenStorePage();
+        Game.Require().Quit();
+    }
+
+    // --- pages ---
+
     public void ShowLoginPage()
     {
         calls.Add(nameof(ShowLoginPage));
-        SetUI(goLoginPage.Transform);
-        goSignedIn.SetActive(false);
-        goLoginPage.SetActive(true);
+        goBackdrop.SetActive(true);
+        goAfterLogin.SetActive(false);
+        SetUI(goBeforeLogin.Transform);
+        goBeforeLogin.SetActive(true);
+        uiLoginStart.Open();
     }
 
-    /// <summary>After sign-in: the avatar view would open here.</summary>
+    /// <summary>After sign-in: the avatar pages with their music.</summary>
     public void OnSC_GetCharList(SC_GetCharList reply)
     {
         calls.Add(nameof(OnSC_GetCharList));
         charList = reply;
-        goLoginPage.SetActive(false);
-        SetUI(goSignedIn.Transform);
-        goSignedIn.SetActive(true);
+        if (uiEmailLogin.activeSelf) uiEmailLogin.Close();
+        goBeforeLogin.SetActive(false);
+        SoundManager.instance.EffectVolumeControl(1);
+        SoundManager.instance.PlayBGM(SoundManager.BgmType.LOGIN_2);
+        ShowAfterLogin();
+        goAemassage.SetActive(true);
+        OpenAvatarView();
     }
 
-    public void OpenCreateGuest() => calls.Add(nameof(OpenCreateGuest));
+    /// <summary>A new guest picks a character first.</summary>
+    public void OpenCreateGuest()
+    {
+        calls.Add(nameof(OpenCreateGuest));
+        if (uiEmailLogin.activeSelf) uiEmailLogin.Close();
+        goBeforeLogin.SetActive(false);
+        ShowAfterLogin();
+        uiAvatarView.Close();
+        goAemassage.SetActive(false);
+        uiGuestCreate.Open();
+    }
 
-    public void StartSNSRegis(string email, string uid) => calls.Add(nameof(StartSNSRegis));
+    void ShowAfterLogin()
+    {
+        goBackdrop.SetActive(true);
+        SetUI(goAfterLogin.Transform);
+        goAfterLogin.SetActive(true);
+    }
+
+    // --- navigation, for the avatar popups, the wizards and the guest popup ---
+
+    public IEnumerator OnCS_GetCharList()
+    {
+        if (_login != null) yield return _login.OnCS_GetCharList();
+    }
+
+    public void OpenAvatarView() => uiAvatarView.Open();
+
+    public void MoveLobby() => _login?.MoveLobby();
+
+    public void OpenPrevPage()
+    {
+        goAfterLogin.SetActive(false);
+        goBackdrop.SetActive(true);
+        goBeforeLogin.SetActive(true);
+    }
+
+    /// <summary>The first page of avatar creation; filled by avatar creation.</summary>
+    public void OpenAvatarCreate() { }
+
+    /// <summary>Avatar creation after the character choice; filled by avatar creation.</summary>
+    public void GoAheadForAvatarCreate() { }
+
+    /// <summary>The name page of avatar creation; filled by avatar creation.</summary>
+    public void GoAheadForChoosingAName() { }
+
+    /// <summary>End of the sign-up wizard: -1 goes on with the character list.</summary>
+    public void CompleteRegister(int avatarNo)
+    {
+        if (avatarNo == -1) StartRoutine(OnCS_GetCharList());
+        else Log.Warning("Avatar export is not in this build");
+    }
+
+    /// <summary>Starts the scene's sign-in routine for the type and waits for it; a press while one runs is ignored.</summary>
+    public IEnumerator CoLogin(LoginType loginType, string uid = "", string email = "", string nickname = "", string profile_image = "",
+        string name = "", string phone_number = "", string auid = "", string channel_yn = "", string opt_term_yn = "")
+    {
+        if (_login == null) yield break;
+        bool started = loginType switch
+        {
+            LoginType.Guest => _login.OnCS_guestLogin(),
+            LoginType.Kakao => _login.OnCS_KakaoLogin(nickname, profile_image, name, email, phone_number, auid, channel_yn, opt_term_yn),
+            // The e-mail routine takes the address as uid and the password as email.
+            LoginType.Email => _login.OnCS_emailLogin(uid, email),
+            _ => _login.OnCS_snsLogin(loginType, uid, email),
+        };
+        if (!started) yield break;
+        var login = _login;
+        yield return new WaitWhile(() => Exists(login) && login.isSigningIn);
+    }
+
+    // --- buttons ---
+
+    public void OnButton_btnEmailLogin() => uiEmailLogin.Open();
+
+    public void OnButton_btnGuestLogin() => StartRoutine(CoLogin(LoginType.Guest));
+
+    public void OnButton_btnRegister()
+    {
+        onRegistrationStarted?.Invoke();
+        AT.SendEvent(ATType.USER_REGISTER_START);
+        Log.Info("product event try_join join_type=email");
+        // The sign-up wizard comes with its own issue.
+        ComingSoon.Show();
+    }
+
+    // Outside accounts reach their sign-in component once it is in the build.
+    public void OnButton_btnAppleLogin() => ComingSoon.Show();
+
+    public void OnButton_btnFacebookLogin() => ComingSoon.Show();
+
+    public void OnButton_btnNaverLogin() => ComingSoon.Show();
+
+    public void OnButton_btnKakaoLogin() => ComingSoon.Show();
+
+    public void OnCompleteLogin(string uid, string? email, LoginType loginType) => StartRoutine(CoLogin(loginType, uid, email ?? ""));
+
+    public void OnCompleteLoginKakao(string nickname, string profile_image, string name, string email, string phone_number,
+        string auid, string channel_yn, string opt_term_yn) =>
+        StartRoutine(CoLogin(LoginType.Kakao, "", email, nickname, profile_image, name, phone_number, auid, channel_yn, opt_term_yn));
+
+    /// <summary>An outside account the server does not know: keeps its values for the terms agreement.</summary>
+    public void StartSNSRegis(string email, string udid)
+    {
+        calls.Add(nameof(StartSNSRegis));
+        (_email, _udid) = (email, udid);
+        ComingSoon.Show();
+    }
 
     public void StartSNSKakaoRegis(string email, string auid, string nickname, string profile_image, string name,
-        string phone_number, string channel_yn, string opt_term_yn) => calls.Add(nameof(StartSNSKakaoRegis));
-
-    void OnButton_btnEmailLogin()
+        string phone_number, string channel_yn, string opt_term_yn)
     {
-        if (_scene == null) return;
-        var id = inputEmail.Text.Trim();
-        // Nothing to send until both are filled in.
-        if (id.Length == 0 || inputPassword.Text.Length == 0) return;
-        _scene.OnCS_emailLogin(id, inputPassword.Text);
+        calls.Add(nameof(StartSNSKakaoRegis));
+        (_email, _auid, _nickname, _profile_image, _name, _phone_number, _channel_yn, _opt_term_yn) =
+            (email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn);
+        ComingSoon.Show();
     }
 
-    void OnButton_btnGuestLogin() => _scene?.OnCS_guestLogin();
+    /// <summary>Sign-out from the avatar view. Runs on the model, which outlives the scene reload that ends it.</summary>
+    public void OnButton_btnLogout()
+    {
+        uiAvatarView.Close();
+        if (_model is { } model) model.StartRoutine(Pcs_logout(model));
+    }
 
-    // A white card on the sky: a greeting, two fields, the sign-in button and, below, the guest button.
+    /// <summary>
+    /// Tells the server (a refusal does not stop the sign-out), forgets the cookies and the session, then lets the
+    /// model forget the account and reload the sign-in scene, whose road shows the sign-in page once.
+    /// </summary>
+    public static IEnumerator Pcs_logout(Model model)
+    {
+        if (model.gsconn?.Send(new CS_Logout(), true) is { } waiter)
+        {
+            yield return waiter.WaitForPacket(model);
+            waiter.GetPacket<SC_Logout>();
+        }
+        model.gsconn?.ClearCookieCache();
+        model.Logout();
+    }
+
+    public void OnButton_btnFogot() => _model?.mobileManager?.OpenURL(Address.forgotPWUri, null);
+
+    /// <summary>Developer run only: deletes every saved preference.</summary>
+    public void OnButton_btnSaveClaer() => DataClear();
+
+    public void DataClear()
+    {
+        if (!ClientSettings.Current.Developer) return;
+        Game.Require().Platform.Preferences.DeleteAll();
+        Log.Info("Every saved preference deleted");
+    }
+
+    public void OpenServerSelector() => uiServerSelector?.Open();
+
+    // --- layout ---
+
+    // Splash over everything; under it a sky of our own (hiding the load's card), the start page and the avatar pages;
+    // popups on top; the update notice above all but the splash.
     void Build()
     {
         var root = (RectTransform)Transform;
-        var page = Theme.Place(root, "goLoginPage", new Vector2(0, 165), new Vector2(620, 290), new Vector2(0.5f, 0));
-        Theme.Panel(page);
-        Label(page, "lb_welcome", "LOGIN_WELCOME", new Vector2(0, -34), Theme.HeadingSize);
-        inputEmail = Theme.InputField(Theme.Place(page, "inputEmail", new Vector2(0, -92), new Vector2(520, 56), new Vector2(0.5f, 1)),
-            "E-mail", ContentType.EmailAddress);
-        inputPassword = Theme.InputField(Theme.Place(page, "inputPassword", new Vector2(0, -156), new Vector2(520, 56), new Vector2(0.5f, 1)),
-            "Password", ContentType.Password);
-        Button(page, "btnEmailLogin", "LOGIN_EMAIL", -135, Theme.Primary).OnClick.AddListener(OnButton_btnEmailLogin);
-        Button(page, "btnGuestLogin", "LOGIN_GUEST", 135, Theme.Highlight).OnClick.AddListener(OnButton_btnGuestLogin);
-        goLoginPage = page.GameObject;
-        goLoginPage.SetActive(false);
 
-        var signedIn = Theme.Place(root, "goSignedIn", new Vector2(0, 150), new Vector2(620, 130), new Vector2(0.5f, 0));
-        Theme.Panel(signedIn);
-        Label(signedIn, "lb_ready", "LOGIN_READY", Vector2.Zero, Theme.TitleSize, centre: true);
-        goSignedIn = signedIn.GameObject;
-        goSignedIn.SetActive(false);
+        var backdrop = Theme.Fill(root, "goBackdrop");
+        Theme.SkyBackdrop(backdrop);
+        goBackdrop = backdrop.GameObject;
+        goBackdrop.SetActive(false);
+
+        var before = Theme.Fill(root, "goBeforeLogin");
+        goBeforeLogin = before.GameObject;
+        uiLoginStart = UILoginStart.Build(before, this);
+        var version = Theme.Place(root, "lbVerstion", new Vector2(-110, 26), new Vector2(200, 32), new Vector2(1, 0));
+        lbVerstion = Theme.Label(version, "", Theme.CaptionSize, Theme.NavySoft, TextAnchor.MiddleRight);
+        goBeforeLogin.SetActive(false);
+
+        var after = Theme.Fill(root, "goAfterLogin");
+        goAfterLogin = after.GameObject;
+        var ribbon = Theme.Place(after, "goAemassage", new Vector2(0, -64), new Vector2(520, 96), new Vector2(0.5f, 1));
+        Theme.Image(ribbon, "im_ribbon", Theme.Sun).RaycastTarget = false;
+        Text(Theme.Place(ribbon, "lb_aemassage", new Vector2(0, 8), new Vector2(440, 60)), "AVATAR_LIST_TITLE", Theme.HeadingSize, Theme.Navy);
+        goAemassage = ribbon.GameObject;
+        uiAvatarView = UIAvataView.Build(after);
+        uiGuestCreate = UIGuestCreate.Build(after);
+        goAfterLogin.SetActive(false);
+
+        uiEmailLogin = UIEmailLogin.Build(root, this);
+        if (ClientSettings.Current.Developer) BuildDeveloperTools(root);
+        BuildUpdateNotice(root);
+        BuildSplash(root);
     }
 
-    // Texts are built before the language table may be there; showing the page localises them again.
-    static ThemeButton Button(RectTransform parent, string name, string key, float x, ButtonStyle style)
+    void BuildSplash(RectTransform root)
     {
-        var button = Theme.Button(Theme.Place(parent, name, new Vector2(x, 48), new Vector2(250, Theme.ButtonHeight), new Vector2(0.5f, 0)),
-            Lt.text(key), style);
+        var splash = Theme.Fill(root, "goSplash");
+        Theme.Image(Theme.Fill(splash, "im_background"), "im_white", Theme.Cream);
+        _splashKo = StandInPicture(splash, "img_splash", "영어랑 신나게 놀자!");
+        _splashEn = StandInPicture(splash, "img_splash_en", "Let's play in English!");
+        imgSplash = _splashKo;
+        goSplash = splash.GameObject;
+    }
+
+    // Until the content tool draws the splash, a theme panel with the product word stands in under the picture's name.
+    static RectTransform StandInPicture(RectTransform parent, string name, string line)
+    {
+        var picture = Theme.Place(parent, name, new Vector2(0, 10), new Vector2(640, 400));
+        Theme.Panel(picture, PanelKind.Card);
+        Mascot.Build(picture, "Mascot", new Vector2(0, 70), 190);
+        Theme.Label(Theme.Place(picture, "lbProduct", new Vector2(0, -92), new Vector2(560, 96)), "ZORVIK", 84, Theme.Sky, bold: true);
+        Theme.Label(Theme.Place(picture, "lbLine", new Vector2(0, -160), new Vector2(560, 44)), line, Theme.HeadingSize, Theme.Purple, bold: true);
+        return picture;
+    }
+
+    void BuildUpdateNotice(RectTransform root)
+    {
+        var pop = Theme.Fill(root, "mpVersionUpdate_Pop");
+        Theme.Image(Theme.Fill(pop, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.45f));
+        var window = Theme.Place(pop, "goWindow", Vector2.Zero, new Vector2(640, 360));
+        Theme.Panel(window, PanelKind.Popup);
+        var title = Theme.Place(window, "lb_title", new Vector2(0, -56), new Vector2(560, 56), new Vector2(0.5f, 1));
+        Text(title, "NOTICE", Theme.TitleSize - 4, Theme.Sky);
+        var text = Theme.Place(window, "mpVersionUpdate_Text", new Vector2(0, 16), new Vector2(560, 120));
+        mpVersionUpdate_Text = Theme.Label(text, "", Theme.BodySize + 2);
+        mpVersionUpdate_Text.Wrap = true;
+        var bottom = new Vector2(0.5f, 0);
+        var close = Theme.Place(window, "btnUpdateClose", new Vector2(-UpdateButtonX, 40 + Theme.ButtonHeight / 2), new Vector2(270, Theme.ButtonHeight), bottom);
+        Localised(Theme.Button(close, Lt.text("CLOSE"), Theme.Secondary), "CLOSE").OnClick.AddListener(OnButton_UpdateClose);
+        var store = Theme.Place(window, "btnUpdateGoMarket", new Vector2(UpdateButtonX, 40 + Theme.ButtonHeight / 2), new Vector2(270, Theme.ButtonHeight), bottom);
+        Localised(Theme.Button(store, Lt.text("UPDATE_GO_STORE"), Theme.Success), "UPDATE_GO_STORE").OnClick.AddListener(OnButton_UpdateGoMarket);
+        mpVersionUpdate_BtnTrans = [close, store];
+        mpVersionUpdate_Pop = pop.GameObject;
+        mpVersionUpdate_Pop.SetActive(false);
+    }
+
+    // Only in a developer run: a typed server could receive the session and the password.
+    void BuildDeveloperTools(RectTransform root)
+    {
+        var top = new Vector2(1, 1);
+        var tools = Theme.Place(root, "goDeveloper", new Vector2(-170, -50), new Vector2(320, 72), top);
+        var server = Theme.Place(tools, "btnServerSelector", new Vector2(-82, 0), new Vector2(150, 72));
+        Theme.Button(server, "Server", Theme.Secondary, textSize: Theme.CaptionSize + 2).OnClick.AddListener(OpenServerSelector);
+        var clear = Theme.Place(tools, "btnSaveClaer", new Vector2(82, 0), new Vector2(150, 72));
+        Theme.Button(clear, "Clear all", Theme.Danger, textSize: Theme.CaptionSize + 2).OnClick.AddListener(OnButton_btnSaveClaer);
+        uiServerSelector = UIServerSelector.Build(root);
+    }
+
+    /// <summary>A label of a language key, written again in the loaded language whenever its page is shown.</summary>
+    internal static Label Text(RectTransform rt, string key, float size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
+    {
+        var label = Theme.Label(rt, Lt.text(key), size, color ?? Theme.Navy, alignment, bold);
+        rt.GameObject.AddComponent<LTLabel>().key = key;
+        return label;
+    }
+
+    internal static ThemeButton Localised(ThemeButton button, string key)
+    {
         if (button.Label is { } label) label.GameObject.AddComponent<LTLabel>().key = key;
         return button;
     }
 
-    static void Label(RectTransform parent, string name, string key, Vector2 at, float size, bool centre = false)
-    {
-        var rt = Theme.Place(parent, name, at, new Vector2(560, 50), centre ? null : new Vector2(0.5f, 1));
-        Theme.Label(rt, Lt.text(key), size, Theme.Navy, bold: true);
-        rt.GameObject.AddComponent<LTLabel>().key = key;
-    }
+    internal static ThemeButton KeyButton(RectTransform parent, string name, string key, Vector2 at, Vector2 size, ButtonStyle style,
+        Vector2? anchor = null, string? icon = null, float textSize = Theme.ButtonTextSize) =>
+        Localised(Theme.Button(Theme.Place(parent, name, at, size, anchor), Lt.text(key), style, icon, textSize), key);
 }

@@ -78,6 +78,12 @@ public sealed record ClientSettings
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
+    /// <summary>
+    /// The developer run (the desktop's --developer): screens add their developer tools, such as the sign-in
+    /// screen's server selector. Never read from the environment, so a normal run cannot be switched into it.
+    /// </summary>
+    public bool Developer { get; init; }
+
     /// <summary>True when a main API server is set (by file, environment or command line).</summary>
     public bool HasServer => Roots.liveServerUri.Length > 0;
 

@@ -19,6 +19,8 @@ public sealed record DeploymentRoots
     public string halltimeSiteUri { get; init; } = "";
     public string storePageUri { get; init; } = "";
     public string kakaoChannelUri { get; init; } = "";
+    /// <summary>The product site's page that moves a former Google sign-in to an e-mail account.</summary>
+    public string googleConvertUri { get; init; } = "";
 
     /// <summary>Every root on a server of our own: main API, second API and content server roots.</summary>
     public static DeploymentRoots OnServers(string mainApi, string secondApi, string content)
@@ -37,6 +39,7 @@ public sealed record DeploymentRoots
             halltimeSiteUri = cdn + "/web/halltime",
             storePageUri = cdn + "/web/store.html",
             kakaoChannelUri = cdn + "/web/channel",
+            googleConvertUri = cdn + "/web/google-convert",
         };
     }
 
@@ -75,6 +78,7 @@ public sealed record DeploymentRoots
         halltimeSiteUri = read("HALLTIMESITEURI") ?? halltimeSiteUri,
         storePageUri = read("STOREPAGEURI") ?? storePageUri,
         kakaoChannelUri = read("KAKAOCHANNELURI") ?? kakaoChannelUri,
+        googleConvertUri = read("GOOGLECONVERTURI") ?? googleConvertUri,
     };
 
     static string Trim(string uri) => uri.Trim().TrimEnd('/');

@@ -71,6 +71,9 @@ public static class Address
         ? Roots.webSiteUri + "/find-password"
         : Roots.webSiteUri + "/find-password/index_en.asp";
 
+    /// <summary>The product site's page for moving a former Google sign-in to an e-mail account (a setting).</summary>
+    public static string googleConvertUri => Roots.googleConvertUri;
+
     /// <summary>Folder of the content packages.</summary>
     public static string assetUri => _packageCdnURI + "/AssetBundles/Android/";
 

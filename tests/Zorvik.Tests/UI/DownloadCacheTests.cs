@@ -30,6 +30,11 @@ public sealed class CacheContentFixture : IAsyncLifetime
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(cdn, file))!);
             File.Copy(Path.Combine(shipped, file), Path.Combine(cdn, file));
         }
+        // The sample accounts are seeded from the shipped tables.
+        var tables = Path.Combine(_root.FullName, "tables");
+        Directory.CreateDirectory(tables);
+        foreach (var table in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "tables")))
+            File.Copy(table, Path.Combine(tables, Path.GetFileName(table)));
         Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true, ContentRoot = _root.FullName });
     }
 
