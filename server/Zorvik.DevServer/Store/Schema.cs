@@ -148,6 +148,9 @@ internal static class Schema
             gift_title TEXT NOT NULL,
             gift_desc TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE avatars ADD COLUMN institute_pid INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

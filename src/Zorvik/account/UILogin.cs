@@ -242,8 +242,12 @@ public class UILogin : UIBridge
         goBeforeLogin.SetActive(true);
     }
 
-    /// <summary>The first page of avatar creation; filled by avatar creation.</summary>
-    public void OpenAvatarCreate() { }
+    /// <summary>The first page of avatar creation; until avatar creation is built, the notice and the avatar view again.</summary>
+    public void OpenAvatarCreate()
+    {
+        ComingSoon.Show();
+        OpenAvatarView();
+    }
 
     /// <summary>Avatar creation after the character choice; filled by avatar creation.</summary>
     public void GoAheadForAvatarCreate() { }
@@ -327,6 +331,7 @@ public class UILogin : UIBridge
     public void OnButton_btnLogout()
     {
         uiAvatarView.Close();
+        uiAvatarView.ResetEventOpenValue();
         if (_model is { } model) model.StartRoutine(Pcs_logout(model));
     }
 
