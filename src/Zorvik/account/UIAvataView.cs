@@ -38,7 +38,7 @@ public class UIAvataView : UIComponent
     public static bool isEvnetPopupFirstOpen
     {
         get => RunState<Record>.Current.isEvnetPopupFirstOpen;
-        private set => RunState<Record>.Current.isEvnetPopupFirstOpen = value;
+        internal set => RunState<Record>.Current.isEvnetPopupFirstOpen = value;
     }
 
     public UILogin? uiLogin;
@@ -232,10 +232,17 @@ public class UIAvataView : UIComponent
         yield return waiter.WaitForPacket(this);
         bool failed = waiter.isError;
         var reply = waiter.GetPacket<SC_GetAllEventList>();
-        if (failed || reply == null || reply.eventList.Count == 0) yield break;
-        var shown = EventsToShow(reply.eventList);
-        if (shown.Count == 0) yield break;
-        if (reply.eventList[0].name.StartsWith(GuestLinkEvent, StringComparison.Ordinal)) yield break;
+        if (failed || reply == null) yield break;
+        ShowEvents(reply.eventList);
+    }
+
+    /// <summary>Opens the banner popup with the events of the reply's list still to show today.</summary>
+    public void ShowEvents(List<EventData> events)
+    {
+        if (events.Count == 0) return;
+        var shown = EventsToShow(events);
+        if (shown.Count == 0) return;
+        if (events[0].name.StartsWith(GuestLinkEvent, StringComparison.Ordinal)) return;
         uiEventPopup.Open(shown, this);
     }
 
