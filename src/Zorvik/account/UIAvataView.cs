@@ -71,7 +71,6 @@ public class UIAvataView : UIComponent
     {
         btnChangePW.SetActive(_saveData?.loginType == LoginType.Email);
         grpAvatarParentTransform.LocalPosition = GroupPosition;
-        SetUI(Transform);
         GameObject.SetActive(true);
         if (!isEvnetPopupFirstOpen)
         {
@@ -94,6 +93,8 @@ public class UIAvataView : UIComponent
         LayOut(visible);
         if (curUIAvatar == null || !curUIAvatar.GameObject.ActiveSelf) Select(avatarList[0]);
         SetButtonState();
+        // Once the slots show their faces, so every shown text is in the loaded language.
+        SetUI(Transform);
     }
 
     public void Close()
@@ -282,7 +283,7 @@ public class UIAvataView : UIComponent
         var root = Theme.Fill(parent, "UIAvataView");
         var view = root.GameObject.AddComponent<UIAvataView>();
         var title = Theme.Place(root, "goTitle", new Vector2(0, -136), new Vector2(700, 40), new Vector2(0.5f, 1));
-        UILogin.Text(title, "AVATAR_VIEW_HINT", Theme.BodySize, Theme.NavySoft);
+        UILogin.Text(Theme.Fill(title, "lb_title"), "AVATAR_VIEW_HINT", Theme.BodySize, Theme.NavySoft);
         view.goTitle = title.GameObject;
 
         view.grpAvatarParentTransform = Theme.Place(root, "grpAvatarParent", new Vector2(GroupPosition.X, GroupPosition.Y), new Vector2(1200, 380));
@@ -291,7 +292,7 @@ public class UIAvataView : UIComponent
 
         var bottom = new Vector2(0.5f, 0);
         var size = new Vector2(250, Theme.ButtonHeight);
-        float y = 64;
+        float y = 84;
         view.btnLogout = UILogin.KeyButton(root, "btnLogout", "LOGOUT", new Vector2(-480, y), new Vector2(200, Theme.ButtonHeight), Theme.Secondary, bottom);
         view.btnLogout.OnClick.AddListener(() => view.uiLogin?.OnButton_btnLogout());
         view.btnChangePW = UILogin.KeyButton(root, "btnChangePW", "CHANGE_PASSWORD", new Vector2(-250, y), size, Theme.Secondary, bottom,
@@ -299,8 +300,8 @@ public class UIAvataView : UIComponent
         view.btnChangePW.OnClick.AddListener(view.OnButton_btnChangePW);
         view.btnDelete = UILogin.KeyButton(root, "btnDelete", "DELETE_CHAR", new Vector2(10, y), size, Theme.Danger, bottom, textSize: Theme.BodySize);
         view.btnDelete.OnClick.AddListener(view.OnButton_btnDelete);
-        view.btnAvatarExport = UILogin.KeyButton(root, "btnAvatarExport", "AVATAR_EXPORT", new Vector2(250, y + 100), new Vector2(230, 60),
-            Theme.Secondary, bottom, textSize: Theme.CaptionSize + 2);
+        view.btnAvatarExport = UILogin.KeyButton(root, "btnAvatarExport", "AVATAR_EXPORT", new Vector2(150, -64), new Vector2(230, 64),
+            Theme.Secondary, new Vector2(0, 1), textSize: Theme.CaptionSize + 2);
         view.btnAvatarExport.OnClick.AddListener(view.OnButton_btnAvatarExport);
         view.btnStart = UILogin.KeyButton(root, "btnStart", "AVATAR_START", new Vector2(400, y), new Vector2(320, Theme.ButtonHeight), Theme.Success,
             bottom, "ic_play");

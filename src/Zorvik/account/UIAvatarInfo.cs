@@ -81,21 +81,21 @@ public class UIAvatarInfo : UIAvatar
 
         var filled = Theme.Fill(root, "goNone");
         slot.goNone = filled.GameObject;
-        var picture = Theme.Place(filled, "goPicture", new Vector2(0, 62), new Vector2(186));
+        var picture = Theme.Place(filled, "goPicture", new Vector2(0, 66), new Vector2(176));
         BuildLayers(slot, picture, withBackground: true);
-        slot.lbNick = Theme.Label(Theme.Place(filled, "lbNick", new Vector2(0, -58), new Vector2(Width - 24, 40)), "", Theme.HeadingSize - 4, Theme.Navy, bold: true);
+        slot.lbNick = Theme.Label(Theme.Place(filled, "lbNick", new Vector2(0, -46), new Vector2(Width - 24, 40)), "", Theme.HeadingSize - 4, Theme.Navy, bold: true);
 
-        var stats = Theme.Place(filled, "goStats", new Vector2(0, -100), new Vector2(Width - 24, 34));
+        var stats = Theme.Place(filled, "goStats", new Vector2(0, -84), new Vector2(Width - 24, 34));
         Theme.Label(Theme.Place(stats, "lbLvTitle", new Vector2(-86, 0), new Vector2(44, 34)), "Lv.", Theme.CaptionSize + 2, Theme.Purple, bold: true);
         slot.lbLv = Theme.Label(Theme.Place(stats, "lbLv", new Vector2(-48, 0), new Vector2(40, 34)), "", Theme.CaptionSize + 4, Theme.Purple, TextAnchor.MiddleLeft, bold: true);
         Theme.Image(Theme.Place(stats, "imgCoin", new Vector2(14, 0), new Vector2(30, 30)), "ic_coin").RaycastTarget = false;
         slot.lbGold = Theme.Label(Theme.Place(stats, "lbGold", new Vector2(70, 0), new Vector2(80, 34)), "", Theme.CaptionSize + 4, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
 
-        var cards = Theme.Place(filled, "goWordCard", new Vector2(0, -134), new Vector2(Width - 60, 30));
+        var cards = Theme.Place(filled, "goWordCard", new Vector2(0, -116), new Vector2(Width - 60, 30));
         Theme.Image(Theme.Place(cards, "imgCard", new Vector2(-62, 0), new Vector2(26, 26)), "ic_star", Theme.Sun).RaycastTarget = false;
         slot.lbWordCard = Theme.Label(Theme.Place(cards, "lbWordCard", new Vector2(16, 0), new Vector2(130, 30)), "", Theme.CaptionSize, Theme.NavySoft, bold: true);
         slot.goWordCard = cards.GameObject;
-        slot.lbAvatarId = Theme.Label(Theme.Place(filled, "lbAvatarId", new Vector2(0, 18), new Vector2(Width - 24, 26), new Vector2(0.5f, 0)), "",
+        slot.lbAvatarId = Theme.Label(Theme.Place(filled, "lbAvatarId", new Vector2(0, 20), new Vector2(Width - 24, 22), new Vector2(0.5f, 0)), "",
             Theme.CaptionSize - 4, Theme.NavySoft);
         var lockIcon = Theme.Place(filled, "btnLock", new Vector2(-90, -34), new Vector2(44, 44), new Vector2(0.5f, 1));
         Theme.Image(lockIcon, "bt_circleYellow");
@@ -107,7 +107,7 @@ public class UIAvatarInfo : UIAvatar
         var plus = Theme.Place(empty, "imgPlus", new Vector2(0, 40), new Vector2(130, 130));
         Theme.Image(plus, "bt_circleGreen");
         Theme.Label(Theme.Fill(plus, "lbPlus"), "+", 96, Theme.White, bold: true).RaycastTarget = false;
-        UILogin.Text(Theme.Place(empty, "lbNew", new Vector2(0, -70), new Vector2(Width - 24, 44)), "AVATAR_NEW", Theme.HeadingSize - 6, Theme.Grass);
+        UILogin.Text(Theme.Place(empty, "lb_new", new Vector2(0, -70), new Vector2(Width - 24, 44)), "AVATAR_NEW", Theme.HeadingSize - 6, Theme.Grass);
 
         slot.SetSelected(false);
         slot.goNone.SetActive(false);

@@ -95,7 +95,7 @@ public class UIEventPopup : UIPopup
         var today = Theme.Place(window, "goCloseDate", new Vector2(-230, 36), new Vector2(340, 48), new Vector2(0.5f, 0));
         popup.tglClose = Theme.CheckBox(Theme.Place(today, "tglClose", new Vector2(-140, 0), new Vector2(44, 44)), false);
         popup.tglClose.OnValueChanged.AddListener(popup.OnToggle_tglCloseDatePopup);
-        var label = Theme.Place(today, "lbCloseDate", new Vector2(30, 0), new Vector2(280, 44));
+        var label = Theme.Place(today, "lb_closeDate", new Vector2(30, 0), new Vector2(280, 44));
         UILogin.Text(label, "EVENT_CLOSE_TODAY", Theme.BodySize - 2, Theme.Navy, TextAnchor.MiddleLeft);
         label.GameObject.AddComponent<UICButton>().OnClick.AddListener(popup.OnButton_btnCloseDatePopup);
         root.GameObject.SetActive(false);
