@@ -147,7 +147,8 @@ public class AddressTests : NetTest
     public void WebPages()
     {
         Clock.Now = new DateTimeOffset(2026, 12, 15, 10, 0, 0, TimeSpan.Zero);
-        Assert.EndsWith("/123202612", Address.GetReportURI(123));
+        // The avatar number alone: no month, nothing else about the learner.
+        Assert.EndsWith("/report/app-parents-report-en/123", Address.GetReportURI(123));
 
         Address.SetLevelTestUri("https://cdn.example.test/leveltest/index.html?from=app");
         Assert.Equal("https://cdn.example.test/leveltest/index.html?from=app&close_button=Y", Address.levelTestUri);

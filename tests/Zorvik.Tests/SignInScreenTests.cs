@@ -108,7 +108,7 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         Assert.True(Until(() => !popup.activeSelf, 60), "the e-mail popup stayed");
         Assert.False(ui.goBeforeLogin.ActiveSelf);
         Assert.Equal(SoundManager.BgmType.LOGIN_2, SoundManager.instance.bgmtype);
-        Assert.NotEmpty(ui.uiAvatarView.startButtons);
+        Assert.Contains(ui.uiAvatarView.avatarList, s => s.GameObject.ActiveSelf && s.avatar != null);
         Assert.DoesNotContain(Logs, l => l.Message.Contains(sample.Password, StringComparison.Ordinal));
     }
 

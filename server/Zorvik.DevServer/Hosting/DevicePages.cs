@@ -19,6 +19,9 @@ public static class DevicePages
     public const string ForgotPasswordKo = "web/find-password";
     public const string ForgotPasswordEn = "web/find-password/index_en.asp";
     public const string GoogleConvert = "web/google-convert";
+    public const string EventPage = "web/event/family-reading";
+    /// <summary>The parents' report pages, by avatar number; Korean and English.</summary>
+    public const string ReportKo = "web/report/app-parents-report", ReportEn = "web/report/app-parents-report-en";
     public const string AnalyticsUpload = "2/httpapi";
     public const string PartnerAuth = "Bramo/AbcAuth";
     public const string AppleAuthorize = "appleid/auth/authorize";
@@ -49,8 +52,19 @@ public static class DevicePages
             (ForgotPasswordKo, "ko", "비밀번호 찾기", "가입한 이메일 주소로 새 비밀번호를 만드는 방법을 보내 드려요. (개발 서버)"),
             (ForgotPasswordEn, "en", "Forgot your password?", "We send the steps to make a new password to your sign-up e-mail. (development server)"),
             (GoogleConvert, "en", "Move a Google account", "Former Google sign-ins move to an e-mail account here. (development server)"),
+            (EventPage, "en", "Family reading week", "Read a book together and tell us about it! (development server)"),
         })
             app.MapGet("/" + path, context => Html(context,
+                $"<!doctype html><html lang=\"{lang}\"><head><meta charset=\"utf-8\"><title>{title}</title></head>" +
+                $"<body><h1>{title}</h1><p>{note}</p></body></html>"));
+
+        // The address names an avatar only, so the page shows no learner data.
+        foreach (var (path, lang, title, note) in new[]
+        {
+            (ReportKo, "ko", "학부모 리포트", "아이의 학습 리포트가 여기에 보여요. 개발 서버에는 학습 기록이 없어요."),
+            (ReportEn, "en", "Parents' report", "Your child's learning report appears here. The development server keeps no learning records."),
+        })
+            app.MapGet("/" + path + "/{avatar}", context => Html(context,
                 $"<!doctype html><html lang=\"{lang}\"><head><meta charset=\"utf-8\"><title>{title}</title></head>" +
                 $"<body><h1>{title}</h1><p>{note}</p></body></html>"));
 

@@ -9,6 +9,7 @@ internal static class AccountRows
     public const string SESSION_LOGIN = "NQUsers/loginByFWSESSION";
     public const string GET_CHAR_LIST = "NQUsers/getCharList";
     public const string CREATE_CHARACTER = "NQUsers/createCharacter";
+    public const string DELETE_AVATAR = "NQUsers/delChar";
 
     /// <summary>Avatars an account may hold.</summary>
     public const int MaxAvatars = 4;
@@ -34,6 +35,17 @@ internal static class AccountRows
         });
 
         main.Post(CREATE_CHARACTER, Access.Account, request => Task.FromResult(CreateCharacter(request)));
+
+        // The body names the avatar only: the session's account must own it.
+        main.Post(DELETE_AVATAR, Access.Account, request =>
+        {
+            var text = request.Form.Required("c_id");
+            if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var avatarId))
+                throw new BadRequestException("c_id is not an avatar number");
+            if (!request.Server.Store.DeleteAvatar(request.Identity.UserId!.Value, avatarId))
+                return Task.FromResult(new Reply(request.Kind.IdentityRefused, "Unauthorized: c_id is not this account's avatar"));
+            return Task.FromResult(request.Ok(new JsonObject()));
+        });
 
         main.Post(GET_CHAR_LIST, Access.Account, request =>
         {

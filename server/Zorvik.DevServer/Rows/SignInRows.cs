@@ -203,7 +203,8 @@ internal static class SignInRows
             ["SUB_AVATAR"] = false,
             ["new_words_count"] = 0,
             ["ATTEND_COUNT"] = a.AttendCount,
-            ["sns_institute_pid"] = account.InstitutePid,
+            // An academy avatar in an account of its own family counts by its own academy.
+            ["sns_institute_pid"] = a.InstitutePid != 0 ? a.InstitutePid : account.InstitutePid,
             ["sns_id"] = account.SnsId,
             ["sns_user_id"] = account.SnsUserId,
             ["sns_type"] = account.SnsType,
@@ -256,7 +257,7 @@ internal static class SignInRows
         ["EVENT_PRODUCT_IMAGE"] = "",
         ["EVENT_FINISH_IMAGE"] = "",
         ["EVENT_NOTI_IMAGE"] = ContentFiles.FillRoots(e.Image, addresses),
-        ["TARGET_URL"] = e.TargetUrl,
+        ["TARGET_URL"] = ContentFiles.FillRoots(e.TargetUrl, addresses),
         ["GIFT_TITLE"] = e.GiftTitle,
         ["GIFT_DESC"] = e.GiftDesc,
     };

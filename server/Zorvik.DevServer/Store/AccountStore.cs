@@ -12,7 +12,7 @@ public sealed record AccountRecord(long UserId, string LoginId, int PlatformType
 /// <summary>Everything the avatar list tells about one avatar. <see cref="Favorites"/> and <see cref="Inventory"/> are JSON arrays.</summary>
 public sealed record AvatarRecord(long AvatarId, string Name, int Gold, int WordLevel, int CogLevel, int StageLevel, int BookLevel,
     int Exp, int BirthYear, string Sex, int SexType, int ItemBg, int ItemHair, int ItemShirts, int ItemAccessory,
-    int AttendCount, bool AttendedToday, bool TestedLevel, string Favorites, string Inventory);
+    int AttendCount, bool AttendedToday, bool TestedLevel, string Favorites, string Inventory, int InstitutePid = 0);
 
 public sealed record WordCardRow(int WordSeq, string Grade, int WordExp, int NextExp, string CreatedAt);
 
@@ -137,7 +137,7 @@ public sealed partial class DevStore
         {
             using var command = Command(null,
                 "SELECT avatar_id, name, gold, word_level, cog_level, stage_level, book_level, exp, birth_year, sex, sex_type, item_bg, " +
-                "item_hair, item_shirts, item_accessory, attend_count, attend_day, tested_lv, favorites, inventory " +
+                "item_hair, item_shirts, item_accessory, attend_count, attend_day, tested_lv, favorites, inventory, institute_pid " +
                 "FROM avatars WHERE user_id = $user ORDER BY avatar_id", ("$user", userId));
             using var reader = command.ExecuteReader();
             var list = new List<AvatarRecord>();
@@ -145,7 +145,7 @@ public sealed partial class DevStore
                 list.Add(new AvatarRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
                     reader.GetInt32(5), reader.GetInt32(6), reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.GetInt32(10),
                     reader.GetInt32(11), reader.GetInt32(12), reader.GetInt32(13), reader.GetInt32(14), reader.GetInt32(15),
-                    reader.GetString(16) == today, reader.GetInt32(17) != 0, reader.GetString(18), reader.GetString(19)));
+                    reader.GetString(16) == today, reader.GetInt32(17) != 0, reader.GetString(18), reader.GetString(19), reader.GetInt32(20)));
             return list;
         }
     }
@@ -154,6 +154,34 @@ public sealed partial class DevStore
     public void SetAvatarLook(long avatarId, string sex, int sexType, int birthYear, int hair, int shirts, string favorites) =>
         Execute("UPDATE avatars SET sex = $sex, sex_type = $type, birth_year = $year, item_hair = $hair, item_shirts = $shirts, favorites = $fav WHERE avatar_id = $avatar",
             ("$sex", sex), ("$type", sexType), ("$year", birthYear), ("$hair", hair), ("$shirts", shirts), ("$fav", favorites), ("$avatar", avatarId));
+
+    /// <summary>Sets the worn items and background by item id, and the academy an avatar belongs to (sample data).</summary>
+    public void SetAvatarItems(long avatarId, int bg, int hair, int shirts, int accessory, int institutePid = 0) =>
+        Execute("UPDATE avatars SET item_bg = $bg, item_hair = $hair, item_shirts = $shirts, item_accessory = $acc, institute_pid = $pid WHERE avatar_id = $avatar",
+            ("$bg", bg), ("$hair", hair), ("$shirts", shirts), ("$acc", accessory), ("$pid", institutePid), ("$avatar", avatarId));
+
+    /// <summary>Deletes an avatar of the account with everything it holds; false when the account has no such avatar.</summary>
+    public bool DeleteAvatar(long userId, long avatarId)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            using (var owned = Command(transaction, "SELECT COUNT(*) FROM avatars WHERE avatar_id = $avatar AND user_id = $user",
+                       ("$avatar", avatarId), ("$user", userId)))
+                if ((long)owned.ExecuteScalar()! == 0) return false;
+            foreach (var table in AvatarTables)
+            {
+                using var command = Command(transaction, $"DELETE FROM {table} WHERE avatar_id = $avatar", ("$avatar", avatarId));
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            return true;
+        }
+    }
+
+    // Whatever refers to an avatar, then the avatar itself.
+    private static readonly string[] AvatarTables =
+        ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards", "avatars"];
 
     /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
     public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)

@@ -15,10 +15,15 @@ internal static class SampleData
         foreach (var sample in server.Options.SampleAccounts)
         {
             if (store.AccountByLogin(sample.Email) != null) continue;
-            var seeded = store.CreateAccount(new AccountSeed(sample.Email, sample.Password, sample.WithAvatars ? ["Mina", "Joon"] : []));
+            var seeded = store.CreateAccount(new AccountSeed(sample.Email, sample.Password, sample.WithAvatars ? ["Mina", "Joon", "Rua"] : []));
             if (seeded.AvatarIds.Count == 0) continue;
             store.SetAvatarLook(seeded.AvatarIds[0], "F", 1, 2016, 0, 0, Favorites(server, 1, 3));
             store.SetAvatarLook(seeded.AvatarIds[1], "M", 2, 2018, 0, 0, Favorites(server, 2));
+            store.SetAvatarLook(seeded.AvatarIds[2], "F", 2, 2017, 0, 0, Favorites(server, 3));
+            // Item ids of the item table (its picture numbers differ); Rua studies with an academy.
+            store.SetAvatarItems(seeded.AvatarIds[0], 3, 105, 115, 124);
+            store.SetAvatarItems(seeded.AvatarIds[1], 7, 102, 113, 122);
+            store.SetAvatarItems(seeded.AvatarIds[2], 5, 107, 120, 126, AcademyAvatarInstitute);
             // Mostly fresh cards, every fifth one ready to reach S.
             var words = WordSeqs(server).Take(SampleWordCards).Select((seq, i) => (seq, i % 5 == 4 ? "A" : "C")).ToList();
             store.GiveWordCards(seeded.AvatarIds[0], words);
@@ -26,10 +31,18 @@ internal static class SampleData
             store.GiveWordCards(seeded.AvatarIds[1], words.Take(SecondAvatarWordCards));
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
         }
-        if (store.Events().Count == 0)
-            store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/events/event_1.png",
-                1280, 720, "2099-12-31 23:59:59", "RevaRezoduz_Hero", "골드 100", "100 gold for ten cards"));
+        // One banner opens the lobby inside the app, the other a page on this server.
+        store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
+            1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
+        store.AddEvent(new EventRow(2, 1, "함께 읽기 주간", "Read a book with your family!", "{{content}}/event/banner_02.png",
+            1280, 720, "2099-12-31 23:59:59", "{{content}}/" + DevicePages.EventPage, "", ""));
     }
+
+    /// <summary>The client's default in-app link prefix.</summary>
+    public const string InAppPrefix = "zorvik://dev.zorvik.app/";
+
+    /// <summary>The academy of the sample academy avatar.</summary>
+    public const int AcademyAvatarInstitute = 99;
 
     private static IEnumerable<int> WordSeqs(ServerState server) =>
         Table(server, "word").OfType<JsonObject>().Select(w => (int?)w["WORD_SEQ"] ?? 0).Where(s => s > 0);

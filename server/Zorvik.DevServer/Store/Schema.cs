@@ -170,6 +170,9 @@ internal static class Schema
             created_at TEXT NOT NULL);
         CREATE INDEX scene_logs_by_user ON scene_logs(user_id);
         """,
+        """
+        ALTER TABLE avatars ADD COLUMN institute_pid INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

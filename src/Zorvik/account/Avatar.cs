@@ -63,6 +63,8 @@ public class Avatar
     public List<ExpData> expressionList = new();
     public List<ChallLogData>? challLogList;
     public List<int> sCards = new();
+    /// <summary>True once this avatar's word cards have come from the server (the list alone cannot tell "none" from "never asked").</summary>
+    public bool wordCardsFetched;
 
     public List<int> inventory => _inventory;
     public int age => Model.Clock.GetLocalNow().Year - birthYear;
@@ -216,6 +218,7 @@ public class Avatar
     /// </summary>
     public void AddWordCards(List<Word> list)
     {
+        wordCardsFetched = true;
         sCards.Clear();
         foreach (var card in list)
         {

@@ -156,9 +156,16 @@ public class UIAvatar : UIComponent
     {
         var root = Theme.Place(parent, name, position, new Vector2(size));
         var avatar = root.GameObject.AddComponent<T>();
+        BuildLayers(avatar, root, withBackground);
+        return avatar;
+    }
+
+    /// <summary>The layers of <paramref name="avatar"/>, each filling <paramref name="canvas"/>, in drawing order.</summary>
+    internal static void BuildLayers(UIAvatar avatar, RectTransform canvas, bool withBackground)
+    {
         Image Layer(string layer)
         {
-            var image = Theme.Image(Theme.Fill(root, layer), "im_white");
+            var image = Theme.Image(Theme.Fill(canvas, layer), "im_white");
             image.Sprite = null;
             image.RaycastTarget = false;
             // Shown once its picture is set.
@@ -170,6 +177,5 @@ public class UIAvatar : UIComponent
         avatar.imgClothes = Layer("imgClothes");
         avatar.imgHair = Layer("imgHair");
         avatar.imgAcc = Layer("imgAcc");
-        return avatar;
     }
 }

@@ -327,6 +327,7 @@ public class UILogin : UIBridge
     public void OnButton_btnLogout()
     {
         uiAvatarView.Close();
+        uiAvatarView.ResetEventOpenValue();
         if (_model is { } model) model.StartRoutine(Pcs_logout(model));
     }
 

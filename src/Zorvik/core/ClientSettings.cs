@@ -75,6 +75,9 @@ public sealed record ClientSettings
     /// <summary>HMAC key shared with the partner (32 letters and digits); the development server's default unless set.</summary>
     public string BramoHmacKey { get; init; } = "ZorvikDevPartnerKey0123456789abc";
 
+    /// <summary>The app's own link prefix (its scheme, "://", the application id and "/"); a banner link that starts with it is followed inside the app.</summary>
+    public string AppLinkPrefix { get; init; } = "zorvik://dev.zorvik.app/";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -148,6 +151,7 @@ public sealed record ClientSettings
             BramoAppId = Read(read, "BRAMO_APP_ID") ?? d.BramoAppId,
             BramoAlliance = Read(read, "BRAMO_ALLIANCE") ?? d.BramoAlliance,
             BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
+            AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
         };
     }
 

@@ -240,12 +240,11 @@ public static class Address
 
     public static string GetNoticeURI() => _noticeUri;
 
-    /// <summary>The parents' report page: the avatar number followed directly by the local year and month.</summary>
+    /// <summary>The parents' report page, addressed by the avatar number alone under the web site root.</summary>
     public static string GetReportURI(int avatarId)
     {
         var page = Model.instance?.systemLan == "ko" ? "/report/app-parents-report/" : "/report/app-parents-report-en/";
-        var month = Model.Clock.GetLocalNow().ToString("yyyMM", CultureInfo.InvariantCulture);
-        return Roots.webSiteUri + page + avatarId.ToString(CultureInfo.InvariantCulture) + month;
+        return Roots.webSiteUri + page + avatarId.ToString(CultureInfo.InvariantCulture);
     }
 
     public static string GetBookResPath(BookCover cover) =>
