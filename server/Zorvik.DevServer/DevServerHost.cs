@@ -57,6 +57,8 @@ public sealed class DevServerHost : IAsyncDisposable
             HalltimeRows.Register(second);
             RatingRows.Register(second);
             AdventureRows.Register(second);
+            HeroRows.Register(second);
+            ChapterRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -102,10 +102,18 @@ public sealed class RunSettings
     /// <summary>The text served as the content-package list in place of the shipped "AssetInfo.txt"; null serves the file.</summary>
     public string? PackageList { get => _packageList; set => _packageList = value; }
 
+    private volatile AdventureNotice _notice = new(1, ["새 모험 소식이 있어요!"], ["There is news from the adventure!"]);
+
+    /// <summary>The adventure's update notice: its version and its Korean and English lines.</summary>
+    public AdventureNotice Notice { get => _notice; set => _notice = value; }
+
     private sealed record Status(ServiceStatus Code, string Message);
 
     private sealed record StoreListing(string Version, int Fields);
 }
+
+/// <summary>The adventure's update notice.</summary>
+public sealed record AdventureNotice(int Version, IReadOnlyList<string> Ko, IReadOnlyList<string> En);
 
 public sealed record DevServerOptions
 {

@@ -301,9 +301,9 @@ static class CommonArt
 
     // --- drawing helpers ---
 
-    static SKRoundRect RR(float x, float y, float w, float h, float r) => new(new SKRect(x, y, x + w, y + h), r);
+    internal static SKRoundRect RR(float x, float y, float w, float h, float r) => new(new SKRect(x, y, x + w, y + h), r);
 
-    static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
+    internal static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
 
     static SKPaint Pen(SKColor c, float width) => new()
     {
@@ -391,7 +391,7 @@ static class CommonArt
         c.DrawRoundRect(RR(48 + gap / 2, y, bar, h, bar / 2.5f), p);
     }
 
-    static SKPath StarPath(float cx, float cy, int points, float outer, float inner)
+    internal static SKPath StarPath(float cx, float cy, int points, float outer, float inner)
     {
         var path = new SKPath();
         for (int i = 0; i < points * 2; i++)

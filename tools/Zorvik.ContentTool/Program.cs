@@ -12,6 +12,8 @@ namespace Zorvik.ContentTool
               art [OUT_DIR]                 draw the common art and pack it into OUT_DIR/CommonAtlas.png + .json, and the
                                             avatar bodies, splash and mascot into OUT_DIR/AvatarAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              adventure [OUT_DIR]           draw the word adventure's card art into OUT_DIR/AdventureAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -36,6 +38,14 @@ namespace Zorvik.ContentTool
                             avatars.AddRange(AvatarArt.SignInSprites(Typeface()));
                             written = AtlasPacker.Write(avatars, "AvatarAtlas", outDir);
                             Console.WriteLine($"wrote {written} ({avatars.Count} sprites)");
+                            return 0;
+                        }
+                    case "adventure":
+                        {
+                            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
+                            var sprites = AdventureArt.DrawAll();
+                            var written = AtlasPacker.Write(sprites, "AdventureAtlas", outDir);
+                            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
                             return 0;
                         }
                     case "samples":

@@ -181,7 +181,7 @@ internal static class AdventureRows
         return card;
     }
 
-    private static (AdventurePlan Plan, long Avatar) Caller(RowRequest request, bool form = true)
+    internal static (AdventurePlan Plan, long Avatar) Caller(RowRequest request, bool form = true)
     {
         var avatar = request.Identity.AvatarId ?? throw Refuse("the token names no avatar");
         // A base pair naming another avatar than the token's is a forgery, not a choice.
@@ -276,7 +276,7 @@ internal static class AdventureRows
         return plan.Chapter(chapter) is null ? throw Refuse($"chapter {chapter} is not open") : chapter;
     }
 
-    private static int Int(FormFields form, string key)
+    internal static int Int(FormFields form, string key)
     {
         var value = form.RequiredLong(key);
         return value is < int.MinValue or > int.MaxValue ? throw Refuse($"{key} is out of range") : (int)value;
@@ -297,5 +297,5 @@ internal static class AdventureRows
     }
 
     /// <summary>A refusal is answered with the parameter-error code 1001 and changes nothing.</summary>
-    private static BadRequestException Refuse(string reason) => new(reason);
+    internal static BadRequestException Refuse(string reason) => new(reason);
 }

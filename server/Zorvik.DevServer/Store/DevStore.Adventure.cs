@@ -89,6 +89,21 @@ public sealed partial class DevStore
         }
     }
 
+    /// <summary>The rewards the avatar has taken whose key starts with <paramref name="prefix"/>, with when, oldest first.</summary>
+    public IReadOnlyList<(string Reward, string TakenAt)> RewardsTaken(long avatarId, string prefix)
+    {
+        lock (_gate)
+        {
+            var taken = new List<(string, string)>();
+            using var command = Command(null,
+                "SELECT reward, taken_at FROM adventure_rewards WHERE avatar_id = $a AND substr(reward, 1, length($p)) = $p ORDER BY taken_at, reward",
+                ("$a", avatarId), ("$p", prefix));
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) taken.Add((reader.GetString(0), reader.GetString(1)));
+            return taken;
+        }
+    }
+
     /// <summary>The avatar's cards, of one chapter or of all, by card number.</summary>
     public IReadOnlyList<AdventureCard> AdventureCards(long avatarId, int? chapter = null)
     {
@@ -105,8 +120,8 @@ public sealed partial class DevStore
             var granted = 0;
             foreach (var word in wordSeqs)
                 granted += Execute(transaction,
-                    "INSERT OR IGNORE INTO adventure_cards (avatar_id, chapter, word_seq, level) VALUES ($a, $c, $w, 1)",
-                    ("$a", avatarId), ("$c", chapter), ("$w", word));
+                    "INSERT OR IGNORE INTO adventure_cards (avatar_id, chapter, word_seq, level, gained_day) VALUES ($a, $c, $w, 1, $d)",
+                    ("$a", avatarId), ("$c", chapter), ("$w", word), ("$d", AdventurePlan.ServerDay()));
             transaction.Commit();
             return granted;
         }
@@ -168,8 +183,8 @@ public sealed partial class DevStore
         if (changed == 0)
         {
             if (!grant) return null;
-            Execute(transaction, "INSERT INTO adventure_cards (avatar_id, chapter, word_seq, level) VALUES ($a, $c, $w, 1)",
-                ("$a", avatarId), ("$c", chapter), ("$w", word));
+            Execute(transaction, "INSERT INTO adventure_cards (avatar_id, chapter, word_seq, level, gained_day) VALUES ($a, $c, $w, 1, $d)",
+                ("$a", avatarId), ("$c", chapter), ("$w", word), ("$d", AdventurePlan.ServerDay()));
         }
         return Cards(transaction, avatarId, chapter).First(c => c.WordSeq == word);
     }

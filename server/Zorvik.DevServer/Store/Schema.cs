@@ -148,6 +148,19 @@ internal static class Schema
             gift_title TEXT NOT NULL,
             gift_desc TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE adventure_first_enters (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            log_type TEXT NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, log_type));
+        CREATE TABLE adventure_logs (
+            log_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            log_type TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        ALTER TABLE adventure_cards ADD COLUMN gained_day TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -43,6 +43,10 @@ public sealed record RowHits(int Count, string LastBody, IReadOnlyDictionary<str
 public sealed class RequestCounters
 {
     private readonly ConcurrentDictionary<string, RowHits> _rows = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> _order = new();
+
+    /// <summary>Every row hit since the last reset, in arrival order.</summary>
+    public IReadOnlyList<string> Order => _order.ToArray();
 
     /// <summary>The hits of a row; a row never hit has a count of 0.</summary>
     public RowHits this[string row] => _rows.GetValueOrDefault(row) ?? new RowHits(0, "", new Dictionary<string, string>());
@@ -51,9 +55,16 @@ public sealed class RequestCounters
 
     public IReadOnlyCollection<string> Rows => _rows.Keys.ToArray();
 
-    public void Reset() => _rows.Clear();
+    public void Reset()
+    {
+        _rows.Clear();
+        _order.Clear();
+    }
 
-    internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers, string query = "", string method = "", string target = "") =>
+    internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers, string query = "", string method = "", string target = "")
+    {
+        _order.Enqueue(row);
         _rows.AddOrUpdate(row, _ => new RowHits(1, body, headers, query, method, target),
             (_, hits) => new RowHits(hits.Count + 1, body, headers, query, method, target));
+    }
 }

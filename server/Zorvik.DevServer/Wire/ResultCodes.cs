@@ -15,8 +15,6 @@ public static class NetError
     /// <summary>The account holds as many avatars as it may.</summary>
     public const int CHARACTER_FULL = 104;
     public const int UNKNOWN_ERROR = 54;
-    /// <summary>The account holds as many avatars as it may.</summary>
-    public const int CHARACTER_FULL = 104;
 }
 
 /// <summary>Result codes of the second API server (the client's <c>NetError_v2</c> names).</summary>

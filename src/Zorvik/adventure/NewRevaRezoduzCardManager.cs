@@ -196,19 +196,6 @@ public class NewRevaRezoduzCardManager : VoBehaviour
     // A new game starts with an empty log, so answers of a game whose result never got through do not lead the next one.
     void StartGame() => _quizResultJson.Clear();
 
-    /// <summary>Sends with the loading overlay and waits; a good reply of type T goes to <paramref name="onSuccess"/>.</summary>
-    IEnumerator Request<T>(ReqPacket request, Action<T> onSuccess, Action? onError = null) where T : ResPacket
-    {
-        var waiter = GSConn.instance?.Send(request, true);
-        if (waiter == null)
-        {
-            onError?.Invoke();
-            yield break;
-        }
-        yield return waiter.WaitForPacket(this);
-        var failed = waiter.isError;
-        var reply = waiter.GetPacket<T>();
-        if (failed || reply == null) onError?.Invoke();
-        else onSuccess(reply);
-    }
+    IEnumerator Request<T>(ReqPacket request, Action<T> onSuccess, Action? onError = null) where T : ResPacket =>
+        AdventureRequest.Send(this, request, onSuccess, onError);
 }

@@ -10,6 +10,7 @@ public static class ZorvikScenes
         game.Scenes.Register(Login, BuildLogin);
         game.Scenes.Register(SceneType.Lobby.name, Lobby.Lobby.Build);
         game.Scenes.Register(SceneType.Intro.name, Intro.Build);
+        game.Scenes.Register(SceneType.RevaRezoduz_Hero.name, RevaRezoduzHero.Build);
         game.Resources.RegisterPrefab(FontManager.TemplatePath, parent =>
         {
             var go = new GameObject("FontManager", parent);

@@ -1,0 +1,74 @@
+namespace Zorvik.Adventure;
+
+/// <summary>The word adventure's card art (assets/atlas/AdventureAtlas.json), found beside the program or above it.</summary>
+public static class AdventureAtlas
+{
+    public const string CardBack = "im_cardBack";
+
+    static SpriteAtlas? _atlas;
+    static readonly object AtlasLock = new();
+
+    public static SpriteAtlas Atlas
+    {
+        get
+        {
+            lock (AtlasLock)
+            {
+                if (_atlas != null) return _atlas;
+                const string relative = "assets/atlas/AdventureAtlas.json";
+                var path = ShippedAssets.Find(relative)
+                    ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+                return _atlas = SpriteAtlas.Load(path);
+            }
+        }
+    }
+
+    /// <summary>A sprite of the adventure atlas; a missing name is a programming error, so it says which.</summary>
+    public static Sprite Sprite(string name) =>
+        Atlas.GetSprite(name) ?? throw new ArgumentException($"The adventure atlas has no sprite '{name}'", nameof(name));
+
+    /// <summary>The sprites name + "_0" … name + "_(count − 1)", in order.</summary>
+    public static List<Sprite> Series(string name, int count) => Enumerable.Range(0, count).Select(i => Sprite(name + "_" + i)).ToList();
+
+    /// <summary>An image of this atlas filling <paramref name="rt"/>; never a touch target.</summary>
+    public static Image Image(RectTransform rt, string sprite)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+}
+
+/// <summary>
+/// The level bands every card drawing shares: frame 0 bronze, 1 silver, 2 gold, 3-7 the star colours, 8 moon, 9 sun.
+/// A star band holds five levels of one to five stars, the moon band five phases.
+/// </summary>
+public readonly record struct CardMarks(int Frame, int Stars, int StarKind, int MoonPhase)
+{
+    public const int FrameCount = 10, StarKinds = 5, MoonPhases = 5, MaxStars = 5;
+
+    public static CardMarks Of(int level) => level switch
+    {
+        <= 0 => new(0, 0, -1, -1),
+        <= 3 => new(level - 1, 0, -1, -1),
+        <= 28 => new((level - 4) / 5 + 3, (level - 4) % 5 + 1, (level - 4) / 5, -1),
+        <= 33 => new(8, 0, -1, level - 29),
+        _ => new(9, 0, -1, -1),
+    };
+
+    /// <summary>
+    /// The card's picture from the picture cache ("revarezoduzHero/image/" under the data folder), or the card back's
+    /// picture when it is not there. A name with a path separator or ".." is never read.
+    /// </summary>
+    public static Sprite Picture(string? image)
+    {
+        var name = string.IsNullOrEmpty(image) ? null : UIComponent.SafeFileName(image);
+        if (name != null)
+        {
+            var path = Address.dataImgPath + UIComponent.HeroImageFolder + name;
+            if (File.Exists(path) && UIComponent.FileImageLoad(path, null) is { } sprite) return sprite;
+        }
+        return AdventureAtlas.Sprite(AdventureAtlas.CardBack);
+    }
+}
