@@ -8,7 +8,7 @@ namespace Zorvik.Adventure;
 /// The town hub: the entry load under a download bar, the first cards, the town page with gold and adventures left,
 /// and the routing to the screen the learner comes back to.
 /// </summary>
-public class UIRevaRezoduzHero : UIBridge
+public partial class UIRevaRezoduzHero : UIBridge
 {
     public const int FreeAdventures = 3;
     public const int FirstCardViews = 30;
@@ -34,6 +34,7 @@ public class UIRevaRezoduzHero : UIBridge
     public UIFirstGiveCard? uiFirstGiveCard;
     public UICButton? btnBack;
     public Image? imgProgress;
+    public GameObject? objProgressBar;
     public Label? lbProgress, lbGold, lbAdventureLeft;
     /// <summary>Set when the hub's entry is done; the route it took.</summary>
     public RevaRezoduzHeroManager.ReturnRoute? lastRoute;
@@ -72,7 +73,7 @@ public class UIRevaRezoduzHero : UIBridge
     {
         var names = _manager.mFirstCardListStage.Where(s => s != null).SelectMany(s => s!.firstWordCardList).Select(c => c.image);
         foreach (var name in RevaRezoduzHeroManager.MissingFiles(names, HeroImageFolder))
-            yield return DownloadRevarezoduzHeroImage(NewRevaRezoduzCardManager.GetImageContentPath() + Uri.EscapeDataString(name));
+            yield return DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), name));
     }
 
     public void Set_TodayAdventureCount()
