@@ -102,4 +102,37 @@ public class TownHubTests : ModelTest
         Assert.EndsWith("&amount=300", buy.Serialize());
         Assert.EndsWith("Revarezoduz/AdditionalGame/", GSConn.RequestUrl(buy));
     }
+
+    // bought, cleared, left, buy buttons shown, review of type 7
+    [Theory]
+    [InlineData(0, 0, 3, false, false)]
+    [InlineData(1, 4, 0, true, false)]
+    [InlineData(2, 5, 0, false, false)]
+    [InlineData(0, 3, 0, true, true)]
+    public void AdventuresLeftAreThreePlusBoughtLessClearedWithBuyButtonsWhileNothingIsLeft(int bought, int cleared, int left, bool buy, bool review)
+    {
+        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("hub"), () => { });
+        hub.todayAdventure_PayCount = bought;
+        hub.todayAdventureCount = cleared;
+
+        hub.Set_TodayAdventureCount();
+
+        Assert.Equal(Lt.text(UIRevaRezoduzHero.TodayCountKey) + " : " + left, hub.lbAdventureLeft!.Text);
+        Assert.All(hub.mpAdventureCount_PlusBtns, b => Assert.Equal(buy, b.ActiveSelf));
+        Assert.All(hub.mpAdventureCount_InfoObjs, i => Assert.Equal(!buy, i.ActiveSelf));
+        Assert.Equal(review, hub.uiMain!.GetComponentsInChildren<Review>(true).Any());
+    }
+
+    [Theory]
+    [InlineData(new float[] { 100.5f, 300.9f }, 0, 100)]
+    [InlineData(new float[] { 100.5f, 300.9f }, 1, 300)]
+    [InlineData(new float[] { 100.5f, 300.9f }, 2, 300)]
+    [InlineData(new float[] { }, 0, 0)]
+    public void ThePriceIsTheDaysFirstOrLaterElementAsAWholeNumber(float[] prices, int bought, int price) =>
+        Assert.Equal(price, UIAdditionalAdventurePop.Price(prices, bought));
+
+    [Theory]
+    [InlineData(-300, "- 300")]
+    [InlineData(100, "+ 100")]
+    public void AGoldChangeShowsItsSignAndAmount(int gold, string text) => Assert.Equal(text, UIRevaRezoduzHero.GainText(gold));
 }
