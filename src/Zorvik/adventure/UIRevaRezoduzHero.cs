@@ -40,10 +40,25 @@ public partial class UIRevaRezoduzHero : UIBridge
     public RevaRezoduzHeroManager.ReturnRoute? lastRoute;
 
     RevaRezoduzHeroManager _manager = null!;
+    (int Rate, bool VSync)? _earlierRate;
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (_earlierRate is not { } earlier || Game.Current is not { } game) return;
+        game.Time.TargetFrameRate = earlier.Rate;
+        game.Time.VSync = earlier.VSync;
+    }
 
     public override void Init(SceneBase sceneBase)
     {
         base.Init(sceneBase);
+        // The town runs at 30 frames without vertical sync while it is loaded; leaving gives the earlier rate back.
+        var time = Game.Require().Time;
+        _earlierRate ??= (time.TargetFrameRate, time.VSync);
+        time.TargetFrameRate = 30;
+        time.VSync = false;
+        Game.Require().Resources.UnloadUnusedAssets();
         _manager = RevaRezoduzHeroManager.Instance;
         _manager._uiRevaRezoduzHero = this;
         StartRoutine(CoEntry());
@@ -58,6 +73,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         yield return _manager.CoWK_FirstCallData(imgProgress, lbProgress);
         if (fromLobby)
         {
+            yield return CDownloadCardList();
             yield return CoDownloadFirstCards();
             yield return _manager.CoSetFirstWordCard();
         }
