@@ -60,6 +60,7 @@ public sealed class DevServerHost : IAsyncDisposable
             RatingRows.Register(second);
             AdventureRows.Register(second);
             HeroRows.Register(second);
+            TownRows.Register(second);
             ChapterRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,

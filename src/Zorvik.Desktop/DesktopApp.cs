@@ -103,7 +103,25 @@ public sealed class DesktopApp : XnaGame
         _input.Feed(_engine.Input, IsActive);
         float dt = _options.ScreenshotPath != null ? FixedStep : Math.Min(MaxStep, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _engine.Step(dt);
+        ApplyFrameRate();
         if (_engine.QuitRequested) Exit();
+    }
+
+    int _appliedRate = -1;
+    bool _appliedVSync = true;
+
+    /// <summary>The engine's frame-rate cap and vertical sync, applied when a scene changes them.</summary>
+    void ApplyFrameRate()
+    {
+        var time = _engine!.Time;
+        bool vsync = time.VSync && _options.BenchSeconds == null;
+        if (time.TargetFrameRate == _appliedRate && vsync == _appliedVSync) return;
+        _appliedRate = time.TargetFrameRate;
+        _appliedVSync = vsync;
+        IsFixedTimeStep = _appliedRate > 0;
+        if (_appliedRate > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _appliedRate);
+        _graphics.SynchronizeWithVerticalRetrace = vsync;
+        _graphics.ApplyChanges();
     }
 
     protected override void Draw(GameTime gameTime)

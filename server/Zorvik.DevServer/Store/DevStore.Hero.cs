@@ -1,5 +1,7 @@
 namespace Zorvik.DevServer;
 
+public enum AdventurePurchase { Bought, NotEnoughGold, LimitReached }
+
 public sealed partial class DevStore
 {
     /// <summary>The avatar's gold and what the adventure paid it.</summary>
@@ -12,6 +14,27 @@ public sealed partial class DevStore
                      + COALESCE((SELECT gold_earned FROM adventure_progress WHERE avatar_id = $a), 0)
                 """, ("$a", avatarId));
             return command.ExecuteScalar() is long gold ? gold : 0;
+        }
+    }
+
+    /// <summary>One extra adventure of <paramref name="day"/> for <paramref name="price"/> gold, checked and paid in one transaction.</summary>
+    public AdventurePurchase BuyAdventure(long avatarId, string day, int price, int maxADay)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            EnsureProgress(transaction, avatarId);
+            EnsureDay(transaction, avatarId, day);
+            using (var count = Command(transaction, "SELECT adventures_bought FROM adventure_days WHERE avatar_id = $a AND day = $d", ("$a", avatarId), ("$d", day)))
+                if (Convert.ToInt32(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) >= maxADay) return AdventurePurchase.LimitReached;
+            using (var gold = Command(transaction, """
+                SELECT (SELECT gold FROM avatars WHERE avatar_id = $a) + (SELECT gold_earned FROM adventure_progress WHERE avatar_id = $a)
+                """, ("$a", avatarId)))
+                if ((gold.ExecuteScalar() is long g ? g : 0) < price) return AdventurePurchase.NotEnoughGold;
+            Execute(transaction, "UPDATE adventure_progress SET gold_earned = gold_earned - $g WHERE avatar_id = $a", ("$g", price), ("$a", avatarId));
+            Execute(transaction, "UPDATE adventure_days SET adventures_bought = adventures_bought + 1 WHERE avatar_id = $a AND day = $d", ("$a", avatarId), ("$d", day));
+            transaction.Commit();
+            return AdventurePurchase.Bought;
         }
     }
 

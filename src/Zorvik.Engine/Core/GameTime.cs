@@ -12,6 +12,10 @@ public sealed class GameTime
     public double ScaledTime { get; private set; }
     /// <summary>Unscaled seconds since start, summed from frame steps.</summary>
     public double RealTime { get; private set; }
+    /// <summary>Frames a second the host aims at; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+    /// <summary>Whether the host waits for the display's refresh.</summary>
+    public bool VSync { get; set; } = true;
 
     internal void Advance(float dt)
     {

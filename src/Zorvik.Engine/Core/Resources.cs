@@ -49,6 +49,16 @@ public sealed class Resources
     public void RegisterText(string path, string text) => _entries[path] = () => new TextAsset(path, text);
     public void RegisterBytes(string path, byte[] bytes) => _entries[path] = () => new TextAsset(path, bytes);
 
+    /// <summary>Times unused assets were let go; the host's memory is reclaimed then.</summary>
+    public int UnloadCount { get; private set; }
+
+    /// <summary>Lets go of what nothing holds any more.</summary>
+    public void UnloadUnusedAssets()
+    {
+        UnloadCount++;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+    }
+
     public bool Contains(string path) => _entries.ContainsKey(path);
 
     /// <summary>Forgets a path (an unloaded content package takes its entries with it).</summary>

@@ -63,7 +63,7 @@ public readonly record struct CardMarks(int Frame, int Stars, int StarKind, int 
     /// </summary>
     public static Sprite Picture(string? image)
     {
-        var name = string.IsNullOrEmpty(image) ? null : UIComponent.SafeFileName(image);
+        var name = string.IsNullOrEmpty(image) ? null : CardFiles.LocalName(image, out _);
         if (name != null)
         {
             var path = Address.dataImgPath + UIComponent.HeroImageFolder + name;

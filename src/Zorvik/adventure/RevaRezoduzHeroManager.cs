@@ -306,9 +306,9 @@ public class RevaRezoduzHeroManager : VoBehaviour
             var images = MissingFiles(cards.Select(c => c.image), UIComponent.HeroImageFolder);
             var sounds = MissingFiles(cards.Select(c => c.audio), UIComponent.HeroSoundFolder);
             foreach (var name in images)
-                yield return UIComponent.DownloadRevarezoduzHeroImage(NewRevaRezoduzCardManager.GetImageContentPath() + Uri.EscapeDataString(name));
+                yield return UIComponent.DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), name));
             foreach (var name in sounds)
-                yield return UIComponent.DownloadRevarezoduzHeroSound(NewRevaRezoduzCardManager.GetSoundContentPath() + Uri.EscapeDataString(name));
+                yield return UIComponent.DownloadRevarezoduzHeroSound(CardFiles.Address(NewRevaRezoduzCardManager.GetSoundContentPath(), name));
             if (Hub is { } hub) FillDailyCards(hub, cards);
             else Log.Error(NoHubError);
         }
@@ -319,21 +319,42 @@ public class RevaRezoduzHeroManager : VoBehaviour
         }
     }
 
-    /// <summary>Names whose cached file is absent; an unsafe name is skipped with a log line.</summary>
-    public static List<string> MissingFiles(IEnumerable<string?> names, string folder)
+    /// <summary>Names whose file is absent or of another version, each once; an unsafe name is skipped with a log line.</summary>
+    public static List<string> MissingFiles(IEnumerable<string?> names, string folder) => CardFiles.Missing(names, folder, keepRepeats: false);
+
+    // --- card-file reset ---
+
+    /// <summary>The card-file reset, then the adventure scene by name; a failure stays here.</summary>
+    public void Button_Delete_WKCache()
     {
-        var missing = new List<string>();
-        foreach (var name in names)
+        if (DeleteCardCache() == null) Game.Require().Scenes.LoadScene(SceneType.RevaRezoduz_Hero.name);
+    }
+
+    /// <summary>
+    /// Forgets the download markers, deletes the old temporary card folder and the card folders of the data folder with
+    /// their recorded versions; the error text when something refused, else null.
+    /// </summary>
+    public static string? DeleteCardCache()
+    {
+        try
         {
-            if (string.IsNullOrEmpty(name)) continue;
-            if (UIComponent.SafeFileName(name) is not { } safe)
+            if (_saveData is { } save)
             {
-                Log.Warning("Card file skipped: \"" + name + "\"");
-                continue;
+                save.DeleteKey(SaveDataKey.NEW_REVAREZODUZ_RESOURCE_VERSION);
+                save.DeleteKey(SaveDataKey.WK_CARD_DOWNLOAD_STAGE1);
+                save.Load();
+                var keys = save.cachingData.Select(p => p.Key).Where(k => k.StartsWith(UIRevaRezoduzHero.CardRoot + "/", StringComparison.Ordinal)).ToList();
+                foreach (var key in keys) save.cachingData.Remove(key);
+                save.Save();
             }
-            if (!File.Exists(Address.dataImgPath + folder + safe) && !missing.Contains(name)) missing.Add(name);
+            foreach (var folder in new[] { Address.cacheImgPath + UIRevaRezoduzHero.CardRoot, Address.dataImgPath + UIComponent.HeroImageFolder, Address.dataImgPath + UIComponent.HeroSoundFolder })
+                if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            return null;
         }
-        return missing;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
     }
 
     /// <summary>Two cards: preview 1-2, flash 3-4, result 1-2 over card 1 disabled; else card i to slot i. Stops at the views present.</summary>

@@ -8,7 +8,7 @@ namespace Zorvik.Adventure;
 /// The town hub: the entry load under a download bar, the first cards, the town page with gold and adventures left,
 /// and the routing to the screen the learner comes back to.
 /// </summary>
-public class UIRevaRezoduzHero : UIBridge
+public partial class UIRevaRezoduzHero : UIBridge
 {
     public const int FreeAdventures = 3;
     public const int FirstCardViews = 30;
@@ -34,15 +34,31 @@ public class UIRevaRezoduzHero : UIBridge
     public UIFirstGiveCard? uiFirstGiveCard;
     public UICButton? btnBack;
     public Image? imgProgress;
+    public GameObject? objProgressBar;
     public Label? lbProgress, lbGold, lbAdventureLeft;
     /// <summary>Set when the hub's entry is done; the route it took.</summary>
     public RevaRezoduzHeroManager.ReturnRoute? lastRoute;
 
     RevaRezoduzHeroManager _manager = null!;
+    (int Rate, bool VSync)? _earlierRate;
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (_earlierRate is not { } earlier || Game.Current is not { } game) return;
+        game.Time.TargetFrameRate = earlier.Rate;
+        game.Time.VSync = earlier.VSync;
+    }
 
     public override void Init(SceneBase sceneBase)
     {
         base.Init(sceneBase);
+        // The town runs at 30 frames without vertical sync while it is loaded; leaving gives the earlier rate back.
+        var time = Game.Require().Time;
+        _earlierRate ??= (time.TargetFrameRate, time.VSync);
+        time.TargetFrameRate = 30;
+        time.VSync = false;
+        Game.Require().Resources.UnloadUnusedAssets();
         _manager = RevaRezoduzHeroManager.Instance;
         _manager._uiRevaRezoduzHero = this;
         StartRoutine(CoEntry());
@@ -57,6 +73,7 @@ public class UIRevaRezoduzHero : UIBridge
         yield return _manager.CoWK_FirstCallData(imgProgress, lbProgress);
         if (fromLobby)
         {
+            yield return CDownloadCardList();
             yield return CoDownloadFirstCards();
             yield return _manager.CoSetFirstWordCard();
         }
@@ -72,29 +89,124 @@ public class UIRevaRezoduzHero : UIBridge
     {
         var names = _manager.mFirstCardListStage.Where(s => s != null).SelectMany(s => s!.firstWordCardList).Select(c => c.image);
         foreach (var name in RevaRezoduzHeroManager.MissingFiles(names, HeroImageFolder))
-            yield return DownloadRevarezoduzHeroImage(NewRevaRezoduzCardManager.GetImageContentPath() + Uri.EscapeDataString(name));
+            yield return DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), name));
     }
 
-    public void Set_TodayAdventureCount()
-    {
-        if (lbAdventureLeft != null) lbAdventureLeft.Text = AdventuresLeft.ToString(CultureInfo.InvariantCulture);
-    }
+    public const string TodayCountKey = "REVAREZODUZ_HERO_STORY_TODAYCOUNT";
+    public List<Label> lbTodayAdventureCounts = new();
+    public List<GameObject> mpAdventureCount_InfoObjs = new(), mpAdventureCount_PlusBtns = new();
+    public List<Label> lbGetGold = new();
+    public UIAdditionalAdventurePop? mpBuyAdventurePopup;
+    public GameObject? uiMain;
+    bool _isBuying;
 
     /// <summary>Free adventures plus those bought today, less the stages cleared today.</summary>
-    public int AdventuresLeft => Math.Max(0, FreeAdventures + todayAdventure_PayCount - todayAdventureCount);
+    public int AdventuresLeft => FreeAdventures + todayAdventure_PayCount - todayAdventureCount;
 
+    /// <summary>The labels of adventures left; buy buttons while nothing is left and fewer than five were cleared.</summary>
+    public void Set_TodayAdventureCount()
+    {
+        var text = Lt.text(TodayCountKey) + " : " + AdventuresLeft.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in lbTodayAdventureCounts) label.Text = text;
+        if (lbAdventureLeft != null) lbAdventureLeft.Text = text;
+        if (todayAdventureCount == FreeAdventures && uiMain != null) ShowReviewRequest(Review.AM_Rating_Type.end_three_days, uiMain.Transform);
+        bool canBuy = todayAdventureCount <= FreeAdventures + 1 && todayAdventureCount >= FreeAdventures + todayAdventure_PayCount;
+        foreach (var buy in mpAdventureCount_PlusBtns) buy.SetActive(canBuy);
+        foreach (var info in mpAdventureCount_InfoObjs) info.SetActive(!canBuy);
+    }
+
+    public void OnButton_AddtionalAdventure_Pop()
+    {
+        AmplitudeSender.Instance.LogEvent("enter_more_adventure", new Dictionary<string, object?> { ["enter_more_type"] = "click_plus" });
+        if (mpBuyAdventurePopup == null) return;
+        mpBuyAdventurePopup.mIsToBuyBtn = true;
+        mpBuyAdventurePopup.Open();
+    }
+
+    /// <summary>The popup's buy button; a press while a purchase runs is ignored.</summary>
+    public void OnButton_Buy_AdventureCount()
+    {
+        if (_isBuying) return;
+        _isBuying = true;
+        StartRoutine(CoBuy_AdventureCount(todayAdventure_PayCount > 0 ? 1 : 0));
+    }
+
+    static readonly Dictionary<int, string> BuyLogs = new()
+    {
+        [SC_AdditionalGame.Bought] = "BUMP_BuyAdventureCount_Success",
+        [SC_AdditionalGame.DatabaseError] = "BUMP_BuyAdventureCount_DatabaseError",
+        [SC_AdditionalGame.NotEnoughGold] = "BUMP_BuyAdventureCount_NotEnoughGold",
+        [SC_AdditionalGame.BuyCountLimit] = "BUMP_BuyAdventureCount_BuyCountLimit",
+        [SC_AdditionalGame.Unauthorized] = "BUMP_BuyAdventureCount_Unauthorized",
+        [SC_AdditionalGame.UndefinedError] = "BUMP_BuyAdventureCount_UndefinedError",
+    };
+
+    /// <summary>Buys one adventure at the day's price; only a 1000 moves gold and closes the popup.</summary>
+    public IEnumerator CoBuy_AdventureCount(int tType)
+    {
+        try
+        {
+            var prices = _manager.mAdventureGoldAmountList;
+            int price = tType < prices.Count ? (int)prices[tType] : 0;
+            SC_AdditionalGame? reply = null;
+            yield return AdventureRequest.Send<SC_AdditionalGame>(this, new CS_AdditionalGame { amount = price }, r => reply = r);
+            if (reply == null) yield break;
+            Log.Info(BuyLogs.TryGetValue(reply.resultCode, out var line) ? line : "BUMP_BuyAdventureCount " + reply.resultCode);
+            if (reply.resultCode != SC_AdditionalGame.Bought) yield break;
+            AmplitudeSender.Instance.LogEvent("buy_more_adventure", new Dictionary<string, object?> { ["adventurebuy_type"] = "purchase" });
+            yield return _manager.CoGetUserDailyClearStageCount();
+            GetGold_Effect(-price, 0);
+            yield return _manager.CoGetUserGold();
+            if (mpBuyAdventurePopup != null)
+            {
+                mpBuyAdventurePopup.mIsToBuyBtn = true;
+                mpBuyAdventurePopup.mIsCloseLog = false;
+                mpBuyAdventurePopup.Close();
+            }
+        }
+        finally
+        {
+            _isBuying = false;
+        }
+    }
+
+    /// <summary>The server's balance onto the avatar and the gold labels.</summary>
     public void UpdateUserGold(int gold)
     {
         userGold = gold;
-        if (lbGold != null) lbGold.Text = gold.ToString("N0", CultureInfo.InvariantCulture);
+        _curAvatar?.UpdateGold(gold);
+        SetUserCoinData();
     }
 
-    /// <summary>Gold the server paid: added to the shown gold; a card reward also re-asks chapter 1.</summary>
+    public void SetUserCoinData()
+    {
+        if (_curAvatar is { } avatar) userGold = avatar.gold;
+        if (lbGold != null) lbGold.Text = userGold.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Text of a gold change: "+ 100", "- 300".</summary>
+    public static string GainText(int gold) => (gold < 0 ? "- " : "+ ") + Math.Abs(gold).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A gold change shown for a second and added to the avatar; a card reward also re-asks chapter 1.</summary>
     public void GetGold_Effect(int gold, int type)
     {
-        UpdateUserGold(userGold + gold);
+        foreach (var label in lbGetGold) label.Text = GainText(gold);
+        StartRoutine(CoGoldEffect(gold));
         if (type == 1) _manager.GetUserChapterInfo(1);
     }
+
+    IEnumerator CoGoldEffect(int gold)
+    {
+        foreach (var label in lbGetGold) label.GameObject.SetActive(true);
+        SoundManager.PlayOneShot(GetGoldSound, true);
+        if (_curAvatar is { } avatar) avatar.AddGold(gold);
+        else userGold += gold;
+        SetUserCoinData();
+        yield return new WaitForSeconds(1f);
+        foreach (var label in lbGetGold) label.GameObject.SetActive(false);
+    }
+
+    public const string GetGoldSound = "REVido/eff_getgold";
 
     public void OnButton_GoAcademy(bool direct)
     {
@@ -138,6 +250,15 @@ public class UIRevaRezoduzHero : UIBridge
         hub.lbGold = Theme.Label(Theme.Place(town, "txtGold", new Vector2(-120, -50), new Vector2(200, 60), new Vector2(1, 1)), "0", bold: true);
         hub.lbAdventureLeft = Theme.Label(Theme.Place(town, "txtAdventureLeft", new Vector2(0, -50), new Vector2(200, 60), new Vector2(0.5f, 1)),
             FreeAdventures.ToString(CultureInfo.InvariantCulture), bold: true);
+        var gain = Theme.Label(Theme.Place(town, "txtGetGold", new Vector2(-120, -110), new Vector2(200, 50), new Vector2(1, 1)), "", bold: true);
+        gain.GameObject.SetActive(false);
+        hub.lbGetGold.Add(gain);
+        var plus = Theme.IconButton(Theme.Place(town, "btnBuyAdventure", new Vector2(130, -50), new Vector2(60, 60), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_coin");
+        plus.OnClick.AddListener(hub.OnButton_AddtionalAdventure_Pop);
+        hub.mpAdventureCount_PlusBtns.Add(plus.GameObject);
+        plus.GameObject.SetActive(false);
+        hub.uiMain = town.GameObject;
+        hub.mpBuyAdventurePopup = BuildBuyPopup(root, hub);
         var preview = Theme.Place(town, "dailyPreview", new Vector2(0, -60), new Vector2(1200, 260));
         for (int i = 0; i < DailyCardViews; i++)
         {
@@ -191,5 +312,26 @@ public class UIRevaRezoduzHero : UIBridge
         hub.lbProgress = Theme.Label(Theme.Place(loading, "txtProgress", new Vector2(0, 20), new Vector2(800, 60)),
             string.Format(CultureInfo.InvariantCulture, RevaRezoduzHeroManager.ProgressFormat, 0), bold: true);
         return hub;
+    }
+
+    static UIAdditionalAdventurePop BuildBuyPopup(RectTransform root, UIRevaRezoduzHero hub)
+    {
+        var rt = Theme.Fill(root, nameof(UIAdditionalAdventurePop));
+        var pop = rt.GameObject.AddComponent<UIAdditionalAdventurePop>();
+        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
+        var window = Theme.Place(rt, "window", Vector2.Zero, new Vector2(560, 360));
+        Theme.Image(window, "im_popup");
+        Theme.Label(Theme.Place(window, "title", new Vector2(0, 120), new Vector2(500, 60)), Lt.text("REVAREZODUZ_HERO_BUY_TITLE"), bold: true);
+        pop.mPayGoldAmount_Txt.Add(Theme.Label(Theme.Place(window, "price", new Vector2(0, 30), new Vector2(300, 60)), "", bold: true));
+        var note = Theme.Label(Theme.Place(window, "notEnough", new Vector2(0, -30), new Vector2(500, 40)), Lt.text("REVAREZODUZ_HERO_NOT_ENOUGH"));
+        pop.mpNotEnoughBlock = note.GameObject;
+        var buy = Theme.Button(Theme.Place(window, "btnBuy", new Vector2(0, -110), new Vector2(240, 80)), Lt.text("REVAREZODUZ_HERO_BUY"), Theme.Primary, "ic_coin");
+        buy.OnClick.AddListener(hub.OnButton_Buy_AdventureCount);
+        pop.mpBuyBtn = buy;
+        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        close.OnClick.AddListener(pop.Close);
+        pop.goWindow = window.GameObject;
+        rt.GameObject.SetActive(false);
+        return pop;
     }
 }

@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Zorvik.Adventure;
+
+/// <summary>
+/// One name rule for card files: a listed name may carry "?version"; the file is kept under the bare, sanitised name
+/// and counts as present only while its recorded version is the listed one.
+/// </summary>
+public static class CardFiles
+{
+    /// <summary>The local name of a listed one and its version ("" when none); null for an unsafe name (logged).</summary>
+    public static string? LocalName(string listed, out string version)
+    {
+        int q = listed.IndexOf('?', StringComparison.Ordinal);
+        var bare = q < 0 ? listed : listed[..q];
+        var rest = q < 0 ? "" : listed[(q + 1)..];
+        int next = rest.IndexOf('?', StringComparison.Ordinal);
+        version = next < 0 ? rest : rest[..next];
+        if (UIComponent.SafeFileName(bare) is { } safe) return safe;
+        Log.Warning("Card file skipped: \"" + listed + "\"");
+        return null;
+    }
+
+    /// <summary>True when the file is there at the listed version; false for a missing, stale or unsafe one.</summary>
+    public static bool IsPresent(string listed, string folder)
+    {
+        if (LocalName(listed, out var version) is not { } name) return false;
+        if (!File.Exists(Zorvik.Net.Address.dataImgPath + folder + name)) return false;
+        return version.Length == 0 || UIComponent.RecordedVersion(folder + name) == version;
+    }
+
+    /// <summary>Listed names whose file must be fetched, in order; unsafe names are left out, repeats kept only when asked.</summary>
+    public static List<string> Missing(IEnumerable<string?> names, string folder, bool keepRepeats)
+    {
+        var missing = new List<string>();
+        foreach (var name in names)
+        {
+            if (string.IsNullOrEmpty(name) || LocalName(name, out _) == null || IsPresent(name, folder)) continue;
+            if (keepRepeats || !missing.Contains(name)) missing.Add(name);
+        }
+        return missing;
+    }
+
+    /// <summary>The content address of a listed name: the bare name escaped, its version after "?".</summary>
+    public static string Address(string root, string listed)
+    {
+        LocalName(listed, out var version);
+        int q = listed.IndexOf('?', StringComparison.Ordinal);
+        var bare = q < 0 ? listed : listed[..q];
+        return root + Uri.EscapeDataString(bare) + (version.Length > 0 ? "?" + Uri.EscapeDataString(version) : "");
+    }
+}
+
+public partial class UIRevaRezoduzHero
+{
+    public const int UnloadEvery = 30;
+    public const float LoadingLineSeconds = 10f;
+    public const float LoadingLine2Seconds = 5f;
+    public const string LoadingKey = "REVAREZODUZ_HERO_VIZED_LOADING_{0}";
+    public const string Loading2Key = "REVAREZODUZ_HERO_VIZED_LOADING2_{0}";
+    public const string CardRoot = "revarezoduzHero";
+
+    public List<string> _cardImgList = new();
+    public List<string> _cardSndList = new();
+    public int _notImgCount;
+    public int _notSndCount;
+    public Label? zevuzLoadingTxt, zevuzLoadingTxt2;
+    public GameObject? unscrambleGame;
+    int _loadingCount, _loading2Count;
+
+    /// <summary>Card-file names of every open chapter, each chapter followed by the extra resources; a failed chapter ends the list.</summary>
+    public IEnumerator CResourceCommunicate()
+    {
+        _cardImgList.Clear();
+        _cardSndList.Clear();
+        var manager = RevaRezoduzHeroManager.Instance;
+        for (int chapter = 1; chapter <= manager.mOpenStage; chapter++)
+        {
+            SC_GetHaveCardList? reply = null;
+            yield return AdventureRequest.Send<SC_GetHaveCardList>(this, new CS_GetHaveCardList { chapter = chapter }, r => reply = r);
+            if (reply == null) yield break;
+            _cardImgList.AddRange(reply.imgList);
+            _cardSndList.AddRange(reply.sndList);
+            if (manager.additionImgList != null) _cardImgList.AddRange(manager.additionImgList);
+            if (manager.additionSndList != null) _cardSndList.AddRange(manager.additionSndList);
+        }
+    }
+
+    /// <summary>The entry's download: every listed file not present at its version, pictures then sounds, under the bar.</summary>
+    public IEnumerator CDownloadCardList()
+    {
+        isWK_Loading = true;
+        yield return CResourceCommunicate();
+        var images = CardFiles.Missing(_cardImgList, HeroImageFolder, keepRepeats: true);
+        var sounds = CardFiles.Missing(_cardSndList, HeroSoundFolder, keepRepeats: true);
+        if (imgProgress != null) imgProgress.FillAmount = 0;
+        objProgressBar?.SetActive(true);
+        StartRoutine(CLoadingTxt());
+        StartRoutine(CLoadingTxt2());
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "BUMP_NotImgCount : {0}", images.Count));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "BUMP_NotSoundCount : {0}", sounds.Count));
+        _notImgCount = images.Count;
+        _notSndCount = sounds.Count;
+        if (_notImgCount > 0) unscrambleGame?.SetActive(true);
+        int total = images.Count + sounds.Count;
+        var imageRoot = NewRevaRezoduzCardManager.GetImageContentPath();
+        var soundRoot = NewRevaRezoduzCardManager.GetSoundContentPath();
+        for (int k = 0; k < images.Count; k++)
+        {
+            // A name listed again is fetched once: by its turn the first fetch has put it in place.
+            if (!CardFiles.IsPresent(images[k], HeroImageFolder)) yield return CoDownloadRevarezoduzHeroImage(CardFiles.Address(imageRoot, images[k]));
+            ShowDownload((float)k / total);
+            if (k % UnloadEvery == 0) Game.Require().Resources.UnloadUnusedAssets();
+        }
+        for (int j = 0; j < sounds.Count; j++)
+        {
+            if (!CardFiles.IsPresent(sounds[j], HeroSoundFolder)) yield return CoDownloadRevarezoduzHeroSound(CardFiles.Address(soundRoot, sounds[j]));
+            ShowDownload((float)(images.Count + j) / total);
+        }
+        Game.Require().Resources.UnloadUnusedAssets();
+    }
+
+    void ShowDownload(float fill)
+    {
+        if (imgProgress != null) imgProgress.FillAmount = fill;
+        if (lbProgress != null) lbProgress.Text = string.Format(CultureInfo.InvariantCulture, RevaRezoduzHeroManager.ProgressFormat, (int)(fill * 100));
+    }
+
+    public IEnumerator CoDownloadRevarezoduzHeroImage(string uri)
+    {
+        yield return DownloadRevarezoduzHeroImage(uri);
+    }
+
+    public IEnumerator CoDownloadRevarezoduzHeroSound(string uri)
+    {
+        yield return DownloadRevarezoduzHeroSound(uri);
+    }
+
+    /// <summary>Every 10 s the next of seven loading lines, starting at the second.</summary>
+    public IEnumerator CLoadingTxt()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(LoadingLineSeconds);
+            _loadingCount++;
+            if (zevuzLoadingTxt != null) zevuzLoadingTxt.Text = Lt.text(string.Format(CultureInfo.InvariantCulture, LoadingKey, _loadingCount % 7));
+        }
+    }
+
+    /// <summary>Every 5 s the other of two loading lines, starting at the first.</summary>
+    public IEnumerator CLoadingTxt2()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(LoadingLine2Seconds);
+            if (zevuzLoadingTxt2 != null) zevuzLoadingTxt2.Text = Lt.text(string.Format(CultureInfo.InvariantCulture, Loading2Key, _loading2Count % 2));
+            _loading2Count++;
+        }
+    }
+
+    /// <summary>The card-file reset, then the adventure again by the scene switch.</summary>
+    public void Button_Delete_WKCache()
+    {
+        if (RevaRezoduzHeroManager.DeleteCardCache() is { } error)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Folder_Delete_Fail : {0}", error));
+            return;
+        }
+        SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
+    }
+}
+
+/// <summary>A persistent pool of byte buffers; a slot is free while it holds no bytes.</summary>
+public class WKCachedManager : Component
+{
+    public class CachedByte
+    {
+        public byte[] dataByte = [];
+    }
+
+    static WKCachedManager? _instance;
+    public List<CachedByte> mCachedByte = new();
+
+    public static WKCachedManager Instance
+    {
+        get
+        {
+            if (_instance != null && !_instance.IsDestroyed) return _instance;
+            new GameObject(nameof(WKCachedManager)).AddComponent<WKCachedManager>();
+            return _instance!;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (_instance != null && !_instance.IsDestroyed && _instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>The first free slot, or a new one at the end.</summary>
+    public int GetCachedByteNum()
+    {
+        for (int i = 0; i < mCachedByte.Count; i++)
+            if (mCachedByte[i].dataByte.Length == 0) return i;
+        mCachedByte.Add(new CachedByte());
+        return mCachedByte.Count - 1;
+    }
+}
