@@ -27,6 +27,24 @@ public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<Ser
         Assert.Null(plan.Word(1001).Stage3EX);
     }
 
+    [Fact]
+    public async Task Every_card_picture_and_sound_is_served_where_the_client_asks()
+    {
+        var plan = server.Host.AdventurePlan;
+        var files = plan.Chapters.SelectMany(c => c.Words).Distinct().Select(plan.Word)
+            .Select(w => (w.Image, w.Audio)).Concat(HeroRows.ExtraResources).ToArray();
+        var root = new Uri(server.Host.Content, "revarezoduzHero/");
+        var missing = new List<string>();
+        foreach (var (image, audio) in files)
+            foreach (var path in new[] { "image/" + image, "mp3/" + audio })
+            {
+                using var response = await server.Http.GetAsync(new Uri(root, path), HttpCompletionOption.ResponseHeadersRead);
+                if (!response.IsSuccessStatusCode) missing.Add(path);
+            }
+
+        Assert.Empty(missing);
+    }
+
     public static TheoryData<string, string> Refused => new()
     {
         { "quest past the next", "&stageNo=1&gameType=CARDCHECK&questNo=2&quizResultJson=%5B%5D&score=0&coins=10&authCode=&pieceCount=0" },

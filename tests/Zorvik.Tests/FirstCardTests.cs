@@ -146,16 +146,98 @@ public class FirstCardTests : AdventureServerTest
         Assert.Equal(2, popup.mNowStage);
     }
 
-    [Fact]
-    public void NewGuestEntersTheAdventureAndSeesChapterOnesStarterCards()
+    public static TheoryData<int[], bool[], int> Flags => new()
+    {
+        // Chapter 1 short beside a full chapter 3: every chapter is asked and chapter 1's cards show.
+        { [10, 30, 40], [true, false, false], 1 },
+        { [30, 30, 29], [false, false, true], 3 },
+        { [30, 30, 30], [false, false, false], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flags))]
+    public void AnyShortChapterAsksTheFirstCardsOfAllAndShowsTheLowest(int[] held, bool[] flagged, int shown)
+    {
+        for (int chapter = 1; chapter <= 3; chapter++) HoldCards(chapter, held[chapter - 1]);
+        var hub = Hub();
+        _service.isFirstWKEnter = shown == 0;
+        for (int chapter = 1; chapter <= 3; chapter++) Play(_service.CoGetUserChapterInfo(chapter));
+        Play(_service.CheckCoGiveFirstWordCard());
+        Play(_service.CoSetFirstWordCard());
+
+        Assert.Equal(flagged, _service.mIsNoCard);
+        Assert.Equal(shown != 0, _service.isFirstWKEnter);
+        var asked = _server.Counters.Order.Count(r => r == "RevarezoduzV2/GiveFirstWordCard");
+        Assert.Equal(shown == 0 ? 0 : 3, asked);
+        if (shown == 0)
+        {
+            Assert.All(hub.firstGiveCardItemList, v => Assert.Null(v.cardData));
+            return;
+        }
+        Assert.Equal("3", LastForm("RevarezoduzV2/GiveFirstWordCard").Required("chapter"));
+        var starters = _server.AdventurePlan.StarterWords(shown);
+        Assert.Equal(starters, hub.firstGiveCardItemList.Select(v => v.cardData!.wordSeq));
+        Assert.All(hub.firstGiveCardItemList, v => Assert.Equal(shown, v.cardData!.chapter));
+    }
+
+    RevaRezoduzHero EnterFromLobby()
     {
         var root = DevServerAddresses.Root(_server.Content) + "/revarezoduzHero/";
         Zorvik.Net.GD.LoadConstance(new JsonArray(new JsonObject { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
         // The lobby marks the way in; the hub then fetches the first cards' pictures and opens the popup.
         Model.userInfo!.isLobbyToREVido = true;
         SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
-        Assert.True(RunUntil(() => Zorvik.Core.SceneBase.curScene is RevaRezoduzHero));
-        var hub = ((RevaRezoduzHero)Zorvik.Core.SceneBase.curScene!).uiRevaRezoduzHero!;
+        Assert.True(RunUntil(() => SceneBase.curScene is RevaRezoduzHero));
+        return (RevaRezoduzHero)SceneBase.curScene!;
+    }
+
+    int PicturesFetched() => _server.Counters.Order.Count(r => r.StartsWith("revarezoduzHero/image/", StringComparison.Ordinal));
+
+    void PressBack()
+    {
+        Game.Input.PressKey(Key.Escape);
+        Host.Step();
+        Game.Input.ReleaseKey(Key.Escape);
+    }
+
+    [Fact]
+    public void BackWaitsForTheLoadThenLeavesAndASecondEntryFetchesNothingPresent()
+    {
+        var scene = EnterFromLobby();
+        var hub = scene.uiRevaRezoduzHero!;
+        // The first cards' pictures come without the overlay, so the key reaches the scene while the load goes on.
+        Assert.True(RunUntil(() => PicturesFetched() > 0));
+        Assert.True(hub.isWK_Loading);
+        Assert.False(VoBehaviour._screenLoading?.isShow ?? false);
+        PressBack();
+        Host.RunFrames(5);
+        Assert.Same(scene, SceneBase.curScene);
+        Assert.False(SceneLoader.instance.bLoading);
+
+        Assert.True(RunUntil(() => hub.lastRoute != null));
+        var pictures = _service.mFirstCardListStage.SelectMany(s => s!.firstWordCardList).Select(c => c.image).Distinct().Count();
+        Assert.Equal(pictures, PicturesFetched());
+        // The first key closes the first-card popup, the next one leaves for the lobby.
+        Assert.True(hub.uiFirstGiveCard!.GameObject.ActiveSelf);
+        PressBack();
+        Assert.True(RunUntil(() => !hub.uiFirstGiveCard.GameObject.ActiveSelf));
+        // Closing re-asks chapter 1 under the overlay, which swallows the key until the reply.
+        Assert.True(RunUntil(() => !(VoBehaviour._screenLoading?.isShow ?? false)));
+        PressBack();
+        Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == SceneType.Lobby && !SceneLoader.instance.bLoading));
+
+        _server.Counters.Reset();
+        var again = EnterFromLobby().uiRevaRezoduzHero!;
+        Assert.True(RunUntil(() => again.lastRoute != null));
+        Assert.Equal(0, PicturesFetched());
+        Assert.Equal(0, _server.Counters.Count("RevarezoduzV2/GiveFirstWordCard"));
+        Assert.False(again.uiFirstGiveCard!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void NewGuestEntersTheAdventureAndSeesChapterOnesStarterCards()
+    {
+        var hub = EnterFromLobby().uiRevaRezoduzHero!;
         var popup = hub.uiFirstGiveCard!;
         Assert.True(RunUntil(() => popup.GameObject.ActiveSelf && popup.mNowStage == 1));
         Assert.Equal([true, true, true], _service.mIsNoCard);

@@ -150,6 +150,46 @@ public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture
     static int Overlays() => VoBehaviour._screenLoading?.refCount ?? 0;
 
     [Fact]
+    public void DailyCardFilesAreFetchedOnceIntoTheCacheAndNotAgain()
+    {
+        var root = Zorvik.DevServer.DevServerAddresses.Root(Server.Content) + "/revarezoduzHero/";
+        GD.LoadConstance(new JsonArray(new JsonObject { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
+        var stage = Server.AdventurePlan.Chapter(1)!.Stages[0];
+        var words = stage.Words.Select(Server.AdventurePlan.Word).ToArray();
+        int Fetched() => Server.Counters.Order.Count(r => r.StartsWith("revarezoduzHero/", StringComparison.Ordinal));
+
+        Play(_service.CoGetDailyWordCard(stage.StageNo));
+        foreach (var word in words)
+        {
+            Assert.Equal(1, Server.Counters.Count("revarezoduzHero/image/" + word.Image));
+            Assert.Equal(1, Server.Counters.Count("revarezoduzHero/mp3/" + word.Audio));
+            Assert.True(File.Exists(Address.dataImgPath + UIComponent.HeroSoundFolder + word.Audio), word.Audio);
+        }
+        Assert.Equal(words.Length * 2, Fetched());
+
+        Server.Counters.Reset();
+        Play(_service.CoGetDailyWordCard(stage.StageNo));
+        Assert.Equal(0, Fetched());
+        Assert.Equal(stage.Words, _hub.dailyWordCardList.Select(c => c.wordSeq));
+    }
+
+    [Fact]
+    public void TodayCardsOfChapterTwoGoAsStageNoAndCountOnlyThatChapter()
+    {
+        var plan = Server.AdventurePlan;
+        Server.Store.GrantCards(Avatar, 2, plan.Chapter(2)!.Words.Take(4));
+        Server.Store.GrantCards(Avatar, 1, plan.Chapter(1)!.Words.Take(1));
+        var waiter = Conn.Send(new CS_GetTodayCard { chapterNo = 2 }, false)!;
+        var screen = new GameObject("Screen").AddComponent<WaitingScreen>();
+        screen.Wait(waiter);
+        Assert.True(RunUntil(() => screen.Ended));
+
+        Assert.Equal("stageNo=2", Server.Counters["RevarezoduzV2/GetUserTodayGainCardList"].LastBody);
+        var reply = waiter.GetPacket<SC_GetTodayCard>()!;
+        Assert.Equal((1000, 4), (reply.resultCode, reply.gainCardCount));
+    }
+
+    [Fact]
     public void NoticeIsNewOnceAndRewardsOfAnotherAmountAreRefused()
     {
         Server.Settings.Notice = new AdventureNotice(3, ["가"], ["a"]);

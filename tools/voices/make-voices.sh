@@ -2,8 +2,9 @@
 # Speaks every line of a list with espeak-ng and writes one Ogg Vorbis clip per line:
 #   assets/sounds/voices/<name>.ogg   22,050 Hz mono, silence trimmed, peak at -1 dBFS
 # List format, one clip a line: name<TAB>text<TAB>voice, e.g. "apple<TAB>apple<TAB>en-us".
-# A line "> FOLDER" sends the clips after it to FOLDER, relative to the repository (the development server's
-# content, for instance). Blank lines and lines starting with # are skipped.
+# A line "> FOLDER [FOLDER...]" sends the clips after it to each FOLDER, relative to the repository (the development
+# server's content, for instance); a clip wanted in two places is spoken once. Blank lines and lines starting with #
+# are skipped.
 # Usage: tools/voices/make-voices.sh [lines-file] [output-folder]   (the folder until the first "> " line)
 set -euo pipefail
 
@@ -17,9 +18,9 @@ done
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
 lines=${1:-$here/lines.txt}
-out=${2:-$repo/assets/sounds/voices}
+outs=("${2:-$repo/assets/sounds/voices}")
 [[ -f $lines ]] || { echo "make-voices: no list at $lines" >&2; exit 1; }
-mkdir -p "$out"
+mkdir -p "${outs[0]}"
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 
@@ -38,14 +39,21 @@ while IFS= read -r row || [[ -n $row ]]; do
     row=${row%$'\r'}
     [[ -z ${row//[[:space:]]/} || $row == \#* ]] && continue
     if [[ $row == ">"* ]]; then
-        folder=${row#>}
-        folder=${folder# }
-        if [[ -z $folder || $folder == /* || $folder == *..* ]]; then
-            fail "output folder '$folder' must be a path inside the repository"
+        read -r -a folders <<<"${row#>}"
+        next=()
+        for folder in "${folders[@]}"; do
+            if [[ $folder == /* || $folder == *..* ]]; then
+                fail "output folder '$folder' must be a path inside the repository"
+                continue 2
+            fi
+            next+=("$repo/$folder")
+        done
+        if [[ ${#next[@]} -eq 0 ]]; then
+            fail "'>' needs at least one output folder"
             continue
         fi
-        out=$repo/$folder
-        mkdir -p "$out"
+        outs=("${next[@]}")
+        mkdir -p "${outs[@]}"
         continue
     fi
     IFS=$'\t' read -r -a fields <<<"$row"
@@ -58,11 +66,13 @@ while IFS= read -r row || [[ -n $row ]]; do
         fail "name '$name' must start with a letter or digit and hold only letters, digits, '_' and '-' (it becomes the file name)"
         continue
     fi
-    if [[ -n ${seen[$out/$name]:-} ]]; then
-        fail "name '$name' is already used for this folder on line ${seen[$out/$name]}"
-        continue
-    fi
-    seen[$out/$name]=$number
+    for out in "${outs[@]}"; do
+        if [[ -n ${seen[$out/$name]:-} ]]; then
+            fail "name '$name' is already used for folder ${out#"$repo"/} on line ${seen[$out/$name]}"
+            continue 2
+        fi
+    done
+    for out in "${outs[@]}"; do seen[$out/$name]=$number; done
     if ! printf '%s' "$text" | espeak-ng --stdin -v "$voice" -s "$speed" -w "$tmp/$name.wav" 2>"$tmp/err"; then
         fail "espeak-ng could not speak '$text' with voice '$voice': $(tr '\n' ' ' <"$tmp/err")"
         continue
@@ -78,7 +88,8 @@ while IFS= read -r row || [[ -n $row ]]; do
     # A serial taken from the name keeps each file's bytes the same from run to run.
     serial=$(printf '%s' "$name" | cksum | cut -d' ' -f1)
     oggenc -Q -q 3 -s "$serial" -o "$tmp/$name.ogg" "$tmp/$name-trim.wav"
-    mv "$tmp/$name.ogg" "$out/$name.ogg"
+    for out in "${outs[@]}"; do cp "$tmp/$name.ogg" "$out/$name.ogg"; done
+    rm "$tmp/$name.ogg"
     made=$((made + 1))
 done <"$lines"
 
