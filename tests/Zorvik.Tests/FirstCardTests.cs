@@ -215,8 +215,11 @@ public class FirstCardTests : AdventureServerTest
         Assert.False(SceneLoader.instance.bLoading);
 
         Assert.True(RunUntil(() => hub.lastRoute != null));
-        var pictures = _service.mFirstCardListStage.SelectMany(s => s!.firstWordCardList).Select(c => c.image).Distinct().Count();
-        Assert.Equal(pictures, PicturesFetched());
+        // Every first card's picture came once; the town's own card-file fetch may bring a few more, each once too.
+        var pictures = _service.mFirstCardListStage.SelectMany(s => s!.firstWordCardList).Select(c => c.image).Distinct().ToList();
+        var fetched = _server.Counters.Order.Where(r => r.StartsWith("revarezoduzHero/image/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(fetched.Count, fetched.Distinct().Count());
+        Assert.All(pictures, p => Assert.Contains(fetched, r => r.EndsWith("/" + p, StringComparison.Ordinal) || r.Contains("/" + p + "?", StringComparison.Ordinal)));
         // The first key closes the first-card popup, the next one leaves for the lobby.
         Assert.True(hub.uiFirstGiveCard!.GameObject.ActiveSelf);
         PressBack();
