@@ -247,19 +247,29 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.objTown = town.GameObject;
         hub.btnBack = Theme.IconButton(Theme.Place(town, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         hub.btnBack.OnClick.AddListener(onBack);
-        hub.lbGold = Theme.Label(Theme.Place(town, "txtGold", new Vector2(-120, -50), new Vector2(200, 60), new Vector2(1, 1)), "0", bold: true);
-        hub.lbAdventureLeft = Theme.Label(Theme.Place(town, "txtAdventureLeft", new Vector2(0, -50), new Vector2(200, 60), new Vector2(0.5f, 1)),
-            FreeAdventures.ToString(CultureInfo.InvariantCulture), bold: true);
-        var gain = Theme.Label(Theme.Place(town, "txtGetGold", new Vector2(-120, -110), new Vector2(200, 50), new Vector2(1, 1)), "", bold: true);
+        Theme.Label(Theme.Place(town, "txtTitle", new Vector2(0, -70), new Vector2(480, 70), new Vector2(0.5f, 1)),
+            Lt.text("WK_TOWN_TITLE"), Theme.TitleSize, Theme.Navy, bold: true);
+        var left = Theme.Place(town, "adventureLeft", new Vector2(-370, -70), new Vector2(150, 72), new Vector2(1, 1));
+        Theme.Panel(left, PanelKind.Card);
+        Theme.Image(Theme.Place(left, "ic_adventure", new Vector2(-36, 2), new Vector2(48, 48)), "ic_heart");
+        hub.lbAdventureLeft = Theme.Label(Theme.Place(left, "txtAdventureLeft", new Vector2(30, 2), new Vector2(70, 52)),
+            FreeAdventures.ToString(CultureInfo.InvariantCulture), Theme.HeadingSize, Theme.Navy, bold: true);
+        var coins = Theme.Place(town, "gold", new Vector2(-150, -70), new Vector2(240, 72), new Vector2(1, 1));
+        Theme.Panel(coins, PanelKind.Card);
+        Theme.Image(Theme.Place(coins, "ic_gold", new Vector2(-80, 2), new Vector2(52, 52)), "ic_coin");
+        hub.lbGold = Theme.Label(Theme.Place(coins, "txtGold", new Vector2(26, 2), new Vector2(150, 52)), "0", Theme.HeadingSize, Theme.Navy, bold: true);
+        var gain = Theme.Label(Theme.Place(town, "txtGetGold", new Vector2(-150, -130), new Vector2(240, 50), new Vector2(1, 1)), "", bold: true);
         gain.GameObject.SetActive(false);
         hub.lbGetGold.Add(gain);
-        var plus = Theme.IconButton(Theme.Place(town, "btnBuyAdventure", new Vector2(130, -50), new Vector2(60, 60), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_coin");
+        var plus = Theme.IconButton(Theme.Place(left, "btnBuyAdventure", new Vector2(-110, 0), new Vector2(64, 64)), "bt_circleBlue", "ic_coin");
         plus.OnClick.AddListener(hub.OnButton_AddtionalAdventure_Pop);
         hub.mpAdventureCount_PlusBtns.Add(plus.GameObject);
         plus.GameObject.SetActive(false);
         hub.uiMain = town.GameObject;
         hub.mpBuyAdventurePopup = BuildBuyPopup(root, hub);
-        var preview = Theme.Place(town, "dailyPreview", new Vector2(0, -60), new Vector2(1200, 260));
+        // The preview belongs to an island's stage screen, which is not built yet: kept, filled and hidden.
+        var preview = Theme.Place(root, "dailyPreview", new Vector2(0, -60), new Vector2(1200, 260));
+        preview.GameObject.SetActive(false);
         for (int i = 0; i < DailyCardViews; i++)
         {
             var card = NewRevaRezoduzUICard.Build(preview);
@@ -304,7 +314,8 @@ public partial class UIRevaRezoduzHero : UIBridge
         Theme.Image(Theme.Fill(loading, "im_dim"), "im_white", Theme.SkyBackground);
         var bar = Theme.Place(loading, "progress", new Vector2(0, -40), new Vector2(800, 40));
         Theme.Image(bar, "im_barTrack");
-        var fill = Theme.Image(Theme.Fill(bar, "fill", 8), "im_sliderFill", Theme.Sun);
+        // A filled image is not sliced: the plain bar art keeps its round ends at any fill.
+        var fill = Theme.Image(Theme.Fill(bar, "fill", 4), "im_barFill", Theme.Sun);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
