@@ -141,7 +141,11 @@ public partial class UIRevaRezoduzHero
 
     // --- mascot lines ---
 
-    public const int MascotLines = 5;
+    static readonly string[] LineKeys =
+    [
+        "REVAREZODUZ_HERO_ZEVUZ_1", "REVAREZODUZ_HERO_ZEVUZ_2", "REVAREZODUZ_HERO_ZEVUZ_3", "REVAREZODUZ_HERO_ZEVUZ_4", "REVAREZODUZ_HERO_ZEVUZ_5",
+    ];
+    public static int MascotLines => LineKeys.Length;
     public int zevuzLT_Count;
     public int[] zevuzLT_Number = [0, 1, 2, 3, 4];
 
@@ -153,7 +157,7 @@ public partial class UIRevaRezoduzHero
     }
 
     /// <summary>Line keys "REVAREZODUZ_HERO_ZEVUZ_1" … "_5" by number 0 … 4; any other number says nothing.</summary>
-    public static string MascotLine(int number) => number is >= 0 and < MascotLines ? Lt.text("REVAREZODUZ_HERO_ZEVUZ_" + (number + 1)) : "";
+    public static string MascotLine(int number) => number >= 0 && number < LineKeys.Length ? Lt.text(LineKeys[number]) : "";
 
     /// <summary>A new order of the five lines for this entry, and its first line in the bubble.</summary>
     public void ShuffleMascotLines(Random random)
