@@ -767,7 +767,7 @@ static class AvatarArt
     }
 
     /// <summary>The round purple mascot with a star on its antenna: waving, reading a card, cheering.</summary>
-    static void MascotPose(SKCanvas c, int pose)
+    internal static void MascotPose(SKCanvas c, int pose)
     {
         var body = Hex(0x8E6BE0);
         using (var shadow = Fill(Hex(0x000000, 30))) c.DrawOval(new SKRect(70, 228, 186, 244), shadow);

@@ -18,6 +18,8 @@ namespace Zorvik.ContentTool
                                             (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
               lobby [OUT_DIR]               draw the lobby's backdrop and menu tiles into OUT_DIR/LobbyAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble and enter
+                                            button into OUT_DIR/TownAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -64,6 +66,8 @@ namespace Zorvik.ContentTool
                         }
                     case "lobby":
                         return ShippedAtlas("LobbyAtlas", LobbyArt.DrawAll(), args);
+                    case "town":
+                        return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

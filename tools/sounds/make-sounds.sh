@@ -2,6 +2,7 @@
 # Synthesises the client's music loops and UI sounds from sox "synth" notes:
 #   assets/sounds/music/{LOGIN,LOGIN_2,MAIN}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
+#   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -14,9 +15,10 @@ done
 
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-$root/assets/sounds}
-mkdir -p "$out/music" "$out/effects"
+mkdir -p "$out/music" "$out/effects/REVido"
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
+mkdir -p "$tmp/REVido"
 
 rate=44100
 # -D: no dither, -R: fixed noise seed, so every run writes the same samples.
@@ -185,10 +187,28 @@ effect popup 2002 "$tmp/popup-raw.wav"
 "${sx[@]}" "$tmp/error-raw.wav" "$tmp/error-lp.wav" lowpass 2200
 effect error 2003 "$tmp/error-lp.wav"
 
+# ---- The adventure town's sounds (mono) ----
+
+# eff_common_mode_into: a quick rising sweep into a bright G6 bell, for going into a building.
+"${sx[@]}" "${raw[@]}" "$tmp/into-sweep.wav" synth 0.12 sine 500:1500 fade q 0.005 0.12 0.04 vol 0.6
+"${sx[@]}" "${raw[@]}" "$tmp/into-bell.wav" synth 0.4 sine "%$(semi G6)" fade q 0.003 0.4 0.36 pad 0.1 0
+"${sx[@]}" -m "$tmp/into-sweep.wav" "$tmp/into-bell.wav" "$tmp/into-raw.wav" reverb 15 50 30
+effect REVido/eff_common_mode_into 2004 "$tmp/into-raw.wav"
+
+# eff_common_button: a short, rounder pop than the common click.
+"${sx[@]}" "${raw[@]}" "$tmp/button-raw.wav" synth 0.09 sine 900:300 fade q 0.002 0.09 0.07 lowpass 3000
+effect REVido/eff_common_button 2005 "$tmp/button-raw.wav"
+
+# eff_getgold: a coin's two high pings, B6 then E7.
+"${sx[@]}" "${raw[@]}" "$tmp/coin1.wav" synth 0.12 square "%$(semi B6)" fade q 0.002 0.12 0.05 vol 0.35
+"${sx[@]}" "${raw[@]}" "$tmp/coin2.wav" synth 0.45 square "%$(semi E7)" fade q 0.002 0.45 0.4 vol 0.35 pad 0.08 0
+"${sx[@]}" -m "$tmp/coin1.wav" "$tmp/coin2.wav" "$tmp/coin-mix.wav" lowpass 6000
+effect REVido/eff_getgold 2006 "$tmp/coin-mix.wav"
+
 # ---- Check what was written ----
 
 status=0
-for f in "$out"/music/*.ogg "$out"/effects/*.ogg; do
+for f in "$out"/music/*.ogg "$out"/effects/*.ogg "$out"/effects/REVido/*.ogg; do
     peak=$(sox "$f" -n stat 2>&1 | awk '/^Maximum amplitude/ {max = $3} /^Minimum amplitude/ {min = -$3} END {print (max > min ? max : min)}')
     rms=$(sox "$f" -n stat 2>&1 | awk '/^RMS +amplitude/ {print $3}')
     printf '%-28s %8ss %6s Hz %s ch  peak %s  rms %s  %6s bytes\n' "${f#"$out"/}" "$(soxi -D "$f")" \

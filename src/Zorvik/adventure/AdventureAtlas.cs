@@ -5,39 +5,18 @@ public static class AdventureAtlas
 {
     public const string CardBack = "im_cardBack";
 
-    static SpriteAtlas? _atlas;
-    static readonly object AtlasLock = new();
+    static readonly ShippedAtlas Art = new("assets/atlas/AdventureAtlas.json", "adventure");
 
-    public static SpriteAtlas Atlas
-    {
-        get
-        {
-            lock (AtlasLock)
-            {
-                if (_atlas != null) return _atlas;
-                const string relative = "assets/atlas/AdventureAtlas.json";
-                var path = ShippedAssets.Find(relative)
-                    ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
-                return _atlas = SpriteAtlas.Load(path);
-            }
-        }
-    }
+    public static SpriteAtlas Atlas => Art.Atlas;
 
     /// <summary>A sprite of the adventure atlas; a missing name is a programming error, so it says which.</summary>
-    public static Sprite Sprite(string name) =>
-        Atlas.GetSprite(name) ?? throw new ArgumentException($"The adventure atlas has no sprite '{name}'", nameof(name));
+    public static Sprite Sprite(string name) => Art.Sprite(name);
 
     /// <summary>The sprites name + "_0" … name + "_(count − 1)", in order.</summary>
-    public static List<Sprite> Series(string name, int count) => Enumerable.Range(0, count).Select(i => Sprite(name + "_" + i)).ToList();
+    public static List<Sprite> Series(string name, int count) => Art.Series(name, count);
 
     /// <summary>An image of this atlas filling <paramref name="rt"/>; never a touch target.</summary>
-    public static Image Image(RectTransform rt, string sprite)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Image(RectTransform rt, string sprite) => Art.Image(rt, sprite);
 }
 
 /// <summary>

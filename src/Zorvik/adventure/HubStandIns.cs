@@ -2,8 +2,16 @@ namespace Zorvik.Adventure;
 
 // Screens of the adventure that their own issues build; here each keeps what the data service and the hub hand it.
 
+/// <summary>A screen the town opens from a building; until its own screen is built the town says "coming soon".</summary>
+public abstract class HubPanel : UIComponent
+{
+    public virtual bool isBuilt => false;
+
+    public virtual void Open(UIRevaRezoduzHero hub) => GameObject.SetActive(true);
+}
+
 /// <summary>The story map; records what the hub's routing asked of it.</summary>
-public class UIStoryMode : UIComponent
+public class UIStoryMode : HubPanel
 {
     public readonly List<string> calls = new();
 
@@ -14,7 +22,7 @@ public class UIStoryMode : UIComponent
 }
 
 /// <summary>The free-play hub; its four tiles' best scores: runner, rhythm, pair-matching, space.</summary>
-public class UIFreeMode : UIComponent
+public class UIFreeMode : HubPanel
 {
     public int[] gameBestScores = new int[4];
 }
@@ -34,7 +42,7 @@ public class UIStageFlash : UIComponent
 }
 
 /// <summary>The card tower; never shown yet.</summary>
-public class WordTowerManager : UIComponent
+public class WordTowerManager : HubPanel
 {
     public bool isCardLevelUpInfoOpen;
 

@@ -30,7 +30,7 @@ public partial class UIRevaRezoduzHero : UIBridge
     public UIWKNotice uiWKNotice = null!;
     public UIStageFlash uiStageFlash = null!;
     public WordTowerManager wordTowerManager = null!;
-    public GameObject? objLoading, objTown, objFreeMode;
+    public GameObject? objLoading, objTown;
     public UIFirstGiveCard? uiFirstGiveCard;
     public UICButton? btnBack;
     public Image? imgProgress;
@@ -78,6 +78,7 @@ public partial class UIRevaRezoduzHero : UIBridge
             yield return _manager.CoSetFirstWordCard();
         }
         objLoading?.SetActive(false);
+        ShuffleMascotLines(Random.Shared);
         if (fromLobby && _manager.isFirstWKEnter) uiFirstGiveCard?.Open();
         lastRoute = _manager.RunReturnRouting(this);
         if (_userInfo is { } user) user.isLobbyToREVido = false;
@@ -103,10 +104,12 @@ public partial class UIRevaRezoduzHero : UIBridge
     /// <summary>Free adventures plus those bought today, less the stages cleared today.</summary>
     public int AdventuresLeft => FreeAdventures + todayAdventure_PayCount - todayAdventureCount;
 
+    string AdventuresLeftText => Lt.text(TodayCountKey) + " : " + AdventuresLeft.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The labels of adventures left; buy buttons while nothing is left and fewer than five were cleared.</summary>
     public void Set_TodayAdventureCount()
     {
-        var text = Lt.text(TodayCountKey) + " : " + AdventuresLeft.ToString(CultureInfo.InvariantCulture);
+        var text = AdventuresLeftText;
         foreach (var label in lbTodayAdventureCounts) label.Text = text;
         if (lbAdventureLeft != null) lbAdventureLeft.Text = text;
         if (todayAdventureCount == FreeAdventures && uiMain != null) ShowReviewRequest(Review.AM_Rating_Type.end_three_days, uiMain.Transform);
@@ -208,12 +211,6 @@ public partial class UIRevaRezoduzHero : UIBridge
 
     public const string GetGoldSound = "REVido/eff_getgold";
 
-    public void OnButton_GoAcademy(bool direct)
-    {
-        objTown?.SetActive(!direct);
-        objFreeMode?.SetActive(true);
-    }
-
     public void OpenTown() => objTown?.SetActive(true);
 
     /// <summary>The hub itself never takes the back key.</summary>
@@ -245,31 +242,30 @@ public partial class UIRevaRezoduzHero : UIBridge
 
         var town = Theme.Fill(root, "objTown");
         hub.objTown = town.GameObject;
+        BuildTown(town, hub);
         hub.btnBack = Theme.IconButton(Theme.Place(town, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         hub.btnBack.OnClick.AddListener(onBack);
-        Theme.Label(Theme.Place(town, "txtTitle", new Vector2(0, -70), new Vector2(480, 70), new Vector2(0.5f, 1)),
-            Lt.text("WK_TOWN_TITLE"), Theme.TitleSize, Theme.Navy, bold: true);
-        var left = Theme.Place(town, "adventureLeft", new Vector2(-370, -70), new Vector2(150, 72), new Vector2(1, 1));
-        Theme.Panel(left, PanelKind.Card);
-        Theme.Image(Theme.Place(left, "ic_adventure", new Vector2(-36, 2), new Vector2(48, 48)), "ic_heart");
-        hub.lbAdventureLeft = Theme.Label(Theme.Place(left, "txtAdventureLeft", new Vector2(30, 2), new Vector2(70, 52)),
-            FreeAdventures.ToString(CultureInfo.InvariantCulture), Theme.HeadingSize, Theme.Navy, bold: true);
-        var coins = Theme.Place(town, "gold", new Vector2(-150, -70), new Vector2(240, 72), new Vector2(1, 1));
-        Theme.Panel(coins, PanelKind.Card);
-        Theme.Image(Theme.Place(coins, "ic_gold", new Vector2(-80, 2), new Vector2(52, 52)), "ic_coin");
-        hub.lbGold = Theme.Label(Theme.Place(coins, "txtGold", new Vector2(26, 2), new Vector2(150, 52)), "0", Theme.HeadingSize, Theme.Navy, bold: true);
-        var gain = Theme.Label(Theme.Place(town, "txtGetGold", new Vector2(-150, -130), new Vector2(240, 50), new Vector2(1, 1)), "", bold: true);
+        var goldPlate = Theme.Place(town, "goldPlate", new Vector2(-150, -60), new Vector2(240, 64), new Vector2(1, 1));
+        Theme.Image(goldPlate, "im_panel");
+        Theme.Image(Theme.Place(goldPlate, "ic_coin", new Vector2(-84, 2), new Vector2(48, 48)), "ic_coin");
+        hub.lbGold = Theme.Label(Theme.Place(goldPlate, "txtGold", new Vector2(24, 2), new Vector2(170, 56)), "0", bold: true);
+        var leftPlate = Theme.Place(town, "adventureLeftPlate", new Vector2(0, -60), new Vector2(360, 64), new Vector2(0.5f, 1));
+        Theme.Image(leftPlate, "im_panel");
+        hub.lbAdventureLeft = Theme.Label(Theme.Place(leftPlate, "txtAdventureLeft", new Vector2(0, 2), new Vector2(330, 56)),
+            hub.AdventuresLeftText, bold: true);
+        var gain = Theme.Label(Theme.Place(town, "txtGetGold", new Vector2(-130, -120), new Vector2(200, 50), new Vector2(1, 1)), "", bold: true);
         gain.GameObject.SetActive(false);
         hub.lbGetGold.Add(gain);
-        var plus = Theme.IconButton(Theme.Place(left, "btnBuyAdventure", new Vector2(-110, 0), new Vector2(64, 64)), "bt_circleBlue", "ic_coin");
+        var plus = Theme.IconButton(Theme.Place(town, "btnBuyAdventure", new Vector2(220, -60), new Vector2(60, 60), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_coin");
         plus.OnClick.AddListener(hub.OnButton_AddtionalAdventure_Pop);
         hub.mpAdventureCount_PlusBtns.Add(plus.GameObject);
         plus.GameObject.SetActive(false);
         hub.uiMain = town.GameObject;
         hub.mpBuyAdventurePopup = BuildBuyPopup(root, hub);
-        // The preview belongs to an island's stage screen, which is not built yet: kept, filled and hidden.
-        var preview = Theme.Place(root, "dailyPreview", new Vector2(0, -60), new Vector2(1200, 260));
-        preview.GameObject.SetActive(false);
+        // The story map shows the stage's daily cards; it stays shut until its screen is built.
+        var story = Theme.Fill(root, "UIStoryMode");
+        hub.uiStoryMode = story.GameObject.AddComponent<UIStoryMode>();
+        var preview = Theme.Place(story, "dailyPreview", new Vector2(0, -60), new Vector2(1200, 260));
         for (int i = 0; i < DailyCardViews; i++)
         {
             var card = NewRevaRezoduzUICard.Build(preview);
@@ -278,9 +274,8 @@ public partial class UIRevaRezoduzHero : UIBridge
             hub.dailyWordCardItem_PreviewList.Add(card);
         }
 
-        hub.uiStoryMode = Theme.Fill(root, "UIStoryMode").GameObject.AddComponent<UIStoryMode>();
+        story.GameObject.SetActive(false);
         var free = Theme.Fill(root, "UIFreeMode");
-        hub.objFreeMode = free.GameObject;
         hub.uiFreeMode = free.GameObject.AddComponent<UIFreeMode>();
         free.GameObject.SetActive(false);
         hub.uiWKNotice = Theme.Fill(root, "UIWKNotice").GameObject.AddComponent<UIWKNotice>();

@@ -74,7 +74,8 @@ public static class Theme
     /// <summary>The avatar bodies and backgrounds, the splash and the mascot poses (assets/atlas/AvatarAtlas.json).</summary>
     public static SpriteAtlas AvatarAtlas => Shipped(ref _avatarAtlas, "assets/atlas/AvatarAtlas.json");
 
-    static SpriteAtlas Shipped(ref SpriteAtlas? slot, string relative)
+    /// <summary>The atlas at <paramref name="relative"/>, loaded into <paramref name="slot"/> once.</summary>
+    internal static SpriteAtlas Shipped(ref SpriteAtlas? slot, string relative)
     {
         lock (AtlasLock)
         {

@@ -1,0 +1,150 @@
+using Zorvik.Account;
+using Zorvik.Adventure;
+using Zorvik.Core;
+using Zorvik.Engine;
+using Zorvik.UI;
+using Building = Zorvik.Adventure.UIRevaRezoduzHero.Building;
+
+namespace Zorvik.Tests;
+
+/// <summary>The town's buildings: two taps, the runner's wave, entering a game scene, "coming soon", the mascot's lines.</summary>
+public class TownBuildingTests : ModelTest
+{
+    readonly Model _model;
+    readonly UIRevaRezoduzHero _hub;
+
+    public TownBuildingTests()
+    {
+        _model = LoadLogin();
+        // Signing in finds no server here: leave its scene and its alert behind.
+        Game.Scenes.Register("Town", _ => { });
+        Game.Scenes.LoadScene("Town");
+        while (Alert.isOpened) Alert.instance.Close();
+        _model.SetUser(new SC_Login());
+        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
+        Host.Step();
+    }
+
+    static RecordingAnalyticsChannel Product => (RecordingAnalyticsChannel)Devices.Current.Analytics.Product;
+
+    void Tap(Building building, bool direct = false)
+    {
+        switch (building)
+        {
+            case Building.Runner: _hub.OnButton_GoRunGame(direct); break;
+            case Building.WordTower: _hub.OnButton_GoWordTower(); break;
+            case Building.Beat: _hub.OnButton_GoBeatGame(direct); break;
+            case Building.Academy: _hub.OnButton_GoAcademy(direct); break;
+            case Building.Space: _hub.OnButton_GoSpaceGame(); break;
+            case Building.Adventure: _hub.OnButton_GoAdventure(direct); break;
+        }
+    }
+
+    // Long enough for the boards to go down and the chosen one to come up.
+    void Settle() => Host.RunSeconds(UIRevaRezoduzHero.TitleDownSeconds + UIRevaRezoduzHero.TitleUpSeconds + 0.05f);
+
+    void AssertSelected(Building selected, string speechKey)
+    {
+        foreach (var b in Enum.GetValues<Building>())
+        {
+            Assert.Equal(b == selected ? 1f : 0f, _hub.titleList[(int)b].LocalScale.X, 3);
+            Assert.Equal(b != selected, _hub.arrowList[(int)b].ActiveSelf);
+        }
+        Assert.Equal(Lt.text(speechKey), _hub.lbZevuz!.Text);
+        Assert.True(_hub.objZevuz!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRunnerWavesOnItsFirstTapTheTowerStopsItAndASecondRunnerTapLoadsItsSceneInFreePlay()
+    {
+        bool loaded = false;
+        Game.Scenes.Register(SceneType.VoruVeze.name, _ => loaded = true);
+        Assert.All(_hub.titleList, t => Assert.Equal(0f, t.LocalScale.X));
+
+        Tap(Building.Runner);
+        Tap(Building.Runner); // while the boards move: ignored
+        Settle();
+        AssertSelected(Building.Runner, "REVAREZODUZ_HERO_VORUVEZE_SPEECH");
+        Assert.True(_hub.isZevuzWave);
+        Assert.Equal(UIRevaRezoduzHero.WaveState, _hub.voruvezeZevuzAnim!.GetCurrentStateInfo().Name);
+        Assert.False(loaded);
+
+        Tap(Building.WordTower);
+        Settle();
+        AssertSelected(Building.WordTower, "REVAREZODUZ_HERO_WORDTOWER_SPEECH");
+        Assert.False(_hub.isZevuzWave);
+        Assert.Equal(UIRevaRezoduzHero.IdleState, _hub.voruvezeZevuzAnim.GetCurrentStateInfo().Name);
+
+        Tap(Building.Runner);
+        Settle();
+        Assert.DoesNotContain(Product.Events, e => e.Name == "play_game");
+        Tap(Building.Runner);
+        Tap(Building.Runner); // the scene is on its way: ignored
+        Host.Step();
+
+        Assert.True(loaded);
+        Assert.Equal(SceneType.VoruVeze.name, Game.ActiveScene.Name);
+        Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.Main, _model.userInfo!.returnScene);
+        Assert.Equal(UserInfo.NewRevaRezoduzGameMode.FreeMode, _model.userInfo.currentNewRevarezoduzGameMode);
+        var play = Assert.Single(Product.Events, e => e.Name == "play_game");
+        Assert.Equal("nwklobby", play["path_type"]);
+        Assert.Equal("rozoda", play["game_type"]);
+        Assert.False(Alert.isOpened);
+    }
+
+    // building, direct call, its speech key (a direct call selects nothing)
+    [Theory]
+    [InlineData(Building.WordTower, false, "REVAREZODUZ_HERO_WORDTOWER_SPEECH")]
+    [InlineData(Building.Beat, false, "REVAREZODUZ_HERO_BEAT_SPEECH")]
+    [InlineData(Building.Academy, false, "REVAREZODUZ_HERO_ACADEMY_SPEECH")]
+    [InlineData(Building.Space, false, "REVAREZODUZ_HERO_UNIVERSE_SPEECH")]
+    [InlineData(Building.Adventure, false, "REVAREZODUZ_HERO_ADVENTURE_SPEECH")]
+    [InlineData(Building.Runner, true, null)]
+    [InlineData(Building.Academy, true, null)]
+    [InlineData(Building.Adventure, true, null)]
+    public void ABuildingWithoutItsSceneOrScreenSaysComingSoonAndChangesNothing(Building building, bool direct, string? speechKey)
+    {
+        var user = _model.userInfo!;
+        var (returnScene, mode) = (user.returnScene, user.currentNewRevarezoduzGameMode);
+        var scene = Game.ActiveScene;
+        if (!direct)
+        {
+            Tap(building);
+            Settle();
+            Assert.False(Alert.isOpened);
+        }
+
+        Tap(building, direct);
+        Host.Step();
+
+        Assert.True(Alert.isOpened);
+        Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
+        Assert.Same(scene, Game.ActiveScene);
+        Assert.Equal((returnScene, mode), (user.returnScene, user.currentNewRevarezoduzGameMode));
+        Assert.DoesNotContain(Product.Events, e => e.Name == "play_game");
+        Assert.False(_hub.wordTowerManager.GameObject.ActiveSelf);
+        Assert.False(_hub.uiFreeMode.GameObject.ActiveSelf);
+        Assert.False(_hub.uiStoryMode.GameObject.ActiveSelf);
+        Assert.True(_hub.objTown!.ActiveSelf);
+        if (speechKey != null) AssertSelected(building, speechKey);
+        else Assert.All(_hub.titleList, t => Assert.Equal(0f, t.LocalScale.X));
+    }
+
+    [Fact]
+    public void FiveMascotTapsWalkTheShuffledLinesBackToTheFirst()
+    {
+        _hub.ShuffleMascotLines(new Random(7));
+        var order = _hub.zevuzLT_Number.ToArray();
+        Assert.Equal([0, 1, 2, 3, 4], order.Order());
+        var seen = new List<string> { _hub.lbZevuz!.Text };
+        for (int i = 0; i < UIRevaRezoduzHero.MascotLines; i++)
+        {
+            _hub.OnButton_LT_Zevuz_First();
+            seen.Add(_hub.lbZevuz.Text);
+        }
+
+        Assert.Equal(order.Append(order[0]).Select(UIRevaRezoduzHero.MascotLine), seen);
+        Assert.Equal(5, seen.Take(5).Distinct().Count());
+        Assert.Equal("", UIRevaRezoduzHero.MascotLine(5));
+    }
+}
