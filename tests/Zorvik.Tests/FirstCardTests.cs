@@ -226,6 +226,10 @@ public class FirstCardTests : AdventureServerTest
         Assert.True(RunUntil(() => !hub.uiFirstGiveCard.GameObject.ActiveSelf));
         // Closing re-asks chapter 1 under the overlay, which swallows the key until the reply.
         Assert.True(RunUntil(() => !(VoBehaviour._screenLoading?.isShow ?? false)));
+        // A fresh start has a newer notice, greeted next; the key closes it too.
+        Assert.True(RunUntil(() => hub.uiWKNotice.GameObject.ActiveSelf));
+        PressBack();
+        Assert.True(RunUntil(() => !hub.uiWKNotice.GameObject.ActiveSelf && !hub.isWait));
         PressBack();
         Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == SceneType.Lobby && !SceneLoader.instance.bLoading));
 

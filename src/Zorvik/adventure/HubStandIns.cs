@@ -19,6 +19,7 @@ public class UIStoryMode : HubPanel
     public void Return_LastStage(int chapter) => calls.Add($"{nameof(Return_LastStage)}({chapter})");
     public void Return_Shop_NoResult(int chapter) => calls.Add($"{nameof(Return_Shop_NoResult)}({chapter})");
     public void SetUI_Story(int chapter) => calls.Add($"{nameof(SetUI_Story)}({chapter})");
+    public void Set_StageIsland(int chapter) => calls.Add($"{nameof(Set_StageIsland)}({chapter})");
 }
 
 /// <summary>The free-play hub; its four tiles' best scores: runner, rhythm, pair-matching, space.</summary>
@@ -28,7 +29,7 @@ public class UIFreeMode : HubPanel
 }
 
 /// <summary>The adventure's notice popup.</summary>
-public class UIWKNotice : UIComponent
+public class UIWKNotice : UIPopup
 {
     public List<string> mNotice_texts = new();
 }

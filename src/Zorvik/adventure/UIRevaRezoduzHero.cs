@@ -61,28 +61,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         Game.Require().Resources.UnloadUnusedAssets();
         _manager = RevaRezoduzHeroManager.Instance;
         _manager._uiRevaRezoduzHero = this;
-        StartRoutine(CoEntry());
-    }
-
-    IEnumerator CoEntry()
-    {
-        isWK_Loading = true;
-        objLoading?.SetActive(true);
-        var fromLobby = _userInfo?.isLobbyToREVido ?? false;
-        if (fromLobby) GSConn.instance?.Send(new CS_SaveLog { logType = EntryLog }, false);
-        yield return _manager.CoWK_FirstCallData(imgProgress, lbProgress);
-        if (fromLobby)
-        {
-            yield return CDownloadCardList();
-            yield return CoDownloadFirstCards();
-            yield return _manager.CoSetFirstWordCard();
-        }
-        objLoading?.SetActive(false);
-        ShuffleMascotLines(Random.Shared);
-        if (fromLobby && _manager.isFirstWKEnter) uiFirstGiveCard?.Open();
-        lastRoute = _manager.RunReturnRouting(this);
-        if (_userInfo is { } user) user.isLobbyToREVido = false;
-        isWK_Loading = false;
+        StartRoutine(CoSetREVido());
     }
 
     /// <summary>Pictures of the first cards that the cache lacks.</summary>
@@ -256,6 +235,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         var gain = Theme.Label(Theme.Place(town, "txtGetGold", new Vector2(-130, -120), new Vector2(200, 50), new Vector2(1, 1)), "", bold: true);
         gain.GameObject.SetActive(false);
         hub.lbGetGold.Add(gain);
+        BuildCornerButtons(town, hub);
         var plus = Theme.IconButton(Theme.Place(town, "btnBuyAdventure", new Vector2(220, -60), new Vector2(60, 60), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_coin");
         plus.OnClick.AddListener(hub.OnButton_AddtionalAdventure_Pop);
         hub.mpAdventureCount_PlusBtns.Add(plus.GameObject);
@@ -279,6 +259,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiFreeMode = free.GameObject.AddComponent<UIFreeMode>();
         free.GameObject.SetActive(false);
         hub.uiWKNotice = Theme.Fill(root, "UIWKNotice").GameObject.AddComponent<UIWKNotice>();
+        hub.uiWKNotice.GameObject.SetActive(false);
         var flash = Theme.Fill(root, "UIStageFlash");
         hub.uiStageFlash = flash.GameObject.AddComponent<UIStageFlash>();
         for (int i = 0; i < DailyCardViews; i++)
