@@ -147,4 +147,57 @@ public class TownBuildingTests : ModelTest
         Assert.Equal(5, seen.Take(5).Distinct().Count());
         Assert.Equal("", UIRevaRezoduzHero.MascotLine(5));
     }
+
+    [Theory]
+    [InlineData(true, false, 5, 3)]
+    [InlineData(false, true, 5, 3)]
+    public void FirstOpenReadiesTheStoryMapForTheReturnedOrFrontChapterOnAnyEntry(bool firstEnter, bool stageReturn, int nowChapter, int frontChapter)
+    {
+        var service = RevaRezoduzHeroManager.Instance;
+        service.isFirstWKEnter = firstEnter;
+        service.isStoryStageReturn = stageReturn;
+        _model.userInfo!.mNowChapterNo = nowChapter;
+        _model.userInfo.frontChapterNo = frontChapter;
+
+        _hub.CheckFirstOpen();
+
+        int chapter = stageReturn ? nowChapter : frontChapter;
+        Assert.Equal([$"SetUI_Story({chapter})", $"Set_StageIsland({chapter})"], _hub.uiStoryMode.calls);
+    }
+
+    [Fact]
+    public void TheNoticeOpensAndANewcomerToTheChallengeIsGreetedByNothing()
+    {
+        _hub.OnButton_Notice();
+        Assert.True(_hub.uiWKNotice.GameObject.ActiveSelf);
+        _hub.uiWKNotice.Close();
+        Assert.False(_hub.isWait);
+
+        var funnel = FunnelSevenDayChallengeManager.Instance;
+        funnel.todayDayinfo = 2;
+        funnel.isFirstEnterToday = true;
+        _hub.FunnelStartUI();
+        Assert.True(funnel.isFirstEnterToday); // not taking part: untouched
+        funnel.isExist = FunnelSevenDayChallengeManager.ExistType.Exist;
+        _hub.FunnelStartUI();
+        Assert.False(funnel.isFirstEnterToday); // second day, first entry: shown once
+        Assert.False(_hub.isWait);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void AGuestHasNoProfileButtonAndTheCornerButtonsSayComingSoon(int pType, bool profileShown)
+    {
+        _model.userInfo!.p_type = pType;
+        _hub.Set_UI();
+        Assert.Equal(profileShown, _hub.myProfileBtn!.GameObject.ActiveSelf);
+        Assert.True(_hub.objZevuz!.ActiveSelf);
+        foreach (var press in new Action[] { _hub.OnButton_Setting, _hub.OnButton_btnLeaderBoard, _hub.OnButton_MyProfile })
+        {
+            press();
+            Assert.True(Alert.isOpened);
+            Alert.instance.Close();
+        }
+    }
 }

@@ -110,7 +110,8 @@ public partial class UIRevaRezoduzHero
     /// <summary>The first cards on a first entry; the story map is readied for its chapter either way.</summary>
     public void CheckFirstOpen()
     {
-        if (_manager.isFirstWKEnter && uiFirstGiveCard != null)
+        var service = RevaRezoduzHeroManager.Instance;
+        if (service.isFirstWKEnter && uiFirstGiveCard != null)
         {
             introVideoPlayer?.GameObject.SetActive(false);
             uiFirstGiveCard.OnClose += EndWait;
@@ -118,7 +119,7 @@ public partial class UIRevaRezoduzHero
         }
         else EndWait();
         var user = _userInfo;
-        int chapter = _manager.isStoryStageReturn ? user?.mNowChapterNo ?? 1 : user?.frontChapterNo ?? 1;
+        int chapter = service.isStoryStageReturn ? user?.mNowChapterNo ?? 1 : user?.frontChapterNo ?? 1;
         if (Exists(uiStoryMode))
         {
             uiStoryMode.SetUI_Story(chapter);
