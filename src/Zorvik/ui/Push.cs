@@ -29,6 +29,17 @@ public interface IPushService
     Task SubscribeAsync(string topic);
 }
 
+public static class PushDependencies
+{
+    /// <summary>Asks the vendor for its dependencies on its own thread and hands the answer to the main thread.</summary>
+    public static void Check(IPushService push, Game game, Action<DependencyStatus> onMain) =>
+        push.CheckDependenciesAsync().ContinueWith(t =>
+        {
+            var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
+            game.Post(() => onMain(status));
+        }, TaskScheduler.Default);
+}
+
 /// <summary>The desktop has no push vendor: nothing arrives and topics go nowhere.</summary>
 public sealed class DesktopPushService : IPushService
 {
@@ -51,17 +62,12 @@ public partial class MobileManager
         _push = Devices.Current.Push;
         _push.TokenReceived += OnTokenReceived;
         _push.MessageReceived += OnMessageReceived;
-        var game = _pushGame;
         var push = _push;
-        push.CheckDependenciesAsync().ContinueWith(t =>
+        PushDependencies.Check(push, _pushGame, status =>
         {
-            var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
-            game.Post(() =>
-            {
-                if (status == DependencyStatus.Available) _firebaseApp = push.DefaultApp;
-                else Log.Warning($"Could not resolve all Firebase dependencies: {status}");
-            });
-        }, TaskScheduler.Default);
+            if (status == DependencyStatus.Available) _firebaseApp = push.DefaultApp;
+            else Log.Warning($"Could not resolve all Firebase dependencies: {status}");
+        });
     }
 
     void UnregisterPush()
@@ -120,21 +126,16 @@ public class PushManager : UIComponent
         _push = Devices.Current.Push;
         _push.TokenReceived += OnTokenReceived;
         _push.MessageReceived += OnMessageReceived;
-        var game = _game;
         var push = _push;
-        push.CheckDependenciesAsync().ContinueWith(t =>
+        PushDependencies.Check(push, _game, status =>
         {
-            var status = t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther;
-            game.Post(() =>
+            if (status == DependencyStatus.Available)
             {
-                if (status == DependencyStatus.Available)
-                {
-                    app = push.DefaultApp;
-                    addMessage += "파이어 베이스 앱을 무사히 초기화 하였습니다.\n";
-                }
-                else addMessage += $"Could not resolve all Firebase dependencies: {status}\n";
-            });
-        }, TaskScheduler.Default);
+                app = push.DefaultApp;
+                addMessage += "파이어 베이스 앱을 무사히 초기화 하였습니다.\n";
+            }
+            else addMessage += $"Could not resolve all Firebase dependencies: {status}\n";
+        });
     }
 
     protected override void OnDestroyed()
