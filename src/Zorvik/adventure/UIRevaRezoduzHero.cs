@@ -29,6 +29,8 @@ public partial class UIRevaRezoduzHero : UIBridge
     public UIFreeMode uiFreeMode = null!;
     public UIWKNotice uiWKNotice = null!;
     public UIStageFlash uiStageFlash = null!;
+    public UIWKInStage uiWKInStage = null!;
+    public UIStageQuest3 uiStageQuest3 = null!;
     public WordTowerManager wordTowerManager = null!;
     public GameObject? objLoading, objTown;
     public UIFirstGiveCard? uiFirstGiveCard;
@@ -242,33 +244,13 @@ public partial class UIRevaRezoduzHero : UIBridge
         plus.GameObject.SetActive(false);
         hub.uiMain = town.GameObject;
         hub.mpBuyAdventurePopup = BuildBuyPopup(root, hub);
-        // The story map shows the stage's daily cards; it stays shut until its screen is built.
-        var story = Theme.Fill(root, "UIStoryMode");
-        hub.uiStoryMode = story.GameObject.AddComponent<UIStoryMode>();
-        var preview = Theme.Place(story, "dailyPreview", new Vector2(0, -60), new Vector2(1200, 260));
-        for (int i = 0; i < DailyCardViews; i++)
-        {
-            var card = NewRevaRezoduzUICard.Build(preview);
-            ((RectTransform)card.Transform).AnchoredPosition = new Vector2(-500 + i * 200, 0);
-            card.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
-            hub.dailyWordCardItem_PreviewList.Add(card);
-        }
-
-        story.GameObject.SetActive(false);
-        var free = Theme.Fill(root, "UIFreeMode");
-        hub.uiFreeMode = free.GameObject.AddComponent<UIFreeMode>();
-        free.GameObject.SetActive(false);
-        hub.uiWKNotice = Theme.Fill(root, "UIWKNotice").GameObject.AddComponent<UIWKNotice>();
-        hub.uiWKNotice.GameObject.SetActive(false);
-        var flash = Theme.Fill(root, "UIStageFlash");
-        hub.uiStageFlash = flash.GameObject.AddComponent<UIStageFlash>();
-        for (int i = 0; i < DailyCardViews; i++)
-        {
-            hub.uiStageFlash.quest_1_CardItemList.Add(NewRevaRezoduzUICard.Build(flash));
-            hub.uiStageFlash.quest_1_Result_CardItemList.Add(NewRevaRezoduzUICard.Build(flash));
-        }
-        hub.uiStageFlash.quest_1_BigSize_Card = NewRevaRezoduzUICard.Build(flash);
-        flash.GameObject.SetActive(false);
+        hub.uiStoryMode = UIStoryMode.Build(root, hub);
+        hub.uiWKInStage = UIWKInStage.Build(root, hub);
+        hub.uiStoryMode._uiWKInStage = hub.uiWKInStage;
+        hub.uiFreeMode = UIFreeMode.Build(root, hub);
+        hub.uiWKNotice = UIWKNotice.Build(root, hub);
+        hub.uiStageFlash = UIStageFlash.Build(root, hub);
+        hub.uiStageQuest3 = UIStageQuest3.Build(root, hub);
         var tower = Theme.Fill(root, "WordTowerManager");
         hub.wordTowerManager = tower.GameObject.AddComponent<WordTowerManager>();
         tower.GameObject.SetActive(false);

@@ -1,0 +1,7 @@
+namespace Zorvik.Adventure;
+
+/// <summary>The chapter-complete popup the stage screen shows; its two pages come with the story map.</summary>
+public class StageAllClear : UIComponent
+{
+    public void OnButton_AllClearPop() => GameObject.SetActive(false);
+}
