@@ -101,10 +101,23 @@ public sealed class DesktopApp : XnaGame
         if (_bench != null && !_bench.ScenePhase) return;
         if (_engine == null) return;
         _input.Feed(_engine.Input, IsActive);
+        FeedScriptedTaps(_engine.Input);
         float dt = _options.ScreenshotPath != null ? FixedStep : Math.Min(MaxStep, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _engine.Step(dt);
         ApplyFrameRate();
         if (_engine.QuitRequested) Exit();
+    }
+
+    int _updates;
+
+    void FeedScriptedTaps(Zorvik.Engine.InputState input)
+    {
+        _updates++;
+        foreach (var (at, frame) in _options.Taps)
+        {
+            if (frame == _updates) input.PressPointer(at);
+            else if (frame + 1 == _updates) input.ReleasePointer(at);
+        }
     }
 
     int _appliedRate = -1;

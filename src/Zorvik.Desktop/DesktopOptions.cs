@@ -17,15 +17,18 @@ public sealed record DesktopOptions
     public double? BenchSeconds { get; init; }
     /// <summary>Shows the on-screen log over the game.</summary>
     public bool Developer { get; init; }
+    /// <summary>Scripted taps, in window pixels, each pressed on its frame and released on the next.</summary>
+    public IReadOnlyList<(System.Numerics.Vector2 At, int Frame)> Taps { get; init; } = [];
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--developer]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--developer] [--tap X,Y@FRAME ...]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
           --link LINK        start as if opened by this deep link
           --bench SECONDS    measure frames per second of a bare loop and of the scene, then exit
           --developer        show the log on screen
+          --tap X,Y@FRAME    tap the window at pixel X,Y on that frame (repeatable; for scripted screenshots)
         """;
 
     /// <summary>Parses the arguments; <paramref name="error"/> says what was wrong.</summary>
@@ -72,11 +75,26 @@ public sealed record DesktopOptions
                 case "--developer":
                     o = o with { Developer = true };
                     break;
+                case "--tap":
+                    if (ParseTap(Value()) is not { } tap) { error = "--tap needs X,Y@FRAME with whole numbers, frame at least 1"; return null; }
+                    o = o with { Taps = [.. o.Taps, tap] };
+                    break;
                 default:
                     error = $"unknown argument '{arg}'";
                     return null;
             }
         }
         return o;
+    }
+
+    static (System.Numerics.Vector2, int)? ParseTap(string? text)
+    {
+        var at = text?.Split('@');
+        if (at is not { Length: 2 }) return null;
+        var xy = at[0].Split(',');
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (xy.Length != 2 || !int.TryParse(xy[0], inv, out int x) || !int.TryParse(xy[1], inv, out int y)
+            || !int.TryParse(at[1], inv, out int frame) || frame < 1) return null;
+        return (new System.Numerics.Vector2(x, y), frame);
     }
 }
