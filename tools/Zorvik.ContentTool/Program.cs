@@ -18,8 +18,9 @@ namespace Zorvik.ContentTool
                                             (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
               lobby [OUT_DIR]               draw the lobby's backdrop and menu tiles into OUT_DIR/LobbyAtlas.png + .json
                                             (default: assets/atlas of the repository)
-              town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble and enter
-                                            button into OUT_DIR/TownAtlas.png + .json (default: assets/atlas of the repository)
+              town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble, enter
+                                            button, corner buttons and waiting-game tiles into OUT_DIR/TownAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR

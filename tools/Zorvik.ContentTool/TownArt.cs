@@ -5,7 +5,8 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The word adventure town's atlas: the 1280 × 720 backdrop with a pad under every building, the six buildings with
-/// their title boards, the arrow, the mascot (still and waving) with its speech bubble, and the enter button.
+/// their title boards, the arrow, the mascot (still and waving) with its speech bubble, the enter button, the corner
+/// buttons with their captions, the challenge tag and the waiting game's letter tiles.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class TownArt
@@ -54,6 +55,19 @@ static class TownArt
         // The tail sits in the bottom border, so slicing stretches only the middle.
         Add("im_townBubble", 160, 140, [48, 64, 48, 40], Bubble);
         Add("bt_townEnter", 320, 112, [56, 24, 56, 24], c => EnterButton(c, face));
+        // Settings and profile in two pictures each: element 0 for Korea, element 1 elsewhere.
+        for (int i = 0; i < 2; i++)
+        {
+            int locale = i;
+            Add("bt_townSetting_" + i, 112, 124, SpriteArt.NoBorder, c => CornerButton(c, face, Sky, Gear, locale == 0 ? "설정" : "Settings"));
+            Add("bt_townProfile_" + i, 112, 124, SpriteArt.NoBorder, c => CornerButton(c, face, Grass, Person, locale == 0 ? "내 정보" : "Profile"));
+        }
+        Add("bt_townRank", 112, 124, SpriteArt.NoBorder, c => CornerButton(c, face, Orange, Cup, "TOP"));
+        Add("bt_townChallenge", 112, 124, SpriteArt.NoBorder, c => CornerButton(c, face, Pink, Calendar, "7 DAYS"));
+        Add("im_challengeTag", 96, 44, [22, 10, 22, 10], ChallengeTag);
+        // The waiting game's letter tiles and the slots they fill.
+        Add("im_letterTile", 80, 88, [24, 24, 24, 30], LetterTile);
+        Add("im_letterSlot", 80, 88, [24, 24, 24, 30], LetterSlot);
         return list;
     }
 
@@ -390,5 +404,103 @@ static class TownArt
         using var ink = Fill(SKColors.White);
         c.DrawText("Let's go!", 140, 66, SKTextAlign.Center, font, ink);
         PlayGlyph(c, 252, 36, 30, 34);
+    }
+
+    // ---------------- corner buttons, challenge tag, waiting game ----------------
+
+    // A round shaded button with its picture and a caption pill along the bottom.
+    static void CornerButton(SKCanvas c, SKTypeface face, SKColor colour, Action<SKCanvas, float, float> icon, string caption)
+    {
+        using (var shadow = Fill(Darker(colour)))
+            c.DrawCircle(56, 54, 48, shadow);
+        using (var disc = Fill(colour))
+            c.DrawCircle(56, 48, 48, disc);
+        using (var gloss = Fill(SKColors.White.WithAlpha(55)))
+            c.DrawOval(new SKRect(24, 8, 88, 36), gloss);
+        icon(c, 56, 46);
+        Shaded(c, 6, 90, 100, 32, 16, SKColors.White, Line, 4);
+        using var font = new SKFont(face, caption.Length > 6 ? 16 : 19) { Embolden = true };
+        using var ink = Fill(Darker(colour, 0.7f));
+        c.DrawText(caption, 56, 113, SKTextAlign.Center, font, ink);
+    }
+
+    static void Gear(SKCanvas c, float x, float y)
+    {
+        using var white = Fill(SKColors.White);
+        for (int i = 0; i < 8; i++)
+        {
+            c.Save();
+            c.RotateDegrees(i * 45, x, y);
+            c.DrawRoundRect(RR(x - 7, y - 30, 14, 16, 4), white);
+            c.Restore();
+        }
+        c.DrawCircle(x, y, 22, white);
+        using var hole = Fill(Sky);
+        c.DrawCircle(x, y, 9, hole);
+    }
+
+    static void Person(SKCanvas c, float x, float y)
+    {
+        using var white = Fill(SKColors.White);
+        c.DrawCircle(x, y - 12, 14, white);
+        using var body = new SKPath();
+        body.MoveTo(x - 26, y + 26); body.CubicTo(x - 26, y + 2, x - 12, y + 2, x, y + 2); body.CubicTo(x + 12, y + 2, x + 26, y + 2, x + 26, y + 26); body.Close();
+        RoundedFill(c, body, SKColors.White, 6);
+    }
+
+    static void Cup(SKCanvas c, float x, float y)
+    {
+        using var white = Fill(SKColors.White);
+        using var bowl = new SKPath();
+        bowl.MoveTo(x - 22, y - 26); bowl.LineTo(x + 22, y - 26); bowl.CubicTo(x + 22, y + 2, x + 10, y + 8, x, y + 8);
+        bowl.CubicTo(x - 10, y + 8, x - 22, y + 2, x - 22, y - 26); bowl.Close();
+        RoundedFill(c, bowl, SKColors.White, 5);
+        using var handle = Pen(SKColors.White, 6);
+        c.DrawCircle(x - 24, y - 14, 8, handle);
+        c.DrawCircle(x + 24, y - 14, 8, handle);
+        c.DrawRoundRect(RR(x - 5, y + 6, 10, 12, 2), white);
+        c.DrawRoundRect(RR(x - 17, y + 16, 34, 10, 4), white);
+        using var star = Fill(Orange);
+        c.DrawPath(StarPath(x, y - 12, 5, 10, 4.5f), star);
+    }
+
+    static void Calendar(SKCanvas c, float x, float y)
+    {
+        using var white = Fill(SKColors.White);
+        c.DrawRoundRect(RR(x - 26, y - 22, 52, 48, 8), white);
+        using var band = Fill(Darker(Pink, 0.85f));
+        c.DrawRoundRect(RR(x - 26, y - 22, 52, 14, 6), band);
+        using var ring = Pen(SKColors.White, 5);
+        c.DrawLine(x - 13, y - 30, x - 13, y - 18, ring);
+        c.DrawLine(x + 13, y - 30, x + 13, y - 18, ring);
+        using var font = new SKFont(SKTypeface.Default, 28) { Embolden = true };
+        using var ink = Fill(Pink);
+        c.DrawText("7", x, y + 20, SKTextAlign.Center, font, ink);
+    }
+
+    // The red pill that carries the challenge's count of learners.
+    static void ChallengeTag(SKCanvas c)
+    {
+        Shaded(c, 2, 2, 92, 40, 20, Coral, Darker(Coral), 4);
+        using var rim = Pen(SKColors.White, 3);
+        c.DrawRoundRect(RR(3.5f, 3.5f, 89, 37, 18.5f), rim);
+    }
+
+    static void LetterTile(SKCanvas c)
+    {
+        Shaded(c, 2, 2, 76, 84, 18, Hex(0xFFF3D6), Hex(0xE2A95A), 8, gloss: true);
+        using var rim = Pen(Hex(0xE2A95A), 3);
+        c.DrawRoundRect(RR(3.5f, 3.5f, 73, 73, 16), rim);
+    }
+
+    static void LetterSlot(SKCanvas c)
+    {
+        using var back = Fill(SKColors.White.WithAlpha(150));
+        c.DrawRoundRect(RR(4, 6, 72, 76, 16), back);
+        using var rim = Pen(SkyLight, 4);
+        rim.PathEffect = SKPathEffect.CreateDash([10, 8], 0);
+        c.DrawRoundRect(RR(4, 6, 72, 76, 16), rim);
+        using var line = Pen(Sky, 5);
+        c.DrawLine(18, 72, 62, 72, line);
     }
 }
