@@ -41,7 +41,10 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
         yield break;
     }
 
-    public void ShowUserNubTag() { }
+    /// <summary>The tag with the count of learners on the town's challenge button.</summary>
+    public GameObject? userNubTag;
+
+    public void ShowUserNubTag() => userNubTag?.SetActive(true);
 
     public void Send_FunnelQuest_SaveLog(int step) => loggedQuestSteps.Add(step);
 
@@ -63,5 +66,10 @@ public class UIWCVideoPlayer : UIComponent
         OnFinished?.Invoke();
     }
 
-    public void StopVideo(bool restoreMusic) => isPlaying = false;
+    /// <summary>Stops the video; with <paramref name="restoreMusic"/> the town's music comes back.</summary>
+    public void StopVideo(bool restoreMusic)
+    {
+        isPlaying = false;
+        if (restoreMusic && SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_TITLE);
+    }
 }

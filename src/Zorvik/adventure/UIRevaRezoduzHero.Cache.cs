@@ -102,7 +102,7 @@ public partial class UIRevaRezoduzHero
         Log.Info(string.Format(CultureInfo.InvariantCulture, "BUMP_NotSoundCount : {0}", sounds.Count));
         _notImgCount = images.Count;
         _notSndCount = sounds.Count;
-        if (_notImgCount > 0) unscrambleGame?.SetActive(true);
+        if (_notImgCount > 0) ShowWaitingGame();
         int total = images.Count + sounds.Count;
         var imageRoot = NewRevaRezoduzCardManager.GetImageContentPath();
         var soundRoot = NewRevaRezoduzCardManager.GetSoundContentPath();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zorvik.Account;
+using Zorvik.Core;
 using System.Numerics;
 using Zorvik.Engine.Tweening;
 
@@ -88,7 +89,11 @@ public partial class UIRevaRezoduzHero
             });
             GSConn.instance?.Send(new CS_SaveLog { logType = EntryLog }, false);
         }
-        if (inChallenge) funnel.ShowUserNubTag();
+        if (inChallenge)
+        {
+            funnel.userNubTag = funnelUserTag;
+            funnel.ShowUserNubTag();
+        }
         AmplitudeSender.Instance.LogEvent("enter_nwk", new Dictionary<string, object?>());
         if (_saveData is { isTopFiveRanking: true } save)
         {
@@ -111,6 +116,7 @@ public partial class UIRevaRezoduzHero
     public void CheckFirstOpen()
     {
         var service = RevaRezoduzHeroManager.Instance;
+        EnableBackgroundAnimation();
         if (service.isFirstWKEnter && uiFirstGiveCard != null)
         {
             introVideoPlayer?.GameObject.SetActive(false);
@@ -155,9 +161,12 @@ public partial class UIRevaRezoduzHero
         else EndWait();
     }
 
-    /// <summary>The mascot's first line and the profile button, which a guest does not have.</summary>
+    /// <summary>The corner pictures for the connection's country, the mascot's first line and the profile button, which a guest does not have.</summary>
     public void Set_UI()
     {
+        int locale = _model?.connLocale == "KR" ? 0 : 1;
+        foreach (var image in btnSetting_Img) image.Sprite = btnSetting_spr[locale];
+        foreach (var image in btnMyProfile_Img) image.Sprite = btnMyProfile_spr[locale];
         ShuffleMascotLines(Random.Shared);
         bool guest = _userInfo?.p_type == 1;
         myProfileBtn?.GameObject.SetActive(!guest);
@@ -168,17 +177,120 @@ public partial class UIRevaRezoduzHero
     public void OnButton_Setting() => ComingSoon.Show();
     public void OnButton_btnLeaderBoard() => ComingSoon.Show();
 
-    /// <summary>Profile, settings and rankings along the top right, under the gold.</summary>
+    /// <summary>Today's islands on the story map.</summary>
+    public void OnButton_GoTodayQuest()
+    {
+        SoundManager.PlayOneShot(ButtonSound, true);
+        if (!Exists(uiStoryMode)) return;
+        if (!uiStoryMode.isBuilt) ComingSoon.Show();
+        else uiStoryMode.Direct_TodayQuest();
+    }
+
+    /// <summary>Back to the lobby; the challenge goes with the town.</summary>
+    public void OnButton_btnBack()
+    {
+        if (FunnelSevenDayChallengeManager.Existing is { } funnel) Destroy(funnel.GameObject);
+        MoveScene(SceneType.Lobby);
+    }
+
+    /// <summary>Another scene by the scene switch; the town's popups are forgotten.</summary>
+    public void MoveScene(SceneType type)
+    {
+        if (_revaRezoduzHero != null) _revaRezoduzHero.MoveScene(type);
+        else SceneLoader.Switch(type, false);
+        UIPopup.ClearPopup();
+    }
+
+    /// <summary>The intro video over the town; the title music pauses while it plays.</summary>
+    public void IntroVideoPlay()
+    {
+        if (introVideoPlayer == null) return;
+        if (SoundManager.exists) SoundManager.instance.StopBGM();
+        introVideoPlayer.GameObject.SetActive(true);
+        introVideoPlayer.PlayVideo();
+    }
+
+    /// <summary>The end of the intro video.</summary>
+    public void IntroVideoStop()
+    {
+        if (introVideoPlayer != null)
+        {
+            introVideoPlayer.StopVideo(true);
+            introVideoPlayer.GameObject.SetActive(false);
+        }
+        EnableBackgroundAnimation();
+    }
+
+    /// <summary>The adventure's video playlist in the browser; no address set, no page.</summary>
+    public void GotoYoutube()
+    {
+        var url = ClientSettings.Current.AdventurePlaylistUrl;
+        if (url.Length == 0)
+        {
+            Log.Info("No adventure playlist address is set");
+            return;
+        }
+        Game.Require().Platform.Browser.OpenUrl(url);
+    }
+
+    void EnableBackgroundAnimation()
+    {
+        if (uIMainAnimationController != null) uIMainAnimationController.Enabled = true;
+    }
+
+    /// <summary>The daily cards into their views; in the two-card case the result views left over show card 1 face down.</summary>
+    public void Set_DailyWordCard()
+    {
+        RevaRezoduzHeroManager.FillDailyCards(this, dailyWordCardList);
+        if (dailyWordCardList.Count != 2) return;
+        var result = uiStageFlash.quest_1_Result_CardItemList;
+        for (int i = 2; i < Math.Min(DailyCardViews, result.Count); i++) result[i].SetUI_Data(dailyWordCardList[0], false, false, false);
+    }
+
+    // Requests the town can make; each waits for its reply and keeps nothing of it.
+    public void GetUserQuestInfoByStage(int stageNum, int chapterNum) =>
+        SendOnly<SC_GetUserQuestInfoByStage>(new CS_GetUserQuestInfoByStage { stageNo = stageNum, chapter = chapterNum });
+    public void AddWordToday() => SendOnly<SC_AddWordToday>(new CS_AddWordToday());
+    public void TodayWordCard() => SendOnly<SC_TodayWordCard>(new CS_TodayWordCard());
+
+    void SendOnly<T>(ReqPacket request) where T : ResPacket => StartRoutine(AdventureRequest.Send<T>(this, request, _ => { }));
+
+    public List<Image> btnSetting_Img = new(), btnMyProfile_Img = new();
+    public Sprite[] btnSetting_spr = new Sprite[2], btnMyProfile_spr = new Sprite[2];
+    public UIMainAnimationController? uIMainAnimationController;
+    public GameObject? funnelUserTag;
+
+    /// <summary>Profile, settings and rankings along the top right under the gold; the challenge's button under the back button.</summary>
     static void BuildCornerButtons(RectTransform town, UIRevaRezoduzHero hub)
     {
-        UICButton Corner(string name, float x, string icon, Action onClick)
+        UICButton Corner(string name, float x, string sprite, Action onClick)
         {
-            var button = Theme.IconButton(Theme.Place(town, name, new Vector2(x, -140), new Vector2(70, 70), new Vector2(1, 1)), "bt_circleBlue", icon);
+            var rt = Theme.Place(town, name, new Vector2(x, -150), new Vector2(84, 93), new Vector2(1, 1));
+            TownAtlas.Image(rt, sprite).RaycastTarget = true;
+            var button = rt.GameObject.AddComponent<UICButton>();
             button.OnClick.AddListener(onClick);
             return button;
         }
-        hub.myProfileBtn = Corner("btnMyProfile", -230, "ic_star", hub.OnButton_MyProfile);
-        hub.btnSetting = Corner("btnSetting", -150, "ic_home", hub.OnButton_Setting);
-        hub.btnLeaderBoard = Corner("btnLeaderBoard", -70, "ic_play", hub.OnButton_btnLeaderBoard);
+        hub.myProfileBtn = Corner("btnMyProfile", -250, "bt_townProfile_1", hub.OnButton_MyProfile);
+        hub.myProfileBtn.OnClick.AddListener(() => SoundManager.PlayOneShot(ButtonSound, true));
+        hub.btnSetting = Corner("btnSetting", -155, "bt_townSetting_1", hub.OnButton_Setting);
+        hub.btnLeaderBoard = Corner("btnLeaderBoard", -60, "bt_townRank", hub.OnButton_btnLeaderBoard);
+        hub.btnMyProfile_Img.Add(hub.myProfileBtn.GetComponent<Image>()!);
+        hub.btnSetting_Img.Add(hub.btnSetting.GetComponent<Image>()!);
+        for (int i = 0; i < 2; i++)
+        {
+            hub.btnSetting_spr[i] = TownAtlas.Sprite("bt_townSetting_" + i);
+            hub.btnMyProfile_spr[i] = TownAtlas.Sprite("bt_townProfile_" + i);
+        }
+
+        var funnel = Theme.Place(town, "btnFunnel", new Vector2(70, -170), new Vector2(84, 93), new Vector2(0, 1));
+        TownAtlas.Image(funnel, "bt_townChallenge");
+        var tag = Theme.Place(funnel, "userTag", new Vector2(36, 40), new Vector2(72, 33));
+        TownAtlas.Image(tag, "im_challengeTag").Type = ImageType.Sliced;
+        Theme.Label(Theme.Fill(tag, "txtUserCount"), "", Theme.CaptionSize, Theme.White, bold: true);
+        tag.GameObject.SetActive(false);
+        hub.funnelUserTag = tag.GameObject;
+        hub.funnelButton = funnel.GameObject;
+        funnel.GameObject.SetActive(false);
     }
 }

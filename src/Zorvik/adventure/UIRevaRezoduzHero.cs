@@ -54,17 +54,27 @@ public partial class UIRevaRezoduzHero : UIBridge
 
     public override void Init(SceneBase sceneBase)
     {
-        base.Init(sceneBase);
+        UIPopup.ClearPopup();
         // The town runs at 30 frames without vertical sync while it is loaded; leaving gives the earlier rate back.
         var time = Game.Require().Time;
         _earlierRate ??= (time.TargetFrameRate, time.VSync);
         time.TargetFrameRate = 30;
         time.VSync = false;
         Game.Require().Resources.UnloadUnusedAssets();
+        if (voruvezeZevuzAnim != null) voruvezeZevuzAnim.Speed = 0.5f;
         _manager = RevaRezoduzHeroManager.Instance;
         _manager._uiRevaRezoduzHero = this;
+        base.Init(sceneBase);
+        _revaRezoduzHero = sceneBase as RevaRezoduzHero;
+        if (_revaRezoduzHero == null)
+        {
+            Log.Error("RevaRezoduzHero is Null !!");
+            return;
+        }
         StartRoutine(CoSetREVido());
     }
+
+    RevaRezoduzHero? _revaRezoduzHero;
 
     /// <summary>Pictures of the first cards that the cache lacks.</summary>
     IEnumerator CoDownloadFirstCards()
@@ -224,6 +234,8 @@ public partial class UIRevaRezoduzHero : UIBridge
         var town = Theme.Fill(root, "objTown");
         hub.objTown = town.GameObject;
         BuildTown(town, hub);
+        hub.uIMainAnimationController = town.GameObject.AddComponent<UIMainAnimationController>();
+        hub.uIMainAnimationController.Enabled = false;
         hub.btnBack = Theme.IconButton(Theme.Place(town, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         hub.btnBack.OnClick.AddListener(onBack);
         var goldPlate = Theme.Place(town, "goldPlate", new Vector2(-150, -60), new Vector2(240, 64), new Vector2(1, 1));
@@ -267,19 +279,11 @@ public partial class UIRevaRezoduzHero : UIBridge
             hub.firstGiveCardItemList.Add(view);
         }
 
-        var loading = Theme.Fill(root, "objLoading");
-        hub.objLoading = loading.GameObject;
-        Theme.Image(Theme.Fill(loading, "im_dim"), "im_white", Theme.SkyBackground);
-        var bar = Theme.Place(loading, "progress", new Vector2(0, -40), new Vector2(800, 40));
-        Theme.Image(bar, "im_barTrack");
-        // A filled image is not sliced: the plain bar art keeps its round ends at any fill.
-        var fill = Theme.Image(Theme.Fill(bar, "fill", 4), "im_barFill", Theme.Sun);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        hub.imgProgress = fill;
-        hub.lbProgress = Theme.Label(Theme.Place(loading, "txtProgress", new Vector2(0, 20), new Vector2(800, 60)),
-            string.Format(CultureInfo.InvariantCulture, RevaRezoduzHeroManager.ProgressFormat, 0), bold: true);
+        var video = Theme.Fill(root, "introVideoPlayer");
+        hub.introVideoPlayer = video.GameObject.AddComponent<UIWCVideoPlayer>();
+        hub.introVideoPlayer.OnFinished += hub.IntroVideoStop;
+        video.GameObject.SetActive(false);
+        BuildLoading(root, hub);
         return hub;
     }
 

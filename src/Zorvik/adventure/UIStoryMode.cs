@@ -26,6 +26,7 @@ public class UIStoryMode : HubPanel
         calls.Add($"{nameof(OnButton_StageIsland)}({stageNum},{type},{stageSeqNum})");
     public void NextStage() => calls.Add(nameof(NextStage));
     public void Quest_1_Result_OK() => calls.Add(nameof(Quest_1_Result_OK));
+    public void Direct_TodayQuest() => calls.Add(nameof(Direct_TodayQuest));
     /// <summary>The sequence number of stage island <paramref name="stageNum"/> of the shown chapter.</summary>
     public int StageSeqOf(int stageNum) => 0;
 

@@ -78,6 +78,9 @@ public sealed record ClientSettings
     /// <summary>The app's own link prefix (its scheme, "://", the application id and "/"); a banner link that starts with it is followed inside the app.</summary>
     public string AppLinkPrefix { get; init; } = "zorvik://dev.zorvik.app/";
 
+    /// <summary>The word adventure's video playlist page, opened in the browser; empty means no page.</summary>
+    public string AdventurePlaylistUrl { get; init; } = "";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -152,6 +155,7 @@ public sealed record ClientSettings
             BramoAlliance = Read(read, "BRAMO_ALLIANCE") ?? d.BramoAlliance,
             BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
             AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
+            AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
         };
     }
 
