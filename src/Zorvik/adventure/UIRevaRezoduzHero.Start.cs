@@ -10,7 +10,7 @@ namespace Zorvik.Adventure;
 public partial class UIRevaRezoduzHero
 {
     public const float CoverDelaySeconds = 0.5f, CoverFadeSeconds = 0.25f;
-    public const string ButtonSound = "REVido\\eff_common_button";
+    public const string ButtonSound = "REVido/eff_common_button";
 
     public Image? blackLayout;
     public GameObject? goRevarezoduzHeroBtn;
