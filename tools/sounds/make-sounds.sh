@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Synthesises the client's music loops and UI sounds from sox "synth" notes:
-#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN}.ogg   44.1 kHz stereo, seamless loops
+#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
@@ -157,6 +157,18 @@ track MAIN 120 1003 \
      k.s.k.s. k.s.k.s. k.s.k.s. k.s.k.ss k.s.k.s. k.s.k.s. k.s.k.s. k.s.ksss" \
     "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
      hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# The adventure town's title music: a light walking tune in D.
+track REVAREZODUZ_HERO_TITLE 108 1004 \
+    "D A Bm G D A G A D A Bm G Em A D D" \
+    "F#5:2 A5:2 F#5:1 E5:1 D5:2  E5:2 C#5:2 A4:2 C#5:2  D5:2 F#5:2 B5:3 A5:1  G5:2 F#5:2 E5:2 D5:2
+     F#5:2 A5:2 D6:3 C#6:1  B5:2 A5:2 E5:4  D5:1 E5:1 F#5:2 G5:2 B5:2  A5:2 G5:2 E5:4
+     F#5:2 A5:2 F#5:1 E5:1 D5:2  E5:2 C#5:2 A4:2 C#5:2  D5:2 F#5:2 B5:3 A5:1  G5:2 B5:2 D6:2 B5:2
+     G5:2 E5:2 B4:2 E5:2  C#5:2 E5:2 A5:2 G5:2  F#5:2 E5:2 D5:4  A5:2 F#5:2 E5:2 C#5:2" \
+    "k...s... k...s... k...s... k...s.s. k...s... k...s... k...s... k...s.s.
+     k...s... k...s... k...s... k...s.s. k...s... k...s... k...s... k.s.k.ss" \
+    ".h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h
+     .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.hhh"
 
 # ---- UI sounds (mono) ----
 
