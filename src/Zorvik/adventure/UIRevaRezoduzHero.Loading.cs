@@ -11,11 +11,7 @@ public partial class UIRevaRezoduzHero
     /// <summary>The waiting game with the words of the cards the entry already knows.</summary>
     void ShowWaitingGame()
     {
-        if (uiUnscramble != null)
-        {
-            var cards = _manager.mFirstCardListStage.Where(s => s != null).SelectMany(s => s!.firstWordCardList).Concat(dailyWordCardList);
-            uiUnscramble.SetWords(cards);
-        }
+        uiUnscramble?.SetWords(FirstCards.Concat(dailyWordCardList));
         unscrambleGame?.SetActive(true);
     }
 

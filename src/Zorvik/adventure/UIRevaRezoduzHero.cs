@@ -41,7 +41,7 @@ public partial class UIRevaRezoduzHero : UIBridge
     /// <summary>Set when the hub's entry is done; the route it took.</summary>
     public RevaRezoduzHeroManager.ReturnRoute? lastRoute;
 
-    RevaRezoduzHeroManager _manager = null!;
+    static RevaRezoduzHeroManager _manager => RevaRezoduzHeroManager.Instance;
     (int Rate, bool VSync)? _earlierRate;
 
     protected override void OnDestroyed()
@@ -62,7 +62,6 @@ public partial class UIRevaRezoduzHero : UIBridge
         time.VSync = false;
         Game.Require().Resources.UnloadUnusedAssets();
         if (voruvezeZevuzAnim != null) voruvezeZevuzAnim.Speed = 0.5f;
-        _manager = RevaRezoduzHeroManager.Instance;
         _manager._uiRevaRezoduzHero = this;
         base.Init(sceneBase);
         _revaRezoduzHero = sceneBase as RevaRezoduzHero;
@@ -76,11 +75,13 @@ public partial class UIRevaRezoduzHero : UIBridge
 
     RevaRezoduzHero? _revaRezoduzHero;
 
+    /// <summary>Every chapter's first cards that the entry asked for.</summary>
+    static IEnumerable<NewRevaRezoduzCard> FirstCards => _manager.mFirstCardListStage.Where(s => s != null).SelectMany(s => s!.firstWordCardList);
+
     /// <summary>Pictures of the first cards that the cache lacks.</summary>
     IEnumerator CoDownloadFirstCards()
     {
-        var names = _manager.mFirstCardListStage.Where(s => s != null).SelectMany(s => s!.firstWordCardList).Select(c => c.image);
-        foreach (var name in RevaRezoduzHeroManager.MissingFiles(names, HeroImageFolder))
+        foreach (var name in RevaRezoduzHeroManager.MissingFiles(FirstCards.Select(c => c.image), HeroImageFolder))
             yield return DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), name));
     }
 
