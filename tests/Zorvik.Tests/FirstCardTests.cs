@@ -191,6 +191,17 @@ public class FirstCardTests : AdventureServerTest
         return (RevaRezoduzHero)SceneBase.curScene!;
     }
 
+    // Fetched pictures hold the entry at the enter button, the back key still ignored, until the learner taps it.
+    void PassEnterButton(UIRevaRezoduzHero hub)
+    {
+        Assert.True(RunUntil(() => hub.goRevarezoduzHeroBtn!.ActiveSelf));
+        Assert.True(hub.isWK_Loading);
+        Assert.Null(hub.lastRoute);
+        Assert.True(hub.unscrambleGame!.ActiveSelf);
+        Assert.All(hub.progressBarObjs, o => Assert.False(o.ActiveSelf));
+        hub.goRevarezoduzHeroBtn!.GetComponent<UICButton>()!.OnClick.Invoke();
+    }
+
     int PicturesFetched() => _server.Counters.Order.Count(r => r.StartsWith("revarezoduzHero/image/", StringComparison.Ordinal));
 
     void PressBack()
@@ -214,6 +225,7 @@ public class FirstCardTests : AdventureServerTest
         Assert.Same(scene, SceneBase.curScene);
         Assert.False(SceneLoader.instance.bLoading);
 
+        PassEnterButton(hub);
         Assert.True(RunUntil(() => hub.lastRoute != null));
         // Every first card's picture came once; the town's own card-file fetch may bring a few more, each once too.
         var pictures = _service.mFirstCardListStage.SelectMany(s => s!.firstWordCardList).Select(c => c.image).Distinct().ToList();
@@ -236,6 +248,9 @@ public class FirstCardTests : AdventureServerTest
         _server.Counters.Reset();
         var again = EnterFromLobby().uiRevaRezoduzHero!;
         Assert.True(RunUntil(() => again.lastRoute != null));
+        // Nothing was missing: no enter button, no waiting game.
+        Assert.False(again.goRevarezoduzHeroBtn!.ActiveSelf);
+        Assert.False(again.unscrambleGame!.ActiveSelf);
         Assert.Equal(0, PicturesFetched());
         Assert.Equal(0, _server.Counters.Count("RevarezoduzV2/GiveFirstWordCard"));
         Assert.False(again.uiFirstGiveCard!.GameObject.ActiveSelf);
@@ -245,6 +260,7 @@ public class FirstCardTests : AdventureServerTest
     public void NewGuestEntersTheAdventureAndSeesChapterOnesStarterCards()
     {
         var hub = EnterFromLobby().uiRevaRezoduzHero!;
+        PassEnterButton(hub);
         var popup = hub.uiFirstGiveCard!;
         Assert.True(RunUntil(() => popup.GameObject.ActiveSelf && popup.mNowStage == 1));
         Assert.Equal([true, true, true], _service.mIsNoCard);
