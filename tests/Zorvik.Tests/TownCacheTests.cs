@@ -165,7 +165,7 @@ public class TownCacheTests : DevServerNetTest, IClassFixture<DevServerFixture>
     }
 
     [Fact]
-    public void APurchaseIsMadeOnceAtTheDaysPriceAndARefusedOneKeepsThePopupAndTheGold()
+    public void APurchaseIsMadeOnceAtTheDaysPriceAndARefusedOneKeepsThePopupUsableAndTheGold()
     {
         _service.mAdventureGoldAmountList = [100.9f, 200f];
         Play(_service.CoGetUserGold());
@@ -201,8 +201,23 @@ public class TownCacheTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.Equal(gold - 100, _hub.userGold);
         Assert.Equal(1, _hub.todayAdventure_PayCount);
         Assert.Equal(1, Server.Store.Adventure(Avatar, AdventurePlan.ServerDay()).AdventuresBoughtToday);
-        // Still usable: another tap asks again.
+
+        // Still usable, and neither an error alert nor a price the server does not charge moves anything.
+        Server.Faults.Set(Buy, new Fault { ResultCode = 1001 });
         _hub.OnButton_Buy_AdventureCount();
-        Assert.True(RunUntil(() => Server.Counters.Count(Buy) == 3));
+        Assert.True(RunUntil(() => Server.Counters.Count(Buy) == 3 && Alert.isOpened));
+        Alert.instance.Close();
+        // The alert's close animation ends the wait.
+        Host.RunSeconds(1);
+        Server.Faults.ClearAll();
+        _service.mAdventureGoldAmountList = [10f, 20f];
+        _hub.OnButton_Buy_AdventureCount();
+        Assert.True(RunUntil(() => Server.Counters.Count(Buy) == 4));
+        Host.RunSeconds(0.5f);
+        Assert.EndsWith("&amount=20", Server.Counters[Buy].LastBody);
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(gold - 100, _hub.userGold);
+        Assert.Equal(50, Server.Store.AdventureGold(Avatar));
+        Assert.Equal(1, Server.Store.Adventure(Avatar, AdventurePlan.ServerDay()).AdventuresBoughtToday);
     }
 }
