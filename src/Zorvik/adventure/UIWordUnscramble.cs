@@ -143,7 +143,8 @@ public class UIWordUnscramble : Behaviour
             button.OnClick.AddListener(() => game.TapLetter(index));
             game.tiles.Add(button);
         }
-        var well = Theme.Place(rt, "wellDone", new Vector2(0, 18), new Vector2(360, 90));
+        // Over the emptied tile row, so the spelt word stays in sight.
+        var well = Theme.Place(rt, "wellDone", new Vector2(0, -92), new Vector2(360, 90));
         Theme.Image(well, "im_ribbon");
         Theme.Label(Theme.Fill(well, "text"), Lt.text(WellDoneKey), Theme.TitleSize, Theme.White, bold: true);
         game.objWellDone = well.GameObject;
