@@ -63,4 +63,29 @@ public class TownEntryTests : ModelTest
         Assert.Equal(setting, hub.btnSetting!.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(profile, hub.myProfileBtn!.GetComponent<Image>()!.Sprite!.Name);
     }
+
+    [Fact]
+    public void TheMascotsLoadingLinesTurnEveryTenAndEveryFiveSeconds()
+    {
+        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
+        string Line(string format, int n) => Lt.text(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, n));
+        hub.StartRoutine(hub.CLoadingTxt());
+        hub.StartRoutine(hub.CLoadingTxt2());
+        var seen = new List<(string, string)>();
+        // Sampled just past each five-second mark.
+        Host.RunSeconds(0.05f);
+        for (int step = 1; step <= 14; step++)
+        {
+            Host.RunSeconds(UIRevaRezoduzHero.LoadingLine2Seconds);
+            seen.Add((hub.zevuzLoadingTxt!.Text, hub.zevuzLoadingTxt2!.Text));
+        }
+
+        // The first line waits on its opening text, then runs 1 … 6, 0; the second alternates from 0.
+        for (int step = 1; step <= 14; step++)
+        {
+            var first = step < 2 ? Line(UIRevaRezoduzHero.LoadingKey, 0) : Line(UIRevaRezoduzHero.LoadingKey, step / 2 % 7);
+            Assert.Equal((first, Line(UIRevaRezoduzHero.Loading2Key, (step - 1) % 2)), seen[step - 1]);
+        }
+        Assert.NotEqual(Line(UIRevaRezoduzHero.LoadingKey, 0), Line(UIRevaRezoduzHero.LoadingKey, 1));
+    }
 }
