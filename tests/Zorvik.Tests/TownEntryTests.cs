@@ -88,4 +88,20 @@ public class TownEntryTests : ModelTest
         }
         Assert.NotEqual(Line(UIRevaRezoduzHero.LoadingKey, 0), Line(UIRevaRezoduzHero.LoadingKey, 1));
     }
+
+    [Fact]
+    public void DailyCardsRedrawnByTheTownShowCardOneFaceDownInTheLeftoverResultViewsOfTwo()
+    {
+        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
+        var cards = new[] { new NewRevaRezoduzCard { wordSeq = 1, word = "cat" }, new NewRevaRezoduzCard { wordSeq = 2, word = "dog" } };
+        hub.dailyWordCardList = [.. cards];
+
+        hub.Set_DailyWordCard();
+
+        var result = hub.uiStageFlash.quest_1_Result_CardItemList;
+        Assert.Equal([1, 2, 1, 1, 1, 1], result.Select(v => v.cardData!.wordSeq));
+        Assert.Equal([true, true, false, false, false, false], result.Select(v => v.objFront!.ActiveSelf));
+        Assert.Equal([1, 2], hub.dailyWordCardItem_PreviewList.Take(2).Select(v => v.cardData!.wordSeq));
+        Assert.True(hub.dailyWordCardItem_PreviewList[0].objFront!.ActiveSelf);
+    }
 }
