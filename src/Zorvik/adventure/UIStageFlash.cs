@@ -489,6 +489,7 @@ public class UIStageFlash : UIPopup
         flash.lb_ResultCoin = Theme.Label(Theme.Place(plate, "lb_ResultCoin", new Vector2(30, 2), new Vector2(190, 64)), "0", 40, Theme.Navy, bold: true);
         var ok = Theme.IconButton(Theme.Place(window, "btn_ResultOK", new Vector2(170, -222), new Vector2(110, 110)), "bt_circleGreen", "ic_check");
         ok.OnClick.AddListener(flash.OnButton_ResultOK);
+        if (ok.Transform.Find("ic_check") is RectTransform glyph) glyph.SizeDelta = new Vector2(64, 64);
         flash.objQuestResult = result.GameObject;
         result.GameObject.SetActive(false);
     }
