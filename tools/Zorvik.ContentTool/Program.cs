@@ -69,6 +69,7 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("LobbyAtlas", LobbyArt.DrawAll(), args);
                     case "town":
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
+                    case "flash": return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

@@ -3,6 +3,7 @@
 #   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
+#   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -216,6 +217,17 @@ effect REVido/eff_common_button 2005 "$tmp/button-raw.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/coin2.wav" synth 0.45 square "%$(semi E7)" fade q 0.002 0.45 0.4 vol 0.35 pad 0.08 0
 "${sx[@]}" -m "$tmp/coin1.wav" "$tmp/coin2.wav" "$tmp/coin-mix.wav" lowpass 6000
 effect REVido/eff_getgold 2006 "$tmp/coin-mix.wav"
+
+# ---- The flash cards' result (mono) ----
+
+# eff_result: a bright rising arpeggio, C6 E6 G6, landing on a held C7 with a soft echo.
+"${sx[@]}" "${raw[@]}" "$tmp/result-run.wav" \
+    synth 0.09 triangle "%$(semi C6)" fade q 0.003 0.09 0.03 : \
+    synth 0.09 triangle "%$(semi E6)" fade q 0.003 0.09 0.03 : \
+    synth 0.09 triangle "%$(semi G6)" fade q 0.003 0.09 0.03 : \
+    synth 0.6 triangle "%$(semi C7)" fade q 0.003 0.6 0.5
+"${sx[@]}" "$tmp/result-run.wav" "$tmp/result-raw.wav" lowpass 5000 reverb 20 50 40
+effect REVido/eff_result 2007 "$tmp/result-raw.wav"
 
 # ---- Check what was written ----
 

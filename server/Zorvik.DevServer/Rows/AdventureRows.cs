@@ -108,9 +108,11 @@ internal static class AdventureRows
                 throw Refuse($"{gameType} is not what quest {questNo} plays");
             if (expectedCoins is { } fixedCoins && coins != fixedCoins)
                 throw Refuse($"{gameType} reports {coins} coins, not {fixedCoins}");
+            // The flash cards only show the cards: no score, and every card of the stage counts as seen.
+            if (kind == 2 && score != 0) throw Refuse($"{Flash} reports score {score}, not 0");
             Bounds(score, coins, pieces);
 
-            var right = RightWords(stage.Words, answers);
+            var right = kind == 2 ? stage.Words.Distinct().ToList() : RightWords(stage.Words, answers);
             var outcome = request.Server.Store.ApplyStoryResult(avatar, questNo, stage.Chapter, right, GoldTable[goldKind],
                 clearsStage: kind == 3, AdventurePlan.ServerDay()) ?? throw Refuse($"quest {questNo} is no longer the next quest");
             request.Server.Log.LogInformation("avatar {Avatar} cleared quest {Quest} ({Kind}): {Cards} cards up, {Gold} gold",
