@@ -166,7 +166,7 @@ public class UIFreeMode : HubPanel
         var back = Theme.IconButton(Theme.Place(rt, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         back.OnClick.AddListener(free.Close);
         var plate = Theme.Place(rt, "titlePlate", new Vector2(0, -62), new Vector2(420, 84), new Vector2(0.5f, 1));
-        Theme.Image(plate, "im_ribbon", Theme.Purple);
+        Theme.Image(plate, "im_ribbon");
         Theme.Label(Theme.Place(plate, "lbTitle", new Vector2(0, 8), new Vector2(380, 64)), Lt.text("REVAREZODUZ_HERO_FREEMODE_TITLE"), Theme.HeadingSize, Theme.White, bold: true);
         BuildSwitch(rt, free);
 

@@ -258,7 +258,7 @@ public abstract class WordGameStandIn : SceneBase
         var back = Theme.IconButton(Theme.Place(root, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         back.OnClick.AddListener(game.OnButton_Leave);
         var plate = Theme.Place(root, "titlePlate", new Vector2(0, -62), new Vector2(460, 84), new Vector2(0.5f, 1));
-        Theme.Image(plate, "im_ribbon", TitleColours[game.gameIndex]);
+        Theme.Panel(plate, tint: TitleColours[game.gameIndex]);
         atlas.Image(Theme.Place(plate, "ic_game", new Vector2(-170, 8), new Vector2(60, 60)), "ic_game_" + game.gameIndex);
         Theme.Label(Theme.Place(plate, "lbTitle", new Vector2(30, 8), new Vector2(340, 64)), Lt.text(QuestGames.NameKeys[game.gameIndex]), Theme.HeadingSize, Theme.White, bold: true);
         var progress = Theme.Place(root, "progressPlate", new Vector2(-110, -62), new Vector2(170, 72), new Vector2(1, 1));
@@ -267,7 +267,7 @@ public abstract class WordGameStandIn : SceneBase
 
         var ask = Theme.Place(root, "questionPlate", new Vector2(-330, 70), new Vector2(300, 150));
         atlas.Image(ask, "im_askBubble");
-        var question = Theme.Label(Theme.Place(ask, "lbQuestion", new Vector2(0, 10), new Vector2(260, 110)), Lt.text("REVAREZODUZ_HERO_STANDIN_QUESTION"), 28, bold: true);
+        var question = Theme.Label(Theme.Place(ask, "lbQuestion", new Vector2(-20, 4), new Vector2(220, 110)), Lt.text("REVAREZODUZ_HERO_STANDIN_QUESTION"), 28, bold: true);
         question.Wrap = true;
         var card = Theme.Place(root, "pictureCard", new Vector2(0, 60), new Vector2(330, 330));
         Theme.Panel(card, PanelKind.Card);
