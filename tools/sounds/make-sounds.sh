@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Synthesises the client's music loops and UI sounds from sox "synth" notes:
-#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN}.ogg   44.1 kHz stereo, seamless loops
+#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_ARCADEMY}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
@@ -204,6 +204,20 @@ effect REVido/eff_common_button 2005 "$tmp/button-raw.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/coin2.wav" synth 0.45 square "%$(semi E7)" fade q 0.002 0.45 0.4 vol 0.35 pad 0.08 0
 "${sx[@]}" -m "$tmp/coin1.wav" "$tmp/coin2.wav" "$tmp/coin-mix.wav" lowpass 6000
 effect REVido/eff_getgold 2006 "$tmp/coin-mix.wav"
+
+# ---- The free-play hall's music ----
+
+# REVAREZODUZ_ARCADEMY: a bouncy arcade loop in C, quick hats and a skipping melody.
+track REVAREZODUZ_ARCADEMY 128 1004 \
+    "C Am F G C Am F G C Am F G C Am F G" \
+    "G5:1 E5:1 G5:1 C6:1 B5:2 G5:2  A5:1 C6:1 A5:1 E5:1 G5:4  F5:1 A5:1 C6:1 A5:1 G5:2 F5:2  D5:2 G5:2 B5:2 D6:2
+     E6:1 D6:1 C6:1 G5:1 E5:2 G5:2  A5:2 C6:2 E6:4  F5:1 G5:1 A5:1 C6:1 A5:2 F5:2  G5:2 B5:2 D6:2 B5:2
+     G5:1 E5:1 G5:1 C6:1 B5:2 G5:2  A5:1 C6:1 A5:1 E5:1 G5:4  F5:1 A5:1 C6:1 A5:1 G5:2 F5:2  D5:2 G5:2 B5:2 D6:2
+     E6:1 D6:1 C6:1 G5:1 E5:2 G5:2  A5:2 C6:2 E6:4  F5:1 E5:1 D5:1 C5:1 D5:2 F5:2  E5:2 D5:2 C5:4" \
+    "k..sk.s. k..sk.s. k..sk.s. k..sk.ss k..sk.s. k..sk.s. k..sk.s. k..sk.ss
+     k..sk.s. k..sk.s. k..sk.s. k..sk.ss k..sk.s. k..sk.s. k..sk.s. k.sskss." \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
 
 # ---- Check what was written ----
 
