@@ -87,6 +87,8 @@ public class StandInGameTests : AdventureServerTest
 
         var log = PlayThrough(game, RunUntil);
         Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
+        Assert.True(game.objResult!.ActiveSelf && game.objResultOk!.ActiveSelf);
+        Assert.Equal(string.Format(Lt.text("REVAREZODUZ_HERO_STANDIN_RESULT"), game.questions.Count - 1, game.questions.Count), game.lbResult!.Text);
         Assert.Equal(1, _server.Counters.Count(StoryResult));
         var form = LastForm(StoryResult);
         int right = game.questions.Count - 1;
@@ -95,6 +97,9 @@ public class StandInGameTests : AdventureServerTest
         Assert.NotNull(User.newRevarezoduzUpdateGameResult_StoryMode);
         Assert.Equal(4, _server.Store.Adventure(Avatar, AdventurePlan.ServerDay()).NextQuest);
 
+        game.OnButton_Leave(); // the result is in: the way out is its button
+        Host.Step();
+        Assert.Same(game, SceneBase.curScene);
         game.OnButton_ResultOk();
         var hub = BackInTheAdventure();
         Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.StoryQuest, User.returnScene);

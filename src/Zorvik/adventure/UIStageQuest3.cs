@@ -112,7 +112,10 @@ public class UIStageQuest3 : UIPopup
             Theme.Label(Theme.Place(btn, "lbGameName", new Vector2(0, -98), new Vector2(230, 50)), Lt.text(QuestGames.NameKeys[slot]), 26, Theme.White, bold: true);
             int type = slot;
             QuestGames.InfoButton(btn, new Vector2(100, 120), () => choice.OnButton_GameInfo(type));
-            var level = Theme.Label(Theme.Place(btn, "lbGameLevel", new Vector2(0, -180), new Vector2(240, 56)), "", Theme.HeadingSize, bold: true);
+            // A dark plate keeps the light difficulty colours readable.
+            var levelPlate = Theme.Place(btn, "levelPlate", new Vector2(0, -182), new Vector2(190, 60));
+            Theme.Panel(levelPlate, tint: Theme.Navy);
+            var level = Theme.Label(Theme.Fill(levelPlate, "lbGameLevel"), "", Theme.HeadingSize, bold: true);
             choice.mGameBtn_RecTrans.Add(btn);
             choice.mGameLevel_Txt.Add(level);
         }

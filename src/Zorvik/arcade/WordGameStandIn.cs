@@ -103,7 +103,7 @@ public abstract class WordGameStandIn : SceneBase
             bool shown = i < question.cards.Count;
             button.GameObject.SetActive(shown);
             if (shown && button.Label != null) button.Label.Text = question.cards[i].word ?? "";
-            ((Image)button.TargetGraphic!).Color = Color.White;
+            Mark(button, Color.White, Theme.Navy);
         }
         if (lbProgress != null) lbProgress.Text = $"{index + 1} / {questions.Count}";
         _isAnswering = false;
@@ -119,9 +119,15 @@ public abstract class WordGameStandIn : SceneBase
         bool right = choice == question.answerIndex;
         if (right) rightCount++;
         cardService.AddQuizResult(question.cards[question.answerIndex].wordSeq, question.cards[choice].wordSeq, right);
-        if (choice < wordButtons.Count) ((Image)wordButtons[choice].TargetGraphic!).Color = right ? Theme.Grass : Theme.Coral;
-        if (!right && question.answerIndex < wordButtons.Count) ((Image)wordButtons[question.answerIndex].TargetGraphic!).Color = Theme.Grass;
+        if (choice < wordButtons.Count) Mark(wordButtons[choice], right ? Theme.Grass : Theme.Coral, Theme.White);
+        if (!right && question.answerIndex < wordButtons.Count) Mark(wordButtons[question.answerIndex], Theme.Grass, Theme.White);
         StartRoutine(CoNext());
+    }
+
+    static void Mark(ThemeButton button, Color face, Color ink)
+    {
+        ((Image)button.TargetGraphic!).Color = face;
+        if (button.Label != null) button.Label.Color = ink;
     }
 
     IEnumerator CoNext()
@@ -281,6 +287,7 @@ public abstract class WordGameStandIn : SceneBase
         }
 
         var result = Theme.Fill(root, "objResult");
+        game.objResult = result.GameObject;
         Theme.Image(Theme.Fill(result, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
         var window = Theme.Place(result, "window", Vector2.Zero, new Vector2(620, 400));
         Theme.Panel(window, PanelKind.Popup);
