@@ -41,7 +41,7 @@ public class StandInGameTests : AdventureServerTest
         Host.Step();
         var game = GameObject.FindFirstObjectOfType<WordGameStandIn>()!;
         Assert.NotNull(game);
-        Assert.True(RunUntil(() => game.wordButtons[0].GameObject.ActiveSelf || game.outcome != WordGameStandIn.Outcome.Playing));
+        Assert.True(RunUntil(() => game.wordButtons[0].GameObject.ActiveSelf || Alert.isOpened));
         return game;
     }
 
@@ -124,26 +124,32 @@ public class StandInGameTests : AdventureServerTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void LeavingWithoutAResultOrAfterARefusedPostReopensTheStageWithoutOne(bool refused)
+    [InlineData("back key")]
+    [InlineData("refused post")]
+    [InlineData("refused cards")]
+    public void LeavingWithoutAResultOrAfterARefusalReopensTheStageWithoutOne(string way)
     {
         AtGameQuest();
+        if (way == "refused cards") _server.Faults.Set(StoryList, new Fault { ResultCode = 3000, ResultMessage = "busy" });
         var game = Enter(SceneType.VoruVeze);
-        if (refused)
-        {
-            _server.Faults.Set(StoryResult, new Fault { ResultCode = 3000, ResultMessage = "busy" });
-            PlayThrough(game, RunUntil);
-            Assert.True(RunUntil(() => Alert.isOpened));
-            Host.RunFrames(10);
-            Assert.Equal(WordGameStandIn.Outcome.Playing, game.outcome);
-            Alert.instance.Close();
-        }
-        else
+        if (way == "back key")
         {
             Game.Input.PressKey(Key.Escape);
             Host.Step();
             Game.Input.ReleaseKey(Key.Escape);
+        }
+        else
+        {
+            if (way == "refused post")
+            {
+                _server.Faults.Set(StoryResult, new Fault { ResultCode = 3000, ResultMessage = "busy" });
+                PlayThrough(game, RunUntil);
+            }
+            // The alert is read before the way back.
+            Assert.True(RunUntil(() => Alert.isOpened));
+            Host.RunFrames(10);
+            Assert.Equal(WordGameStandIn.Outcome.Playing, game.outcome);
+            Alert.instance.Close();
         }
 
         var hub = BackInTheAdventure();
