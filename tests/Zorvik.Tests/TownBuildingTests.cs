@@ -95,12 +95,7 @@ public class TownBuildingTests : ModelTest
     // building, direct call, its speech key (a direct call selects nothing)
     [Theory]
     [InlineData(Building.WordTower, false, "REVAREZODUZ_HERO_WORDTOWER_SPEECH")]
-    [InlineData(Building.Beat, false, "REVAREZODUZ_HERO_BEAT_SPEECH")]
-    [InlineData(Building.Academy, false, "REVAREZODUZ_HERO_ACADEMY_SPEECH")]
-    [InlineData(Building.Space, false, "REVAREZODUZ_HERO_UNIVERSE_SPEECH")]
     [InlineData(Building.Adventure, false, "REVAREZODUZ_HERO_ADVENTURE_SPEECH")]
-    [InlineData(Building.Runner, true, null)]
-    [InlineData(Building.Academy, true, null)]
     [InlineData(Building.Adventure, true, null)]
     public void ABuildingWithoutItsSceneOrScreenSaysComingSoonAndChangesNothing(Building building, bool direct, string? speechKey)
     {

@@ -21,6 +21,9 @@ namespace Zorvik.ContentTool
               town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble, enter
                                             button, corner buttons and waiting-game tiles into OUT_DIR/TownAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              games [OUT_DIR]               draw the word games' icons, game-choice buttons, free-play tiles, info pictures,
+                                            hall, greeting box with Vururor and the stand-in games' screen into
+                                            OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -70,6 +73,8 @@ namespace Zorvik.ContentTool
                     case "town":
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
                     case "flash": return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
+                    case "games":
+                        return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

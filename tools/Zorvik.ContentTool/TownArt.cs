@@ -128,7 +128,7 @@ static class TownArt
         }
     }
 
-    static void Cloud(SKCanvas c, float x, float y, float s)
+    internal static void Cloud(SKCanvas c, float x, float y, float s)
     {
         using var f = Fill(SKColors.White.WithAlpha(235));
         c.DrawCircle(x - 30 * s, y + 4 * s, 24 * s, f);
@@ -149,7 +149,7 @@ static class TownArt
         c.DrawCircle(x - 12 * s, ground - 96 * s, 14 * s, light);
     }
 
-    static void Flower(SKCanvas c, float x, float y, SKColor petal)
+    internal static void Flower(SKCanvas c, float x, float y, SKColor petal)
     {
         using var stem = Pen(Hex(0x3E9A3A), 3);
         c.DrawLine(x, y, x, y + 14, stem);

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Synthesises the client's music loops and UI sounds from sox "synth" notes:
-#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE}.ogg   44.1 kHz stereo, seamless loops
+#   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE,REVAREZODUZ_ARCADEMY}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
@@ -228,6 +228,20 @@ effect REVido/eff_getgold 2006 "$tmp/coin-mix.wav"
     synth 0.6 triangle "%$(semi C7)" fade q 0.003 0.6 0.5
 "${sx[@]}" "$tmp/result-run.wav" "$tmp/result-raw.wav" lowpass 5000 reverb 20 50 40
 effect REVido/eff_result 2007 "$tmp/result-raw.wav"
+
+# ---- The free-play hall's music ----
+
+# REVAREZODUZ_ARCADEMY: a bouncy arcade loop in C, quick hats and a skipping melody.
+track REVAREZODUZ_ARCADEMY 128 1004 \
+    "C Am F G C Am F G C Am F G C Am F G" \
+    "G5:1 E5:1 G5:1 C6:1 B5:2 G5:2  A5:1 C6:1 A5:1 E5:1 G5:4  F5:1 A5:1 C6:1 A5:1 G5:2 F5:2  D5:2 G5:2 B5:2 D6:2
+     E6:1 D6:1 C6:1 G5:1 E5:2 G5:2  A5:2 C6:2 E6:4  F5:1 G5:1 A5:1 C6:1 A5:2 F5:2  G5:2 B5:2 D6:2 B5:2
+     G5:1 E5:1 G5:1 C6:1 B5:2 G5:2  A5:1 C6:1 A5:1 E5:1 G5:4  F5:1 A5:1 C6:1 A5:1 G5:2 F5:2  D5:2 G5:2 B5:2 D6:2
+     E6:1 D6:1 C6:1 G5:1 E5:2 G5:2  A5:2 C6:2 E6:4  F5:1 E5:1 D5:1 C5:1 D5:2 F5:2  E5:2 D5:2 C5:4" \
+    "k..sk.s. k..sk.s. k..sk.s. k..sk.ss k..sk.s. k..sk.s. k..sk.s. k..sk.ss
+     k..sk.s. k..sk.s. k..sk.s. k..sk.ss k..sk.s. k..sk.s. k..sk.s. k.sskss." \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
 
 # ---- Check what was written ----
 

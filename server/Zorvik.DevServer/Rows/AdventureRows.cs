@@ -21,7 +21,14 @@ internal static class AdventureRows
     public const string CardCheck = "CARDCHECK";
     public const string Flash = "FLASH";
     /// <summary>The games a third quest or a free-mode result may name.</summary>
-    public static readonly IReadOnlySet<string> Games = new HashSet<string>(StringComparer.Ordinal) { "RUSH", "BEAT", "UNIVERSE", "AURORA" };
+    public static readonly IReadOnlySet<string> Games = new HashSet<string>(StringComparer.Ordinal) { "RUSH", "BEAT", "UNIVERSE", Aurora };
+
+    /// <summary>The pair-matching game: its score is a time in milliseconds, the shorter the better.</summary>
+    public const string Aurora = "AURORA";
+
+    /// <summary>The three games a chapter's stages offer as their third quest.</summary>
+    public static IReadOnlySet<string> ChapterGames(int chapter) => new HashSet<string>(StringComparer.Ordinal)
+        { "RUSH", "BEAT", chapter == 2 ? Aurora : "UNIVERSE" };
 
     /// <summary>Gold paid per kind of result.</summary>
     public static readonly IReadOnlyDictionary<string, int> GoldTable = new Dictionary<string, int>(StringComparer.Ordinal)
@@ -104,7 +111,7 @@ internal static class AdventureRows
                 2 => (Flash, FlashCoins),
                 _ => ("GAME", null),
             };
-            if (kind < 3 ? gameType != goldKind : !Games.Contains(gameType))
+            if (kind < 3 ? gameType != goldKind : !ChapterGames(stage.Chapter).Contains(gameType))
                 throw Refuse($"{gameType} is not what quest {questNo} plays");
             if (expectedCoins is { } fixedCoins && coins != fixedCoins)
                 throw Refuse($"{gameType} reports {coins} coins, not {fixedCoins}");
@@ -131,10 +138,12 @@ internal static class AdventureRows
             var score = Number(body, "score");
             var coins = Number(body, "coins");
             Bounds(score, coins, Number(body, "pieceCount"));
+            bool timed = gameType == Aurora;
+            if (timed && score == 0) throw Refuse($"{Aurora} reports no time");
             Text(body, "authCode");
             var answers = Answers(Text(body, "quizResultJson"));
             var outcome = request.Server.Store.ApplyFreeResult(avatar, chapter, gameType, score, RightWords(planChapter.Words, answers),
-                GoldTable["GAME"]);
+                GoldTable["GAME"], keepLowest: timed);
             return Result(plan, request, score, coins, outcome);
         });
 

@@ -155,8 +155,12 @@ public sealed partial class DevStore
         }
     }
 
-    /// <summary>A free-mode result: the cards held of the right words go one level up; the game's best score is kept.</summary>
-    public AdventureOutcome ApplyFreeResult(long avatarId, int chapter, string gameType, int score, IReadOnlyList<int> rightWords, int gold)
+    /// <summary>
+    /// A free-mode result: the cards held of the right words go one level up; the game's best score is kept, the
+    /// lowest for a timed game (<paramref name="keepLowest"/>).
+    /// </summary>
+    public AdventureOutcome ApplyFreeResult(long avatarId, int chapter, string gameType, int score, IReadOnlyList<int> rightWords, int gold,
+        bool keepLowest = false)
     {
         lock (_gate)
         {
@@ -166,8 +170,8 @@ public sealed partial class DevStore
                 .OfType<AdventureCard>().ToArray();
             Execute(transaction, """
                 INSERT INTO adventure_best_scores (avatar_id, game_type, best_score) VALUES ($a, $g, $s)
-                ON CONFLICT (avatar_id, game_type) DO UPDATE SET best_score = MAX(best_score, $s)
-                """, ("$a", avatarId), ("$g", gameType), ("$s", score));
+                ON CONFLICT (avatar_id, game_type) DO UPDATE SET best_score = CASE WHEN $low THEN MIN(best_score, $s) ELSE MAX(best_score, $s) END
+                """, ("$a", avatarId), ("$g", gameType), ("$s", score), ("$low", keepLowest));
             Execute(transaction, "UPDATE adventure_progress SET gold_earned = gold_earned + $g WHERE avatar_id = $a",
                 ("$g", gold), ("$a", avatarId));
             transaction.Commit();

@@ -46,6 +46,8 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
 
     public void ShowUserNubTag() => userNubTag?.SetActive(true);
 
+    public void ReturnToWKLobbyScene() { }
+
     public void Send_FunnelQuest_SaveLog(int step) => loggedQuestSteps.Add(step);
 
     /// <summary>The challenge popup, or its reward e-ticket form; with no popup built it is closed at once.</summary>
