@@ -45,6 +45,8 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
 
     public void Send_FunnelQuest_SaveLog(int step) => loggedQuestSteps.Add(step);
 
+    public void ReturnToWKLobbyScene() { }
+
     /// <summary>The challenge popup, or its reward e-ticket form; with no popup built it is closed at once.</summary>
     public void OpenPopup(bool eTicket, Action onClosed) => onClosed();
 }
