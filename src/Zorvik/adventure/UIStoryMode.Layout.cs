@@ -93,14 +93,14 @@ public partial class UIStoryMode
         Theme.Image(gauge, "im_panel");
         MapAtlas.Image(Theme.Place(gauge, "ic_cards", new Vector2(-400, -8), new Vector2(64, 64)), "ic_cards");
         var track = Theme.Place(gauge, "storyGuage_Max", new Vector2(40, -8), new Vector2(760, 30));
-        MapAtlas.Image(track, "im_gauge_track");
+        MapAtlas.Image(track, "im_gauge_track").Type = ImageType.Sliced;
         map.storyGuage_Max_Trans = track;
         var fill = RectTransform.Create("storyGuage_Fill", track);
         fill.AnchorMin = new Vector2(0, 0);
         fill.AnchorMax = new Vector2(0, 1);
         fill.Pivot = new Vector2(0, 0.5f);
         fill.SizeDelta = new Vector2(0, 0);
-        MapAtlas.Image(fill, "im_gauge_fill");
+        MapAtlas.Image(fill, "im_gauge_fill").Type = ImageType.Sliced;
         map.storyGuage_Fill_Trans = fill;
         for (int k = 0; k < GaugeGoals.Length; k++)
         {
@@ -267,7 +267,9 @@ public partial class UIStoryMode
     static void BuildAgeNote(RectTransform layer, UIStoryMode map)
     {
         var note = Theme.Place(layer, "mPop_Stage_Age_Obj", new Vector2(0, 80), new Vector2(820, 130), new Vector2(0.5f, 0));
-        MapAtlas.Image(note, "im_ageNote").RaycastTarget = true;
+        var noteImage = MapAtlas.Image(note, "im_ageNote");
+        noteImage.Type = ImageType.Sliced;
+        noteImage.RaycastTarget = true;
         map.mPop_Stage_Age_Obj = note.GameObject;
         map.mStage_Age_Txt = Theme.Label(Theme.Place(note, "mStage_Age_Txt", new Vector2(30, 0), new Vector2(680, 110)), "", 24, Theme.Navy, bold: true);
         var close = Theme.IconButton(Theme.Place(note, "btnClose", new Vector2(-10, -10), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
