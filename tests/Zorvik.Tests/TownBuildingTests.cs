@@ -98,10 +98,8 @@ public class TownBuildingTests : ModelTest
     [InlineData(Building.Beat, false, "REVAREZODUZ_HERO_BEAT_SPEECH")]
     [InlineData(Building.Academy, false, "REVAREZODUZ_HERO_ACADEMY_SPEECH")]
     [InlineData(Building.Space, false, "REVAREZODUZ_HERO_UNIVERSE_SPEECH")]
-    [InlineData(Building.Adventure, false, "REVAREZODUZ_HERO_ADVENTURE_SPEECH")]
     [InlineData(Building.Runner, true, null)]
     [InlineData(Building.Academy, true, null)]
-    [InlineData(Building.Adventure, true, null)]
     public void ABuildingWithoutItsSceneOrScreenSaysComingSoonAndChangesNothing(Building building, bool direct, string? speechKey)
     {
         var user = _model.userInfo!;
@@ -162,7 +160,11 @@ public class TownBuildingTests : ModelTest
         _hub.CheckFirstOpen();
 
         int chapter = stageReturn ? nowChapter : frontChapter;
-        Assert.Equal([$"SetUI_Story({chapter})", $"Set_StageIsland({chapter})"], _hub.uiStoryMode.calls);
+        var map = _hub.uiStoryMode;
+        Assert.Equal(chapter, _model.userInfo.mNowChapterNo);
+        Assert.Equal($"STAGE {chapter}", map.lbStoryNumber!.Text);
+        Assert.Equal($"STAGE {chapter}", map.mBack_StageNum_Txt!.Text);
+        Assert.False(map.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class REVidoStoryScroll : Behaviour
     public float[] pos = [];
     public bool runIt;
     public float time;
-    /// <summary>The item the pull after a focus change aims at.</summary>
+    /// <summary>The item the pull after a focus change aims at: the one focused last.</summary>
     public int btnNumber;
     public bool isSetForcus;
     public int mFocusNum;
@@ -93,8 +93,10 @@ public class REVidoStoryScroll : Behaviour
         SetActive_FocusArrow();
         time = 0;
         runIt = true;
-        int target = tNum < Wrap + 1 ? tNum : tNum - Wrap;
-        scroll_pos = pos[Math.Clamp(target, 0, pos.Length - 1)];
+        int target = Math.Clamp(tNum < Wrap + 1 ? tNum : tNum - Wrap, 0, pos.Length - 1);
+        scroll_pos = pos[target];
+        // The second's pull aims at the item focused; a fixed item would swing the view away from it meanwhile.
+        btnNumber = target;
     }
 
     /// <summary>The arrows: 1 the next item, 0 the previous one; at an end the arrow hides instead.</summary>

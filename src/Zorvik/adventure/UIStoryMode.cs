@@ -330,7 +330,11 @@ public partial class UIStoryMode : UIPopup
             }
             else if (stageNum > today) yield break;
             else isClearReturn = true;
-            OpenStage(stageNum, stageSeqNum, isClearReturn);
+            SoundManager.PlayOneShot(StageIntoSound, true);
+            _uiWKInStage.Open();
+            _uiWKInStage.SetData(stageNum, stageSeqNum, isClearReturn);
+            // Taps wait for the island's cards, so a second quick tap starts nothing.
+            yield return Manager.CoGetDailyWordCard(stageSeqNum);
         }
         finally
         {
@@ -338,16 +342,14 @@ public partial class UIStoryMode : UIPopup
         }
     }
 
-    void OpenStage(int stageNum, int stageSeqNum, bool isClearReturn)
+    /// <summary>A stage opened again after its result, without the adventure checks.</summary>
+    public void ReturnGameResultDay(int stageNum, int stageSeqNum)
     {
         SoundManager.PlayOneShot(StageIntoSound, true);
         Manager.GetDailyWordCard(stageSeqNum);
         _uiWKInStage.Open();
-        _uiWKInStage.SetData(stageNum, stageSeqNum, isClearReturn);
+        _uiWKInStage.SetData(stageNum, stageSeqNum, false);
     }
-
-    /// <summary>A stage opened again after its result, without the adventure checks.</summary>
-    public void ReturnGameResultDay(int stageNum, int stageSeqNum) => OpenStage(stageNum, stageSeqNum, false);
 
     // --- re-entry ---
 
