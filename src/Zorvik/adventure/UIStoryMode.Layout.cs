@@ -11,6 +11,8 @@ public partial class UIStoryMode
     public const float ItemStep = 300;
     static readonly Vector2[] PinSpots = [new(-420, 60), new(-140, -10), new(140, 70), new(420, 0)];
     static readonly Vector2 IslandSize = new(240, 200);
+    /// <summary>A deep gold that reads on the light sea.</summary>
+    static readonly Color GainColour = Color.FromBytes(0xE0, 0x7A, 0x00);
 
     public static string SeaSprite(int chapter) => "bg_sea_" + ((Math.Max(chapter, 1) - 1) % SeaCount + 1);
 
@@ -32,7 +34,7 @@ public partial class UIStoryMode
         map._uIRevaRezoduzHero = hub;
         map._uiStageFlash = hub.uiStageFlash;
         map.mBonusDaySprs = [MapAtlas.Sprite("im_bonus_0"), MapAtlas.Sprite("im_bonus_1")];
-        BuildPins(rt, map);
+        BuildPins(rt, map, hub);
         BuildIslands(rt, map, hub);
         if (hub.mpBuyAdventurePopup is { } pop) pop.objNoAdventureNote = map.adventureCount_zero_Popup;
         rt.GameObject.SetActive(false);
@@ -46,6 +48,14 @@ public partial class UIStoryMode
         return back;
     }
 
+    /// <summary>Where the hub's gold effect shows its "+ 100" while the map covers the town.</summary>
+    static void GainLabel(RectTransform parent, UIRevaRezoduzHero hub, Vector2 at)
+    {
+        var gain = Theme.Label(Theme.Place(parent, "txtGetGold", at, new Vector2(300, 60), new Vector2(0.5f, 1)), "", 44, GainColour, bold: true);
+        gain.GameObject.SetActive(false);
+        hub.lbGetGold.Add(gain);
+    }
+
     static Label Plate(RectTransform parent, string name, Vector2 at, Vector2 size, float fontSize)
     {
         var plate = Theme.Place(parent, name, at, size, new Vector2(0.5f, 1));
@@ -55,7 +65,7 @@ public partial class UIStoryMode
 
     // --- pins and gauge ---
 
-    static void BuildPins(RectTransform rt, UIStoryMode map)
+    static void BuildPins(RectTransform rt, UIStoryMode map, UIRevaRezoduzHero hub)
     {
         MapAtlas.Image(Theme.Place(rt, "bg_worldMap", Vector2.Zero, Theme.ReferenceResolution), "bg_worldMap").RaycastTarget = true;
         BackButton(rt, map);
@@ -89,6 +99,7 @@ public partial class UIStoryMode
             map.chapterPinList.Add(pin);
         }
 
+        GainLabel(rt, hub, new Vector2(0, -150));
         var gauge = Theme.Place(rt, "storyGuage", new Vector2(0, 96), new Vector2(900, 150), new Vector2(0.5f, 0));
         Theme.Image(gauge, "im_panel");
         MapAtlas.Image(Theme.Place(gauge, "ic_cards", new Vector2(-400, -8), new Vector2(64, 64)), "ic_cards");
@@ -170,9 +181,7 @@ public partial class UIStoryMode
 
         BackButton(layer, map);
         map.mBack_StageNum_Txt = Plate(layer, "backStageNum", new Vector2(0, -56), new Vector2(300, 76), 36);
-        var gain = Theme.Label(Theme.Place(layer, "txtGetGold", new Vector2(0, -130), new Vector2(300, 60), new Vector2(0.5f, 1)), "", 40, Theme.Sun, bold: true);
-        gain.GameObject.SetActive(false);
-        hub.lbGetGold.Add(gain);
+        GainLabel(layer, hub, new Vector2(0, -130));
 
         for (int side = 0; side < 2; side++)
         {
