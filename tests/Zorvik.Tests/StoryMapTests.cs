@@ -412,6 +412,27 @@ public class StoryMapTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.Equal("", UIStoryMode.AgeText(7));
     }
 
+    // chapter finished; the second page's line
+    [Theory]
+    [InlineData(1, "REVAREZODUZ_HERO_ALLCLEAR_NEXT")]
+    [InlineData(3, "REVAREZODUZ_HERO_ALLCLEAR_NOT_OPEN")]
+    public void TheChapterCompletePopupCongratulatesThenPointsOnAndCloses(int chapter, string nextKey)
+    {
+        User.currentChapterNo = chapter;
+        var pop = StageAllClear.Build(Theme.Canvas("Stage"));
+        pop.GameObject.SetActive(true);
+        Assert.Equal($"STAGE {chapter}", pop.mClearStageTxt!.Text);
+        Assert.Equal(string.Format(Lt.text(StageAllClear.CongratKey), chapter), pop.mCongratTxt!.Text);
+        Assert.True(pop.mFirstObjs!.ActiveSelf);
+
+        pop.OnButton_AllClearPop();
+        Assert.Equal(string.Format(Lt.text(nextKey), chapter + 1), pop.mNextStageTxt!.Text);
+        Assert.True(pop.mSecondObjs!.ActiveSelf);
+        Assert.False(pop.mFirstObjs.ActiveSelf);
+        pop.OnButton_AllClearPop();
+        Assert.False(pop.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheStoredCardCheckResultPaysItsOwnGold()
     {
