@@ -35,6 +35,18 @@ public sealed class DevServerHost : IAsyncDisposable
     /// <summary>The adventure plan this server plays.</summary>
     public AdventurePlan AdventurePlan => AdventurePlan.Of(_state.Options);
 
+    /// <summary>
+    /// A test control: the avatar holds exactly the first <paramref name="count"/> words of the chapter as cards
+    /// (level 1 for new ones), so the chapter's card count is <paramref name="count"/>.
+    /// </summary>
+    public void SetCardCount(long avatarId, int chapter, int count)
+    {
+        var words = (AdventurePlan.Chapter(chapter) ?? throw new ArgumentException($"chapter {chapter} is not in the plan", nameof(chapter))).Words;
+        if (count < 0 || count > words.Count) throw new ArgumentOutOfRangeException(nameof(count), $"chapter {chapter} has {words.Count} words");
+        Store.DropAdventureCards(avatarId, chapter, words.Skip(count));
+        Store.GrantCards(avatarId, chapter, words.Take(count));
+    }
+
     public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
     {
         options ??= new DevServerOptions();

@@ -63,7 +63,7 @@ public sealed class ServerFixture : IAsyncLifetime
 public static class TestTokens
 {
     /// <summary>An HS256 token as the client builds it: "no" as text, "cid" as a number, "exp" in Unix seconds.</summary>
-    public static string Make(string key, DateTimeOffset expiry, long? user = null, long? avatar = null, string alg = "HS256")
+    public static string Make(string key, DateTimeOffset expiry, long? user = null, long? avatar = null, string alg = "HS256", string? lang = null)
     {
         var header = new JsonObject { ["typ"] = "JWT", ["alg"] = alg };
         var payload = new JsonObject();
@@ -72,6 +72,8 @@ public static class TestTokens
         if (avatar is not null)
             payload["cid"] = avatar.Value;
         payload["nat"] = "EN";
+        if (lang is not null)
+            payload["lang"] = lang;
         payload["app"] = "Zorvik";
         payload["exp"] = expiry.ToUnixTimeSeconds();
         var signed = Encode(header.ToJsonString()) + "." + Encode(payload.ToJsonString());

@@ -231,19 +231,20 @@ public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture
         Assert.True(RunUntil(() => Server.Store.AdventureLogs(Avatar).Count == 1));
     }
 
-    public static TheoryData<string, RevaRezoduzHeroManager.ReturnRoute, string> Routes => new()
+    // flags, route taken, and what the map then shows: open, its island layer, the chapter drawn (0: none)
+    public static TheoryData<string, RevaRezoduzHeroManager.ReturnRoute, bool, bool, int> Routes => new()
     {
-        { "stage+academy", RevaRezoduzHeroManager.ReturnRoute.StageNoResult, "Return_LastStage_notResult(2)" },
-        { "academy", RevaRezoduzHeroManager.ReturnRoute.FreePlay, "" },
-        { "storyquest", RevaRezoduzHeroManager.ReturnRoute.StageWithResult, "Return_LastStage(1)" },
-        { "shop", RevaRezoduzHeroManager.ReturnRoute.ShopStoryMap, "Return_Shop_NoResult(2)" },
-        { "", RevaRezoduzHeroManager.ReturnRoute.Town, "" },
-        { "allclear+shop", RevaRezoduzHeroManager.ReturnRoute.StoryMap, "SetUI_Story(3)" },
+        { "stage+academy", RevaRezoduzHeroManager.ReturnRoute.StageNoResult, true, true, 2 },
+        { "academy", RevaRezoduzHeroManager.ReturnRoute.FreePlay, false, false, 0 },
+        { "storyquest", RevaRezoduzHeroManager.ReturnRoute.StageWithResult, true, true, 1 },
+        { "shop", RevaRezoduzHeroManager.ReturnRoute.ShopStoryMap, true, true, 2 },
+        { "", RevaRezoduzHeroManager.ReturnRoute.Town, false, false, 0 },
+        { "allclear+shop", RevaRezoduzHeroManager.ReturnRoute.StoryMap, false, false, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void ReturnRoutingTakesTheFirstRuleThatHolds(string flags, RevaRezoduzHeroManager.ReturnRoute route, string call)
+    public void ReturnRoutingTakesTheFirstRuleThatHolds(string flags, RevaRezoduzHeroManager.ReturnRoute route, bool mapOpen, bool islands, int chapter)
     {
         var user = Model.userInfo!;
         (user.mNowChapterNo, user.currentChapterNo, user.frontChapterNo) = (2, 1, 3);
@@ -252,9 +253,15 @@ public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture
             : flags.Contains("storyquest") ? NewRevaRezoduzReturnScene.StoryQuest : NewRevaRezoduzReturnScene.Main;
         _service.isStoryShopReturn = flags.Contains("shop");
         _service.mAllClearNextChapter = flags.Contains("allclear") ? 2 : 0;
+        var map = _hub.uiStoryMode;
 
         Assert.Equal(route, _service.RunReturnRouting(_hub));
-        Assert.Equal(call, _hub.uiStoryMode.calls.SingleOrDefault() ?? "");
+        Assert.Equal(mapOpen, map.GameObject.ActiveSelf);
+        Assert.Equal(islands, map.objChapter!.ActiveSelf);
+        Assert.Equal(chapter == 0 ? "" : $"STAGE {chapter}", map.lbStoryNumber!.Text);
+        if (islands) Assert.Equal($"STAGE {chapter}", map.mBack_StageNum_Txt!.Text);
+        // Only the result's return opens the stage just played, with its result.
+        Assert.Equal(route == RevaRezoduzHeroManager.ReturnRoute.StageWithResult, _hub.uiWKInStage.GameObject.ActiveSelf);
         if (route == RevaRezoduzHeroManager.ReturnRoute.FreePlay) Assert.Equal(NewRevaRezoduzReturnScene.None, user.returnScene);
         if (route == RevaRezoduzHeroManager.ReturnRoute.StageNoResult) Assert.False(_service.isStoryStageReturn);
     }

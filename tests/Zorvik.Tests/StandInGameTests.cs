@@ -104,7 +104,8 @@ public class StandInGameTests : AdventureServerTest
         var hub = BackInTheAdventure();
         Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.StoryQuest, User.returnScene);
         Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.StageWithResult, hub.lastRoute);
-        Assert.Contains("Return_LastStage(1)", hub.uiStoryMode.calls);
+        Assert.True(hub.uiStoryMode.GameObject.ActiveSelf);
+        Assert.True(RunUntil(() => hub.uiWKInStage.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -156,7 +157,8 @@ public class StandInGameTests : AdventureServerTest
         Assert.Equal(WordGameStandIn.Outcome.NoResult, game.outcome);
         Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.None, User.returnScene);
         Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.StageNoResult, hub.lastRoute);
-        Assert.Contains("Return_LastStage_notResult(1)", hub.uiStoryMode.calls);
+        Assert.True(hub.uiStoryMode.GameObject.ActiveSelf);
+        Assert.Equal(1, User.mNowChapterNo);
         Assert.False(RevaRezoduzHeroManager.Instance.isStoryStageReturn);
         Assert.Equal(3, _server.Store.Adventure(Avatar, AdventurePlan.ServerDay()).NextQuest);
     }

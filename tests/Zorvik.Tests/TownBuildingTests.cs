@@ -95,8 +95,6 @@ public class TownBuildingTests : ModelTest
     // building, direct call, its speech key (a direct call selects nothing)
     [Theory]
     [InlineData(Building.WordTower, false, "REVAREZODUZ_HERO_WORDTOWER_SPEECH")]
-    [InlineData(Building.Adventure, false, "REVAREZODUZ_HERO_ADVENTURE_SPEECH")]
-    [InlineData(Building.Adventure, true, null)]
     public void ABuildingWithoutItsSceneOrScreenSaysComingSoonAndChangesNothing(Building building, bool direct, string? speechKey)
     {
         var user = _model.userInfo!;
@@ -157,7 +155,11 @@ public class TownBuildingTests : ModelTest
         _hub.CheckFirstOpen();
 
         int chapter = stageReturn ? nowChapter : frontChapter;
-        Assert.Equal([$"SetUI_Story({chapter})", $"Set_StageIsland({chapter})"], _hub.uiStoryMode.calls);
+        var map = _hub.uiStoryMode;
+        Assert.Equal(chapter, _model.userInfo.mNowChapterNo);
+        Assert.Equal($"STAGE {chapter}", map.lbStoryNumber!.Text);
+        Assert.Equal($"STAGE {chapter}", map.mBack_StageNum_Txt!.Text);
+        Assert.False(map.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ namespace Zorvik.ContentTool
               games [OUT_DIR]               draw the word games' icons, game-choice buttons, free-play tiles, info pictures,
                                             hall, greeting box with Vururor and the stand-in games' screen into
                                             OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
+              map [OUT_DIR]                 draw the story map's world map, seas, pins, islands, marks, gauge and notes into
+                                            OUT_DIR/MapAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -75,6 +77,8 @@ namespace Zorvik.ContentTool
                     case "flash": return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
                     case "games":
                         return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
+                    case "map":
+                        return ShippedAtlas("MapAtlas", MapArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

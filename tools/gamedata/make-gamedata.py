@@ -261,6 +261,19 @@ COMIC_EVERY = 5
 BONUS_ISLANDS = (50, 101)
 STAGE_WORDS, SHORT_STAGE_WORDS, SHORT_EVERY = 6, 2, 10
 VOWEL_SWAP = {"a": "e", "e": "a", "i": "o", "o": "u", "u": "i"}
+# Story titles of the chapters and the names of the islands that are not stages, in Korean and English.
+CHAPTER_TITLES = [("햇살 바닷가", "The Sunny Lagoon"), ("깊고 푸른 바다", "The Deep Blue Sea"), ("노을 섬들", "The Sunset Isles")]
+BONUS_NAMES = [("보물 섬", "Treasure Island"), ("큰 보물 섬", "Big Treasure Island")]
+
+
+def island_name(kind, number, first_word=None):
+    """A stage island is named after its first word; comics and bonus islands by their number."""
+    if kind == "stage":
+        return {"ko": first_word["localized"]["ko"] + " 섬", "en": first_word["WORD_NAME"].title() + " Island"}
+    if kind == "comic":
+        return {"ko": f"이야기 섬 {number}", "en": f"Story Island {number}"}
+    ko, en = BONUS_NAMES[number - 1]
+    return {"ko": ko, "en": en}
 
 
 def island_kinds():
@@ -316,15 +329,19 @@ def adventure_plan(rows, everything):
                 count = SHORT_STAGE_WORDS if stage % SHORT_EVERY == 0 else STAGE_WORDS
                 entry["stage"] = stage
                 entry["words"] = [rows[(at + k) % len(rows)]["WORD_SEQ"] for k in range(count)]
+                entry["name"] = island_name(kind, stage, rows[at % len(rows)])
                 at += count
             elif kind == "comic":
                 comic += 1
                 entry["comic"] = comic
+                entry["name"] = island_name(kind, comic)
             else:
                 bonus += 1
                 entry["bonus"] = bonus
+                entry["name"] = island_name(kind, bonus)
             islands.append(entry)
-        chapters.append({"chapter": chapter, "islands": islands})
+        ko, en = CHAPTER_TITLES[chapter - 1]
+        chapters.append({"chapter": chapter, "title": {"ko": ko, "en": en}, "islands": islands})
     return {"islandsPerChapter": ISLANDS, "questsPerChapter": 3 * kinds.count("stage"), "chapters": chapters,
             "words": [plan_word(row, categories[row["WORD_NAME"]]) for row in rows]}
 

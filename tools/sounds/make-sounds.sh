@@ -4,6 +4,7 @@
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
+#   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -242,6 +243,38 @@ track REVAREZODUZ_ARCADEMY 128 1004 \
      k..sk.s. k..sk.s. k..sk.s. k..sk.ss k..sk.s. k..sk.s. k..sk.s. k.sskss." \
     "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
      hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# ---- The story map's sounds ----
+
+# REVAREZODUZ_HERO_STAGE: a bright sailing tune for the island map, in D.
+track REVAREZODUZ_HERO_STAGE 108 1004 \
+    "D Bm G A D Bm G A" \
+    "F#5:2 A5:2 D6:3 C#6:1  B5:2 A5:2 F#5:4  G5:2 B5:2 D6:2 B5:2  A5:3 G5:1 E5:4
+     F#5:1 G5:1 A5:2 F#5:2 D5:2  D5:2 F#5:2 B5:4  G5:2 A5:2 B5:2 C#6:2  D6:4 A5:4" \
+    "k...k.s. k...k.s. k...k.s. k...k.s. k...k.s. k...k.s. k...k.s. k.s.k.ss" \
+    ".h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.hhh"
+
+# eff_stage_into: three quick rising bells (C6, E6, G6), for stepping onto an island.
+"${sx[@]}" "${raw[@]}" "$tmp/stage1.wav" synth 0.3 sine "%$(semi C6)" fade q 0.003 0.3 0.26 pad 0 0.16
+"${sx[@]}" "${raw[@]}" "$tmp/stage2.wav" synth 0.3 sine "%$(semi E6)" fade q 0.003 0.3 0.26 pad 0.08 0.08
+"${sx[@]}" "${raw[@]}" "$tmp/stage3.wav" synth 0.3 sine "%$(semi G6)" fade q 0.003 0.3 0.26 pad 0.16 0
+"${sx[@]}" -m "$tmp/stage1.wav" "$tmp/stage2.wav" "$tmp/stage3.wav" "$tmp/stage-raw.wav" reverb 20 50 40
+effect REVido/eff_stage_into 2007 "$tmp/stage-raw.wav"
+
+# eff_chapter_into: a soft sea whoosh under a rising sweep, for sailing into a chapter.
+"${sx[@]}" "${raw[@]}" "$tmp/whoosh.wav" synth 0.6 pinknoise vol 0.5 lowpass 1800 fade q 0.25 0.6 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/rise.wav" synth 0.45 sine 400:1200 fade q 0.01 0.45 0.2 vol 0.4 pad 0.1 0.05
+"${sx[@]}" -m "$tmp/whoosh.wav" "$tmp/rise.wav" "$tmp/chapter-raw.wav" reverb 25 50 50
+effect REVido/eff_chapter_into 2008 "$tmp/chapter-raw.wav"
+
+# eff_all_clear_sound: a little fanfare, C5 E5 G5 then a held C6 chord. The stage screen asks for it as
+# "REVido\eff_all_clear_sound"; the client turns the backslash into a folder, so the file is REVido/eff_all_clear_sound.ogg.
+fan=()
+for n in C5 E5 G5; do fan+=(synth 0.14 triangle "%$(semi "$n")" fade q 0.005 0.14 0.04 :); done
+"${sx[@]}" "${raw[@]}" "$tmp/fan-run.wav" "${fan[@]}" synth 0.7 triangle "%$(semi C6)" fade q 0.005 0.7 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/fan-chord.wav" synth 0.7 sine "%$(semi E6)" sine "%$(semi G6)" fade q 0.005 0.7 0.5 vol 0.5 pad 0.42 0
+"${sx[@]}" -m "$tmp/fan-run.wav" "$tmp/fan-chord.wav" "$tmp/fan-raw.wav" lowpass 5000 reverb 30 50 60
+effect REVido/eff_all_clear_sound 2009 "$tmp/fan-raw.wav"
 
 # ---- Check what was written ----
 

@@ -7,12 +7,27 @@ namespace Zorvik.DevServer;
 public sealed record PlanWord(int WordSeq, string Word, string WordMean, string WordCategory, string Parts, string Image,
     string Audio, JsonObject? Stage3EX);
 
-/// <summary>One island: a stage (with its words), a comic or a bonus island. <see cref="StageNo"/> is the global island number.</summary>
-public sealed record PlanIsland(int Chapter, int Island, int StageNo, string Kind, int Stage, IReadOnlyList<int> Words);
+/// <summary>A text of the plan in Korean and English.</summary>
+public sealed record PlanText(string Ko, string En)
+{
+    public static readonly PlanText None = new("", "");
 
-public sealed class PlanChapter(int chapter, IReadOnlyList<PlanIsland> islands)
+    /// <summary>The Korean text for "ko", the English one for any other language.</summary>
+    public string In(string? language) => language == "ko" ? Ko : En;
+}
+
+/// <summary>One island: a stage (with its words), a comic or a bonus island. <see cref="StageNo"/> is the global island number.</summary>
+public sealed record PlanIsland(int Chapter, int Island, int StageNo, string Kind, int Stage, IReadOnlyList<int> Words)
+{
+    public PlanText Name { get; init; } = PlanText.None;
+}
+
+public sealed class PlanChapter(int chapter, IReadOnlyList<PlanIsland> islands, PlanText? title = null)
 {
     public int Chapter { get; } = chapter;
+
+    /// <summary>The chapter's story title.</summary>
+    public PlanText Title { get; } = title ?? PlanText.None;
     public IReadOnlyList<PlanIsland> Islands { get; } = islands;
 
     /// <summary>The stage islands, stage 1 first.</summary>
@@ -81,9 +96,12 @@ public sealed class AdventurePlan
                 foreach (var seq in seqs)
                     if (!words.ContainsKey(seq))
                         throw new InvalidDataException($"{path}: chapter {chapter} names word {seq}, which is not in its word list");
-                return new PlanIsland(chapter, (int)i["island"]!, (int)i["stageNo"]!, (string)i["kind"]!, (int?)i["stage"] ?? 0, seqs);
+                return new PlanIsland(chapter, (int)i["island"]!, (int)i["stageNo"]!, (string)i["kind"]!, (int?)i["stage"] ?? 0, seqs)
+                {
+                    Name = Text(i["name"]),
+                };
             }).ToArray();
-            chapters.Add(new PlanChapter(chapter, islands));
+            chapters.Add(new PlanChapter(chapter, islands, Text(c["title"])));
         }
         var questsPerChapter = (int)root["questsPerChapter"]!;
         if (chapters.Count == 0 || chapters.Any(c => c.Stages.Count * QuestsPerStage != questsPerChapter))
@@ -115,6 +133,9 @@ public sealed class AdventurePlan
     /// <summary>The words of the chapter's starter stages, in stage order.</summary>
     public IReadOnlyList<int> StarterWords(int chapter) =>
         Chapter(chapter)!.Stages.Take(StarterStages).SelectMany(s => s.Words).Distinct().ToArray();
+
+    private static PlanText Text(JsonNode? node) =>
+        node is JsonObject text ? new PlanText((string?)text["ko"] ?? "", (string?)text["en"] ?? "") : PlanText.None;
 
     private static JsonArray Array(JsonObject o, string key, string path) =>
         o[key] as JsonArray ?? throw new InvalidDataException($"{path}: \"{key}\" is not an array");

@@ -50,7 +50,7 @@ internal static class HeroRows
                 {
                     ["chapter"] = stage.Chapter,
                     ["stageNo"] = stage.StageNo,
-                    ["stageName"] = $"STAGE {stage.Stage}",
+                    ["stageName"] = IslandName(stage, request),
                     ["questNo"] = quest,
                     ["questName"] = $"QUEST {quest}",
                 },
@@ -70,7 +70,7 @@ internal static class HeroRows
                     ["getStarCount"] = cleared,
                     ["totalStarCount"] = ChapterRows.TotalStarCount,
                     ["isClear"] = cleared == ChapterRows.TotalStarCount,
-                    ["chapterStoryTitle"] = $"STAGE {chapter}",
+                    ["chapterStoryTitle"] = plan.Chapter(chapter)?.Title.In(Language(request)) is { Length: > 0 } title ? title : $"STAGE {chapter}",
                 });
             }
             return Ok(request, new JsonObject { ["resultCode"] = NetError_v2.SUCCESS, ["data"] = data });
@@ -221,6 +221,13 @@ internal static class HeroRows
     }
 
     private static Task<Reply> Ok(RowRequest request, JsonObject? members = null) => Task.FromResult(request.Ok(members));
+
+    /// <summary>The language the verified token names ("lang"); English unless it is "ko".</summary>
+    internal static string Language(RowRequest request) =>
+        request.Identity.Token?.Payload["lang"] is JsonValue v && v.TryGetValue(out string? lang) && lang == "ko" ? "ko" : "en";
+
+    private static string IslandName(PlanIsland island, RowRequest request) =>
+        island.Name.In(Language(request)) is { Length: > 0 } name ? name : $"STAGE {island.Stage}";
 
     private static (AdventurePlan Plan, long Avatar) Caller(RowRequest request, bool basePairs = true) =>
         AdventureRows.Caller(request, basePairs);

@@ -111,6 +111,19 @@ public sealed partial class DevStore
             return Cards(null, avatarId, chapter);
     }
 
+    /// <summary>A test control: takes the avatar's cards of these words in the chapter away.</summary>
+    public void DropAdventureCards(long avatarId, int chapter, IEnumerable<int> wordSeqs)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            foreach (var word in wordSeqs)
+                Execute(transaction, "DELETE FROM adventure_cards WHERE avatar_id = $a AND chapter = $c AND word_seq = $w",
+                    ("$a", avatarId), ("$c", chapter), ("$w", word));
+            transaction.Commit();
+        }
+    }
+
     /// <summary>Gives the cards of these words that the avatar lacks, at level 1; the number newly given.</summary>
     public int GrantCards(long avatarId, int chapter, IEnumerable<int> wordSeqs)
     {

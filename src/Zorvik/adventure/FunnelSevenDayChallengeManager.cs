@@ -46,6 +46,7 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
 
     public void ShowUserNubTag() => userNubTag?.SetActive(true);
 
+    /// <summary>Back to the challenge after the story map closes; the challenge screen is not built yet.</summary>
     public void ReturnToWKLobbyScene() { }
 
     public void Send_FunnelQuest_SaveLog(int step) => loggedQuestSteps.Add(step);

@@ -182,8 +182,10 @@ public partial class UIRevaRezoduzHero
     {
         SoundManager.PlayOneShot(ButtonSound, true);
         if (!Exists(uiStoryMode)) return;
-        if (!uiStoryMode.isBuilt) ComingSoon.Show();
-        else uiStoryMode.Direct_TodayQuest();
+        // The island layer lives inside the map, so the map opens on today's chapter first.
+        uiStoryMode.SetUI_Story(0);
+        uiStoryMode.Open();
+        uiStoryMode.Direct_TodayQuest(null);
     }
 
     /// <summary>Back to the lobby; the challenge goes with the town.</summary>

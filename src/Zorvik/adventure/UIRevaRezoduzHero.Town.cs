@@ -124,12 +124,15 @@ public partial class UIRevaRezoduzHero
             UIPopup.ClearPopup();
             return;
         }
-        HubPanel panel = building switch
+        if (building == Building.Adventure)
         {
-            Building.WordTower => wordTowerManager,
-            Building.Academy => uiFreeMode,
-            _ => uiStoryMode,
-        };
+            // The story map is a popup of its own: today's chapter, then open.
+            if (!Exists(uiStoryMode)) return;
+            uiStoryMode.SetUI_Story(_userInfo?.frontChapterNo ?? 0);
+            uiStoryMode.Open();
+            return;
+        }
+        HubPanel panel = building == Building.WordTower ? wordTowerManager : uiFreeMode;
         if (!Exists(panel)) return;
         if (!panel.isBuilt)
         {
