@@ -20,6 +20,8 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble and enter
                                             button into OUT_DIR/TownAtlas.png + .json (default: assets/atlas of the repository)
+              stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
+                                            OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -68,6 +70,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("LobbyAtlas", LobbyArt.DrawAll(), args);
                     case "town":
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
+                    case "stage":
+                        return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

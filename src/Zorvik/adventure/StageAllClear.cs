@@ -4,4 +4,6 @@ namespace Zorvik.Adventure;
 public class StageAllClear : UIComponent
 {
     public void OnButton_AllClearPop() => GameObject.SetActive(false);
+
+    public static StageAllClear Build(RectTransform parent) => Theme.Fill(parent, nameof(StageAllClear)).GameObject.AddComponent<StageAllClear>();
 }
