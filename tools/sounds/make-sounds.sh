@@ -3,6 +3,7 @@
 #   assets/sounds/music/{LOGIN,LOGIN_2,MAIN}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
+#   assets/sounds/effects/REVido/{eff_storymode_cardcheck,eff_result}.ogg  the stage screen's, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -204,6 +205,33 @@ effect REVido/eff_common_button 2005 "$tmp/button-raw.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/coin2.wav" synth 0.45 square "%$(semi E7)" fade q 0.002 0.45 0.4 vol 0.35 pad 0.08 0
 "${sx[@]}" -m "$tmp/coin1.wav" "$tmp/coin2.wav" "$tmp/coin-mix.wav" lowpass 6000
 effect REVido/eff_getgold 2006 "$tmp/coin-mix.wav"
+
+# ---- The stage screen's sounds (mono) ----
+
+# eff_storymode_cardcheck: cards fanned out (three quick paper swishes), then a bright C6-E6-G6 chime.
+for i in 0 1 2; do
+    "${sx[@]}" "${raw[@]}" "$tmp/swish$i.wav" synth 0.09 pinknoise vol 0.5 highpass 1500 lowpass 7000 fade q 0.01 0.09 0.07 pad "0.0$((i * 7))" 0
+done
+for n in C6 E6 G6; do
+    "${sx[@]}" "${raw[@]}" "$tmp/check-$n.wav" synth 0.5 sine "%$(semi "$n")" fade q 0.003 0.5 0.46 vol 0.6
+done
+"${sx[@]}" "$tmp/check-C6.wav" "$tmp/check-C6p.wav" pad 0.26 0.3
+"${sx[@]}" "$tmp/check-E6.wav" "$tmp/check-E6p.wav" pad 0.34 0.22
+"${sx[@]}" "$tmp/check-G6.wav" "$tmp/check-G6p.wav" pad 0.42 0.14
+"${sx[@]}" -m "$tmp/swish0.wav" "$tmp/swish1.wav" "$tmp/swish2.wav" "$tmp/check-C6p.wav" "$tmp/check-E6p.wav" "$tmp/check-G6p.wav" \
+    "$tmp/cardcheck-mix.wav" reverb 20 50 40
+effect REVido/eff_storymode_cardcheck 2007 "$tmp/cardcheck-mix.wav"
+
+# eff_result: a short rising fanfare, G5 C6 E6 then a held G6 with its octave, for the cards that grew.
+fanfare=()
+for step in "G5 0.00 0.14" "C6 0.14 0.14" "E6 0.28 0.14" "G6 0.42 0.7" "G7 0.42 0.7"; do
+    read -r n at len <<<"$step"
+    "${sx[@]}" "${raw[@]}" "$tmp/fan-$n.wav" synth "$len" square "%$(semi "$n")" fade q 0.004 "$len" "$(awk -v l="$len" 'BEGIN {print l * 0.6}')" \
+        vol "$([[ $n == G7 ]] && echo 0.12 || echo 0.3)" pad "$at" 0
+    fanfare+=("$tmp/fan-$n.wav")
+done
+"${sx[@]}" -m "${fanfare[@]}" "$tmp/fanfare-mix.wav" lowpass 5000 reverb 25 50 50
+effect REVido/eff_result 2008 "$tmp/fanfare-mix.wav"
 
 # ---- Check what was written ----
 
