@@ -77,7 +77,7 @@ public partial class UIWKInStage
         var dim = Theme.Fill(row, "objDim", 4);
         Theme.Image(dim, "im_white", new Color(0.93f, 0.95f, 0.98f, 0.6f)).RaycastTarget = false;
         item.objDim = dim.GameObject;
-        var stamp = Theme.Place(row, "objComplete_img", new Vector2(140, 0), new Vector2(132, 96));
+        var stamp = Theme.Place(row, "objComplete_img", new Vector2(96, 0), new Vector2(120, 88));
         StageAtlas.Image(stamp, "im_questComplete");
         item.objComplete_img = stamp.GameObject;
 
@@ -136,7 +136,7 @@ public partial class UIWKInStage
         stage.mInStageTodayCardText.Add(Theme.Label(Theme.Fill(chapter, "mInStageTodayCardText", 4), "", Theme.BodySize, Theme.White, bold: true));
         for (int i = 0; i < UIRevaRezoduzHero.DailyCardViews; i++)
         {
-            var holder = Theme.Place(window, "card_" + i, new Vector2(-500 + i * 200, 30), new Vector2(180, 250));
+            var holder = Theme.Place(window, "card_" + i, new Vector2(-500 + i * 200, 16), new Vector2(180, 250));
             var card = NewRevaRezoduzUICard.Build(holder);
             card.GameObject.SetActive(false);
             hub.dailyWordCardItem_PreviewList.Add(card);
