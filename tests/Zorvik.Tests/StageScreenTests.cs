@@ -157,6 +157,8 @@ public class StageScreenTests : AdventureServerTest
         Assert.Equal(0, _server.Counters.Count(StoryResult));
         Assert.False(_stage.returnResultPop.ActiveSelf);
         Assert.Empty(_stage.quizResultJson);
+        // Every sound it played is shipped.
+        Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
     }
 
     [Fact]
@@ -166,6 +168,7 @@ public class StageScreenTests : AdventureServerTest
         _server.Faults.Set(StoryResult, new Fault { ResultCode = 1001 });
         _stage.OnButton_Quest(0);
         CloseCards();
+        Assert.True(Alert.instance.GameObject.ActiveSelf);
         Alert.instance.Close();
         Assert.Equal([State.Open, State.Locked, State.Locked], Rows);
         Assert.False(_stage.returnResultPop!.ActiveSelf);
@@ -237,6 +240,7 @@ public class StageScreenTests : AdventureServerTest
         _stage.Do_AllClear_Pop();
 
         Assert.Equal(shown, ShownEndPop);
+        Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
         Assert.Equal(shown == -1, _hub.mpBuyAdventurePopup!.GameObject.ActiveSelf);
         Assert.Equal(shown == -1, Events.Any(e => e.Name == "enter_more_adventure" && (string?)e["enter_more_type"] == "end_three_day"));
         if (shown == -1) Assert.False(_hub.mpBuyAdventurePopup.mIsToBuyBtn);

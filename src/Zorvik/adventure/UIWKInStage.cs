@@ -15,7 +15,7 @@ public partial class UIWKInStage : UIPopup
     public const int MaxAdventuresADay = 5;
     public const string CardCheck = "CARDCHECK";
     public const int CardCheckCoins = 10;
-    public const string CardCheckSound = "REVido/eff_storymode_cardcheck", ResultSound = "REVido/eff_result";
+    public const string CardCheckSound = "REVido/eff_storymode_cardcheck", ResultSound = "REVido/eff_result", EndSound = "REVido/eff_common_button";
     public const string StageFormat = "STAGE {0}";
     public const float FirstFlipSeconds = 0.8f, RedrawSeconds = 0.5f, SecondFlipSeconds = 0.75f;
     public const int ResultSlots = 6;
@@ -349,7 +349,7 @@ public partial class UIWKInStage : UIPopup
             else OpenBuyAdventure("end_three_day");
         }
         else ShowEndPop(2);
-        SoundManager.PlayOneShot(UIRevaRezoduzHero.ButtonSound, true);
+        SoundManager.PlayOneShot(EndSound, true);
     }
 
     void ShowEndPop(int index)
