@@ -102,7 +102,11 @@ public sealed class RunSettings
     /// <summary>The text served as the content-package list in place of the shipped "AssetInfo.txt"; null serves the file.</summary>
     public string? PackageList { get => _packageList; set => _packageList = value; }
 
-    private volatile AdventureNotice _notice = new(1, ["새 모험 소식이 있어요!"], ["There is news from the adventure!"]);
+    private volatile AdventureNotice _notice = new(1,
+        ["새 모험 소식이 있어요!", "스테이지마다 오늘의 카드, 플래시 카드, 단어 게임이 기다려요.", "오늘의 카드를 다 보면 카드가 한 단계 자라요.",
+            "모험은 하루에 세 번! 골드로 두 번 더 할 수 있어요."],
+        ["There is news from the adventure!", "Every stage has today's cards, flash cards and a word game.",
+            "Look at all of today's cards and they grow one level.", "Three adventures a day, and two more for gold!"]);
 
     /// <summary>The adventure's update notice: its version and its Korean and English lines.</summary>
     public AdventureNotice Notice { get => _notice; set => _notice = value; }

@@ -26,6 +26,8 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
               map [OUT_DIR]                 draw the story map's world map, seas, pins, islands, marks, gauge and notes into
                                             OUT_DIR/MapAtlas.png + .json (default: assets/atlas of the repository)
+              stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
+                                            OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -79,6 +81,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
                     case "map":
                         return ShippedAtlas("MapAtlas", MapArt.DrawAll(Typeface()), args);
+                    case "stage":
+                        return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

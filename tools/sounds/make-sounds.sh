@@ -5,6 +5,7 @@
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
+#   assets/sounds/effects/REVido/eff_storymode_cardcheck.ogg  the stage screen's, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -275,6 +276,23 @@ for n in C5 E5 G5; do fan+=(synth 0.14 triangle "%$(semi "$n")" fade q 0.005 0.1
 "${sx[@]}" "${raw[@]}" "$tmp/fan-chord.wav" synth 0.7 sine "%$(semi E6)" sine "%$(semi G6)" fade q 0.005 0.7 0.5 vol 0.5 pad 0.42 0
 "${sx[@]}" -m "$tmp/fan-run.wav" "$tmp/fan-chord.wav" "$tmp/fan-raw.wav" lowpass 5000 reverb 30 50 60
 effect REVido/eff_all_clear_sound 2009 "$tmp/fan-raw.wav"
+
+# ---- The stage screen's sounds (mono) ----
+
+# eff_storymode_cardcheck: cards fanned out (three quick paper swishes), then a bright C6-E6-G6 chime.
+for i in 0 1 2; do
+    "${sx[@]}" "${raw[@]}" "$tmp/swish$i.wav" synth 0.09 pinknoise vol 0.5 highpass 1500 lowpass 7000 fade q 0.01 0.09 0.07 pad "0.0$((i * 7))" 0
+done
+for n in C6 E6 G6; do
+    "${sx[@]}" "${raw[@]}" "$tmp/check-$n.wav" synth 0.5 sine "%$(semi "$n")" fade q 0.003 0.5 0.46 vol 0.6
+done
+"${sx[@]}" "$tmp/check-C6.wav" "$tmp/check-C6p.wav" pad 0.26 0.3
+"${sx[@]}" "$tmp/check-E6.wav" "$tmp/check-E6p.wav" pad 0.34 0.22
+"${sx[@]}" "$tmp/check-G6.wav" "$tmp/check-G6p.wav" pad 0.42 0.14
+"${sx[@]}" -m "$tmp/swish0.wav" "$tmp/swish1.wav" "$tmp/swish2.wav" "$tmp/check-C6p.wav" "$tmp/check-E6p.wav" "$tmp/check-G6p.wav" \
+    "$tmp/cardcheck-mix.wav" reverb 20 50 40
+effect REVido/eff_storymode_cardcheck 2007 "$tmp/cardcheck-mix.wav"
+
 
 # ---- Check what was written ----
 

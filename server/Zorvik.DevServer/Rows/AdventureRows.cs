@@ -40,6 +40,8 @@ internal static class AdventureRows
 
     /// <summary>Coins a card check and a flash-card pass must report.</summary>
     public const int CardCheckCoins = 10;
+    /// <summary>Adventures a day without buying, and the most with.</summary>
+    public const int FreeAdventures = 3, MaxAdventuresADay = 5;
     public const int FlashCoins = 0;
     public const int MaxScore = 1_000_000;
     public const int MaxGameCoins = 1_000;
@@ -117,6 +119,7 @@ internal static class AdventureRows
                 throw Refuse($"{gameType} reports {coins} coins, not {fixedCoins}");
             // The flash cards only show the cards: no score, and every card of the stage counts as seen.
             if (kind == 2 && score != 0) throw Refuse($"{Flash} reports score {score}, not 0");
+            if (kind == 1) CheckCardCheck(request, avatar, score);
             Bounds(score, coins, pieces);
 
             var right = kind == 2 ? stage.Words.Distinct().ToList() : RightWords(stage.Words, answers);
@@ -167,6 +170,19 @@ internal static class AdventureRows
             }
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = cards }));
         });
+    }
+
+    /// <summary>
+    /// A card check scores nothing and starts a new stage, which takes one of the day's adventures: three, and those
+    /// bought, never more than five.
+    /// </summary>
+    private static void CheckCardCheck(RowRequest request, long avatar, int score)
+    {
+        if (score != 0) throw Refuse($"{CardCheck} reports score {score}, not 0");
+        var today = request.Server.Store.Adventure(avatar, AdventurePlan.ServerDay());
+        var allowed = Math.Min(FreeAdventures + today.AdventuresBoughtToday, MaxAdventuresADay);
+        if (today.StagesClearedToday >= allowed)
+            throw Refuse($"{today.StagesClearedToday} of today's {allowed} adventures are used");
     }
 
     /// <summary>A card as the replies write it; a word the avatar does not hold has card number and level 0.</summary>

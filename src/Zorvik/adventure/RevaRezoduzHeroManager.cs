@@ -417,7 +417,7 @@ public class RevaRezoduzHeroManager : VoBehaviour
         if (isStoryStageReturn)
         {
             isStoryStageReturn = false;
-            hub.uiStoryMode.Return_LastStage_notResult();
+            hub.StoryLastStage();
             return ReturnRoute.StageNoResult;
         }
         if (isMainToFreeMode || user?.returnScene == UserInfo.NewRevaRezoduzReturnScene.Academy)
@@ -429,14 +429,14 @@ public class RevaRezoduzHeroManager : VoBehaviour
         }
         if (user?.returnScene == UserInfo.NewRevaRezoduzReturnScene.StoryQuest)
         {
-            hub.uiStoryMode.Return_LastStage();
+            hub.StoryResult_to_ReturnStage();
             return ReturnRoute.StageWithResult;
         }
         if (mAllClearNextChapter < 2 && isStoryShopReturn)
         {
             isStoryShopReturn = false;
             if (user != null) user.returnScene = UserInfo.NewRevaRezoduzReturnScene.None;
-            hub.uiStoryMode.Return_Shop_NoResult();
+            hub.StoryReturn_from_Shop();
             return ReturnRoute.ShopStoryMap;
         }
         if (mAllClearNextChapter < 2)

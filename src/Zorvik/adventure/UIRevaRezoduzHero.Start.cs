@@ -177,6 +177,11 @@ public partial class UIRevaRezoduzHero
     public void OnButton_Setting() => ComingSoon.Show();
     public void OnButton_btnLeaderBoard() => ComingSoon.Show();
 
+    // The return routing's hand-offs to the story map, each only while the map exists.
+    public void StoryResult_to_ReturnStage() { if (Exists(uiStoryMode)) uiStoryMode.Return_LastStage(); }
+    public void StoryLastStage() { if (Exists(uiStoryMode)) uiStoryMode.Return_LastStage_notResult(); }
+    public void StoryReturn_from_Shop() { if (Exists(uiStoryMode)) uiStoryMode.Return_Shop_NoResult(); }
+
     /// <summary>Today's islands on the story map.</summary>
     public void OnButton_GoTodayQuest()
     {
