@@ -226,10 +226,10 @@ public class StoryMapTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.EndsWith("&rewardGolds=100&stageNo=50", Server.Counters[StageReward].LastBody);
         Assert.Equal(gold + 100, _hub.userGold);
 
-        // Paid before: the server refuses and no gold moves.
+        // Paid before: the server answers "not paid" quietly, with no alert and no gold.
         bonus.OnButton_Stage();
         Assert.True(RunUntil(() => !_map.islandClick));
-        Alert.instance.Close();
+        Assert.False(Alert.isOpened);
         Assert.Equal(2, Server.Counters.Count(StageReward));
         Assert.Equal(gold + 100, _hub.userGold);
     }

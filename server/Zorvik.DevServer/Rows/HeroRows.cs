@@ -155,7 +155,8 @@ internal static class HeroRows
             };
             if (asked != gold) throw Refuse($"island {stageNo} pays {gold}, not {asked}");
             if (!Reached(plan, request, avatar, island)) throw Refuse($"island {stageNo} is not reached");
-            if (!request.Server.Store.TakeReward(avatar, $"stage:{stageNo}", gold)) throw Refuse($"island {stageNo} was paid before");
+            // A second tap on a paid island is no mistake of the learner's: it gets a quiet "not paid", not an error.
+            if (!request.Server.Store.TakeReward(avatar, $"stage:{stageNo}", gold)) return NotPaid(request);
             request.Server.Log.LogInformation("avatar {Avatar} took {Gold} gold of island {Island}", avatar, gold, stageNo);
             return Ok(request, new JsonObject { ["resultCode"] = NetError_v2.SUCCESS });
         });
@@ -171,7 +172,7 @@ internal static class HeroRows
             if (goal.Cards == 0) throw Refuse($"{count} cards is no goal");
             if (asked != goal.Gold) throw Refuse($"{count} cards pay {goal.Gold}, not {asked}");
             if (request.Server.Store.AdventureCards(avatar, chapter).Count < count) throw Refuse($"{count} cards are not reached");
-            if (!request.Server.Store.TakeReward(avatar, ChapterRows.CardRewardKey(chapter, count), goal.Gold)) throw Refuse($"{count} cards were paid before");
+            if (!request.Server.Store.TakeReward(avatar, ChapterRows.CardRewardKey(chapter, count), goal.Gold)) return NotPaid(request);
             return Ok(request, new JsonObject { ["resultCode"] = NetError_v2.SUCCESS });
         });
 
@@ -219,6 +220,9 @@ internal static class HeroRows
             return Ok(request, new JsonObject { ["data"] = new JsonObject { ["isExist"] = first ? 0 : 1 } });
         });
     }
+
+    private static Task<Reply> NotPaid(RowRequest request) =>
+        Ok(request, new JsonObject { ["resultCode"] = NetError_v2.FAIL });
 
     private static Task<Reply> Ok(RowRequest request, JsonObject? members = null) => Task.FromResult(request.Ok(members));
 
