@@ -8,6 +8,21 @@ sealed record SpriteArt(string Name, SKBitmap Bitmap, int[] Border, float[] Pivo
 {
     public static readonly float[] Centre = [0.5f, 0.5f];
     public static readonly int[] NoBorder = [0, 0, 0, 0];
+
+    /// <summary>
+    /// A centred sprite drawn onto a fresh transparent bitmap of w × h. The oldest atlases were drawn in the platform's
+    /// colour type; they keep it, so redrawing them gives the shipped bytes again.
+    /// </summary>
+    public static SpriteArt Draw(string name, int w, int h, int[] border, Action<SKCanvas> draw, bool platformColours = false)
+    {
+        var bmp = new SKBitmap(new SKImageInfo(w, h, platformColours ? SKImageInfo.PlatformColorType : SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(SKColors.Transparent);
+            draw(c);
+        }
+        return new SpriteArt(name, bmp, border, Centre);
+    }
 }
 
 /// <summary>

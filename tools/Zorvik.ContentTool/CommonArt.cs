@@ -21,16 +21,7 @@ static class CommonArt
     public static List<SpriteArt> DrawAll()
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(w, h);
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, border, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw, platformColours: true));
         void Icon(string name, Action<SKCanvas> draw) => Add(name, 96, 96, SpriteArt.NoBorder, draw);
 
         // --- frames and panels (sliced) ---

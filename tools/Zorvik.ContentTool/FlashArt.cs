@@ -15,16 +15,7 @@ static class FlashArt
     public static List<SpriteArt> DrawAll()
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, border, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw));
 
         // Borders are [left, bottom, right, top]; everything that must not stretch lies inside them.
         Add("im_flashPanel", 200, 200, [72, 72, 72, 72], Panel);

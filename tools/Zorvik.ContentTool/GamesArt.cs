@@ -23,16 +23,7 @@ static class GamesArt
     public static List<SpriteArt> DrawAll()
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, SpriteArt.NoBorder, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, SpriteArt.NoBorder, draw));
 
         for (int i = 0; i < Colours.Length; i++)
         {

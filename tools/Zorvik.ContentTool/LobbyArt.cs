@@ -25,16 +25,7 @@ static class LobbyArt
     public static List<SpriteArt> DrawAll()
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(w, h);
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, SpriteArt.NoBorder, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, SpriteArt.NoBorder, draw, platformColours: true));
 
         Add("bg_lobbySky", 8, 256, SkyGradient);
         Add("bg_lobbyTown", TownW, TownH, Town);

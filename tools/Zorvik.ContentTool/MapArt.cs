@@ -24,16 +24,7 @@ static class MapArt
     public static List<SpriteArt> DrawAll(SKTypeface face)
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, border, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw));
 
         Add("bg_worldMap", W, H, SpriteArt.NoBorder, WorldMap);
         for (int i = 0; i < Seas.Length; i++)

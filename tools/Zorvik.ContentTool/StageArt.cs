@@ -22,16 +22,7 @@ static class StageArt
     public static List<SpriteArt> DrawAll(SKTypeface face)
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, border, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw));
 
         Add("im_stagePanel", 160, 160, [56, 60, 56, 56], c => Frame(c, Teal, Mint));
         Add("im_cardPanel", 160, 160, [56, 60, 56, 56], c => Frame(c, Sky, Pale));

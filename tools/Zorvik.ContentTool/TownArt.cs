@@ -29,16 +29,7 @@ static class TownArt
     public static List<SpriteArt> DrawAll(SKTypeface face)
     {
         var list = new List<SpriteArt>();
-        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw)
-        {
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var c = new SKCanvas(bmp))
-            {
-                c.Clear(SKColors.Transparent);
-                draw(c);
-            }
-            list.Add(new SpriteArt(name, bmp, border, SpriteArt.Centre));
-        }
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw));
 
         Add("bg_town", W, H, SpriteArt.NoBorder, Backdrop);
         Action<SKCanvas>[] buildings = [Runner, Tower, Beat, Academy, Space, Castle];
