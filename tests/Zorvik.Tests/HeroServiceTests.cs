@@ -57,7 +57,6 @@ public class HeroMessageTests
 /// <summary>The data service and the hub against the development server over loopback.</summary>
 public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture>
 {
-    static int _accounts;
     readonly SeededAccount _guest;
     readonly RevaRezoduzHeroManager _service;
     readonly UIRevaRezoduzHero _hub;
@@ -65,11 +64,7 @@ public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture
     public HeroServiceTests(DevServerFixture fixture) : base(fixture)
     {
         Server.Faults.ClearAll();
-        _guest = Server.Store.CreateAccount(new AccountSeed($"hero-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
-        Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = _guest.Session };
-        Model.saveData.Save();
-        Conn.Init();
-        SignIn(_guest.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)_guest.AvatarIds[0]);
+        _guest = SignInNewAccount("hero");
         _service = RevaRezoduzHeroManager.Instance;
         _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
         _service._uiRevaRezoduzHero = _hub;

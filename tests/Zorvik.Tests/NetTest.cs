@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Core;
+using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Net;
 using Zorvik.UI;
@@ -87,6 +88,20 @@ public abstract class DevServerNetTest : NetTest
         Address.Init();
         // The server checks token expiry on its own clock.
         Clock.Now = DateTimeOffset.UtcNow;
+    }
+
+    static int _accounts;
+
+    /// <summary>A fresh account on the server with one avatar "Mina", its session saved and signed in as that avatar.</summary>
+    protected SeededAccount SignInNewAccount(string prefix)
+    {
+        var account = Server.Store.CreateAccount(new AccountSeed(
+            $"{prefix}-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = account.Session };
+        Model.saveData.Save();
+        Conn.Init();
+        SignIn(account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)account.AvatarIds[0]);
+        return account;
     }
 
     // Virtual time keeps pace with real time here, so a loaded machine cannot push a loopback reply past a time-out.

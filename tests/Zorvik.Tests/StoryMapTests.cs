@@ -14,7 +14,6 @@ namespace Zorvik.Tests;
 public class StoryMapTests : DevServerNetTest, IClassFixture<DevServerFixture>
 {
     const string ChapterInfo = "RevarezoduzV2/GetUserChapterInfo", DailyCards = "Revarezoduz/GetDailyWordCard", StageReward = "Revarezoduz/GiveStageReward", CardReward = "RevarezoduzV2/GiveCardReward";
-    static int _accounts;
     readonly SeededAccount _guest;
     readonly RevaRezoduzHeroManager _service;
     readonly UIRevaRezoduzHero _hub;
@@ -23,11 +22,7 @@ public class StoryMapTests : DevServerNetTest, IClassFixture<DevServerFixture>
     public StoryMapTests(DevServerFixture fixture) : base(fixture)
     {
         Server.Faults.ClearAll();
-        _guest = Server.Store.CreateAccount(new AccountSeed($"map-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
-        Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = _guest.Session };
-        Model.saveData.Save();
-        Conn.Init();
-        SignIn(_guest.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)_guest.AvatarIds[0]);
+        _guest = SignInNewAccount("map");
         _service = RevaRezoduzHeroManager.Instance;
         _service.isStoryFlashReEnterReturn = false;
         _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });

@@ -14,7 +14,6 @@ public class TownCacheTests : DevServerNetTest, IClassFixture<DevServerFixture>
 {
     const string Collection = "Revarezoduz/GetUserWordCardCollection";
     const string Buy = "Revarezoduz/AdditionalGame/";
-    static int _accounts;
     readonly SeededAccount _guest;
     readonly RevaRezoduzHeroManager _service;
     readonly UIRevaRezoduzHero _hub;
@@ -22,11 +21,7 @@ public class TownCacheTests : DevServerNetTest, IClassFixture<DevServerFixture>
     public TownCacheTests(DevServerFixture fixture) : base(fixture)
     {
         Server.Faults.ClearAll();
-        _guest = Server.Store.CreateAccount(new AccountSeed($"town-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
-        Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = _guest.Session };
-        Model.saveData.Save();
-        Conn.Init();
-        SignIn(_guest.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)_guest.AvatarIds[0]);
+        _guest = SignInNewAccount("town");
         var root = DevServerAddresses.Root(Server.Content) + "/revarezoduzHero/";
         GD.LoadConstance(new JsonArray(new JsonObject { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
         _service = RevaRezoduzHeroManager.Instance;
