@@ -81,49 +81,24 @@ public class CardRecordTests
 }
 
 /// <summary>A signed-in new guest against the development server over loopback, on the headless frame clock.</summary>
-public abstract class AdventureServerTest : NetTest, IClassFixture<DevServerFixture>
+public abstract class AdventureServerTest : DevServerNetTest, IClassFixture<DevServerFixture>
 {
-    static int _accounts;
-
-    protected readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
+    protected DevServerHost _server => Server;
     protected readonly SeededAccount _guest;
 
-    protected AdventureServerTest(DevServerFixture fixture)
+    protected AdventureServerTest(DevServerFixture fixture) : base(fixture)
     {
-        _server = fixture.Host;
-        _server.Faults.ClearAll();
-        _server.Counters.Reset();
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(
-            DevServerAddresses.Root(_server.MainApi), DevServerAddresses.Root(_server.SecondApi), DevServerAddresses.Root(_server.Content)));
-        Address.Init();
-        // The server checks token expiry on its own clock.
-        Clock.Now = DateTimeOffset.UtcNow;
-        _guest = NewAccount();
-        SignInAs(_guest);
+        Server.Faults.ClearAll();
+        _guest = SignInNewAccount("guest");
     }
 
     public override void Dispose()
     {
-        _server.Faults.ClearAll();
-        ClientSettings.Current = _settings;
+        Server.Faults.ClearAll();
         base.Dispose();
     }
 
-    protected SeededAccount NewAccount() =>
-        _server.Store.CreateAccount(new AccountSeed($"guest-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
-
-    protected void SignInAs(SeededAccount account)
-    {
-        Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = account.Session };
-        Model.saveData.Save();
-        Conn.Init();
-        SignIn(account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)account.AvatarIds[0]);
-    }
-
-    protected bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
-
-    protected FormFields LastForm(string row) => FormFields.Parse(_server.Counters[row].LastBody);
+    protected FormFields LastForm(string row) => FormFields.Parse(Server.Counters[row].LastBody);
 }
 
 /// <summary>The card service against the development server.</summary>

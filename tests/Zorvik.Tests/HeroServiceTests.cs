@@ -81,8 +81,7 @@ public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture
 
     void Play(IEnumerator routine)
     {
-        var run = _service.StartRoutine(routine);
-        Assert.True(RunUntil(() => run.IsDone), "routine did not end");
+        RunToEnd(_service, routine);
         Alert.instance.Close();
     }
 

@@ -92,20 +92,35 @@ public abstract class DevServerNetTest : NetTest
 
     static int _accounts;
 
-    /// <summary>A fresh account on the server with one avatar "Mina", its session saved and signed in as that avatar.</summary>
-    protected SeededAccount SignInNewAccount(string prefix)
+    /// <summary>A fresh account on the server with one avatar "Mina".</summary>
+    protected SeededAccount NewAccount(string prefix = "guest") =>
+        Server.Store.CreateAccount(new AccountSeed($"{prefix}-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+
+    /// <summary>Saves the account's session and signs in as its first avatar.</summary>
+    protected void SignInAs(SeededAccount account)
     {
-        var account = Server.Store.CreateAccount(new AccountSeed(
-            $"{prefix}-{Interlocked.Increment(ref _accounts)}-{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
         Model.saveData.authSession = new AuthSession { key = GSConn.SessionCookie, data = account.Session };
         Model.saveData.Save();
         Conn.Init();
         SignIn(account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), (int)account.AvatarIds[0]);
+    }
+
+    protected SeededAccount SignInNewAccount(string prefix)
+    {
+        var account = NewAccount(prefix);
+        SignInAs(account);
         return account;
     }
 
     // Virtual time keeps pace with real time here, so a loaded machine cannot push a loopback reply past a time-out.
     protected bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
+
+    /// <summary>Runs <paramref name="routine"/> on <paramref name="owner"/> until it ends.</summary>
+    protected void RunToEnd(Behaviour owner, System.Collections.IEnumerator routine)
+    {
+        var run = owner.StartRoutine(routine);
+        Assert.True(RunUntil(() => run.IsDone), "routine did not end");
+    }
 
     public override void Dispose()
     {

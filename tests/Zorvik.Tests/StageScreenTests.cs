@@ -35,11 +35,7 @@ public class StageScreenTests : AdventureServerTest
     RevarezoduzHeroStoryTutorial Tutorial => _stage.storyTutorial!;
     GameObject Overlay => Tutorial.Transform.GetChild(0).GameObject;
 
-    void Play(IEnumerator routine)
-    {
-        var run = _service.StartRoutine(routine);
-        Assert.True(RunUntil(() => run.IsDone), "routine did not end");
-    }
+    void Play(IEnumerator routine) => RunToEnd(_service, routine);
 
     void Place(int chapter, int stageSeq, int quest, int lastQuest = 0)
     {

@@ -41,11 +41,7 @@ public class StoryMapTests : DevServerNetTest, IClassFixture<DevServerFixture>
     UserInfo User => Model.userInfo!;
     static RecordingAnalyticsChannel Product => (RecordingAnalyticsChannel)Devices.Current.Analytics.Product;
 
-    void Play(IEnumerator routine)
-    {
-        var run = _service.StartRoutine(routine);
-        Assert.True(RunUntil(() => run.IsDone), "routine did not end");
-    }
+    void Play(IEnumerator routine) => RunToEnd(_service, routine);
 
     /// <summary>The server's state for the avatar, read the way the hub's entry reads it.</summary>
     void Load(int nextQuest, int cleared = 0, int bought = 0)

@@ -44,8 +44,7 @@ public class TownCacheTests : DevServerNetTest, IClassFixture<DevServerFixture>
 
     void Play(IEnumerator routine)
     {
-        var run = _hub.StartRoutine(routine);
-        Assert.True(RunUntil(() => run.IsDone), "routine did not end");
+        RunToEnd(_hub, routine);
         while (Alert.isOpened) Alert.instance.Close();
     }
 
