@@ -224,3 +224,36 @@ public class PlatformTests : GameTest
         }
     }
 }
+
+public class TestFolderTests
+{
+    static string WriteAFile(Game game)
+    {
+        var data = game.Platform.Folders.PersistentDataPath;
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "card.png"), "x");
+        return Path.GetDirectoryName(data)!;
+    }
+
+    [Fact]
+    public void A_test_game_takes_its_own_folders_with_it_but_keeps_folders_it_was_given()
+    {
+        var own = new Game();
+        var ownRoot = WriteAFile(own);
+        own.Dispose();
+        Assert.False(Directory.Exists(ownRoot));
+
+        var given = Path.Combine(Path.GetTempPath(), "zorvik-given-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var kept = new Game(PlatformServices.CreateForTests(given));
+            WriteAFile(kept);
+            kept.Dispose();
+            Assert.True(File.Exists(Path.Combine(given, "data", "card.png")));
+        }
+        finally
+        {
+            Directory.Delete(given, recursive: true);
+        }
+    }
+}

@@ -46,6 +46,7 @@ public sealed class Game : IDisposable
         Tweens = new Tweening.TweenRunner(this);
         ActiveScene = new Scene("Untitled");
         PersistentScene = new Scene("DontDestroyOnLoad");
+        _ownsPlatform = platform == null;
         Platform = platform ?? Zorvik.Engine.Platform.PlatformServices.CreateForTests();
         _current = this;
     }
@@ -218,6 +219,25 @@ public sealed class Game : IDisposable
         foreach (var scene in new[] { ActiveScene, PersistentScene })
             foreach (var root in scene.Roots.ToArray()) root.DestroyNow();
         if (_current == this) _current = null;
+        if (_ownsPlatform) DeleteOwnFolders();
+    }
+
+    readonly bool _ownsPlatform;
+
+    /// <summary>A test game's own temporary folders go with it, so test runs leave nothing behind.</summary>
+    void DeleteOwnFolders()
+    {
+        var data = Platform.Folders.PersistentDataPath;
+        var root = Path.GetDirectoryName(data.TrimEnd(Path.DirectorySeparatorChar));
+        if (root == null || Path.GetDirectoryName(root) != Zorvik.Engine.Platform.PlatformServices.TestFoldersRoot) return;
+        try
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not delete the test folders {root}: {e.Message}");
+        }
     }
 
     /// <summary>Which hooks a component type overrides, so the loop skips the empty ones.</summary>

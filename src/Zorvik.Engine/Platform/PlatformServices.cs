@@ -11,6 +11,9 @@ public sealed class PlatformServices
     public required INetworkStatus Network { get; init; }
     public required IScreen Screen { get; init; }
     public required IClipboard Clipboard { get; init; }
+    /// <summary>Where test games without a folder of their own keep their files.</summary>
+    public static readonly string TestFoldersRoot = Path.Combine(Path.GetTempPath(), "zorvik-tests");
+
     /// <summary>Set by a host that draws; the default answers the clear colour.</summary>
     public IScreenCapture ScreenCapture { get; set; } = new ClearColorCapture();
 
@@ -20,7 +23,7 @@ public sealed class PlatformServices
     /// </summary>
     public static PlatformServices CreateForTests(string? root = null) => new()
     {
-        Folders = AppFolders.Rooted(root ?? Path.Combine(Path.GetTempPath(), "zorvik-tests", Guid.NewGuid().ToString("N"))),
+        Folders = AppFolders.Rooted(root ?? Path.Combine(TestFoldersRoot, Guid.NewGuid().ToString("N"))),
         Preferences = new MemoryPreferenceStore(),
         Device = new TestDeviceInfo(),
         Browser = new RecordingBrowser(),
