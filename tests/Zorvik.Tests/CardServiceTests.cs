@@ -99,6 +99,14 @@ public abstract class AdventureServerTest : DevServerNetTest, IClassFixture<DevS
     }
 
     protected FormFields LastForm(string row) => FormFields.Parse(Server.Counters[row].LastBody);
+
+    /// <summary>The town hub built outside its scene, handed to the data service as its screen.</summary>
+    protected static UIRevaRezoduzHero BuildServedHub()
+    {
+        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
+        RevaRezoduzHeroManager.Instance._uiRevaRezoduzHero = hub;
+        return hub;
+    }
 }
 
 /// <summary>The card service against the development server.</summary>

@@ -80,13 +80,6 @@ public class FirstCardTests : AdventureServerTest
         Assert.Null(reply.userCardRewardInfoList[1].rewardDate);
     }
 
-    UIRevaRezoduzHero Hub()
-    {
-        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        _service._uiRevaRezoduzHero = hub;
-        return hub;
-    }
-
     static List<NewRevaRezoduzCard> Cards(int chapter, int count) =>
         Enumerable.Range(1, count).Select(i => new NewRevaRezoduzCard { word = $"w{chapter}-{i}", chapter = chapter, wordLevel = 1 }).ToList();
 
@@ -96,7 +89,7 @@ public class FirstCardTests : AdventureServerTest
     [Fact]
     public void NoFlaggedChapterClosesAtOnceAndAsksChapterOne()
     {
-        var popup = Hub().uiFirstGiveCard!;
+        var popup = BuildServedHub().uiFirstGiveCard!;
         popup.Open();
         Assert.Equal(0, popup.mNowStage);
         Assert.False(popup.GameObject.ActiveSelf);
@@ -108,7 +101,7 @@ public class FirstCardTests : AdventureServerTest
     [Fact]
     public void ArrowsLeadOnlyToChaptersWithAList()
     {
-        var hub = Hub();
+        var hub = BuildServedHub();
         _service.mIsNoCard = [false, true, true];
         _service.mFirstCardListStage = [new FirstCardListStage(Cards(1, 30)), new FirstCardListStage(Cards(2, 30)), new FirstCardListStage(Cards(3, 4))];
         var popup = hub.uiFirstGiveCard!;
@@ -159,7 +152,7 @@ public class FirstCardTests : AdventureServerTest
     public void AnyShortChapterAsksTheFirstCardsOfAllAndShowsTheLowest(int[] held, bool[] flagged, int shown)
     {
         for (int chapter = 1; chapter <= 3; chapter++) HoldCards(chapter, held[chapter - 1]);
-        var hub = Hub();
+        var hub = BuildServedHub();
         _service.isFirstWKEnter = shown == 0;
         for (int chapter = 1; chapter <= 3; chapter++) Play(_service.CoGetUserChapterInfo(chapter));
         Play(_service.CheckCoGiveFirstWordCard());

@@ -31,8 +31,7 @@ public class FlashCardTests : AdventureServerTest
     public FlashCardTests(DevServerFixture fixture) : base(fixture)
     {
         AudioSystem.Install(Game, _device);
-        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        RevaRezoduzHeroManager.Instance._uiRevaRezoduzHero = _hub;
+        _hub = BuildServedHub();
         _flash = _hub.uiStageFlash;
         Game.Scenes.Register(SceneType.RevaRezoduz_Hero.name, _ => _reloads++);
         Directory.CreateDirectory(SoundFolder);

@@ -55,26 +55,16 @@ public class HeroMessageTests
 }
 
 /// <summary>The data service and the hub against the development server over loopback.</summary>
-public class HeroServiceTests : DevServerNetTest, IClassFixture<DevServerFixture>
+public class HeroServiceTests : AdventureServerTest
 {
-    readonly SeededAccount _guest;
     readonly RevaRezoduzHeroManager _service;
     readonly UIRevaRezoduzHero _hub;
 
     public HeroServiceTests(DevServerFixture fixture) : base(fixture)
     {
-        Server.Faults.ClearAll();
-        _guest = SignInNewAccount("hero");
         _service = RevaRezoduzHeroManager.Instance;
-        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        _service._uiRevaRezoduzHero = _hub;
+        _hub = BuildServedHub();
         Server.Counters.Reset();
-    }
-
-    public override void Dispose()
-    {
-        Server.Faults.ClearAll();
-        base.Dispose();
     }
 
     long Avatar => _guest.AvatarIds[0];

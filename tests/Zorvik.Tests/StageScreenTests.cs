@@ -23,8 +23,7 @@ public class StageScreenTests : AdventureServerTest
     public StageScreenTests(DevServerFixture fixture) : base(fixture)
     {
         _service = RevaRezoduzHeroManager.Instance;
-        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        _service._uiRevaRezoduzHero = _hub;
+        _hub = BuildServedHub();
         _stage = _hub.uiWKInStage;
     }
 

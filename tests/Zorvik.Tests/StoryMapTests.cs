@@ -11,30 +11,20 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The story map and its island taps, with the hub, the data service and the development server.</summary>
-public class StoryMapTests : DevServerNetTest, IClassFixture<DevServerFixture>
+public class StoryMapTests : AdventureServerTest
 {
     const string ChapterInfo = "RevarezoduzV2/GetUserChapterInfo", DailyCards = "Revarezoduz/GetDailyWordCard", StageReward = "Revarezoduz/GiveStageReward", CardReward = "RevarezoduzV2/GiveCardReward";
-    readonly SeededAccount _guest;
     readonly RevaRezoduzHeroManager _service;
     readonly UIRevaRezoduzHero _hub;
     readonly UIStoryMode _map;
 
     public StoryMapTests(DevServerFixture fixture) : base(fixture)
     {
-        Server.Faults.ClearAll();
-        _guest = SignInNewAccount("map");
         _service = RevaRezoduzHeroManager.Instance;
         _service.isStoryFlashReEnterReturn = false;
-        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        _service._uiRevaRezoduzHero = _hub;
+        _hub = BuildServedHub();
         _map = _hub.uiStoryMode;
         Server.Counters.Reset();
-    }
-
-    public override void Dispose()
-    {
-        Server.Faults.ClearAll();
-        base.Dispose();
     }
 
     long Avatar => _guest.AvatarIds[0];

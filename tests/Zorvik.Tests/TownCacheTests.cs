@@ -10,33 +10,23 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The entry's card-file download and the extra-adventure purchase against the development server.</summary>
-public class TownCacheTests : DevServerNetTest, IClassFixture<DevServerFixture>
+public class TownCacheTests : AdventureServerTest
 {
     const string Collection = "Revarezoduz/GetUserWordCardCollection";
     const string Buy = "Revarezoduz/AdditionalGame/";
-    readonly SeededAccount _guest;
     readonly RevaRezoduzHeroManager _service;
     readonly UIRevaRezoduzHero _hub;
 
     public TownCacheTests(DevServerFixture fixture) : base(fixture)
     {
-        Server.Faults.ClearAll();
-        _guest = SignInNewAccount("town");
         var root = DevServerAddresses.Root(Server.Content) + "/revarezoduzHero/";
         GD.LoadConstance(new JsonArray(new JsonObject { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
         _service = RevaRezoduzHeroManager.Instance;
         _service.additionImgList = [];
         _service.additionSndList = [];
         _service.mOpenStage = 1;
-        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        _service._uiRevaRezoduzHero = _hub;
+        _hub = BuildServedHub();
         Server.Counters.Reset();
-    }
-
-    public override void Dispose()
-    {
-        Server.Faults.ClearAll();
-        base.Dispose();
     }
 
     long Avatar => _guest.AvatarIds[0];

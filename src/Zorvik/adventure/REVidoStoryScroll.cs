@@ -28,8 +28,10 @@ public class REVidoStoryScroll : Behaviour
 
     void Rebuild()
     {
+        // The stops depend on the item count alone, so they change only when it does.
         int n = Count;
-        if (pos.Length != n) pos = new float[n];
+        if (pos.Length == n) return;
+        pos = new float[n];
         for (int i = 0; i < n; i++) pos[i] = n > 1 ? i / (float)(n - 1) : 0;
     }
 

@@ -120,17 +120,24 @@ public partial class UIWKInStage
         return tutorial;
     }
 
+    /// <summary>A dimmed layer with a wide card window of this height, its title on a ribbon across the top edge.</summary>
+    static (RectTransform Layer, RectTransform Window) CardWindow(RectTransform rt, string name, float height, float ribbonWidth, string titleKey)
+    {
+        var layer = Theme.Fill(rt, name);
+        Theme.Image(Theme.Fill(layer, "im_dim"), "im_white", Dim);
+        var window = Theme.Place(layer, "window", new Vector2(0, -20), new Vector2(1220, height));
+        StageAtlas.Image(window, "im_cardPanel", sliced: true);
+        var ribbon = Theme.Place(window, "im_ribbon", new Vector2(0, height / 2 - 10), new Vector2(ribbonWidth, 104));
+        Theme.Image(ribbon, "im_ribbon");
+        Theme.Label(Theme.Place(ribbon, "lb_title", new Vector2(0, 12), new Vector2(ribbonWidth - 80, 64)), Lt.text(titleKey),
+            Theme.HeadingSize, Theme.White, bold: true);
+        return (layer, window);
+    }
+
     /// <summary>Today's six cards with the button that checks them.</summary>
     static GameObject BuildCardPanel(RectTransform rt, UIWKInStage stage, UIRevaRezoduzHero hub)
     {
-        var panel = Theme.Fill(rt, nameof(dailyCardsObj));
-        Theme.Image(Theme.Fill(panel, "im_dim"), "im_white", Dim);
-        var window = Theme.Place(panel, "window", new Vector2(0, -20), new Vector2(1220, 560));
-        StageAtlas.Image(window, "im_cardPanel", sliced: true);
-        var ribbon = Theme.Place(window, "im_ribbon", new Vector2(0, 270), new Vector2(460, 104));
-        Theme.Image(ribbon, "im_ribbon");
-        Theme.Label(Theme.Place(ribbon, "lb_title", new Vector2(0, 12), new Vector2(380, 64)), Lt.text("REVAREZODUZ_HERO_TODAY_CARDS"),
-            Theme.HeadingSize, Theme.White, bold: true);
+        var (panel, window) = CardWindow(rt, nameof(dailyCardsObj), 560, 460, "REVAREZODUZ_HERO_TODAY_CARDS");
         var chapter = Theme.Place(window, "chapterBadge", new Vector2(110, -48), new Vector2(190, 56), new Vector2(0, 1));
         Theme.Image(chapter, "bt_blue");
         stage.mInStageTodayCardText.Add(Theme.Label(Theme.Fill(chapter, "mInStageTodayCardText", 4), "", Theme.BodySize, Theme.White, bold: true));
@@ -188,14 +195,7 @@ public partial class UIWKInStage
     /// <summary>Six card slots over their glow, the gold and the button that closes.</summary>
     static GameObject BuildResultPop(RectTransform rt, UIWKInStage stage)
     {
-        var pop = Theme.Fill(rt, nameof(returnResultPop));
-        Theme.Image(Theme.Fill(pop, "im_dim"), "im_white", Dim);
-        var window = Theme.Place(pop, "window", new Vector2(0, -20), new Vector2(1220, 580));
-        StageAtlas.Image(window, "im_cardPanel", sliced: true);
-        var ribbon = Theme.Place(window, "im_ribbon", new Vector2(0, 280), new Vector2(480, 104));
-        Theme.Image(ribbon, "im_ribbon");
-        Theme.Label(Theme.Place(ribbon, "lb_title", new Vector2(0, 12), new Vector2(400, 64)), Lt.text("REVAREZODUZ_HERO_RESULT_TITLE"),
-            Theme.HeadingSize, Theme.White, bold: true);
+        var (pop, window) = CardWindow(rt, nameof(returnResultPop), 580, 480, "REVAREZODUZ_HERO_RESULT_TITLE");
         for (int i = 0; i < ResultSlots; i++)
         {
             var holder = Theme.Place(window, "slot_" + i, new Vector2(-500 + i * 200, 60), new Vector2(180, 250));
