@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Zorvik.ContentTool.CommonArt;
 
 namespace Zorvik.ContentTool;
 
@@ -10,14 +11,10 @@ static class AdventureArt
 {
     public const int CardW = 432, CardH = 600;
 
-    static SKColor Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
-
     static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), 255);
 
-    static SKColor Darker(SKColor c, float k = 0.75f) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
-
-    static readonly SKColor Navy = Hex(0x23355C), Cream = Hex(0xFFF8EC), White = SKColors.White;
+    static readonly SKColor White = SKColors.White;
 
     /// <summary>Frame colours in level-band order: bronze, silver, gold, yellow, green, blue, purple and red star, moon, sun.</summary>
     static readonly SKColor[] FrameColours =
@@ -252,30 +249,14 @@ static class AdventureArt
 
     static void Arrow(SKCanvas c, bool left)
     {
-        var face = Hex(0xFFC93C);
-        using (var shade = Fill(Darker(face, 0.78f))) c.DrawCircle(56, 60, 50, shade);
-        using (var f = Fill(face)) c.DrawCircle(56, 54, 50, f);
+        ShadedDisc(c, 56, 54, 50, Sun, 6);
         using (var gloss = Fill(White.WithAlpha(70))) c.DrawOval(new SKRect(26, 12, 86, 40), gloss);
-        using var chevron = new SKPaint
-        {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = White,
-        };
-        using var path = new SKPath();
         float dir = left ? -1 : 1;
-        path.MoveTo(56 - dir * 12, 30);
-        path.LineTo(56 + dir * 14, 54);
-        path.LineTo(56 - dir * 12, 78);
-        c.DrawPath(path, chevron);
+        Poly(c, White, 16, (56 - dir * 12, 30), (56 + dir * 14, 54), (56 - dir * 12, 78));
     }
 
     static SKPaint Stroke(SKColor colour, float width) => new()
     {
         IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeJoin = SKStrokeJoin.Round, Color = colour,
     };
-
-    static SKRoundRect RR(float x, float y, float w, float h, float r) => CommonArt.RR(x, y, w, h, r);
-
-    static SKPaint Fill(SKColor colour) => CommonArt.Fill(colour);
-
-    static SKPath StarPath(float cx, float cy, int points, float outer, float inner) => CommonArt.StarPath(cx, cy, points, outer, inner);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using SkiaSharp;
+using static Zorvik.ContentTool.CommonArt;
 
 namespace Zorvik.ContentTool;
 
@@ -14,10 +15,7 @@ static class AvatarArt
     static readonly string[] Letters = ["m", "f", "a"];
 
     static readonly SKColor Ink = Hex(0x3B4A6B), Cheek = Hex(0xFF8FA3, 120), White = SKColors.White,
-        Gold = Hex(0xFFC93C), GoldDark = Hex(0xE0A526), Red = Hex(0xF2787A), Shoe = Hex(0x6B5B53);
-
-    static SKColor Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
-    static SKColor Darker(SKColor c, float k = 0.82f) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
+        GoldDark = Hex(0xE0A526), Rose = Hex(0xF2787A), Shoe = Hex(0x6B5B53);
 
     // Character type 1 and 2: skin and the hair the body comes with.
     static SKColor Skin(int type) => type == 1 ? Hex(0xFFDCC2) : Hex(0xF0BE94);
@@ -125,7 +123,7 @@ static class AvatarArt
                 Dots(c, Hex(0xFFFFFF, 150), 7, 26, 9);
                 break;
             case 1: // sunny meadow
-                Circle(c, 205, 52, 26, Gold);
+                Circle(c, 205, 52, 26, Sun);
                 Hill(c, Hex(0x9BD38A), 190, 60);
                 Flowers(c);
                 break;
@@ -137,7 +135,7 @@ static class AvatarArt
             case 3: // beach
                 Hill(c, Hex(0x7CC8F0), 175, 20);
                 Hill(c, Hex(0xF8DDA0), 205, 30);
-                Circle(c, 48, 50, 24, Gold);
+                Circle(c, 48, 50, 24, Sun);
                 break;
             case 4: // hearts
                 for (int i = 0; i < 9; i++) Heart(c, 24 + (i * 71) % 220, 30 + (i * 47) % 200, 14 + i % 3 * 4, Hex(0xFF9EBB, 170));
@@ -151,8 +149,8 @@ static class AvatarArt
                 break;
             case 7: // rainbow
                 Rainbow(c);
-                Cloud(c, 44, 190);
-                Cloud(c, 212, 190);
+                SmallCloud(c, 44, 190);
+                SmallCloud(c, 212, 190);
                 break;
             case 8: // space
                 for (int i = 0; i < 16; i++) Circle(c, 12 + (i * 61) % 232, 14 + (i * 43) % 230, 2 + i % 3, Hex(0xFFFFFF, 200));
@@ -188,14 +186,14 @@ static class AvatarArt
 
     static void Flowers(SKCanvas c)
     {
-        foreach (var (x, y, col) in new[] { (34f, 214f, Hex(0xFF9EBB)), (80f, 228f, White), (190f, 222f, Gold), (226f, 208f, Hex(0xB69CF0)) })
+        foreach (var (x, y, col) in new[] { (34f, 214f, Hex(0xFF9EBB)), (80f, 228f, White), (190f, 222f, Sun), (226f, 208f, Hex(0xB69CF0)) })
         {
             for (int i = 0; i < 5; i++)
             {
                 double a = i * Math.PI * 2 / 5;
                 Circle(c, x + 6 * (float)Math.Cos(a), y + 6 * (float)Math.Sin(a), 5, col);
             }
-            Circle(c, x, y, 4, Gold);
+            Circle(c, x, y, 4, Sun);
         }
     }
 
@@ -224,7 +222,7 @@ static class AvatarArt
         }
     }
 
-    static void Cloud(SKCanvas c, float x, float y)
+    static void SmallCloud(SKCanvas c, float x, float y)
     {
         Circle(c, x - 18, y, 16, White);
         Circle(c, x + 2, y - 10, 20, White);
@@ -343,8 +341,8 @@ static class AvatarArt
             case 3: // right
                 HappyEyes();
                 OpenSmile(18, 14);
-                Star(c, 206, 50, 14, Gold);
-                Star(c, 52, 60, 9, Gold);
+                Star(c, 206, 50, 14, Sun);
+                Star(c, 52, 60, 9, Sun);
                 break;
             case 4: // wrong
                 foreach (var x in new[] { lx, rx }) c.DrawLine(x - 8, ey, x + 8, ey, pen);
@@ -365,7 +363,7 @@ static class AvatarArt
             case 5: // cheering
                 HappyEyes();
                 OpenSmile(22, 18);
-                foreach (var (x, y, col) in new[] { (40f, 40f, Hex(0xFF9AA2)), (214f, 36f, Hex(0x9CCBF5)), (30f, 150f, Gold), (226f, 146f, Hex(0xA8E6A1)) })
+                foreach (var (x, y, col) in new[] { (40f, 40f, Hex(0xFF9AA2)), (214f, 36f, Hex(0x9CCBF5)), (30f, 150f, Sun), (226f, 146f, Hex(0xA8E6A1)) })
                     Star(c, x, y, 10, col);
                 break;
             case 6: // sad
@@ -401,7 +399,7 @@ static class AvatarArt
             using var shirt = Shirt(bottom);
             using var f = Fill(colour);
             c.DrawPath(shirt, f);
-            using var collar = Fill(Darker(colour));
+            using var collar = Fill(Darker(colour, 0.82f));
             c.DrawOval(new SKRect(114, 146, 142, 160), collar);
         }
         void Skirt(SKColor colour, float top, float bottom, float spread)
@@ -445,7 +443,7 @@ static class AvatarArt
                     c.DrawRect(112, 150, 10, 64, stripe);
                     c.DrawRect(134, 150, 10, 64, stripe);
                 }
-                Circle(c, 150, 172, 7, Gold);
+                Circle(c, 150, 172, 7, Sun);
                 break;
             case "suit":
                 Top(Hex(0x5C6F9E));
@@ -458,7 +456,7 @@ static class AvatarArt
                 using (var tie = new SKPath())
                 {
                     tie.MoveTo(124, 154); tie.LineTo(132, 154); tie.LineTo(134, 178); tie.LineTo(128, 186); tie.LineTo(122, 178); tie.Close();
-                    using var r = Fill(Red);
+                    using var r = Fill(Rose);
                     c.DrawPath(tie, r);
                 }
                 Buttons(Hex(0x3E4E78), 194, 1);
@@ -479,8 +477,8 @@ static class AvatarArt
                     c.DrawRect(104, 150, 8, 26, denim);
                     c.DrawRect(144, 150, 8, 26, denim);
                 }
-                Circle(c, 108, 176, 4, Gold);
-                Circle(c, 148, 176, 4, Gold);
+                Circle(c, 108, 176, 4, Sun);
+                Circle(c, 148, 176, 4, Sun);
                 break;
             case "hanbok":
                 Skirt(Hex(0xF2787A), 176, 236, 22);
@@ -488,7 +486,7 @@ static class AvatarArt
                 // Rainbow sleeve stripes.
                 foreach (var (x, col) in new[] { (84f, 0xA8E6A1u), (88f, 0x9CCBF5u), (168f, 0x9CCBF5u), (172f, 0xA8E6A1u) })
                     using (var s = Fill(Hex(col))) c.DrawRect(x - 2, 154, 4, 22, s);
-                using (var bow = Fill(Red))
+                using (var bow = Fill(Rose))
                 {
                     c.DrawOval(new SKRect(118, 160, 132, 170), bow);
                     c.DrawRect(128, 164, 5, 22, bow);
@@ -511,7 +509,7 @@ static class AvatarArt
             case "astronaut":
                 Top(Hex(0xF1F4F8));
                 using (var panel = Fill(Hex(0xB7C2CF))) c.DrawRoundRect(new SKRoundRect(new SKRect(110, 170, 146, 200), 7), panel);
-                Circle(c, 120, 180, 4, Red);
+                Circle(c, 120, 180, 4, Rose);
                 Circle(c, 136, 180, 4, Hex(0x6FBF73));
                 Circle(c, 148, 160, 6, Hex(0x7FA8D8));
                 break;
@@ -620,7 +618,7 @@ static class AvatarArt
                 break;
             case "star":
                 CapIn(Hex(0xF2C94C));
-                Star(c, 128, 26, 22, Gold);
+                Star(c, 128, 26, 22, Sun);
                 break;
             default:
                 throw new ContentException($"no drawing for the hair style '{style}'");
@@ -634,7 +632,7 @@ static class AvatarArt
         switch (style)
         {
             case "cap":
-                using (var cap = Fill(Red))
+                using (var cap = Fill(Rose))
                 {
                     c.DrawArc(new SKRect(66, 22, 190, 112), 180, 180, true, cap);
                     c.DrawRoundRect(new SKRoundRect(new SKRect(150, 58, 214, 70), 6), cap);
@@ -642,7 +640,7 @@ static class AvatarArt
                 Circle(c, 128, 24, 6, White);
                 break;
             case "bowtie":
-                Bow(c, 128, 152, 14, Red);
+                Bow(c, 128, 152, 14, Rose);
                 break;
             case "ribbon":
                 Bow(c, 172, 40, 20, Hex(0xFF8FB1));
@@ -652,7 +650,7 @@ static class AvatarArt
                 {
                     band.MoveTo(96, 50); band.LineTo(104, 26); band.LineTo(116, 42); band.LineTo(128, 18);
                     band.LineTo(140, 42); band.LineTo(152, 26); band.LineTo(160, 50); band.Close();
-                    using var g = Fill(Gold);
+                    using var g = Fill(Sun);
                     g.PathEffect = SKPathEffect.CreateCorner(4);
                     c.DrawPath(band, g);
                 }
@@ -688,13 +686,13 @@ static class AvatarArt
                 {
                     crown.MoveTo(92, 52); crown.LineTo(92, 20); crown.LineTo(110, 36); crown.LineTo(128, 12);
                     crown.LineTo(146, 36); crown.LineTo(164, 20); crown.LineTo(164, 52); crown.Close();
-                    using var g = Fill(Gold);
+                    using var g = Fill(Sun);
                     g.PathEffect = SKPathEffect.CreateCorner(5);
                     c.DrawPath(crown, g);
                     using var edge = Fill(GoldDark);
                     c.DrawRoundRect(new SKRoundRect(new SKRect(90, 46, 166, 56), 5), edge);
                 }
-                Circle(c, 128, 34, 5, Red);
+                Circle(c, 128, 34, 5, Rose);
                 break;
             case "wings":
                 foreach (var left in new[] { true, false })
@@ -721,7 +719,7 @@ static class AvatarArt
         p.MoveTo(x, y); p.LineTo(x + s * 1.6f, y - s); p.LineTo(x + s * 1.6f, y + s); p.Close();
         f.PathEffect = SKPathEffect.CreateCorner(s * 0.4f);
         c.DrawPath(p, f);
-        Circle(c, x, y, s * 0.45f, Darker(colour));
+        Circle(c, x, y, s * 0.45f, Darker(colour, 0.82f));
     }
 
     // ---------------- the sign-in screen: splash and mascot ----------------
@@ -745,25 +743,18 @@ static class AvatarArt
             c.DrawRoundRect(new SKRoundRect(new SKRect(0, 0, 640, 360), 40), sky);
         c.Save();
         c.ClipRoundRect(new SKRoundRect(new SKRect(0, 0, 640, 360), 40), antialias: true);
-        Circle(c, 560, 70, 40, Gold);
+        Circle(c, 560, 70, 40, Sun);
         using (var hill = Fill(Hex(0x9BD38A))) c.DrawOval(new SKRect(-80, 270, 420, 460), hill);
         using (var hill2 = Fill(Hex(0x7CC47A))) c.DrawOval(new SKRect(260, 290, 760, 470), hill2);
-        Cloud(c, 110, 70);
-        Cloud(c, 420, 50);
+        SmallCloud(c, 110, 70);
+        SmallCloud(c, 420, 50);
         c.Save();
         c.Translate(400, 150);
         c.Scale(0.8f);
         MascotPose(c, 3);
         c.Restore();
         c.Restore();
-        using var big = new SKFont(face, 78);
-        using var small = new SKFont(face, 30);
-        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, StrokeJoin = SKStrokeJoin.Round, Color = White };
-        using var ink = Fill(Hex(0x2F8FE8));
-        c.DrawText(title, 40, 150, big, outline);
-        c.DrawText(title, 40, 150, big, ink);
-        using var navy = Fill(Ink);
-        c.DrawText(line, 44, 200, small, navy);
+        Headline(c, face, Sky, 40, (title, 150, 78, 12), (line, 200, 30));
     }
 
     /// <summary>The round purple mascot with a star on its antenna: waving, reading a card, cheering.</summary>
@@ -779,7 +770,7 @@ static class AvatarArt
         }
         using (var stem = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = body })
             c.DrawLine(128, 60, 128, 30, stem);
-        Star(c, 128, 26, 18, Gold);
+        Star(c, 128, 26, 18, Sun);
         using (var b = Fill(body)) c.DrawOval(new SKRect(60, 52, 196, 236), b);
         using (var belly = Fill(Hex(0xFFFFFF, 70))) c.DrawOval(new SKRect(88, 150, 168, 222), belly);
         foreach (var x in new[] { 104f, 152f })
@@ -796,7 +787,7 @@ static class AvatarArt
         {
             using var card = Fill(White);
             c.DrawRoundRect(new SKRoundRect(new SKRect(96, 176, 160, 224), 8), card);
-            using var band = Fill(Gold);
+            using var band = Fill(Sun);
             c.DrawRoundRect(new SKRoundRect(new SKRect(102, 182, 154, 198), 5), band);
         }
         if (pose == 3)
@@ -830,14 +821,20 @@ static class AvatarArt
         Clothes(c, "a", "tshirt");
         c.Restore();
         c.Restore();
-        using var big = new SKFont(face, 92);
-        using var small = new SKFont(face, 38);
-        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeJoin = SKStrokeJoin.Round, Color = White };
-        using var ink = Fill(Hex(0xF2604F));
-        c.DrawText(title, 60, 220, big, outline);
-        c.DrawText(title, 60, 220, big, ink);
+        Headline(c, face, Coral, 60, (title, 220, 92, 14), (line, 290, 38));
+    }
+
+    /// <summary>A title ringed in white with a navy line under it, both from <paramref name="x"/>: the splash's and the banners'.</summary>
+    static void Headline(SKCanvas c, SKTypeface face, SKColor ink, float x, (string Text, float Y, float Size, float Ring) title, (string Text, float Y, float Size) line)
+    {
+        using var big = new SKFont(face, title.Size);
+        using var small = new SKFont(face, line.Size);
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = title.Ring, StrokeJoin = SKStrokeJoin.Round, Color = White };
+        using var fill = Fill(ink);
+        c.DrawText(title.Text, x, title.Y, big, outline);
+        c.DrawText(title.Text, x, title.Y, big, fill);
         using var navy = Fill(Ink);
-        c.DrawText(line, 64, 290, small, navy);
+        c.DrawText(line.Text, x + 4, line.Y, small, navy);
     }
 
     // ---------------- shapes ----------------
@@ -856,15 +853,7 @@ static class AvatarArt
 
     static void Star(SKCanvas c, float x, float y, float r, SKColor colour)
     {
-        using var path = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            double a = -Math.PI / 2 + i * Math.PI / 5;
-            float radius = i % 2 == 0 ? r : r * 0.5f;
-            var pt = new SKPoint(x + radius * (float)Math.Cos(a), y + radius * (float)Math.Sin(a));
-            if (i == 0) path.MoveTo(pt); else path.LineTo(pt);
-        }
-        path.Close();
+        using var path = StarPath(x, y, 5, r, r * 0.5f);
         using var f = Fill(colour);
         f.PathEffect = SKPathEffect.CreateCorner(r * 0.2f);
         c.DrawPath(path, f);
@@ -872,15 +861,8 @@ static class AvatarArt
 
     static void Heart(SKCanvas c, float x, float y, float size, SKColor colour)
     {
-        using var p = new SKPath();
-        float s = size / 20f;
-        p.MoveTo(x, y + 17 * s);
-        p.CubicTo(x - 25 * s, y + 1 * s, x - 17 * s, y - 20 * s, x, y - 9 * s);
-        p.CubicTo(x + 17 * s, y - 20 * s, x + 25 * s, y + 1 * s, x, y + 17 * s);
-        p.Close();
+        using var p = HeartPath(x, y, size);
         using var f = Fill(colour);
         c.DrawPath(p, f);
     }
-
-    static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
 }

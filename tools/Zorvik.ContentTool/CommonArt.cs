@@ -13,6 +13,10 @@ static class CommonArt
         Coral = Hex(0xF2604F), Purple = Hex(0x8E6BE0), Navy = Hex(0x23355C), Cream = Hex(0xFFF8EC), Line = Hex(0xDCE6F2),
         Grey = Hex(0xB7C2CF), Gold = Hex(0xFFB81C), Red = Hex(0xF0475A);
 
+    // Colours the screens' art shares beyond the client's palette.
+    internal static readonly SKColor Orange = Hex(0xFF8A3D), Teal = Hex(0x2BB7A8), Pink = Hex(0xF06FA8), Night = Hex(0x3B4A8C),
+        Trunk = Hex(0xA86B3C), Wood = Hex(0xC98A4B), Rim = Hex(0xB9C7DA);
+
     internal static SKColor Hex(uint rgb, byte a = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
 
     /// <summary>Same hue, darker: the shade along a button's bottom edge.</summary>
@@ -321,6 +325,40 @@ static class CommonArt
         using var g = Fill(SKColors.White.WithAlpha(60));
         float inset = Math.Min(r * 0.5f, 10);
         c.DrawRoundRect(RR(x + inset, y + 4, w - 2 * inset, (h - depth) * 0.38f, Math.Max(2, r - inset)), g);
+    }
+
+    /// <summary>A disc over a darker copy of itself a little lower: the round buttons' soft 3-D look.</summary>
+    internal static void ShadedDisc(SKCanvas c, float cx, float cy, float r, SKColor face, float depth)
+    {
+        using var shade = Fill(Darker(face));
+        c.DrawCircle(cx, cy + depth, r, shade);
+        using var f = Fill(face);
+        c.DrawCircle(cx, cy, r, f);
+    }
+
+    /// <summary>A white speech box with a three-cornered tail, outlined first so the white covers the inner half of the line.</summary>
+    internal static void SpeechBox(SKCanvas c, SKRoundRect box, SKColor rim, float width, params (float X, float Y)[] tail)
+    {
+        using var path = new SKPath();
+        path.MoveTo(tail[0].X, tail[0].Y);
+        foreach (var (x, y) in tail.Skip(1)) path.LineTo(x, y);
+        path.Close();
+        using var line = Pen(rim, width);
+        c.DrawPath(path, line);
+        c.DrawRoundRect(box, line);
+        using var white = Fill(SKColors.White);
+        c.DrawPath(path, white);
+        c.DrawRoundRect(box, white);
+    }
+
+    /// <summary>Three puffs on a rounded base, <paramref name="s"/> times the size of a 110 px cloud.</summary>
+    internal static void Cloud(SKCanvas c, float x, float y, float s, byte alpha = 235)
+    {
+        using var f = Fill(SKColors.White.WithAlpha(alpha));
+        c.DrawCircle(x - 30 * s, y + 4 * s, 24 * s, f);
+        c.DrawCircle(x, y - 12 * s, 32 * s, f);
+        c.DrawCircle(x + 32 * s, y + 2 * s, 24 * s, f);
+        c.DrawRoundRect(RR(x - 54 * s, y, 110 * s, 28 * s, 14 * s), f);
     }
 
     /// <summary>A groove: light fill with a darker top edge, for tracks.</summary>

@@ -10,7 +10,7 @@ namespace Zorvik.ContentTool;
 /// </summary>
 static class FlashArt
 {
-    static readonly SKColor Glow = Hex(0xFFE58A), Rim = Hex(0xB9C7DA);
+    static readonly SKColor Glow = Hex(0xFFE58A);
 
     public static List<SpriteArt> DrawAll()
     {
@@ -56,19 +56,7 @@ static class FlashArt
     }
 
     /// <summary>A white speech box whose tail, down on the left, points at the mascot.</summary>
-    static void Speech(SKCanvas c)
-    {
-        using var tail = new SKPath();
-        tail.MoveTo(40, 96); tail.LineTo(4, 144); tail.LineTo(64, 112); tail.Close();
-        using (var line = Pen(Rim, 6))
-        {
-            c.DrawPath(tail, line);
-            c.DrawRoundRect(RR(30, 4, 166, 112, 32), line);
-        }
-        using var white = Fill(SKColors.White);
-        c.DrawPath(tail, white);
-        c.DrawRoundRect(RR(30, 4, 166, 112, 32), white);
-    }
+    static void Speech(SKCanvas c) => SpeechBox(c, RR(30, 4, 166, 112, 32), Rim, 6, (40, 96), (4, 144), (64, 112));
 
     /// <summary>A pointing hand on a sky disc with ripples: "tap anywhere".</summary>
     static void TapHint(SKCanvas c)
@@ -100,10 +88,7 @@ static class FlashArt
     /// <summary>A sunny disc with a white arrow pointing on to the next card.</summary>
     static void Arrow(SKCanvas c)
     {
-        using (var shade = Fill(Darker(Sun)))
-            c.DrawCircle(70, 74, 64, shade);
-        using (var disc = Fill(Sun))
-            c.DrawCircle(70, 68, 64, disc);
+        ShadedDisc(c, 70, 68, 64, Sun, 6);
         using (var shine = Fill(SKColors.White.WithAlpha(70)))
             c.DrawOval(new SKRect(34, 16, 106, 50), shine);
         using var arrow = new SKPath();

@@ -12,8 +12,7 @@ static class GamesArt
 {
     public const int W = 1280, H = 720, Icon = 128;
 
-    static readonly SKColor Orange = Hex(0xFF8A3D), Pink = Hex(0xF06FA8), Night = Hex(0x3B4A8C), Teal = Hex(0x2BB7A8),
-        Wood = Hex(0xC98A4B), Fluff = Hex(0xFFB547), Belly = Hex(0xFFE7B8);
+    static readonly SKColor Fluff = Hex(0xFFB547), Belly = Hex(0xFFE7B8);
 
     /// <summary>Each game's colour, by game type.</summary>
     static readonly SKColor[] Colours = [Orange, Pink, Night, Teal];
@@ -287,7 +286,7 @@ static class GamesArt
         })
             c.DrawRect(0, 0, W, H, sky);
         using (var sun = Fill(Sun.WithAlpha(220))) c.DrawCircle(1150, 170, 46, sun);
-        foreach (var (x, y, s) in new[] { (180f, 180f, 1f), (980f, 120f, 0.8f), (560f, 150f, 0.6f) }) TownArt.Cloud(c, x, y, s);
+        foreach (var (x, y, s) in new[] { (180f, 180f, 1f), (980f, 120f, 0.8f), (560f, 150f, 0.6f) }) Cloud(c, x, y, s);
         using (var far = Fill(Hex(0xB4E29A))) c.DrawOval(new SKRect(-200, 470, 700, 820), far);
         using (var near = Fill(Hex(0x8BD66B))) c.DrawOval(new SKRect(520, 500, 1500, 860), near);
         using (var rug = Fill(SKColors.White.WithAlpha(120))) c.DrawOval(new SKRect(300, 560, 980, 700), rug);
@@ -354,15 +353,5 @@ static class GamesArt
     }
 
     // A white bubble whose tail points right, to the picture.
-    static void AskBubble(SKCanvas c)
-    {
-        using var line = Pen(SkyLight, 5);
-        using var white = Fill(SKColors.White);
-        using var tail = new SKPath();
-        tail.MoveTo(250, 60); tail.LineTo(294, 84); tail.LineTo(250, 100); tail.Close();
-        c.DrawPath(tail, line);
-        c.DrawRoundRect(RR(4, 4, 256, 142, 36), line);
-        c.DrawPath(tail, white);
-        c.DrawRoundRect(RR(4, 4, 256, 142, 36), white);
-    }
+    static void AskBubble(SKCanvas c) => SpeechBox(c, RR(4, 4, 256, 142, 36), SkyLight, 5, (250, 60), (294, 84), (250, 100));
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using SkiaSharp;
+using static Zorvik.ContentTool.CommonArt;
 
 namespace Zorvik.ContentTool;
 
@@ -10,8 +11,7 @@ namespace Zorvik.ContentTool;
 static class InterestIcons
 {
     const int Size = 128;
-    static SKColor Hex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
-    static readonly SKColor White = SKColors.White, Navy = Hex(0x23355C);
+    static readonly SKColor White = SKColors.White;
 
     /// <summary>The icon paths relative to <paramref name="cdnDir"/>, read from the table beside it.</summary>
     public static IEnumerable<string> Paths(string cdnDir)
@@ -52,7 +52,6 @@ static class InterestIcons
         ["nature"] = (Hex(0x3FA535), Tree),
     };
 
-    static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
     static SKPaint Stroke(SKColor c, float w) => new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w, Color = c, StrokeCap = SKStrokeCap.Round };
 
     static void Paw(SKCanvas c)

@@ -9,8 +9,7 @@ namespace Zorvik.ContentTool;
 /// </summary>
 static class LobbyArt
 {
-    static readonly SKColor Teal = Hex(0x2BB7A8), Orange = Hex(0xFF8A3D), Pink = Hex(0xF06FA8), Mint = Hex(0x8BD66B),
-        Leaf = Hex(0x4DB548), Trunk = Hex(0xA86B3C), Roof = Hex(0xE8505B);
+    static readonly SKColor Mint = Hex(0x8BD66B), Leaf = Hex(0x4DB548), Roof = Hex(0xE8505B);
 
     /// <summary>Menu number, face colour and glyph of every tile the old layout shows.</summary>
     public static readonly (int Menu, SKColor Face, Action<SKCanvas, float, float, float> Glyph)[] Tiles =

@@ -16,7 +16,7 @@ static class MapArt
     static readonly (float X, float Y)[] Pins = [(220, 300), (500, 370), (780, 290), (1060, 360)];
 
     static readonly SKColor Sand = Hex(0xF6E2AE), SandDark = Hex(0xE3C98A), Leaf = Hex(0x34A853), LeafLight = Hex(0x7CCB5E),
-        Trunk = Hex(0xA86B3C), Wood = Hex(0xC98A4B), Foam = SKColors.White.WithAlpha(150), Brown = Hex(0x8C4D26);
+        Foam = SKColors.White.WithAlpha(150), Brown = Hex(0x8C4D26);
 
     /// <summary>Sea colours by chapter, top to bottom: a morning lagoon, a deep blue, a sunset, a night sea.</summary>
     static readonly (uint Top, uint Bottom)[] Seas = [(0x7FD3F7, 0x2F9BE0), (0x5AB8F0, 0x1D6FC2), (0xFFC89A, 0x3C8FD8), (0x4A5FB0, 0x1E2F6E)];
@@ -119,15 +119,6 @@ static class MapArt
             wave.MoveTo(x - 22, y); wave.QuadTo(x - 11, y - 8, x, y); wave.QuadTo(x + 11, y - 8, x + 22, y);
             c.DrawPath(wave, pen);
         }
-    }
-
-    static void Cloud(SKCanvas c, float x, float y, float s, byte alpha = 235)
-    {
-        using var f = Fill(SKColors.White.WithAlpha(alpha));
-        c.DrawCircle(x - 30 * s, y + 4 * s, 24 * s, f);
-        c.DrawCircle(x, y - 12 * s, 32 * s, f);
-        c.DrawCircle(x + 32 * s, y + 2 * s, 24 * s, f);
-        c.DrawRoundRect(RR(x - 54 * s, y, 110 * s, 28 * s, 14 * s), f);
     }
 
     static void WorldMap(SKCanvas c)
@@ -420,12 +411,7 @@ static class MapArt
         c.DrawCircle(42, 54, 40, shade);
         using var disc = Fill(SKColors.White);
         c.DrawCircle(42, 48, 40, disc);
-        using var chevron = Pen(Sky, 12);
-        chevron.StrokeCap = SKStrokeCap.Round;
-        chevron.StrokeJoin = SKStrokeJoin.Round;
-        using var path = new SKPath();
-        path.MoveTo(32, 26); path.LineTo(54, 48); path.LineTo(32, 70);
-        c.DrawPath(path, chevron);
+        Poly(c, Sky, 12, (32, 26), (54, 48), (32, 70));
     }
 
     static void Moon(SKCanvas c)

@@ -21,6 +21,9 @@ namespace Zorvik.ContentTool
               town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble, enter
                                             button, corner buttons and waiting-game tiles into OUT_DIR/TownAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              flash [OUT_DIR]               draw the flash cards' panels, spotlight frame, mascot, speech box, tap hint, arrow,
+                                            phase-end button and result board and banner into OUT_DIR/FlashAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               games [OUT_DIR]               draw the word games' icons, game-choice buttons, free-play tiles, info pictures,
                                             hall, greeting box with Vururor and the stand-in games' screen into
                                             OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
@@ -44,24 +47,13 @@ namespace Zorvik.ContentTool
                 {
                     case "art":
                         {
-                            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
-                            var sprites = CommonArt.DrawAll();
-                            var written = AtlasPacker.Write(sprites, "CommonAtlas", outDir);
-                            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
+                            ShippedAtlas("CommonAtlas", CommonArt.DrawAll(), args);
                             var avatars = AvatarArt.Sprites();
                             avatars.AddRange(AvatarArt.SignInSprites(Typeface()));
-                            written = AtlasPacker.Write(avatars, "AvatarAtlas", outDir);
-                            Console.WriteLine($"wrote {written} ({avatars.Count} sprites)");
-                            return 0;
+                            return ShippedAtlas("AvatarAtlas", avatars, args);
                         }
                     case "adventure":
-                        {
-                            var outDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "assets", "atlas");
-                            var sprites = AdventureArt.DrawAll();
-                            var written = AtlasPacker.Write(sprites, "AdventureAtlas", outDir);
-                            Console.WriteLine($"wrote {written} ({sprites.Count} sprites)");
-                            return 0;
-                        }
+                        return ShippedAtlas("AdventureAtlas", AdventureArt.DrawAll(), args);
                     case "pictures" when args.Length >= 2:
                         {
                             var root = RepoRoot();
@@ -76,7 +68,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("LobbyAtlas", LobbyArt.DrawAll(), args);
                     case "town":
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
-                    case "flash": return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
+                    case "flash":
+                        return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
                     case "games":
                         return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
                     case "map":

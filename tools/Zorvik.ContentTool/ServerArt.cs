@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Zorvik.ContentTool.CommonArt;
 
 namespace Zorvik.ContentTool;
 
@@ -8,10 +9,7 @@ namespace Zorvik.ContentTool;
 /// </summary>
 static class ServerArt
 {
-    static readonly SKColor Sky = Hex(0x9CCBF5), Sun = Hex(0xFFC93C), Grass = Hex(0x3FA535), Coral = Hex(0xF2604F),
-        Purple = Hex(0x8E6BE0), Navy = Hex(0x23355C), Cream = Hex(0xFFF8EC), Skin = Hex(0xFFD8B0);
-
-    static SKColor Hex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    static readonly SKColor Skin = Hex(0xFFD8B0);
 
     /// <summary>Writes every picture below <paramref name="cdnDir"/>; the paths written, relative to it.</summary>
     public static List<string> WriteAll(string cdnDir)
@@ -50,7 +48,7 @@ static class ServerArt
     {
         using (var disc = Fill(Grass)) c.DrawCircle(64, 64, 62, disc);
         using var star = Fill(Sun);
-        using var path = CommonArt.StarPath(64, 66, 5, 44, 20);
+        using var path = StarPath(64, 66, 5, 44, 20);
         c.DrawPath(path, star);
     }
 
@@ -64,7 +62,7 @@ static class ServerArt
             var p = panels[i];
             c.Save();
             c.ClipRoundRect(new SKRoundRect(p, 24));
-            using (var sky = Fill(Sky)) c.DrawRect(p, sky);
+            using (var sky = Fill(SkyLight)) c.DrawRect(p, sky);
             using (var ground = Fill(Grass)) c.DrawRect(new SKRect(p.Left, p.Bottom - p.Height * 0.22f, p.Right, p.Bottom), ground);
             if (i == 0) { using var sun = Fill(Sun); c.DrawCircle(p.Right - 110, p.Top + 100, 60, sun); }
             float size = Math.Min(p.Width, p.Height) * 0.55f;
@@ -117,6 +115,4 @@ static class ServerArt
             c.DrawLine(r.Left + half * 0.3f, y, r.Right - half * (0.3f + i * 0.5f), y, line);
         }
     }
-
-    static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
 }

@@ -10,8 +10,7 @@ namespace Zorvik.ContentTool;
 /// </summary>
 static class StageArt
 {
-    static readonly SKColor Teal = Hex(0x2BB7A8), Mint = Hex(0xDFF6EF), Pale = Hex(0xEAF5FF), Orange = Hex(0xFF8A3D),
-        Night = Hex(0x3B4A8C), Skin = Hex(0xFFD7B0), SkinLine = Hex(0xE0A878);
+    static readonly SKColor Mint = Hex(0xDFF6EF), Pale = Hex(0xEAF5FF), Skin = Hex(0xFFD7B0), SkinLine = Hex(0xE0A878);
 
     /// <summary>Colours of one icon state: main, accent, light.</summary>
     readonly record struct Palette(SKColor Main, SKColor Accent, SKColor Light);
@@ -34,10 +33,7 @@ static class StageArt
         });
         Add("im_dayBadge", 124, 124, SpriteArt.NoBorder, c =>
         {
-            using var shade = Fill(Darker(Sun));
-            c.DrawCircle(62, 66, 58, shade);
-            using var sun = Fill(Sun);
-            c.DrawCircle(62, 60, 58, sun);
+            ShadedDisc(c, 62, 60, 58, Sun, 6);
             using var inner = Fill(Cream);
             c.DrawCircle(62, 60, 46, inner);
         });
@@ -184,10 +180,7 @@ static class StageArt
 
     static void StageArrow(SKCanvas c, bool left)
     {
-        using var shade = Fill(Darker(Sun));
-        c.DrawCircle(52, 64, 48, shade);
-        using var face = Fill(Sun);
-        c.DrawCircle(52, 58, 48, face);
+        ShadedDisc(c, 52, 58, 48, Sun, 6);
         using var shine = Fill(SKColors.White.WithAlpha(80));
         c.DrawOval(new SKRect(26, 18, 78, 40), shine);
         float dir = left ? -1 : 1;

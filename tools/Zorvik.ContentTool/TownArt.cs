@@ -23,8 +23,7 @@ static class TownArt
     public static readonly string[] Titles = ["Word Runner", "Card Tower", "Word Beat", "Free Play", "Word Universe", "Adventure"];
 
     static readonly SKColor Field = Hex(0x7CCB5E), FieldDark = Hex(0x5DB548), Path = Hex(0xF6E2AE), Pad = Hex(0xA6DE84),
-        Trunk = Hex(0xA86B3C), Leaf = Hex(0x34A853), Wood = Hex(0xC98A4B), Orange = Hex(0xFF8A3D), Teal = Hex(0x2BB7A8),
-        Pink = Hex(0xF06FA8), RoofRed = Hex(0xE8505B), Glass = Hex(0x9CCBF5);
+        Leaf = Hex(0x34A853), RoofRed = Hex(0xE8505B), Glass = Hex(0x9CCBF5);
 
     public static List<SpriteArt> DrawAll(SKTypeface face)
     {
@@ -117,15 +116,6 @@ static class TownArt
             if (Spots.Any(p => Math.Abs(p.X - x) < 150 && Math.Abs(p.Y + 60 - y) < 110)) continue;
             Flower(c, x, y, petals[i % petals.Length]);
         }
-    }
-
-    internal static void Cloud(SKCanvas c, float x, float y, float s)
-    {
-        using var f = Fill(SKColors.White.WithAlpha(235));
-        c.DrawCircle(x - 30 * s, y + 4 * s, 24 * s, f);
-        c.DrawCircle(x, y - 12 * s, 32 * s, f);
-        c.DrawCircle(x + 32 * s, y + 2 * s, 24 * s, f);
-        c.DrawRoundRect(RR(x - 54 * s, y, 110 * s, 28 * s, 14 * s), f);
     }
 
     static void Tree(SKCanvas c, float x, float ground, float s)
@@ -376,17 +366,7 @@ static class TownArt
         c.DrawRoundRect(RR(24, 10, 8, 20, 4), shine);
     }
 
-    static void Bubble(SKCanvas c)
-    {
-        using var tail = new SKPath();
-        tail.MoveTo(20, 96); tail.LineTo(8, 134); tail.LineTo(46, 100); tail.Close();
-        using var line = Pen(Hex(0xB9C7DA), 6);
-        c.DrawPath(tail, line);
-        c.DrawRoundRect(RR(4, 4, 152, 100, 36), line);
-        using var white = Fill(SKColors.White);
-        c.DrawPath(tail, white);
-        c.DrawRoundRect(RR(4, 4, 152, 100, 36), white);
-    }
+    static void Bubble(SKCanvas c) => SpeechBox(c, RR(4, 4, 152, 100, 36), Rim, 6, (20, 96), (8, 134), (46, 100));
 
     static void EnterButton(SKCanvas c, SKTypeface face)
     {
@@ -402,10 +382,7 @@ static class TownArt
     // A round shaded button with its picture and a caption pill along the bottom.
     static void CornerButton(SKCanvas c, SKTypeface face, SKColor colour, Action<SKCanvas, float, float> icon, string caption)
     {
-        using (var shadow = Fill(Darker(colour)))
-            c.DrawCircle(56, 54, 48, shadow);
-        using (var disc = Fill(colour))
-            c.DrawCircle(56, 48, 48, disc);
+        ShadedDisc(c, 56, 48, 48, colour, 6);
         using (var gloss = Fill(SKColors.White.WithAlpha(55)))
             c.DrawOval(new SKRect(24, 8, 88, 36), gloss);
         icon(c, 56, 46);
