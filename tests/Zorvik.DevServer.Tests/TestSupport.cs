@@ -76,7 +76,13 @@ public static class TestTokens
             payload["lang"] = lang;
         payload["app"] = "Zorvik";
         payload["exp"] = expiry.ToUnixTimeSeconds();
-        var signed = Encode(header.ToJsonString()) + "." + Encode(payload.ToJsonString());
+        return Sign(key, header.ToJsonString(), payload.ToJsonString());
+    }
+
+    /// <summary>A correctly signed token of any header and payload text, well-formed or not.</summary>
+    public static string Sign(string key, string header, string payload)
+    {
+        var signed = Encode(header) + "." + Encode(payload);
         return signed + "." + Base64Url.EncodeToString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.ASCII.GetBytes(signed)));
     }
 
