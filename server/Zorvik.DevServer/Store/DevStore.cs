@@ -41,6 +41,7 @@ public sealed partial class DevStore : IDisposable
         else
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            CreatePrivate(path);
             // No pooling: a disposed store really closes its file, so a restart reopens it from disk.
             connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
         }
@@ -55,6 +56,27 @@ public sealed partial class DevStore : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Makes a missing database file readable by its owner only: it holds sessions and password hashes.
+    /// SQLite gives its journal files the database file's mode, so they stay private too.</summary>
+    private static void CreatePrivate(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path)) return;
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        try
+        {
+            using var file = new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made meanwhile by another process; SQLite opens that one.
         }
     }
 
