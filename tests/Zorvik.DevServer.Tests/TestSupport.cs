@@ -15,8 +15,11 @@ public sealed class ServerFixture : IAsyncLifetime
     public CapturedLog Log { get; } = new();
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseCookies = false });
 
+    /// <summary>The server's clock; the system's unless a test moves it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public async Task InitializeAsync() =>
-        Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true, LoggerFactory = Log.Factory });
+        Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true, LoggerFactory = Log.Factory, Clock = Clock });
 
     public async Task DisposeAsync()
     {
@@ -87,6 +90,14 @@ public static class TestTokens
     }
 
     private static string Encode(string json) => Base64Url.EncodeToString(Encoding.UTF8.GetBytes(json));
+}
+
+/// <summary>A clock that stands still until a test moves it.</summary>
+public sealed class TestClock(DateTimeOffset start) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = start;
+
+    public override DateTimeOffset GetUtcNow() => Now;
 }
 
 /// <summary>Every line the server logs, with its arguments filled in.</summary>
