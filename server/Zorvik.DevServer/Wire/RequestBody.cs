@@ -94,5 +94,5 @@ public sealed class FormFields
         return value is < int.MinValue or > int.MaxValue ? throw new BadRequestException($"{key} is out of range") : (int)value;
     }
 
-    private static string Decode(string text) => Uri.UnescapeDataString(text.Replace('+', ' '));
+    internal static string Decode(string text) => Uri.UnescapeDataString(text.Replace('+', ' '));
 }
