@@ -50,7 +50,7 @@ public sealed class DevServerHost : IAsyncDisposable
     public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
     {
         options ??= new DevServerOptions();
-        var store = DevStore.Open(options.DatabasePath);
+        var store = DevStore.Open(options.DatabasePath, options.Clock);
         var state = new ServerState(options, store, ServerState.CreateLog(options));
         SampleData.Seed(state);
         var apps = new List<ServerApp>();

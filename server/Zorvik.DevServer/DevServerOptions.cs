@@ -134,6 +134,9 @@ public sealed record DevServerOptions
 
     public string TokenSigningKey { get; init; } = DevDefaults.ResolveTokenSigningKey();
 
+    /// <summary>The time of token expiry, session age and stored stamps; tests move it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
 
     public RunSettings Settings { get; init; } = new();

@@ -6,6 +6,36 @@ public sealed class AccountRowsTests(ServerFixture server) : IClassFixture<Serve
 
     static string Unique(string name) => name + "-" + Guid.NewGuid().ToString("N")[..8] + "@example.test";
 
+    // Hours since the session was issued, and whether it still signs in.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30 * 24 - 1, true)]
+    [InlineData(30 * 24, false)]
+    [InlineData(400 * 24, false)]
+    public async Task Session_signs_in_for_thirty_days_after_it_was_issued(int hours, bool live)
+    {
+        var clock = new TestClock(new DateTimeOffset(2025, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        var aged = new ServerFixture { Clock = clock };
+        await aged.InitializeAsync();
+        try
+        {
+            var made = aged.Host.Store.CreateAccount(new AccountSeed(Unique("aged"), "pw", ["Mina"]));
+            clock.Now += TimeSpan.FromHours(hours);
+            var token = TestTokens.Make(DevDefaults.TokenSigningKey, clock.Now.AddHours(1), made.UserId, made.AvatarIds[0]);
+
+            // Both ways a session is read: the silent sign-in and the identity of an account row.
+            var silent = await aged.ResultAsync(aged.Host.MainApi, "NQUsers/loginByFWSESSION", $"FWSESSION={made.Session}&{Device}", token);
+            var row = await aged.ResultAsync(aged.Host.SecondApi, "Zorvik/GetRatingPopOptionList", "", token, made.Session);
+
+            Assert.Equal(live ? NetError.SUCCESS : NetError.SESSION_ERROR, ServerFixture.Code(silent));
+            Assert.Equal(live ? NetError_v2.SUCCESS : NetError_v2.UNAUTHOIZED, ServerFixture.Code(row));
+        }
+        finally
+        {
+            await aged.DisposeAsync();
+        }
+    }
+
     [Fact]
     public async Task Saved_session_signs_in_with_the_account_facts_and_sets_the_cookie()
     {

@@ -10,6 +10,11 @@ public sealed class IdentityTests(ServerFixture server) : IClassFixture<ServerFi
         { "unsigned", TestTokens.Make(DevDefaults.TokenSigningKey, DateTimeOffset.UtcNow.AddHours(1), alg: "none") },
         { "not a token", "abc.def" },
         { "signature cut off", ServerFixture.Token()[..^4] },
+        // A repeated member is refused, whichever copy a reader would keep.
+        { "repeated exp", TestTokens.Sign(DevDefaults.TokenSigningKey, """{"typ":"JWT","alg":"HS256"}""",
+            $$"""{"nat":"EN","exp":{{DateTimeOffset.UtcNow.AddSeconds(-5).ToUnixTimeSeconds()}},"exp":{{DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeSeconds()}}}""") },
+        { "repeated alg", TestTokens.Sign(DevDefaults.TokenSigningKey, """{"alg":"none","alg":"HS256"}""",
+            $$"""{"exp":{{DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeSeconds()}}}""") },
     };
 
     [Theory]

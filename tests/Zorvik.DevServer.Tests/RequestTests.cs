@@ -23,6 +23,26 @@ public sealed class RequestTests(ServerFixture server) : IClassFixture<ServerFix
         Assert.False(string.IsNullOrEmpty((string?)result["message"]));
     }
 
+    // Body, then the number read or null for a refusal. 4294967298 would wrap to 2 if it were cut to an int.
+    [Theory]
+    [InlineData("n=7", 7)]
+    [InlineData("n=-3", -3)]
+    [InlineData("n=2147483647", int.MaxValue)]
+    [InlineData("n=2147483648", null)]
+    [InlineData("n=4294967298", null)]
+    [InlineData("n=1.5", null)]
+    [InlineData("n=", null)]
+    [InlineData("m=7", null)]
+    public void Whole_number_fields_are_read_within_int_or_refused(string body, int? expected)
+    {
+        var form = FormFields.Parse(body);
+
+        if (expected is { } number)
+            Assert.Equal(number, form.RequiredInt("n"));
+        else
+            Assert.Throws<BadRequestException>(() => form.RequiredInt("n"));
+    }
+
     [Fact]
     public async Task Form_fields_are_read_from_the_body_only()
     {

@@ -31,6 +31,25 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public async Task Database_file_is_made_readable_by_its_owner_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Directory.CreateTempSubdirectory("zorvik-devserver-");
+        var path = Path.Combine(folder.FullName, "devserver.db");
+        try
+        {
+            await using (var host = await DevServerHost.StartAsync(new DevServerOptions { DatabasePath = path, EnableTestControls = true }))
+                host.Store.CreateAccount(new AccountSeed("private@example.test", "pw", ["Mina"]));
+
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task In_memory_stores_are_private_to_their_host()
     {
         var options = new DevServerOptions { EnableTestControls = true };

@@ -15,8 +15,11 @@ public sealed class ServerFixture : IAsyncLifetime
     public CapturedLog Log { get; } = new();
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseCookies = false });
 
+    /// <summary>The server's clock; the system's unless a test moves it.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public async Task InitializeAsync() =>
-        Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true, LoggerFactory = Log.Factory });
+        Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true, LoggerFactory = Log.Factory, Clock = Clock });
 
     public async Task DisposeAsync()
     {
@@ -76,11 +79,25 @@ public static class TestTokens
             payload["lang"] = lang;
         payload["app"] = "Zorvik";
         payload["exp"] = expiry.ToUnixTimeSeconds();
-        var signed = Encode(header.ToJsonString()) + "." + Encode(payload.ToJsonString());
+        return Sign(key, header.ToJsonString(), payload.ToJsonString());
+    }
+
+    /// <summary>A correctly signed token of any header and payload text, well-formed or not.</summary>
+    public static string Sign(string key, string header, string payload)
+    {
+        var signed = Encode(header) + "." + Encode(payload);
         return signed + "." + Base64Url.EncodeToString(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.ASCII.GetBytes(signed)));
     }
 
     private static string Encode(string json) => Base64Url.EncodeToString(Encoding.UTF8.GetBytes(json));
+}
+
+/// <summary>A clock that stands still until a test moves it.</summary>
+public sealed class TestClock(DateTimeOffset start) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = start;
+
+    public override DateTimeOffset GetUtcNow() => Now;
 }
 
 /// <summary>Every line the server logs, with its arguments filled in.</summary>

@@ -24,7 +24,7 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     public RunSettings Settings => Options.Settings;
     public DevStore Store { get; } = store;
     public ILogger Log { get; } = log;
-    public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, TimeProvider.System);
+    public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, options.Clock);
     public FaultTable? Faults { get; } = options.EnableTestControls ? new FaultTable() : null;
     public RequestCounters? Counters { get; } = options.EnableTestControls ? new RequestCounters() : null;
     public FakeProvider Providers { get; } = new();

@@ -12,6 +12,9 @@ public sealed record TokenClaims(long? UserId, long? AvatarId, long Expiry, Json
 /// <summary>Checks the client's HS256 bearer token: header, signature and expiry.</summary>
 public sealed class AccessTokenVerifier(string signingKey, TimeProvider clock)
 {
+    // A repeated member is refused: two readers could each take a different "exp" or "alg".
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     private readonly byte[] _key = Encoding.UTF8.GetBytes(signingKey);
 
     /// <summary>The claims, or null with the reason when the token is refused.</summary>
@@ -25,7 +28,7 @@ public sealed class AccessTokenVerifier(string signingKey, TimeProvider clock)
             return Refuse("malformed token", out reason);
         try
         {
-            var header = JsonNode.Parse(Base64Url.DecodeFromChars(parts[0])) as JsonObject;
+            var header = Parse(parts[0]) as JsonObject;
             if (header?["alg"]?.GetValueKind() != JsonValueKind.String || (string?)header["alg"] != "HS256")
                 return Refuse("token is not HS256", out reason);
 
@@ -33,7 +36,7 @@ public sealed class AccessTokenVerifier(string signingKey, TimeProvider clock)
             if (!CryptographicOperations.FixedTimeEquals(expected, Base64Url.DecodeFromChars(parts[2])))
                 return Refuse("bad token signature", out reason);
 
-            if (JsonNode.Parse(Base64Url.DecodeFromChars(parts[1])) is not JsonObject payload)
+            if (Parse(parts[1]) is not JsonObject payload)
                 return Refuse("malformed token", out reason);
             if (payload["exp"] is not JsonValue exp || !exp.TryGetValue(out long expiry))
                 return Refuse("token without expiry", out reason);
@@ -48,6 +51,8 @@ public sealed class AccessTokenVerifier(string signingKey, TimeProvider clock)
             return Refuse("malformed token", out reason);
         }
     }
+
+    private static JsonNode? Parse(string part) => JsonNode.Parse(Base64Url.DecodeFromChars(part), documentOptions: Strict);
 
     private static TokenClaims? Refuse(string why, out string reason)
     {

@@ -25,7 +25,7 @@ internal static class IdentityCheck
         if (owner is null)
         {
             if (access == Access.Account)
-                return Refuse(string.IsNullOrEmpty(session) ? "no session" : "unknown session", out refusal);
+                return Refuse(string.IsNullOrEmpty(session) ? "no session" : "unknown or expired session", out refusal);
             // Without a session the token's user and avatar are only claims: nothing is served on them.
             return new Identity(claims, null, null);
         }

@@ -57,8 +57,8 @@ internal static class AdventureRows
             var (plan, avatar) = Caller(request);
             var form = request.Form;
             var chapter = Chapter(plan, form);
-            var stageNo = Int(form, "stageNo");
-            var questNo = Int(form, "questNo");
+            var stageNo = form.RequiredInt("stageNo");
+            var questNo = form.RequiredInt("questNo");
             Game(form.Required("gameType"), allowStageKinds: true);
             var stage = plan.Stage(chapter, stageNo) ?? throw Refuse($"stage {stageNo} is not a stage of chapter {chapter}");
             if (plan.Quest(questNo) is not { } quest || quest.Stage != stage)
@@ -71,7 +71,7 @@ internal static class AdventureRows
         {
             var (plan, avatar) = Caller(request);
             var form = request.Form;
-            var callNum = Int(form, "callNum");
+            var callNum = form.RequiredInt("callNum");
             if (callNum is < 1 or > MaxCallNum) throw Refuse($"callNum {callNum} is not 1 to {MaxCallNum}");
             var chapter = Chapter(plan, form);
             var random = new Random();
@@ -94,12 +94,12 @@ internal static class AdventureRows
         {
             var (plan, avatar) = Caller(request);
             var form = request.Form;
-            var stageNo = Int(form, "stageNo");
-            var questNo = Int(form, "questNo");
+            var stageNo = form.RequiredInt("stageNo");
+            var questNo = form.RequiredInt("questNo");
             var gameType = form.Required("gameType");
-            var score = Int(form, "score");
-            var coins = Int(form, "coins");
-            var pieces = Int(form, "pieceCount");
+            var score = form.RequiredInt("score");
+            var coins = form.RequiredInt("coins");
+            var pieces = form.RequiredInt("pieceCount");
             form.Required("authCode");
             var answers = Answers(form.Required("quizResultJson"));
 
@@ -154,7 +154,7 @@ internal static class AdventureRows
         {
             var (plan, avatar) = Caller(request);
             var form = request.Form;
-            var chapter = Int(form, "chapter");
+            var chapter = form.RequiredInt("chapter");
             IEnumerable<PlanChapter> chapters = chapter == 0 ? plan.Chapters
                 : [plan.Chapter(chapter) ?? throw Refuse($"chapter {chapter} is not open")];
             var cards = new JsonArray();
@@ -299,14 +299,8 @@ internal static class AdventureRows
 
     private static int Chapter(AdventurePlan plan, FormFields form)
     {
-        var chapter = Int(form, "chapter");
+        var chapter = form.RequiredInt("chapter");
         return plan.Chapter(chapter) is null ? throw Refuse($"chapter {chapter} is not open") : chapter;
-    }
-
-    internal static int Int(FormFields form, string key)
-    {
-        var value = form.RequiredLong(key);
-        return value is < int.MinValue or > int.MaxValue ? throw Refuse($"{key} is out of range") : (int)value;
     }
 
     private static string Text(JsonObject body, string key) =>

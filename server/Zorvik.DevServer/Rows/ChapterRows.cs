@@ -24,9 +24,8 @@ internal static class ChapterRows
         second.Post(GET_USER_CHAPTER_INFO, Access.Account, request =>
         {
             var (plan, avatar) = AdventureRows.Caller(request);
-            var chapterText = request.Form.Required("chapter");
-            if (!int.TryParse(chapterText, NumberStyles.None, CultureInfo.InvariantCulture, out var chapter) || plan.Chapter(chapter) is null)
-                throw new BadRequestException($"chapter {chapterText} is not open");
+            var chapter = request.Form.RequiredInt("chapter");
+            if (plan.Chapter(chapter) is null) throw AdventureRows.Refuse($"chapter {chapter} is not open");
 
             var store = request.Server.Store;
             var next = store.Adventure(avatar, AdventurePlan.ServerDay()).NextQuest;

@@ -143,8 +143,8 @@ internal static class HeroRows
         {
             var (plan, avatar) = Caller(request);
             var form = request.Form;
-            var stageNo = Int(form, "stageNo");
-            var asked = Int(form, "rewardGolds");
+            var stageNo = form.RequiredInt("stageNo");
+            var asked = form.RequiredInt("rewardGolds");
             var island = plan.Chapters.SelectMany(c => c.Islands).FirstOrDefault(i => i.StageNo == stageNo)
                 ?? throw Refuse($"stage {stageNo} is no island");
             var gold = island.Kind switch
@@ -166,8 +166,8 @@ internal static class HeroRows
             var (plan, avatar) = Caller(request);
             var form = request.Form;
             var chapter = Open(plan, form);
-            var count = Int(form, "rewardCardCount");
-            var asked = Int(form, "rewardGolds");
+            var count = form.RequiredInt("rewardCardCount");
+            var asked = form.RequiredInt("rewardGolds");
             var goal = CardGoals.FirstOrDefault(g => g.Cards == count);
             if (goal.Cards == 0) throw Refuse($"{count} cards is no goal");
             if (asked != goal.Gold) throw Refuse($"{count} cards pay {goal.Gold}, not {asked}");
@@ -179,7 +179,7 @@ internal static class HeroRows
         second.Post(GET_DAILY_WORDCARD, Access.Account, request =>
         {
             var (plan, avatar) = Caller(request);
-            var stageNo = Int(request.Form, "stageNo");
+            var stageNo = request.Form.RequiredInt("stageNo");
             var stage = plan.Chapters.SelectMany(c => c.Stages).FirstOrDefault(s => s.StageNo == stageNo)
                 ?? throw Refuse($"stage {stageNo} is not a stage");
             request.Server.Store.GrantCards(avatar, stage.Chapter, stage.Words);
@@ -192,7 +192,7 @@ internal static class HeroRows
         {
             var (plan, avatar) = Caller(request, basePairs: false);
             // The chapter travels as "stageNo".
-            var chapter = Int(request.Form, "stageNo");
+            var chapter = request.Form.RequiredInt("stageNo");
             if (plan.Chapter(chapter) is null) throw Refuse($"chapter {chapter} is not open");
             var today = AdventurePlan.ServerDay();
             var gained = request.Server.Store.AdventureCardsGained(avatar, chapter, today);
@@ -260,7 +260,7 @@ internal static class HeroRows
 
     private static int Open(AdventurePlan plan, FormFields form)
     {
-        var chapter = Int(form, "chapter");
+        var chapter = form.RequiredInt("chapter");
         return plan.Chapter(chapter) is null ? throw Refuse($"chapter {chapter} is not open") : chapter;
     }
 
@@ -269,8 +269,6 @@ internal static class HeroRows
         var type = form.Required("logType");
         return type.Length is > 0 and <= 64 ? type : throw Refuse("logType is empty or too long");
     }
-
-    private static int Int(FormFields form, string key) => AdventureRows.Int(form, key);
 
     private static BadRequestException Refuse(string reason) => AdventureRows.Refuse(reason);
 }

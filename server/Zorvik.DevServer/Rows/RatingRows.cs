@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Zorvik.DevServer;
@@ -35,8 +34,8 @@ internal static class RatingRows
         second.Post(ASP_SAVE_STAR_RATING, Access.Account, request =>
         {
             var form = request.Form;
-            var star = Int(form, "star");
-            var seq = Int(form, "optionSeq");
+            var star = form.RequiredInt("star");
+            var seq = form.RequiredInt("optionSeq");
             if (star is < 1 or > 5)
                 throw new BadRequestException("star must be 1 to 5");
             if (seq != 0 && Options.All(o => o.Seq != seq))
@@ -47,13 +46,8 @@ internal static class RatingRows
                 "False" => false,
                 _ => throw new BadRequestException("isReward must be True or False"),
             };
-            request.Server.Store.SaveRating(request.Identity.UserId!.Value, new RatingRow(star, seq, reward, Int(form, "viewType")));
+            request.Server.Store.SaveRating(request.Identity.UserId!.Value, new RatingRow(star, seq, reward, form.RequiredInt("viewType")));
             return Task.FromResult(request.Ok());
         });
     }
-
-    private static int Int(FormFields form, string key) =>
-        int.TryParse(form.Required(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-            ? n
-            : throw new BadRequestException(key + " must be a whole number");
 }

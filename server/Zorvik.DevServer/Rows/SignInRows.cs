@@ -54,7 +54,7 @@ internal static class SignInRows
         {
             if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
             var form = request.Form;
-            var terms = new[] { "AGREE_PRIVACY", "AGREE_PLAY", "AGREE_MARKETING", "AGREE_PARENT" }.Select(k => (int)form.RequiredLong(k)).ToArray();
+            var terms = new[] { "AGREE_PRIVACY", "AGREE_PLAY", "AGREE_MARKETING", "AGREE_PARENT" }.Select(form.RequiredInt).ToArray();
             var userId = request.Identity.UserId!.Value;
             request.Server.Store.UpdateTerms(userId, terms[0], terms[1], terms[2], terms[3]);
             var account = request.Server.Store.Account(userId)!;
@@ -124,7 +124,7 @@ internal static class SignInRows
     private static Reply Login(RowRequest request)
     {
         var form = request.Form;
-        var type = (int)form.RequiredLong("p_type");
+        var type = form.RequiredInt("p_type");
         foreach (var key in new[] { "user_id", "pwd", "udid", "email", "user_name", "profile_image", "channel_yn", "opt_term_yn", "auid" })
             form.Required(key);
         AccountRows.DeviceInfo(form);

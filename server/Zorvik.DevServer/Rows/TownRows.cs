@@ -23,7 +23,7 @@ internal static class TownRows
         second.Post(GET_USER_WORDCARD_COLLECTION, Access.Account, request =>
         {
             var (plan, avatar) = AdventureRows.Caller(request, form: false);
-            var chapter = AdventureRows.Int(request.Form, "chapter");
+            var chapter = request.Form.RequiredInt("chapter");
             if (plan.Chapter(chapter) is null) throw AdventureRows.Refuse($"chapter {chapter} is not open");
             var cards = new JsonArray(request.Server.Store.AdventureCards(avatar, chapter)
                 .Select(c => (JsonNode)AdventureRows.Card(plan, c)).ToArray());
@@ -33,7 +33,7 @@ internal static class TownRows
         second.Post(ADDITIONAL_GAME, Access.Account, request =>
         {
             var (_, avatar) = AdventureRows.Caller(request);
-            var amount = AdventureRows.Int(request.Form, "amount");
+            var amount = request.Form.RequiredInt("amount");
             var day = AdventurePlan.ServerDay();
             var bought = request.Server.Store.Adventure(avatar, day).AdventuresBoughtToday;
             var prices = Prices(request.Server.Options);

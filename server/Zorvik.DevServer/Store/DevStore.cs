@@ -27,13 +27,21 @@ public sealed record RatingRow(int Star, int OptionSeq, bool IsReward, int ViewT
 /// <summary>The server's SQLite store: one connection, one caller at a time.</summary>
 public sealed partial class DevStore : IDisposable
 {
+    /// <summary>How long a session signs in after it was issued; older ones are answered as no session.</summary>
+    public static readonly TimeSpan SessionLifetime = TimeSpan.FromDays(30);
+
     private readonly SqliteConnection _connection;
+    private readonly TimeProvider _clock;
     private readonly Lock _gate = new();
 
-    private DevStore(SqliteConnection connection) => _connection = connection;
+    private DevStore(SqliteConnection connection, TimeProvider clock)
+    {
+        _connection = connection;
+        _clock = clock;
+    }
 
     /// <summary>Opens the file (creating its folder) or, for a null path, a private in-memory database.</summary>
-    public static DevStore Open(string? path)
+    public static DevStore Open(string? path, TimeProvider clock)
     {
         string connectionString;
         if (path is null)
@@ -41,6 +49,7 @@ public sealed partial class DevStore : IDisposable
         else
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            CreatePrivate(path);
             // No pooling: a disposed store really closes its file, so a restart reopens it from disk.
             connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString();
         }
@@ -49,12 +58,33 @@ public sealed partial class DevStore : IDisposable
         {
             connection.Open();
             Schema.Migrate(connection);
-            return new DevStore(connection);
+            return new DevStore(connection, clock);
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Makes a missing database file readable by its owner only: it holds sessions and password hashes.
+    /// SQLite gives its journal files the database file's mode, so they stay private too.</summary>
+    private static void CreatePrivate(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path)) return;
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        try
+        {
+            using var file = new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made meanwhile by another process; SQLite opens that one.
         }
     }
 
@@ -100,23 +130,26 @@ public sealed partial class DevStore : IDisposable
         }
     }
 
+    /// <summary>The account of a live session; null for an unknown or expired one.</summary>
     public long? SessionOwner(string session)
     {
         lock (_gate)
         {
-            using var command = Command(null, "SELECT user_id FROM sessions WHERE value = $value", ("$value", session));
+            using var command = Command(null, "SELECT user_id FROM sessions WHERE value = $value AND created_at > $since",
+                ("$value", session), ("$since", SessionsSince()));
             return command.ExecuteScalar() is long userId ? userId : null;
         }
     }
 
-    /// <summary>The account a session belongs to, with its sign-in facts; null for an unknown session.</summary>
+    /// <summary>The account a session belongs to, with its sign-in facts; null for an unknown or expired session.</summary>
     public SessionAccount? FindSession(string session)
     {
         lock (_gate)
         {
             using var command = Command(null,
-                "SELECT a.user_id, a.platform_type, a.kakao_auid, a.kakao_sync FROM sessions s JOIN accounts a ON a.user_id = s.user_id WHERE s.value = $value",
-                ("$value", session));
+                "SELECT a.user_id, a.platform_type, a.kakao_auid, a.kakao_sync FROM sessions s JOIN accounts a ON a.user_id = s.user_id " +
+                "WHERE s.value = $value AND s.created_at > $since",
+                ("$value", session), ("$since", SessionsSince()));
             using var reader = command.ExecuteReader();
             return reader.Read() ? new SessionAccount(reader.GetInt64(0), reader.GetInt32(1), reader.GetString(2), reader.GetString(3)) : null;
         }
@@ -315,5 +348,10 @@ public sealed partial class DevStore : IDisposable
     private SqliteCommand Command(SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters) =>
         Sql.Command(_connection, transaction, sql, parameters);
 
-    private static string Now() => DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+    private string Now() => Stamp(_clock.GetUtcNow());
+
+    // The oldest issue time of a session still live. Stamps are all UTC in one fixed-width form, so text order is time order.
+    private string SessionsSince() => Stamp(_clock.GetUtcNow() - SessionLifetime);
+
+    private static string Stamp(DateTimeOffset time) => time.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
 }

@@ -87,5 +87,12 @@ public sealed class FormFields
             ? number
             : throw new BadRequestException($"Field is not a whole number: {key}");
 
-    private static string Decode(string text) => Uri.UnescapeDataString(text.Replace('+', ' '));
+    /// <summary>A whole number that fits an <see cref="int"/>; a longer one is refused, never cut.</summary>
+    public int RequiredInt(string key)
+    {
+        var value = RequiredLong(key);
+        return value is < int.MinValue or > int.MaxValue ? throw new BadRequestException($"{key} is out of range") : (int)value;
+    }
+
+    internal static string Decode(string text) => Uri.UnescapeDataString(text.Replace('+', ' '));
 }
