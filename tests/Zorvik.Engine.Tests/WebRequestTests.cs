@@ -77,10 +77,35 @@ public class WebRequestTests : GameTest
                     await Task.Delay(15);
                 }
                 break;
+            case "/bad-gzip":
+                res.AddHeader("Content-Encoding", "gzip");
+                await LocalHttpServer.Reply(ctx, 200, "not gzip at all");
+                break;
+            case "/gzip" or "/deflate" or "/br" or "/identity":
+                var encoding = req.Url.AbsolutePath[1..];
+                if (encoding != "identity") res.AddHeader("Content-Encoding", encoding);
+                await LocalHttpServer.Reply(ctx, 200, Encode(encoding, Encoding.UTF8.GetBytes(Squeezed)), "text/plain");
+                break;
             default:
                 await LocalHttpServer.Reply(ctx, 404, "no such page");
                 break;
         }
+    }
+
+    const string Squeezed = "squeezed ✓ squeezed ✓ squeezed ✓";
+
+    static byte[] Encode(string encoding, byte[] data)
+    {
+        if (encoding == "identity") return data;
+        var packed = new MemoryStream();
+        using (Stream z = encoding switch
+        {
+            "gzip" => new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Fastest),
+            "deflate" => new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest),
+            _ => new System.IO.Compression.BrotliStream(packed, System.IO.Compression.CompressionLevel.Fastest),
+        })
+            z.Write(data);
+        return packed.ToArray();
     }
 
     /// <summary>Sends from a routine and runs frames until the routine has resumed after the yield.</summary>
@@ -252,6 +277,36 @@ public class WebRequestTests : GameTest
             yield return fetcher.Request.Send();
             resumed = true;
         }
+    }
+
+    // The caller's own Accept-Encoding (null: none), the reply's encoding; the header is sent as set and the body decoded.
+    [Theory]
+    [InlineData(null, "gzip")]
+    [InlineData(null, "br")]
+    [InlineData("gzip,deflate", "gzip")]
+    [InlineData("gzip,deflate", "deflate")]
+    [InlineData("br", "br")]
+    [InlineData("identity", "identity")]
+    public void A_callers_own_accept_encoding_is_sent_as_set_and_every_reply_is_decoded(string? own, string encoding)
+    {
+        var request = WebRequest.Get(_server.Url + encoding);
+        if (own != null) request.SetRequestHeader("Accept-Encoding", own);
+        Fetch(request);
+
+        Assert.Equal((WebRequestResult.Success, Squeezed), (request.Result, request.Text));
+        Assert.Null(request.GetResponseHeader("Content-Encoding"));
+        Assert.True(_seen.TryDequeue(out var seen));
+        if (own != null) Assert.Equal(own, seen.Headers["Accept-Encoding"]);
+        else Assert.Contains(encoding, seen.Headers["Accept-Encoding"]);
+    }
+
+    [Fact]
+    public void A_reply_that_does_not_decode_is_a_processing_error_not_a_crash()
+    {
+        var request = WebRequest.Get(_server.Url + "bad-gzip");
+        Fetch(request);
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.StartsWith("Reply could not be decoded", request.Error);
     }
 
     [Fact]

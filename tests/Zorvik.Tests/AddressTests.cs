@@ -59,6 +59,24 @@ public class AddressTests : NetTest
     public void DirectRowsAreTheirOwnUrl() =>
         Assert.Equal(Protocol.GET_GAME_DATA.packetId, Address.GetURI(Protocol.GET_GAME_DATA));
 
+    // Address, then the file a book archive is saved as (null: refused).
+    [Theory]
+    [InlineData("https://h/b/p.zip?v=3", "p.zip")]
+    [InlineData("https://h/b/p.zip#part", "p.zip")]
+    [InlineData(@"https://h/b\p.zip", "p.zip")]
+    [InlineData("p.zip", "p.zip")]
+    [InlineData("https://h/b/p.zip?v=/..", null)]
+    [InlineData("https://h/b/..%5C..", null)]
+    [InlineData(@"https://h/b/x\..", null)]
+    [InlineData("https://h/b/", null)]
+    [InlineData("https://h/b/.?v=1", null)]
+    public void A_book_archive_is_saved_as_the_file_its_address_names(string uri, string? name)
+    {
+        var expected = name == null ? null : Address.studyRoomDir + "/7/" + name;
+        Assert.Equal(expected, Address.GetBookPath(uri, 7));
+        Assert.Equal(expected, Address.GetBookResPath(new Zorvik.Book.BookCover { courseId = 7, resUri = uri }));
+    }
+
     [Theory]
     [InlineData("EN", PellorType.Pellor, "https://www.example.test/down")]
     [InlineData("KR", PellorType.Halltime, "https://halltime.example.test")]

@@ -148,6 +148,27 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
         Assert.Equal(1, _completed);
     }
 
+    [Theory]
+    [InlineData("sample_book.zip?v=/..")]
+    [InlineData("..%5C..")]
+    public void An_address_that_names_no_safe_file_is_refused_without_writing_anything(string tail)
+    {
+        var data = Game.Platform.Folders.PersistentDataPath;
+        string[] Entries() => Directory.Exists(data) ? Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories).Order().ToArray() : [];
+        var before = Entries();
+        _server.Counters.Reset();
+        var cover = new BookCover { courseId = 11, resUri = _content + "/books/" + tail, hasFile = true };
+
+        Assert.False(Utils.CheckDownBook(cover));
+        var caller = new GameObject("Screen").AddComponent<WaitingScreen>();
+        var run = caller.StartRoutine(Utils.CoDownloadBook(cover, _progress.Add, () => _completed++));
+        Assert.True(Host.RunUntil(() => run.IsDone, 3000, realMsPerFrame: 2));
+
+        Assert.Equal((0, true, "Error"), (_completed, Alert.isOpened, Alert.instance.title));
+        Assert.Equal(before, Entries());
+        Assert.Empty(_server.Counters.Rows);
+    }
+
     [Fact]
     public void CoDownloadBook_runs_the_download_of_a_cover()
     {

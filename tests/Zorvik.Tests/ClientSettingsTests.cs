@@ -71,3 +71,37 @@ public class ClientSettingsTests : IDisposable
         Assert.StartsWith("http://127.0.0.1:3/", r.packageCdnUri);
     }
 }
+
+/// <summary>A settings file that is JSON but no object is reported like broken JSON, and the game starts on the defaults.</summary>
+public class SettingsFileStartTests : ModelTest
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("zorvik-settings").FullName;
+    readonly ClientSettings _settings = ClientSettings.Current;
+
+    public override void Dispose()
+    {
+        ClientSettings.Current = _settings;
+        base.Dispose();
+        Directory.Delete(_dir, true);
+    }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("5")]
+    [InlineData("\"x\"")]
+    [InlineData("null")]
+    public void A_root_that_is_no_object_warns_once_and_the_sign_in_screen_opens(string text)
+    {
+        var file = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(file, text);
+
+        var loaded = ClientSettings.Load(file, _ => null);
+        Assert.Equal(new DeploymentRoots(), loaded.Roots);
+        ClientSettings.Current = loaded;
+        LoadLogin();
+
+        Assert.Single(Logs, l => l.Message.Contains(file, StringComparison.Ordinal));
+        Assert.Contains(Logs, l => l.Type == Engine.LogType.Warning && l.Message == $"Settings file ignored (JsonException): {file}");
+        Assert.Single(Game.ActiveScene.Roots, r => r.GetComponentInChildren<Zorvik.Account.UILogin>() != null);
+    }
+}

@@ -79,6 +79,25 @@ public class StoreCheckTests(DevServerFixture fixture) : DeviceTest(fixture)
         Assert.True(Game.Platform.Application.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("2.4")]
+    [InlineData("2.4.0.1")]
+    [InlineData("")]
+    [InlineData("2.x.0")]
+    [InlineData("99999999999.0.0")]
+    public void A_store_version_that_is_not_three_numbers_only_warns(string store)
+    {
+        Boot();
+        Devices.AppVersion = "2.3.15";
+        Server.Settings.StoreVersion = store;
+        Check();
+        Host.Step();
+        Assert.False(Hub.ableUpdate());
+        Assert.False(Alert.isOpened);
+        Assert.Contains(Logs, l => l.Type == Zorvik.Engine.LogType.Warning && l.Message.StartsWith("Store check:", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs, l => l.Type is Zorvik.Engine.LogType.Error or Zorvik.Engine.LogType.Exception);
+    }
+
     [Fact]
     public void A_page_without_seven_fields_only_warns()
     {

@@ -81,9 +81,9 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
         return Line(name, Convert.ToHexString(SHA256.HashData(bytes)), bytes.Length);
     }
 
-    void Check()
+    void Check(Action<float>? progress = null)
     {
-        var run = _am.StartRoutine(_am.LoadAssetBundle(null));
+        var run = _am.StartRoutine(_am.LoadAssetBundle(progress));
         Assert.True(Host.RunUntil(() => run.IsDone, 3000, realMsPerFrame: 2), "the package check did not end: " + string.Join(" | ", Logs.TakeLast(5).Select(l => l.Message)));
     }
 
@@ -104,6 +104,32 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
         Assert.Equal(0, Hits("welcome.ab") + Hits("stars.ab") + Hits("grademint.ab"));
         Assert.Equal(written, File.GetLastWriteTimeUtc(LocalList));
         Assert.True(AssetManager.isLoadComplete);
+    }
+
+    [Fact]
+    public void Each_package_download_ends_at_progress_one()
+    {
+        Check(p => Logs.Add((FormattableString.Invariant($"progress {p}"), LogType.Log)));
+        var steps = Logs.Select(l => l.Message)
+            .Where(m => m.StartsWith("progress ", StringComparison.Ordinal) || m.StartsWith("Start Asset Down: ", StringComparison.Ordinal)).ToList();
+        // The report just before each next download starts, and the very last one.
+        var ends = Enumerable.Range(1, steps.Count - 1).Where(i => steps[i].StartsWith("Start", StringComparison.Ordinal)).Select(i => steps[i - 1]).Append(steps[^1]);
+        Assert.Equal(["progress 1", "progress 1", "progress 1"], ends);
+    }
+
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(404, false)]
+    [InlineData(0, true)]
+    public void A_failed_package_list_is_a_warning_and_a_failed_check_never_the_crash_alert(int status, bool drop)
+    {
+        _server.Faults.Set(Folder + AssetManager.AssetInfoFile, drop ? new Fault { DropConnection = true } : new Fault { HttpStatus = status });
+        Check();
+        Host.Step();
+        Assert.False(AssetManager.isLoadComplete);
+        Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.StartsWith("AssetInfo request failed: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
+        Assert.False(Zorvik.UI.Alert.isOpened);
     }
 
     [Fact]

@@ -132,6 +132,7 @@ public class PartnerHandOffTests(DevServerFixture fixture) : DeviceTest(fixture)
             GD.LoadConstance(new JsonArray());
         }
         Assert.Contains(Logs, l => l.Message == "BramoAgent: {\"status\":\"ok\"}");
+        Assert.Equal("gzip,deflate", Server.Counters["Bramo/AbcAuth"].LastHeaders["Accept-Encoding"]);
         var body = JsonNode.Parse(Server.Counters["Bramo/AbcAuth"].LastBody)!;
         var payload = Encoding.UTF8.GetString(Convert.FromBase64String((string)body["payload"]!));
         Assert.Contains("\"user_name\":\"김하늘\"", payload);

@@ -15,14 +15,15 @@ public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolErr
 public sealed class WebRequest : IAsyncOp, IDisposable
 {
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    static readonly HttpClient Client = new(new SocketsHttpHandler
+    static readonly HttpClient Client = new(new DecodingHandler(new SocketsHttpHandler
     {
         // Cookies are ours to manage: a caller's own "Cookie" header must not be joined by a second one.
         UseCookies = false,
-        AutomaticDecompression = DecompressionMethods.All,
+        // Decoding is ours too (DecodingHandler): the socket handler's own would rewrite a caller's Accept-Encoding.
+        AutomaticDecompression = DecompressionMethods.None,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         ConnectTimeout = TimeSpan.FromSeconds(30),
-    })
+    }))
     { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     static CookieContainer _cookies = new();
@@ -178,6 +179,10 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         catch (HttpRequestException ex)
         {
             outcome = new Outcome { Result = WebRequestResult.ConnectionError, Error = NetworkErrorText(ex) };
+        }
+        catch (InvalidDataException ex)
+        {
+            outcome = new Outcome { Result = WebRequestResult.DataProcessingError, Error = "Reply could not be decoded: " + ex.Message };
         }
         catch (IOException ex)
         {

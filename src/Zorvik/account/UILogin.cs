@@ -161,12 +161,7 @@ public class UILogin : UIBridge
     }
 
     /// <summary>An unreadable version counts as 0, so it never asks for an update.</summary>
-    static int MarketVersion(string version)
-    {
-        var parts = version.Split('.');
-        if (parts.Length != 3 || !parts.All(p => p.Length > 0 && p.All(char.IsAsciiDigit) && p.Length < 5)) return 0;
-        return Utils.GetMarketVersion(version);
-    }
+    static int MarketVersion(string version) => Utils.IsMarketVersion(version) ? Utils.GetMarketVersion(version) : 0;
 
     public void OnButton_UpdateClose()
     {

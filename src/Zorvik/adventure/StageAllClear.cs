@@ -9,7 +9,7 @@ public class StageAllClear : UIComponent
 {
     public const string CongratKey = "REVAREZODUZ_HERO_ALLCLEAR_CONGRAT", NextKey = "REVAREZODUZ_HERO_ALLCLEAR_NEXT",
         NotOpenKey = "REVAREZODUZ_HERO_ALLCLEAR_NOT_OPEN";
-    /// <summary>Its name as the stage screen asks for it; the file is "REVido/eff_all_clear_sound".</summary>
+    /// <summary>Its name as the stage screen asks for it; the sound channels read the backslash as the folder.</summary>
     public const string AllClearSound = "REVido\\eff_all_clear_sound";
     public const float SoundDelay = 0.25f;
 
@@ -52,8 +52,7 @@ public class StageAllClear : UIComponent
     IEnumerator CoSound()
     {
         yield return new WaitForSeconds(SoundDelay);
-        // A backslash is no path separator on every system; the file sits under "REVido/".
-        SoundManager.PlayOneShot(AllClearSound.Replace('\\', '/'), true);
+        SoundManager.PlayOneShot(AllClearSound, true);
     }
 
     /// <summary>The popup under <paramref name="parent"/>, hidden: a sunny panel with its two pages.</summary>

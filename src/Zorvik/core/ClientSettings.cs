@@ -109,6 +109,8 @@ public sealed record ClientSettings
             try
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(settingsFile));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                    throw new JsonException($"the root is {doc.RootElement.ValueKind}, not an object");
                 if (doc.RootElement.TryGetProperty("roots", out var r) && r.ValueKind == JsonValueKind.Object)
                     roots = r.Deserialize<DeploymentRoots>(RootsJson) ?? roots;
             }

@@ -244,10 +244,12 @@ public static partial class Utils
 
     /// <summary>True when there is nothing to download: no file, or its folder is complete and fresh.</summary>
     public static bool CheckDownBook(BookCover cover) =>
-        !cover.hasFile || string.IsNullOrEmpty(cover.resUri) || CheckExistsBookDir(FolderOf(Address.GetBookResPath(cover)), cover.resDate);
+        !cover.hasFile || string.IsNullOrEmpty(cover.resUri) || BookFileReady(Address.GetBookResPath(cover), cover.resDate);
 
     public static bool CheckDownBook(string resUri, DateTime resDate, int bookId) =>
-        string.IsNullOrEmpty(resUri) || CheckExistsBookDir(FolderOf(Address.GetBookPath(resUri, bookId)), resDate);
+        string.IsNullOrEmpty(resUri) || BookFileReady(Address.GetBookPath(resUri, bookId), resDate);
 
-    static string FolderOf(string path) => Path.GetDirectoryName(path) ?? path;
+    // An address that names no safe file has no folder: it counts as not downloaded, and its download is refused.
+    static bool BookFileReady(string? bookPath, DateTime resDate) =>
+        bookPath != null && CheckExistsBookDir(Path.GetDirectoryName(bookPath) ?? bookPath, resDate);
 }

@@ -136,6 +136,10 @@ public static partial class Utils
     public static string GetSHA256Hash(string text) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToLowerInvariant())));
 
+    /// <summary>Whether <see cref="GetMarketVersion"/> reads the text without a complaint: three dot-separated numbers of one to four digits.</summary>
+    public static bool IsMarketVersion(string? version) =>
+        version?.Split('.') is { Length: 3 } parts && parts.All(p => p.Length is > 0 and < 5 && p.All(char.IsAsciiDigit));
+
     /// <summary>a.b.c as a × 10000 + b × 100 + c; 0 (with an error line) for an empty text or another number of parts.</summary>
     public static int GetMarketVersion(string? version)
     {

@@ -247,11 +247,29 @@ public static class Address
         return Roots.webSiteUri + page + avatarId.ToString(CultureInfo.InvariantCulture);
     }
 
-    public static string GetBookResPath(BookCover cover) =>
-        _studyRoomDir + "/" + cover.courseId.ToString(CultureInfo.InvariantCulture) + "/" + FileName(cover.resUri);
+    /// <summary>Where a cover's book archive is saved; null when its address names no safe file.</summary>
+    public static string? GetBookResPath(BookCover cover) => BookPath(cover.courseId, cover.resUri);
 
-    public static string GetBookPath(string resUri, int bookId) =>
-        _studyRoomDir + "/" + bookId.ToString(CultureInfo.InvariantCulture) + "/" + FileName(resUri);
+    /// <summary>Where a book's archive is saved; null when the address names no safe file.</summary>
+    public static string? GetBookPath(string resUri, int bookId) => BookPath(bookId, resUri);
 
-    static string FileName(string uri) => uri[(uri.LastIndexOf('/') + 1)..];
+    static string? BookPath(int folder, string uri) =>
+        FileName(uri) is { } name ? _studyRoomDir + "/" + folder.ToString(CultureInfo.InvariantCulture) + "/" + name : null;
+
+    /// <summary>
+    /// The file an address names: its last segment once the query and fragment are gone, "\" counting as a
+    /// separator too. An empty, "." or ".." name is refused like every other unsafe name.
+    /// </summary>
+    static string? FileName(string uri)
+    {
+        int end = uri.IndexOfAny(['?', '#']);
+        // A separator after the path ("p.zip?v=/..") leaves open which file is meant: refused, not guessed.
+        if (end >= 0 && uri.IndexOfAny(['/', '\\'], end) >= 0)
+        {
+            Log.Warning("File name refused, the address has a separator after its path: " + uri);
+            return null;
+        }
+        var path = end < 0 ? uri : uri[..end];
+        return UIComponent.SafeFileName(path[(path.LastIndexOfAny(['/', '\\']) + 1)..]);
+    }
 }

@@ -19,9 +19,18 @@ public partial class AssetManager
 
     public static bool IsBookDownloading(string bookFolder) => _booksInUse.Contains(Path.GetFullPath(bookFolder));
 
-    /// <summary>Downloads a book archive to <paramref name="savePath"/> and unpacks it into its folder.</summary>
-    public IEnumerator DownloadBook(string uri, string savePath, Action<float>? OnProgress, Action? OnComple)
+    /// <summary>
+    /// Downloads a book archive to <paramref name="savePath"/> and unpacks it into its folder. No path (an address
+    /// that names no safe file) fails at once, with nothing fetched or written.
+    /// </summary>
+    public IEnumerator DownloadBook(string uri, string? savePath, Action<float>? OnProgress, Action? OnComple)
     {
+        if (savePath == null)
+        {
+            Log.Warning("Book download refused, the address names no safe file: " + uri);
+            ShowFailure();
+            yield break;
+        }
         var bookFolder = Path.GetFullPath(Path.GetDirectoryName(savePath) ?? ".");
         if (!_booksInUse.Add(bookFolder))
         {
@@ -151,7 +160,7 @@ public partial class AssetManager
     /// <summary>The failure path: the alert, the partial folder removed; no overlay reference is dropped (the download took none).</summary>
     static void Fail(string bookFolder, string savePath)
     {
-        Alert.Show("Error", Lt.text("BOOK_DOWNLOAD_FAIL"), null, AlertType.Yes, "im_alert");
+        ShowFailure();
         try
         {
             AtomicFile.TryDelete(savePath);
@@ -162,6 +171,8 @@ public partial class AssetManager
             Log.Warning("Partial book folder " + bookFolder + " could not be removed: " + ex.Message);
         }
     }
+
+    static void ShowFailure() => Alert.Show("Error", Lt.text("BOOK_DOWNLOAD_FAIL"), null, AlertType.Yes, Alert.DefaultIcon);
 
     /// <summary>An open archive unpacked one entry at a time, every storage or archive fault caught and logged.</summary>
     sealed class BookUnpack : IDisposable

@@ -39,7 +39,8 @@ public partial class AssetManager
         yield return req;
         if (req.Result != WebRequestResult.Success)
         {
-            Log.Error("AssetInfo request failed: " + req.Error);
+            // The server's or the network's failure, not ours: a warning, and the check ends unfinished.
+            Log.Warning("AssetInfo request failed: " + req.Error);
             yield break;
         }
         var serverText = req.Text;
@@ -121,6 +122,7 @@ public partial class AssetManager
                 _onProgress?.Invoke(req.Progress);
                 yield return null;
             }
+            _onProgress?.Invoke(1f);
             if (req.Result != WebRequestResult.Success)
             {
                 Log.Warning("Asset Down Error -> " + info + "  " + req.Error);

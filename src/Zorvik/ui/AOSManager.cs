@@ -148,8 +148,11 @@ public class AOSManager : UIComponent
             var matches = page.QuerySelectorAll(VersionSelector);
             if (matches.Length <= VersionIndex)
                 throw new FormatException($"the page has {matches.Length} '{VersionSelector}' elements, the version is the seventh");
+            var listed = matches[VersionIndex].TextContent.Trim();
+            // The page is the store's, not ours: a version we cannot read is a warning, never the crash alert.
+            if (!Utils.IsMarketVersion(listed)) throw new FormatException($"the listed version \"{listed}\" is not three numbers");
             int client = Utils.GetMarketVersion(Devices.Current.AppVersion);
-            int store = Utils.GetMarketVersion(matches[VersionIndex].TextContent.Trim());
+            int store = Utils.GetMarketVersion(listed);
             Log.Info(client + " " + store);
             if (client < store) _hasUpdate = true;
         }

@@ -199,10 +199,13 @@ public class SoundManager : UIComponent
 
     // --- effects and voices ---
 
-    /// <summary>Plays "Sounds/" + <paramref name="soundName"/> once; its length in seconds, or 0 when there is no such clip.</summary>
+    /// <summary>
+    /// Plays "Sounds/" + <paramref name="soundName"/> once; its length in seconds, or 0 when there is no such clip.
+    /// Some screens name a clip's folder with "\", others with "/": both are the folder.
+    /// </summary>
     public static float PlayOneShot(string soundName, bool isEffect)
     {
-        var clip = AudioLoader.Load("Sounds/" + soundName);
+        var clip = AudioLoader.Load("Sounds/" + soundName.Replace('\\', '/'));
         if (clip == null)
         {
             Log.Error(string.Format("NotFound Sound Clip: {0}", soundName));

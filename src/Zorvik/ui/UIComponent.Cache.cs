@@ -92,11 +92,11 @@ public partial class UIComponent
 
     /// <summary>
     /// A server-supplied name made safe as one file name: characters some file system refuses are encoded;
-    /// a name with a path separator or ".." (or an empty one) is refused with a log line.
+    /// a name with a path separator or "..", an empty one and "." (the folder itself) are refused with a log line.
     /// </summary>
     public static string? SafeFileName(string name)
     {
-        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal) || name.IndexOfAny(['/', '\\']) >= 0)
+        if (name.Length == 0 || name == "." || name.Contains("..", StringComparison.Ordinal) || name.IndexOfAny(['/', '\\']) >= 0)
         {
             Log.Warning("Cache file name refused: \"" + name + "\"");
             return null;

@@ -143,6 +143,17 @@ public class SoundManagerTests : ModelTest
         }
     }
 
+    [Theory]
+    [InlineData("REVido/eff_all_clear_sound")]
+    [InlineData("REVido\\eff_all_clear_sound")]
+    public void EitherFolderSeparatorPlaysTheSameShippedClip(string name)
+    {
+        Assert.True(PlayOneShot(name, true) > 0);
+        var shot = Assert.Single(_device.Events, e => e.Kind == AudioEventKind.OneShot);
+        Assert.Same(AudioLoader.Load("Sounds/REVido/eff_all_clear_sound"), shot.Clip);
+        Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
+    }
+
     [Fact]
     public void AnUnknownSoundNameIsReportedAndPlaysNothing()
     {
