@@ -46,6 +46,30 @@ public class AudioClipAndLoaderTests : GameTest
         Assert.InRange(rms, 0.4, 0.8); // the sine SoX makes (about 0.7 peak), not silence or noise
     }
 
+    // From a few hundred samples to most of the clip: 300 fits in the last packet at 44.1 kHz, not at 22.05 kHz;
+    // 20 000 reaches back into the page before.
+    [Theory]
+    [InlineData("tone-mono-22050.ogg", 300)]
+    [InlineData("tone-mono-22050.ogg", 1500)]
+    [InlineData("tone-mono-22050.ogg", 20_000)]
+    [InlineData("tone-stereo-44100.ogg", 300)]
+    [InlineData("tone-stereo-44100.ogg", 8000)]
+    public async Task An_ogg_whose_last_page_trims_samples_decodes_to_its_declared_length(string file, int trim)
+    {
+        var original = File.ReadAllBytes(Fixture(file));
+        var trimmed = TestOgg.TrimEnd(original, trim);
+        // A guard, not a speed check: a decoder that spins fails here instead of holding the run.
+        var decode = Task.Run(() => AudioLoader.FromBytes("trimmed", trimmed));
+        var first = await Task.WhenAny(decode, Task.Delay(TimeSpan.FromSeconds(30)));
+        Assert.True(first == decode, $"{file} trimmed by {trim} samples never finished decoding");
+        var clip = await decode;
+        Assert.Equal(TestOgg.LastGranule(original) - trim, clip.Samples);
+        var data = new float[clip.Samples * clip.Channels];
+        clip.GetData(data, 0);
+        var tail = data[^(clip.Frequency / 100 * clip.Channels)..]; // the last 10 ms
+        Assert.InRange(Math.Sqrt(tail.Average(v => (double)v * v)), 0.4, 0.8); // the tone runs to the new end: nothing left blank
+    }
+
     [Theory]
     [InlineData(8, false, false, 1 / 64f)]
     [InlineData(16, false, false, 1e-4f)]

@@ -171,7 +171,10 @@ public static class AudioLoader
     static AudioClip DecodeVorbis(string name, byte[] bytes)
     {
         using var reader = new NVorbis.VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
-        var samples = ReadAll(reader.ReadSamples, reader.Channels, reader.TotalSamples);
+        // The last page's granule position declares the length. When it trims more than the last packet holds,
+        // the decoder never returns from a read that asks past that length, so no read may ask past it.
+        long declared = reader.TotalSamples;
+        var samples = ReadAll(reader.ReadSamples, reader.Channels, declared, limitFrames: declared);
         if (samples.Length == 0) throw new InvalidDataException($"Sound '{name}': the Ogg Vorbis stream has no samples");
         return new AudioClip(name, samples, reader.Channels, reader.SampleRate);
     }
@@ -185,17 +188,21 @@ public static class AudioLoader
         return new AudioClip(name, samples, channels, rate);
     }
 
-    /// <summary>Reads a decoder to its end; the expected length only sizes the first buffer.</summary>
-    static float[] ReadAll(Func<float[], int, int, int> read, int channels, long expectedFrames)
+    /// <summary>
+    /// Reads a decoder to its end, or to <paramref name="limitFrames"/> when the stream's length is exact;
+    /// the expected length only sizes the first buffer.
+    /// </summary>
+    static float[] ReadAll(Func<float[], int, int, int> read, int channels, long expectedFrames, long limitFrames = long.MaxValue)
     {
         long guess = Math.Clamp(expectedFrames, 0, 1 << 26) * channels;
+        long limit = limitFrames >= long.MaxValue / channels ? long.MaxValue : Math.Max(limitFrames, 0) * channels;
         var buffer = new float[Math.Max(guess + channels, 4096)];
         int count = 0;
-        while (true)
+        while (count < limit)
         {
             if (buffer.Length - count < 4096) Array.Resize(ref buffer, buffer.Length * 2);
-            int n = read(buffer, count, (buffer.Length - count) / channels * channels);
-            if (n <= 0) break;
+            int n = read(buffer, count, (int)Math.Min((buffer.Length - count) / channels * channels, limit - count));
+            if (n <= 0) break; // the end, or a decoder that makes no progress
             count += n;
         }
         count -= count % channels;
