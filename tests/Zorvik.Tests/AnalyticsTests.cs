@@ -81,6 +81,19 @@ public class AnalyticsTests(DevServerFixture fixture) : DeviceTest(fixture)
     }
 
     [Fact]
+    public void OpeningTheEmailPopupSendsItsProductEventEachTime()
+    {
+        Boot();
+        var ui = ((Login)SceneBase.curScene!).uiLogin;
+        ui.OnButton_btnEmailLogin();
+        ui.uiEmailLogin.Close();
+        ui.OnButton_btnEmailLogin();
+
+        Assert.Equal(["enter_loginpg", "enter_loginpg"], ProductEvents.Events.Select(e => e.Name));
+        Assert.Empty(ProductEvents.Events[0].Parameters);
+    }
+
+    [Fact]
     public async Task A_direct_upload_before_sign_in_has_no_user_and_empty_properties()
     {
         Boot();

@@ -14,7 +14,8 @@ namespace Zorvik.Tests;
 public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fixture)
 {
     const string RoomRow = "NQContents/getRoomInfo", SchoolRow = "quest/school_info", WordRow = "NQContents/getWordCards",
-        ExpressionRow = "NQContents/getExpCardsAll", SceneLogRow = "Event/SaveLog", BramoRow = "Bramo/DynamicLink";
+        ExpressionRow = "NQContents/getExpCardsAll", SceneLogRow = "Event/SaveLog", BramoRow = "Bramo/DynamicLink",
+        BirthRow = "NQUsers/updateCharBirthYear", AvatarInfoRow = "NQUsers/updateCharInfo";
 
     Zorvik.Lobby.Lobby Lobby => SceneBase.curScene as Zorvik.Lobby.Lobby ?? throw new InvalidOperationException("not in the lobby");
 
@@ -34,6 +35,18 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         Assert.True(login.OnCS_guestLogin());
         WaitForLobby();
         return made;
+    }
+
+    /// <summary>An e-mail member with one avatar signs in, starts from the avatar page and reaches the lobby.</summary>
+    void EnterAsMember()
+    {
+        var email = Unique("member");
+        Server.Store.CreateAccount(new AccountSeed(email, "pw-1234", ["Mina"]));
+        var login = (Login)SceneBase.curScene!;
+        Assert.True(login.OnCS_emailLogin(email, "pw-1234"));
+        Assert.True(Host.RunUntil(() => login.uiLogin.uiAvatarView.activeSelf, maxFrames: 2000, realMsPerFrame: 2), "no avatar page");
+        login.MoveLobby();
+        WaitForLobby();
     }
 
     List<string> Sent() => Logs.Select(l => RequestName().Match(l.Message)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
@@ -109,39 +122,101 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         Model.curAvatar!.birthYear = birthYear;
         Model.connLocale = country;
         foreach (var scene in new[] { SceneType.QuizShow, SceneType.Video, SceneType.RevaRezoduz }) RegisterStub(scene);
-        var opened = 0;
-        UILobby.openUpdateAvatarBirth = _ => opened++;
         VoBehaviour._lobbyMenus[LobbyMenuType.BramoABC] = new LobbyMenu { type = LobbyMenuType.BramoABC };
         var tile = Lobby.uiLobby.uiDefaultMenu.FirstOrDefault(m => m.type == type) ?? AddTile(type);
         Server.Counters.Reset();
         var before = Model.lastMenuType;
-        try
+        tile.OnButton_btnMoveScene();
+        Host.RunUntil(() => !SceneLoader.instance.bLoading && SceneBase.curScene is not Zorvik.Lobby.Lobby { isInit: false }, maxFrames: 2000, realMsPerFrame: 2);
+        switch (after)
         {
-            tile.OnButton_btnMoveScene();
-            Host.RunUntil(() => !SceneLoader.instance.bLoading && SceneBase.curScene is not Zorvik.Lobby.Lobby { isInit: false }, maxFrames: 2000, realMsPerFrame: 2);
-            switch (after)
-            {
-                case After.Alert:
-                    Assert.True(Alert.isOpened);
-                    Assert.Equal(Lt.text(what), Alert.instance.text);
-                    Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
-                    Assert.Equal(before, Model.lastMenuType);
-                    Assert.Equal((0, 0), (Server.Counters.Count(SceneLogRow), Server.Counters.Count(BramoRow)));
-                    break;
-                case After.Scene:
-                    Assert.Equal(what, SceneBase.curScene!.sceneType.name);
-                    if (type == LobbyMenuType.RevaRezoduz_Select) Assert.Equal(LobbyMenuType.RevaRezoduz, tile.type);
-                    break;
-                case After.BirthPopup:
-                    Assert.Equal(1, opened);
-                    Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
-                    break;
-            }
+            case After.Alert:
+                Assert.True(Alert.isOpened);
+                Assert.Equal(Lt.text(what), Alert.instance.text);
+                Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
+                Assert.Equal(before, Model.lastMenuType);
+                Assert.Equal((0, 0), (Server.Counters.Count(SceneLogRow), Server.Counters.Count(BramoRow)));
+                break;
+            case After.Scene:
+                Assert.Equal(what, SceneBase.curScene!.sceneType.name);
+                if (type == LobbyMenuType.RevaRezoduz_Select) Assert.Equal(LobbyMenuType.RevaRezoduz, tile.type);
+                break;
+            case After.BirthPopup:
+                Assert.True(Lobby.uiLobby.uiUpdateAvatarBirth!.activeSelf);
+                Assert.False(Alert.isOpened);
+                Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
+                Assert.Equal(before, Model.lastMenuType);
+                break;
         }
-        finally
-        {
-            UILobby.openUpdateAvatarBirth = null;
-        }
+    }
+
+    [Fact]
+    public void ANewGuestGivesItsBirthYearOnTheWayToTheAdventure()
+    {
+        RegisterStub(SceneType.RevaRezoduz);
+        Device.UniqueId = Guid.NewGuid().ToString();
+        var login = (Login)SceneBase.curScene!;
+        Assert.True(login.OnCS_guestLogin());
+        var create = login.uiLogin.uiGuestCreate;
+        create.SetData(login); // the sign-in screen's own start-up, not run here, does this
+        Assert.True(Host.RunUntil(() => create.activeSelf, maxFrames: 2000, realMsPerFrame: 2), "the guest popup did not open");
+        create.OnButton_btnSelecAvatar(UIGuestCreate.Boy);
+        WaitForLobby();
+        Assert.Equal(0, Model.curAvatar!.birthYear);
+
+        Tile(LobbyMenuType.RevaRezoduz_Select).OnButton_btnMoveScene();
+        var popup = Lobby.uiLobby.uiUpdateAvatarBirth!;
+        Assert.True(popup.activeSelf);
+        Host.RunSeconds(0.5f);
+        popup.OnButton_btnOk();
+        Assert.True(Host.RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2),
+            "the lobby did not move on");
+
+        Assert.Equal(SceneType.RevaRezoduz, SceneBase.curScene!.sceneType);
+        Assert.EndsWith("&birth_year=2015", Server.Counters[BirthRow].LastBody);
+        Assert.Equal(2015, Model.curAvatar.birthYear);
+    }
+
+    [Fact]
+    public void TheLobbysCharacterPopupAsksForTheNameThenReloadsTheTopBarAndLetsTheQueueGoOn()
+    {
+        EnterAsGuest();
+        var ui = Lobby.uiLobby;
+        var popup = ui.uiUpdateAvatar!;
+        ui.Set_isWait(true);
+        ui.OpenUpdateAvatar();
+        popup.OnButton_btnAvatar(3);
+        popup.OnButton_btnCheck();
+        Assert.True(popup.goNick.ActiveSelf);
+
+        popup.inpNick.Text = "Lulu";
+        popup.OnButton_btnNick();
+        Assert.True(Host.RunUntil(() => !popup.activeSelf, maxFrames: 2000, realMsPerFrame: 2), "the popup stayed");
+        Host.RunFrames(3);
+
+        Assert.Contains("sex=F&sex_type=2&nickname=Lulu", Server.Counters[AvatarInfoRow].LastBody);
+        Assert.Equal("Lulu", UITopbar.current!.nameText!.Text);
+        Assert.False(ui.isWait);
+    }
+
+    // Columns: a guest or a member, the connection country, whether the friends button shows.
+    [Theory]
+    [InlineData(true, "KR", false)]
+    [InlineData(false, "EN", false)]
+    [InlineData(false, "KR", true)]
+    public void TheFriendsButtonShowsOnlyToMembersInKoreaAndSaysComingSoon(bool guest, string country, bool shown)
+    {
+        Model.connLocale = country;
+        if (guest) EnterAsGuest();
+        else EnterAsMember();
+        var friends = Lobby.uiLobby.btnSocialFriend!;
+        Assert.Equal(shown, friends.ActiveSelf);
+        if (!shown) return;
+
+        friends.GetComponent<ThemeButton>()!.OnClick.Invoke();
+        Assert.True(Alert.isOpened);
+        Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
+        Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
     }
 
     UILobbyMenu AddTile(LobbyMenuType type)

@@ -47,7 +47,7 @@ public class UIEmailLogin : UIPopup
         bool korean = _model?.systemLanUpper == "KO";
         underKR.SetActive(korean);
         underEN.SetActive(!korean);
-        Log.Info("product event enter_loginpg");
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.enter_loginpg));
         StartRoutine(DescAnim());
         EventSystem.Current?.SetSelected(inpEmail.GameObject);
         return this;

@@ -122,9 +122,16 @@ public partial class UIUpdateAvatar : UIPopup
         bWaitTalk = false;
     }
 
+    /// <summary>From the sign-in screen: on to the creation screen. The lobby has none, so the name comes next here.</summary>
     public void OnButton_btnCheck()
     {
-        uiLogin?.GoAheadForAvatarCreate();
+        if (uiLogin == null)
+        {
+            SoundManager.StopPlayingEffSourceAndSoundSource();
+            ToggleNameSelectionScreen(true);
+            return;
+        }
+        uiLogin.GoAheadForAvatarCreate();
         SoundManager.StopPlayingEffSourceAndSoundSource();
         base.Close();
     }

@@ -76,6 +76,12 @@ internal static class LobbyLayout
         ui.goCaldrune = new GameObject("goCaldrune", upper);
         (ui.goDefBanner, ui.imgDefThumb, ui.lbDefSchool) = Banner(upper, "goDefBanner", Theme.Sky);
         (ui.goSproutBanner, ui.imgSproutThumb, ui.lbSproutSchool) = Banner(upper, "goSproutBanner", Theme.Grass);
+        ui.btnSocialFriend = FriendsButton(upper, ui);
+
+        // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
+        ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
+        ui.uiUpdateAvatarBirth.OnEnd += ui.OnUpdateAvatarBirthEnd;
+        ui.uiUpdateAvatar = UIUpdateAvatar.Create(root);
         ui.uiBramo = Bramo(root, ui);
         return lobby;
     }
@@ -134,6 +140,16 @@ internal static class LobbyLayout
         var label = Theme.Label(Theme.Place(rt, "lbSchool", new Vector2(40, 3), new Vector2(420, 60)), "", Theme.HeadingSize, Theme.White, bold: true);
         rt.GameObject.SetActive(false);
         return (rt.GameObject, image, label);
+    }
+
+    // A blue pill with the red heart in the bottom-right corner, over the grass; the lobby decides who sees it.
+    static GameObject FriendsButton(RectTransform parent, UILobby ui)
+    {
+        var rt = Theme.Place(parent, "btnSocialFriend", new Vector2(-150, 70), new Vector2(240, Theme.ButtonHeight), new Vector2(1, 0));
+        var button = Theme.Button(rt, Lt.text("LOBBY_FRIENDS"), Theme.Primary, "ic_heart");
+        button.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_FRIENDS";
+        button.OnClick.AddListener(ui.OnButton_btnSocialFriend);
+        return rt.GameObject;
     }
 
     // The partner app's popup: a card with its hand-off button.

@@ -51,12 +51,8 @@ public class UILobby : UIBridge
     public bool newLobby;
     public UITopbar? topbar;
 
-    /// <summary>
-    /// Seams to the avatar popups (birth year; character and name), set where those popups are made. Each opens its
-    /// popup and runs the action when it ends; while unset the lobby says "coming soon".
-    /// </summary>
-    public static Action<Action>? openUpdateAvatarBirth;
-    public static Action<Action>? openUpdateAvatar;
+    public UIUpdateAvatar? uiUpdateAvatar;
+    public UIUpdateAvatarBirth? uiUpdateAvatarBirth;
     /// <summary>Seam to the study-room version choice; it answers whether the learner took the new version.</summary>
     public static Action<Action<bool>>? openEnterStudyRoom;
 
@@ -136,7 +132,7 @@ public class UILobby : UIBridge
     public bool CanMoveTo(SceneType? scene)
     {
         if (scene != null && Game.Require().Scenes.Has(scene.name)) return true;
-        Alert.Show(Lt.text("NOTICE"), Lt.text("COMING_SOON"), AlertType.Yes, "im_alert");
+        ComingSoon.Show();
         return false;
     }
 
@@ -218,30 +214,30 @@ public class UILobby : UIBridge
         if (url.Length > 0) Game.Require().Platform.Browser.OpenUrl(url);
     }
 
-    /// <summary>The birth-year popup; when it ends the lobby moves on to the classic adventure (or, on old builds, the video).</summary>
-    public void OpenUpdateAvatarBirth()
-    {
-        if (openUpdateAvatarBirth == null)
-        {
-            CanMoveTo(null);
-            return;
-        }
-        openUpdateAvatarBirth(() => MoveScene(Version.bundle > RevaRezoduzBundle ? SceneType.RevaRezoduz : SceneType.Video));
-    }
+    /// <summary>The birth-year popup; its end (<see cref="OnUpdateAvatarBirthEnd"/>) moves the lobby on.</summary>
+    public void OpenUpdateAvatarBirth() => uiUpdateAvatarBirth?.Open();
+
+    /// <summary>The year is saved: on to the classic adventure (or, on old builds, the video).</summary>
+    public void OnUpdateAvatarBirthEnd() => MoveScene(Version.bundle > RevaRezoduzBundle ? SceneType.RevaRezoduz : SceneType.Video);
 
     /// <summary>The character and name popup; when it closes the top bar reloads and the start-up queue goes on.</summary>
     public void OpenUpdateAvatar()
     {
-        if (openUpdateAvatar == null)
+        if (uiUpdateAvatar == null)
         {
             EndWait();
             return;
         }
-        openUpdateAvatar(() =>
-        {
-            UITopbar.current?.LoadProfile();
-            EndWait();
-        });
+        uiUpdateAvatar.OnClose += OnUpdateAvatarClose;
+        uiUpdateAvatar.Open();
+    }
+
+    // Once per opening, so a later close does not release the queue again.
+    void OnUpdateAvatarClose()
+    {
+        uiUpdateAvatar!.OnClose -= OnUpdateAvatarClose;
+        UITopbar.current?.LoadProfile();
+        EndWait();
     }
 
     public void OpenEnterStudyRoomPopup(Action<bool> callback)
@@ -249,6 +245,9 @@ public class UILobby : UIBridge
         if (openEnterStudyRoom == null) CanMoveTo(null);
         else openEnterStudyRoom(callback);
     }
+
+    // The friends screen is not built yet.
+    public void OnButton_btnSocialFriend() => ComingSoon.Show();
 
     /// <summary>No microphone: a plain alert until the mascot's alerts exist.</summary>
     public void OpenDontEnterEF() => Alert.Show(Lt.text("NOTICE"), Lt.text("NO_MICROPHONE"), AlertType.Yes, "im_alert");
