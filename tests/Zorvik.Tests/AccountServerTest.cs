@@ -1,34 +1,36 @@
+using Zorvik.Account;
 using Zorvik.Core;
-using Zorvik.DevServer;
 using Zorvik.Net;
 
 namespace Zorvik.Tests;
 
 /// <summary>A booted client pointed at the shared development server, on the real clock (the server checks token expiry).</summary>
-public abstract class AccountServerTest : NetTest, IClassFixture<DevServerFixture>
+public abstract class AccountServerTest(DevServerFixture fixture) : DevServerNetTest(fixture)
 {
-    protected readonly DevServerHost Server;
-    readonly ClientSettings _settings = ClientSettings.Current;
-
-    protected AccountServerTest(DevServerFixture fixture)
-    {
-        Server = fixture.Host;
-        Server.Faults.ClearAll();
-        Server.Counters.Reset();
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(
-            DevServerAddresses.Root(Server.MainApi), DevServerAddresses.Root(Server.SecondApi), DevServerAddresses.Root(Server.Content)));
-        Address.Init();
-        Clock.Now = DateTimeOffset.UtcNow;
-    }
-
-    public override void Dispose()
-    {
-        Server.Faults.ClearAll();
-        ClientSettings.Current = _settings;
-        base.Dispose();
-    }
-
     protected static string Unique(string name) => name + "-" + Guid.NewGuid().ToString("N")[..8] + "@zorvik.test";
+
+    protected static Login Scene => SceneBase.curScene as Login ?? throw new InvalidOperationException("not on the sign-in scene");
+
+    protected override int RealMsPerFrame => 2;
+
+    /// <summary>Switches to a fresh sign-in scene and waits until its start-up road has ended.</summary>
+    protected Login SwitchToSignIn()
+    {
+        SceneLoader.Switch(SceneType.Login, true);
+        Assert.True(RunUntil(() => SceneBase.curScene is Login { isReady: true } && !SceneLoader.instance.bLoading), "the road did not end");
+        return Scene;
+    }
+
+    /// <summary>Starts a sign-in on the sign-in scene and waits until it ends or the scene is left.</summary>
+    protected void SignInAndWait(Func<Login, bool> start)
+    {
+        var scene = Scene;
+        Assert.True(start(scene));
+        Assert.True(RunUntil(() => !scene.isSigningIn || SceneBase.curScene != scene, 4000), "the sign-in did not end");
+    }
+
+    protected void WaitForScene(SceneType type) =>
+        Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == type && !SceneLoader.instance.bLoading, 4000), "never reached " + type);
 
     /// <summary>Sends a request and steps frames until its reply (or failure) arrives; the reply of type T, if any.</summary>
     protected T? Exchange<T>(ReqPacket request) where T : ResPacket
@@ -36,7 +38,7 @@ public abstract class AccountServerTest : NetTest, IClassFixture<DevServerFixtur
         var waiter = Conn.Send(request, true) ?? throw new InvalidOperationException("a row without reply");
         var screen = new Zorvik.Engine.GameObject("Waiting").AddComponent<WaitingScreen>();
         screen.Wait(waiter);
-        Assert.True(Host.RunUntil(() => screen.Ended, maxFrames: 3000, realMsPerFrame: 2), "no reply to " + request.packetName);
+        Assert.True(RunUntil(() => screen.Ended, 3000), "no reply to " + request.packetName);
         return waiter.GetPacket<T>();
     }
 }

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Core;
-using Zorvik.DevServer;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
@@ -17,8 +16,7 @@ public class AnalyticsTests(DevServerFixture fixture) : DeviceTest(fixture)
         AT.SendEvent(ATType.START_ACTIVITY, Activity());
         Model.SetUser(new SC_Login());
         AT.SendEvent(ATType.START_ACTIVITY, Activity());
-        var run = Model.SetAvatar(new Avatar { id = 5, academyType = (AcademyType)2 });
-        while (run.MoveNext()) { }
+        Run(Model.SetAvatar(new Avatar { id = 5, academyType = (AcademyType)2 }));
         AT.SendEvent(ATType.START_ACTIVITY, Activity());
 
         var sent = EngineEvents.Events.Where(e => e.Name == "START_ACTIVITY").ToList();

@@ -11,21 +11,15 @@ public class AvatarMakingTests(DevServerFixture fixture) : AccountServerTest(fix
 {
     const string Create = "NQUsers/addCharacterWithFavoriteList", Update = "NQUsers/updateCharInfo", Birth = "NQUsers/updateCharBirthYear";
 
-    Login Scene => SceneBase.curScene as Login ?? throw new InvalidOperationException("not on the sign-in scene");
-
     /// <summary>A member without avatars, signed in on the sign-in scene, with the interest table loaded.</summary>
     SeededAccount SignedInMember(int avatars = 0)
     {
         var made = Server.Store.CreateAccount(new AccountSeed(Unique("maker"), "pw", Enumerable.Range(1, avatars).Select(i => "Kid" + i).ToList()));
-        var scene = Scene;
-        Assert.True(scene.OnCS_emailLogin(Server.Store.Account(made.UserId)!.LoginId, "pw"));
-        Assert.True(Host.RunUntil(() => !scene.isSigningIn, maxFrames: 4000, realMsPerFrame: 2), "the sign-in did not end");
+        SignInAndWait(scene => scene.OnCS_emailLogin(Server.Store.Account(made.UserId)!.LoginId, "pw"));
         if (GD.favoriteTable.Count == 0)
             GD.LoadFavorite(Exchange<SC_GetFavoriteData>(new CS_GetFavoriteData { nation = "EN", language = "en", clientType = "1" })!.favoriteData);
         return made;
     }
-
-    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 2);
 
     UIAvatarCreate OpenCreate()
     {
@@ -108,7 +102,7 @@ public class AvatarMakingTests(DevServerFixture fixture) : AccountServerTest(fix
         Assert.False(SceneLoader.instance.bLoading);
         Assert.True(MovingToLobby(), "no move to the lobby");
         Assert.Contains("&c_id=" + avatarId + "&sex=F&sex_type=1&nickname=" + Uri.EscapeDataString("가나 a1"), Server.Counters[Update].LastBody);
-        Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == SceneType.Lobby && !SceneLoader.instance.bLoading));
+        WaitForScene(SceneType.Lobby);
         Assert.Equal(("가나 a1", (int)avatarId, SexType.F, 1), (Model.curAvatar!.nick, Model.curAvatar.id, Model.curAvatar.deco.sex, Model.curAvatar.deco.charType));
         Assert.Equal("가나 a1", Server.Store.AvatarRecords(long.Parse(Model.userInfo!.uid)).Single().Name);
     }
@@ -131,7 +125,7 @@ public class AvatarMakingTests(DevServerFixture fixture) : AccountServerTest(fix
         Assert.True(MovingToLobby(), "no move to the lobby");
     }
 
-    bool MovingToLobby() => Host.RunUntil(() => SceneLoader.instance.bLoading || SceneBase.curScene?.sceneType == SceneType.Lobby, maxFrames: 4000, realMsPerFrame: 2);
+    bool MovingToLobby() => RunUntil(() => SceneLoader.instance.bLoading || SceneBase.curScene?.sceneType == SceneType.Lobby, 4000);
 
     UIUpdateAvatarBirth OpenBirth()
     {

@@ -8,32 +8,20 @@ using Zorvik.UI;
 
 namespace Zorvik.Tests;
 
-public class BookTests : ModelTest, IClassFixture<DevServerFixture>
+public class BookTests : DevServerNetTest
 {
-    readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
     readonly string _content;
     readonly AssetManager _am;
     readonly List<float> _progress = new();
     int _completed;
 
-    public BookTests(DevServerFixture fixture)
-    {
-        _server = fixture.Host;
-        _server.Faults.ClearAll();
-        _content = DevServerAddresses.Root(_server.Content);
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(_content, _content, _content));
-        LoadLogin();
-        Alert.instance.Close();
-        _am = AssetManager.Instance;
-    }
+    protected override int RealMsPerFrame => 2;
 
-    public override void Dispose()
+    public BookTests(DevServerFixture fixture) : base(fixture, boot: false)
     {
-        Alert.instance.Close();
-        _server.Faults.ClearAll();
-        ClientSettings.Current = _settings;
-        base.Dispose();
+        _content = DevServerAddresses.Root(Server.Content);
+        Boot(ContentOnly);
+        _am = AssetManager.Instance;
     }
 
     static string Books => Address.studyRoomDir;
@@ -46,7 +34,7 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
     void Download(int book, string archive)
     {
         var run = Start(book, archive);
-        Assert.True(Host.RunUntil(() => run.IsDone, 3000, realMsPerFrame: 2), "the download did not end");
+        Assert.True(RunUntil(() => run.IsDone, 3000), "the download did not end");
     }
 
     static int EntryCount(string archive) =>
@@ -126,7 +114,7 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
         var running = Start(7, "sample_book.zip");
         Host.Step();
         Download(6, "folders_only.zip");
-        Assert.True(Host.RunUntil(() => running.IsDone, 3000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => running.IsDone, 3000));
 
         var left = Directory.GetDirectories(Books).Select(Path.GetFileName).Order().ToArray();
         Assert.DoesNotContain("2", left);
@@ -144,7 +132,7 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
         var second = Start(8, "sample_book.zip");
         Assert.True(second.IsDone);
         Assert.Contains(Logs, l => l.Message.Contains("is running already"));
-        Assert.True(Host.RunUntil(() => first.IsDone, 3000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => first.IsDone, 3000));
         Assert.Equal(1, _completed);
     }
 
@@ -156,7 +144,7 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
         var data = Game.Platform.Folders.PersistentDataPath;
         string[] Entries() => Directory.Exists(data) ? Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories).Order().ToArray() : [];
         var before = Entries();
-        _server.Counters.Reset();
+        Server.Counters.Reset();
         var cover = new BookCover { courseId = 11, resUri = _content + "/books/" + tail, hasFile = true };
 
         Assert.False(Utils.CheckDownBook(cover));
@@ -166,7 +154,7 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
 
         Assert.Equal((0, true, "Error"), (_completed, Alert.isOpened, Alert.instance.title));
         Assert.Equal(before, Entries());
-        Assert.Empty(_server.Counters.Rows);
+        Assert.Empty(Server.Counters.Rows);
     }
 
     [Fact]
@@ -175,7 +163,7 @@ public class BookTests : ModelTest, IClassFixture<DevServerFixture>
         var cover = new BookCover { courseId = 9, resUri = Uri("folders_only.zip"), hasFile = true };
         var caller = new GameObject("Screen").AddComponent<WaitingScreen>();
         var run = caller.StartRoutine(Utils.CoDownloadBook(cover, null, () => _completed++));
-        Assert.True(Host.RunUntil(() => run.IsDone, 3000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => run.IsDone, 3000));
         Assert.Equal(1, _completed);
         Assert.True(File.Exists(Books + "/9/" + AssetManager.BookMarker));
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Zorvik.Account;
 using Zorvik.Adventure;
 using Zorvik.Core;
 using Zorvik.DevServer;
@@ -80,35 +79,6 @@ public class CardRecordTests
     public void RequestTextsCarryNoBasePairs(ReqPacket request, string text) => Assert.Equal(text, request.Serialize());
 }
 
-/// <summary>A signed-in new guest against the development server over loopback, on the headless frame clock.</summary>
-public abstract class AdventureServerTest : DevServerNetTest, IClassFixture<DevServerFixture>
-{
-    protected DevServerHost _server => Server;
-    protected readonly SeededAccount _guest;
-
-    protected AdventureServerTest(DevServerFixture fixture) : base(fixture)
-    {
-        Server.Faults.ClearAll();
-        _guest = SignInNewAccount("guest");
-    }
-
-    public override void Dispose()
-    {
-        Server.Faults.ClearAll();
-        base.Dispose();
-    }
-
-    protected FormFields LastForm(string row) => FormFields.Parse(Server.Counters[row].LastBody);
-
-    /// <summary>The town hub built outside its scene, handed to the data service as its screen.</summary>
-    protected static UIRevaRezoduzHero BuildServedHub()
-    {
-        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        RevaRezoduzHeroManager.Instance._uiRevaRezoduzHero = hub;
-        return hub;
-    }
-}
-
 /// <summary>The card service against the development server.</summary>
 public class CardServiceTests : AdventureServerTest
 {
@@ -128,11 +98,7 @@ public class CardServiceTests : AdventureServerTest
     AdventurePlan Plan => _server.AdventurePlan;
     PlanIsland Stage1 => Plan.Chapter(1)!.Stages[0];
 
-    void Play(IEnumerator routine)
-    {
-        var run = _service.StartRoutine(routine);
-        Assert.True(Host.RunUntil(() => run.IsDone, maxFrames: 4000, realMsPerFrame: 16), "routine did not end");
-    }
+    void Play(IEnumerator routine) => RunToEnd(_service, routine);
 
     /// <summary>Posts a stage screen's result (card check or flash cards) for the avatar's next quest.</summary>
     JsonObject PostStage(int quest, string kind, int coins)

@@ -1,12 +1,11 @@
 using Zorvik.Core;
 using Zorvik.Engine;
-using Zorvik.Net;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
 
 /// <summary>Logged errors against the development server, on the headless frame clock.</summary>
-public class ErrorCaptureTests(DevServerFixture fixture) : DevServerNetTest(fixture), IClassFixture<DevServerFixture>
+public class ErrorCaptureTests(DevServerFixture fixture) : DevServerNetTest(fixture)
 {
     const string Row = "User/AddErrorLog";
 

@@ -14,27 +14,12 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The server client against the development server over loopback, on the headless frame clock.</summary>
-public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
+public class GSConnTests(DevServerFixture fixture) : DevServerNetTest(fixture)
 {
     const string ServerCheck = "NQConfig/zorvik_info";
     const string ErrorLog = "NQConfig/logClientError";
     const string SavedSession = "saved-session-value-that-is-long";
 
-    readonly DevServerHost _server;
-
-    public GSConnTests(DevServerFixture fixture) : base(fixture)
-    {
-        _server = Server;
-        _server.Faults.ClearAll();
-        _server.Canned.ClearAll();
-    }
-
-    public override void Dispose()
-    {
-        _server.Faults.ClearAll();
-        _server.Canned.ClearAll();
-        base.Dispose();
-    }
 
     WaitingScreen Wait(PacketWaiter? waiter)
     {
@@ -47,7 +32,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
     WaitingScreen SendAndWait(ReqPacket request, bool loading = false) => Wait(Conn.Send(request, loading));
 
     void Canned(string path, int? code = null, JsonObject? members = null, string? raw = null, string? setCookie = null) =>
-        _server.Canned.Set(path, new CannedReply
+        Server.Canned.Set(path, new CannedReply
         {
             ResultCode = code,
             Members = members,
@@ -67,9 +52,9 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
     [Fact]
     public void FiveFailuresOfferRetryTheSixthMovesServerAndEndsTheWait()
     {
-        var servers = _server.Addresses.MainApiServers.Select(DevServerAddresses.Root).ToList();
+        var servers = Server.Addresses.MainApiServers.Select(DevServerAddresses.Root).ToList();
         Address.SetServer(servers);
-        _server.Faults.Set(ServerCheck, new Fault { HttpStatus = 500 });
+        Server.Faults.Set(ServerCheck, new Fault { HttpStatus = 500 });
         var screen = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK), loading: true);
 
         for (int alert = 1; alert <= HardCode.GS_RETRY_COUNT; alert++)
@@ -88,11 +73,11 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.False(Alert.isOpened);
         Assert.Equal((0, 0), (Conn.retryCount, Conn.loadingRefs));
         Assert.Equal(servers[1], Address.serverURI);
-        Assert.True(RunUntil(() => _server.Counters.Count(ErrorLog) == 6));
-        Assert.Contains("condition=NetError", _server.Counters[ErrorLog].LastBody);
+        Assert.True(RunUntil(() => Server.Counters.Count(ErrorLog) == 6));
+        Assert.Contains("condition=NetError", Server.Counters[ErrorLog].LastBody);
 
         // The second listener answers the next request.
-        _server.Faults.ClearAll();
+        Server.Faults.ClearAll();
         var next = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK));
         Assert.True(RunUntil(() => next.Ended));
         Assert.False(next.EndedWithError);
@@ -101,16 +86,16 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
     [Fact]
     public void ASuccessRestartsTheCountAndCancelFreesTheName()
     {
-        _server.Faults.Set(ServerCheck, new Fault { DropConnection = true });
+        Server.Faults.Set(ServerCheck, new Fault { DropConnection = true });
         var first = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK));
         Assert.True(RunUntil(() => Alert.isOpened));
-        _server.Faults.ClearAll();
+        Server.Faults.ClearAll();
         Alert.instance.OnButton_btnYes();
         Assert.True(RunUntil(() => first.Ended));
         Assert.False(first.EndedWithError);
         Assert.Equal(0, Conn.retryCount);
 
-        _server.Faults.Set(ServerCheck, new Fault { HttpStatus = 503 });
+        Server.Faults.Set(ServerCheck, new Fault { HttpStatus = 503 });
         var cancelled = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK), loading: true);
         Assert.True(RunUntil(() => Alert.isOpened));
         Assert.Equal(1, Conn.retryCount);
@@ -120,7 +105,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.True(cancelled.EndedWithError);
         Assert.Equal(0, Conn.loadingRefs);
 
-        _server.Faults.ClearAll();
+        Server.Faults.ClearAll();
         var again = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK));
         Assert.True(RunUntil(() => again.Ended));
         Assert.False(again.EndedWithError);
@@ -142,8 +127,8 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         var screens = new[] { SendAndWait(json), SendAndWait(form) };
         Assert.True(RunUntil(() => screens.All(s => s.Ended)));
 
-        var jsonHeaders = _server.Counters["User/AvatarExport"].LastHeaders;
-        var formHeaders = _server.Counters[ServerCheck].LastHeaders;
+        var jsonHeaders = Server.Counters["User/AvatarExport"].LastHeaders;
+        var formHeaders = Server.Counters[ServerCheck].LastHeaders;
         foreach (var headers in new[] { jsonHeaders, formHeaders })
         {
             Assert.Equal("Zorvik 4.6.28(4062803) / Test OS 1.0 / Stable", headers["App-Info"]);
@@ -174,7 +159,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.True(RunUntil(() => screen.Ended));
         Alert.instance.Close();
 
-        Assert.Equal("FWSESSION=" + SavedSession, _server.Counters[path].LastHeaders["Cookie"]);
+        Assert.Equal("FWSESSION=" + SavedSession, Server.Counters[path].LastHeaders["Cookie"]);
         Assert.Equal(saves, Conn.hasCookie);
         Assert.Equal(saves, StoredSession.data == "short");
         Assert.Equal(saves, Conn.auth.data == "short");
@@ -184,7 +169,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.DoesNotContain(Conn.RequestHeaders(new ReqPacket(Protocol.SERVER_CHECK)), h => h.Key == "Cookie");
         var next = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK));
         Assert.True(RunUntil(() => next.Ended));
-        Assert.Contains("FWSESSION=short", _server.Counters[ServerCheck].LastHeaders["Cookie"].Split("; "));
+        Assert.Contains("FWSESSION=short", Server.Counters[ServerCheck].LastHeaders["Cookie"].Split("; "));
 
         Conn.ClearCookieCache();
         Assert.False(StoredSession.isSession);
@@ -208,10 +193,10 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Assert.True(RunUntil(() => screens.All(s => s.Ended)));
         Assert.All(screens, s => Assert.False(s.EndedWithError));
 
-        var form = _server.Counters["Lorewells/LWCategoryList"];
+        var form = Server.Counters["Lorewells/LWCategoryList"];
         Assert.Equal(("user_id=1001&c_id=55", "", "POST"), (form.LastBody, form.LastQuery, form.LastMethod));
-        Assert.Equal("/GrademintV2/Book/12/a%20b", _server.Counters["GrademintV2/Book/12/a b"].LastTarget);
-        Assert.Equal("/Revarezoduz%E2%80%8B/AddWordToday", _server.Counters["Revarezoduz\u200B/AddWordToday"].LastTarget);
+        Assert.Equal("/GrademintV2/Book/12/a%20b", Server.Counters["GrademintV2/Book/12/a b"].LastTarget);
+        Assert.Equal("/Revarezoduz%E2%80%8B/AddWordToday", Server.Counters["Revarezoduz\u200B/AddWordToday"].LastTarget);
     }
 
     [Fact]
@@ -228,8 +213,8 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         {
             var screen = SendAndWait(new ReqPacket(row));
             Assert.True(RunUntil(() => screen.Ended));
-            Assert.Equal("POST", _server.Counters[path].LastMethod);
-            return JsonNode.Parse(_server.Counters[path].LastBody)!.AsObject();
+            Assert.Equal("POST", Server.Counters[path].LastMethod);
+            return JsonNode.Parse(Server.Counters[path].LastBody)!.AsObject();
         }
 
         var body = SendResult();
@@ -254,7 +239,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         var screens = new[] { Wait(w1), Wait(w2) };
 
         Assert.True(RunUntil(() => screens.All(s => s.Ended)));
-        Assert.Equal(2, _server.Counters.Count(ServerCheck));
+        Assert.Equal(2, Server.Counters.Count(ServerCheck));
         Assert.Same(first, w1.GetPacket<ResPacket>()!.reqPacket);
         Assert.Same(second, w2.GetPacket<ResPacket>()!.reqPacket);
     }
@@ -265,7 +250,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
     public void AHeldReplyTimesOutOnTheFrameClock(string country, float limit)
     {
         Model.connLocale = country;
-        _server.Faults.Set(ServerCheck, new Fault { Delay = TimeSpan.FromMinutes(5) });
+        Server.Faults.Set(ServerCheck, new Fault { Delay = TimeSpan.FromMinutes(5) });
         var screen = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK), loading: true);
 
         Host.RunSeconds(limit - 0.5f);
@@ -274,9 +259,9 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
         Host.RunSeconds(1);
         Assert.True(Alert.isOpened);
         Assert.Equal(0, Conn.loadingRefs);
-        Assert.True(RunUntil(() => _server.Counters.Count(ErrorLog) == 1));
-        Assert.Contains("condition=TimeOut", _server.Counters[ErrorLog].LastBody);
-        Assert.Contains(Uri.EscapeDataString(ServerCheck + ": "), _server.Counters[ErrorLog].LastBody);
+        Assert.True(RunUntil(() => Server.Counters.Count(ErrorLog) == 1));
+        Assert.Contains("condition=TimeOut", Server.Counters[ErrorLog].LastBody);
+        Assert.Contains(Uri.EscapeDataString(ServerCheck + ": "), Server.Counters[ErrorLog].LastBody);
 
         Alert.instance.OnButton_btnNo();
         Host.Step();
@@ -286,7 +271,7 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
     [Fact]
     public void AUsageLogTakesNoWaiterNorOverlayButItsTimeOutStillAsks()
     {
-        _server.Faults.Set("NQConfig/send_log", new Fault { Delay = TimeSpan.FromMinutes(5) });
+        Server.Faults.Set("NQConfig/send_log", new Fault { Delay = TimeSpan.FromMinutes(5) });
         int idle = Conn.idleWaiters;
 
         Assert.Null(Conn.Send(new CS_SendLog { type = SendLogType.LOGIN }, true));
@@ -335,8 +320,8 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
 
         Assert.True(RunUntil(() => Alert.isOpened));
         Assert.Equal((1, 0), (Conn.retryCount, Conn.loadingRefs));
-        Assert.True(RunUntil(() => _server.Counters.Count(ErrorLog) == 1));
-        Assert.Contains("condition=BadReply", _server.Counters[ErrorLog].LastBody);
+        Assert.True(RunUntil(() => Server.Counters.Count(ErrorLog) == 1));
+        Assert.Contains("condition=BadReply", Server.Counters[ErrorLog].LastBody);
         Alert.instance.OnButton_btnNo();
         Host.Step();
         Assert.True(screen.EndedWithError);
@@ -352,15 +337,15 @@ public class GSConnTests : DevServerNetTest, IClassFixture<DevServerFixture>
     {
         SaveSession(SavedSession);
         Conn.showLog = true;
-        _server.Faults.Set("NQUsers/updatePasswordAndPhone", new Fault { HttpStatus = 500 });
+        Server.Faults.Set("NQUsers/updatePasswordAndPhone", new Fault { HttpStatus = 500 });
         SendAndWait(new PasswordRequest());
-        Assert.True(RunUntil(() => _server.Counters.Count(ErrorLog) == 1));
+        Assert.True(RunUntil(() => Server.Counters.Count(ErrorLog) == 1));
 
-        Assert.Contains("pwd=s3cret", _server.Counters["NQUsers/updatePasswordAndPhone"].LastBody);
+        Assert.Contains("pwd=s3cret", Server.Counters["NQUsers/updatePasswordAndPhone"].LastBody);
         const string blanked = "user_id=7&pwd=&password_old=&password_new=&password_check=&phone=010";
         Assert.Contains(blanked, GSConn.LastReq);
         Assert.Contains(Logs, l => l.Message.Contains(blanked, StringComparison.Ordinal));
-        Assert.Contains(Uri.EscapeDataString(blanked.Replace('&', ',')), _server.Counters[ErrorLog].LastBody);
+        Assert.Contains(Uri.EscapeDataString(blanked.Replace('&', ',')), Server.Counters[ErrorLog].LastBody);
         var written = string.Join("\n", Logs.Select(l => l.Message)) + GSConn.LastReq;
         Assert.DoesNotContain("s3cret", written);
         Assert.DoesNotContain("new1", written);

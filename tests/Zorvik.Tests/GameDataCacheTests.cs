@@ -9,7 +9,7 @@ using Zorvik.UI;
 
 namespace Zorvik.Tests;
 
-public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
+public class GameDataCacheTests : DevServerNetTest
 {
     const string Ver = "2025-01-01 00:00:00";
     const string Constants = "upload/api/json/zorvik_const.json";
@@ -23,29 +23,13 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
         ("trophy", "NQConfig/getTrophyList", () => GD.TrophyTable.Count),
     ];
 
-    readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
-    readonly Model _model;
+    protected override int RealMsPerFrame => 2;
 
-    public GameDataCacheTests(DevServerFixture fixture)
+    public GameDataCacheTests(DevServerFixture fixture) : base(fixture, boot: false)
     {
-        _server = fixture.Host;
-        _server.Faults.ClearAll();
-        _server.Counters.Reset();
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(
-            DevServerAddresses.Root(_server.MainApi), DevServerAddresses.Root(_server.SecondApi), DevServerAddresses.Root(_server.Content)));
         Device.SystemLanguageIsKorean = true;
-        // The server checks the token's expiry against its own clock.
-        Clock.Now = DateTimeOffset.UtcNow;
-        _model = LoadLogin();
+        Boot();
         SetVersions(Ver, needReload: false);
-    }
-
-    public override void Dispose()
-    {
-        _server.Faults.ClearAll();
-        ClientSettings.Current = _settings;
-        base.Dispose();
     }
 
     static AssetManager Loader => AssetManager.Instance;
@@ -63,29 +47,23 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
         yield return Loader.LoadTrophy();
     }
 
-    void Run(IEnumerator routine)
-    {
-        var run = _model.StartRoutine(routine);
-        Assert.True(Host.RunUntil(() => run.IsDone, realMsPerFrame: 2));
-    }
-
     /// <summary>A new run in the same data folder: empty tables, counters from zero.</summary>
     void NextRun()
     {
         GD.Reset();
-        _server.Counters.Reset();
+        Server.Counters.Reset();
     }
 
-    int Requests() => Versioned.Sum(v => _server.Counters.Count(v.row));
+    int Requests() => Versioned.Sum(v => Server.Counters.Count(v.row));
 
     [Fact]
     public void First_run_fetches_every_table_and_a_second_one_reads_the_cache()
     {
-        Run(LoadVersioned());
+        RunToEnd(Model, LoadVersioned());
 
         foreach (var (file, row, rows) in Versioned)
         {
-            Assert.Equal(1, _server.Counters.Count(row));
+            Assert.Equal(1, Server.Counters.Count(row));
             Assert.True(rows() > 0, file);
             var bytes = File.ReadAllBytes(CachePath(file));
             Assert.Equal(Encoding.UTF8.GetPreamble(), bytes[..3]);
@@ -93,18 +71,18 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
             Assert.Equal(Ver, (string)cached["ver"]!);
             Assert.Equal(0, (int)cached["code"]!);
         }
-        Assert.StartsWith("&nat_cd=EN&lan_cd=ko&w_ver=&app_version=", _server.Counters["NQConfig/getWordCardList"].LastBody);
+        Assert.StartsWith("&nat_cd=EN&lan_cd=ko&w_ver=&app_version=", Server.Counters["NQConfig/getWordCardList"].LastBody);
         Assert.Equal("고양이", GD.wordTable.values.First(w => w.text == "cat").desc);
         var counts = Versioned.Select(v => v.rows()).ToArray();
 
         NextRun();
-        Run(LoadVersioned());
+        RunToEnd(Model, LoadVersioned());
         Assert.Equal(0, Requests());
         Assert.Equal(counts, Versioned.Select(v => v.rows()).ToArray());
         Assert.NotEmpty(GD.wordTable.values.First().wMeanList!);
 
         // A filled table is not loaded again in the same run.
-        Run(LoadVersioned());
+        RunToEnd(Model, LoadVersioned());
         Assert.Equal(0, Requests());
     }
 
@@ -115,14 +93,14 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
     [InlineData("", false, 1)]
     public void Only_an_older_cache_or_a_changed_language_fetches_again(string serverWordVer, bool languageChanged, int requests)
     {
-        Run(LoadVersioned());
+        RunToEnd(Model, LoadVersioned());
         NextRun();
 
         SetVersions(Ver, languageChanged, word: serverWordVer);
-        Run(LoadVersioned());
+        RunToEnd(Model, LoadVersioned());
 
         Assert.Equal(requests, Requests());
-        if (requests == 1) Assert.Equal(1, _server.Counters.Count("NQConfig/getWordCardList"));
+        if (requests == 1) Assert.Equal(1, Server.Counters.Count("NQConfig/getWordCardList"));
         Assert.True(GD.wordTable.Count > 300);
     }
 
@@ -134,9 +112,9 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
         Assert.True(Loader.NeedUpdate(CachePath("trophy"), Ver, out var wrapped));
         Assert.Single(wrapped!.GetArray("data"));
 
-        Run(Loader.LoadTrophy());
+        RunToEnd(Model, Loader.LoadTrophy());
 
-        Assert.Equal(1, _server.Counters.Count("NQConfig/getTrophyList"));
+        Assert.Equal(1, Server.Counters.Count("NQConfig/getTrophyList"));
         var cached = (JsonObject)JsonNode.Parse(File.ReadAllText(CachePath("trophy")))!;
         Assert.Equal(Ver, (string)cached["ver"]!);
         Assert.Equal(GD.TrophyTable.Count, cached.GetArray("data").Count);
@@ -148,12 +126,12 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
         Directory.CreateDirectory(Address.gameDataPath);
         const string stale = """{"data":[{"shop_item_id":1}],"ver":"2000-01-01 00:00:00"}""";
         File.WriteAllText(CachePath("avatarshop"), stale);
-        _server.Faults.Set("NQConfig/getItemList", new Fault { ResultCode = 1, ResultMessage = "broken" });
+        Server.Faults.Set("NQConfig/getItemList", new Fault { ResultCode = 1, ResultMessage = "broken" });
 
-        Run(Loader.LoadAvatarItem());
+        RunToEnd(Model, Loader.LoadAvatarItem());
         Alert.instance.Close();
 
-        Assert.Equal(1, _server.Counters.Count("NQConfig/getItemList"));
+        Assert.Equal(1, Server.Counters.Count("NQConfig/getItemList"));
         Assert.Equal(0, GD.avatarShopTable.Count);
         Assert.Equal(stale, File.ReadAllText(CachePath("avatarshop")));
     }
@@ -161,16 +139,16 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void Interests_and_agreements_load_once_per_run()
     {
-        Run(Loader.LoadFavorite());
-        Run(Loader.LoadAgreement());
-        Run(Loader.LoadFavorite());
-        Run(Loader.LoadAgreement());
+        RunToEnd(Model, Loader.LoadFavorite());
+        RunToEnd(Model, Loader.LoadAgreement());
+        RunToEnd(Model, Loader.LoadFavorite());
+        RunToEnd(Model, Loader.LoadAgreement());
 
-        Assert.Equal(1, _server.Counters.Count("NQConfig/getFavoriteList"));
-        Assert.Equal(1, _server.Counters.Count("NQConfig/getAgreementList"));
+        Assert.Equal(1, Server.Counters.Count("NQConfig/getFavoriteList"));
+        Assert.Equal(1, Server.Counters.Count("NQConfig/getAgreementList"));
         Assert.Equal(12, GD.favoriteTable.Count);
         foreach (var id in new[] { "AGREE_PLAY", "AGREE_PRIVACY", "AGREE_MARKETING", "AGREE_PARENT", "AGREE_AVATAR" })
-            Assert.StartsWith(DevServerAddresses.Root(_server.Content) + "/pages/", GD.agreementTable[id].uri);
+            Assert.StartsWith(DevServerAddresses.Root(Server.Content) + "/pages/", GD.agreementTable[id].uri);
         var favorite = (JsonObject)JsonNode.Parse(File.ReadAllText(CachePath("favorite")))!;
         Assert.False(favorite.ContainsKey("ver"));
         Assert.False(File.Exists(CachePath("agreement")));
@@ -179,10 +157,10 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void Constants_load_without_logging_their_body()
     {
-        Run(Loader.LoadConstance());
+        RunToEnd(Model, Loader.LoadConstance());
 
-        Assert.Equal(1, _server.Counters.Count(Constants));
-        Assert.Matches("^[0-9]+$", _server.Counters[Constants].LastQuery.Replace("v=", ""));
+        Assert.Equal(1, Server.Counters.Count(Constants));
+        Assert.Matches("^[0-9]+$", Server.Counters[Constants].LastQuery.Replace("v=", ""));
         Assert.Equal("false", GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY));
         Assert.Equal(12, (int)GD.GetFloatConst(ConstanceKey.HALLTIME_SAMPLE_LECTURE));
         Assert.DoesNotContain(Logs, l => l.Message.Contains("USE_ALL_VERSION_LOBBY") || l.Message.Contains("download handler"));
@@ -191,8 +169,8 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void A_constants_file_held_past_thirty_seconds_leaves_the_constants_empty_and_the_load_going()
     {
-        _server.Faults.Set(Constants, new Fault { Delay = TimeSpan.FromMinutes(5) });
-        var run = _model.StartRoutine(Loader.LoadConstance());
+        Server.Faults.Set(Constants, new Fault { Delay = TimeSpan.FromMinutes(5) });
+        var run = Model.StartRoutine(Loader.LoadConstance());
 
         Host.RunSeconds(29);
         Assert.False(run.IsDone);
@@ -205,7 +183,7 @@ public class GameDataCacheTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void Served_words_are_complete_and_every_word_has_wrong_meanings()
     {
-        Run(Loader.LoadWord());
+        RunToEnd(Model, Loader.LoadWord());
 
         var served = ((JsonObject)JsonNode.Parse(File.ReadAllText(CachePath("word")))!).GetArray("data").Select(r => (JsonObject)r!).ToArray();
         Assert.True(served.Length >= 300, $"{served.Length} words");

@@ -20,7 +20,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
     Zorvik.Lobby.Lobby Lobby => SceneBase.curScene as Zorvik.Lobby.Lobby ?? throw new InvalidOperationException("not in the lobby");
 
     void WaitForLobby() =>
-        Assert.True(Host.RunUntil(() => SceneBase.curScene is Zorvik.Lobby.Lobby { isInit: true } && !SceneLoader.instance.bLoading, maxFrames: 4000, realMsPerFrame: 2),
+        Assert.True(RunUntil(() => SceneBase.curScene is Zorvik.Lobby.Lobby { isInit: true } && !SceneLoader.instance.bLoading, 4000),
             "the lobby did not finish loading" + (Alert.isOpened ? ": alert " + Alert.instance.text : ""));
 
     /// <summary>A guest with one avatar signs in and reaches the lobby.</summary>
@@ -79,7 +79,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         EnterAsGuest();
         RegisterStub(SceneType.WordChallenge);
         Tile(LobbyMenuType.WordChallenge).OnButton_btnMoveScene();
-        Assert.True(Host.RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, 2000));
 
         SceneBase.curScene!.SwitchScene(SceneType.Lobby);
         WaitForLobby();
@@ -94,7 +94,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         Device.UniqueId = Guid.NewGuid().ToString();
         Server.Store.CreateAccount(new AccountSeed(DevStore.GuestLogin(Device.UniqueId), "pw", ["Mina"], PlatformType.Guest));
         ((Login)SceneBase.curScene!).OnCS_guestLogin();
-        Assert.True(Host.RunUntil(() => Alert.isOpened && Alert.instance.text == Lt.text("LOBBY_LOAD_FAIL") || ClosedServerAlert(), maxFrames: 4000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => Alert.isOpened && Alert.instance.text == Lt.text("LOBBY_LOAD_FAIL") || ClosedServerAlert(), 4000));
         if (Alert.instance.text != Lt.text("LOBBY_LOAD_FAIL")) Alert.instance.OnButton_btnYes();
         Assert.True(Host.RunUntil(() => Alert.isOpened && Alert.instance.text == Lt.text("LOBBY_LOAD_FAIL"), maxFrames: 400));
         Assert.False(Lobby.isInit);
@@ -240,8 +240,8 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
 
         var tile = Lobby.uiLobby.uiDefaultMenu.FirstOrDefault(m => m.type == type) ?? AddTile(type);
         tile.OnButton_btnMoveScene();
-        Assert.True(Host.RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2));
-        Host.RunUntil(() => Server.Counters.Count(SceneLogRow) > 0, maxFrames: 200, realMsPerFrame: 2);
+        Assert.True(RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, 2000));
+        RunUntil(() => Server.Counters.Count(SceneLogRow) > 0, 200);
 
         Assert.Equal(room, StudyRoom.StudyRoomType);
         Assert.Equal(logged == 0 ? [] : new[] { logged }, Server.Store.SceneLogs(made.UserId));
@@ -300,7 +300,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         Assert.True(Lobby.uiLobby.uiBramo!.GameObject.ActiveSelf);
         Lobby.uiLobby.OnButton_btnBramoABC();
         var browser = (Zorvik.Engine.Platform.RecordingBrowser)Game.Platform.Browser;
-        Assert.True(Host.RunUntil(() => browser.Opened.Count > 0, maxFrames: 2000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => browser.Opened.Count > 0, 2000));
         Assert.EndsWith("pages/bramo.html?user=" + made.UserId, browser.Opened[^1]);
         Assert.Contains("userName=Mina", Server.Counters[BramoRow].LastBody);
     }
@@ -320,7 +320,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         EnterAsGuest();
         RegisterStub(SceneType.LevelTest);
         Lobby.StartRoutine(Lobby.chekNeedLevelTest(SceneType.Video));
-        Assert.True(Host.RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, 2000));
         Assert.Equal(SceneType.LevelTest, SceneBase.curScene!.sceneType);
     }
 

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Core;
 using Zorvik.DevServer;
-using Zorvik.Engine;
 using Zorvik.Library;
 using Zorvik.Net;
 using Zorvik.UI;
@@ -13,19 +12,6 @@ namespace Zorvik.Tests;
 public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixture)
 {
     const string WordRow = "NQContents/getWordCards";
-
-    Login Scene => SceneBase.curScene as Login ?? throw new InvalidOperationException("not on the sign-in scene");
-
-    void SignInAndWait(Func<Login, bool> start)
-    {
-        var scene = Scene;
-        Assert.True(start(scene));
-        Assert.True(Host.RunUntil(() => !scene.isSigningIn || SceneBase.curScene != scene, maxFrames: 4000, realMsPerFrame: 2), "the sign-in did not end");
-    }
-
-    void WaitForScene(SceneType type) =>
-        Assert.True(Host.RunUntil(() => SceneBase.curScene?.sceneType == type && !SceneLoader.instance.bLoading, maxFrames: 4000, realMsPerFrame: 2),
-            "never reached " + type);
 
     SeededAccount Member(int avatars, int words = 0)
     {
@@ -88,7 +74,7 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
         var scene = Scene;
         Assert.True(scene.OnCS_emailLogin(LoginOf(made), "pw"));
         Assert.False(scene.OnCS_guestLogin());
-        Assert.True(Host.RunUntil(() => !scene.isSigningIn, maxFrames: 4000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => !scene.isSigningIn, 4000));
 
         Assert.Equal((1, 0), (Server.Counters.Count("NQUsers/login"), Server.Counters.Count("NQUsers/loginAsGuest")));
     }
@@ -134,7 +120,7 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
             Model.deepLink = link;
 
             SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
-            Assert.True(Host.RunUntil(() => Logs.Any(l => l.Message == $"Scene '{scene}' is not registered"), maxFrames: 2000, realMsPerFrame: 2));
+            Assert.True(RunUntil(() => Logs.Any(l => l.Message == $"Scene '{scene}' is not registered"), 2000));
 
             Assert.Equal(kind, StudyRoom.StudyRoomType);
             Assert.Equal((int)made.AvatarIds[0], Model.curAvatar!.id);
@@ -188,11 +174,11 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
     {
         // The booted scene ran no road; a scene switch brings one that does.
         SceneLoader.Switch(SceneType.Login, true);
-        Assert.True(Host.RunUntil(() => SceneBase.curScene is Login { isInit: true } && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => SceneBase.curScene is Login { isInit: true } && !SceneLoader.instance.bLoading, 2000));
         return (Login)SceneBase.curScene!;
     }
 
-    bool OnSignInPage(Login scene) => Host.RunUntil(() => scene.uiLogin.calls.Contains(nameof(UILogin.ShowLoginPage)), maxFrames: 6000, realMsPerFrame: 2);
+    bool OnSignInPage(Login scene) => RunUntil(() => scene.uiLogin.calls.Contains(nameof(UILogin.ShowLoginPage)));
 
     [Fact]
     public void AFreshStartFillsTheBarAndEndsOnTheSignInPage()
@@ -224,11 +210,11 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
         var scene = StartRoad();
 
         // The server client's own alert first, then the start-up failure with its retry.
-        Assert.True(Host.RunUntil(() =>
+        Assert.True(RunUntil(() =>
         {
             if (Alert.isOpened && Alert.instance.text != Lt.text("START_LOAD_FAIL")) Alert.instance.OnButton_btnYes();
             return Alert.isOpened && Alert.instance.text == Lt.text("START_LOAD_FAIL");
-        }, maxFrames: 4000, realMsPerFrame: 2));
+        }, 4000));
         Assert.Equal(Lt.text("RETRY"), Alert.instance.yesText);
         // Shown before any language table arrived: the built-in text, not its key.
         Assert.DoesNotContain("START_LOAD_FAIL", Alert.instance.text);

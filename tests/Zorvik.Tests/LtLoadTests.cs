@@ -7,42 +7,18 @@ using Zorvik.Net;
 
 namespace Zorvik.Tests;
 
-/// <summary>A development server with test controls, shared by the tests of one class.</summary>
-public sealed class DevServerFixture : IAsyncLifetime
-{
-    public DevServerHost Host { get; private set; } = null!;
-
-    public async Task InitializeAsync() => Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true });
-
-    public Task DisposeAsync() => Host.DisposeAsync().AsTask();
-}
-
-public class LtLoadTests : ModelTest, IClassFixture<DevServerFixture>
+public class LtLoadTests : DevServerNetTest
 {
     const string Row = "language.json";
     const string LangVer = "2025-01-01 00:00:00";
 
-    readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
-    readonly Model _model;
+    protected override int RealMsPerFrame => 2;
 
-    public LtLoadTests(DevServerFixture fixture)
+    public LtLoadTests(DevServerFixture fixture) : base(fixture, boot: false)
     {
-        _server = fixture.Host;
-        _server.Faults.ClearAll();
-        _server.Counters.Reset();
-        var content = DevServerAddresses.Root(_server.Content);
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(content, content, content));
         Device.SystemLanguageIsKorean = true;
-        _model = LoadLogin();
+        Boot(ContentOnly);
         AssetManager.Instance._langVer = LangVer;
-    }
-
-    public override void Dispose()
-    {
-        _server.Faults.ClearAll();
-        ClientSettings.Current = _settings;
-        base.Dispose();
     }
 
     static string CachePath => Path.Combine(Address.gameDataPath, Lt.FileName);
@@ -56,7 +32,7 @@ public class LtLoadTests : ModelTest, IClassFixture<DevServerFixture>
         File.WriteAllText(CachePath, cache.ToJsonString(), new UTF8Encoding(true));
     }
 
-    Routine StartLoad() => _model.StartRoutine(Lt.Load());
+    Routine StartLoad() => Model.StartRoutine(Lt.Load());
 
     [Theory]
     [InlineData(LangVer, false)]
@@ -69,13 +45,13 @@ public class LtLoadTests : ModelTest, IClassFixture<DevServerFixture>
         WriteCache(cachedVer);
 
         var load = StartLoad();
-        Assert.True(Host.RunUntil(() => load.IsDone, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => load.IsDone));
 
         Assert.False(Lt.loadPrevText);
-        Assert.Equal(downloads ? 1 : 0, _server.Counters.Count(Row));
+        Assert.Equal(downloads ? 1 : 0, Server.Counters.Count(Row));
         Assert.Equal(downloads ? "확인" : "캐시", Lt.text("OK"));
         if (!downloads) return;
-        Assert.Equal("2025-01-01%2000%3A00%3A00", _server.Counters[Row].LastQuery);
+        Assert.Equal("2025-01-01%2000%3A00%3A00", Server.Counters[Row].LastQuery);
         var bytes = File.ReadAllBytes(CachePath);
         Assert.Equal(Encoding.UTF8.GetPreamble(), bytes[..3]);
         var rewritten = JsonNode.Parse(Encoding.UTF8.GetString(bytes[3..]))!;
@@ -91,9 +67,9 @@ public class LtLoadTests : ModelTest, IClassFixture<DevServerFixture>
     {
         WriteCache("2024-12-31 23:59:59");
         Lt.SetTextData(new JsonObject { ["RETRY"] = new JsonObject { ["KO"] = "이전 표" } });
-        _server.Faults.Set(Row, held ? new Fault { Delay = TimeSpan.FromMinutes(5) } : new Fault { HttpStatus = 500 });
+        Server.Faults.Set(Row, held ? new Fault { Delay = TimeSpan.FromMinutes(5) } : new Fault { HttpStatus = 500 });
 
-        _model.connLocale = "KR";
+        Model.connLocale = "KR";
         var load = StartLoad();
         if (held)
         {
@@ -101,7 +77,7 @@ public class LtLoadTests : ModelTest, IClassFixture<DevServerFixture>
             Assert.False(load.IsDone);
             Host.RunSeconds(2);
         }
-        else Assert.True(Host.RunUntil(() => load.IsDone, realMsPerFrame: 2));
+        else Assert.True(RunUntil(() => load.IsDone));
 
         Assert.True(load.IsDone);
         Assert.True(Lt.loadPrevText);

@@ -42,6 +42,14 @@ public abstract class ModelTest : IDisposable
     protected Game Game => Host.Game;
     protected TestDeviceInfo Device => (TestDeviceInfo)Game.Platform.Device;
 
+    /// <summary>Presses and releases a key over one frame.</summary>
+    protected void Press(Key key)
+    {
+        Game.Input.PressKey(key);
+        Host.Step();
+        Game.Input.ReleaseKey(key);
+    }
+
     /// <summary>
     /// Loads the sign-in scene and gives the model it brought (or the one that was there). Only with
     /// <paramref name="startUp"/> does the scene run its start-up load, so tests of other parts see no start-up requests.

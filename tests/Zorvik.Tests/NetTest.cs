@@ -11,10 +11,19 @@ namespace Zorvik.Tests;
 /// <summary>A booted model with its server client; the shared alert starts closed.</summary>
 public abstract class NetTest : ModelTest
 {
-    protected readonly Model Model;
-    protected readonly GSConn Conn;
+    protected Model Model { get; private set; } = null!;
+    protected GSConn Conn { get; private set; } = null!;
 
-    protected NetTest()
+    protected NetTest() : this(boot: true) { }
+
+    /// <param name="boot">Off where the test sets up its device or settings first and then calls <see cref="Boot()"/>.</param>
+    protected NetTest(bool boot)
+    {
+        if (boot) Boot();
+    }
+
+    /// <summary>Loads the sign-in scene and takes the model and server client it brought.</summary>
+    protected void Boot()
     {
         Model = LoadLogin();
         Conn = Model.gsconn ?? throw new InvalidOperationException("the model made no server client");
@@ -23,7 +32,7 @@ public abstract class NetTest : ModelTest
 
     public override void Dispose()
     {
-        Alert.instance.Close();
+        if (Alert.isOpened) Alert.instance.Close();
         base.Dispose();
     }
 
@@ -72,22 +81,50 @@ public sealed class WaitingScreen : Behaviour
     }
 }
 
-/// <summary>A booted model whose server client talks to the shared development server; analytics start empty.</summary>
-public abstract class DevServerNetTest : NetTest
+/// <summary>
+/// A booted model whose server client talks to this class's development server: faults and canned replies cleared,
+/// counters at zero, the clock real (the server checks token expiry on its own clock).
+/// </summary>
+public abstract class DevServerNetTest : NetTest, IClassFixture<DevServerFixture>
 {
-    protected readonly Zorvik.DevServer.DevServerHost Server;
+    protected readonly DevServerHost Server;
     readonly ClientSettings _settings = ClientSettings.Current;
 
-    protected DevServerNetTest(DevServerFixture fixture)
+    /// <param name="fixture">This class's server.</param>
+    /// <param name="boot">Off where the test sets up its device first and then boots with <see cref="NetTest.Boot()"/> or <see cref="Boot(Func{ClientSettings, ClientSettings})"/>.</param>
+    protected DevServerNetTest(DevServerFixture fixture, bool boot = true) : base(boot: false)
     {
         Server = fixture.Host;
+        Server.Faults.ClearAll();
+        Server.Canned.ClearAll();
         Server.Counters.Reset();
-        var roots = DeploymentRoots.OnServers(Zorvik.DevServer.DevServerAddresses.Root(Server.MainApi),
-            Zorvik.DevServer.DevServerAddresses.Root(Server.SecondApi), Zorvik.DevServer.DevServerAddresses.Root(Server.Content));
-        ClientSettings.Current = _settings.WithRoots(roots);
-        Address.Init();
-        // The server checks token expiry on its own clock.
+        UseSettings(OnServer);
         Clock.Now = DateTimeOffset.UtcNow;
+        if (boot) Boot();
+    }
+
+    /// <summary>This run's settings with the roots on this server.</summary>
+    ClientSettings OnServer => _settings.WithRoots(DeploymentRoots.OnServers(
+        DevServerAddresses.Root(Server.MainApi), DevServerAddresses.Root(Server.SecondApi), DevServerAddresses.Root(Server.Content)));
+
+    static void UseSettings(ClientSettings settings)
+    {
+        ClientSettings.Current = settings;
+        Address.Init();
+    }
+
+    /// <summary>Every root on this server's content address: the download tests fetch nothing else.</summary>
+    protected ClientSettings ContentOnly(ClientSettings settings)
+    {
+        var content = DevServerAddresses.Root(Server.Content);
+        return settings.WithRoots(DeploymentRoots.OnServers(content, content, content));
+    }
+
+    /// <summary>Boots on this server's settings as <paramref name="change"/> changes them.</summary>
+    protected void Boot(Func<ClientSettings, ClientSettings> change)
+    {
+        UseSettings(change(OnServer));
+        Boot();
     }
 
     static int _accounts;
@@ -112,8 +149,14 @@ public abstract class DevServerNetTest : NetTest
         return account;
     }
 
-    // Virtual time keeps pace with real time here, so a loaded machine cannot push a loopback reply past a time-out.
-    protected bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 16);
+    /// <summary>
+    /// Real time each stepped frame waits. At 16 virtual time keeps pace with real time, so a loaded machine cannot push
+    /// a loopback reply past a time-out; classes whose roads play long animations between replies step faster.
+    /// </summary>
+    protected virtual int RealMsPerFrame => 16;
+
+    /// <summary>Steps frames until <paramref name="done"/>, at most <paramref name="maxFrames"/>.</summary>
+    protected bool RunUntil(Func<bool> done, int maxFrames = 6000) => Host.RunUntil(done, maxFrames, RealMsPerFrame);
 
     /// <summary>Runs <paramref name="routine"/> on <paramref name="owner"/> until it ends.</summary>
     protected void RunToEnd(Behaviour owner, System.Collections.IEnumerator routine)
@@ -124,6 +167,8 @@ public abstract class DevServerNetTest : NetTest
 
     public override void Dispose()
     {
+        Server.Faults.ClearAll();
+        Server.Canned.ClearAll();
         ClientSettings.Current = _settings;
         base.Dispose();
     }

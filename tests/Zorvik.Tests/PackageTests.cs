@@ -40,32 +40,25 @@ public class AssetInfoTests
     public void Only_plain_file_names_become_paths(string name, bool safe) => Assert.Equal(safe, AssetInfo.IsSafeFileName(name));
 }
 
-public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
+public class PackageTests : DevServerNetTest
 {
     const string Folder = "package/AssetBundles/Android/";
     static readonly string ServedFolder = Path.Combine(AppContext.BaseDirectory, "content", "cdn", "package", "AssetBundles", "Android");
 
-    readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
     readonly AssetManager _am;
 
-    public PackageTests(DevServerFixture fixture)
+    protected override int RealMsPerFrame => 2;
+
+    public PackageTests(DevServerFixture fixture) : base(fixture, boot: false)
     {
-        _server = fixture.Host;
-        _server.Faults.ClearAll();
-        _server.Counters.Reset();
-        _server.Settings.PackageList = null;
-        var content = DevServerAddresses.Root(_server.Content);
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(content, content, content));
-        LoadLogin();
+        Server.Settings.PackageList = null;
+        Boot(ContentOnly);
         _am = AssetManager.Instance;
     }
 
     public override void Dispose()
     {
-        _server.Faults.ClearAll();
-        _server.Settings.PackageList = null;
-        ClientSettings.Current = _settings;
+        Server.Settings.PackageList = null;
         base.Dispose();
     }
 
@@ -84,10 +77,10 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
     void Check(Action<float>? progress = null)
     {
         var run = _am.StartRoutine(_am.LoadAssetBundle(progress));
-        Assert.True(Host.RunUntil(() => run.IsDone, 3000, realMsPerFrame: 2), "the package check did not end: " + string.Join(" | ", Logs.TakeLast(5).Select(l => l.Message)));
+        Assert.True(RunUntil(() => run.IsDone, 3000), "the package check did not end: " + string.Join(" | ", Logs.TakeLast(5).Select(l => l.Message)));
     }
 
-    int Hits(string name) => _server.Counters.Count(Folder + name);
+    int Hits(string name) => Server.Counters.Count(Folder + name);
 
     [Fact]
     public void First_check_stores_every_package_under_its_local_name_and_a_same_list_downloads_nothing()
@@ -99,7 +92,7 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
         Assert.Equal(Shipped, File.ReadAllText(LocalList));
 
         var written = File.GetLastWriteTimeUtc(LocalList);
-        _server.Counters.Reset();
+        Server.Counters.Reset();
         Check();
         Assert.Equal(0, Hits("welcome.ab") + Hits("stars.ab") + Hits("grademint.ab"));
         Assert.Equal(written, File.GetLastWriteTimeUtc(LocalList));
@@ -123,7 +116,7 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
     [InlineData(0, true)]
     public void A_failed_package_list_is_a_warning_and_a_failed_check_never_the_crash_alert(int status, bool drop)
     {
-        _server.Faults.Set(Folder + AssetManager.AssetInfoFile, drop ? new Fault { DropConnection = true } : new Fault { HttpStatus = status });
+        Server.Faults.Set(Folder + AssetManager.AssetInfoFile, drop ? new Fault { DropConnection = true } : new Fault { HttpStatus = status });
         Check();
         Host.Step();
         Assert.False(AssetManager.isLoadComplete);
@@ -135,10 +128,10 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void A_changed_hash_downloads_that_package_again()
     {
-        _server.Settings.PackageList = RealLine("welcome.ab") + RealLine("stars.ab");
+        Server.Settings.PackageList = RealLine("welcome.ab") + RealLine("stars.ab");
         Check();
-        _server.Counters.Reset();
-        _server.Settings.PackageList = RealLine("welcome.ab") + Line("stars.ab", "v2", new FileInfo(Path.Combine(ServedFolder, "stars.ab")).Length);
+        Server.Counters.Reset();
+        Server.Settings.PackageList = RealLine("welcome.ab") + Line("stars.ab", "v2", new FileInfo(Path.Combine(ServedFolder, "stars.ab")).Length);
         Check();
         Assert.Equal(0, Hits("welcome.ab"));
         Assert.Equal(1, Hits("stars.ab"));
@@ -158,22 +151,22 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
     {
         var good = RealLine(name);
         var length = new FileInfo(Path.Combine(ServedFolder, name)).Length;
-        _server.Settings.PackageList = how switch
+        Server.Settings.PackageList = how switch
         {
             "shorter than listed" => Line(name, "plain", length + 10),
             "hash differs" => Line(name, new string('0', 64), length),
             _ => good,
         } + RealLine("stars.ab");
-        if (how == "404") _server.Faults.Set(Folder + name, new Fault { HttpStatus = 404 });
+        if (how == "404") Server.Faults.Set(Folder + name, new Fault { HttpStatus = 404 });
 
         Check();
         Assert.False(File.Exists(Local("welcome")));
         Assert.DoesNotContain(name, File.ReadAllText(LocalList));
         Assert.Contains(Logs, l => l.Message.StartsWith("Asset Down Error -> AssetInfo -> Name: " + name, StringComparison.Ordinal));
 
-        _server.Faults.ClearAll();
-        _server.Settings.PackageList = good + RealLine("stars.ab");
-        _server.Counters.Reset();
+        Server.Faults.ClearAll();
+        Server.Settings.PackageList = good + RealLine("stars.ab");
+        Server.Counters.Reset();
         Check();
         Assert.Equal(1, Hits(name));
         Assert.True(File.Exists(Local("welcome")));
@@ -182,18 +175,18 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void A_name_with_dotdot_writes_nothing()
     {
-        _server.Settings.PackageList = Line("../escape.ab", "h", 3) + Line("sub/x.ab", "h", 3);
+        Server.Settings.PackageList = Line("../escape.ab", "h", 3) + Line("sub/x.ab", "h", 3);
         Check();
         var data = Game.Platform.Folders.PersistentDataPath;
         Assert.False(File.Exists(Path.Combine(data, "escape")));
         Assert.False(Directory.Exists(Path.Combine(AssetManager.localPackageFolder, "sub")));
-        Assert.Equal(0, _server.Counters.Rows.Count(r => r.Contains("escape", StringComparison.Ordinal)));
+        Assert.Equal(0, Server.Counters.Rows.Count(r => r.Contains("escape", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void A_malformed_server_list_ends_the_check_with_an_error()
     {
-        _server.Settings.PackageList = "welcome.ab|h\n";
+        Server.Settings.PackageList = "welcome.ab|h\n";
         Check();
         Assert.False(AssetManager.isLoadComplete);
         Assert.Contains(Logs, l => l.Type == LogType.Error && l.Message.Contains("name|hash|length"));
@@ -207,7 +200,7 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
         int answers = 0;
         _am.Load("welcome", b => { first = b; answers++; });
         _am.Load("welcome", _ => answers++); // overlapping: joins the first load
-        Assert.True(Host.RunUntil(() => answers == 2, 600, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => answers == 2, 600));
         Assert.NotNull(first);
         Assert.Equal("Welcome to the package!", Game.Resources.Load<TextAsset>("Data/welcome")!.Text);
         var star = Game.Resources.Load<Prefab>("Prefabs/WelcomeStar")!.Instantiate();
@@ -228,7 +221,7 @@ public class PackageTests : ModelTest, IClassFixture<DevServerFixture>
     {
         Check();
         SceneLoader.instance.GetSceneFromAsset(SceneType.Grademint);
-        Assert.True(Host.RunUntil(() => Game.ActiveScene.Name == "Scenes/Grademint.scene", 600, realMsPerFrame: 2));
+        Assert.True(RunUntil(() => Game.ActiveScene.Name == "Scenes/Grademint.scene", 600));
         Assert.Equal("Grademint", Game.ActiveScene.Roots[0].Name);
     }
 }

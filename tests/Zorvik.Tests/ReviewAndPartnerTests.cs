@@ -12,10 +12,12 @@ public class ReviewTests(DevServerFixture fixture) : DeviceTest(fixture)
 {
     const string SaveRow = "User/SaveRatingPopInfo";
 
+    SeededAccount _account = null!;
+
     Review Start(Review.AM_Rating_Type occasion)
     {
         Boot();
-        SignInOnServer();
+        _account = SignInNewAccount("review");
         var parent = new GameObject("Screen");
         var review = VoBehaviour.ShowReviewRequest(occasion, parent.Transform);
         RunUntil(() => Server.Counters.Count("User/GetIsRatingPopTarget") == 1 && Model.gsconn!.loadingRefs == 0, "no target answer");
@@ -54,7 +56,7 @@ public class ReviewTests(DevServerFixture fixture) : DeviceTest(fixture)
         Host.RunSeconds(0.6f);
         Assert.True(review.reviewRewardStep.ActiveSelf);
         Assert.EndsWith("&star=5&optionSeq=0&isReward=True&viewType=6", Server.Counters[SaveRow].LastBody);
-        Assert.Equal([new RatingRow(5, 0, true, 6)], Server.Store.Ratings(SignedInUser));
+        Assert.Equal([new RatingRow(5, 0, true, 6)], Server.Store.Ratings(_account.UserId));
         Assert.Equal([$"OpenStore({AOSManager.AppLink})"], Bridge.Calls);
 
         review.CloseReviewReward();
@@ -90,7 +92,7 @@ public class ReviewTests(DevServerFixture fixture) : DeviceTest(fixture)
         review.OpenFeedbackComplete();
         Assert.Equal(["answer_7"], Product("request_servey_popup", "servey_answer_type"));
         Settle(1);
-        Assert.Equal([new RatingRow(2, 7, false, 7)], Server.Store.Ratings(SignedInUser));
+        Assert.Equal([new RatingRow(2, 7, false, 7)], Server.Store.Ratings(_account.UserId));
         Host.RunSeconds(3.2f);
         Assert.False(review.GameObject.ActiveSelf);
     }
@@ -109,7 +111,7 @@ public class ReviewTests(DevServerFixture fixture) : DeviceTest(fixture)
         Settle(1);
         Host.Step();
         Assert.False(review.GameObject.ActiveSelf);
-        Assert.Equal([new RatingRow(1, 0, false, 4)], Server.Store.Ratings(SignedInUser));
+        Assert.Equal([new RatingRow(1, 0, false, 4)], Server.Store.Ratings(_account.UserId));
     }
 }
 

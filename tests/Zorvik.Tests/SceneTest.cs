@@ -1,6 +1,5 @@
 using Zorvik.Core;
 using Zorvik.Engine;
-using Zorvik.Lobby;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
@@ -15,14 +14,6 @@ public abstract class SceneTest : ModelTest
     protected static SceneLoader Loader => SceneLoader.instance;
     protected static ScreenLoading Overlay => VoBehaviour.screenLoading;
     protected static SceneBase Current => SceneBase.curScene ?? throw new InvalidOperationException("no current scene");
-
-    /// <summary>Presses and releases a key over one frame.</summary>
-    protected void Press(Key key)
-    {
-        Game.Input.PressKey(key);
-        Host.Step();
-        Game.Input.ReleaseKey(key);
-    }
 
     /// <summary>Steps until the loader has finished its switch.</summary>
     protected void WaitForLoader() => Assert.True(Host.RunUntil(() => !Loader.bLoading, 600), "the loader did not finish");

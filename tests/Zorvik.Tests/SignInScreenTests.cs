@@ -13,30 +13,17 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
 {
     const string CharList = "NQUsers/getCharList", LoginRow = "NQUsers/login", CreateRow = "NQUsers/createCharacter", LogoutRow = "NQUsers/logout";
 
-    Login Scene => SceneBase.curScene as Login ?? throw new InvalidOperationException("not on the sign-in scene");
-
     public override void Dispose()
     {
         Server.Settings.Country = "EN";
         base.Dispose();
     }
 
-    void Press(Key key)
-    {
-        Game.Input.PressKey(key);
-        Host.Step();
-        Game.Input.ReleaseKey(key);
-    }
-
-    bool Until(Func<bool> done, int frames = 6000) => Host.RunUntil(done, maxFrames: frames, realMsPerFrame: 2);
-
     /// <summary>The run's start-up road to the start page with its start button awake.</summary>
     UILogin Road()
     {
-        SceneLoader.Switch(SceneType.Login, true);
-        Assert.True(Until(() => SceneBase.curScene is Login { isReady: true } && !SceneLoader.instance.bLoading), "the road did not end");
-        var ui = Scene.uiLogin;
-        Assert.True(Until(() => ui.tapToStartBtn.Interactable), "the start button never woke up");
+        var ui = SwitchToSignIn().uiLogin;
+        Assert.True(RunUntil(() => ui.tapToStartBtn.Interactable), "the start button never woke up");
         return ui;
     }
 
@@ -103,9 +90,9 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         popup.inpPassWord.Text = sample.Password;
         popup.OnButton_btnLogin();
         popup.OnButton_btnLogin();
-        Assert.True(Until(() => ui.goAfterLogin.ActiveSelf && ui.uiAvatarView.activeSelf), "the avatar page did not open");
+        Assert.True(RunUntil(() => ui.goAfterLogin.ActiveSelf && ui.uiAvatarView.activeSelf), "the avatar page did not open");
         Assert.Equal(1, Server.Counters.Count(LoginRow));
-        Assert.True(Until(() => !popup.activeSelf, 60), "the e-mail popup stayed");
+        Assert.True(RunUntil(() => !popup.activeSelf, 60), "the e-mail popup stayed");
         Assert.False(ui.goBeforeLogin.ActiveSelf);
         Assert.Equal(SoundManager.BgmType.LOGIN_2, SoundManager.instance.bgmtype);
         Assert.Contains(ui.uiAvatarView.avatarList, s => s.GameObject.ActiveSelf && s.avatar != null);
@@ -123,7 +110,7 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
 
         ui.uiLoginStart.OnButton_btnLogin();
         ui.uiLoginStart.OnButton_btnLogin();
-        Assert.True(Until(() => ui.uiAvatarView.activeSelf));
+        Assert.True(RunUntil(() => ui.uiAvatarView.activeSelf));
         Assert.Equal(1, Server.Counters.Count(CharList));
         Assert.False(ui.uiEmailLogin.activeSelf);
     }
@@ -152,7 +139,7 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         Device.UniqueId = Guid.NewGuid().ToString();
         var ui = Road();
         ui.OnButton_btnGuestLogin();
-        Assert.True(Until(() => ui.uiGuestCreate.activeSelf), "the guest popup did not open");
+        Assert.True(RunUntil(() => ui.uiGuestCreate.activeSelf), "the guest popup did not open");
         Assert.Contains(nameof(UILogin.OpenCreateGuest), ui.calls);
         return ui;
     }
@@ -167,7 +154,7 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
 
         ui.uiGuestCreate.OnButton_btnSelecAvatar(UIGuestCreate.Girl);
         ui.uiGuestCreate.OnButton_btnSelecAvatar(UIGuestCreate.Girl);
-        Assert.True(Until(() => SceneBase.curScene?.sceneType.name == scene && !SceneLoader.instance.bLoading), "never reached " + scene);
+        Assert.True(RunUntil(() => SceneBase.curScene?.sceneType.name == scene && !SceneLoader.instance.bLoading), "never reached " + scene);
 
         Assert.Equal(1, Server.Counters.Count(CreateRow));
         Assert.Contains("sex=F", Server.Counters[CreateRow].LastBody);
@@ -181,7 +168,7 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         var old = Scene;
 
         Press(Key.Escape);
-        Assert.True(Until(() => SceneBase.curScene is Login { isReady: true } fresh && fresh != old), "no fresh sign-in scene");
+        Assert.True(RunUntil(() => SceneBase.curScene is Login { isReady: true } fresh && fresh != old), "no fresh sign-in scene");
         Assert.Null(Model.userInfo);
         Assert.False(Model.saveData.authSession.isSession);
         Assert.Equal(0, Server.Counters.Count(CreateRow));
@@ -212,11 +199,11 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         ui.uiEmailLogin.inpEmail.Text = Server.Store.Account(made.UserId)!.LoginId;
         ui.uiEmailLogin.inpPassWord.Text = "pw";
         ui.uiEmailLogin.OnButton_btnLogin();
-        Assert.True(Until(() => ui.uiAvatarView.activeSelf));
+        Assert.True(RunUntil(() => ui.uiAvatarView.activeSelf));
         if (refused) Server.Faults.Set(LogoutRow, new Fault { ResultCode = 23, ResultMessage = "expired" });
 
         ui.OnButton_btnLogout();
-        Assert.True(Until(() => SceneBase.curScene is Login { isReady: true } fresh && fresh.uiLogin != ui), "the sign-in scene did not come back");
+        Assert.True(RunUntil(() => SceneBase.curScene is Login { isReady: true } fresh && fresh.uiLogin != ui), "the sign-in scene did not come back");
 
         Assert.Equal(1, Server.Counters.Count(LogoutRow));
         Assert.False(Model.saveData.authSession.isSession);

@@ -46,12 +46,12 @@ public class StandInGameTests : AdventureServerTest
     }
 
     /// <summary>Answers every question, the first one wrong; the log it should have written.</summary>
-    static List<QuizResultJson> PlayThrough(WordGameStandIn game, Func<Func<bool>, bool> runUntil)
+    List<QuizResultJson> PlayThrough(WordGameStandIn game)
     {
         var log = new List<QuizResultJson>();
         for (int i = 0; i < game.questions.Count; i++)
         {
-            Assert.True(runUntil(() => game.questionIndex == i && game.wordButtons[0].GameObject.ActiveSelf));
+            Assert.True(RunUntil(() => game.questionIndex == i && game.wordButtons[0].GameObject.ActiveSelf));
             var q = game.questions[i];
             int choice = i == 0 ? (q.answerIndex + 1) % q.cards.Count : q.answerIndex;
             game.OnButton_Word(choice);
@@ -85,7 +85,7 @@ public class StandInGameTests : AdventureServerTest
         Assert.Equal(Math.Min(WordGameStandIn.MaxQuestions, Stage1.Words.Count), game.questions.Count);
         Assert.All(game.questions, q => Assert.Equal(3, game.wordButtons.Count(b => b.GameObject.ActiveSelf)));
 
-        var log = PlayThrough(game, RunUntil);
+        var log = PlayThrough(game);
         Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
         Assert.True(game.objResult!.ActiveSelf && game.objResultOk!.ActiveSelf);
         Assert.Equal(string.Format(Lt.text("REVAREZODUZ_HERO_STANDIN_RESULT"), game.questions.Count - 1, game.questions.Count), game.lbResult!.Text);
@@ -114,7 +114,7 @@ public class StandInGameTests : AdventureServerTest
         AtGameQuest(chapter: 2);
         var game = Enter(SceneType.ZodiZezode);
         Assert.Equal(("AURORA", "2"), (LastForm(StoryList).Required("gameType"), LastForm(StoryList).Required("chapter")));
-        PlayThrough(game, RunUntil);
+        PlayThrough(game);
         Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
         var form = LastForm(StoryResult);
         Assert.Equal("AURORA", form.Required("gameType"));
@@ -144,7 +144,7 @@ public class StandInGameTests : AdventureServerTest
             if (way == "refused post")
             {
                 _server.Faults.Set(StoryResult, new Fault { ResultCode = 3000, ResultMessage = "busy" });
-                PlayThrough(game, RunUntil);
+                PlayThrough(game);
             }
             // The alert is read before the way back.
             Assert.True(RunUntil(() => Alert.isOpened));
@@ -171,7 +171,7 @@ public class StandInGameTests : AdventureServerTest
         var game = Enter(SceneType.ZodiZezode);
         Assert.Equal("callNum=100&chapter=1", _server.Counters["Revarezoduz/GetWordCardList"].LastBody);
         Assert.Equal(WordGameStandIn.MaxQuestions, game.questions.Count);
-        var log = PlayThrough(game, RunUntil);
+        var log = PlayThrough(game);
         Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
 
         var body = JsonNode.Parse(_server.Counters[FreeResult].LastBody)!.AsObject();
@@ -202,7 +202,7 @@ public class StandInGameTests : AdventureServerTest
         (User.currentChapterNo, User.currentNewRevarezoduzGameMode, User.returnScene) =
             (1, UserInfo.NewRevaRezoduzGameMode.FreeMode, UserInfo.NewRevaRezoduzReturnScene.Main);
         var game = Enter(SceneType.DudiRari);
-        PlayThrough(game, RunUntil);
+        PlayThrough(game);
         Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
         Assert.Equal(("BEAT", 400), ((string?)JsonNode.Parse(_server.Counters[FreeResult].LastBody)!["gameType"], (int)JsonNode.Parse(_server.Counters[FreeResult].LastBody)!["score"]!));
         game.OnButton_ResultOk();

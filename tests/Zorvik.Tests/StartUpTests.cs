@@ -1,4 +1,3 @@
-using System.Collections;
 using Zorvik.Account;
 using Zorvik.Classes;
 using Zorvik.Core;
@@ -10,51 +9,40 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The start-up load, the silent sign-in, the avatar list and the sign-in scene against the development server.</summary>
-public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
+public class StartUpTests : DevServerNetTest
 {
     const string ServerCheck = "NQConfig/zorvik_info";
     const string Constants = "upload/api/json/zorvik_const.json";
     const string Language = "language.json";
     const string SessionLogin = "NQUsers/loginByFWSESSION";
 
-    readonly DevServerHost _server;
-    readonly ClientSettings _settings = ClientSettings.Current;
     readonly List<float> _progress = new();
 
-    public StartUpTests(DevServerFixture fixture)
+    protected override int RealMsPerFrame => 2;
+
+    public StartUpTests(DevServerFixture fixture) : base(fixture, boot: false)
     {
-        _server = fixture.Host;
-        _server.Faults.ClearAll();
-        _server.Counters.Reset();
-        _server.Settings.ServiceStatus = ServiceStatus.None;
-        _server.Settings.ServiceMessage = "";
-        ClientSettings.Current = _settings.WithRoots(DeploymentRoots.OnServers(
-            DevServerAddresses.Root(_server.MainApi), DevServerAddresses.Root(_server.SecondApi), DevServerAddresses.Root(_server.Content)));
-        // The server checks token expiry on its own clock.
-        Clock.Now = DateTimeOffset.UtcNow;
+        Server.Settings.ServiceStatus = ServiceStatus.None;
+        Server.Settings.ServiceMessage = "";
     }
 
     public override void Dispose()
     {
-        _server.Settings.ServiceStatus = ServiceStatus.None;
-        _server.Settings.ServiceMessage = "";
-        Alert.instance.Close();
-        ClientSettings.Current = _settings;
+        Server.Settings.ServiceStatus = ServiceStatus.None;
+        Server.Settings.ServiceMessage = "";
         base.Dispose();
     }
 
-    bool RunUntil(Func<bool> done) => Host.RunUntil(done, maxFrames: 4000, realMsPerFrame: 2);
-
     /// <summary>A booted model whose start-up has not run yet, with a saved session when given.</summary>
-    Model Boot(string? savedSession = null)
+    Model Booted(string? savedSession = null)
     {
-        var model = LoadLogin();
+        Boot();
         if (savedSession != null)
         {
-            model.saveData.authSession.key = GSConn.SessionCookie;
-            model.saveData.authSession.data = savedSession;
+            Model.saveData.authSession.key = GSConn.SessionCookie;
+            Model.saveData.authSession.data = savedSession;
         }
-        return model;
+        return Model;
     }
 
     /// <summary>Runs the load as the sign-in scene does: progress handler on, routine to its end, handler off.</summary>
@@ -67,35 +55,29 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
         model.onLodingAmount -= Note;
     }
 
-    void Run(Behaviour owner, IEnumerator routine)
-    {
-        var running = owner.StartRoutine(routine);
-        Assert.True(RunUntil(() => running.IsDone), "the routine did not end");
-    }
-
     SeededAccount MakeAccount(int platform = 2, string kakao = "", string sync = "N") =>
-        _server.Store.CreateAccount(new AccountSeed($"parent-{Guid.NewGuid():N}@example.test", "pw", ["Mina", "Joon"], platform, kakao, sync));
+        Server.Store.CreateAccount(new AccountSeed($"parent-{Guid.NewGuid():N}@example.test", "pw", ["Mina", "Joon"], platform, kakao, sync));
 
     [Fact]
     public void AFullLoadWithoutSessionReportsNineStepsAndEndsSignedOut()
     {
-        var model = Boot();
+        var model = Booted();
 
         Load(model);
 
         Assert.Equal(Model.LoadSteps, _progress);
         Assert.Equal((0, false, "Y", true), (model.platformData, model.isKakao, model.kakaoSyncData, model.isInit));
-        Assert.Equal(1, _server.Counters.Count(ServerCheck));
-        Assert.Equal(0, _server.Counters.Count(SessionLogin));
+        Assert.Equal(1, Server.Counters.Count(ServerCheck));
+        Assert.Equal(0, Server.Counters.Count(SessionLogin));
         Assert.False(Alert.isOpened);
     }
 
     [Fact]
     public void AClosedServiceShowsItsMessageStopsAfterTheLanguageAndQuitsOnTheButton()
     {
-        _server.Settings.ServiceStatus = ServiceStatus.READY;
-        _server.Settings.ServiceMessage = "Back at nine!";
-        var model = Boot();
+        Server.Settings.ServiceStatus = ServiceStatus.READY;
+        Server.Settings.ServiceMessage = "Back at nine!";
+        var model = Booted();
 
         Load(model);
 
@@ -112,9 +94,9 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
     [Fact]
     public void AServiceNoticeIsShownWhileTheLoadGoesOn()
     {
-        _server.Settings.ServiceStatus = ServiceStatus.NOTICE;
-        _server.Settings.ServiceMessage = "New words this week";
-        var model = Boot();
+        Server.Settings.ServiceStatus = ServiceStatus.NOTICE;
+        Server.Settings.ServiceMessage = "New words this week";
+        var model = Booted();
 
         Load(model);
 
@@ -130,11 +112,11 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
     public void ASavedSessionSignsInSilentlyWithTheTextBeforeItsFirstSemicolon()
     {
         var account = MakeAccount(platform: 8, kakao: "k-1", sync: "N");
-        var model = Boot(account.Session + "; Path=/");
+        var model = Booted(account.Session + "; Path=/");
 
         Load(model);
 
-        var body = Uri.UnescapeDataString(_server.Counters[SessionLogin].LastBody);
+        var body = Uri.UnescapeDataString(Server.Counters[SessionLogin].LastBody);
         Assert.StartsWith("FWSESSION=" + account.Session + "&device_info={", body);
         Assert.Contains("\"client_version\":\"" + Zorvik.Core.Version.client + "\"", body);
         Assert.Equal((8, true, "N"), (model.platformData, model.isKakao, model.kakaoSyncData));
@@ -144,16 +126,16 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
     public void AfterSignOutTheNextSignInSceneOnlyRepeatsTheSilentSignIn()
     {
         var account = MakeAccount(platform: 4);
-        var model = Boot(account.Session);
+        var model = Booted(account.Session);
         Load(model);
         Assert.Equal(4, model.platformData);
-        _server.Counters.Reset();
+        Server.Counters.Reset();
 
         model.Logout();
         Assert.True(RunUntil(() => SceneBase.curScene is Login { isReady: true }), "the sign-in scene did not come back ready");
 
-        Assert.Equal(0, _server.Counters.Count(Constants) + _server.Counters.Count(ServerCheck) + _server.Counters.Count(Language));
-        Assert.Equal(0, _server.Counters.Count(SessionLogin));
+        Assert.Equal(0, Server.Counters.Count(Constants) + Server.Counters.Count(ServerCheck) + Server.Counters.Count(Language));
+        Assert.Equal(0, Server.Counters.Count(SessionLogin));
         Assert.Equal(0, model.platformData);
         Assert.Same(model, Model.instance);
     }
@@ -180,7 +162,7 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
     /// <summary>A signed-in account as the sign-in screens leave it: its user number, the session cookie, a token.</summary>
     Model SignedIn(SeededAccount account)
     {
-        var model = Boot(account.Session);
+        var model = Booted(account.Session);
         model.SetUser(new SC_Login());
         model.userInfo!.uid = account.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         model.gsconn!.MakeAccessToken();
@@ -193,12 +175,12 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
         var account = MakeAccount();
         var model = SignedIn(account);
 
-        Run(SceneBase.curScene!, SceneBase.curScene!.OnCS_GetCharList());
+        RunToEnd(SceneBase.curScene!, SceneBase.curScene!.OnCS_GetCharList());
 
         Assert.Equal(account.AvatarIds.Select(id => (int)id), model.userInfo!.avataList!.Select(a => a.id));
         Assert.Equal((2, 4), (model.userInfo.charCount, model.userInfo.maxCharCount));
         Assert.Equal((int)account.AvatarIds[0], model.curAvatar!.id);
-        Assert.Contains("nation_gb=" + model.systemLan, _server.Counters["NQUsers/getCharList"].LastBody);
+        Assert.Contains("nation_gb=" + model.systemLan, Server.Counters["NQUsers/getCharList"].LastBody);
     }
 
     [Fact]
@@ -207,9 +189,9 @@ public class StartUpTests : ModelTest, IClassFixture<DevServerFixture>
         var account = MakeAccount();
         var model = SignedIn(account);
 
-        Run(model, model.CGetHalltimePopupEvent(HalltimePopupButtonEvent.LiveStudy));
+        RunToEnd(model, model.CGetHalltimePopupEvent(HalltimePopupButtonEvent.LiveStudy));
 
-        Assert.Equal([1051L], _server.Store.HalltimeEvents(account.UserId));
+        Assert.Equal([1051L], Server.Store.HalltimeEvents(account.UserId));
         Assert.Contains(Logs, l => l.Message == "eventSeq == LiveStudy");
     }
 }

@@ -8,25 +8,8 @@ using Building = Zorvik.Adventure.UIRevaRezoduzHero.Building;
 namespace Zorvik.Tests;
 
 /// <summary>The town's buildings: two taps, the runner's wave, entering a game scene, "coming soon", the mascot's lines.</summary>
-public class TownBuildingTests : ModelTest
+public class TownBuildingTests : HubScreenTest
 {
-    readonly Model _model;
-    readonly UIRevaRezoduzHero _hub;
-
-    public TownBuildingTests()
-    {
-        _model = LoadLogin();
-        // Signing in finds no server here: leave its scene and its alert behind.
-        Game.Scenes.Register("Town", _ => { });
-        Game.Scenes.LoadScene("Town");
-        while (Alert.isOpened) Alert.instance.Close();
-        _model.SetUser(new SC_Login());
-        _hub = UIRevaRezoduzHero.Build(Theme.Canvas("Hub"), () => { });
-        Host.Step();
-    }
-
-    static RecordingAnalyticsChannel Product => (RecordingAnalyticsChannel)Devices.Current.Analytics.Product;
-
     void Tap(Building building, bool direct = false)
     {
         switch (building)
@@ -77,7 +60,7 @@ public class TownBuildingTests : ModelTest
 
         Tap(Building.Runner);
         Settle();
-        Assert.DoesNotContain(Product.Events, e => e.Name == "play_game");
+        Assert.DoesNotContain(Events, e => e.Name == "play_game");
         Tap(Building.Runner);
         Tap(Building.Runner); // the scene is on its way: ignored
         Host.Step();
@@ -86,7 +69,7 @@ public class TownBuildingTests : ModelTest
         Assert.Equal(SceneType.VoruVeze.name, Game.ActiveScene.Name);
         Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.Main, _model.userInfo!.returnScene);
         Assert.Equal(UserInfo.NewRevaRezoduzGameMode.FreeMode, _model.userInfo.currentNewRevarezoduzGameMode);
-        var play = Assert.Single(Product.Events, e => e.Name == "play_game");
+        var play = Assert.Single(Events, e => e.Name == "play_game");
         Assert.Equal("nwklobby", play["path_type"]);
         Assert.Equal("rozoda", play["game_type"]);
         Assert.False(Alert.isOpened);
@@ -114,7 +97,7 @@ public class TownBuildingTests : ModelTest
         Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
         Assert.Same(scene, Game.ActiveScene);
         Assert.Equal((returnScene, mode), (user.returnScene, user.currentNewRevarezoduzGameMode));
-        Assert.DoesNotContain(Product.Events, e => e.Name == "play_game");
+        Assert.DoesNotContain(Events, e => e.Name == "play_game");
         Assert.False(_hub.wordTowerManager.GameObject.ActiveSelf);
         Assert.False(_hub.uiFreeMode.GameObject.ActiveSelf);
         Assert.False(_hub.uiStoryMode.GameObject.ActiveSelf);

@@ -27,7 +27,7 @@ public class AvatarPictureTests : AccountServerTest
 
     bool Shown(Image image, string file) => image.GameObject.ActiveSelf && image.Sprite?.Texture.Name == file;
 
-    void Settle(Func<bool> done) => Assert.True(Host.RunUntil(done, maxFrames: 3000, realMsPerFrame: 2), "the pictures did not arrive");
+    void Settle(Func<bool> done) => Assert.True(RunUntil(done, 3000), "the pictures did not arrive");
 
     [Fact]
     public void ABareLookUsesTheBuiltInBackgroundThePlainShirtAndHidesHairAndAccessory()

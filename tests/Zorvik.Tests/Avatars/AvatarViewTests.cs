@@ -4,7 +4,6 @@ using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Engine.Platform;
-using Zorvik.Lobby;
 using Zorvik.Net;
 using Zorvik.UI;
 
@@ -14,8 +13,6 @@ namespace Zorvik.Tests.Avatars;
 public class AvatarViewTests(DevServerFixture fixture) : AccountServerTest(fixture)
 {
     const string DeleteRow = "NQUsers/delChar", CharListRow = "NQUsers/getCharList";
-
-    bool Until(Func<bool> done, int frames = 6000) => Host.RunUntil(done, maxFrames: frames, realMsPerFrame: 2);
 
     static Avatar Made(int id) => new() { id = id, nick = "Kid" + id, deco = new AvatarDecoInfo(0, 0, 0, 0, 0, SexType.M) };
 
@@ -73,7 +70,7 @@ public class AvatarViewTests(DevServerFixture fixture) : AccountServerTest(fixtu
         Assert.Null(Model.curAvatar);
 
         second.OnToggle_tglAvatar(true);
-        Assert.True(Until(() => !view.isBusy));
+        Assert.True(RunUntil(() => !view.isBusy));
         Assert.Same(second.avatar, Model.curAvatar);
         Assert.Same(second, view.curUIAvatar);
         Assert.NotSame(first.avatar, Model.curAvatar);
@@ -101,11 +98,9 @@ public class AvatarViewTests(DevServerFixture fixture) : AccountServerTest(fixtu
         var email = Unique("view");
         var made = Server.Store.CreateAccount(new AccountSeed(email, "pw", ["Mina", "Joon"]));
         Server.Store.SetAvatarItems(made.AvatarIds[1], 0, 0, 0, 0, institute);
-        SceneLoader.Switch(SceneType.Login, true);
-        Assert.True(Until(() => SceneBase.curScene is Login { isReady: true } && !SceneLoader.instance.bLoading), "the road did not end");
-        var login = (Login)SceneBase.curScene!;
+        var login = SwitchToSignIn();
         login.OnCS_emailLogin(email, "pw");
-        Assert.True(Until(() => login.uiLogin.uiAvatarView.activeSelf), "the avatar view did not open");
+        Assert.True(RunUntil(() => login.uiLogin.uiAvatarView.activeSelf), "the avatar view did not open");
         Model.saveData.loginType = loginType;
         return (login.uiLogin, made.AvatarIds.ToArray(), email);
     }
@@ -129,13 +124,13 @@ public class AvatarViewTests(DevServerFixture fixture) : AccountServerTest(fixtu
 
         if (!deleted)
         {
-            Assert.True(Until(() => Alert.isOpened));
+            Assert.True(RunUntil(() => Alert.isOpened));
             Assert.Equal(Lt.text("DELETE_CLASS_CHAR_ALERT"), Alert.instance.text);
             Host.RunFrames(20);
             Assert.Equal(0, Server.Counters.Count(DeleteRow));
             return;
         }
-        Assert.True(Until(() => Server.Counters.Count(CharListRow) == 1 && view.activeSelf && Filled(view) == 1), "no fresh list");
+        Assert.True(RunUntil(() => Server.Counters.Count(CharListRow) == 1 && view.activeSelf && Filled(view) == 1), "no fresh list");
         Assert.Equal(1, Server.Counters.Count(DeleteRow));
         Assert.Equal([avatars[0]], Server.Store.AvatarRecords(Server.Store.AccountByLogin(email)!.UserId).Select(r => r.AvatarId));
         Assert.Equal(avatars[0], view.avatarList[0].avatar!.id);
@@ -203,7 +198,7 @@ public class AvatarViewTests(DevServerFixture fixture) : AccountServerTest(fixtu
         view.ShowEvents([Event(1, ClientSettings.Current.AppLinkPrefix + "Lobby")]);
         view.uiEventPopup.OnButton_btnOpenURI();
         Assert.True(view.uiEventPopup._isDeepLink);
-        Assert.True(Until(() => SceneBase.curScene?.sceneType == SceneType.Lobby), "the lobby did not open");
+        Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == SceneType.Lobby), "the lobby did not open");
         Assert.Empty(((RecordingBrowser)Game.Platform.Browser).Opened);
     }
 
