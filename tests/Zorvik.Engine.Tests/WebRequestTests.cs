@@ -86,6 +86,12 @@ public class WebRequestTests : GameTest
                 if (encoding != "identity") res.AddHeader("Content-Encoding", encoding);
                 await LocalHttpServer.Reply(ctx, 200, Encode(encoding, Encoding.UTF8.GetBytes(Squeezed)), "text/plain");
                 break;
+            case "/chunked":
+                // No length announced: only the bytes themselves can tell how big the reply is.
+                res.SendChunked = true;
+                await res.OutputStream.WriteAsync(Big);
+                res.Close();
+                break;
             default:
                 await LocalHttpServer.Reply(ctx, 404, "no such page");
                 break;
@@ -321,8 +327,34 @@ public class WebRequestTests : GameTest
         own.SetRequestHeader("Cookie", "FWSESSION=saved");
         Assert.Equal("FWSESSION=saved", Fetch(own).Text);
 
+        Assert.Equal("", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = false }).Text);
+
         WebRequest.ClearCookies();
         Assert.Equal("", Fetch(WebRequest.Get(_server.Url + "show-cookie")).Text);
+    }
+
+    [Theory]
+    // path, byte cap, streamed to a file, outcome
+    [InlineData("big", 300_000, false, WebRequestResult.Success)]
+    [InlineData("big", 299_999, false, WebRequestResult.ConnectionError)]
+    [InlineData("chunked", 299_999, false, WebRequestResult.ConnectionError)]
+    [InlineData("chunked", 1_000, true, WebRequestResult.Success)]
+    public void A_reply_kept_in_memory_is_capped_and_a_download_to_a_file_is_not(string path, long cap, bool toFile, WebRequestResult outcome)
+    {
+        var request = new WebRequest(_server.Url + path) { MaxBytes = cap };
+        bool resumed = false;
+        new GameObject("runner").AddComponent<Runner>().StartRoutine(Body());
+        Assert.True(Host.RunUntil(() => resumed, 5000, realMsPerFrame: 1));
+
+        Assert.Equal(outcome, request.Result);
+        if (outcome == WebRequestResult.Success) Assert.Equal(Big, toFile ? File.ReadAllBytes(Path.Combine(_tempDir, "capped.bin")) : request.Data);
+        else Assert.Equal(("Reply larger than 299999 bytes", 0), (request.Error, request.Data.Length));
+
+        IEnumerator Body()
+        {
+            yield return toFile ? request.DownloadToFile(Path.Combine(_tempDir, "capped.bin")) : request.Send();
+            resumed = true;
+        }
     }
 
     [Fact]

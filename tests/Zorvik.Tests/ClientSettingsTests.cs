@@ -61,6 +61,26 @@ public class ClientSettingsTests : IDisposable
         Assert.Equal("k2", ClientSettings.Load(null, Env((DevDefaults.TokenSigningKeyVariable, "k2"))).JwtSigningKey);
     }
 
+    [Theory]
+    // main API root (none: the embedded server), token key from the environment (none: the development default), warnings
+    [InlineData("https://api.example", null, 1)]
+    [InlineData("https://api.example", "k2", 0)]
+    [InlineData("http://127.0.0.1:5100", null, 0)]
+    [InlineData(null, null, 0)]
+    public void TheDevelopmentTokenKeyAgainstARealServerIsWarnedOfOnce(string? server, string? key, int warnings)
+    {
+        var lines = new List<string>();
+        void Listen(string message, string _, Engine.LogType type)
+        {
+            if (type == Engine.LogType.Warning) lines.Add(message);
+        }
+        Engine.Log.MessageReceived += Listen;
+        try { ClientSettings.Load(null, key == null ? Env() : Env((DevDefaults.TokenSigningKeyVariable, key)), server); }
+        finally { Engine.Log.MessageReceived -= Listen; }
+        Assert.Equal(warnings, lines.Count);
+        Assert.All(lines, l => Assert.Contains("ZORVIK_TOKEN_KEY", l));
+    }
+
     [Fact]
     public void Roots_on_our_own_servers_keep_the_second_api_slash()
     {

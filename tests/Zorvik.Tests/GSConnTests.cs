@@ -327,6 +327,81 @@ public class GSConnTests(DevServerFixture fixture) : DevServerNetTest(fixture)
         Assert.True(screen.EndedWithError);
     }
 
+    const string ChapterClear = "RevarezoduzV2/GetUserChapterClearInfo";
+    // Stands for a good envelope of 17 MB, one more than the reply cap, made in the test (too big for a case name).
+    const string Oversized = "(17 MB envelope)";
+
+    public static TheoryData<string, string, string> MalformedReplies => new()
+    {
+        // row, its path, the reply body (sent with status 200)
+        { "SERVER_CHECK", ServerCheck, """{"result":{"code":0,"message":""},"result":{"code":0,"message":""}}""" },
+        { "SERVER_CHECK", ServerCheck, """{"result":{"code":0,"message":"","data":{"ip":"a","ip":"b"}}}""" },
+        { "SERVER_CHECK", ServerCheck, """{"result":{"message":""}}""" },
+        { "SERVER_CHECK", ServerCheck, """{"result":{"code":1e400,"message":""}}""" },
+        { "SERVER_CHECK", ServerCheck, """{"result":{"code":23.0,"message":""}}""" },
+        { "SERVER_CHECK", ServerCheck, """{"result":{"code":99999999999,"message":""}}""" },
+        { "SERVER_CHECK", ServerCheck, Oversized },
+        { "ASP_WK_HERO_GET_USER_CHAPTER_CLEAR_INFO", ChapterClear, """{"result":{"code":1000,"message":"","resultCode":23.0,"data":[]}}""" },
+        { "ASP_WK_HERO_GET_USER_CHAPTER_CLEAR_INFO", ChapterClear, """{"result":{"code":1000,"message":"","data":[]}}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedReplies))]
+    public void AMalformedReplyIsAFailureThatEndsTheWaitAfterTheRetries(string rowName, string path, string body)
+    {
+        Canned(path, raw: body == Oversized ? "{\"result\":{\"code\":0,\"message\":\"\"},\"pad\":\"" + new string('x', 17 << 20) + "\"}" : body);
+        var screen = SendAndWait(new ReqPacket(Protocol.GetFromPacketName(rowName)!), loading: true);
+
+        for (int alert = 1; alert <= HardCode.GS_RETRY_COUNT; alert++)
+        {
+            Assert.True(RunUntil(() => Alert.isOpened), $"retry alert {alert}");
+            Assert.Equal((alert, 0), (Conn.retryCount, Conn.loadingRefs));
+            Alert.instance.OnButton_btnYes();
+        }
+        Assert.True(RunUntil(() => screen.Ended));
+        Assert.True(screen.EndedWithError);
+        Assert.Equal(0, Conn.loadingRefs);
+        Assert.False(Alert.isOpened);
+        Assert.False(VoError.isAlertOpen);
+        Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
+        Assert.True(RunUntil(() => Server.Counters.Count(ErrorLog) == HardCode.GS_RETRY_COUNT + 1));
+
+        Server.Canned.ClearAll();
+        var next = SendAndWait(new ReqPacket(Protocol.SERVER_CHECK), loading: true);
+        Assert.True(RunUntil(() => next.Ended));
+        Assert.False(next.EndedWithError);
+        Assert.Equal(0, Conn.loadingRefs);
+    }
+
+    [Fact]
+    public void TheSessionAndTheTokenGoOnlyToTheApiServers()
+    {
+        SaveSession(SavedSession);
+        Canned("", raw: """{"OK":{"KO":"좋아","EN":"fine"}}""");
+        Canned("User/AvatarExport", code: 1000);
+        var screens = new[] { SendAndWait(new CS_GetLocaleData()), SendAndWait(new ReqPacket(Protocol.SERVER_CHECK)), SendAndWait(new ReqPacket(Protocol.ASP_AVATAR_EXPORT)) };
+        Assert.True(RunUntil(() => screens.All(s => s.Ended)));
+
+        var content = Server.Counters[""].LastHeaders;
+        Assert.False(content.ContainsKey("Cookie"));
+        Assert.False(content.ContainsKey("Authorization"));
+        foreach (var api in new[] { ServerCheck, "User/AvatarExport" })
+        {
+            var headers = Server.Counters[api].LastHeaders;
+            Assert.Equal(("FWSESSION=" + SavedSession, "Bearer " + Conn.jwt), (headers["Cookie"], headers["Authorization"]));
+        }
+        Assert.DoesNotContain(Conn.RequestHeaders(new ReqPacket(Protocol.NAVER_USER_PROFILE)), h => h.Key is "Cookie" or "Authorization");
+
+        // Once a reply has set the session, the cookie store carries it, still only to the API servers.
+        Canned("NQUsers/login", code: 0, setCookie: "FWSESSION=fresh; Path=/");
+        var login = SendAndWait(new ReqPacket(Protocol.LOGIN));
+        Assert.True(RunUntil(() => login.Ended));
+        var after = new[] { SendAndWait(new CS_GetLocaleData()), SendAndWait(new ReqPacket(Protocol.SERVER_CHECK)) };
+        Assert.True(RunUntil(() => after.All(s => s.Ended)));
+        Assert.False(Server.Counters[""].LastHeaders.ContainsKey("Cookie"));
+        Assert.Equal("FWSESSION=fresh", Server.Counters[ServerCheck].LastHeaders["Cookie"]);
+    }
+
     sealed class PasswordRequest() : ReqPacket(Protocol.CHANGE_PASSWORD)
     {
         public override string Serialize() => "user_id=7&pwd=s3cret&password_old=old1&password_new=new1&password_check=new1&phone=010";

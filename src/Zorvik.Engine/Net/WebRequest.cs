@@ -60,6 +60,13 @@ public sealed class WebRequest : IAsyncOp, IDisposable
     public byte[]? Body { get; set; }
     /// <summary>A multipart body; wins over <see cref="Body"/>.</summary>
     public MultipartForm? Form { get; set; }
+    /// <summary>
+    /// Most body bytes kept in memory; a longer reply fails as a connection error. 0 keeps any length. A body streamed
+    /// to a file (<see cref="DownloadToFile"/>) is not limited.
+    /// </summary>
+    public long MaxBytes { get; set; }
+    /// <summary>False: the cookies that replies have set are not sent with this request.</summary>
+    public bool UseCookies { get; set; } = true;
 
     /// <summary>Sets a header, replacing an earlier value of the same name (names compare case-insensitively).</summary>
     public void SetRequestHeader(string name, string value)
@@ -242,7 +249,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
             if (!request.Content.Headers.TryAddWithoutValidation(name, value))
                 Log.Warning($"Header '{name}' could not be set on a request to {uri}");
         }
-        if (!ownCookie && Volatile.Read(ref _cookies).GetCookieHeader(uri) is { Length: > 0 } jar)
+        if (UseCookies && !ownCookie && Volatile.Read(ref _cookies).GetCookieHeader(uri) is { Length: > 0 } jar)
             request.Headers.TryAddWithoutValidation("Cookie", jar);
         return request;
     }
@@ -281,7 +288,11 @@ public sealed class WebRequest : IAsyncOp, IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new SinkException(ex); }
         }
-        else sink = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        else
+        {
+            if (MaxBytes > 0 && length > MaxBytes) throw TooLarge();
+            sink = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        }
 
         bool committed = false;
         try
@@ -293,6 +304,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
                 try { await sink.WriteAsync(buffer.AsMemory(0, n), ct); }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new SinkException(ex); }
                 long total = Interlocked.Add(ref _received, n);
+                if (temp == null && MaxBytes > 0 && total > MaxBytes) throw TooLarge();
                 if (length is > 0) Volatile.Write(ref _progress, (float)Math.Min(1.0, (double)total / length.Value));
             }
             Volatile.Write(ref _progress, 1f);
@@ -312,6 +324,9 @@ public sealed class WebRequest : IAsyncOp, IDisposable
             if (temp != null && !committed) Platform.AtomicFile.TryDelete(temp);
         }
     }
+
+    // Read as a network failure: the caller gets a connection error, never a part of the body.
+    IOException TooLarge() => new($"Reply larger than {MaxBytes.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes");
 
     static string Decode(byte[] data)
     {

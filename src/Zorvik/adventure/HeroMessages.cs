@@ -114,7 +114,7 @@ public class SC_GetUserChapterClearInfo : ResPacket
     {
         var result = base.Deserialize(data);
         if (isError) return result;
-        resultCode = result.GetInt("resultCode");
+        resultCode = ReadResultCode(result);
         if (resultCode == (int)NetError_v2.SUCCESS)
             chaptersDataInfos = result.GetArray("data").Select(n => new ChaptersDataInfo(n as JsonObject)).ToList();
         return result;
@@ -139,7 +139,7 @@ public class SC_GiveAdditionalWordCard : ResPacket
         var result = base.Deserialize(data);
         if (isError) return result;
         SC_GetResourceData.ReadResources(result.GetObject("data"), imgList, sndList);
-        resultCode = result.GetInt("resultCode");
+        resultCode = ReadResultCode(result);
         Log.Info("result code == " + resultCode);
         return result;
     }
@@ -292,7 +292,7 @@ public abstract class SC_RewardBase : ResPacket
     public override JsonObject Deserialize(JsonObject data)
     {
         var result = base.Deserialize(data);
-        if (!isError) resultCode = result.GetInt("resultCode");
+        if (!isError) resultCode = ReadResultCode(result);
         return result;
     }
 }
@@ -382,7 +382,7 @@ public class SC_GetTodayCard : ResPacket
     {
         var result = base.Deserialize(data);
         if (isError) return result;
-        resultCode = result.GetInt("resultCode");
+        resultCode = ReadResultCode(result);
         gainCardCount = result.GetObject("data").GetInt("gainCardCount");
         return result;
     }
@@ -469,7 +469,7 @@ public class SC_GetResourceData : ResPacket
         var body = result.GetObject("data");
         resourcesVerNo = body.GetInt("resourceVersion");
         ReadResources(body, imgList, sndList);
-        if (!isError) resultCode = result.GetInt("resultCode");
+        if (!isError) resultCode = ReadResultCode(result);
         return result;
     }
 

@@ -31,7 +31,7 @@ public class SC_GetHaveCardList : ResPacket
             imgList.Add(card.GetString("image"));
             sndList.Add(card.GetString("audio"));
         }
-        resultCode = result.GetInt("resultCode");
+        resultCode = ReadResultCode(result);
         return result;
     }
 
@@ -64,7 +64,7 @@ public class SC_AdditionalGame : ResPacket
     public override JsonObject Deserialize(JsonObject data)
     {
         var result = base.Deserialize(data);
-        if (!isError) resultCode = result.GetInt("resultCode");
+        if (!isError) resultCode = ReadResultCode(result);
         return result;
     }
 

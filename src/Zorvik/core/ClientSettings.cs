@@ -39,6 +39,9 @@ public sealed record ClientSettings
 
     /// <summary>Most bytes one book archive may unpack to; a larger archive is refused.</summary>
     public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
+
+    /// <summary>Most bytes of one server reply read into memory (file downloads aside); a longer one fails as a network error.</summary>
+    public long MaxReplyBytes { get; init; } = 16L * 1024 * 1024;
     /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
     public bool ShowLog { get; init; }
 
@@ -121,7 +124,17 @@ public sealed record ClientSettings
         }
         roots = roots.WithEnvironment(name => Read(env, name));
         if (!string.IsNullOrWhiteSpace(serverArg)) roots = roots.WithMainServer(serverArg.Trim());
-        return baseSettings with { Roots = roots };
+        var settings = baseSettings with { Roots = roots };
+        settings.WarnOfDevelopmentKey();
+        return settings;
+    }
+
+    /// <summary>Tokens signed with the published development key can be made by anyone: fine on loopback only.</summary>
+    void WarnOfDevelopmentKey()
+    {
+        if (JwtSigningKey != new ClientSettings().JwtSigningKey || !HasServer) return;
+        if (Uri.TryCreate(Roots.liveServerUri, UriKind.Absolute, out var main) && main.IsLoopback) return;
+        Log.Warning($"The access token is signed with the development key against {Roots.liveServerUri}; set {EnvPrefix}TOKEN_KEY to the server's key");
     }
 
     /// <summary>These settings with every root pointing at a server of our own (the embedded development server).</summary>
@@ -144,6 +157,7 @@ public sealed record ClientSettings
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
             MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
+            MaxReplyBytes = long.TryParse(Read(read, "MAX_REPLY_BYTES"), out var reply) && reply > 0 ? reply : d.MaxReplyBytes,
             ShowLog = Read(read, "SHOW_LOG") is { } show && (show == "1" || show.Equals("true", StringComparison.OrdinalIgnoreCase)),
             PlayServicesVersion = ReadInt(read, "PLAY_SERVICES_VERSION") ?? d.PlayServicesVersion,
             ApiLevel = ReadInt(read, "API_LEVEL") ?? d.ApiLevel,

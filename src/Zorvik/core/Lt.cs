@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Net;
@@ -66,7 +65,6 @@ public sealed class Lt
 
     static string CachePath => Path.Combine(Address.gameDataPath, FileName);
 
-    static readonly JsonSerializerOptions FileJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Writes the cached language file (created or replaced), UTF-8 with a byte-order mark.</summary>
     public static void MakeLanguageJson(string json)
@@ -115,7 +113,7 @@ public sealed class Lt
         fresh["ver"] = langVer;
         try
         {
-            MakeLanguageJson(fresh.ToJsonString(FileJson));
+            MakeLanguageJson(fresh.ToJsonString(JsonGet.PlainText));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -142,6 +142,22 @@ public static class Address
     }
 
     /// <summary>
+    /// True for an address on one of the game's API servers: the configured main server, the one in use, the
+    /// fail-over list's (allowed) entries and the second API server. Only these get the session and the token.
+    /// Scheme, host and port must all match, as the development servers share one host.
+    /// </summary>
+    public static bool IsApiServer(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u)) return false;
+        var roots = Roots;
+        foreach (var root in (string[])[roots.liveServerUri, _serverURI, roots.aspServerUri, roots.aspServerUriCN, .. _serverList ?? []])
+            if (Uri.TryCreate(root, UriKind.Absolute, out var r) && r.Scheme == u.Scheme && r.Port == u.Port
+                && string.Equals(r.Host, u.Host, StringComparison.OrdinalIgnoreCase))
+                return true;
+        return false;
+    }
+
+    /// <summary>
     /// A loopback server saved by an earlier run on another port than the configured one: the development server
     /// takes new ports on every start, so that address is gone.
     /// </summary>

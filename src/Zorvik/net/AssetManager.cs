@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Net;
@@ -17,7 +16,6 @@ namespace Zorvik.Net;
 public partial class AssetManager : VoBehaviour
 {
     static AssetManager? _instance;
-    static readonly JsonSerializerOptions FileJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Last-update date-time of the language file, from the server check.</summary>
     internal string? _langVer;
@@ -153,7 +151,7 @@ public partial class AssetManager : VoBehaviour
     /// <summary>Writes "&lt;fileName&gt;.txt" in the cache folder, UTF-8 with a byte-order mark.</summary>
     public void MakeJsonFile(string fileName, JsonObject json)
     {
-        var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(json.ToJsonString(FileJson))).ToArray();
+        var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(json.ToJsonString(JsonGet.PlainText))).ToArray();
         try
         {
             AtomicFile.Write(Path.Combine(Address.gameDataPath, fileName + ".txt"), bytes);

@@ -1,6 +1,4 @@
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Platform;
 
@@ -12,7 +10,6 @@ public static partial class Dispatcher
     /// <summary>The client replies are delivered to; set by its set-up.</summary>
     public static GSConn? gsConn;
 
-    static readonly JsonSerializerOptions FileJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Registers every entry of <see cref="Table"/>.</summary>
     public static void Register(CallbackQeue queue)
@@ -34,7 +31,7 @@ public static partial class Dispatcher
     {
         var packet = new SC_GetLocaleData(data);
         AtomicFile.Write(Path.Combine(Address.gameDataPath, "Locale.json"),
-            new UTF8Encoding(false).GetBytes(data.ToJsonString(FileJson)));
+            new UTF8Encoding(false).GetBytes(data.ToJsonString(JsonGet.PlainText)));
         Lt.SetTextData(data);
         Deliver(packet);
     }

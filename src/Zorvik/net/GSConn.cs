@@ -20,14 +20,13 @@ public class GSConn : VoBehaviour
     public const long TokenLife = 3600;
     public const string SessionCookie = "FWSESSION";
 
-    /// <summary>The last request sent, secrets blanked; read by the error report.</summary>
+    /// <summary>The last request sent, masked as every logged copy is; read by the error report.</summary>
     public static string LastReq = "";
-    /// <summary>The last good reply received; read by the error report.</summary>
+    /// <summary>The last good reply received, masked; read by the error report.</summary>
     public static string LastRes = "";
 
     static readonly UTF8Encoding Utf8 = new(false);
     static readonly JsonSerializerOptions ResultJson = new() { IncludeFields = true };
-    static readonly string[] SecretKeys = ["pwd", "password_old", "password_new", "password_check", SessionCookie, CS_Login.SnsTokenKey];
 
     AuthSession _auth = new();
     string? _jwt;
@@ -204,11 +203,11 @@ public class GSConn : VoBehaviour
         }
         var bytes = Utf8.GetBytes(body);
         var url = RequestUrl(packet);
-        var loggable = Loggable(body);
+        var loggable = LogMask.Body(body);
         LastReq = "<color=#0040FF>Request: [" + row.name + "] " + url + " " + loggable + "</color>";
         if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + row.name + "] " + url + "\n<color=#8A4B08>" + loggable + "</color>");
 
-        using var request = new WebRequest(url, method);
+        using var request = new WebRequest(url, method) { MaxBytes = ClientSettings.Current.MaxReplyBytes, UseCookies = Address.IsApiServer(url) };
         foreach (var (name, value) in RequestHeaders(packet)) request.SetRequestHeader(name, value);
         if (bytes.Length > 0) request.Body = bytes;
         request.Send();
@@ -244,30 +243,36 @@ public class GSConn : VoBehaviour
     void OnReply(ReqPacket packet, WebRequest request, string trace)
     {
         var row = packet.protocol!;
-        var text = request.Text;
-        var data = ParseObject(text);
-        // The language data and the partner link are the replies without an envelope.
-        if (data == null || (row != Protocol.GET_LOCALE_DATA && row != Protocol.ASP_BRAMO_AUTH && data["result"] is not JsonObject))
+        var data = ParseObject(request.Text);
+        if (Malformed(row, data) is { } why)
         {
-            Log.Warning("BadReply: [" + row.name + "] " + (data == null ? "not a JSON object" : "no \"result\""));
-            Failed(packet, "BadReply", trace + " reply: " + (data == null ? "not a JSON object" : "no result"));
+            BadReply(packet, trace, why);
             return;
         }
-        LastRes = "<color=#DF7401>Response: [" + row.name + "] " + text + "</color>";
-        _retryCount = 0;
-        if (showLog) Log.Info("<color=#DF7401>Response</color>: " + row.name + "\n" + data.ToJsonString());
-        data["packet_id"] = row.packetId;
+        var loggable = LogMask.Reply(data!);
+        LastRes = "<color=#DF7401>Response: [" + row.name + "] " + loggable + "</color>";
+        if (showLog) Log.Info("<color=#DF7401>Response</color>: " + row.name + "\n" + loggable);
+        data!["packet_id"] = row.packetId;
         data["packet_name"] = row.name;
         try
         {
             Answer(packet, () => AddRecieve(data));
         }
+        catch (BadReplyException ex)
+        {
+            BadReply(packet, trace, ex.Message);
+            return;
+        }
         catch (Exception ex)
         {
+            // Our fault, not the reply's: the server answered, so the failure count starts again.
+            _retryCount = 0;
             Log.Exception(ex);
             FailWaiter(packet);
             return;
         }
+        // Only a reply that could be read counts as a success.
+        _retryCount = 0;
         if (_awaiting.Contains(packet))
         {
             Log.Warning("No reply reached the waiter of " + row.name);
@@ -279,8 +284,25 @@ public class GSConn : VoBehaviour
 
     static JsonObject? ParseObject(string text)
     {
-        try { return JsonNode.Parse(text) as JsonObject; }
+        // A member given twice, at any depth, makes the reply malformed, not one whose reading throws later.
+        try { return JsonNode.Parse(text, null, JsonGet.NoRepeats) as JsonObject; }
         catch (JsonException) { return null; }
+    }
+
+    /// <summary>Why a reply cannot be read, or none. The language data and the partner link come without an envelope.</summary>
+    static string? Malformed(Protocol row, JsonObject? data)
+    {
+        if (data == null) return "not one JSON object";
+        if (row == Protocol.GET_LOCALE_DATA || row == Protocol.ASP_BRAMO_AUTH) return null;
+        if (data["result"] is not JsonObject result) return "no \"result\" object";
+        return ResPacket.ReadCode(result["code"]) == null ? "\"code\" is not a whole number" : null;
+    }
+
+    /// <summary>A reply that cannot be read is one failed request, as a network error is; never a fault of the game.</summary>
+    void BadReply(ReqPacket packet, string trace, string why)
+    {
+        Log.Warning("BadReply: [" + packet.packetName + "] " + why);
+        Failed(packet, "BadReply", trace + " reply: " + why);
     }
 
     void Failed(ReqPacket packet, string condition, string trace)
@@ -363,11 +385,11 @@ public class GSConn : VoBehaviour
             if (i >= 0) headers[i] = new(name, value);
             else headers.Add(new(name, value));
         }
-        // Outside sign-in services get neither our token nor our cookie.
-        bool outside = row == Protocol.NAVER_ACCESS_TOKEN || row == Protocol.NAVER_USER_PROFILE || row == Protocol.FBOOK_USER_PROFILE;
+        // The token and the session go to the game's API servers only: never to the content server or an outside service.
+        bool credentials = Address.IsApiServer(RequestUrl(packet));
         Set("App-Info", string.Format(CultureInfo.InvariantCulture, "Zorvik {0}({1}) / {2} / Stable",
             Version.client, Version.bundle, Game.Require().Platform.Device.OperatingSystem));
-        if (!outside)
+        if (credentials)
         {
             if (!CheckExpiredJWT()) MakeAccessToken();
             Set("Authorization", "Bearer " + _jwt);
@@ -378,7 +400,7 @@ public class GSConn : VoBehaviour
         if (row.isJson) Set("Accept", "text/plain");
         if (packet.customHeader != null)
             foreach (var (name, value) in packet.customHeader) Set(name, value);
-        if (!outside && SessionCookieHeader() is { } cookie) Set("Cookie", cookie);
+        if (credentials && SessionCookieHeader() is { } cookie) Set("Cookie", cookie);
         return headers;
     }
 
@@ -406,31 +428,19 @@ public class GSConn : VoBehaviour
         return JsonSerializer.Serialize(RevaRezoduzHeroManager.Instance.FreeResultJson, ResultJson);
     }
 
-    /// <summary>The body with the value of every password pair blanked (key and "=" stay).</summary>
-    internal static string Loggable(string body)
-    {
-        if (body.Length == 0) return body;
-        var pairs = body.Split('&');
-        for (int i = 0; i < pairs.Length; i++)
-        {
-            int at = pairs[i].IndexOf('=');
-            if (at > 0 && SecretKeys.Contains(Uri.UnescapeDataString(pairs[i][..at]))) pairs[i] = pairs[i][..(at + 1)];
-        }
-        return string.Join("&", pairs);
-    }
-
     /// <summary>Posts one client error log at once, outside the queue; its reply and its failure are ignored.</summary>
     public IEnumerator SendError(string condition, string stacktrace)
     {
         var log = new CS_SendErrorLog { condition = condition, stacktrace = stacktrace };
         var body = log.Serialize();
         var url = Address.GetURI(Protocol.SendErrorLog);
-        if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + Protocol.SendErrorLog.name + "] " + url + "\n<color=#8A4B08>" + Loggable(body) + "</color>");
-        using var request = new WebRequest(url, Protocol.SendErrorLog.typeStr);
+        if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + Protocol.SendErrorLog.name + "] " + url + "\n<color=#8A4B08>" + LogMask.Body(body) + "</color>");
+        bool credentials = Address.IsApiServer(url);
+        using var request = new WebRequest(url, Protocol.SendErrorLog.typeStr) { MaxBytes = ClientSettings.Current.MaxReplyBytes, UseCookies = credentials };
         request.SetRequestHeader("Accept-Encoding", "gzip,deflate");
         request.SetRequestHeader("Content-Type", "application/x-www-form-urlencoded");
         request.SetRequestHeader("connection", "keep-alive");
-        if (SessionCookieHeader() is { } cookie) request.SetRequestHeader("Cookie", cookie);
+        if (credentials && SessionCookieHeader() is { } cookie) request.SetRequestHeader("Cookie", cookie);
         var bytes = Utf8.GetBytes(body);
         if (bytes.Length > 0) request.Body = bytes;
         yield return request.Send();

@@ -11,6 +11,15 @@ namespace Zorvik.Net;
 /// </summary>
 public static class JsonGet
 {
+    /// <summary>For JSON text people or files read: letters outside ASCII are written as they are, not as "\u" escapes.</summary>
+    public static readonly JsonSerializerOptions PlainText = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>
+    /// Parsing that refuses a member given twice, at any depth, with a <see cref="JsonException"/>; a default parse
+    /// takes the text and throws only when the object is first read.
+    /// </summary>
+    public static readonly JsonDocumentOptions NoRepeats = new() { AllowDuplicateProperties = false };
+
     /// <summary>A text member with "\r\n", "\n" and "\"" written out as two characters turned back into what they stand for.</summary>
     public static string GetString(this JsonObject? json, string key)
     {

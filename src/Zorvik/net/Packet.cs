@@ -118,7 +118,7 @@ public class ResPacket : Packet
             GSConn.instance?.Recieve(this);
             return new JsonObject();
         }
-        errCode = ReadCode(result["code"]);
+        errCode = ReadCode(result["code"]) ?? throw new BadReplyException("\"code\" is not a whole number");
         errMsg = result["message"] is JsonValue m && m.TryGetValue(out string? text) ? text : "";
         if (CheckError())
         {
@@ -128,12 +128,20 @@ public class ResPacket : Packet
         return result;
     }
 
-    internal static int ReadCode(JsonNode? node) => node switch
+    /// <summary>
+    /// A result code: a JSON integer within <see cref="int"/> or a string of digits. Anything else (missing, a
+    /// fraction, an exponent, out of range) is none, never success.
+    /// </summary>
+    internal static int? ReadCode(JsonNode? node) => node switch
     {
         JsonValue v when v.TryGetValue(out int n) => n,
         JsonValue v when v.TryGetValue(out string? s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) => n,
-        _ => 0,
+        _ => null,
     };
+
+    /// <summary>The second server's own code inside "result", read as strictly as "code".</summary>
+    protected static int ReadResultCode(JsonObject result) =>
+        ReadCode(result["resultCode"]) ?? throw new BadReplyException("\"resultCode\" is not a whole number");
 
     /// <summary>The result-code policy; true when the generic error alert is still to be shown.</summary>
     public bool CheckError()
@@ -215,3 +223,9 @@ public class ResPacket : Packet
         GSConn.instance?.Recieve(packet);
     }
 }
+
+/// <summary>
+/// A reply that does not hold what its envelope promises. The server client counts it as one failed request
+/// (retry offered), never as a fault of the game.
+/// </summary>
+public sealed class BadReplyException(string message) : Exception(message);
