@@ -210,7 +210,7 @@ public class AccountRecordTests : NetTest
         GD.LoadAvatarItem(new JsonArray(Item(1, "M", "H"), Item(2, "F", "H"), Item(3, "A", "H"), Item(4, "M", "C"), Item(5, "F", "C")));
         try
         {
-            Avatar.random = new Random(3);
+            Devices.Current.Random = new Random(3);
             for (int i = 0; i < 20; i++)
             {
                 var npc = new Avatar(4, SexType.F, "Luna");
@@ -224,7 +224,6 @@ public class AccountRecordTests : NetTest
         }
         finally
         {
-            Avatar.random = Random.Shared;
             GD.avatarShopTable.clear();
         }
     }

@@ -56,16 +56,10 @@ public abstract class ModelTest : IDisposable
     /// </summary>
     protected Model LoadLogin(bool startUp = false)
     {
-        Zorvik.Account.Login.startUpOnEnter = startUp;
-        try
-        {
-            Game.Scenes.LoadScene(ZorvikScenes.Login);
-            Host.Step();
-        }
-        finally
-        {
-            Zorvik.Account.Login.startUpOnEnter = true;
-        }
+        Game.Scenes.LoadScene(ZorvikScenes.Login);
+        // The scene enters on its first frame, so the start-up load can still be switched off here.
+        if (SceneBase.curScene is Zorvik.Account.Login login) login.startUpOnEnter = startUp;
+        Host.Step();
         return Model.instance ?? throw new InvalidOperationException("no model after loading Login");
     }
 

@@ -170,16 +170,12 @@ public class SceneLoaderTests : SceneTest
     public void ASwitchLeavesTheRealtimeRoomOnlyWhenConnected()
     {
         var room = new FakeRoom { IsConnected = true };
-        RealtimeRoom.Current = room;
-        try
-        {
-            SwitchAndWait(SceneType.Lobby);
-            Assert.Equal(1, room.Disconnects);
-            room.IsConnected = false;
-            SwitchAndWait(SceneType.Login);
-            Assert.Equal(1, room.Disconnects);
-        }
-        finally { RealtimeRoom.Current = RealtimeRoom.Disconnected; }
+        Devices.Current.Realtime = room;
+        SwitchAndWait(SceneType.Lobby);
+        Assert.Equal(1, room.Disconnects);
+        room.IsConnected = false;
+        SwitchAndWait(SceneType.Login);
+        Assert.Equal(1, room.Disconnects);
     }
 
     [Fact]

@@ -32,8 +32,7 @@ public class Avatar
     public const string strNpcMName = "Joshua,Derek,Drew,Zoe,Leonard,Aaron,Andrew,Arthur,Benedict,Charles,Conrad,Daniel,Donald,Douglas,Edgar,Eugene,Geoffrey,Ferdinand,Evelyn,Gilbert,Harold,Hugh,Issac,Humphrey,Kenneth,Carol,Lawrence,Louis,Matthew,Oscar,Sabastian,Robert,William,Dave,Ramiel,Baron,Erin,Mond,Benjamin,Fabien,Eloy,Destin,Parker,Taron,Devin,Austin,Blaize,Cheney,Gavin,Aiden";
     public const string strNpcFName = "Hannah,Heather,Jennet,Laura,Paige,Sunny,Melissa,Victoria,Katrina,Lesley,Gloria,Lina,Scarlet,Serena,Diana,Kelly,Sally,Rachel,Emma,Emily,Julia,Juana,Yesica,Erica,Marcia,Chloe,Stella,Ophelia,Iris,Daisy,Amber,Ashley,Ann,Andrea,Madalyn,Monica,Agatha,Beth,Frances,Zoe,Abby,Bea,Cleo,Hazel,Luna,Aria,Pearl,Alice,Lily,Imogen";
 
-    /// <summary>Draws of the contestants' looks; tests seed it.</summary>
-    public static Random random = Random.Shared;
+    static Random random => Devices.Current.Random;
 
     List<int> _inventory = new();
     public int id;

@@ -44,8 +44,8 @@ public class Login : SceneBase
     bool _roadDone;
     bool _signingIn;
 
-    /// <summary>Whether entering the scene starts the start-up load; tests of other parts switch it off.</summary>
-    public static bool startUpOnEnter = true;
+    /// <summary>Whether entering the scene starts the start-up load; a test of another part switches it off before the first frame.</summary>
+    public bool startUpOnEnter = true;
 
     /// <summary>The start-up road of this scene object went through: the sign-in screen has taken over.</summary>
     public bool isReady => _roadDone;

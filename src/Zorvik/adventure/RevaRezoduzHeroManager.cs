@@ -53,9 +53,6 @@ public class RevaRezoduzHeroManager : VoBehaviour
         }
     }
 
-    /// <summary>The live instance, if any; never makes one.</summary>
-    public static RevaRezoduzHeroManager? Current => Exists(_instance) ? _instance : null;
-
     UIRevaRezoduzHero? Hub => Exists(_uiRevaRezoduzHero) ? _uiRevaRezoduzHero : null;
 
     protected override void OnCreate()

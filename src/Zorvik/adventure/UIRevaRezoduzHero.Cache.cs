@@ -12,12 +12,9 @@ public static class CardFiles
     /// <summary>The local name of a listed one and its version ("" when none); null for an unsafe name (logged).</summary>
     public static string? LocalName(string listed, out string version)
     {
-        int q = listed.IndexOf('?', StringComparison.Ordinal);
-        var bare = q < 0 ? listed : listed[..q];
-        var rest = q < 0 ? "" : listed[(q + 1)..];
-        int next = rest.IndexOf('?', StringComparison.Ordinal);
-        version = next < 0 ? rest : rest[..next];
-        if (UIComponent.SafeFileName(bare) is { } safe) return safe;
+        UIComponent.ParseUri(listed, out var bare, out version);
+        // A listed name is a file name: one that carries a folder is refused, not cut down to its last part.
+        if (listed.StartsWith(bare, StringComparison.Ordinal) && UIComponent.SafeFileName(bare) is { } safe) return safe;
         Log.Warning("Card file skipped: \"" + listed + "\"");
         return null;
     }
@@ -167,7 +164,7 @@ public partial class UIRevaRezoduzHero
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Folder_Delete_Fail : {0}", error));
             return;
         }
-        SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
+        ReloadAdventure();
     }
 }
 

@@ -42,6 +42,10 @@ public partial class UIRevaRezoduzHero : UIBridge
     public RevaRezoduzHeroManager.ReturnRoute? lastRoute;
 
     static RevaRezoduzHeroManager _manager => RevaRezoduzHeroManager.Instance;
+
+    /// <summary>The adventure scene again through the scene loader, which also forgets the open popups; the new hub takes the road the flags set.</summary>
+    public static void ReloadAdventure() => SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
+
     (int Rate, bool VSync)? _earlierRate;
 
     protected override void OnDestroyed()

@@ -296,7 +296,7 @@ public class UIStageFlash : UIPopup
             manager.isStoryStageReturn = true;
             manager.isStoryFlashReEnterReturn = true;
             manager.mStroyFlashRetunStage = stageNo;
-            ReloadAdventure();
+            UIRevaRezoduzHero.ReloadAdventure();
             return;
         }
         StartRoutine(OpenQuest_Result());
@@ -370,7 +370,7 @@ public class UIStageFlash : UIPopup
     IEnumerator CoLeave()
     {
         yield return new WaitForSeconds(LeaveSeconds);
-        ReloadAdventure();
+        UIRevaRezoduzHero.ReloadAdventure();
     }
 
     /// <summary>The back key: leaves once the result is done; before the result it acts as a tap in phases 0, 1 and 3.</summary>
@@ -392,8 +392,6 @@ public class UIStageFlash : UIPopup
         SoundManager.ResumeBGM();
         base.Close();
     }
-
-    static void ReloadAdventure() => SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
 
     // --- layout ---
 

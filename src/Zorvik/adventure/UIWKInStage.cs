@@ -53,7 +53,6 @@ public partial class UIWKInStage : UIPopup
 
     UIRevaRezoduzHero _hub = null!;
     bool _isPosting;
-    bool _isLeaving;
 
     static UserInfo User => _userInfo ?? throw new InvalidOperationException("The stage screen needs a signed-in learner");
 
@@ -373,28 +372,20 @@ public partial class UIWKInStage : UIPopup
     }
 
     /// <summary>The adventure scene again; the hub opens on its town.</summary>
-    public void OnButton_GoRevaRezoduzMain() => ReloadAdventure();
+    public void OnButton_GoRevaRezoduzMain() => UIRevaRezoduzHero.ReloadAdventure();
 
     /// <summary>The adventure scene again, and on into the free-play hub.</summary>
     public void OnButton_GoFreeMode()
     {
         RevaRezoduzHeroManager.Instance.isMainToFreeMode = true;
-        ReloadAdventure();
+        UIRevaRezoduzHero.ReloadAdventure();
     }
 
     /// <summary>The adventure scene again, opening on the story map for the next chapter.</summary>
     public void OnButton_GoSelectChapter()
     {
         RevaRezoduzHeroManager.Instance.mAllClearNextChapter = User.currentChapterNo + 1;
-        ReloadAdventure();
-    }
-
-    void ReloadAdventure()
-    {
-        if (_isLeaving) return;
-        _isLeaving = true;
-        Game.Require().Scenes.LoadSceneAsync(SceneType.RevaRezoduz_Hero.name);
-        UIPopup.ClearPopup();
+        UIRevaRezoduzHero.ReloadAdventure();
     }
 
     // --- arrows and closing ---

@@ -126,7 +126,7 @@ public abstract class SceneBase : VoBehaviour
             Run.prevSceneTypeStack.Push(current.sceneType);
         }
         else Log.Info("Exception : " + "no current scene" + " \n Message : " + "the switch to " + type + " is not recorded");
-        if (RealtimeRoom.Current.IsConnected) RealtimeRoom.Current.Disconnect();
+        if (Devices.Current.Realtime is { IsConnected: true } room) room.Disconnect();
         SceneLoader.Switch(type, false);
     }
 

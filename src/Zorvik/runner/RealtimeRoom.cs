@@ -7,12 +7,10 @@ public interface IRealtimeRoom
     void Disconnect();
 }
 
-/// <summary>The room the game uses; until the race exists it is one that is never connected.</summary>
+/// <summary>The desktop form of the room service (<see cref="Devices.Realtime"/>): until the race exists it is never connected.</summary>
 public static class RealtimeRoom
 {
     public static readonly IRealtimeRoom Disconnected = new NeverConnected();
-
-    public static IRealtimeRoom Current { get; set; } = Disconnected;
 
     sealed class NeverConnected : IRealtimeRoom
     {

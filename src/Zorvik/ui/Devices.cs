@@ -2,8 +2,8 @@ namespace Zorvik.UI;
 
 /// <summary>
 /// The device seams of this run: the platform plug-in, push, the in-app web view, the three analytics
-/// channels and the outside sign-ins. Desktop forms by default; the host or a test puts others in before
-/// the model is made.
+/// channels, the outside sign-ins, the realtime room service and the random draws of records. Desktop forms
+/// by default; the host or a test puts others in before the model is made.
 /// </summary>
 public sealed class Devices
 {
@@ -16,6 +16,10 @@ public sealed class Devices
     public Dictionary<LoginType, IOutsideSignIn> SignIns { get; } = new();
     /// <summary>The version the store check compares with the store's.</summary>
     public string AppVersion { get; set; } = Version.client;
+    /// <summary>The realtime room service of the two-player race; a scene switch leaves it when connected.</summary>
+    public IRealtimeRoom Realtime { get; set; } = RealtimeRoom.Disconnected;
+    /// <summary>The draws of records built outside a screen, such as the quiz show's contestants.</summary>
+    public Random Random { get; set; } = Random.Shared;
 
     public static Devices Current => RunState<Devices>.Current;
 }
