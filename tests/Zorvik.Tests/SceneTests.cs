@@ -119,6 +119,24 @@ public class SceneLoaderTests : SceneTest
     }
 
     [Fact]
+    public void TheReadyEventComesOnceTheSceneIsReadyWithTheCurtainDown()
+    {
+        var ready = new List<(SceneType, bool)>();
+        Loader.onSceneReady += s => ready.Add((s.sceneType, Loader.GameObject.ActiveSelf));
+        Game.Scenes.Register("Video", _ => new GameObject("Video").AddComponent<Stuck>());
+        Current.SwitchScene(SceneType.Video);
+        Host.RunFrames(5);
+        Assert.Empty(ready);
+
+        Current.isInit = true;
+        WaitForLoader();
+        // A switch to a scene with no builder brings nothing in, so it raises nothing.
+        Current.SwitchScene(SceneType.Lobby_Old);
+        Host.RunFrames(3);
+        Assert.Equal([(SceneType.Video, false)], ready);
+    }
+
+    [Fact]
     public void ASceneWithoutABuilderBringsTheCurtainDownAndTheNextSwitchWorks()
     {
         var login = Current;

@@ -25,6 +25,9 @@ public class SceneLoader : VoBehaviour
     public bool bLoading => _bLoading;
     internal int refCount => _refCount;
 
+    /// <summary>Raised when a switch has brought its scene in ready and the curtain has come down.</summary>
+    public event Action<SceneBase>? onSceneReady;
+
     public static SceneLoader instance
     {
         get
@@ -82,7 +85,10 @@ public class SceneLoader : VoBehaviour
         DrawWithMainCamera(canvas);
         scene.OnEnter();
         while (!scene.isInit) yield return null;
+        // Hide stops this routine, which clears its state: what the event needs is taken first.
+        var (loader, ready) = (this, scene);
         Hide();
+        loader.onSceneReady?.Invoke(ready);
     }
 
     /// <summary>Loads a scene from the content package named after it (nothing calls this yet).</summary>
