@@ -23,6 +23,7 @@ public sealed class DesktopApp : XnaGame
     EngineGame? _engine;
     UiRenderer? _renderer;
     Bench? _bench;
+    BenchDriver? _driver;
     int _framesDrawn;
     bool _resizing;
 
@@ -37,7 +38,7 @@ public sealed class DesktopApp : XnaGame
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = options.BenchSeconds == null,
+            SynchronizeWithVerticalRetrace = !options.Benchmarking,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
@@ -56,7 +57,12 @@ public sealed class DesktopApp : XnaGame
 
         _renderer = new UiRenderer(GraphicsDevice);
         _platform.ScreenCapture = new BackBufferCapture(GraphicsDevice);
-        if (_options.BenchSeconds is { } secs) _bench = new Bench(GraphicsDevice, secs, StartEngine);
+        if (_options.Road != BenchRoad.None)
+        {
+            StartEngine();
+            _driver = new BenchDriver(_options, _renderer, GraphicsDevice);
+        }
+        else if (_options.BenchSeconds is { } secs) _bench = new Bench(GraphicsDevice, secs, StartEngine);
         else StartEngine();
     }
 
@@ -102,8 +108,10 @@ public sealed class DesktopApp : XnaGame
         if (_engine == null) return;
         _input.Feed(_engine.Input, IsActive);
         FeedScriptedTaps(_engine.Input);
+        _driver?.BeforeStep(_engine.Input);
         float dt = _options.ScreenshotPath != null ? FixedStep : Math.Min(MaxStep, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _engine.Step(dt);
+        _driver?.AfterStep();
         ApplyFrameRate();
         if (_engine.QuitRequested) Exit();
     }
@@ -127,7 +135,7 @@ public sealed class DesktopApp : XnaGame
     void ApplyFrameRate()
     {
         var time = _engine!.Time;
-        bool vsync = time.VSync && _options.BenchSeconds == null;
+        bool vsync = time.VSync && !_options.Benchmarking;
         if (time.TargetFrameRate == _appliedRate && vsync == _appliedVSync) return;
         _appliedRate = time.TargetFrameRate;
         _appliedVSync = vsync;
@@ -146,7 +154,11 @@ public sealed class DesktopApp : XnaGame
         }
         else
         {
+            _driver?.BeforeDraw();
             _renderer!.Draw();
+            _driver?.AfterDraw();
+            if (_framesDrawn == 0) BenchOutput.Mark("first-frame");
+            if (_driver is { Done: true }) { ExitCode = _driver.ExitCode; Exit(); }
             _engine?.SendAfterCameraRender();
             _framesDrawn++;
             if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)

@@ -1,5 +1,19 @@
 namespace Zorvik.Desktop;
 
+/// <summary>A measured road the bench driver takes through the real window.</summary>
+public enum BenchRoad
+{
+    None,
+    /// <summary>A new guest from start to the lobby's first drawn frame.</summary>
+    NewGuest,
+    /// <summary>A guest whose session is saved, from start to the lobby's first drawn frame.</summary>
+    ReturningGuest,
+    /// <summary>Lobby memory after 10 s, then after each of three visits to the word adventure.</summary>
+    Memory,
+    /// <summary>Records one lobby frame's draw list, then the lobby's frames per second.</summary>
+    Draw,
+}
+
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions
 {
@@ -15,18 +29,26 @@ public sealed record DesktopOptions
     public string? Link { get; init; }
     /// <summary>Seconds each bench phase runs; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
+    /// <summary>The bench road to drive; <see cref="BenchRoad.None"/> for a normal run.</summary>
+    public BenchRoad Road { get; init; }
+    /// <summary>The folder the draw road writes the lobby's draw list into.</summary>
+    public string? RecordPath { get; init; }
     /// <summary>Shows the on-screen log over the game.</summary>
     public bool Developer { get; init; }
     /// <summary>Scripted taps, in window pixels, each pressed on its frame and released on the next.</summary>
     public IReadOnlyList<(System.Numerics.Vector2 At, int Frame)> Taps { get; init; } = [];
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--developer] [--tap X,Y@FRAME ...]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
           --link LINK        start as if opened by this deep link
           --bench SECONDS    measure frames per second of a bare loop and of the scene, then exit
+                             (with --road draw: how long the lobby is measured, 5 by default)
+          --road ROAD        drive a measured road, print its figures and exit: new-guest or returning-guest
+                             (start to the lobby), memory (lobby memory, three adventure visits), draw (lobby drawing)
+          --record DIR       where the draw road writes the lobby's draw list
           --developer        show the log on screen
           --tap X,Y@FRAME    tap the window at pixel X,Y on that frame (repeatable; for scripted screenshots)
         """;
@@ -72,6 +94,14 @@ public sealed record DesktopOptions
                     { error = "--bench needs a number of seconds between 0 and 3600"; return null; }
                     o = o with { BenchSeconds = secs };
                     break;
+                case "--road":
+                    if (RoadNamed(Value()) is not { } road) { error = "--road needs new-guest, returning-guest, memory or draw"; return null; }
+                    o = o with { Road = road };
+                    break;
+                case "--record":
+                    if (Value() is not { } dir) { error = "--record needs a folder"; return null; }
+                    o = o with { RecordPath = dir };
+                    break;
                 case "--developer":
                     o = o with { Developer = true };
                     break;
@@ -84,8 +114,22 @@ public sealed record DesktopOptions
                     return null;
             }
         }
+        if (o.Road == BenchRoad.Draw && o.RecordPath == null) { error = "--road draw needs --record DIR"; return null; }
+        if (o.Road != BenchRoad.None && o.Scene != DefaultScene) { error = "--road starts at the sign-in scene; leave out --scene"; return null; }
         return o;
     }
+
+    /// <summary>Benchmarking: no vertical sync, so frames are not held to the display.</summary>
+    public bool Benchmarking => BenchSeconds != null || Road != BenchRoad.None;
+
+    static BenchRoad? RoadNamed(string? name) => name switch
+    {
+        "new-guest" => BenchRoad.NewGuest,
+        "returning-guest" => BenchRoad.ReturningGuest,
+        "memory" => BenchRoad.Memory,
+        "draw" => BenchRoad.Draw,
+        _ => null,
+    };
 
     static (System.Numerics.Vector2, int)? ParseTap(string? text)
     {

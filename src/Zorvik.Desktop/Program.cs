@@ -15,6 +15,8 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        BenchOutput.On = options.Road != BenchRoad.None;
+        BenchOutput.Mark("main");
 
         var platform = PlatformServices.CreateDesktop(ZorvikInfo.ProductName);
         var settingsFile = Path.Combine(platform.Folders.PersistentDataPath, "settings.json");
@@ -28,6 +30,7 @@ public static class Program
             {
                 server = DevServerHost.StartAsync(new DevServerOptions { DatabasePath = DevDefaults.DatabasePath() })
                     .GetAwaiter().GetResult();
+                BenchOutput.Mark("server-up");
             }
             catch (Exception ex)
             {

@@ -45,11 +45,17 @@ sealed class TextDrawer : IDisposable
             NVector2 pen = origin + xAxis * run.X + yAxis * run.Baseline;
             // FontStashSharp places a line by its top; the origin shift puts its baseline on ours.
             var shift = new XVector2(0, face.Ascent(size));
-            font.DrawText(batch, run.Text, new XVector2(pen.X, pen.Y), color, rotation, shift);
+            Run(new XVector2(pen.X, pen.Y));
             if (run.FauxBold)
             {
                 var nudge = xAxis / scale * MathF.Max(0.6f, size / 36f);
-                font.DrawText(batch, run.Text, new XVector2(pen.X + nudge.X, pen.Y + nudge.Y), color, rotation, shift);
+                Run(new XVector2(pen.X + nudge.X, pen.Y + nudge.Y));
+            }
+
+            void Run(XVector2 at)
+            {
+                font.DrawText(batch, run.Text, at, color, rotation, shift);
+                renderer.Recorder?.DrawText(face.Data, size, run.Text, at, color, rotation, shift);
             }
         }
     }

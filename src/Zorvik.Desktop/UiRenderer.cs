@@ -33,6 +33,9 @@ sealed class UiRenderer : IDisposable
     Rectangle _clip;
     bool _inBatch;
 
+    /// <summary>While set, every draw of the frame is also handed to it (the bench's draw-list recording).</summary>
+    internal DrawRecorder? Recorder { get; set; }
+
     public UiRenderer(GraphicsDevice device)
     {
         _device = device;
@@ -57,6 +60,7 @@ sealed class UiRenderer : IDisposable
     {
         var clear = Camera.Main is { ClearBackground: true } cam ? ToXna(cam.BackgroundColor, premultiply: false) : Backdrop;
         _device.Clear(clear);
+        Recorder?.Clear(clear);
         if (_game == null) return;
         var ui = UIRoot.Of(_game)!;
         ui.EnsureLayout();
@@ -217,6 +221,7 @@ sealed class UiRenderer : IDisposable
             var d0 = s2 - s0; var d1 = s3 - s1;
             if (MathF.Abs(d0.X * d1.Y - d0.Y * d1.X) < 0.02f) return;   // no area
             ToTriangles();
+            Recorder?.Triangles();
             _triangles.Add(texture, s0, s1, s2, s3, uv0, uv1, uv2, uv3, color);
             return;
         }
@@ -229,8 +234,11 @@ sealed class UiRenderer : IDisposable
         int y0 = (int)MathF.Round(v0 * texture.Height), y1 = (int)MathF.Round(v1 * texture.Height);
         if (x1 <= x0 || y1 <= y0) return;
         var src = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        _batch.Draw(texture, new XVector2(s1.X, s1.Y), src, color, MathF.Atan2(ex.Y, ex.X), XVector2.Zero,
-            new XVector2(w / src.Width, h / src.Height), effects, 0);
+        var at = new XVector2(s1.X, s1.Y);
+        var scale = new XVector2(w / src.Width, h / src.Height);
+        float rotation = MathF.Atan2(ex.Y, ex.X);
+        _batch.Draw(texture, at, src, color, rotation, XVector2.Zero, scale, effects, 0);
+        Recorder?.Draw(texture, at, src, color, rotation, scale, effects);
     }
 
     /// <summary>Text draws go through the same sprite batch, so they keep their place in draw order.</summary>
@@ -278,6 +286,7 @@ sealed class UiRenderer : IDisposable
     void SetClip(Rectangle clip)
     {
         if (clip == _clip) return;
+        Recorder?.Clip();
         End();
         _clip = clip;
         _device.ScissorRectangle = clip;
