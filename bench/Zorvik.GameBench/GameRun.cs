@@ -41,13 +41,19 @@ sealed class GameRun
             lock (errors)
             {
                 errors.Enqueue(e.Data);
-                if (errors.Count > 20) errors.Dequeue();
+                if (errors.Count > 5) errors.Dequeue();
             }
         };
         p.BeginErrorReadLine();
+        var said = new Queue<string>();
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith("bench ", StringComparison.Ordinal)) run.Read(line, began);
+        {
+            if (!line.StartsWith("bench ", StringComparison.Ordinal)) continue;
+            run.Read(line, began);
+            said.Enqueue(line);
+            if (said.Count > 8) said.Dequeue();
+        }
         if (!p.WaitForExit(Timeout))
         {
             p.Kill(entireProcessTree: true);
@@ -58,7 +64,7 @@ sealed class GameRun
         if (p.ExitCode != 0 || fail != null)
         {
             string tail;
-            lock (errors) tail = string.Join(Environment.NewLine, errors);
+            lock (errors) tail = string.Join(Environment.NewLine, said.Concat(errors));
             throw new BenchFailure($"{string.Join(' ', args)}: exit code {p.ExitCode}{(fail != null ? ", " + fail.Replace('_', ' ') : "")}{Environment.NewLine}{tail}");
         }
         return run;

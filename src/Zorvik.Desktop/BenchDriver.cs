@@ -41,11 +41,11 @@ static class BenchOutput
 /// </summary>
 sealed class BenchDriver
 {
-    const double SettleSeconds = 10, DrawSettleSeconds = 3, DrawWarmupSeconds = 1, RoadTimeoutSeconds = 180;
+    const double SettleSeconds = 10, DrawSettleSeconds = 3, DrawWarmupSeconds = 1, RoadTimeoutSeconds = 300;
     const string HeroMenu = "btn_RevaRezoduz_Hero", TownBack = "btnBack", GuestButton = "btnGuestLogin", BoyButton = "btnBoy";
     /// <summary>What stands between the adventure's entry and its back button: the enter button after the card download,
-    /// the first visit's card box and its cards.</summary>
-    static readonly string[] TownWay = ["goRevarezoduzHeroBtn", "btn_LTBOX_OK", "btn_OK"];
+    /// the first visit's card box and its cards, the news.</summary>
+    static readonly string[] TownWay = ["goRevarezoduzHeroBtn", "btn_LTBOX_OK", "btn_OK", "btnClose"];
 
     readonly DesktopOptions _options;
     readonly UiRenderer _renderer;
@@ -56,7 +56,7 @@ sealed class BenchDriver
     NVector2? _pressAt, _releaseAt;
     string? _markOnDraw;
     DrawRecorder? _recording;
-    bool _recorded, _counting;
+    bool _recorded, _counting, _stuck;
     long _frames, _draws, _textures, _sprites;
 
     public bool Done { get; private set; }
@@ -89,7 +89,7 @@ sealed class BenchDriver
     /// <summary>After the engine's step: the road goes on.</summary>
     public void AfterStep()
     {
-        if (Done) return;
+        if (Done || _stuck) return;
         if (_clock.Elapsed.TotalSeconds > RoadTimeoutSeconds) { Fail("the road took longer than " + RoadTimeoutSeconds + " s"); return; }
         if (!_road.MoveNext()) Done = true;
     }
@@ -103,6 +103,15 @@ sealed class BenchDriver
     /// <summary>After the frame is drawn, before it is shown: draw marks, the recording, frame and batch counts.</summary>
     public void AfterDraw()
     {
+        if (_stuck)
+        {
+            // What the window showed when the road gave up, to see what it waited for.
+            var shot = Path.Combine(Path.GetTempPath(), $"zorvik-bench-stuck-{Environment.ProcessId}.png");
+            Screenshot.Save(_device, shot);
+            BenchOutput.Line("fail", "screenshot=" + shot);
+            Done = true;
+            return;
+        }
         if (_markOnDraw != null)
         {
             BenchOutput.Mark(_markOnDraw);
@@ -227,7 +236,12 @@ sealed class BenchDriver
         while (TapPoint(goal) == null)
         {
             if (way.FirstOrDefault(b => TapPoint(b) != null) is { } next)
+            {
                 foreach (var f in Tap(next, next + "-ready")) yield return f;
+                // A button may stay up a few frames after its tap: one tap is enough.
+                var until = _clock.Elapsed.TotalSeconds + 1;
+                while (TapPoint(next) != null && _clock.Elapsed.TotalSeconds < until) yield return null;
+            }
             else yield return null;
         }
         foreach (var f in Tap(goal)) yield return f;
@@ -266,13 +280,14 @@ sealed class BenchDriver
     }
 
     /// <summary>Resident memory now and at its peak (from /proc/self/status), and the live managed heap.</summary>
-    static void SampleMemory(string at)
+    void SampleMemory(string at)
     {
         var (rss, peak) = (StatusKb("VmRSS"), StatusKb("VmHWM"));
+        var (textures, textureBytes) = _renderer.TexturesHeld;
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         BenchOutput.Line("memory", BenchOutput.Invariant(
-            $"at={at} rss-mb={rss / 1024.0:F1} peak-mb={peak / 1024.0:F1} heap-mb={heap / 1048576.0:F1} committed-mb={committed / 1048576.0:F1}"));
+            $"at={at} rss-mb={rss / 1024.0:F1} peak-mb={peak / 1024.0:F1} heap-mb={heap / 1048576.0:F1} committed-mb={committed / 1048576.0:F1} textures={textures} texture-mb={textureBytes / 1048576.0:F1}"));
     }
 
     static long StatusKb(string key)
@@ -300,6 +315,6 @@ sealed class BenchDriver
     {
         BenchOutput.Line("fail", "reason=" + why.Replace(' ', '_'));
         ExitCode = 1;
-        Done = true;
+        _stuck = true;
     }
 }
