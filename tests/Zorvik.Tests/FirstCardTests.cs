@@ -250,6 +250,32 @@ public class FirstCardTests : AdventureServerTest
     }
 
     [Fact]
+    public void LeavingForTheLobbyLetsGoOfTheTownAndItsArt()
+    {
+        var (hub, art) = VisitTheTown();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(hub.TryGetTarget(out _), "something still holds the town's screen");
+        Assert.False(art.TryGetTarget(out _), "the town's atlas outlived its scene");
+    }
+
+    // In, through the enter button and the first-card popup (which the town keeps as the last one prepared), and back
+    // out to the lobby; only weak references leave.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (WeakReference<UIRevaRezoduzHero>, WeakReference<Texture2D>) VisitTheTown()
+    {
+        var hub = EnterFromLobby().uiRevaRezoduzHero!;
+        var art = new WeakReference<Texture2D>(UIRevaRezoduzHero.TownAtlas.Atlas.Texture);
+        PassEnterButton(hub);
+        Assert.True(RunUntil(() => hub.uiFirstGiveCard!.GameObject.ActiveSelf));
+        Assert.Same(hub.uiFirstGiveCard, UIFirstGiveCard.Inst);
+        SceneLoader.Switch(SceneType.Lobby, false);
+        Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == SceneType.Lobby && !SceneLoader.instance.bLoading));
+        return (new WeakReference<UIRevaRezoduzHero>(hub), art);
+    }
+
+    [Fact]
     public void NewGuestEntersTheAdventureAndSeesChapterOnesStarterCards()
     {
         var hub = EnterFromLobby().uiRevaRezoduzHero!;

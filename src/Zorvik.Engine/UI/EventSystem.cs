@@ -94,12 +94,29 @@ public sealed class EventSystem
 
     internal void Process()
     {
+        ForgetGone();
         if (!Enabled) return;
         var input = _root.Game.Input;
         bool moved = input.PointerDelta != Vector2.Zero;
         bool anything = input.PointerDown || input.PointerUp || moved || input.ScrollDelta != 0 || input.PointerHeld || !_hadPointer;
         if (anything) ProcessPointer(input);
         if (CurrentSelected is { } sel) Execute<IUpdateSelectedHandler>(sel, h => h.OnUpdateSelected(input));
+    }
+
+    /// <summary>
+    /// Drops what the pointer last touched once it is destroyed: a still pointer refreshes nothing, and a kept
+    /// reference would hold the whole scene it belonged to after the scene is gone.
+    /// </summary>
+    void ForgetGone()
+    {
+        var e = _pointer;
+        if (e.PointerCurrentRaycast.GameObject is { } current && !EngineObject.Exists(current)) e.PointerCurrentRaycast = default;
+        if (e.PointerPressRaycast.GameObject is { } pressed && !EngineObject.Exists(pressed)) e.PointerPressRaycast = default;
+        if (e.PointerEnter != null && !EngineObject.Exists(e.PointerEnter)) e.PointerEnter = null;
+        if (e.PointerPress != null && !EngineObject.Exists(e.PointerPress)) e.PointerPress = null;
+        if (e.RawPointerPress != null && !EngineObject.Exists(e.RawPointerPress)) e.RawPointerPress = null;
+        if (e.PointerDrag != null && !EngineObject.Exists(e.PointerDrag)) e.PointerDrag = null;
+        if (_selected != null && !EngineObject.Exists(_selected)) _selected = null;
     }
 
     void ProcessPointer(InputState input)

@@ -25,6 +25,13 @@ public class UIFirstGiveCard : UIPopup
 
     public void SetData() => Inst = this;
 
+    // The last one prepared is kept only while it lives: a gone one would hold its whole scene.
+    protected override void OnDestroyed()
+    {
+        if (Inst == this) Inst = null;
+        base.OnDestroyed();
+    }
+
     public override UIPopup Open()
     {
         base.Open();

@@ -53,6 +53,13 @@ public class UIFreeMode : HubPanel
         vururor_LTBOX?.SetActive(gameBestScores.All(score => score == 0));
     }
 
+    // The last one prepared is kept only while it lives: a gone one would hold its whole scene.
+    protected override void OnDestroyed()
+    {
+        if (Inst == this) Inst = null;
+        base.OnDestroyed();
+    }
+
     public void Open()
     {
         SoundManager.instance.StopBGM();

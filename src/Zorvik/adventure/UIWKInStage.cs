@@ -78,6 +78,13 @@ public partial class UIWKInStage : UIPopup
         QuestData_Reset(user.currentStageNo);
     }
 
+    // The last one prepared is kept only while it lives: a gone one would hold its whole scene.
+    protected override void OnDestroyed()
+    {
+        if (Inst == this) Inst = null;
+        base.OnDestroyed();
+    }
+
     /// <summary>The end of the adventure's content: the last quest of the last open chapter is behind the learner.</summary>
     static bool IsEndOfContent(UserInfo user) =>
         user.currentChapterNo == LastChapter && user.currentStageNo == LastStageSeq && RevaRezoduzHeroManager.Instance.lastQuestNum == LastQuest;

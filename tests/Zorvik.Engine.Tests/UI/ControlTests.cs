@@ -24,6 +24,22 @@ public class ControlTests : UITest
     }
 
     [Fact]
+    public void A_still_pointer_lets_go_of_what_it_clicked_once_that_is_destroyed()
+    {
+        var canvas = MakeCanvas();
+        var button = Make<Image>("bt_back", canvas.Transform, new Vector2(200, 80));
+        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => EngineObject.Destroy(canvas.GameObject));
+        var events = EventSystem.Current!;
+
+        Click(button);
+        Host.Step();
+        var pointer = events.Pointer;
+        // The pointer has not moved since: nothing refreshed these, yet none may keep the gone canvas alive.
+        Assert.Equal((null, null, null, null), (pointer.PointerCurrentRaycast.Canvas, pointer.PointerPressRaycast.Canvas, pointer.PointerEnter, pointer.RawPointerPress));
+        Assert.False(events.IsPointerOverUI);
+    }
+
+    [Fact]
     public void Click_bubbles_to_the_nearest_parent_handler_and_canvases_sort_by_order()
     {
         var low = MakeCanvas(order: 0);
