@@ -8,7 +8,6 @@ namespace Zorvik.Lobby;
 /// </summary>
 internal static class LobbyLayout
 {
-    const string AtlasFile = "assets/atlas/LobbyAtlas.json";
     const float Tile = 164, Gap = 16, Hero = 344;
     static readonly Color Field = Color.FromBytes(0x4D, 0xB5, 0x48);
 
@@ -20,30 +19,9 @@ internal static class LobbyLayout
         LobbyMenuType.Labjoy, LobbyMenuType.AvatarShop,
     ];
 
-    static SpriteAtlas? _atlas;
-    static readonly object AtlasLock = new();
+    static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
 
-    static SpriteAtlas Atlas
-    {
-        get
-        {
-            lock (AtlasLock)
-            {
-                if (_atlas != null) return _atlas;
-                var path = ShippedAssets.Find(AtlasFile)
-                    ?? throw new FileNotFoundException($"{AtlasFile} not found beside {AppContext.BaseDirectory} or above it");
-                return _atlas = SpriteAtlas.Load(path);
-            }
-        }
-    }
-
-    static Image Art(RectTransform rt, string sprite)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Atlas.GetSprite(sprite) ?? throw new ArgumentException($"The lobby atlas has no sprite '{sprite}'", nameof(sprite));
-        image.RaycastTarget = false;
-        return image;
-    }
+    static Image Art(RectTransform rt, string sprite) => Atlas.Image(rt, sprite);
 
     public static Lobby Build()
     {

@@ -1,11 +1,35 @@
 namespace Zorvik.UI;
 
-/// <summary>An atlas that ships beside the program (or above it), loaded on first use.</summary>
+/// <summary>
+/// An atlas that ships beside the program (or above it), loaded on first use and held only while something draws
+/// from it: once the screens that used it are gone, a collection lets it go and the next use loads it again.
+/// </summary>
 public sealed class ShippedAtlas(string relative, string title)
 {
-    SpriteAtlas? _atlas;
+    // A sprite holds its texture and the texture holds its atlas, so the atlas lives exactly as long as one of its
+    // sprites does, and a second copy is never loaded while the first is still on screen.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, SpriteAtlas> Owners = new();
+    static readonly object Gate = new();
+    readonly WeakReference<SpriteAtlas?> _atlas = new(null);
 
-    public SpriteAtlas Atlas => Theme.Shipped(ref _atlas, relative);
+    public SpriteAtlas Atlas
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_atlas.TryGetTarget(out var atlas) && atlas != null) return atlas;
+                var path = ShippedAssets.Find(relative)
+                    ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
+                atlas = SpriteAtlas.Load(path);
+                // Shipped art never changes, so a window that has it on the GPU need not keep the pixels too.
+                atlas.Texture.Readable = false;
+                Owners.AddOrUpdate(atlas.Texture, atlas);
+                _atlas.SetTarget(atlas);
+                return atlas;
+            }
+        }
+    }
 
     /// <summary>A sprite of this atlas; a missing name is a programming error, so it says which.</summary>
     public Sprite Sprite(string name) =>

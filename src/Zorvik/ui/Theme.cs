@@ -65,26 +65,14 @@ public static class Theme
 
     // --- art ---
 
-    static SpriteAtlas? _atlas, _avatarAtlas;
-    static readonly object AtlasLock = new();
+    static readonly ShippedAtlas Common = new("assets/atlas/CommonAtlas.json", "common");
+    static readonly ShippedAtlas Avatars = new("assets/atlas/AvatarAtlas.json", "avatar");
 
     /// <summary>The common atlas (assets/atlas/CommonAtlas.json), found beside the program or above it.</summary>
-    public static SpriteAtlas Atlas => Shipped(ref _atlas, "assets/atlas/CommonAtlas.json");
+    public static SpriteAtlas Atlas => Common.Atlas;
 
     /// <summary>The avatar bodies and backgrounds, the splash and the mascot poses (assets/atlas/AvatarAtlas.json).</summary>
-    public static SpriteAtlas AvatarAtlas => Shipped(ref _avatarAtlas, "assets/atlas/AvatarAtlas.json");
-
-    /// <summary>The atlas at <paramref name="relative"/>, loaded into <paramref name="slot"/> once.</summary>
-    internal static SpriteAtlas Shipped(ref SpriteAtlas? slot, string relative)
-    {
-        lock (AtlasLock)
-        {
-            if (slot != null) return slot;
-            var path = ShippedAssets.Find(relative)
-                ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");
-            return slot = SpriteAtlas.Load(path);
-        }
-    }
+    public static SpriteAtlas AvatarAtlas => Avatars.Atlas;
 
     /// <summary>A sprite of the common atlas; a missing name is a programming error, so it says which.</summary>
     public static Sprite Sprite(string name) =>
