@@ -52,11 +52,18 @@ public sealed class Resources
     /// <summary>Times unused assets were let go; the host's memory is reclaimed then.</summary>
     public int UnloadCount { get; private set; }
 
-    /// <summary>Lets go of what nothing holds any more.</summary>
-    public void UnloadUnusedAssets()
+    /// <summary>
+    /// Lets go of what nothing holds any more: a full collection, in the background where the runtime can.
+    /// <paramref name="returnMemory"/> also hands the freed memory back to the system, with a blocking, compacting
+    /// collection: for moments when nothing moves on screen, such as a scene switch behind its curtain.
+    /// </summary>
+    public void UnloadUnusedAssets(bool returnMemory = false)
     {
         UnloadCount++;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+        // An optimised collection may decide not to run at all, and big pictures wait for a full one; without the
+        // aggressive mode the freed regions of big pictures stay with the process.
+        if (returnMemory) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        else GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     public bool Contains(string path) => _entries.ContainsKey(path);

@@ -77,7 +77,7 @@ public abstract class SceneBase : VoBehaviour
     {
         Run.curScene = null;
         curAtlas = null;
-        // Nothing to unload: scenes are built in code and what they made goes with them.
+        // Scenes are built in code and what they made goes with them; the loader lets their art go once they are gone.
         UITopbar.current = null;
     }
 

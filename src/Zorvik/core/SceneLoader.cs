@@ -85,6 +85,8 @@ public class SceneLoader : VoBehaviour
         DrawWithMainCamera(canvas);
         scene.OnEnter();
         while (!scene.isInit) yield return null;
+        // The old scene is long gone and nothing points at it any more: the art only it drew is let go, behind the curtain.
+        Game.Require().Resources.UnloadUnusedAssets(returnMemory: true);
         // Hide stops this routine, which clears its state: what the event needs is taken first.
         var (loader, ready) = (this, scene);
         Hide();
