@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.ReturnBigBlocks();
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {

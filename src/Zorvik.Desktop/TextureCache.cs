@@ -56,11 +56,15 @@ sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Engine pixels are straight RGBA; the blend state wants them premultiplied.</summary>
+    /// <summary>
+    /// Engine pixels are straight RGBA; the blend state wants them premultiplied. A picture that is not readable is
+    /// premultiplied where it lies and its pixels go once they are on the GPU: shipped art is otherwise held twice.
+    /// </summary>
     static void Upload(EngineTexture source, XTexture target)
     {
         var src = source.Pixels;
-        var px = new byte[src.Length];
+        if (src.Length != source.Width * source.Height * 4) return;   // released already: the GPU copy stands
+        var px = source.Readable ? new byte[src.Length] : src;
         for (int i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
@@ -70,7 +74,11 @@ sealed class TextureCache : IDisposable
             px[i + 3] = (byte)a;
         }
         target.SetData(px);
+        if (!source.Readable) source.ReleasePixels();
     }
+
+    /// <summary>GPU copies held now and their bytes (the bench's memory figures).</summary>
+    public (int Count, long Bytes) Held => (_all.Count, _all.Sum(e => (long)e.Entry.Gpu.Width * e.Entry.Gpu.Height * 4));
 
     public void EndFrame()
     {

@@ -250,6 +250,8 @@ sealed class UiRenderer : IDisposable
 
     internal Rectangle Clip => _clip;
 
+    internal (int Count, long Bytes) TexturesHeld => _textures.Held;
+
     bool _trianglesMode;
 
     void ToSprites()

@@ -17,6 +17,11 @@ public sealed class Texture2D
     public int Version { get; private set; }
     /// <summary>Smooth (bilinear) or pixelated sampling when drawn scaled.</summary>
     public bool Smooth { get; set; } = true;
+    /// <summary>
+    /// False for a picture that never changes once loaded (shipped art): a host that has copied it to the GPU may drop
+    /// its pixels here with <see cref="ReleasePixels"/>. Nothing reads them again.
+    /// </summary>
+    public bool Readable { get; set; } = true;
 
     public Texture2D(int width, int height)
     {
@@ -30,6 +35,13 @@ public sealed class Texture2D
     public byte[] Pixels => _pixels;
 
     public void Apply() => Version++;
+
+    /// <summary>Drops the pixels of a texture that is not <see cref="Readable"/>, keeping its size and version.</summary>
+    public void ReleasePixels()
+    {
+        if (Readable) throw new InvalidOperationException($"Texture {Name} is readable; its pixels stay");
+        _pixels = [];
+    }
 
     /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (texture unchanged) when the bytes are no picture.</summary>
     public bool LoadImage(byte[] data)

@@ -92,6 +92,19 @@ public class LayoutTests : UITest
     }
 
     [Fact]
+    public void Only_a_texture_marked_unreadable_lets_its_pixels_go_and_it_keeps_its_size()
+    {
+        var picture = new Texture2D(4, 2);
+        Assert.Throws<InvalidOperationException>(picture.ReleasePixels);
+        Assert.Equal(32, picture.Pixels.Length);
+
+        var art = new Texture2D(4, 2) { Readable = false };
+        int version = art.Version;
+        art.ReleasePixels();
+        Assert.Equal((0, 4, 2, version), (art.Pixels.Length, art.Width, art.Height, art.Version));
+    }
+
+    [Fact]
     public void Horizontal_group_places_children_with_padding_spacing_and_alignment()
     {
         var canvas = MakeCanvas();
