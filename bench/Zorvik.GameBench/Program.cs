@@ -5,19 +5,25 @@ using Zorvik.GameBench;
 // plain replay of the same frame. Each start is the real program in a user folder of its own, against the
 // development server it starts in-process.
 var inv = CultureInfo.InvariantCulture;
+// The replay runs in a process of its own, as the game does: "--replay FOLDER SECONDS".
+if (args is ["--replay", var folder, var secondsText] && double.TryParse(secondsText, inv, out double replaySeconds))
+    return Replay.Measure(folder, replaySeconds);
+const string Usage = "usage: Zorvik.GameBench [--runs N] [--only start|memory|draw]   (under a display: xvfb-run -a -s \"-screen 0 1280x720x24\")";
 int runs = 5;
+string? only = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[++i], inv, out int n) && n >= 1) runs = n;
+    else if (args[i] == "--only" && i + 1 < args.Length && args[i + 1] is "start" or "memory" or "draw") only = args[++i];
     else
     {
-        Console.Error.WriteLine("usage: Zorvik.GameBench [--runs N]   (under a display, e.g. xvfb-run -a -s \"-screen 0 1280x720x24\")");
+        Console.Error.WriteLine(Usage);
         return 2;
     }
 }
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
-    Console.Error.WriteLine("error: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+    Console.Error.WriteLine("error: no display; " + Usage);
     return 2;
 }
 var program = DesktopProgram();
@@ -38,7 +44,37 @@ string Home()
 try
 {
     Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load {Load()} (1, 5, 15 min)");
+    // Folders that hold a guest, for the memory and drawing roads.
+    var guests = only is null or "start" ? Starts() : [Guest()];
+    if (only is null or "memory") Memory(guests[^1]);
+    if (only is null or "draw") Draw(guests[0]);
+    Console.WriteLine($"machine load at the end {Load()}");
+    return 0;
+}
+catch (BenchFailure e)
+{
+    Console.Error.WriteLine();
+    Console.Error.WriteLine("error: " + e.Message);
+    return 1;
+}
+finally
+{
+    foreach (var home in homes)
+    {
+        try { Directory.Delete(home, recursive: true); }
+        catch (IOException) { }
+    }
+}
 
+string Guest()
+{
+    var home = Home();
+    GameRun.Start(program, home, "--road", "new-guest");
+    return home;
+}
+
+List<string> Starts()
+{
     // New and returning starts alternate, so both see the same share of the machine's noise.
     var fresh = new List<GameRun>();
     var again = new List<GameRun>();
@@ -58,6 +94,7 @@ try
     Row("  new guest: lobby's first drawn frame", fresh.Select(r => r.Mark("lobby-drawn")));
     Row("  new guest: lobby, taps excluded", fresh.Select(r => r.Mark("lobby-drawn") - Waited(r)));
     Row("  returning guest: lobby's first drawn frame", again.Select(r => r.Mark("lobby-drawn")));
+    Row("  returning guest: lobby, splash excluded", again.Select(r => r.Mark("lobby-drawn") - Splash(r)));
     Console.WriteLine("  where the time goes (medians, seconds):");
     Steps(fresh, "new guest", [("main", "process to Main"), ("server-up", "development server"), ("login-ready", "window and sign-in scene"),
         ("first-frame", "first frame"), ("splash-end", "splash"), ("signin-ready", "start-up load"), ("choice-ready", "guest sign-in"),
@@ -65,50 +102,53 @@ try
     Steps(again, "returning guest", [("main", "process to Main"), ("server-up", "development server"), ("login-ready", "window and sign-in scene"),
         ("first-frame", "first frame"), ("splash-end", "splash"), ("signin-ready", "start-up load"),
         ("lobby-ready", "sign-in, word table, lobby load"), ("lobby-drawn", "lobby drawn")]);
+    return folders;
+}
 
-    var memory = GameRun.Start(program, folders[^1], "--road", "memory");
+void Memory(string guest)
+{
+    var memory = GameRun.Start(program, guest, "--road", "memory");
     double Mb(string key, string at) => memory.Figure("memory", key + "-mb", at);
-    Console.WriteLine("memory (resident from /proc/self/status; managed heap after a full collection):");
-    Console.WriteLine(string.Create(inv, $"  lobby after 10 s: {Mb("rss", "lobby"):F1} MB settled, {Mb("peak", "lobby"):F1} MB peak, heap {Mb("heap", "lobby"):F1} MB"));
+    string Line(string at) => string.Create(inv,
+        $"{Mb("rss", at):F1} MB settled, {Mb("peak", at):F1} MB peak, heap {Mb("heap", at):F1} MB (GC committed {Mb("committed", at):F1}), GPU copies {memory.Figure("memory", "textures", at):F0} textures {Mb("texture", at):F1} MB");
+    Console.WriteLine("memory (resident from /proc/self/status; heap live after a full collection):");
+    Console.WriteLine("  lobby after 10 s: " + Line("lobby"));
     for (int v = 1; v <= 3; v++)
-    {
-        var at = "visit" + v.ToString(inv);
-        Console.WriteLine(string.Create(inv,
-            $"  after adventure visit {v} and 10 s in the lobby: {Mb("rss", at):F1} MB settled, {Mb("peak", at):F1} MB peak since the lobby, heap {Mb("heap", at):F1} MB"));
-    }
+        Console.WriteLine($"  after adventure visit {v}, 10 s in the lobby (peak since the first visit): " + Line("visit" + v.ToString(inv)));
     Console.WriteLine(string.Create(inv,
-        $"  growth over the visits (after 1 to after 3): resident {Growth(Mb("rss", "visit1"), Mb("rss", "visit3"))}, heap {Growth(Mb("heap", "visit1"), Mb("heap", "visit3"))}; lobby to after 3: resident {Growth(Mb("rss", "lobby"), Mb("rss", "visit3"))}"));
+        $"  growth, resident: after visit 1 to after visit 3 {Growth(Mb("rss", "visit1"), Mb("rss", "visit3"))}, lobby before the visits to after visit 3 {Growth(Mb("rss", "lobby"), Mb("rss", "visit3"))}"));
+}
 
-    const double DrawSeconds = 5;
+void Draw(string guest)
+{
+    // Game and replay run side by side and take turns on the machine, a second at a time (the other one stopped), so a
+    // change in the machine's load falls on both alike.
+    const double DrawSeconds = 6, TurnSeconds = 1;
     var recording = Path.Combine(Home(), "drawlist");
-    var draw = GameRun.Start(program, folders[0], "--road", "draw", "--record", recording, "--bench", DrawSeconds.ToString(inv));
-    DrawFigures replay;
-    using (var r = new Replay(recording, DrawSeconds, warmup: 1))
+    var seconds = DrawSeconds.ToString(inv);
+    using var game = GameRun.Launch(program, guest, "--road", "draw", "--record", recording, "--bench", seconds);
+    if (!game.WaitFor("measuring")) game.Finish();
+    game.Pause();
+    using var replay = GameRun.Launch(typeof(Replay).Assembly.Location, guest, "--replay", recording, seconds);
+    if (!replay.WaitFor("measuring")) replay.Finish();
+    replay.Pause();
+    while (!game.HasEnded || !replay.HasEnded)
     {
-        r.Run();
-        replay = r.Figures ?? throw new BenchFailure("the replay ended before it was measured");
+        foreach (var run in new[] { game, replay })
+        {
+            if (run.HasEnded) continue;
+            run.Resume();
+            Thread.Sleep(TimeSpan.FromSeconds(TurnSeconds));
+            run.Pause();
+        }
     }
-    double gameFps = draw.Figure("draw", "fps");
-    Console.WriteLine(string.Create(inv, $"drawing, the lobby for {DrawSeconds} s each (no vertical sync):"));
-    Console.WriteLine(string.Create(inv, $"  game {gameFps:F1} fps, replay {replay.Fps:F1} fps, ratio {gameFps / replay.Fps:F3} (game / replay)"));
+    game.Finish();
+    replay.Finish();
+    double gameFps = game.Figure("draw", "fps"), replayFps = replay.Figure("draw", "fps");
+    Console.WriteLine(string.Create(inv, $"drawing, the lobby for {DrawSeconds} s each, game and replay taking turns a second at a time (no vertical sync):"));
+    Console.WriteLine(string.Create(inv, $"  game {gameFps:F1} fps, replay {replayFps:F1} fps, ratio {gameFps / replayFps:F3} (game / replay)"));
     Console.WriteLine(string.Create(inv,
-        $"  per frame: game {draw.Figure("draw", "draws"):F1} draw calls, {draw.Figure("draw", "textures"):F1} texture switches, {draw.Figure("draw", "sprites"):F0} sprites; replay {replay.Draws:F1} draw calls, {replay.Textures:F1} texture switches, {replay.Sprites:F0} sprites"));
-    Console.WriteLine($"machine load at the end {Load()}");
-    return 0;
-}
-catch (BenchFailure e)
-{
-    Console.Error.WriteLine();
-    Console.Error.WriteLine("error: " + e.Message);
-    return 1;
-}
-finally
-{
-    foreach (var home in homes)
-    {
-        try { Directory.Delete(home, recursive: true); }
-        catch (IOException) { }
-    }
+        $"  per frame: game {game.Figure("draw", "draws"):F1} draw calls, {game.Figure("draw", "textures"):F1} texture switches, {game.Figure("draw", "sprites"):F0} sprites, {game.Figure("draw", "alloc-bytes"):F0} bytes allocated; replay {replay.Figure("draw", "draws"):F1} draw calls, {replay.Figure("draw", "textures"):F1} texture switches, {replay.Figure("draw", "sprites"):F0} sprites"));
 }
 
 void Row(string what, IEnumerable<double> seconds)
@@ -144,6 +184,9 @@ static double Waited(GameRun run)
 
 static double Median(List<double> sorted) =>
     sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+
+// The splash's own time: from the sign-in scene's arrival to the splash's end.
+static double Splash(GameRun run) => run.Mark("splash-end") - run.Mark("login-ready");
 
 static string Growth(double from, double to) =>
     string.Create(CultureInfo.InvariantCulture, $"{(to - from) / from * 100:+0.0;-0.0}%");

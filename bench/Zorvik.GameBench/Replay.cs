@@ -20,6 +20,8 @@ sealed class Replay : Game
     sealed record SpriteItem(Texture2D Texture, Vector2 Position, Rectangle Source, Color Color, float Rotation, Vector2 Scale, SpriteEffects Effects) : Item;
     sealed record TextItem(SpriteFontBase Font, string Text, Vector2 Position, Color Color, float Rotation, Vector2 Origin) : Item;
 
+    const double PauseGapSeconds = 0.25;
+
     readonly string _folder;
     readonly double _seconds, _warmup;
     readonly GraphicsDeviceManager _graphics;
@@ -29,9 +31,25 @@ sealed class Replay : Game
     SpriteBatch? _batch;
     Color _clear;
     bool _counting;
-    long _frames, _draws, _textures, _sprites;
+    long _frames, _draws, _textures, _sprites, _lastFrame;
+    double _activeSeconds;
 
     public DrawFigures? Figures { get; private set; }
+
+    /// <summary>Replays the recording for <paramref name="seconds"/> and prints the figures as the game's draw road does.</summary>
+    public static int Measure(string folder, double seconds)
+    {
+        using var replay = new Replay(folder, seconds, warmup: 1);
+        replay.Run();
+        if (replay.Figures is not { } f)
+        {
+            Console.Error.WriteLine("error: the replay ended before it was measured");
+            return 1;
+        }
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench draw fps={f.Fps:F1} frames={f.Frames} draws={f.Draws:F1} textures={f.Textures:F1} sprites={f.Sprites:F1}"));
+        return 0;
+    }
 
     public Replay(string folder, double seconds, double warmup)
     {
@@ -48,6 +66,8 @@ sealed class Replay : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
+        // The game's window may hold the focus; without it MonoGame would rest between frames.
+        InactiveSleepTime = TimeSpan.Zero;
         Window.Title = "Zorvik draw replay";
     }
 
@@ -116,24 +136,29 @@ sealed class Replay : Game
         base.Draw(gameTime);
     }
 
+    // Frames that span a pause (the bench stops this process while the game takes its turn) are not counted.
     void Count()
     {
-        double t = _clock.Elapsed.TotalSeconds;
         if (!_counting)
         {
-            if (t < _warmup) return;
+            if (_clock.Elapsed.TotalSeconds < _warmup) return;
             _counting = true;
-            _clock.Restart();
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bench mark name=measuring ticks={Stopwatch.GetTimestamp()}"));
             return;
         }
+        long now = Stopwatch.GetTimestamp();
+        double dt = _lastFrame == 0 ? double.MaxValue : (double)(now - _lastFrame) / Stopwatch.Frequency;
+        _lastFrame = now;
+        if (dt >= PauseGapSeconds) return;
+        _activeSeconds += dt;
         var m = GraphicsDevice.Metrics;
         _frames++;
         _draws += m.DrawCount;
         _textures += m.TextureCount;
         _sprites += m.SpriteCount;
-        if (t < _seconds) return;
+        if (_activeSeconds < _seconds) return;
         double n = Math.Max(1, _frames);
-        Figures = new DrawFigures(_frames / t, _frames, _draws / n, _textures / n, _sprites / n);
+        Figures = new DrawFigures(_frames / _activeSeconds, _frames, _draws / n, _textures / n, _sprites / n);
         Exit();
     }
 

@@ -41,7 +41,7 @@ static class BenchOutput
 /// </summary>
 sealed class BenchDriver
 {
-    const double SettleSeconds = 10, DrawSettleSeconds = 3, DrawWarmupSeconds = 1, RoadTimeoutSeconds = 300;
+    const double SettleSeconds = 10, DrawSettleSeconds = 3, DrawWarmupSeconds = 1, PauseGapSeconds = 0.25, RoadTimeoutSeconds = 300;
     const string HeroMenu = "btn_RevaRezoduz_Hero", TownBack = "btnBack", GuestButton = "btnGuestLogin", BoyButton = "btnBoy";
     /// <summary>What stands between the adventure's entry and its back button: the enter button after the card download,
     /// the first visit's card box and its cards, the news.</summary>
@@ -57,7 +57,8 @@ sealed class BenchDriver
     string? _markOnDraw;
     DrawRecorder? _recording;
     bool _recorded, _counting, _stuck;
-    long _frames, _draws, _textures, _sprites;
+    long _frames, _draws, _textures, _sprites, _lastFrame;
+    double _activeSeconds;
 
     public bool Done { get; private set; }
     public int ExitCode { get; private set; }
@@ -126,6 +127,12 @@ sealed class BenchDriver
             _recorded = true;
         }
         if (!_counting) return;
+        // A frame that spans a pause (the bench stops this process while the replay takes its turn) is not counted.
+        long now = Stopwatch.GetTimestamp();
+        double dt = _lastFrame == 0 ? double.MaxValue : (double)(now - _lastFrame) / Stopwatch.Frequency;
+        _lastFrame = now;
+        if (dt >= PauseGapSeconds) return;
+        _activeSeconds += dt;
         var m = _device.Metrics;
         _frames++;
         _draws += m.DrawCount;
@@ -184,13 +191,16 @@ sealed class BenchDriver
         while (!_recorded) yield return null;
         foreach (var f in Wait(DrawWarmupSeconds)) yield return f;
         double seconds = _options.BenchSeconds ?? 5;
+        BenchOutput.Mark("measuring");
         _counting = true;
-        var began = _clock.Elapsed.TotalSeconds;
-        while (_clock.Elapsed.TotalSeconds - began < seconds) yield return null;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        while (_activeSeconds < seconds) yield return null;
         _counting = false;
-        double elapsed = _clock.Elapsed.TotalSeconds - began, n = Math.Max(1, _frames);
+        double n = Math.Max(1, _frames);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         BenchOutput.Line("draw", BenchOutput.Invariant(
-            $"fps={_frames / elapsed:F1} frames={_frames} draws={_draws / n:F1} textures={_textures / n:F1} sprites={_sprites / n:F1}"));
+            $"fps={_frames / _activeSeconds:F1} frames={_frames} draws={_draws / n:F1} textures={_textures / n:F1} sprites={_sprites / n:F1} alloc-bytes={allocated / n:F0} gcs={GC.CollectionCount(0) - collections}"));
     }
 
     /// <summary>From start to the sign-in page taking taps: the sign-in scene's arrival, the splash's end, the guest button.</summary>

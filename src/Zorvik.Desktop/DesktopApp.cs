@@ -42,6 +42,8 @@ public sealed class DesktopApp : XnaGame
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
+        // A window without focus rests between frames; a measured one must not, or another window on top slows it.
+        if (options.Benchmarking) InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = Core.ZorvikInfo.ProductName;
         Window.AllowUserResizing = true;
