@@ -95,13 +95,16 @@ List<string> Starts()
     Row("  new guest: lobby, taps excluded", fresh.Select(r => r.Mark("lobby-drawn") - Waited(r)));
     Row("  returning guest: lobby's first drawn frame", again.Select(r => r.Mark("lobby-drawn")));
     Row("  returning guest: lobby, splash excluded", again.Select(r => r.Mark("lobby-drawn") - Splash(r)));
-    Console.WriteLine("  where the time goes (medians, seconds):");
-    Steps(fresh, "new guest", [("main", "process to Main"), ("server-up", "development server"), ("login-ready", "window and sign-in scene"),
+    Console.WriteLine("  where the time goes (medians, seconds between marks):");
+    Steps(fresh, "new guest", [("main", "process to Main"), ("window", "window"), ("login-ready", "server wait and sign-in scene"),
         ("first-frame", "first frame"), ("splash-end", "splash"), ("signin-ready", "start-up load"), ("choice-ready", "guest sign-in"),
         ("lobby-ready", "avatar, word table, lobby load"), ("lobby-drawn", "lobby drawn")]);
-    Steps(again, "returning guest", [("main", "process to Main"), ("server-up", "development server"), ("login-ready", "window and sign-in scene"),
+    Steps(again, "returning guest", [("main", "process to Main"), ("window", "window"), ("login-ready", "server wait and sign-in scene"),
         ("first-frame", "first frame"), ("splash-end", "splash"), ("signin-ready", "start-up load"),
         ("lobby-ready", "sign-in, word table, lobby load"), ("lobby-drawn", "lobby drawn")]);
+    var both = fresh.Concat(again).ToList();
+    Console.WriteLine(string.Create(inv,
+        $"    development server up at {Median(both.Select(r => r.Mark("server-up")).Order().ToList()):F2} s, window open at {Median(both.Select(r => r.Mark("window")).Order().ToList()):F2} s (from process start)"));
     return folders;
 }
 

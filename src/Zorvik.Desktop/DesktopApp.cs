@@ -17,6 +17,7 @@ public sealed class DesktopApp : XnaGame
 
     readonly DesktopOptions _options;
     readonly Action<EngineGame> _registerScenes;
+    readonly Func<string?> _ready;
     readonly Zorvik.Engine.Platform.PlatformServices _platform;
     readonly GraphicsDeviceManager _graphics;
     readonly InputBridge _input = new();
@@ -29,11 +30,14 @@ public sealed class DesktopApp : XnaGame
 
     public int ExitCode { get; private set; }
 
-    public DesktopApp(DesktopOptions options, Zorvik.Engine.Platform.PlatformServices platform, Action<EngineGame> registerScenes)
+    /// <param name="ready">Called once the window is open, before the game begins: null to go on, else why the run stops.</param>
+    public DesktopApp(DesktopOptions options, Zorvik.Engine.Platform.PlatformServices platform, Action<EngineGame> registerScenes,
+        Func<string?>? ready = null)
     {
         _options = options;
         _platform = platform;
         _registerScenes = registerScenes;
+        _ready = ready ?? (() => null);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -59,6 +63,14 @@ public sealed class DesktopApp : XnaGame
 
         _renderer = new UiRenderer(GraphicsDevice);
         _platform.ScreenCapture = new BackBufferCapture(GraphicsDevice);
+        BenchOutput.Mark("window");
+        if (_ready() is { } why)
+        {
+            Console.Error.WriteLine($"error: {why}");
+            ExitCode = 1;
+            Exit();
+            return;
+        }
         if (_options.Road != BenchRoad.None)
         {
             StartEngine();

@@ -23,35 +23,46 @@ public static class Program
         var settingsFile = Path.Combine(platform.Folders.PersistentDataPath, "settings.json");
         var settings = ClientSettings.Load(settingsFile, Environment.GetEnvironmentVariable, options.Server?.ToString());
 
-        // No server configured: play against the development server, in this process, on free loopback ports.
-        DevServerHost? server = null;
-        if (!settings.HasServer)
+        // No server configured: play against the development server, in this process, on free loopback ports. It
+        // starts while the window opens; the game waits for it only when it begins.
+        var serverStart = settings.HasServer ? null : Task.Run(async () =>
         {
-            try
-            {
-                server = DevServerHost.StartAsync(new DevServerOptions { DatabasePath = DevDefaults.DatabasePath() })
-                    .GetAwaiter().GetResult();
-                BenchOutput.Mark("server-up");
-            }
-            catch (Exception ex)
-            {
-                Console.Error.WriteLine($"error: the development server could not start: {ex.Message}");
-                return 1;
-            }
-            settings = settings.WithRoots(DeploymentRoots.OnServers(
-                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
-        }
+            var started = await DevServerHost.StartAsync(new DevServerOptions { DatabasePath = DevDefaults.DatabasePath() });
+            BenchOutput.Mark("server-up");
+            return started;
+        });
         ClientSettings.Current = settings with { Developer = options.Developer };
+        // The art of the first screens (the common atlas, the avatars and mascot) decodes meanwhile too.
+        var firstArt = Task.Run(() => (UI.Theme.Atlas, UI.Theme.AvatarAtlas));
 
+        DevServerHost? server = null;
         try
         {
-            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform));
+            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform), ServerReady);
             app.Run();
             return app.ExitCode;
         }
         finally
         {
+            // A run that ended before the game began still has its server to stop.
+            if (server == null && serverStart != null)
+            {
+                try { server = serverStart.GetAwaiter().GetResult(); }
+                catch (Exception) { }
+            }
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            GC.KeepAlive(firstArt);
+        }
+
+        // Null when the game may begin; else why not.
+        string? ServerReady()
+        {
+            if (serverStart == null) return null;
+            try { server = serverStart.GetAwaiter().GetResult(); }
+            catch (Exception ex) { return $"the development server could not start: {ex.Message}"; }
+            ClientSettings.Current = ClientSettings.Current.WithRoots(DeploymentRoots.OnServers(
+                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+            return null;
         }
     }
 

@@ -64,17 +64,28 @@ sealed class TextureCache : IDisposable
     {
         var src = source.Pixels;
         if (src.Length != source.Width * source.Height * 4) return;   // released already: the GPU copy stands
-        var px = source.Readable ? new byte[src.Length] : src;
-        for (int i = 0; i < src.Length; i += 4)
-        {
-            int a = src[i + 3];
-            px[i] = (byte)((src[i] * a + 127) / 255);
-            px[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            px[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            px[i + 3] = (byte)a;
-        }
+        var px = source.Readable ? (byte[])src.Clone() : src;
+        Premultiply(px);
         target.SetData(px);
         if (!source.Readable) source.ReleasePixels();
+    }
+
+    // Art is mostly opaque or empty: those pixels skip the arithmetic.
+    static void Premultiply(byte[] px)
+    {
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            int a = px[i + 3];
+            if (a == 255) continue;
+            if (a == 0)
+            {
+                px[i] = px[i + 1] = px[i + 2] = 0;
+                continue;
+            }
+            px[i] = (byte)((px[i] * a + 127) / 255);
+            px[i + 1] = (byte)((px[i + 1] * a + 127) / 255);
+            px[i + 2] = (byte)((px[i + 2] * a + 127) / 255);
+        }
     }
 
     /// <summary>GPU copies held now and their bytes (the bench's memory figures).</summary>
