@@ -150,6 +150,8 @@ void Draw(string guest)
     double gameFps = game.Figure("draw", "fps"), replayFps = replay.Figure("draw", "fps");
     Console.WriteLine(string.Create(inv, $"drawing, the lobby for {DrawSeconds} s each, game and replay taking turns a second at a time (no vertical sync):"));
     Console.WriteLine(string.Create(inv, $"  game {gameFps:F1} fps, replay {replayFps:F1} fps, ratio {gameFps / replayFps:F3} (game / replay)"));
+    if (replay.Figure("draw", "left-out") is > 0 and var leftOut)
+        Console.WriteLine(string.Create(inv, $"  the replay leaves out {leftOut} clip changes and non-rectangular quads of the recorded frame"));
     Console.WriteLine(string.Create(inv,
         $"  per frame: game {game.Figure("draw", "draws"):F1} draw calls, {game.Figure("draw", "textures"):F1} texture switches, {game.Figure("draw", "sprites"):F0} sprites, {game.Figure("draw", "alloc-bytes"):F0} bytes allocated; replay {replay.Figure("draw", "draws"):F1} draw calls, {replay.Figure("draw", "textures"):F1} texture switches, {replay.Figure("draw", "sprites"):F0} sprites"));
 }

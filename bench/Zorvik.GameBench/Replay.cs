@@ -30,6 +30,8 @@ sealed class Replay : Game
     readonly List<IDisposable> _owned = new();
     SpriteBatch? _batch;
     Color _clear;
+    // Clip changes and non-rectangular quads of the recorded frame, which a plain sprite batch leaves out.
+    int _leftOut;
     bool _counting;
     long _frames, _draws, _textures, _sprites, _lastFrame;
     double _activeSeconds;
@@ -47,7 +49,7 @@ sealed class Replay : Game
             return 1;
         }
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench draw fps={f.Fps:F1} frames={f.Frames} draws={f.Draws:F1} textures={f.Textures:F1} sprites={f.Sprites:F1}"));
+            $"bench draw fps={f.Fps:F1} frames={f.Frames} draws={f.Draws:F1} textures={f.Textures:F1} sprites={f.Sprites:F1} left-out={replay._leftOut}"));
         return 0;
     }
 
@@ -77,6 +79,7 @@ sealed class Replay : Game
         using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_folder, "drawlist.json")));
         var root = doc.RootElement;
         _clear = new Color(root.GetProperty("clear").GetUInt32());
+        _leftOut = root.GetProperty("clips").GetInt32() + root.GetProperty("triangles").GetInt32();
         var textures = new List<Texture2D>();
         foreach (var t in root.GetProperty("textures").EnumerateArray())
         {
