@@ -93,6 +93,7 @@ List<string> Starts()
     Row("  new guest: sign-in screen takes a tap", fresh.Select(r => r.Mark("signin-ready")));
     Row("  new guest: lobby's first drawn frame", fresh.Select(r => r.Mark("lobby-drawn")));
     Row("  new guest: lobby, taps excluded", fresh.Select(r => r.Mark("lobby-drawn") - Waited(r)));
+    Row("  new guest: lobby, taps and splash excluded", fresh.Select(r => r.Mark("lobby-drawn") - Waited(r) - Splash(r)));
     Row("  returning guest: lobby's first drawn frame", again.Select(r => r.Mark("lobby-drawn")));
     Row("  returning guest: lobby, splash excluded", again.Select(r => r.Mark("lobby-drawn") - Splash(r)));
     Console.WriteLine("  where the time goes (medians, seconds between marks):");
