@@ -83,10 +83,10 @@ public class UIRecEffect : UIPopup
         effect.imgGradient = Theme.Image(glow, "im_recGradient", GradientColor);
         effect.imgGradient.RaycastTarget = false;
 
-        var bars = Theme.Place(bottom, "goRhythm", new Vector2(0, 120), new Vector2(RhythmBars * 48, 120), new Vector2(0.5f, 0));
+        var bars = Theme.Place(bottom, "goRhythm", new Vector2(0, 92), new Vector2(RhythmBars * 44, 104), new Vector2(0.5f, 0));
         for (int i = 0; i < RhythmBars; i++)
         {
-            var bar = Theme.Image(Theme.Place(bars, "imgRhythm" + i, new Vector2((i - (RhythmBars - 1) / 2f) * 48, 0), new Vector2(30, 120)), "im_rhythmBar");
+            var bar = Theme.Image(Theme.Place(bars, "imgRhythm" + i, new Vector2((i - (RhythmBars - 1) / 2f) * 44, 0), new Vector2(26, 104)), "im_rhythmBar");
             bar.RaycastTarget = false;
             effect.rhythmImages.Add(bar);
         }
