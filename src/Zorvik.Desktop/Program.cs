@@ -1,5 +1,6 @@
 using Zorvik.Core;
 using Zorvik.DevServer;
+using Zorvik.Engine.Audio;
 using Zorvik.Engine.Platform;
 
 namespace Zorvik.Desktop;
@@ -14,6 +15,18 @@ public static class Program
             Console.Error.WriteLine($"error: {error}");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+
+        // Decoded before anything starts, so a wrong file costs nothing but this message.
+        IMicrophone? microphone = null;
+        if (options.Microphone is { } sound)
+        {
+            try { microphone = FileMicrophone.FromFile(sound); }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: --microphone: {ex.Message}");
+                return 2;
+            }
         }
 
         var platform = PlatformServices.CreateDesktop(ZorvikInfo.ProductName);
@@ -41,7 +54,7 @@ public static class Program
 
         try
         {
-            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform));
+            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform, microphone));
             app.Run();
             return app.ExitCode;
         }
@@ -52,15 +65,16 @@ public static class Program
     }
 
     /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
-    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform)
+    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform, IMicrophone? microphone)
     {
         // The launch link comes from the command line; analytics go to log files in the user's data folder.
         var devices = UI.Devices.Current;
         devices.Bridge = new UI.DesktopPlatformBridge(options.Link);
         devices.Analytics = UI.AnalyticsChannels.LogFiles(Path.Combine(platform.Folders.PersistentDataPath, "analytics"));
-        Audio.DesktopAudio.Install(game);
+        Audio.DesktopAudio.Install(game, microphone);
         ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
         game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);
+        game.Scenes.Register(UI.GallerySpeech.SceneName, UI.GallerySpeech.Build);
     }
 }

@@ -23,4 +23,36 @@ public class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(["--tap", tap], out var error));
         Assert.StartsWith("--tap needs", error);
     }
+
+    [Fact]
+    public void The_microphone_is_a_sound_file_named_after_it()
+    {
+        Assert.Equal("apple.ogg", DesktopOptions.Parse(["--microphone", "apple.ogg", "--scene", "Gallery"], out _)!.Microphone);
+        Assert.Null(DesktopOptions.Parse(["--microphone", "--scene", "Gallery"], out var error));
+        Assert.StartsWith("--microphone needs a sound file", error);
+    }
+
+    [Theory]
+    [InlineData("missing.wav", null)]
+    [InlineData("not-sound.wav", "hello")]
+    public void A_microphone_file_that_cannot_be_heard_stops_the_start_with_exit_code_2(string name, string? content)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvik-mic").FullName;
+        var error = Console.Error;
+        try
+        {
+            var path = Path.Combine(folder, name);
+            if (content != null) File.WriteAllText(path, content);
+            var said = new StringWriter();
+            Console.SetError(said);
+            Assert.Equal(2, Program.Main(["--microphone", path]));
+            Assert.StartsWith("error: --microphone: ", said.ToString());
+            Assert.Contains(Path.GetFileNameWithoutExtension(name), said.ToString());
+        }
+        finally
+        {
+            Console.SetError(error);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

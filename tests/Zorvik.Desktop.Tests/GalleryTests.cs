@@ -1,4 +1,6 @@
 using Zorvik.Engine;
+using Zorvik.Engine.Audio;
+using Zorvik.Speech;
 using Zorvik.UI;
 
 namespace Zorvik.Desktop.Tests;
@@ -10,7 +12,7 @@ public class GalleryTests
     public void GalleryBuildsCleanlyWithFittingTextAndFingerSizedButtons() =>
         CheckPage(Gallery.SceneName, Gallery.Build, minButtons: 10,
             [typeof(UICToggle), typeof(ToggleGroup), typeof(Slider), typeof(ScrollRect), typeof(Scrollbar), typeof(InputField), typeof(Dropdown), typeof(ParticleEmitter), typeof(RectMask2D)],
-            root =>
+            (root, _) =>
             {
                 // The alert it opens over the cards: its texts fit and its buttons are as big as the others.
                 Assert.True(Alert.isOpened);
@@ -25,7 +27,7 @@ public class GalleryTests
     public void TheSecondPageShowsALongListACarouselAndAnOpenDropDown() =>
         CheckPage(Gallery2.SceneName, Gallery2.Build, minButtons: 3,
             [typeof(BaseController<string>), typeof(UILoopScroll), typeof(UICustomDropDown<int>), typeof(UIScrollRect)],
-            root =>
+            (root, _) =>
             {
                 var list = root.GetComponentInChildren<GalleryWordList>()!;
                 Assert.Equal(Gallery2.ListRows, list.CellData.Count);
@@ -37,8 +39,41 @@ public class GalleryTests
                     Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
             });
 
+    [Fact]
+    public void TheSpeechPageRecordsUnderTheEffectAndPlaysTheRecordingBack() =>
+        CheckPage(GallerySpeech.SceneName, GallerySpeech.Build, minButtons: 3, [typeof(UIRecorder), typeof(LayoutElement)],
+            (root, host) =>
+            {
+                var page = root.GetComponent<SpeechPage>()!;
+                var gauge = page.recorder.imgTimeGauge!;
+                Assert.Equal((true, false, false), (page.record.IsInteractable(), page.listen.IsInteractable(), page.effect.activeSelf));
+
+                page.record.OnClick.Invoke();
+                host.RunSeconds(1);
+                Assert.True(page.effect.activeSelf);
+                Assert.InRange(gauge.FillAmount, 0.25f, 0.4f);
+                page.record.OnClick.Invoke(); // a second tap while it listens starts nothing
+                host.RunSeconds(2.2f);
+
+                Assert.False(page.effect.activeSelf);
+                Assert.Equal(0f, gauge.FillAmount);
+                var clip = page.clip!;
+                Assert.Equal((132_300, 1, 44100), (clip.Samples, clip.Channels, clip.Frequency));
+                Assert.Same(clip, page.recorder.audioSource!.Clip);
+                Assert.True(page.recorder.audioSource.IsPlaying);
+                Assert.True(page.listen.IsInteractable());
+                // "apple" fills the first half second, silence the rest: the outline shows it.
+                var heights = page.wave.Select(b => ((RectTransform)b.Transform).Height).ToList();
+                Assert.True(heights[0] > 60 && heights[^1] < 20, string.Join(", ", heights));
+                AssertLabelsFit(root);
+            },
+            host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find(Apple)!)));
+
+    const string Apple = "tests/fixtures/speech/apple.ogg";
+
     /// <summary>Loads a page: nothing warned, every label fits, the buttons are finger-sized and every kind shows.</summary>
-    static void CheckPage(string scene, Action<Scene> build, int minButtons, Type[] kinds, Action<GameObject> more)
+    static void CheckPage(string scene, Action<Scene> build, int minButtons, Type[] kinds, Action<GameObject, HeadlessHost> more,
+        Action<HeadlessHost>? setUp = null)
     {
         var problems = new List<string>();
         void Listen(string message, string stack, LogType type)
@@ -53,6 +88,7 @@ public class GalleryTests
             using var host = new HeadlessHost();
             Screen.SetSize(1280, 720);
             Zorvik.Core.ZorvikScenes.RegisterAll(host.Game);
+            setUp?.Invoke(host);
             host.Game.Scenes.Register(scene, build);
             host.Game.Scenes.LoadScene(scene);
             host.RunFrames(3);
@@ -67,7 +103,7 @@ public class GalleryTests
             foreach (var b in buttons)
                 Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight, $"{b.Transform.HierarchyPath()} is {b.RectTransform().Height} px high");
 
-            more(root);
+            more(root, host);
 
             foreach (var kind in kinds)
                 Assert.True(root.GetComponentsInChildren<Component>().Any(c => kind.IsInstanceOfType(c)), $"{scene} shows no {kind.Name}");

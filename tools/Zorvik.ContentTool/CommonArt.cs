@@ -146,6 +146,15 @@ static class CommonArt
         });
         Add("im_disc", 128, 128, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawCircle(64, 64, 63, p); });
 
+        // --- recording: the open microphone's glow and rhythm bars, the time gauge (white, tinted by the screens) ---
+        Add("im_recGradient", 64, 128, SpriteArt.NoBorder, RecGradient);
+        Add("im_rhythmBar", 40, 160, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawRoundRect(RR(0, 0, 40, 160, 20), p); });
+        Add("im_recGauge", 200, 200, SpriteArt.NoBorder, c =>
+        {
+            using var p = Pen(SKColors.White, 20);
+            c.DrawCircle(100, 100, 88, p);
+        });
+
         // --- input field, drop-down ---
         Add("im_inputField", 64, 64, [24, 24, 24, 24], c =>
         {
@@ -377,6 +386,18 @@ static class CommonArt
         c.DrawRoundRect(RR(0, 0, w, h, r), p);
         using var top = Fill(SKColors.White);
         c.DrawRoundRect(RR(0, 0, w, h - 4, r), top);
+    }
+
+    /// <summary>Clear at the top, solid at the bottom, easing in so the glow has no visible edge when stretched wide.</summary>
+    static void RecGradient(SKCanvas c)
+    {
+        using var p = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128),
+                [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(190), SKColors.White],
+                [0f, 0.4f, 0.75f, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(new SKRect(0, 0, 64, 128), p);
     }
 
     static void SoftShadow(SKCanvas c, float cx, float cy, float r)

@@ -29,15 +29,20 @@ public static class Gallery
         ControlsCard(Card(cards, "ControlsCard", "설정 Controls"));
         RewardsCard(Card(cards, "RewardsCard", "단어 Words"));
 
-        // Every control answers a tap with the click sound.
-        foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>())
-            (button.playSound, button.soundName) = (true, ClickSound);
-        foreach (var toggle in root.GameObject.GetComponentsInChildren<UICToggle>())
-            (toggle.playSound, toggle.soundName) = (true, ClickSound);
+        ClickSounds(root);
         ShowAlert();
     }
 
     const string ClickSound = "click";
+
+    /// <summary>Every control of the page answers a tap with the click sound.</summary>
+    internal static void ClickSounds(RectTransform root)
+    {
+        foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>())
+            (button.playSound, button.soundName) = (true, ClickSound);
+        foreach (var toggle in root.GameObject.GetComponentsInChildren<UICToggle>())
+            (toggle.playSound, toggle.soundName) = (true, ClickSound);
+    }
 
     /// <summary>The alert as a learner meets it after a round: two big buttons, the answer one in green.</summary>
     public static Alert ShowAlert() => Alert.ShowYesNoAction("잘했어요! Great job!",

@@ -3,8 +3,8 @@ using Zorvik.Engine;
 
 namespace Zorvik.UI;
 
-/// <summary>How a button looks: its sprite from the common atlas and the colour of its text.</summary>
-public sealed record ButtonStyle(string Sprite, Color TextColor);
+/// <summary>How a button looks: its sprite from the common atlas, the colour of its text and its sprite while disabled.</summary>
+public sealed record ButtonStyle(string Sprite, Color TextColor, string DisabledSprite = Theme.DisabledButtonSprite);
 
 /// <summary>The frames panels are drawn with.</summary>
 public enum PanelKind { Plain, Card, Popup, Field }
@@ -180,7 +180,7 @@ public static class Theme
         var button = rt.GameObject.AddComponent<ThemeButton>();
         button.TargetGraphic = image;
         button.Colors = TouchTints;
-        button.Setup(new ButtonStyle(sprite, White), image, null, glyph);
+        button.Setup(new ButtonStyle(sprite, White, "bt_circleGrey"), image, null, glyph);
         return button;
     }
 
@@ -372,7 +372,7 @@ public sealed class ThemeButton : UICButton
     protected override void OnInteractableChanged(bool interactable)
     {
         if (_image == null) return;
-        _image.Sprite = Theme.Sprite(interactable ? _style.Sprite : Theme.DisabledButtonSprite);
+        _image.Sprite = Theme.Sprite(interactable ? _style.Sprite : _style.DisabledSprite);
         var ink = interactable ? _style.TextColor : Theme.DisabledText;
         if (_label != null) _label.Color = ink;
         if (_icon != null && _label != null) _icon.Color = ink;
