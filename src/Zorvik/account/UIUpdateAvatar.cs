@@ -337,7 +337,7 @@ public partial class UIUpdateAvatar : UIPopup
         Theme.Image(Theme.Place(rt, "im_disc", new Vector2(0, 20), new Vector2(190, 190)), "im_disc", tint.WithAlpha(0.35f)).RaycastTarget = false;
         var btn = rt.GameObject.AddComponent<ThemeButton>();
         btn.TargetGraphic = card;
-        btn.playSound = true;
+        (btn.playSound, btn.soundName) = (true, Sounds.Click);
         return btn;
     }
 

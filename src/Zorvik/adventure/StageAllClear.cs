@@ -9,8 +9,6 @@ public class StageAllClear : UIComponent
 {
     public const string CongratKey = "REVAREZODUZ_HERO_ALLCLEAR_CONGRAT", NextKey = "REVAREZODUZ_HERO_ALLCLEAR_NEXT",
         NotOpenKey = "REVAREZODUZ_HERO_ALLCLEAR_NOT_OPEN";
-    /// <summary>Its name as the stage screen asks for it; the sound channels read the backslash as the folder.</summary>
-    public const string AllClearSound = "REVido\\eff_all_clear_sound";
     public const float SoundDelay = 0.25f;
 
     public GameObject? mFirstObjs, mSecondObjs;
@@ -52,7 +50,7 @@ public class StageAllClear : UIComponent
     IEnumerator CoSound()
     {
         yield return new WaitForSeconds(SoundDelay);
-        SoundManager.PlayOneShot(AllClearSound, true);
+        SoundManager.PlayOneShot(Sounds.AllClear, true);
     }
 
     /// <summary>The popup under <paramref name="parent"/>, hidden: a sunny panel with its two pages.</summary>

@@ -10,7 +10,6 @@ namespace Zorvik.Adventure;
 /// </summary>
 public class UIFreeMode : HubPanel
 {
-    public const string InfoSound = "REVido/eff_common_button";
     public const float KnobX = 95, KnobSeconds = 0.1f;
     public static readonly Color SelectedStepColor = Color.FromBytes(248, 255, 168);
 
@@ -118,7 +117,7 @@ public class UIFreeMode : HubPanel
     {
         uiQuestGameInfoPopup.Set_Data(InfoTypeOf(tType));
         uiQuestGameInfoPopup.Open();
-        SoundManager.PlayOneShot(InfoSound, true);
+        SoundManager.PlayOneShot(Sounds.CommonButton, true);
     }
 
     public void OnButton_VururorLTBox() => vururor_LTBOX?.SetActive(false);

@@ -193,15 +193,13 @@ public partial class UIRevaRezoduzHero : UIBridge
     IEnumerator CoGoldEffect(int gold)
     {
         foreach (var label in lbGetGold) label.GameObject.SetActive(true);
-        SoundManager.PlayOneShot(GetGoldSound, true);
+        SoundManager.PlayOneShot(Sounds.GetGold, true);
         if (_curAvatar is { } avatar) avatar.AddGold(gold);
         else userGold += gold;
         SetUserCoinData();
         yield return new WaitForSeconds(1f);
         foreach (var label in lbGetGold) label.GameObject.SetActive(false);
     }
-
-    public const string GetGoldSound = "REVido/eff_getgold";
 
     public void OpenTown() => objTown?.SetActive(true);
 

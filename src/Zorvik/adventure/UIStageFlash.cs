@@ -16,7 +16,6 @@ public class UIStageFlash : UIPopup
     public const string GameType = "FLASH";
     public const string IntroKey = "REVAREZODUZ_HERO_STORY_ZEVUZ_5";
     public const string PraiseKey = "REVAREZODUZ_HERO_STORY_ZEVUZ_6";
-    public const string ResultSound = "REVido/eff_result";
     public const float PlayPause = 1f, TwoCardPlayPause = 0.75f, LastPlayPause = 0.5f, CardGapSeconds = 0.5f;
     public const float EndSeconds = 0.5f, RepeatRestSeconds = 0.3f, SecondPassHoldSeconds = 1f, SecondPassRestSeconds = 0.3f;
     public const float SecondPassReadySeconds = 0.25f, ResultTurnSeconds = 0.8f, ResultRedrawSeconds = 0.5f, LeaveSeconds = 0.25f;
@@ -334,7 +333,7 @@ public class UIStageFlash : UIPopup
         if (lb_ResultCoin != null) lb_ResultCoin.Text = result.getGolds.ToString("N0", CultureInfo.InvariantCulture);
 
         objQuestResult?.SetActive(true);
-        SoundManager.PlayOneShot(ResultSound, true);
+        SoundManager.PlayOneShot(Sounds.Result, true);
         yield return ResultUpgrade();
     }
 

@@ -303,7 +303,7 @@ public class Alert : UIPopup
         foreach (var b in new UICButton[] { yes, no })
         {
             b.playSound = true;
-            b.soundName = "click";
+            b.soundName = Sounds.Click;
         }
         yes.OnClick.AddListener(alert.OnButton_btnYes);
         no.OnClick.AddListener(alert.OnButton_btnNo);

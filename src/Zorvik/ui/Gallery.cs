@@ -31,13 +31,11 @@ public static class Gallery
 
         // Every control answers a tap with the click sound.
         foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>())
-            (button.playSound, button.soundName) = (true, ClickSound);
+            (button.playSound, button.soundName) = (true, Sounds.Click);
         foreach (var toggle in root.GameObject.GetComponentsInChildren<UICToggle>())
-            (toggle.playSound, toggle.soundName) = (true, ClickSound);
+            (toggle.playSound, toggle.soundName) = (true, Sounds.Click);
         ShowAlert();
     }
-
-    const string ClickSound = "click";
 
     /// <summary>The alert as a learner meets it after a round: two big buttons, the answer one in green.</summary>
     public static Alert ShowAlert() => Alert.ShowYesNoAction("잘했어요! Great job!",
