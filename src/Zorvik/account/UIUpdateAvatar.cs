@@ -144,12 +144,12 @@ public partial class UIUpdateAvatar : UIPopup
         if (text.Trim().Length == 0) return;
         if (text.Length >= NickLimit)
         {
-            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("NICK_LENGTH_OVER"), AlertType.Yes, ResPacket.AlertIcon);
+            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("NICK_LENGTH_OVER"), AlertType.Yes, Alert.DefaultIcon);
             return;
         }
         if (SpecialWordPattern().IsMatch(text))
         {
-            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("SPECIALWORK_IMPOSSIBLE"), AlertType.Yes, ResPacket.AlertIcon);
+            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("SPECIALWORK_IMPOSSIBLE"), AlertType.Yes, Alert.DefaultIcon);
             return;
         }
         nick = text;

@@ -58,7 +58,7 @@ public class StageAllClear : UIComponent
     {
         var rt = Theme.Fill(parent, nameof(StageAllClear));
         var pop = rt.GameObject.AddComponent<StageAllClear>();
-        var dim = Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.55f));
+        var dim = Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Strong);
         dim.RaycastTarget = true;
         var window = Theme.Place(rt, "window", new Vector2(0, -10), new Vector2(640, 460));
         UIStoryMode.MapAtlas.Image(window, "im_allClear").RaycastTarget = true;

@@ -239,7 +239,7 @@ public class UIFreeMode : HubPanel
     static GameObject BuildGreeting(RectTransform rt, UIFreeMode free)
     {
         var box = Theme.Fill(rt, "vururor_LTBOX");
-        var dim = Theme.Image(Theme.Fill(box, "im_dim"), "im_white", new Color(0, 0, 0, 0.45f));
+        var dim = Theme.Dim(Theme.Fill(box, "im_dim"));
         var tap = box.GameObject.AddComponent<UICButton>();
         tap.TargetGraphic = dim;
         tap.OnClick.AddListener(free.OnButton_VururorLTBox);

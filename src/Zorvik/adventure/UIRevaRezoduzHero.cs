@@ -290,7 +290,7 @@ public partial class UIRevaRezoduzHero : UIBridge
     {
         var rt = Theme.Fill(root, nameof(UIAdditionalAdventurePop));
         var pop = rt.GameObject.AddComponent<UIAdditionalAdventurePop>();
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
+        Theme.Dim(Theme.Fill(rt, "im_dim"));
         var window = Theme.Place(rt, "window", Vector2.Zero, new Vector2(560, 360));
         Theme.Image(window, "im_popup");
         Theme.Label(Theme.Place(window, "title", new Vector2(0, 120), new Vector2(500, 60)), Lt.text("REVAREZODUZ_HERO_BUY_TITLE"), bold: true);
@@ -300,7 +300,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         var buy = Theme.Button(Theme.Place(window, "btnBuy", new Vector2(0, -110), new Vector2(240, 80)), Lt.text("REVAREZODUZ_HERO_BUY"), Theme.Primary, "ic_coin");
         buy.OnClick.AddListener(hub.OnButton_Buy_AdventureCount);
         pop.mpBuyBtn = buy;
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)));
         close.OnClick.AddListener(pop.Close);
         pop.goWindow = window.GameObject;
         rt.GameObject.SetActive(false);

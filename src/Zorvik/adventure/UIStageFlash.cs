@@ -436,7 +436,7 @@ public class UIStageFlash : UIPopup
         flash.mpPhaseEndBtn_Obj = phaseEnd.GameObject;
         phaseEnd.GameObject.SetActive(false);
 
-        var close = Theme.IconButton(Theme.Place(rt, "flashClose_Btn_Obj", new Vector2(-70, -70), new Vector2(80, 80), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(rt, "flashClose_Btn_Obj", new Vector2(-70, -70), new Vector2(80, 80), new Vector2(1, 1)));
         close.OnClick.AddListener(flash.OnButton_Cancel);
         flash.flashClose_Btn_Obj = close.GameObject;
 
@@ -463,7 +463,7 @@ public class UIStageFlash : UIPopup
         Sliced(FlashAtlas.Image(frame, "im_flashBigFrame"));
         frame.SetAsFirstSibling();
         var dim = Theme.Place(card.Transform, "im_dim", Vector2.Zero, Theme.ReferenceResolution / BigCardScale + new Vector2(200, 200));
-        Theme.Image(dim, "im_white", new Color(0.1f, 0.16f, 0.3f, 0.45f)).RaycastTarget = false;
+        Theme.Dim(dim).RaycastTarget = false;
         dim.SetAsFirstSibling();
         card.GameObject.SetActive(false);
         return card;
@@ -472,7 +472,7 @@ public class UIStageFlash : UIPopup
     static void BuildResult(RectTransform rt, UIStageFlash flash)
     {
         var result = Theme.Fill(rt, "objQuestResult");
-        Theme.Image(Theme.Fill(result, "im_dim"), "im_white", new Color(0.1f, 0.16f, 0.3f, 0.55f));
+        Theme.Dim(Theme.Fill(result, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(result, "window", new Vector2(0, -10), new Vector2(1200, 620));
         Sliced(FlashAtlas.Image(window, "im_flashResult"));
         FlashAtlas.Image(Theme.Place(window, "im_banner", new Vector2(0, 292), new Vector2(520, 140)), "im_flashResultBanner");

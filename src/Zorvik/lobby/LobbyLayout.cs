@@ -132,7 +132,7 @@ internal static class LobbyLayout
     {
         var overlay = Theme.Canvas("uiBramo", sortingOrder: 500);
         overlay.SetParent(root, false);
-        Theme.Image(Theme.Fill(overlay, "im_dim"), "im_white", new Color(0, 0, 0, 0.45f));
+        Theme.Dim(Theme.Fill(overlay, "im_dim"));
         var card = Theme.Place(overlay, "goWindow", Vector2.Zero, new Vector2(560, 300));
         Theme.Panel(card, PanelKind.Popup);
         var title = Theme.Place(card, "lb_title", new Vector2(0, -70), new Vector2(480, 60), new Vector2(0.5f, 1));
@@ -142,7 +142,7 @@ internal static class LobbyLayout
             Lt.text("BRAMO_GO"), Theme.Primary);
         go.OnClick.AddListener(ui.OnButton_btnBramoABC);
         var popup = overlay.GameObject.AddComponent<UIPopup>();
-        var close = Theme.IconButton(Theme.Place(card, "btnClose", new Vector2(-20, -20), new Vector2(72, 72), new Vector2(1, 1)), "bt_close", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(card, "btnClose", new Vector2(-20, -20), new Vector2(72, 72), new Vector2(1, 1)));
         close.OnClick.AddListener(popup.Close);
         overlay.GameObject.SetActive(false);
         return popup;

@@ -204,7 +204,7 @@ public static class Gallery
         Theme.Label(rich, "오늘 <color=#F2604F><b>3</b></color>개!\n<size=34><b>Great</b></size> <color=#3FA535>job!</color>", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
 
         var icons = Row(card, "Icons", 48);
-        (string Sprite, Color? Tint)[] set = [("ic_star", null), ("ic_coin", null), ("ic_heart", null), ("im_alert", null), ("ic_check", Theme.Grass), ("ic_lock", Theme.NavySoft)];
+        (string Sprite, Color? Tint)[] set = [("ic_star", null), ("ic_coin", null), ("ic_heart", null), (Theme.AlertIconSprite, null), ("ic_check", Theme.Grass), ("ic_lock", Theme.NavySoft)];
         for (int i = 0; i < set.Length; i++)
             Theme.Image(Theme.Place(icons, set[i].Sprite, new Vector2(-150 + i * 60, 0), new Vector2(48, 48)), set[i].Sprite, set[i].Tint);
 
