@@ -408,7 +408,7 @@ public class Login : SceneBase
     public void OnButton_btnRestart()
     {
         Game.Require().Platform.Preferences.DeleteAll();
-        Alert.Show("", Lt.text("CLEAR_GAMEDATA_RESTART"), _ => Game.Require().Quit(), AlertType.Yes, ResPacket.AlertIcon);
+        Alert.Show("", Lt.text("CLEAR_GAMEDATA_RESTART"), _ => Game.Require().Quit(), AlertType.Yes, Alert.DefaultIcon);
     }
 
     PacketWaiter Send(ReqPacket request) =>

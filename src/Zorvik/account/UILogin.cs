@@ -415,7 +415,7 @@ public class UILogin : UIBridge
     void BuildUpdateNotice(RectTransform root)
     {
         var pop = Theme.Fill(root, "mpVersionUpdate_Pop");
-        Theme.Image(Theme.Fill(pop, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.45f));
+        Theme.Dim(Theme.Fill(pop, "im_dim"));
         var window = Theme.Place(pop, "goWindow", Vector2.Zero, new Vector2(640, 360));
         Theme.Panel(window, PanelKind.Popup);
         var title = Theme.Place(window, "lb_title", new Vector2(0, -56), new Vector2(560, 56), new Vector2(0.5f, 1));

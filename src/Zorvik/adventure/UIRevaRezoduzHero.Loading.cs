@@ -54,7 +54,7 @@ public partial class UIRevaRezoduzHero
         var button = enter.GameObject.AddComponent<UICButton>();
         button.OnClick.AddListener(() =>
         {
-            SoundManager.PlayOneShot(ButtonSound, true);
+            SoundManager.PlayOneShot(Sounds.CommonButton, true);
             hub.ResourcesDownloadComplete();
         });
         enter.GameObject.AddComponent<TownArrowBob>();

@@ -10,7 +10,6 @@ namespace Zorvik.Adventure;
 public partial class UIRevaRezoduzHero
 {
     public const float CoverDelaySeconds = 0.5f, CoverFadeSeconds = 0.25f;
-    public const string ButtonSound = "REVido/eff_common_button";
 
     public Image? blackLayout;
     public GameObject? goRevarezoduzHeroBtn;
@@ -185,7 +184,7 @@ public partial class UIRevaRezoduzHero
     /// <summary>Today's islands on the story map.</summary>
     public void OnButton_GoTodayQuest()
     {
-        SoundManager.PlayOneShot(ButtonSound, true);
+        SoundManager.PlayOneShot(Sounds.CommonButton, true);
         if (!Exists(uiStoryMode)) return;
         // The island layer lives inside the map, so the map opens on today's chapter first.
         uiStoryMode.SetUI_Story(0);
@@ -279,7 +278,7 @@ public partial class UIRevaRezoduzHero
             return button;
         }
         hub.myProfileBtn = Corner("btnMyProfile", -250, "bt_townProfile_1", hub.OnButton_MyProfile);
-        hub.myProfileBtn.OnClick.AddListener(() => SoundManager.PlayOneShot(ButtonSound, true));
+        hub.myProfileBtn.OnClick.AddListener(() => SoundManager.PlayOneShot(Sounds.CommonButton, true));
         hub.btnSetting = Corner("btnSetting", -155, "bt_townSetting_1", hub.OnButton_Setting);
         hub.btnLeaderBoard = Corner("btnLeaderBoard", -60, "bt_townRank", hub.OnButton_btnLeaderBoard);
         hub.btnMyProfile_Img.Add(hub.myProfileBtn.GetComponent<Image>()!);

@@ -10,7 +10,6 @@ public partial class UIRevaRezoduzHero
     /// <summary>The buildings, in the order of <see cref="titleList"/> and <see cref="arrowList"/>.</summary>
     public enum Building { Runner, WordTower, Beat, Academy, Space, Adventure }
 
-    public const string ModeIntoSound = "REVido/eff_common_mode_into";
     public const string WaveState = "Vized_wave_anim", IdleState = "Vized_idle_anim";
     public const float TitleDownSeconds = 0.1f, TitleUpSeconds = 0.2f;
 
@@ -59,7 +58,7 @@ public partial class UIRevaRezoduzHero
         bool directAdventure = isDirect && building == Building.Adventure;
         if (!directAdventure)
         {
-            SoundManager.PlayOneShot(ModeIntoSound, true);
+            SoundManager.PlayOneShot(Sounds.ModeInto, true);
             if (building != Building.Runner) StopWave();
         }
         if (!isDirect && !IsSelected(building)) StartRoutine(CoSelect(building));

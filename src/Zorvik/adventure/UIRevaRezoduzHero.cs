@@ -197,15 +197,13 @@ public partial class UIRevaRezoduzHero : UIBridge
     IEnumerator CoGoldEffect(int gold)
     {
         foreach (var label in lbGetGold) label.GameObject.SetActive(true);
-        SoundManager.PlayOneShot(GetGoldSound, true);
+        SoundManager.PlayOneShot(Sounds.GetGold, true);
         if (_curAvatar is { } avatar) avatar.AddGold(gold);
         else userGold += gold;
         SetUserCoinData();
         yield return new WaitForSeconds(1f);
         foreach (var label in lbGetGold) label.GameObject.SetActive(false);
     }
-
-    public const string GetGoldSound = "REVido/eff_getgold";
 
     public void OpenTown() => objTown?.SetActive(true);
 
@@ -296,7 +294,7 @@ public partial class UIRevaRezoduzHero : UIBridge
     {
         var rt = Theme.Fill(root, nameof(UIAdditionalAdventurePop));
         var pop = rt.GameObject.AddComponent<UIAdditionalAdventurePop>();
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
+        Theme.Dim(Theme.Fill(rt, "im_dim"));
         var window = Theme.Place(rt, "window", Vector2.Zero, new Vector2(560, 360));
         Theme.Image(window, "im_popup");
         Theme.Label(Theme.Place(window, "title", new Vector2(0, 120), new Vector2(500, 60)), Lt.text("REVAREZODUZ_HERO_BUY_TITLE"), bold: true);
@@ -306,7 +304,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         var buy = Theme.Button(Theme.Place(window, "btnBuy", new Vector2(0, -110), new Vector2(240, 80)), Lt.text("REVAREZODUZ_HERO_BUY"), Theme.Primary, "ic_coin");
         buy.OnClick.AddListener(hub.OnButton_Buy_AdventureCount);
         pop.mpBuyBtn = buy;
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)));
         close.OnClick.AddListener(pop.Close);
         pop.goWindow = window.GameObject;
         rt.GameObject.SetActive(false);

@@ -281,7 +281,7 @@ public partial class UIStoryMode
         noteImage.RaycastTarget = true;
         map.mPop_Stage_Age_Obj = note.GameObject;
         map.mStage_Age_Txt = Theme.Label(Theme.Place(note, "mStage_Age_Txt", new Vector2(30, 0), new Vector2(680, 110)), "", 24, Theme.Navy, bold: true);
-        var close = Theme.IconButton(Theme.Place(note, "btnClose", new Vector2(-10, -10), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(note, "btnClose", new Vector2(-10, -10), new Vector2(60, 60), new Vector2(1, 1)));
         close.OnClick.AddListener(map.OnButton_StageAgeClose);
         note.GameObject.SetActive(false);
     }
@@ -289,7 +289,7 @@ public partial class UIStoryMode
     static void BuildNoAdventures(RectTransform layer, UIStoryMode map)
     {
         var rt = Theme.Fill(layer, "adventureCount_zero_Popup");
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f)).RaycastTarget = true;
+        Theme.Dim(Theme.Fill(rt, "im_dim")).RaycastTarget = true;
         var window = Theme.Place(rt, "window", Vector2.Zero, new Vector2(560, 320));
         Theme.Image(window, "im_popup");
         MapAtlas.Image(Theme.Place(window, "ic_moon", new Vector2(0, 90), new Vector2(90, 90)), "ic_sleep");

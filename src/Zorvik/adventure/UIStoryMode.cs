@@ -29,7 +29,6 @@ public partial class UIStoryMode : UIPopup
     public static readonly (int Gold, int Cards)[] GaugeRewards = [(10, 1), (20, 100), (30, 200), (50, 300), (80, 400), (100, 500)];
     public const int FirstBonusGold = 100, SecondBonusGold = 300;
     public const string StageFormat = "STAGE {0}";
-    public const string StageIntoSound = "REVido/eff_stage_into", ChapterIntoSound = "REVido/eff_chapter_into";
     public const string ChapterEnterLog = "enter_adventrue_stage";
     public const string AgeNoteKey = "REVAREZODUZ_HERO_STAGE_AGE";
     static readonly string[] AgeKeys = ["REVAREZODUZ_HERO_AGE_1", "REVAREZODUZ_HERO_AGE_2", "REVAREZODUZ_HERO_AGE_3"];
@@ -189,7 +188,7 @@ public partial class UIStoryMode : UIPopup
         var sound = SoundManager.instance;
         sound.StopBGM();
         sound.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_STAGE);
-        SoundManager.PlayOneShot(ChapterIntoSound, true);
+        SoundManager.PlayOneShot(Sounds.ChapterInto, true);
         Set_StageIsland(tNum);
         objChapter?.SetActive(true);
         var type = (AM_stage_type)Math.Clamp(tNum - 1, 0, (int)AM_stage_type.stage6);
@@ -311,7 +310,7 @@ public partial class UIStoryMode : UIPopup
                 if (Hub.todayAdventureCount >= MaxAdventuresADay)
                 {
                     adventureCount_zero_Popup?.SetActive(true);
-                    SoundManager.PlayOneShot(UIRevaRezoduzHero.ButtonSound, true);
+                    SoundManager.PlayOneShot(Sounds.CommonButton, true);
                     yield break;
                 }
                 if (Hub.todayAdventureCount >= Hub.todayAdventure_PayCount + UIRevaRezoduzHero.FreeAdventures)
@@ -323,14 +322,14 @@ public partial class UIStoryMode : UIPopup
                         pop.Transform.SetAsLastSibling();
                         pop.Open();
                     }
-                    SoundManager.PlayOneShot(UIRevaRezoduzHero.ButtonSound, true);
+                    SoundManager.PlayOneShot(Sounds.CommonButton, true);
                     yield break;
                 }
                 isClearReturn = false;
             }
             else if (stageNum > today) yield break;
             else isClearReturn = true;
-            SoundManager.PlayOneShot(StageIntoSound, true);
+            SoundManager.PlayOneShot(Sounds.StageInto, true);
             _uiWKInStage.Open();
             _uiWKInStage.SetData(stageNum, stageSeqNum, isClearReturn);
             // Taps wait for the island's cards, so a second quick tap starts nothing.
@@ -345,7 +344,7 @@ public partial class UIStoryMode : UIPopup
     /// <summary>A stage opened again after its result, without the adventure checks.</summary>
     public void ReturnGameResultDay(int stageNum, int stageSeqNum)
     {
-        SoundManager.PlayOneShot(StageIntoSound, true);
+        SoundManager.PlayOneShot(Sounds.StageInto, true);
         Manager.GetDailyWordCard(stageSeqNum);
         _uiWKInStage.Open();
         _uiWKInStage.SetData(stageNum, stageSeqNum, false);

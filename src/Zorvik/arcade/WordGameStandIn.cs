@@ -288,7 +288,7 @@ public abstract class WordGameStandIn : SceneBase
 
         var result = Theme.Fill(root, "objResult");
         game.objResult = result.GameObject;
-        Theme.Image(Theme.Fill(result, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
+        Theme.Dim(Theme.Fill(result, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(result, "window", Vector2.Zero, new Vector2(620, 400));
         Theme.Panel(window, PanelKind.Popup);
         atlas.Image(Theme.Place(window, "ic_game", new Vector2(0, 120), new Vector2(110, 110)), "ic_game_" + game.gameIndex);

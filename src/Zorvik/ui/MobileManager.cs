@@ -175,7 +175,7 @@ public partial class MobileManager : UIComponent
             answered = true;
             isUpdate = detail;
             if (detail) _aosManager.AppUpdate();
-        }, AlertType.YesNo, "im_alert");
+        }, AlertType.YesNo, Alert.DefaultIcon);
         while (!answered && Alert.isOpened) yield return null;
     }
 

@@ -9,6 +9,9 @@ public sealed record ButtonStyle(string Sprite, Color TextColor, string Disabled
 /// <summary>The frames panels are drawn with.</summary>
 public enum PanelKind { Plain, Card, Popup, Field }
 
+/// <summary>How far a dim overlay darkens: light keeps the screen readable (pointers), medium sits under popups, strong under results and full layers.</summary>
+public enum DimStrength { Light, Medium, Strong }
+
 /// <summary>
 /// The one look of the game: a bright, rounded, friendly style for children. Sizes are reference pixels at
 /// 1280x720; the canvas scaler grows them with the window. The art it names is drawn by the content tool.
@@ -342,6 +345,29 @@ public static class Theme
         drop.AddOptions(options);
         drop.SetValueWithoutNotify(value);
         return drop;
+    }
+
+    // --- shared popup parts ---
+
+    /// <summary>
+    /// A dim overlay painted on <paramref name="rt"/>: every screen dims in the one navy tint, only the strength
+    /// differs. It takes touches (so nothing under it is pressed) unless the caller turns that off.
+    /// </summary>
+    public static Image Dim(RectTransform rt, DimStrength strength = DimStrength.Medium) =>
+        Image(rt, "im_white", Navy.WithAlpha(strength switch { DimStrength.Light => 0.3f, DimStrength.Strong => 0.55f, _ => 0.45f }));
+
+    /// <summary>The round coral close button of every popup, filling <paramref name="rt"/>.</summary>
+    public static ThemeButton CloseButton(RectTransform rt) => IconButton(rt, "bt_circleCoral", "ic_close");
+
+    /// <summary>The icon alerts show unless they name another (<see cref="Alert.DefaultIcon"/>).</summary>
+    public const string AlertIconSprite = "im_alert";
+
+    /// <summary>The alert icon filling <paramref name="rt"/>; not a touch target.</summary>
+    public static Image AlertIcon(RectTransform rt)
+    {
+        var icon = Image(rt, AlertIconSprite);
+        icon.RaycastTarget = false;
+        return icon;
     }
 
     /// <summary>Press feedback: a slight darkening, and no grey veil when disabled (the sprite says it).</summary>
