@@ -73,6 +73,7 @@ public sealed class DevServerHost : IAsyncDisposable
             AdventureRows.Register(second);
             HeroRows.Register(second);
             TownRows.Register(second);
+            RunnerRows.Register(second);
             ChapterRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,

@@ -30,6 +30,8 @@ internal static class SampleData
             // The second avatar is exactly at the quiz show's limit, so it is told to collect more.
             store.GiveWordCards(seeded.AvatarIds[1], words.Take(SecondAvatarWordCards));
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
+            // Enough for both shop purchases: the costume for pieces and Zere for shoe coins.
+            store.SetRunner(seeded.AvatarIds[0], SampleRunner);
         }
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
@@ -37,6 +39,9 @@ internal static class SampleData
         store.AddEvent(new EventRow(2, 1, "함께 읽기 주간", "Read a book with your family!", "{{content}}/event/banner_02.png",
             1280, 720, "2099-12-31 23:59:59", "{{content}}/" + DevicePages.EventPage, "", ""));
     }
+
+    /// <summary>The runner record of the first sample avatar.</summary>
+    public static readonly RunnerSetup SampleRunner = new() { Coin = 6000, CostumePieces = 25, Levels = [5, 10, 3, 15], VerezOpen = true };
 
     /// <summary>The client's default in-app link prefix.</summary>
     public const string InAppPrefix = "zorvik://dev.zorvik.app/";
