@@ -93,6 +93,7 @@ public sealed class DevServerHost : IAsyncDisposable
                     ContentFiles.MapPackageList(app, state);
                     ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
                     DevicePages.MapContent(app, state);
+                    VideoHost.Map(app, state);
                 }));
 
             var mainAddresses = apps[0].Addresses;
