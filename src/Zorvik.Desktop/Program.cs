@@ -62,5 +62,6 @@ public static class Program
         ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
         game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);
+        game.Scenes.Register(UI.GalleryVideo.SceneName, UI.GalleryVideo.Build);
     }
 }

@@ -23,10 +23,11 @@ static class VideoArt
         return list;
     }
 
-    /// <summary>A round arrow turning back (or on) around a bold "10".</summary>
+    /// <summary>A round arrow turning back (anticlockwise) or on (clockwise) around a bold "10".</summary>
     static void Jump(SKCanvas c, SKTypeface face, bool back)
     {
-        if (!back)
+        // Drawn turning on; the jump back is its mirror image.
+        if (back)
         {
             c.Translate(96, 0);
             c.Scale(-1, 1);
@@ -39,14 +40,14 @@ static class VideoArt
             head.MoveTo(20, 6); head.LineTo(46, 14); head.LineTo(26, 34); head.Close();
             RoundedFill(c, head, SKColors.White, 4);
         }
-        if (!back)
+        if (back)
         {
             c.Scale(-1, 1);
             c.Translate(-96, 0);
         }
         using var font = new SKFont(face, 34) { Embolden = true };
         using var ink = Fill(SKColors.White);
-        c.DrawText("10", back ? 49 : 47, 62, SKTextAlign.Center, font, ink);
+        c.DrawText("10", back ? 47 : 49, 62, SKTextAlign.Center, font, ink);
     }
 
     /// <summary>A screen with four arrows pushing out to its corners: fit the picture.</summary>

@@ -30,6 +30,9 @@ public static class Gallery2
         var top = new Vector2(0.5f, 1);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back")
             .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(Gallery.SceneName));
+        // The third page: the streaming view.
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryVideo.SceneName));
         Gallery.Ribbon(root, "목록과 카드  Lists & cards");
     }
 

@@ -27,10 +27,8 @@ public partial class UnityVideoUI
         view.screen.RaycastTarget = false;
         screen.GameObject.SetActive(false);
 
-        var loading = Theme.Place(root, "loading", Vector2.Zero, new Vector2(320, 200));
-        ScreenLoading.Spinner(loading, "imgLoading", new Vector2(0, 30), 112).GameObject.AddComponent<RotZ>().speed = 2.4f;
-        Theme.Label(Theme.Place(loading, "lbLoading", new Vector2(0, -62), new Vector2(320, 40)), Lt.text("TXT_LOADING"), Theme.BodySize, Theme.White, bold: true);
-        view.loading = loading.GameObject;
+        view.loading = ScreenLoading.Spinner(root, "loading", Vector2.Zero, 132).GameObject;
+        view.loading.AddComponent<RotZ>().speed = 2.4f;
 
         var controller = Theme.Fill(root, "Controller");
         view.anim = Fading(controller);
@@ -65,10 +63,11 @@ public partial class UnityVideoUI
     static void TopBar(UnityVideoUI view, RectTransform controller)
     {
         var bar = Bar(controller, "TopBar", top: true, 112);
-        var topLeft = new Vector2(0, 1);
-        view.streamingResolutionDropDown = DropDown<UIStreamingResolutionDropDown, StreamingResolution>(bar, "streamingResolutionDropDown", 24, 150, topLeft, null);
-        view.videoPlaySpeedDropDown = DropDown<UIVideoPlaySpeedDropDown, float>(bar, "videoPlaySpeedDropDown", 190, 120, topLeft, null);
-        view.ratioDropDown = DropDown<UIRatioDropDown, int>(bar, "ratioDropDown", 326, 112, topLeft, VideoAtlas.Sprite("ic_videoFit"));
+        // Heights and speed on the left, fit beside the close button: their lists open over the picture's sides,
+        // never over its middle, where the loading sign turns.
+        view.streamingResolutionDropDown = DropDown<UIStreamingResolutionDropDown, StreamingResolution>(bar, "streamingResolutionDropDown", 24, 150, left: true, null);
+        view.videoPlaySpeedDropDown = DropDown<UIVideoPlaySpeedDropDown, float>(bar, "videoPlaySpeedDropDown", 190, 120, left: true, null);
+        view.ratioDropDown = DropDown<UIRatioDropDown, int>(bar, "ratioDropDown", 108, 112, left: false, VideoAtlas.Sprite("ic_videoFit"));
         view.videoPlaySpeedDropDown.BuildOptions();
         view.ratioDropDown.BuildOptions();
         Theme.IconButton(Theme.Place(bar, "btnClose", new Vector2(-56, -52), new Vector2(72, 72), Vector2.One), "bt_close", "ic_close")
@@ -88,9 +87,9 @@ public partial class UnityVideoUI
         var pause = Theme.IconButton(Theme.Place(bar, "btnPause", new Vector2(68, 48), new Vector2(72, 72), left), "bt_circleBlue", "ic_pause");
         pause.OnClick.AddListener(view.SetPauseToggle);
         view.pauseGlyph = pause.Transform.Find("ic_pause")!.GameObject.GetComponent<Image>();
-        Theme.IconButton(Theme.Place(bar, "btnBack10", new Vector2(156, 48), new Vector2(72, 72), left), "bt_circleYellow", VideoAtlas.Sprite("ic_rewind10"))
+        Theme.IconButton(Theme.Place(bar, "btnBack10", new Vector2(156, 48), new Vector2(72, 72), left), "bt_circleGreen", VideoAtlas.Sprite("ic_rewind10"))
             .OnClick.AddListener(() => view.SetVideoMoveSecond(-10));
-        Theme.IconButton(Theme.Place(bar, "btnForward10", new Vector2(244, 48), new Vector2(72, 72), left), "bt_circleYellow", VideoAtlas.Sprite("ic_forward10"))
+        Theme.IconButton(Theme.Place(bar, "btnForward10", new Vector2(244, 48), new Vector2(72, 72), left), "bt_circleGreen", VideoAtlas.Sprite("ic_forward10"))
             .OnClick.AddListener(() => view.SetVideoMoveSecond(10));
         view.timeText = Theme.Label(Theme.Place(bar, "timeText", new Vector2(410, 48), new Vector2(220, 48), left),
             "0:00 / 0:00", Theme.BodySize, Theme.White, TextAnchor.MiddleLeft, bold: true);
@@ -114,12 +113,14 @@ public partial class UnityVideoUI
     }
 
     /// <summary>
-    /// A drop-down face at <paramref name="x"/> from the top left: the chosen text (or <paramref name="icon"/>) and an
-    /// arrow; its list opens below with 64 px rows, each a hidden check mark, then the text.
+    /// A drop-down face <paramref name="inset"/> from the top left (or right) corner: the chosen text (or
+    /// <paramref name="icon"/>) and an arrow; its list opens below on the same side, 220 px wide, with 64 px rows,
+    /// each a check mark shown when chosen, then the text.
     /// </summary>
-    static D DropDown<D, T>(RectTransform bar, string name, float x, float width, Vector2 anchor, Sprite? icon) where D : UIVideoOptionDropDown<T>, new()
+    static D DropDown<D, T>(RectTransform bar, string name, float inset, float width, bool left, Sprite? icon) where D : UIVideoOptionDropDown<T>, new()
     {
-        var face = Theme.Place(bar, name, new Vector2(x + width / 2, -52), new Vector2(width, Theme.MinTouchHeight), anchor);
+        var face = Theme.Place(bar, name, new Vector2(left ? inset + width / 2 : -inset - width / 2, -52), new Vector2(width, Theme.MinTouchHeight),
+            new Vector2(left ? 0 : 1, 1));
         var frame = Theme.Panel(face, PanelKind.Field);
         var caption = Theme.Fill(face, "lb_caption");
         caption.OffsetMin = new Vector2(18, 0);
@@ -134,18 +135,22 @@ public partial class UnityVideoUI
         Theme.Image(Theme.Place(face, "ic_dropdownArrow", new Vector2(-26, 0), new Vector2(32, 32), new Vector2(1, 0.5f)), "ic_dropdownArrow", Theme.Sky).RaycastTarget = false;
         (drop.upPadding, drop.downPadding, drop.spacing) = (8, 8, 4);
         drop.label = caption.GameObject;
-        drop.template = UICustomDropDown.ListTemplate(face, 0, new Vector2(Math.Max(width, 200), 292));
+        drop.template = (left ? LeftListTemplate : RightListTemplate).Instantiate(face);
         drop.template.SetActive(false);
-        drop.optionItemTemplate = OptionRow(face);
+        drop.optionItemTemplate = OptionRowTemplate.Instantiate(face);
+        drop.optionItemTemplate.SetActive(false);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
         button.OnClick.AddListener(drop.OnLabelClick);
         return drop;
     }
 
-    static GameObject OptionRow(RectTransform face)
+    static readonly Prefab LeftListTemplate = new("Video/OptionListLeft", parent => UICustomDropDown.ListTemplate(parent, 0, new Vector2(220, 292)));
+    static readonly Prefab RightListTemplate = new("Video/OptionListRight", parent => UICustomDropDown.ListTemplate(parent, 1, new Vector2(220, 292)));
+
+    static readonly Prefab OptionRowTemplate = new("Video/Option", parent =>
     {
-        var row = RectTransform.Create("Option", face);
+        var row = RectTransform.Create("Option", parent);
         row.AnchorMin = new Vector2(0, 1);
         row.AnchorMax = Vector2.One;
         row.Pivot = new Vector2(0.5f, 1);
@@ -156,7 +161,6 @@ public partial class UnityVideoUI
         text.OffsetMin = new Vector2(56, 0);
         Theme.Label(text, "", Theme.BodySize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
         row.GameObject.AddComponent<Button>().TargetGraphic = image;
-        row.GameObject.SetActive(false);
         return row.GameObject;
-    }
+    });
 }
