@@ -31,6 +31,8 @@ public class StreamingViewTests : DevServerNetTest
         _view.OnVideoStart += () => _events.Add("start");
         _view.OnVideoEnd += () => _events.Add("end");
         _view.OnClose += () => _events.Add("close");
+        _view.OnPaused += () => _events.Add("paused");
+        _view.OnResume += () => _events.Add("resume");
     }
 
     /// <summary>Video <see cref="Listed"/> answers files of these heights (0: an entry without one), links "i_height.mp4".</summary>
@@ -102,7 +104,12 @@ public class StreamingViewTests : DevServerNetTest
         Assert.Equal(Link(0, 360), _engine.url);
         Assert.True(_engine.isPrepared && _engine.isPaused);
         Assert.Equal(500, _engine.frame);
-        Assert.Equal(["start"], _events);
+
+        _view.SetPauseToggle();
+        Host.RunSeconds(0.5f);
+        Assert.True(_engine.isPlaying);
+        Assert.True(_engine.frame > 500);
+        Assert.Equal(["start", "paused", "resume"], _events);
     }
 
     // Columns: what goes wrong; whether the 401 line is logged.
