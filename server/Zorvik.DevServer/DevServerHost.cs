@@ -94,6 +94,7 @@ public sealed class DevServerHost : IAsyncDisposable
                     ContentFiles.MapPackageList(app, state);
                     ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
                     DevicePages.MapContent(app, state);
+                    VideoHost.Map(app, state);
                 }));
 
             var mainAddresses = apps[0].Addresses;

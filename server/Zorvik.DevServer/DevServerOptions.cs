@@ -15,6 +15,14 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="PartnerHmacKey"/>.</summary>
     public const string PartnerHmacKeyVariable = "ZORVIK_BRAMO_HMAC_KEY";
 
+    /// <summary>Access token of the stand-in video-hosting API (32 lowercase hexadecimal characters), as the client's default.</summary>
+    public const string VideoAccessToken = "7a6f7276696b566964656f4465763031";
+
+    /// <summary>Environment variable that replaces <see cref="VideoAccessToken"/>.</summary>
+    public const string VideoAccessTokenVariable = "ZORVIK_VIDEO_ACCESS_TOKEN";
+
+    public static string ResolveVideoAccessToken() => Setting(VideoAccessTokenVariable, VideoAccessToken);
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -138,6 +146,9 @@ public sealed record DevServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
+
+    /// <summary>The bearer token the stand-in video-hosting API accepts.</summary>
+    public string VideoAccessToken { get; init; } = DevDefaults.ResolveVideoAccessToken();
 
     public RunSettings Settings { get; init; } = new();
 

@@ -1,7 +1,11 @@
+using Zorvik.Core;
+using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
+using Zorvik.Engine.Video;
 using Zorvik.Speech;
 using Zorvik.UI;
+using Zorvik.Video;
 
 namespace Zorvik.Desktop.Tests;
 
@@ -71,9 +75,46 @@ public class GalleryTests
 
     const string Apple = "tests/fixtures/speech/apple.ogg";
 
-    /// <summary>Loads a page: nothing warned, every label fits, the buttons are finger-sized and every kind shows.</summary>
+    [Fact]
+    public async Task TheVideoPageShowsTheViewOnTheSampleVideoWithItsHeightsTheSpeedAndTheOpenFitList()
+    {
+        await using var server = await DevServerHost.StartAsync(new DevServerOptions());
+        var settings = ClientSettings.Current;
+        ClientSettings.Current = settings.WithRoots(DeploymentRoots.OnServers(
+            server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+        try
+        {
+            CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5,
+                [typeof(UnityVideoUI), typeof(VideoPlayer), typeof(Animator), typeof(CanvasGroup),
+                    typeof(UIVideoOptionDropDown<int>), typeof(UIVideoOptionDropDown<float>), typeof(UIVideoOptionDropDown<StreamingResolution>)],
+                (root, _) =>
+                {
+                    var view = root.GetComponentInChildren<UnityVideoUI>()!;
+                    var heights = view.streamingResolutionDropDown;
+                    Assert.Equal(["360P", "720P"], heights.optionList.Select(heights.OptionText));
+                    Assert.Equal("720P", heights.label!.GetComponent<Label>()!.Text);
+                    Assert.Equal("1X", view.videoPlaySpeedDropDown.label!.GetComponent<Label>()!.Text);
+                    Assert.True(view.ratioDropDown.isOpen && heights.isOpen);
+                    foreach (var row in view.ratioDropDown.contentRectTf!.Children.Concat(heights.contentRectTf!.Children))
+                        Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
+                    // No engine plays files yet: the picture stays on its loading sign.
+                    Assert.True(view.loading.ActiveSelf);
+                    Assert.False(view.screen.GameObject.ActiveSelf);
+                },
+                ready: root => root.GetComponentInChildren<UnityVideoUI>()!.streamingResolutionDropDown.optionList.Count > 0);
+        }
+        finally
+        {
+            ClientSettings.Current = settings;
+        }
+    }
+
+    /// <summary>
+    /// Loads a page (set up first, and stepped in real time until it is <paramref name="ready"/>): nothing warned, every
+    /// label fits, the buttons are finger-sized and every kind shows.
+    /// </summary>
     static void CheckPage(string scene, Action<Scene> build, int minButtons, Type[] kinds, Action<GameObject, HeadlessHost> more,
-        Action<HeadlessHost>? setUp = null)
+        Action<HeadlessHost>? setUp = null, Func<GameObject, bool>? ready = null)
     {
         var problems = new List<string>();
         void Listen(string message, string stack, LogType type)
@@ -92,9 +133,10 @@ public class GalleryTests
             host.Game.Scenes.Register(scene, build);
             host.Game.Scenes.LoadScene(scene);
             host.RunFrames(3);
+            var root = Assert.Single(host.Game.ActiveScene.Roots);
+            if (ready != null) Assert.True(host.RunUntil(() => ready(root), 300, realMsPerFrame: 10), $"{scene} did not get ready");
             Assert.Empty(problems);
 
-            var root = Assert.Single(host.Game.ActiveScene.Roots);
             Assert.NotEmpty(root.GetComponentsInChildren<Label>());
             AssertLabelsFit(root);
 

@@ -81,6 +81,32 @@ public class ClientSettingsTests : IDisposable
         Assert.All(lines, l => Assert.Contains("ZORVIK_TOKEN_KEY", l));
     }
 
+    // Columns: ZORVIK_VIDEO_ACCESS_TOKEN (null: unset), whether it is taken.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("0123456789abcdef0123456789abcdef", true)]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF", false)]
+    [InlineData("0123456789abcdef", false)]
+    [InlineData("0123456789abcdef0123456789abcdeg", false)]
+    public void The_video_token_is_taken_only_as_32_lowercase_hex_characters_and_defaults_to_the_development_servers(string? token, bool taken)
+    {
+        var logs = new List<string>();
+        void Listen(string m, string _, Engine.LogType t) => logs.Add(m);
+        Engine.Log.MessageReceived += Listen;
+        try
+        {
+            var s = ClientSettings.Load(null, token == null ? Env() : Env(("ZORVIK_VIDEO_ACCESS_TOKEN", token), ("ZORVIK_VIDEO_API_ROOT", "https://api.example/")));
+            Assert.Equal(taken ? token : DevDefaults.VideoAccessToken, s.VideoAccessToken);
+            Assert.Equal(token == null ? "" : "https://api.example", s.VideoApiRoot);
+            Assert.Equal(token != null && !taken, logs.Any(l => l.Contains("VIDEO_ACCESS_TOKEN")));
+            Assert.DoesNotContain(logs, l => token != null && l.Contains(token));
+        }
+        finally
+        {
+            Engine.Log.MessageReceived -= Listen;
+        }
+    }
+
     [Fact]
     public void Roots_on_our_own_servers_keep_the_second_api_slash()
     {

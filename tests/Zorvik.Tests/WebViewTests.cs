@@ -26,6 +26,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         VoWebView.instance.ShouldClose(VoWebView.instance.webView!);
         Assert.Equal(0, Overlay.refCount);
 
+        double opened = Game.Time.RealTime;
         VoWebView.instance.PlayYoutube(Page, null);
         var view = FakeWebView.Made[^1];
         RunUntil(() => !view.Loading, "the video page did not load");
@@ -43,7 +44,8 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         Assert.False(VoWebView.instance.GameObject.ActiveSelf);
         var end = Assert.Single(player.events);
         long ms = long.Parse(end["YoutubeEnd(".Length..^1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(ms, 1900, 2200);
+        // At least the two seconds it stayed open, at most the whole time since the page was asked for (a slow load adds to it).
+        Assert.InRange(ms, 1900, (long)((Game.Time.RealTime - opened) * 1000) + 50);
 
         // A plain page afterwards reports nothing to the player.
         VoWebView.instance.OpenURI(Page, false);

@@ -441,6 +441,13 @@ static class CommonArt
         c.DrawRoundRect(RR(48 + gap / 2, y, bar, h, bar / 2.5f), p);
     }
 
+    /// <summary>A four-pointed twinkle of radius <paramref name="r"/>.</summary>
+    internal static void Sparkle(SKCanvas c, float x, float y, float r, SKColor colour)
+    {
+        using var path = StarPath(x, y, 4, r, r * 0.35f);
+        RoundedFill(c, path, colour, 2);
+    }
+
     internal static SKPath StarPath(float cx, float cy, int points, float outer, float inner)
     {
         var path = new SKPath();

@@ -138,10 +138,4 @@ static class FlashArt
             RoundedFill(c, star, Sun, 5);
         }
     }
-
-    static void Sparkle(SKCanvas c, float x, float y, float r, SKColor colour)
-    {
-        using var path = StarPath(x, y, 4, r, r * 0.35f);
-        RoundedFill(c, path, colour, 2);
-    }
 }

@@ -84,6 +84,12 @@ public sealed record ClientSettings
     /// <summary>The word adventure's video playlist page, opened in the browser; empty means no page.</summary>
     public string AdventurePlaylistUrl { get; init; } = "";
 
+    /// <summary>The video-hosting service's API root; empty means the development server's stand-in on the content server.</summary>
+    public string VideoApiRoot { get; init; } = "";
+
+    /// <summary>The video-hosting service's access token (32 lowercase hexadecimal characters), sent only to <see cref="VideoApiRoot"/>.</summary>
+    public string VideoAccessToken { get; init; } = "7a6f7276696b566964656f4465763031";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -172,6 +178,8 @@ public sealed record ClientSettings
             BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
             AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
             AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
+            VideoApiRoot = Read(read, "VIDEO_API_ROOT")?.TrimEnd('/') ?? d.VideoApiRoot,
+            VideoAccessToken = ReadVideoToken(read) ?? d.VideoAccessToken,
         };
     }
 
@@ -180,6 +188,15 @@ public sealed record ClientSettings
         if (Read(read, name) is not { } text) return null;
         if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
         Log.Warning($"{EnvPrefix}{name} is not a whole number; the default stays");
+        return null;
+    }
+
+    static string? ReadVideoToken(Func<string, string?> read)
+    {
+        if (Read(read, "VIDEO_ACCESS_TOKEN") is not { } token) return null;
+        if (token.Length == 32 && token.All(char.IsAsciiHexDigitLower)) return token;
+        // The value itself stays out of the log.
+        Log.Warning($"{EnvPrefix}VIDEO_ACCESS_TOKEN is not 32 lowercase hexadecimal characters; the default stays");
         return null;
     }
 

@@ -26,6 +26,9 @@ public static class GallerySpeech
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back")
             .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(Gallery2.SceneName));
         Gallery.Ribbon(root, "말하기  Speaking");
+        // The fourth page: the streaming view.
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryVideo.SceneName));
 
         var page = root.GameObject.AddComponent<SpeechPage>();
         var cards = Gallery.CardRow(root);

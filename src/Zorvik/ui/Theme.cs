@@ -176,10 +176,14 @@ public static class Theme
     }
 
     /// <summary>A round shaded button (72 px) with a white icon.</summary>
-    public static ThemeButton IconButton(RectTransform rt, string sprite, string icon)
+    public static ThemeButton IconButton(RectTransform rt, string sprite, string icon) => IconButton(rt, sprite, Sprite(icon));
+
+    /// <summary>A round shaded button (72 px) with a white icon from any atlas.</summary>
+    public static ThemeButton IconButton(RectTransform rt, string sprite, Sprite icon)
     {
         var image = Image(rt, sprite);
-        var glyph = Image(Place(rt, icon, new Vector2(0, ShadeDepth / 2), new Vector2(40, 40)), icon);
+        var glyph = Place(rt, icon.Name, new Vector2(0, ShadeDepth / 2), new Vector2(40, 40)).GameObject.AddComponent<Image>();
+        glyph.Sprite = icon;
         var button = rt.GameObject.AddComponent<ThemeButton>();
         button.TargetGraphic = image;
         button.Colors = TouchTints;
