@@ -15,6 +15,12 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="PartnerHmacKey"/>.</summary>
     public const string PartnerHmacKeyVariable = "ZORVIK_BRAMO_HMAC_KEY";
 
+    /// <summary>The Naver registration the client sends to the token endpoint, as the client's defaults.</summary>
+    public const string NaverClientId = "ZorvikDevNaverClient", NaverClientSecret = "ZorvikDev1";
+
+    /// <summary>Environment variables that replace <see cref="NaverClientId"/> and <see cref="NaverClientSecret"/>, shared with the client.</summary>
+    public const string NaverClientIdVariable = "ZORVIK_NAVER_CLIENT_ID", NaverClientSecretVariable = "ZORVIK_NAVER_CLIENT_SECRET";
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -34,7 +40,7 @@ public static class DevDefaults
         new(Setting("ZORVIK_SAMPLE_EMPTY_EMAIL", "new@zorvik.test"), Setting("ZORVIK_SAMPLE_EMPTY_PASSWORD", "new-zorvik-1"), WithAvatars: false),
     ];
 
-    private static string Setting(string variable, string fallback)
+    internal static string Setting(string variable, string fallback)
     {
         var value = Environment.GetEnvironmentVariable(variable);
         return string.IsNullOrEmpty(value) ? fallback : value;
@@ -138,6 +144,10 @@ public sealed record DevServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
+
+    /// <summary>The only Naver registration the stand-in token endpoint accepts.</summary>
+    public string NaverClientId { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientIdVariable, DevDefaults.NaverClientId);
+    public string NaverClientSecret { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientSecretVariable, DevDefaults.NaverClientSecret);
 
     public RunSettings Settings { get; init; } = new();
 

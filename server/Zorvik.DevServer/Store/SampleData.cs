@@ -31,11 +31,23 @@ internal static class SampleData
             store.GiveWordCards(seeded.AvatarIds[1], words.Take(SecondAvatarWordCards));
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
         }
+        SeedFacebookLearner(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
         store.AddEvent(new EventRow(2, 1, "함께 읽기 주간", "Read a book with your family!", "{{content}}/event/banner_02.png",
             1280, 720, "2099-12-31 23:59:59", "{{content}}/" + DevicePages.EventPage, "", ""));
+    }
+
+    /// <summary>The sample Facebook learner's account, with one dressed avatar; the other providers' learners have none.</summary>
+    private static void SeedFacebookLearner(ServerState server)
+    {
+        var store = server.Store;
+        if (store.AccountByLogin(DevStore.OutsideLogin(PlatformType.FaceBook, ProviderPages.FacebookId)) != null) return;
+        var userId = store.CreateOutsideAccount(PlatformType.FaceBook, ProviderPages.FacebookId, "", [ProviderPages.FacebookName]);
+        var avatar = store.Avatars(userId)[0].AvatarId;
+        store.SetAvatarLook(avatar, "F", 1, 2017, 0, 0, Favorites(server, 2, 4));
+        store.SetAvatarItems(avatar, 4, 106, 117, 125);
     }
 
     /// <summary>The client's default in-app link prefix.</summary>
