@@ -22,6 +22,7 @@ public static class Program
 
         // No server configured: play against the development server, in this process, on free loopback ports.
         DevServerHost? server = null;
+        UI.LocalProviders? providers = null;
         if (!settings.HasServer)
         {
             try
@@ -35,13 +36,16 @@ public static class Program
                 return 1;
             }
             settings = settings.WithRoots(DeploymentRoots.OnServers(
-                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()))
+                .WithProviderHost(server.MainApi.ToString());
+            // Its stand-ins take the outside sign-ins' place; against any other server they stay unavailable.
+            providers = new UI.LocalProviders(server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString());
         }
         ClientSettings.Current = settings with { Developer = options.Developer };
 
         try
         {
-            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform));
+            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform, providers));
             app.Run();
             return app.ExitCode;
         }
@@ -52,11 +56,12 @@ public static class Program
     }
 
     /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
-    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform)
+    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform, UI.LocalProviders? providers)
     {
         // The launch link comes from the command line; analytics go to log files in the user's data folder.
         var devices = UI.Devices.Current;
-        devices.Bridge = new UI.DesktopPlatformBridge(options.Link);
+        devices.Bridge = new UI.DesktopPlatformBridge(options.Link, providers);
+        providers?.Install(devices);
         devices.Analytics = UI.AnalyticsChannels.LogFiles(Path.Combine(platform.Folders.PersistentDataPath, "analytics"));
         Audio.DesktopAudio.Install(game);
         ZorvikScenes.RegisterAll(game);

@@ -27,6 +27,8 @@ public class GSConn : VoBehaviour
 
     static readonly UTF8Encoding Utf8 = new(false);
     static readonly JsonSerializerOptions ResultJson = new() { IncludeFields = true };
+    // What logs and error reports hold of an outside sign-in's body or reply: codes and tokens sign someone in.
+    const string NotLogged = "(outside sign-in, not logged)";
     static readonly string[] SecretKeys = ["pwd", "password_old", "password_new", "password_check", SessionCookie, CS_Login.SnsTokenKey];
 
     AuthSession _auth = new();
@@ -204,7 +206,7 @@ public class GSConn : VoBehaviour
         }
         var bytes = Utf8.GetBytes(body);
         var url = RequestUrl(packet);
-        var loggable = Loggable(body);
+        var loggable = row.isOutsideSignIn ? NotLogged : Loggable(body);
         LastReq = "<color=#0040FF>Request: [" + row.name + "] " + url + " " + loggable + "</color>";
         if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + row.name + "] " + url + "\n<color=#8A4B08>" + loggable + "</color>");
 
@@ -246,16 +248,17 @@ public class GSConn : VoBehaviour
         var row = packet.protocol!;
         var text = request.Text;
         var data = ParseObject(text);
-        // The language data and the partner link are the replies without an envelope.
-        if (data == null || (row != Protocol.GET_LOCALE_DATA && row != Protocol.ASP_BRAMO_AUTH && data["result"] is not JsonObject))
+        // The language data, the partner link and the outside sign-in services are the replies without an envelope.
+        if (data == null || (row != Protocol.GET_LOCALE_DATA && row != Protocol.ASP_BRAMO_AUTH && !row.isOutsideSignIn && data["result"] is not JsonObject))
         {
             Log.Warning("BadReply: [" + row.name + "] " + (data == null ? "not a JSON object" : "no \"result\""));
             Failed(packet, "BadReply", trace + " reply: " + (data == null ? "not a JSON object" : "no result"));
             return;
         }
-        LastRes = "<color=#DF7401>Response: [" + row.name + "] " + text + "</color>";
+        var loggable = row.isOutsideSignIn ? NotLogged : text;
+        LastRes = "<color=#DF7401>Response: [" + row.name + "] " + loggable + "</color>";
         _retryCount = 0;
-        if (showLog) Log.Info("<color=#DF7401>Response</color>: " + row.name + "\n" + data.ToJsonString());
+        if (showLog) Log.Info("<color=#DF7401>Response</color>: " + row.name + "\n" + (row.isOutsideSignIn ? NotLogged : data.ToJsonString()));
         data["packet_id"] = row.packetId;
         data["packet_name"] = row.name;
         try
@@ -364,7 +367,7 @@ public class GSConn : VoBehaviour
             else headers.Add(new(name, value));
         }
         // Outside sign-in services get neither our token nor our cookie.
-        bool outside = row == Protocol.NAVER_ACCESS_TOKEN || row == Protocol.NAVER_USER_PROFILE || row == Protocol.FBOOK_USER_PROFILE;
+        bool outside = row.isOutsideSignIn;
         Set("App-Info", string.Format(CultureInfo.InvariantCulture, "Zorvik {0}({1}) / {2} / Stable",
             Version.client, Version.bundle, Game.Require().Platform.Device.OperatingSystem));
         if (!outside)
