@@ -199,6 +199,23 @@ public class OutsideSignInTests(DevServerFixture fixture) : DeviceTest(fixture)
         Assert.Equal((byPage ? 1 : 0, false), (Server.Counters.Count(DevicePages.AppleCallback), VoWebView.instance.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void AnAppleSignInWhosePageFailsEndsAndClosesItsReader()
+    {
+        Bridge.ApiLevel = 19;
+        PageReader? reader = null;
+        Devices.SignInPages = () => reader = new PageReader([Main]);
+        var ui = SignInPage();
+        Server.Faults.Set(DevicePages.AppleAuthorize, new Fault { HttpStatus = 500 });
+
+        ui.OnButton_btnAppleLogin();
+        RunUntil(() => reader is { Closed: true }, "the reader stayed open");
+
+        Assert.Equal((0, 0), (Server.Counters.Count(DevicePages.AppleCallback), Server.Counters.Count(LoginRow)));
+        Assert.False(VoWebView.instance.GameObject.ActiveSelf);
+        Assert.Equal(0, VoBehaviour.screenLoading.refCount);
+    }
+
     // How Facebook's account arrives: its SDK (the development server's stand-in) or a token JSON read with the graph.
     [Theory]
     [InlineData(true)]

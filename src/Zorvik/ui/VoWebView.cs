@@ -205,7 +205,16 @@ public class VoWebView : UIPopup
 
     public void PageFinished(IWebView view, int statusCode, string url)
     {
-        if (!IsAppleCallback(url)) return;
+        if (!IsAppleCallback(url))
+        {
+            // A page that failed leads nowhere: the sign-in ends, as a cancel does.
+            if (statusCode is 0 or >= 400)
+            {
+                Log.Warning("Apple sign-in ended: a page failed (" + statusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+                view.RequestClose();
+            }
+            return;
+        }
         view.EvaluateJavaScript("document.body.textContent", text =>
         {
             // The answer carries the account's id and e-mail: it is read, never logged.
