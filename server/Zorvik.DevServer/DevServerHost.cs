@@ -81,6 +81,7 @@ public sealed class DevServerHost : IAsyncDisposable
                 {
                     ServerApp.MapRows(app, main, state);
                     DevicePages.MapMain(app, state);
+                    ProviderPages.MapMain(app, state);
                 }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Second, [options.SecondApiPort], state, app =>
             {

@@ -23,6 +23,12 @@ public static class DevDefaults
 
     public static string ResolveVideoAccessToken() => Setting(VideoAccessTokenVariable, VideoAccessToken);
 
+    /// <summary>The Naver registration the client sends to the token endpoint, as the client's defaults.</summary>
+    public const string NaverClientId = "ZorvikDevNaverClient", NaverClientSecret = "ZorvikDev1";
+
+    /// <summary>Environment variables that replace <see cref="NaverClientId"/> and <see cref="NaverClientSecret"/>, shared with the client.</summary>
+    public const string NaverClientIdVariable = "ZORVIK_NAVER_CLIENT_ID", NaverClientSecretVariable = "ZORVIK_NAVER_CLIENT_SECRET";
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -42,7 +48,7 @@ public static class DevDefaults
         new(Setting("ZORVIK_SAMPLE_EMPTY_EMAIL", "new@zorvik.test"), Setting("ZORVIK_SAMPLE_EMPTY_PASSWORD", "new-zorvik-1"), WithAvatars: false),
     ];
 
-    private static string Setting(string variable, string fallback)
+    internal static string Setting(string variable, string fallback)
     {
         var value = Environment.GetEnvironmentVariable(variable);
         return string.IsNullOrEmpty(value) ? fallback : value;
@@ -149,6 +155,10 @@ public sealed record DevServerOptions
 
     /// <summary>The bearer token the stand-in video-hosting API accepts.</summary>
     public string VideoAccessToken { get; init; } = DevDefaults.ResolveVideoAccessToken();
+
+    /// <summary>The only Naver registration the stand-in token endpoint accepts.</summary>
+    public string NaverClientId { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientIdVariable, DevDefaults.NaverClientId);
+    public string NaverClientSecret { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientSecretVariable, DevDefaults.NaverClientSecret);
 
     public RunSettings Settings { get; init; } = new();
 

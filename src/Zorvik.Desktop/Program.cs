@@ -35,6 +35,7 @@ public static class Program
 
         // No server configured: play against the development server, in this process, on free loopback ports.
         DevServerHost? server = null;
+        UI.LocalProviders? providers = null;
         if (!settings.HasServer)
         {
             try
@@ -48,13 +49,16 @@ public static class Program
                 return 1;
             }
             settings = settings.WithRoots(DeploymentRoots.OnServers(
-                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()))
+                .WithProviderHost(server.MainApi.ToString());
+            // Its stand-ins take the outside sign-ins' place; against any other server they stay unavailable.
+            providers = new UI.LocalProviders(server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString());
         }
         ClientSettings.Current = settings with { Developer = options.Developer };
 
         try
         {
-            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform, microphone));
+            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform, microphone, providers));
             app.Run();
             return app.ExitCode;
         }
@@ -65,11 +69,12 @@ public static class Program
     }
 
     /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
-    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform, IMicrophone? microphone)
+    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform, IMicrophone? microphone, UI.LocalProviders? providers)
     {
         // The launch link comes from the command line; analytics go to log files in the user's data folder.
         var devices = UI.Devices.Current;
-        devices.Bridge = new UI.DesktopPlatformBridge(options.Link);
+        devices.Bridge = new UI.DesktopPlatformBridge(options.Link, providers);
+        providers?.Install(devices);
         devices.Analytics = UI.AnalyticsChannels.LogFiles(Path.Combine(platform.Folders.PersistentDataPath, "analytics"));
         Audio.DesktopAudio.Install(game, microphone);
         ZorvikScenes.RegisterAll(game);

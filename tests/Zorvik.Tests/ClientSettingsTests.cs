@@ -108,6 +108,15 @@ public class ClientSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_naver_registration_defaults_match_the_development_server_and_share_its_variables()
+    {
+        var defaults = new ClientSettings();
+        Assert.Equal((DevDefaults.NaverClientId, DevDefaults.NaverClientSecret), (defaults.NaverClientId, defaults.NaverClientSecret));
+        var set = ClientSettings.Load(null, Env((DevDefaults.NaverClientIdVariable, "id2"), (DevDefaults.NaverClientSecretVariable, "s2")));
+        Assert.Equal(("id2", "s2"), (set.NaverClientId, set.NaverClientSecret));
+    }
+
+    [Fact]
     public void Roots_on_our_own_servers_keep_the_second_api_slash()
     {
         var r = DeploymentRoots.OnServers("http://127.0.0.1:1/", "http://127.0.0.1:2/", "http://127.0.0.1:3");

@@ -95,7 +95,12 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         BootInApp();
         Game.Platform.Screen.Orientation = ScreenOrientation.Portrait;
         var signedIn = new List<(string uid, string? email, LoginType type)>();
-        Hub.OnCompleteLogin += (uid, email, type) => signedIn.Add((uid, email, type));
+        string? token = null;
+        Hub.OnCompleteLogin += (uid, email, type, proof) =>
+        {
+            signedIn.Add((uid, email, type));
+            token = proof;
+        };
 
         Hub.AppleSignIn();
         var view = FakeWebView.Made[^1];
@@ -103,6 +108,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         RunUntil(() => view.Closed, "the sign-in page did not close");
 
         Assert.Equal([(DevicePages.AppleSub, DevicePages.AppleEmail, LoginType.Apple)], signedIn);
+        Assert.True(Server.Providers.Verify(token, PlatformType.Apple, DevicePages.AppleSub));
         Assert.Equal(ScreenOrientation.Portrait, Game.Platform.Screen.Orientation);
         Assert.Contains(view.Visited, u => u.EndsWith("/NQUsers/OAuth2_APPLE", StringComparison.Ordinal));
         var authorize = new Uri(view.Visited[0]);
@@ -116,7 +122,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
     {
         BootInApp();
         var signedIn = 0;
-        Hub.OnCompleteLogin += (_, _, _) => signedIn++;
+        Hub.OnCompleteLogin += (_, _, _, _) => signedIn++;
         Devices.WebViews = () => new FakeWebView
         {
             Rewrite = url => url.Contains("/appleid/", StringComparison.Ordinal)

@@ -33,6 +33,7 @@ internal static class SampleData
             // Enough for both shop purchases: the costume for pieces and Zere for shoe coins.
             store.SetRunner(seeded.AvatarIds[0], SampleRunner);
         }
+        SeedFacebookLearner(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
@@ -42,6 +43,17 @@ internal static class SampleData
 
     /// <summary>The runner record of the first sample avatar.</summary>
     public static readonly RunnerSetup SampleRunner = new() { Coin = 6000, CostumePieces = 25, Levels = [5, 10, 3, 15], VerezOpen = true };
+
+    /// <summary>The sample Facebook learner's account, with one dressed avatar; the other providers' learners have none.</summary>
+    private static void SeedFacebookLearner(ServerState server)
+    {
+        var store = server.Store;
+        if (store.AccountByLogin(DevStore.OutsideLogin(PlatformType.FaceBook, ProviderPages.FacebookId)) != null) return;
+        var userId = store.CreateOutsideAccount(PlatformType.FaceBook, ProviderPages.FacebookId, "", [ProviderPages.FacebookName]);
+        var avatar = store.Avatars(userId)[0].AvatarId;
+        store.SetAvatarLook(avatar, "F", 1, 2017, 0, 0, Favorites(server, 2, 4));
+        store.SetAvatarItems(avatar, 4, 106, 117, 125);
+    }
 
     /// <summary>The client's default in-app link prefix.</summary>
     public const string InAppPrefix = "zorvik://dev.zorvik.app/";

@@ -28,10 +28,12 @@ public enum PellorType
     Deskhive = 20,
 }
 
-public delegate void SignInCompleteDelegate(string uid, string? email, LoginType loginType);
+/// <summary>An outside sign-in's account: the provider's user id and e-mail, and the provider's token that proves them.</summary>
+public delegate void SignInCompleteDelegate(string uid, string? email, LoginType loginType, string? token);
 
+/// <summary>A Kakao sign-in's profile, in the plug-in's order, and the provider's token.</summary>
 public delegate void SignInKakaoCompleteDelegate(string nickname, string profile_image, string name, string email,
-    string phone_number, string auid, string channel_yn, string opt_term_yn);
+    string phone_number, string auid, string channel_yn, string opt_term_yn, string? token);
 
 /// <summary>The sign-in request. Its pairs follow the provider table; the outside provider's proof goes last.</summary>
 public class CS_Login : ReqPacket

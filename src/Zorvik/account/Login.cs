@@ -34,6 +34,8 @@ public class Login : SceneBase
     public override SceneType sceneType => SceneType.Login;
 
     public UILogin uiLogin = null!;
+    /// <summary>The token-based outside sign-ins of this scene.</summary>
+    public AuthManager authManager = null!;
     public GameObject goLoading = null!;
     /// <summary>The start-up progress bar.</summary>
     public Slider prgDownload = null!;
@@ -456,5 +458,7 @@ public class Login : SceneBase
 
         var screen = Theme.Fill(root, "UILogin");
         uiLogin = screen.GameObject.AddComponent<UILogin>();
+        authManager = GameObject.AddComponent<AuthManager>();
+        authManager.SetData(this);
     }
 }

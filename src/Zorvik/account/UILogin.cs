@@ -28,6 +28,7 @@ public class UILogin : UIBridge
     public static event Action? onRegistrationStarted;
 
     Login? _login;
+    SignInManager? _signInWMgr;
     // Kept between an outside sign-in the server does not know yet and its terms agreement.
     string _email = "", _udid = "";
     string _auid = "", _nickname = "", _name = "", _phone_number = "", _profile_image = "", _channel_yn = "", _opt_term_yn = "";
@@ -253,18 +254,21 @@ public class UILogin : UIBridge
         else Log.Warning("Avatar export is not in this build");
     }
 
-    /// <summary>Starts the scene's sign-in routine for the type and waits for it; a press while one runs is ignored.</summary>
+    /// <summary>
+    /// Starts the scene's sign-in routine for the type and waits for it; a press while one runs is ignored.
+    /// <paramref name="token"/> is an outside provider's proof of the account.
+    /// </summary>
     public IEnumerator CoLogin(LoginType loginType, string uid = "", string email = "", string nickname = "", string profile_image = "",
-        string name = "", string phone_number = "", string auid = "", string channel_yn = "", string opt_term_yn = "")
+        string name = "", string phone_number = "", string auid = "", string channel_yn = "", string opt_term_yn = "", string? token = null)
     {
         if (_login == null) yield break;
         bool started = loginType switch
         {
             LoginType.Guest => _login.OnCS_guestLogin(),
-            LoginType.Kakao => _login.OnCS_KakaoLogin(nickname, profile_image, name, email, phone_number, auid, channel_yn, opt_term_yn),
+            LoginType.Kakao => _login.OnCS_KakaoLogin(nickname, profile_image, name, email, phone_number, auid, channel_yn, opt_term_yn, token),
             // The e-mail routine takes the address as uid and the password as email.
             LoginType.Email => _login.OnCS_emailLogin(uid, email),
-            _ => _login.OnCS_snsLogin(loginType, uid, email),
+            _ => _login.OnCS_snsLogin(loginType, uid, email, token),
         };
         if (!started) yield break;
         var login = _login;
@@ -286,20 +290,37 @@ public class UILogin : UIBridge
         ComingSoon.Show();
     }
 
-    // Outside accounts reach their sign-in component once it is in the build.
-    public void OnButton_btnAppleLogin() => ComingSoon.Show();
+    public void OnButton_btnAppleLogin() => OutsideSignIns()?.AppleSignIn();
 
-    public void OnButton_btnFacebookLogin() => ComingSoon.Show();
+    public void OnButton_btnFacebookLogin() => OutsideSignIns()?.FacebookSignIn();
 
-    public void OnButton_btnNaverLogin() => ComingSoon.Show();
+    public void OnButton_btnNaverLogin() => OutsideSignIns()?.NaverSignIn();
 
-    public void OnButton_btnKakaoLogin() => ComingSoon.Show();
+    public void OnButton_btnKakaoLogin() => OutsideSignIns()?.KakaoSignIn();
 
-    public void OnCompleteLogin(string uid, string? email, LoginType loginType) => StartRoutine(CoLogin(loginType, uid, email ?? ""));
+    /// <summary>
+    /// The screen's one outside sign-in component, made on the first provider press with both completions, so whichever
+    /// button comes first both kinds of answer reach this screen; none while a sign-in runs (the press is ignored).
+    /// </summary>
+    SignInManager? OutsideSignIns()
+    {
+        if (_login is { isSigningIn: true })
+        {
+            Log.Info("Outside sign-in ignored: a sign-in runs");
+            return null;
+        }
+        if (_signInWMgr != null) return _signInWMgr;
+        _signInWMgr = SignInManager.Load(GameObject, OnCompleteLogin);
+        SignInManager.Load(GameObject, OnCompleteLoginKakao);
+        return _signInWMgr;
+    }
+
+    public void OnCompleteLogin(string uid, string? email, LoginType loginType, string? token) =>
+        StartRoutine(CoLogin(loginType, uid, email ?? "", token: token));
 
     public void OnCompleteLoginKakao(string nickname, string profile_image, string name, string email, string phone_number,
-        string auid, string channel_yn, string opt_term_yn) =>
-        StartRoutine(CoLogin(LoginType.Kakao, "", email, nickname, profile_image, name, phone_number, auid, channel_yn, opt_term_yn));
+        string auid, string channel_yn, string opt_term_yn, string? token) =>
+        StartRoutine(CoLogin(LoginType.Kakao, "", email, nickname, profile_image, name, phone_number, auid, channel_yn, opt_term_yn, token));
 
     /// <summary>An outside account the server does not know: keeps its values for the terms agreement.</summary>
     public void StartSNSRegis(string email, string udid)

@@ -34,6 +34,13 @@ public sealed record ClientSettings
     /// <summary>Scheme and host of the Facebook graph API (the profile endpoint).</summary>
     public string FacebookGraphHost { get; init; } = "http://127.0.0.1";
 
+    /// <summary>
+    /// The product's Naver registration (20 and 10 letters and digits); development defaults unless set. A desktop
+    /// program cannot keep a secret: against a real provider the code exchange belongs on the game server.
+    /// </summary>
+    public string NaverClientId { get; init; } = "ZorvikDevNaverClient";
+    public string NaverClientSecret { get; init; } = "ZorvikDev1";
+
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
@@ -146,6 +153,9 @@ public sealed record ClientSettings
     /// <summary>These settings with every root pointing at a server of our own (the embedded development server).</summary>
     public ClientSettings WithRoots(DeploymentRoots roots) => this with { Roots = roots };
 
+    /// <summary>These settings with the outside sign-in services (Naver's two hosts, Facebook's graph) at one host: the development server's stand-ins.</summary>
+    public ClientSettings WithProviderHost(string host) => this with { NaverAuthHost = host, NaverApiHost = host, FacebookGraphHost = host };
+
     internal static readonly JsonSerializerOptions RootsJson = new() { IncludeFields = false, PropertyNameCaseInsensitive = false };
 
     /// <summary>Defaults, each replaced by a non-empty value that <paramref name="read"/> gives for its variable name.</summary>
@@ -161,6 +171,8 @@ public sealed record ClientSettings
             NaverAuthHost = Read(read, "NAVER_AUTH_HOST") ?? d.NaverAuthHost,
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
+            NaverClientId = Read(read, "NAVER_CLIENT_ID") ?? d.NaverClientId,
+            NaverClientSecret = Read(read, "NAVER_CLIENT_SECRET") ?? d.NaverClientSecret,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
             MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
             MaxReplyBytes = long.TryParse(Read(read, "MAX_REPLY_BYTES"), out var reply) && reply > 0 ? reply : d.MaxReplyBytes,

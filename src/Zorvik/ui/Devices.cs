@@ -11,6 +11,11 @@ public sealed class Devices
     public IPushService Push { get; set; } = new DesktopPushService();
     /// <summary>Makes one in-app web view per page; none means pages open in the external browser.</summary>
     public Func<IWebView>? WebViews { get; set; }
+    /// <summary>
+    /// Reads an outside sign-in's pages (Apple's) where there is no in-app web view; none means that sign-in is
+    /// unavailable, as the external browser cannot hand its answer back.
+    /// </summary>
+    public Func<IWebView>? SignInPages { get; set; }
     public AnalyticsChannels Analytics { get; set; } = AnalyticsChannels.Recording();
     /// <summary>Outside sign-in providers by type; a type without one is unavailable.</summary>
     public Dictionary<LoginType, IOutsideSignIn> SignIns { get; } = new();
@@ -24,8 +29,11 @@ public sealed class Devices
     public static Devices Current => RunState<Devices>.Current;
 }
 
-/// <summary>A sign-in through another account service; <see cref="SignIn"/> gives (uid, e-mail) or none.</summary>
+/// <summary>
+/// A sign-in through another account service, as its SDK runs it. <see cref="SignIn"/> gives (uid, e-mail or none,
+/// the service's token) once, or nothing when the learner cancels or it fails.
+/// </summary>
 public interface IOutsideSignIn
 {
-    void SignIn(Action<string, string?>? onComplete);
+    void SignIn(Action<string, string?, string> onComplete);
 }
