@@ -15,6 +15,14 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="PartnerHmacKey"/>.</summary>
     public const string PartnerHmacKeyVariable = "ZORVIK_BRAMO_HMAC_KEY";
 
+    /// <summary>The one-shot speech service's API key (39 letters, digits, "-" and "_"), as the client's default.</summary>
+    public const string SpeechKey = "ZorvikDevSpeechKey0123456789abcdefghijk";
+
+    /// <summary>Environment variable that replaces <see cref="SpeechKey"/>, on both sides.</summary>
+    public const string SpeechKeyVariable = "ZORVIK_ONESHOT_STT_KEY";
+
+    public static string ResolveSpeechKey() => Setting(SpeechKeyVariable, SpeechKey);
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -138,6 +146,9 @@ public sealed record DevServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
+
+    /// <summary>The key the speech stand-in takes; any other is refused as the service refuses it.</summary>
+    public string SpeechKey { get; init; } = DevDefaults.ResolveSpeechKey();
 
     public RunSettings Settings { get; init; } = new();
 

@@ -170,10 +170,10 @@ public static class DevicePages
     private static Task Answer(HttpContext context, int status, string message) =>
         Json(context, status, new JsonObject { ["status"] = message });
 
-    private static Task Json(HttpContext context, int status, JsonObject body)
+    internal static Task Json(HttpContext context, int status, JsonObject body)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(body.ToJsonString(), context.RequestAborted);
+        return context.Response.WriteAsync(body.ToJsonString(JsonText.Options), context.RequestAborted);
     }
 }
