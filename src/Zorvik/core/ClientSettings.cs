@@ -84,6 +84,15 @@ public sealed record ClientSettings
     /// <summary>The word adventure's video playlist page, opened in the browser; empty means no page.</summary>
     public string AdventurePlaylistUrl { get; init; } = "";
 
+    /// <summary>
+    /// The one-shot speech service's recognize operation, an http(s) address ending in "v1/speech:recognize"; empty
+    /// means the development server's stand-in on the content server.
+    /// </summary>
+    public string OneShotSttUrl { get; init; } = "";
+
+    /// <summary>The one-shot speech service's API key: 39 letters, digits, "-" or "_"; the development server's unless set.</summary>
+    public string OneShotSttKey { get; init; } = "ZorvikDevSpeechKey0123456789abcdefghijk";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -172,6 +181,9 @@ public sealed record ClientSettings
             BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
             AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
             AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
+            OneShotSttUrl = ReadChecked(read, "ONESHOT_STT_URL", IsRecognizeAddress,
+                "is not an http(s) address ending in \"v1/speech:recognize\"; the development server's stand-in is used") ?? d.OneShotSttUrl,
+            OneShotSttKey = ReadChecked(read, "ONESHOT_STT_KEY", IsSpeechKey, "is not 39 letters, digits, '-' or '_'; the development key stays") ?? d.OneShotSttKey,
         };
     }
 
@@ -182,6 +194,21 @@ public sealed record ClientSettings
         Log.Warning($"{EnvPrefix}{name} is not a whole number; the default stays");
         return null;
     }
+
+    /// <summary>The value when <paramref name="valid"/>; else a warning that names the setting, never its value.</summary>
+    static string? ReadChecked(Func<string, string?> read, string name, Func<string, bool> valid, string why)
+    {
+        if (Read(read, name) is not { } text) return null;
+        if (valid(text)) return text;
+        Log.Warning($"{EnvPrefix}{name} {why}");
+        return null;
+    }
+
+    static bool IsRecognizeAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp)
+        && u.Query.Length == 0 && u.AbsolutePath.EndsWith("v1/speech:recognize", StringComparison.Ordinal);
+
+    static bool IsSpeechKey(string key) => key.Length == 39 && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     static string? Read(Func<string, string?> read, string name) =>
         read(EnvPrefix + name) is { Length: > 0 } v ? v.Trim() : null;
