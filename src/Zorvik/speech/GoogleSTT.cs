@@ -57,7 +57,7 @@ public class GoogleSTT : UIComponent
     {
         _sttMgr = sttMgr;
         _maxRecTime = maxRecTime;
-        Behaviour owner = Model.instance != null ? Model.instance : this;
+        Behaviour owner = Model.instance ?? (Behaviour)this;
         owner.StartRoutine(Permission());
     }
 
