@@ -29,6 +29,9 @@ public sealed class DevServerHost : IAsyncDisposable
     public FakeProvider Providers => _state.Options.EnableTestControls ? _state.Providers : throw TestControlsOff();
     public CannedReplies Canned => _state.Canned ?? throw TestControlsOff();
 
+    /// <summary>The ear of the stand-in speech services: what the next recognitions hear (a test control).</summary>
+    public SpeechEar Speech => _state.Options.EnableTestControls ? _state.Speech : throw TestControlsOff();
+
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
 
@@ -96,6 +99,7 @@ public sealed class DevServerHost : IAsyncDisposable
                     ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
                     DevicePages.MapContent(app, state);
                     VideoHost.Map(app, state);
+                    OneShotSpeech.MapContent(app, state);
                 }));
 
             var mainAddresses = apps[0].Addresses;

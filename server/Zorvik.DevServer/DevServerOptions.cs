@@ -29,6 +29,14 @@ public static class DevDefaults
     /// <summary>Environment variables that replace <see cref="NaverClientId"/> and <see cref="NaverClientSecret"/>, shared with the client.</summary>
     public const string NaverClientIdVariable = "ZORVIK_NAVER_CLIENT_ID", NaverClientSecretVariable = "ZORVIK_NAVER_CLIENT_SECRET";
 
+    /// <summary>The one-shot speech service's API key (39 letters, digits, "-" and "_"), as the client's default.</summary>
+    public const string SpeechKey = "ZorvikDevSpeechKey0123456789abcdefghijk";
+
+    /// <summary>Environment variable that replaces <see cref="SpeechKey"/>, on both sides.</summary>
+    public const string SpeechKeyVariable = "ZORVIK_ONESHOT_STT_KEY";
+
+    public static string ResolveSpeechKey() => Setting(SpeechKeyVariable, SpeechKey);
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -159,6 +167,9 @@ public sealed record DevServerOptions
     /// <summary>The only Naver registration the stand-in token endpoint accepts.</summary>
     public string NaverClientId { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientIdVariable, DevDefaults.NaverClientId);
     public string NaverClientSecret { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientSecretVariable, DevDefaults.NaverClientSecret);
+
+    /// <summary>The key the speech stand-in takes; any other is refused as the service refuses it.</summary>
+    public string SpeechKey { get; init; } = DevDefaults.ResolveSpeechKey();
 
     public RunSettings Settings { get; init; } = new();
 

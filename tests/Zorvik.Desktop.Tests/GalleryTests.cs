@@ -73,6 +73,48 @@ public class GalleryTests
             },
             host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find(Apple)!)));
 
+    [Theory]
+    [InlineData("apple", true)]
+    [InlineData("cat", false)]
+    public async Task TheSayCardListensFiveSecondsAndShowsWhatTheRecogniserHeard(string said, bool right)
+    {
+        await using var server = await DevServerHost.StartAsync(new DevServerOptions());
+        var settings = ClientSettings.Current;
+        ClientSettings.Current = settings.WithRoots(DeploymentRoots.OnServers(
+            server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+        try
+        {
+            CheckPage(GallerySpeech.SceneName, GallerySpeech.Build, minButtons: 4, [typeof(STTManager), typeof(GoogleSTT)],
+                (root, host) =>
+                {
+                    var page = root.GetComponent<SpeechPage>()!;
+                    Assert.True(page.say.IsInteractable());
+                    Assert.False(page.verdict.GameObject.ActiveSelf);
+
+                    page.say.OnClick.Invoke();
+                    host.RunSeconds(2.5f);
+                    Assert.True(page.effect.activeSelf);
+                    Assert.InRange(page.sayGauge.FillAmount, 0.45f, 0.55f);
+                    page.record.OnClick.Invoke(); // one microphone: the recorder waits its turn
+                    Assert.False(page.recorder.audioSource!.IsPlaying);
+                    host.RunSeconds(2.6f);
+                    Assert.False(page.effect.activeSelf);
+                    Assert.True(host.RunUntil(() => page.result != null, maxFrames: 600, realMsPerFrame: 2), "no result");
+
+                    Assert.Equal(said, page.heard.Text);
+                    Assert.Equal(right, page.verdict.GameObject.ActiveSelf);
+                    Assert.Equal(0f, page.sayGauge.FillAmount);
+                    Assert.False(File.Exists(GoogleSTT.RecPath));
+                    AssertLabelsFit(root);
+                },
+                host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find($"tests/fixtures/speech/{said}.ogg")!)));
+        }
+        finally
+        {
+            ClientSettings.Current = settings;
+        }
+    }
+
     const string Apple = "tests/fixtures/speech/apple.ogg";
 
     [Fact]
@@ -128,7 +170,7 @@ public class GalleryTests
         {
             using var host = new HeadlessHost();
             Screen.SetSize(1280, 720);
-            Zorvik.Core.ZorvikScenes.RegisterAll(host.Game);
+            ZorvikScenes.RegisterAll(host.Game);
             setUp?.Invoke(host);
             host.Game.Scenes.Register(scene, build);
             host.Game.Scenes.LoadScene(scene);

@@ -116,6 +116,40 @@ public class ClientSettingsTests : IDisposable
         Assert.Equal(("id2", "s2"), (set.NaverClientId, set.NaverClientSecret));
     }
 
+    [Theory]
+    // setting, value, whether it is taken (else a warning naming the setting, not the value, and the default stays)
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:recognize", true)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "http://127.0.0.1:9/v1/speech:recognize", true)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:longrunningrecognize", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:recognize?key=x", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "ftp://speech.example/v1/speech:recognize", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "speech.example/v1/speech:recognize", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklmn", true)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklm", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklmno", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real+Key0123456789abcdefghijklmn", false)]
+    public void The_one_shot_recognisers_address_and_key_are_taken_only_in_their_form(string name, string value, bool taken)
+    {
+        var lines = new List<string>();
+        void Listen(string message, string _, Engine.LogType type)
+        {
+            if (type == Engine.LogType.Warning) lines.Add(message);
+        }
+        Engine.Log.MessageReceived += Listen;
+        ClientSettings s;
+        try { s = ClientSettings.From(Env((name, value))); }
+        finally { Engine.Log.MessageReceived -= Listen; }
+
+        var d = new ClientSettings();
+        Assert.Equal(DevDefaults.SpeechKey, d.OneShotSttKey);
+        var expected = !taken ? d : name.EndsWith("URL") ? d with { OneShotSttUrl = value } : d with { OneShotSttKey = value };
+        Assert.Equal((expected.OneShotSttUrl, expected.OneShotSttKey), (s.OneShotSttUrl, s.OneShotSttKey));
+        Assert.Equal(taken ? 0 : 1, lines.Count);
+        Assert.All(lines, l => Assert.Contains(name, l));
+        Assert.All(lines, l => Assert.DoesNotContain("speech.example", l));
+        Assert.All(lines, l => Assert.DoesNotContain("Real", l));
+    }
+
     [Fact]
     public void Roots_on_our_own_servers_keep_the_second_api_slash()
     {

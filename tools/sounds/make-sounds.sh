@@ -2,6 +2,7 @@
 # Synthesises the client's music loops and UI sounds from sox "synth" notes:
 #   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE,REVAREZODUZ_ARCADEMY}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
+#   assets/sounds/effects/eff_sttstart.ogg  the speaking button's "the microphone is open", mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
@@ -201,6 +202,14 @@ effect popup 2002 "$tmp/popup-raw.wav"
     synth 0.3 triangle "%-4:%-5" fade q 0.01 0.3 0.22
 "${sx[@]}" "$tmp/error-raw.wav" "$tmp/error-lp.wav" lowpass 2200
 effect error 2003 "$tmp/error-lp.wav"
+
+# eff_sttstart: the microphone is open. A soft "bip-bing" up a fifth (C6, then a held G6 bell), bright and short so
+# that it is over before the learner starts to speak.
+"${sx[@]}" "${raw[@]}" "$tmp/stt1.wav" synth 0.08 triangle "%$(semi C6)" fade q 0.003 0.08 0.03 pad 0 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/stt2.wav" synth 0.3 sine "%$(semi G6)" fade q 0.003 0.3 0.26 pad 0.08 0
+"${sx[@]}" "${raw[@]}" "$tmp/stt2o.wav" synth 0.3 sine "%$(semi G7)" fade q 0.003 0.3 0.2 vol 0.15 pad 0.08 0
+"${sx[@]}" -m "$tmp/stt1.wav" "$tmp/stt2.wav" "$tmp/stt2o.wav" "$tmp/stt-raw.wav" lowpass 6000 reverb 15 50 30 fade q 0 0.38 0.08
+effect eff_sttstart 2010 "$tmp/stt-raw.wav"
 
 # ---- The adventure town's sounds (mono) ----
 

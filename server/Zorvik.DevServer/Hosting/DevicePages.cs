@@ -181,6 +181,6 @@ public static class DevicePages
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(body.ToJsonString(), context.RequestAborted);
+        return context.Response.WriteAsync(body.ToJsonString(JsonText.Options), context.RequestAborted);
     }
 }

@@ -30,6 +30,9 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     public FakeProvider Providers { get; } = new();
     public CannedReplies? Canned { get; } = options.EnableTestControls ? new CannedReplies() : null;
 
+    /// <summary>What the stand-in speech services hear; scripted by tests through the host.</summary>
+    public SpeechEar Speech { get; } = new(ContentFiles.SpeechFolder(options), log);
+
     /// <summary>Set once every listener is bound.</summary>
     public DevServerAddresses Addresses { get; set; } = null!;
 

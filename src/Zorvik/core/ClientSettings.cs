@@ -97,6 +97,15 @@ public sealed record ClientSettings
     /// <summary>The video-hosting service's access token (32 lowercase hexadecimal characters), sent only to <see cref="VideoApiRoot"/>.</summary>
     public string VideoAccessToken { get; init; } = "7a6f7276696b566964656f4465763031";
 
+    /// <summary>
+    /// The one-shot speech service's recognize operation, an http(s) address ending in "v1/speech:recognize"; empty
+    /// means the development server's stand-in on the content server.
+    /// </summary>
+    public string OneShotSttUrl { get; init; } = "";
+
+    /// <summary>The one-shot speech service's API key: 39 letters, digits, "-" or "_"; the development server's unless set.</summary>
+    public string OneShotSttKey { get; init; } = "ZorvikDevSpeechKey0123456789abcdefghijk";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -191,7 +200,10 @@ public sealed record ClientSettings
             AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
             AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
             VideoApiRoot = Read(read, "VIDEO_API_ROOT")?.TrimEnd('/') ?? d.VideoApiRoot,
-            VideoAccessToken = ReadVideoToken(read) ?? d.VideoAccessToken,
+            VideoAccessToken = ReadChecked(read, "VIDEO_ACCESS_TOKEN", IsVideoToken, "is not 32 lowercase hexadecimal characters; the default stays") ?? d.VideoAccessToken,
+            OneShotSttUrl = ReadChecked(read, "ONESHOT_STT_URL", IsRecognizeAddress,
+                "is not an http(s) address ending in \"v1/speech:recognize\"; the development server's stand-in is used") ?? d.OneShotSttUrl,
+            OneShotSttKey = ReadChecked(read, "ONESHOT_STT_KEY", IsSpeechKey, "is not 39 letters, digits, '-' or '_'; the development key stays") ?? d.OneShotSttKey,
         };
     }
 
@@ -203,14 +215,22 @@ public sealed record ClientSettings
         return null;
     }
 
-    static string? ReadVideoToken(Func<string, string?> read)
+    /// <summary>The value when <paramref name="valid"/>; else a warning that names the setting, never its value.</summary>
+    static string? ReadChecked(Func<string, string?> read, string name, Func<string, bool> valid, string why)
     {
-        if (Read(read, "VIDEO_ACCESS_TOKEN") is not { } token) return null;
-        if (token.Length == 32 && token.All(char.IsAsciiHexDigitLower)) return token;
-        // The value itself stays out of the log.
-        Log.Warning($"{EnvPrefix}VIDEO_ACCESS_TOKEN is not 32 lowercase hexadecimal characters; the default stays");
+        if (Read(read, name) is not { } text) return null;
+        if (valid(text)) return text;
+        Log.Warning($"{EnvPrefix}{name} {why}");
         return null;
     }
+
+    static bool IsRecognizeAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp)
+        && u.Query.Length == 0 && u.AbsolutePath.EndsWith("v1/speech:recognize", StringComparison.Ordinal);
+
+    static bool IsSpeechKey(string key) => key.Length == 39 && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    static bool IsVideoToken(string token) => token.Length == 32 && token.All(char.IsAsciiHexDigitLower);
 
     static string? Read(Func<string, string?> read, string name) =>
         read(EnvPrefix + name) is { Length: > 0 } v ? v.Trim() : null;

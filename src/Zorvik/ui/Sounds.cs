@@ -9,6 +9,8 @@ public static class Sounds
 {
     /// <summary>The toolkit's click: the alert's buttons, the intro's skip, and every control that clicks without a sound of its own.</summary>
     public const string Click = "click";
+    /// <summary>The microphone is open: the speaking button's first sample is in.</summary>
+    public const string STTStart = "eff_sttstart";
 
     // --- the adventure's ---
     /// <summary>The adventure's button: its hub, the story map, the free mode, the stage screen's close.</summary>
