@@ -173,6 +173,14 @@ internal static class Schema
         """
         ALTER TABLE avatars ADD COLUMN institute_pid INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        CREATE TABLE friends (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            friend_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, friend_id));
+        CREATE INDEX friends_by_friend ON friends(friend_id);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
