@@ -14,5 +14,6 @@ global using Zorvik.UI;
 global using Zorvik.Runner;
 global using Zorvik.Book;
 global using Zorvik.Classic;
+global using Zorvik.Social;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;
