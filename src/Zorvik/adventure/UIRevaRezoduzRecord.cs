@@ -57,19 +57,19 @@ public class UIRevaRezoduzRecord : UIComponent
 
     static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
-    /// <summary>Three plates side by side under <paramref name="parent"/>: each a title, its value and an icon.</summary>
+    /// <summary>Three plates, one under another, under <paramref name="parent"/>: each its title, its value and an icon.</summary>
     public static UIRevaRezoduzRecord Build(Transform parent, Vector2 position)
     {
-        var rt = Theme.Place(parent, nameof(UIRevaRezoduzRecord), position, new Vector2(660, 220));
+        var rt = Theme.Place(parent, nameof(UIRevaRezoduzRecord), position, new Vector2(620, 280));
         var record = rt.GameObject.AddComponent<UIRevaRezoduzRecord>();
         for (int i = 0; i < TitleKeys.Length; i++)
         {
-            var plate = Theme.Place(rt, "plate_" + i, new Vector2((i - 1) * 222, 0), new Vector2(206, 220));
+            var plate = Theme.Place(rt, "plate_" + i, new Vector2(0, 96 - i * 96), new Vector2(620, 86));
             SocialAtlas.Art.Image(plate, "im_recordPlate").Type = ImageType.Sliced;
-            Theme.Label(Theme.Place(plate, "lbTitle", new Vector2(0, -4), new Vector2(188, 36)), Lt.text(TitleKeys[i]), Theme.CaptionSize,
-                Theme.NavySoft, bold: true).Wrap = false;
-            Theme.Label(Theme.Place(plate, "lbValue", new Vector2(0, -54), new Vector2(194, 48)), "", 28, bold: true);
-            SocialAtlas.Art.Image(Theme.Place(plate, "icon", new Vector2(0, 58), new Vector2(76, 76)), Icons[i]);
+            Theme.Label(Theme.Place(plate, "lbTitle", new Vector2(-104, 2), new Vector2(200, 40)), Lt.text(TitleKeys[i]), Theme.BodySize - 2,
+                Theme.NavySoft, TextAnchor.MiddleLeft, bold: true).Wrap = false;
+            Theme.Label(Theme.Place(plate, "lbValue", new Vector2(140, 2), new Vector2(300, 48)), "", 28, alignment: TextAnchor.MiddleRight, bold: true);
+            SocialAtlas.Art.Image(Theme.Place(plate, "icon", new Vector2(-262, 2), new Vector2(64, 64)), Icons[i]);
         }
         return record;
     }
