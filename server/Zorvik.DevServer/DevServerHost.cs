@@ -78,6 +78,7 @@ public sealed class DevServerHost : IAsyncDisposable
             TownRows.Register(second);
             RunnerRows.Register(second);
             ChapterRows.Register(second);
+            SocialRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

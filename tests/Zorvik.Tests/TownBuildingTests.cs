@@ -167,17 +167,22 @@ public class TownBuildingTests : HubScreenTest
     [Theory]
     [InlineData(1, false)]
     [InlineData(0, true)]
-    public void AGuestHasNoProfileButtonAndTheCornerButtonsSayComingSoon(int pType, bool profileShown)
+    public void AGuestHasNoProfileButtonNorProfileAndTheProfileAndRankingButtonsSayComingSoon(int pType, bool profileShown)
     {
         _model.userInfo!.p_type = pType;
         _hub.Set_UI();
         Assert.Equal(profileShown, _hub.myProfileBtn!.GameObject.ActiveSelf);
+        Assert.Equal(profileShown, _hub.uIUserInformation != null);
         Assert.True(_hub.objZevuz!.ActiveSelf);
-        foreach (var press in new Action[] { _hub.OnButton_Setting, _hub.OnButton_btnLeaderBoard, _hub.OnButton_MyProfile })
+        foreach (var press in new Action[] { _hub.OnButton_btnLeaderBoard, _hub.OnButton_MyProfile })
         {
             press();
             Assert.True(Alert.isOpened);
             Alert.instance.Close();
         }
+        // The settings have their popup.
+        _hub.OnButton_Setting();
+        Assert.False(Alert.isOpened);
+        Assert.True(_hub.uiSettingREVido!.GameObject.ActiveSelf);
     }
 }

@@ -33,6 +33,10 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
               video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame
                                             into OUT_DIR/VideoAtlas.png + .json (default: assets/atlas of the repository)
+              social [OUT_DIR]              draw the story map's avatar markers (own and friend frames, count plate, "me"
+                                            tag), the sound settings popup's badge, rows and icons and the record panel's
+                                            plate and icons into OUT_DIR/SocialAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -80,6 +84,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "video":
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
+                    case "social":
+                        return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

@@ -169,6 +169,9 @@ public sealed partial class DevStore
             using (var owned = Command(transaction, "SELECT COUNT(*) FROM avatars WHERE avatar_id = $avatar AND user_id = $user",
                        ("$avatar", avatarId), ("$user", userId)))
                 if ((long)owned.ExecuteScalar()! == 0) return false;
+            // Its friends lose it too.
+            using (var friendOf = Command(transaction, "DELETE FROM friends WHERE friend_id = $avatar", ("$avatar", avatarId)))
+                friendOf.ExecuteNonQuery();
             foreach (var table in AvatarTables)
             {
                 using var command = Command(transaction, $"DELETE FROM {table} WHERE avatar_id = $avatar", ("$avatar", avatarId));
@@ -181,7 +184,7 @@ public sealed partial class DevStore
 
     // Whatever refers to an avatar, then the avatar itself.
     private static readonly string[] AvatarTables =
-        ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards", "avatars"];
+        ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards", "friends", "avatars"];
 
     /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
     public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)

@@ -34,6 +34,7 @@ internal static class SampleData
             store.SetRunner(seeded.AvatarIds[0], SampleRunner);
         }
         SeedFacebookLearner(server);
+        SeedFriends(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
@@ -53,6 +54,38 @@ internal static class SampleData
         var avatar = store.Avatars(userId)[0].AvatarId;
         store.SetAvatarLook(avatar, "F", 1, 2017, 0, 0, Favorites(server, 2, 4));
         store.SetAvatarItems(avatar, 4, 106, 117, 125);
+    }
+
+    /// <summary>
+    /// Seven sample learners of their own accounts, friends of the family account's first avatar, standing on chapter 1's
+    /// islands 1 (one), 2 (two) and 3 (four): (login, name, sex, character type, background, hair, clothes, accessory, next quest).
+    /// </summary>
+    internal static readonly IReadOnlyList<(string Login, string Name, string Sex, int Type, int Bg, int Hair, int Shirts, int Acc, int Quest)> Friends =
+    [
+        ("hana.friend@zorvik.test", "Hana", "F", 1, 5, 106, 116, 125, 1),
+        ("leo.friend@zorvik.test", "Leo", "M", 1, 7, 102, 113, 122, 4),
+        ("yuna.friend@zorvik.test", "Yuna", "F", 2, 2, 107, 117, 0, 4),
+        ("minho.friend@zorvik.test", "Minho", "M", 2, 9, 103, 112, 126, 7),
+        ("sora.friend@zorvik.test", "Sora", "F", 1, 4, 108, 118, 124, 7),
+        ("jun.friend@zorvik.test", "Jun", "M", 1, 11, 101, 121, 0, 7),
+        ("ara.friend@zorvik.test", "Ara", "F", 2, 8, 109, 120, 127, 7),
+    ];
+
+    /// <summary>The sample friends, once; a store seeded before friends existed gets them on its next start.</summary>
+    private static void SeedFriends(ServerState server)
+    {
+        var store = server.Store;
+        var family = server.Options.SampleAccounts.FirstOrDefault(a => a.WithAvatars) is { } sample ? store.AccountByLogin(sample.Email) : null;
+        if (family is null || store.Avatars(family.UserId) is not [var first, ..] || store.AccountByLogin(Friends[0].Login) != null) return;
+        foreach (var f in Friends)
+        {
+            // Nobody signs in as a sample friend: the password is thrown away.
+            var avatar = store.CreateAccount(new AccountSeed(f.Login, Guid.NewGuid().ToString("N"), [f.Name])).AvatarIds[0];
+            store.SetAvatarLook(avatar, f.Sex, f.Type, 2017, 0, 0, "[]");
+            store.SetAvatarItems(avatar, f.Bg, f.Hair, f.Shirts, f.Acc);
+            store.SetAdventure(avatar, new AdventureSetup { NextQuest = f.Quest });
+            store.AddFriends(first.AvatarId, avatar);
+        }
     }
 
     /// <summary>The client's default in-app link prefix.</summary>

@@ -205,6 +205,14 @@ internal static class Schema
             used_at TEXT);
         CREATE INDEX runner_codes_by_avatar ON runner_codes(avatar_id);
         """,
+        """
+        CREATE TABLE friends (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            friend_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, friend_id));
+        CREATE INDEX friends_by_friend ON friends(friend_id);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

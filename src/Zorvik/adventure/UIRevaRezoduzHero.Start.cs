@@ -17,6 +17,9 @@ public partial class UIRevaRezoduzHero
     public List<GameObject> progressBarObjs = new();
     public UIWCVideoPlayer? introVideoPlayer;
     public UICButton? myProfileBtn, btnSetting, btnLeaderBoard;
+    /// <summary>The learner's profile popup, made once the town knows the learner is no guest.</summary>
+    public UIUserInformation? uIUserInformation;
+    public UISettingREVido? uiSettingREVido;
     bool _isRevarezoduzResourcesDownloadComplete;
 
     /// <summary>The start actions queued so far, by name, in order; what the entry greeted the learner with.</summary>
@@ -169,12 +172,17 @@ public partial class UIRevaRezoduzHero
         ShuffleMascotLines(Random.Shared);
         bool guest = _userInfo?.p_type == 1;
         myProfileBtn?.GameObject.SetActive(!guest);
+        if (!guest && !Exists(uIUserInformation)) uIUserInformation = UIUserInformation.Build(Transform);
     }
 
-    // Profile, settings and the rankings: their screens are not built yet.
+    // The profile and the rankings: their screens are not built yet.
     public void OnButton_MyProfile() => ComingSoon.Show();
-    public void OnButton_Setting() => ComingSoon.Show();
     public void OnButton_btnLeaderBoard() => ComingSoon.Show();
+
+    public void OnButton_Setting()
+    {
+        if (Exists(uiSettingREVido)) uiSettingREVido!.Open();
+    }
 
     // The return routing's hand-offs to the story map, each only while the map exists.
     public void StoryResult_to_ReturnStage() { if (Exists(uiStoryMode)) uiStoryMode.Return_LastStage(); }

@@ -266,6 +266,8 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiWKNotice = UIWKNotice.Build(root, hub);
         hub.uiStageFlash = UIStageFlash.Build(root, hub);
         hub.uiStageQuest3 = UIStageQuest3.Build(root, hub);
+        hub.uiSettingREVido = UISettingREVido.Build(root);
+        hub.uiSettingREVido.SetData();
         var tower = Theme.Fill(root, "WordTowerManager");
         hub.wordTowerManager = tower.GameObject.AddComponent<WordTowerManager>();
         tower.GameObject.SetActive(false);

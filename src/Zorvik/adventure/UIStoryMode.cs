@@ -57,7 +57,9 @@ public partial class UIStoryMode : UIPopup
     public Label? mStage_Age_Txt, mBack_StageNum_Txt;
     public int curStageNo;
     public Sprite?[] mBonusDaySprs = new Sprite?[2];
-    public List<RectTransform> mSocialLocationList = new();
+    /// <summary>The friend marker's template; the markers made from it, the learner's own first when there is one.</summary>
+    public Prefab pfSocialLocation = UIStageSocialLocation.Template;
+    public List<UIStageSocialLocation> mSocialLocationList = new();
     public bool islandClick;
     Image? _seaImage;
 
@@ -414,15 +416,64 @@ public partial class UIStoryMode : UIPopup
         objChapter?.SetActive(true);
     }
 
-    /// <summary>Friend markers come with the friends' screens; nothing is asked yet.</summary>
+    public static readonly Vector3 MarkerPosition = new(105, 140, 0);
+
+    /// <summary>
+    /// The markers of chapter <paramref name="tNum"/> from the server: the learner's own first, then one per island where
+    /// friends stand, reusing the markers made before. An error reply moves and changes none; a location off the
+    /// chapter's islands is passed over.
+    /// </summary>
     public IEnumerator FriendLoactionLoad(int tNum)
     {
-        yield break;
+        FriendLocationsList? locations = null;
+        yield return AdventureRequest.Send<SC_GetRevaRezoduzLocationInfo>(this, new CS_GetRevaRezoduzLocationInfo { chapterNo = tNum },
+            reply => locations = reply.locations);
+        if (locations == null) yield break;
+        int used = 0;
+        int? ownIsland = null;
+        if (locations.myLocation is { } mine && IslandOf(mine.dayNo, tNum) is { } home)
+        {
+            PlaceMarker(used++, home, mine).SetFrame_Img(true, 0, 0);
+            ownIsland = mine.dayNo;
+        }
+        foreach (var entry in locations.friendLocations)
+        {
+            if (entry.dayNo == ownIsland) mSocialLocationList[0].SetFrame_Img(true, entry.friendCount, 0);
+            else if (IslandOf(entry.dayNo, tNum) is { } island)
+                PlaceMarker(used++, island, entry).SetFrame_Img(false, entry.friendCount - 1, entry.charNo);
+        }
+    }
+
+    /// <summary>Island <paramref name="dayNo"/> (a global number) of the chapter, if the chapter has it.</summary>
+    UIWKStageIsland? IslandOf(int dayNo, int chapter)
+    {
+        int p = dayNo - IslandsPerChapter * (chapter - 1);
+        return p >= 1 && p <= IslandsPerChapter && p < stageIslands_List.Count ? stageIslands_List[p] : null;
+    }
+
+    /// <summary>Marker <paramref name="index"/>, moved or made under the island, drawn with the location's look.</summary>
+    UIStageSocialLocation PlaceMarker(int index, UIWKStageIsland island, FriendLocationValue location)
+    {
+        UIStageSocialLocation marker;
+        if (index < mSocialLocationList.Count)
+        {
+            marker = mSocialLocationList[index];
+            marker.Transform.SetParent(island.Transform, false);
+        }
+        else
+        {
+            marker = SpawnObj<UIStageSocialLocation>(pfSocialLocation, island.Transform);
+            mSocialLocationList.Add(marker);
+        }
+        marker.mAvatarInfo.SetData(location.avatarInfo);
+        marker.SetUIRevaRezoduzHero(Hub.uIUserInformation);
+        marker.Transform.LocalPosition = MarkerPosition;
+        return marker;
     }
 
     public void Reset_Locations()
     {
-        foreach (var marker in mSocialLocationList) marker.AnchoredPosition = new Vector2(9999, 9999);
+        foreach (var marker in mSocialLocationList) ((RectTransform)marker.Transform).AnchoredPosition = new Vector2(9999, 9999);
     }
 
     /// <summary>The card check's result panel closes with the gold the server gave for it.</summary>
