@@ -33,6 +33,8 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
               video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame
                                             into OUT_DIR/VideoAtlas.png + .json (default: assets/atlas of the repository)
+              terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
+                                            scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -80,6 +82,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "video":
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
+                    case "terms":
+                        return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;
