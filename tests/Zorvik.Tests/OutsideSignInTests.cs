@@ -11,9 +11,9 @@ namespace Zorvik.Tests;
 /// The sign-in screen's Naver, Facebook, Apple and Kakao buttons against the development server's stand-in providers:
 /// the plug-in's answers are delivered by name as a plug-in would, in each form a provider may send.
 /// </summary>
-public class OutsideSignInTests(DevServerFixture fixture) : DeviceTest(fixture)
+public class OutsideSignInTests(DevServerFixture fixture) : OutsideAccountTest(fixture)
 {
-    const string TokenRow = "oauth2.0/token", ProfileRow = "v1/nid/me", GraphRow = "me", LoginRow = "NQUsers/login";
+    const string TokenRow = "oauth2.0/token", ProfileRow = "v1/nid/me", GraphRow = "me";
 
     /// <summary>A sign-in through a stand-in SDK that a test scripts: it answers, or it is cancelled and never does.</summary>
     sealed class ScriptedSignIn(Action<Action<string, string?, string>> run) : IOutsideSignIn
@@ -27,33 +27,8 @@ public class OutsideSignInTests(DevServerFixture fixture) : DeviceTest(fixture)
         }
     }
 
-    string Main => DevServerAddresses.Root(Server.MainApi);
-
-    Login Scene => Assert.IsType<Login>(SceneBase.curScene);
-
-    /// <summary>Boots on this server (its stand-ins as the outside hosts) and runs the start-up road to the sign-in page.</summary>
-    UILogin SignInPage(bool showLog = false)
-    {
-        Boot(s => s.WithProviderHost(Main) with { ShowLog = showLog });
-        RunToEnd(Scene, Scene.CoLoadScene());
-        return Scene.uiLogin;
-    }
-
-    static Dictionary<string, string> Pairs(string body) => body.Split('&', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2))
-        .ToDictionary(kv => Uri.UnescapeDataString(kv[0]), kv => kv.Length > 1 ? Uri.UnescapeDataString(kv[1]) : "");
-
-    Dictionary<string, string> LastLogin => Pairs(Server.Counters[LoginRow].LastBody);
-
-    /// <summary>Steps until the sign-in the answer started has ended (or nothing started).</summary>
-    void Settle() => RunUntil(() => !Scene.isSigningIn && Scene.uiLogin.GetComponent<SignInManager>()?.isBusy != true, "the sign-in did not end");
-
-    static string NaverPayload(string resultCode, string state, string code) =>
-        $$$"""{"result_code":"{{{resultCode}}}","result_data":{"state":"{{{state}}}","code":"{{{code}}}"}}""";
-
     /// <summary>The payload as a JSON string: in quotes, with its quotes escaped.</summary>
     static string Quoted(string json) => "\"" + json.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
-
-    static void DeliverNaver(string payload) => MobileManager.Deliver(MobileManager.ObjectName, nameof(MobileManager.OnComplete_SnsSignIn), payload);
 
     static void DeliverKakao(string payload) => MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.OnComplete_SnsSignIn), payload);
 
@@ -91,9 +66,10 @@ public class OutsideSignInTests(DevServerFixture fixture) : DeviceTest(fixture)
         var login = LastLogin;
         Assert.Equal(("5", ProviderPages.NaverId, ProviderPages.NaverEmail, token),
             (login["p_type"], login["udid"], login["email"], login[CS_Login.SnsTokenKey]));
-        // Nobody has this Naver account yet: sign-up is next, and it is still to come.
+        // Nobody has this Naver account yet: sign-up is next, with the terms popup and no alert.
         Assert.Equal(nameof(UILogin.StartSNSRegis), ui.calls[^1]);
-        Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
+        Assert.True(ui.uiTerms.activeSelf);
+        Assert.False(Alert.isOpened);
         // Neither the code, the secret nor the token reaches a log.
         var written = string.Join("\n", Logs.Select(l => l.Message).Append(GSConn.LastReq).Append(GSConn.LastRes));
         Assert.Contains("[NAVER_ACCESS_TOKEN]", written);

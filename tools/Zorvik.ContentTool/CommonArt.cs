@@ -314,7 +314,7 @@ static class CommonArt
         IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = c,
     };
 
-    static void Stroke(SKCanvas c, SKRoundRect rr, SKColor colour, float width)
+    internal static void Stroke(SKCanvas c, SKRoundRect rr, SKColor colour, float width)
     {
         using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = colour };
         c.DrawRoundRect(rr, p);

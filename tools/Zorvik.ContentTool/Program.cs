@@ -37,6 +37,8 @@ namespace Zorvik.ContentTool
                                             tag), the sound settings popup's badge, rows and icons and the record panel's
                                             plate and icons into OUT_DIR/SocialAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
+                                            scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -86,6 +88,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
                     case "social":
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
+                    case "terms":
+                        return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

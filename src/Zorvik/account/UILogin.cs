@@ -29,8 +29,9 @@ public class UILogin : UIBridge
 
     Login? _login;
     SignInManager? _signInWMgr;
-    // Kept between an outside sign-in the server does not know yet and its terms agreement.
+    // Kept between an outside sign-in the server does not know yet and its terms agreement, with the provider's token.
     string _email = "", _udid = "";
+    string? _snsToken;
     string _auid = "", _nickname = "", _name = "", _phone_number = "", _profile_image = "", _channel_yn = "", _opt_term_yn = "";
 
     public GameObject goSplash = null!;
@@ -43,6 +44,7 @@ public class UILogin : UIBridge
     public UIEmailLogin uiEmailLogin = null!;
     public UIAvataView uiAvatarView = null!;
     public UIGuestCreate uiGuestCreate = null!;
+    public UIRegisterTerms uiTerms = null!;
     /// <summary>Only in a developer run.</summary>
     public UIServerSelector? uiServerSelector;
     public Label lbVerstion = null!;
@@ -60,8 +62,8 @@ public class UILogin : UIBridge
     /// <summary>The last character list handed over.</summary>
     public SC_GetCharList? charList;
 
-    /// <summary>The kept sign-up values (e-mail, udid) of a pending outside sign-up.</summary>
-    public (string email, string udid) pendingSignUp => (_email, _udid);
+    /// <summary>The kept sign-up values (e-mail, udid, the provider's token) of a pending outside sign-up.</summary>
+    public (string email, string udid, string? token) pendingSignUp => (_email, _udid, _snsToken);
 
     protected override void OnCreate()
     {
@@ -322,13 +324,33 @@ public class UILogin : UIBridge
         string auid, string channel_yn, string opt_term_yn, string? token) =>
         StartRoutine(CoLogin(LoginType.Kakao, "", email, nickname, profile_image, name, phone_number, auid, channel_yn, opt_term_yn, token));
 
-    /// <summary>An outside account the server does not know: keeps its values for the terms agreement.</summary>
-    public void StartSNSRegis(string email, string udid)
+    /// <summary>An outside account the server does not know: keeps its values and the provider's token for the terms agreement.</summary>
+    public void StartSNSRegis(string email, string udid, string? token = null)
     {
         calls.Add(nameof(StartSNSRegis));
-        (_email, _udid) = (email, udid);
-        ComingSoon.Show();
+        (_email, _udid, _snsToken) = (email, udid, token);
+        uiTerms.Open(SNSRegister);
     }
+
+    /// <summary>
+    /// The terms agreed: signs up with the saved sign-in type and the kept values, which go whatever the answer. A
+    /// made account goes on to the avatar list and avatar creation; a refusal leaves the page (the alert said why).
+    /// </summary>
+    public void SNSRegister(JsonObject terms)
+    {
+        calls.Add(nameof(SNSRegister));
+        if (_login == null || _saveData == null) return;
+        if (_udid.Length == 0)
+        {
+            Log.Info("Sign-up ignored: no outside account is waiting");
+            return;
+        }
+        var request = CS_Register.Sns(_saveData.loginType, _email, _udid, _snsToken, terms);
+        ForgetSignUp();
+        _login.OnCS_Register(request, toAvatars: true);
+    }
+
+    void ForgetSignUp() => (_email, _udid, _snsToken) = ("", "", null);
 
     public void StartSNSKakaoRegis(string email, string auid, string nickname, string profile_image, string name,
         string phone_number, string channel_yn, string opt_term_yn)
@@ -407,6 +429,9 @@ public class UILogin : UIBridge
         goAfterLogin.SetActive(false);
 
         uiEmailLogin = UIEmailLogin.Build(root, this);
+        uiTerms = UIRegisterTerms.Build(root);
+        // Closed without agreeing, the pending sign-up goes too.
+        uiTerms.OnClose += ForgetSignUp;
         if (ClientSettings.Current.Developer) BuildDeveloperTools(root);
         BuildUpdateNotice(root);
         BuildSplash(root);

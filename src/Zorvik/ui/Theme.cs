@@ -212,6 +212,20 @@ public static class Theme
     {
         Image(rt, "im_checkBox");
         var check = Image(Place(rt, "ic_check", new Vector2(0, 2), new Vector2(44, 44)), "ic_check", Grass);
+        return Ticking(rt, check, on);
+    }
+
+    /// <summary>A check box of a screen's own art: <paramref name="box"/> fills <paramref name="rt"/>, <paramref name="tick"/> over it while on.</summary>
+    public static UICToggle CheckBox(RectTransform rt, bool on, Sprite box, Sprite tick)
+    {
+        rt.GameObject.AddComponent<Image>().Sprite = box;
+        var check = Fill(rt, "ic_check").GameObject.AddComponent<Image>();
+        check.Sprite = tick;
+        return Ticking(rt, check, on);
+    }
+
+    static UICToggle Ticking(RectTransform rt, Image check, bool on)
+    {
         check.RaycastTarget = false;
         var toggle = rt.GameObject.AddComponent<UICToggle>();
         toggle.Colors = TouchTints;
