@@ -122,6 +122,9 @@ public class WKvoca : Behaviour
 
     public Transform? startPos;
 
+    /// <summary>Across at <paramref name="t"/> seconds: from 15 to −15 at a unit a second, then from 15 again.</summary>
+    public static float DriftX(float t) => Start - t % Span;
+
     protected override void OnStart() => StartRoutine(Drift());
 
     IEnumerator Drift()
@@ -130,7 +133,7 @@ public class WKvoca : Behaviour
         {
             var at = Transform.LocalPosition;
             float middle = startPos?.LocalPosition.Y ?? at.Y;
-            Transform.LocalPosition = new Vector3(Start - t % Span, middle + Bob * MathF.Sin(t), at.Z);
+            Transform.LocalPosition = new Vector3(DriftX(t), middle + Bob * MathF.Sin(t), at.Z);
             yield return null;
         }
     }

@@ -83,13 +83,12 @@ public class UIMainAnimationController : Behaviour
         }
     }
 
-    static IEnumerator CArrowAnimation(Transform arrow) => Float(arrow, ArrowRise, ArrowSeconds);
+    static IEnumerator CArrowAnimation(Transform arrow) => Float(arrow, arrow.LocalPosition.Y, ArrowRise, ArrowSeconds);
 
-    /// <summary>Up by <paramref name="rise"/> over <paramref name="seconds"/>, down again, for good; each move is also its wait.</summary>
-    static IEnumerator Float(Transform part, float rise, float seconds)
+    /// <summary>From <paramref name="rest"/> up by <paramref name="rise"/> over <paramref name="seconds"/>, down again, for good; each move is also its wait.</summary>
+    static IEnumerator Float(Transform part, float rest, float rise, float seconds)
     {
         // Absolute ends, so a frame's rounding never walks the part away.
-        float rest = part.LocalPosition.Y;
         while (true)
         {
             part.DoLocalMoveY(rest + rise, seconds);
@@ -121,7 +120,7 @@ public class UIMainAnimationController : Behaviour
         Tween.Float(from, cardRotateList[i], time, z => card.LocalEulerAngles = new Vector3(0, 0, z)).SetOwner(card.GameObject);
         card.DoScale(cardScaleList[i], time);
         yield return new WaitForSeconds(time);
-        yield return Float(card, CardRise, CardFloatSeconds);
+        yield return Float(card, to.Y, CardRise, CardFloatSeconds);
     }
 
     IEnumerator CBackAnimation()
