@@ -345,7 +345,7 @@ public partial class UIStoryMode
             return rt;
         }
         anim.alphabetA = Letter("A", -120, 215);
-        anim.alphabetB = Letter("B", 330, 265);
+        anim.alphabetB = Letter("B", 330, 232);
         anim.alphabetC = Letter("C", 640, 175);
         var sky = Theme.Place(deco, "skyDeco", new Vector2(0, 190), Vector2.Zero);
         var balloon = Theme.Place(sky, "balloon", new Vector2(-242, 0), new Vector2(80, 108));
