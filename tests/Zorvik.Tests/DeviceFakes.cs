@@ -113,3 +113,51 @@ public sealed class FakeWebView : IWebView
         _reader.Dispose();
     }
 }
+
+/// <summary>
+/// A clip that is ready a set number of frames after it is asked to prepare (never, with -1) and plays for a set number
+/// of seconds; one picture throughout.
+/// </summary>
+public sealed class FakeVideoClip(int framesToPrepare, float seconds = 2) : Zorvik.Engine.Video.IVideoClip
+{
+    int _framesLeft = -1;
+    float _played;
+
+    public readonly Texture2D Picture = new(4, 3);
+    public int Prepares { get; private set; }
+    public bool IsPrepared { get; private set; }
+    public bool IsPlaying { get; private set; }
+    public Texture2D? Texture => IsPrepared ? Picture : null;
+    public event Action<Zorvik.Engine.Video.IVideoClip>? Finished;
+
+    public void Prepare()
+    {
+        Prepares++;
+        _played = 0;
+        IsPlaying = false;
+        if (IsPrepared || framesToPrepare < 0) return;
+        _framesLeft = framesToPrepare;
+        IsPrepared = _framesLeft == 0;
+    }
+
+    public void Play()
+    {
+        if (IsPrepared) IsPlaying = true;
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        _played = 0;
+    }
+
+    public void Advance(float delta)
+    {
+        if (_framesLeft > 0 && --_framesLeft == 0) IsPrepared = true;
+        if (!IsPlaying) return;
+        _played += delta;
+        if (_played < seconds) return;
+        IsPlaying = false;
+        Finished?.Invoke(this);
+    }
+}

@@ -29,6 +29,10 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
               map [OUT_DIR]                 draw the story map's world map, seas, pins, islands, marks, gauge and notes into
                                             OUT_DIR/MapAtlas.png + .json (default: assets/atlas of the repository)
+              scenery [OUT_DIR]             draw the adventure's scenery (the town's backdrop layers, word cards, balloon,
+                                            Dovive, Vized, Rudi, intro button, the chapter's letters) into
+                                            OUT_DIR/SceneryAtlas.png + .json (default: assets/atlas of the repository), and
+                                            the stills of the town's intro clip into assets/video/town_intro
               stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
               video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame
@@ -82,6 +86,18 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
                     case "map":
                         return ShippedAtlas("MapAtlas", MapArt.DrawAll(Typeface()), args);
+                    case "scenery":
+                        {
+                            var face = Typeface();
+                            var stills = Path.Combine(RepoRoot(), "assets", "video", "town_intro");
+                            foreach (var (name, bitmap) in SceneryArt.IntroStills(face))
+                            {
+                                ServerArt.Save(stills, name, bitmap);
+                                bitmap.Dispose();
+                            }
+                            Console.WriteLine("wrote the intro's stills into " + stills);
+                            return ShippedAtlas("SceneryAtlas", SceneryArt.DrawAll(face), args);
+                        }
                     case "stage":
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "video":

@@ -54,25 +54,3 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
     /// <summary>The challenge popup, or its reward e-ticket form; with no popup built it is closed at once.</summary>
     public void OpenPopup(bool eTicket, Action onClosed) => onClosed();
 }
-
-/// <summary>The intro video; until it is built, a video ends as soon as it starts.</summary>
-public class UIWCVideoPlayer : UIComponent
-{
-    /// <summary>Raised when the video ends.</summary>
-    public event Action? OnFinished;
-
-    public bool isPlaying { get; private set; }
-
-    public void PlayVideo()
-    {
-        isPlaying = false;
-        OnFinished?.Invoke();
-    }
-
-    /// <summary>Stops the video; with <paramref name="restoreMusic"/> the town's music comes back.</summary>
-    public void StopVideo(bool restoreMusic)
-    {
-        isPlaying = false;
-        if (restoreMusic && SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_TITLE);
-    }
-}

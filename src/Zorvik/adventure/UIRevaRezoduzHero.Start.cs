@@ -215,12 +215,20 @@ public partial class UIRevaRezoduzHero
         UIPopup.ClearPopup();
     }
 
-    /// <summary>The intro video over the town; the title music pauses while it plays.</summary>
+    /// <summary>
+    /// The intro clip over the town, the music stopped while it plays. Showing the player prepares the clip; one that
+    /// cannot be read never prepares, so the player goes again and the music stays.
+    /// </summary>
     public void IntroVideoPlay()
     {
         if (introVideoPlayer == null) return;
-        if (SoundManager.exists) SoundManager.instance.StopBGM();
         introVideoPlayer.GameObject.SetActive(true);
+        if (!introVideoPlayer.isPrepared)
+        {
+            introVideoPlayer.GameObject.SetActive(false);
+            return;
+        }
+        if (SoundManager.exists) SoundManager.instance.StopBGM();
         introVideoPlayer.PlayVideo();
     }
 

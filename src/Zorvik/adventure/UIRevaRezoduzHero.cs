@@ -236,9 +236,7 @@ public partial class UIRevaRezoduzHero : UIBridge
 
         var town = Theme.Fill(root, "objTown");
         hub.objTown = town.GameObject;
-        BuildTown(town, hub);
-        hub.uIMainAnimationController = town.GameObject.AddComponent<UIMainAnimationController>();
-        hub.uIMainAnimationController.Enabled = false;
+        var anim = hub.uIMainAnimationController = BuildTown(town, hub);
         hub.btnBack = Theme.IconButton(Theme.Place(town, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         hub.btnBack.OnClick.AddListener(onBack);
         var goldPlate = Theme.Place(town, "goldPlate", new Vector2(-150, -60), new Vector2(240, 64), new Vector2(1, 1));
@@ -257,6 +255,8 @@ public partial class UIRevaRezoduzHero : UIBridge
         plus.OnClick.AddListener(hub.OnButton_AddtionalAdventure_Pop);
         hub.mpAdventureCount_PlusBtns.Add(plus.GameObject);
         plus.GameObject.SetActive(false);
+        BuildCovers(town, anim);
+        anim.BalloonAnimation();
         hub.uiMain = town.GameObject;
         hub.mpBuyAdventurePopup = BuildBuyPopup(root, hub);
         hub.uiStoryMode = UIStoryMode.Build(root, hub);
@@ -284,10 +284,7 @@ public partial class UIRevaRezoduzHero : UIBridge
             hub.firstGiveCardItemList.Add(view);
         }
 
-        var video = Theme.Fill(root, "introVideoPlayer");
-        hub.introVideoPlayer = video.GameObject.AddComponent<UIWCVideoPlayer>();
-        hub.introVideoPlayer.OnFinished += hub.IntroVideoStop;
-        video.GameObject.SetActive(false);
+        BuildIntroPlayer(root, hub);
         BuildLoading(root, hub);
         return hub;
     }

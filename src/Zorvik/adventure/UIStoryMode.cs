@@ -49,6 +49,8 @@ public partial class UIStoryMode : UIPopup
     /// <summary>Position s − 1 holds stage s.</summary>
     public UIWKStageIsland[] stageIslands_stage = [];
     public REVidoStoryScroll? _rEVidoStoryScroll;
+    public UIChapterAnimation? uiChapterAnimation;
+    public RevaRezoduzEffect? starEffect;
     public List<Transform> coinTransforms = new();
     public Color onGuage_Color = Color.FromBytes(149, 255, 0), onGuage_Text_Color = Color.FromBytes(0, 86, 19);
     public Color notOnGuage_Color = Color.FromBytes(121, 81, 59), notOnGuage_Text_Color = Color.FromBytes(216, 176, 107);

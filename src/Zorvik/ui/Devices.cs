@@ -2,8 +2,8 @@ namespace Zorvik.UI;
 
 /// <summary>
 /// The device seams of this run: the platform plug-in, push, the in-app web view, the three analytics
-/// channels, the outside sign-ins, the realtime room service and the random draws of records. Desktop forms
-/// by default; the host or a test puts others in before the model is made.
+/// channels, the outside sign-ins, the realtime room service, the random draws of records and the app's own
+/// clips. Desktop forms by default; the host or a test puts others in before the model is made.
 /// </summary>
 public sealed class Devices
 {
@@ -25,6 +25,8 @@ public sealed class Devices
     public IRealtimeRoom Realtime { get; set; } = RealtimeRoom.Disconnected;
     /// <summary>The draws of records built outside a screen, such as the quiz show's contestants.</summary>
     public Random Random { get; set; } = Random.Shared;
+    /// <summary>Opens one of the app's own clips by name, its sound going to the given source.</summary>
+    public Func<string, Zorvik.Engine.Audio.AudioSource, Zorvik.Engine.Video.IVideoClip> VideoClips { get; set; } = ShippedClips.Open;
 
     public static Devices Current => RunState<Devices>.Current;
 }

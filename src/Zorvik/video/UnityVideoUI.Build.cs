@@ -70,7 +70,7 @@ public partial class UnityVideoUI
         view.ratioDropDown = DropDown<UIRatioDropDown, int>(bar, "ratioDropDown", 108, 112, left: false, VideoAtlas.Sprite("ic_videoFit"));
         view.videoPlaySpeedDropDown.BuildOptions();
         view.ratioDropDown.BuildOptions();
-        Theme.IconButton(Theme.Place(bar, "btnClose", new Vector2(-56, -52), new Vector2(72, 72), Vector2.One), "bt_close", "ic_close")
+        Theme.CloseButton(Theme.Place(bar, "btnClose", new Vector2(-56, -52), new Vector2(72, 72), Vector2.One))
             .OnClick.AddListener(view.OnButton_btnClose);
     }
 
