@@ -361,6 +361,19 @@ static class CommonArt
         c.DrawRoundRect(RR(x - 54 * s, y, 110 * s, 28 * s, 14 * s), f);
     }
 
+    /// <summary>A w × h sky from blue down to pale at <paramref name="fadeTo"/> (<paramref name="mid"/> of the way light blue), a sun and clouds.</summary>
+    internal static void SunnySky(SKCanvas c, float w, float h, float fadeTo, float mid, (float X, float Y, float R) sun, params (float X, float Y, float S)[] clouds)
+    {
+        using (var sky = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, fadeTo), [Hex(0x6CBDF5), Hex(0xBFE5FF), Hex(0xE9F7FF)],
+                [0, mid, 1], SKShaderTileMode.Clamp),
+        })
+            c.DrawRect(0, 0, w, h, sky);
+        using (var disc = Fill(Sun.WithAlpha(230))) c.DrawCircle(sun.X, sun.Y, sun.R, disc);
+        foreach (var (x, y, s) in clouds) Cloud(c, x, y, s);
+    }
+
     /// <summary>A groove: light fill with a darker top edge, for tracks.</summary>
     static void Sunken(SKCanvas c, float w, float h, float r)
     {
@@ -418,6 +431,13 @@ static class CommonArt
         float bar = h * 0.3f, gap = h * 0.2f;
         c.DrawRoundRect(RR(48 - gap / 2 - bar, y, bar, h, bar / 2.5f), p);
         c.DrawRoundRect(RR(48 + gap / 2, y, bar, h, bar / 2.5f), p);
+    }
+
+    /// <summary>A four-pointed twinkle of radius <paramref name="r"/>.</summary>
+    internal static void Sparkle(SKCanvas c, float x, float y, float r, SKColor colour)
+    {
+        using var path = StarPath(x, y, 4, r, r * 0.35f);
+        RoundedFill(c, path, colour, 2);
     }
 
     internal static SKPath StarPath(float cx, float cy, int points, float outer, float inner)
