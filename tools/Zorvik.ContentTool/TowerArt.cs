@@ -98,9 +98,10 @@ static class TowerArt
             float floor = top + 24 + (tier + 1) * 92;
             for (int k = 0; k < 4; k++)
             {
-                var card = ShelfCards[(tier * 3 + k) % ShelfCards.Length];
+                int n = tier * 3 + k;
+                var card = ShelfCards[n % ShelfCards.Length];
                 float x = left + 80 + k * 94 + (tier % 2 == 0 ? 0 : 8);
-                AdventureArt.MarkedCard(c, x, floor - 40, 76, card.Band, card.Stars, card.Kind, card.Moon);
+                AdventureArt.MarkedCard(c, x, floor - 40, 76, card.Band, card.Stars, card.Kind, card.Moon, Pictures[n % Pictures.Length]);
             }
             Shaded(c, left + 16, floor - 4, w - 32, 18, 6, Plank, PlankDark, 6);
         }
@@ -198,6 +199,42 @@ static class TowerArt
             c.Restore();
         }
         c.Restore();
+    }
+
+    /// <summary>Word pictures for the cards on the shelves, drawn in card pixels.</summary>
+    static readonly Action<SKCanvas>[] Pictures = [ApplePicture, BallPicture, HeartPicture, StarPicture, FishPicture];
+
+    static void BallPicture(SKCanvas c)
+    {
+        using (var ball = Fill(Sky)) c.DrawCircle(216, 240, 110, ball);
+        using (var band = Pen(SKColors.White, 26)) c.DrawArc(new SKRect(106, 130, 326, 350), 200, 140, false, band);
+        using var shine = Fill(SKColors.White.WithAlpha(120));
+        c.DrawOval(new SKRect(150, 170, 196, 210), shine);
+    }
+
+    static void HeartPicture(SKCanvas c)
+    {
+        using var heart = HeartPath(216, 240, 120);
+        using var p = Fill(Pink);
+        c.DrawPath(heart, p);
+    }
+
+    static void StarPicture(SKCanvas c)
+    {
+        using var star = StarPath(216, 246, 5, 120, 54);
+        RoundedFill(c, star, Sun, 24);
+    }
+
+    static void FishPicture(SKCanvas c)
+    {
+        using (var tail = new SKPath())
+        {
+            tail.MoveTo(280, 240); tail.LineTo(350, 180); tail.LineTo(350, 300); tail.Close();
+            RoundedFill(c, tail, Orange, 16);
+        }
+        using (var body = Fill(Orange)) c.DrawOval(new SKRect(86, 170, 306, 310), body);
+        using var eye = Fill(Navy);
+        c.DrawCircle(140, 226, 14, eye);
     }
 
     /// <summary>A red apple with a leaf, in the card's picture window (card pixels).</summary>
