@@ -370,6 +370,19 @@ static class CommonArt
         c.DrawRoundRect(RR(x - 54 * s, y, 110 * s, 28 * s, 14 * s), f);
     }
 
+    /// <summary>A w × h sky from blue down to pale at <paramref name="fadeTo"/> (<paramref name="mid"/> of the way light blue), a sun and clouds.</summary>
+    internal static void SunnySky(SKCanvas c, float w, float h, float fadeTo, float mid, (float X, float Y, float R) sun, params (float X, float Y, float S)[] clouds)
+    {
+        using (var sky = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, fadeTo), [Hex(0x6CBDF5), Hex(0xBFE5FF), Hex(0xE9F7FF)],
+                [0, mid, 1], SKShaderTileMode.Clamp),
+        })
+            c.DrawRect(0, 0, w, h, sky);
+        using (var disc = Fill(Sun.WithAlpha(230))) c.DrawCircle(sun.X, sun.Y, sun.R, disc);
+        foreach (var (x, y, s) in clouds) Cloud(c, x, y, s);
+    }
+
     /// <summary>A groove: light fill with a darker top edge, for tracks.</summary>
     static void Sunken(SKCanvas c, float w, float h, float r)
     {

@@ -46,8 +46,11 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
 
     public void ShowUserNubTag() => userNubTag?.SetActive(true);
 
-    /// <summary>Back to the challenge after the story map closes; the challenge screen is not built yet.</summary>
-    public void ReturnToWKLobbyScene() { }
+    /// <summary>Times a screen of the town told the challenge the learner is back in the town.</summary>
+    public int returnsToLobby;
+
+    /// <summary>Back to the challenge after a screen of the town closes; the challenge screen is not built yet.</summary>
+    public void ReturnToWKLobbyScene() => returnsToLobby++;
 
     public void Send_FunnelQuest_SaveLog(int step) => loggedQuestSteps.Add(step);
 

@@ -39,6 +39,16 @@ public static class CardFiles
         return missing;
     }
 
+    /// <summary>
+    /// A card's sound once from the card-sound cache on the voice source, waited for. A missing file is logged and an
+    /// unsafe name (logged too) plays nothing; either way the play counts.
+    /// </summary>
+    public static IEnumerator PlaySound(UIComponent owner, string? audio)
+    {
+        if (string.IsNullOrEmpty(audio) || LocalName(audio, out _) is not { } name) yield break;
+        yield return owner.PlayOneShotCacheFile(Zorvik.Net.Address.dataImgPath + UIComponent.HeroSoundFolder, name, false);
+    }
+
     /// <summary>The content address of a listed name: the bare name escaped, its version after "?".</summary>
     public static string Address(string root, string listed)
     {

@@ -138,6 +138,12 @@ public partial class UIRevaRezoduzHero
             ComingSoon.Show();
             return;
         }
+        if (building == Building.WordTower)
+        {
+            // A tap that reaches the tower while it shows changes nothing.
+            if (panel.GameObject.ActiveSelf) return;
+            FunnelSevenDayChallengeManager.Instance.Send_FunnelQuest_SaveLog(1);
+        }
         panel.Open(this);
     }
 

@@ -268,9 +268,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiStageQuest3 = UIStageQuest3.Build(root, hub);
         hub.uiSettingREVido = UISettingREVido.Build(root);
         hub.uiSettingREVido.SetData();
-        var tower = Theme.Fill(root, "WordTowerManager");
-        hub.wordTowerManager = tower.GameObject.AddComponent<WordTowerManager>();
-        tower.GameObject.SetActive(false);
+        hub.wordTowerManager = WordTowerManager.Build(root);
 
         hub.uiFirstGiveCard = UIFirstGiveCard.Build(root, hub, out var grid);
         int rows = (FirstCardViews + Columns - 1) / Columns;

@@ -210,11 +210,7 @@ public class UIStageFlash : UIPopup
     /// A card's sound from the card-sound cache on the voice source, waited for. A missing file is logged and an unsafe
     /// name plays nothing; both count as played.
     /// </summary>
-    public IEnumerator CoPlayCard(NewRevaRezoduzCard card)
-    {
-        if (string.IsNullOrEmpty(card.audio) || CardFiles.LocalName(card.audio, out _) is not { } name) yield break;
-        yield return PlayOneShotCacheFile(Address.dataImgPath + HeroSoundFolder, name, false);
-    }
+    public IEnumerator CoPlayCard(NewRevaRezoduzCard card) => CardFiles.PlaySound(this, card.audio);
 
     /// <summary>The "next card" arrow: the card showing is cut short and the sequence goes on with the next one.</summary>
     public void OnButton_Skip_GoNextCard()

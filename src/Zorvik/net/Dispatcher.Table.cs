@@ -246,7 +246,7 @@ public static partial class Dispatcher
         (Protocol.ASP_NEW_REVAREZODUZ_GET_ROAMEL, Generic(Protocol.ASP_NEW_REVAREZODUZ_GET_ROAMEL)),
         (Protocol.ASP_NEW_REVAREZODUZ_PURCHASE_ROAMEL, Generic(Protocol.ASP_NEW_REVAREZODUZ_PURCHASE_ROAMEL)),
         (Protocol.ASP_NEW_REVAREZODUZ_SCORE_RANKING_LIST, Generic(Protocol.ASP_NEW_REVAREZODUZ_SCORE_RANKING_LIST)),
-        (Protocol.ASP_WK_HERO_GET_CARD_COLLECTION, Generic(Protocol.ASP_WK_HERO_GET_CARD_COLLECTION)),
+        (Protocol.ASP_WK_HERO_GET_CARD_COLLECTION, SC_GetCardCollection.OnSC_GetCardCollection),
         (Protocol.ASP_WK_HERO_GET_HAVE_CARD_LIST, SC_GetHaveCardList.OnSC_GetHaveCardList),
         (Protocol.ASP_WK_HERO_GET_CARD_RESOURCE, SC_GetResourceData.OnSC_GetResourceData),
         (Protocol.ASP_WK_HERO_GET_TODAY_CARD, SC_GetTodayCard.OnSC_GetTodayCard),

@@ -30,7 +30,7 @@ public static class GalleryVideo
         UnityVideoUI.VideoAtlas.Image(frame, "im_videoFrame").Type = ImageType.Sliced;
         var view = UnityVideoUI.Build(Theme.Fill(frame, "Screen", 22));
         again.playSound = true;
-        again.soundName = UnityVideoUI.ClickSound;
+        again.soundName = Sounds.Click;
 
         view.OnVideoStart += () => view.streamingResolutionDropDown.SetLabelActive(true);
         view.OnClose += () =>

@@ -6,7 +6,6 @@ namespace Zorvik.Video;
 public partial class UnityVideoUI
 {
     public static readonly ShippedAtlas VideoAtlas = new("assets/atlas/VideoAtlas.json", "video");
-    public const string ClickSound = "click";
     /// <summary>How long the controls take to fade in or out.</summary>
     const float FadeSeconds = 0.25f;
 
@@ -36,7 +35,7 @@ public partial class UnityVideoUI
         BottomBar(view, controller);
 
         foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>(true))
-            (button.playSound, button.soundName) = (true, ClickSound);
+            (button.playSound, button.soundName) = (true, Sounds.Click);
         return view;
     }
 
