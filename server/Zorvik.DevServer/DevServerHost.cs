@@ -74,6 +74,7 @@ public sealed class DevServerHost : IAsyncDisposable
             HeroRows.Register(second);
             TownRows.Register(second);
             RunnerRows.Register(second);
+            SocialRows.Register(second);
             ChapterRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,

@@ -32,6 +32,7 @@ internal static class SampleData
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
             // Enough for both shop purchases: the costume for pieces and Zere for shoe coins.
             store.SetRunner(seeded.AvatarIds[0], SampleRunner);
+            store.SetRunnerPoints(seeded.AvatarIds[0], SamplePoints);
         }
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
@@ -42,6 +43,9 @@ internal static class SampleData
 
     /// <summary>The runner record of the first sample avatar.</summary>
     public static readonly RunnerSetup SampleRunner = new() { Coin = 6000, CostumePieces = 25, Levels = [5, 10, 3, 15], VerezOpen = true };
+
+    /// <summary>The first sample avatar's rating: a second yellow star with a streak of two.</summary>
+    public static readonly RunnerPoints SamplePoints = new(450, 1, 2);
 
     /// <summary>The client's default in-app link prefix.</summary>
     public const string InAppPrefix = "zorvik://dev.zorvik.app/";

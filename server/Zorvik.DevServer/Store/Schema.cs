@@ -205,6 +205,13 @@ internal static class Schema
             used_at TEXT);
         CREATE INDEX runner_codes_by_avatar ON runner_codes(avatar_id);
         """,
+        """
+        CREATE TABLE runner_points (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            point INTEGER NOT NULL DEFAULT 0,
+            section INTEGER NOT NULL DEFAULT 1,
+            win_streak INTEGER NOT NULL DEFAULT 0);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
