@@ -12,6 +12,7 @@ global using Zorvik.Speech;
 global using Zorvik.Classes;
 global using Zorvik.UI;
 global using Zorvik.Runner;
+global using Zorvik.Social;
 global using Zorvik.Book;
 global using Zorvik.Classic;
 // The app's version, not the runtime's.

@@ -24,17 +24,6 @@ public class StandInGameTests : AdventureServerTest
     PlanIsland Stage1 => _server.AdventurePlan.Chapter(1)!.Stages[0];
     UserInfo User => Model.userInfo!;
 
-    /// <summary>The account at the game quest of a chapter's first stage, as the stage screen leaves it.</summary>
-    void AtGameQuest(int chapter = 1)
-    {
-        var plan = _server.AdventurePlan;
-        int quest = (chapter - 1) * plan.QuestsPerChapter + 3;
-        _server.Store.SetAdventure(Avatar, new AdventureSetup { NextQuest = quest });
-        (User.currentStageNo, User.currentQuestNo, User.currentChapterNo, User.mNowChapterNo) = (plan.Chapter(chapter)!.Stages[0].StageNo, quest, chapter, chapter);
-        User.currentNewRevarezoduzGameMode = UserInfo.NewRevaRezoduzGameMode.StoryMode;
-        User.returnScene = UserInfo.NewRevaRezoduzReturnScene.StoryQuest;
-    }
-
     WordQuestionRound Enter(SceneType scene)
     {
         Game.Scenes.LoadScene(scene.name);
@@ -43,28 +32,6 @@ public class StandInGameTests : AdventureServerTest
         Assert.NotNull(game);
         Assert.True(RunUntil(() => game.round.wordButtons[0].GameObject.ActiveSelf || Alert.isOpened));
         return game.round;
-    }
-
-    /// <summary>Answers every question, the first one wrong; the log it should have written.</summary>
-    List<QuizResultJson> PlayThrough(WordQuestionRound game)
-    {
-        var log = new List<QuizResultJson>();
-        for (int i = 0; i < game.questions.Count; i++)
-        {
-            Assert.True(RunUntil(() => game.questionIndex == i && game.wordButtons[0].GameObject.ActiveSelf));
-            var q = game.questions[i];
-            int choice = i == 0 ? (q.answerIndex + 1) % q.cards.Count : q.answerIndex;
-            game.OnButton_Word(choice);
-            game.OnButton_Word(q.answerIndex); // a second tap while the answer shows is ignored
-            log.Add(new QuizResultJson { QuizWordNo = q.cards[q.answerIndex].wordSeq, AnswerWordNo = q.cards[choice].wordSeq, Marking = i != 0 });
-        }
-        return log;
-    }
-
-    UIRevaRezoduzHero BackInTheAdventure()
-    {
-        Assert.True(RunUntil(() => SceneBase.curScene is RevaRezoduzHero { uiRevaRezoduzHero.lastRoute: not null }));
-        return ((RevaRezoduzHero)SceneBase.curScene!).uiRevaRezoduzHero!;
     }
 
     public static TheoryData<string, string> StoryGames => new()

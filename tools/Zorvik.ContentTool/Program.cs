@@ -31,6 +31,9 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/MapAtlas.png + .json (default: assets/atlas of the repository)
               stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
+              runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
+                                            corner buttons, tier icons, room-info card and pastime panel into
+                                            OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -76,6 +79,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("MapAtlas", MapArt.DrawAll(Typeface()), args);
                     case "stage":
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
+                    case "runner":
+                        return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;
