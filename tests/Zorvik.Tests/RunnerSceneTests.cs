@@ -199,6 +199,18 @@ public class RunnerSceneTests : RunnerSceneTest
     }
 
     [Fact]
+    public void TheEnergyPurchaseShowsTheGoldTheServerReportsOnTheTitleAndTheAvatar()
+    {
+        var runner = Enter(FreeMode, fromShop: true);
+        UntilLoaded(runner);
+        Host.Step();
+        runner.DisableCharacter();
+        runner.PurchaseRoamel(321);
+        Assert.Equal((321, 321, "321"), (runner.gold, Model.curAvatar!.gold, runner.currentUIRunnerMainScreen!.lbGold!.Text));
+        Assert.True(runner.currentUIRunnerMainScreen.objTitleFigures!.ActiveSelf);
+    }
+
+    [Fact]
     public void AnErrorReportFromTheRunnerNamesItsScene()
     {
         var runner = Enter(FreeMode);

@@ -137,23 +137,23 @@ public partial class RunnerManager
     /// <summary>The learner's card beside the return button: tier icon, nickname, tier name, points, streak and the goal gauge.</summary>
     static void BuildRoomInfo(RectTransform lobby, RunnerManager runner)
     {
-        var card = Theme.Place(lobby, "objMyRoomInfo", new Vector2(335, -100), new Vector2(400, 160), new Vector2(0, 1));
+        var card = Theme.Place(lobby, "objMyRoomInfo", new Vector2(335, -105), new Vector2(400, 170), new Vector2(0, 1));
         RunnerAtlas.Image(card, "im_runnerRoomInfo").Type = ImageType.Sliced;
         runner.myProfile = card.GameObject.AddComponent<RunnerMultiProfile>();
-        runner.imgMyTier = RunnerAtlas.Image(Theme.Place(card, "imgTier", new Vector2(-136, 12), new Vector2(100, 100)), TierIcon(0));
+        runner.imgMyTier = RunnerAtlas.Image(Theme.Place(card, "imgTier", new Vector2(-136, 16), new Vector2(100, 100)), TierIcon(0));
         runner.tierIcons.Add(runner.imgMyTier);
-        runner.lbMyNickname = Theme.Label(Theme.Place(card, "lbNickname", new Vector2(50, 46), new Vector2(270, 40)), "", Theme.HeadingSize - 4, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        runner.lbMyTierName = Theme.Label(Theme.Place(card, "lbTierName", new Vector2(50, 10), new Vector2(270, 32)), "", Theme.BodySize - 2, Theme.Purple, TextAnchor.MiddleLeft, bold: true);
-        RunnerAtlas.Image(Theme.Place(card, "ic_trophy", new Vector2(-56, -26), new Vector2(34, 34)), "ic_runnerTrophy");
-        runner.lbMyPoint = Theme.Label(Theme.Place(card, "lbPoint", new Vector2(16, -26), new Vector2(100, 34)), "0", Theme.BodySize - 2, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        var streak = Theme.Place(card, "objWinStreak", new Vector2(126, -26), new Vector2(120, 36));
+        runner.lbMyNickname = Theme.Label(Theme.Place(card, "lbNickname", new Vector2(50, 52), new Vector2(270, 40)), "", Theme.HeadingSize - 4, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
+        runner.lbMyTierName = Theme.Label(Theme.Place(card, "lbTierName", new Vector2(50, 18), new Vector2(270, 32)), "", Theme.BodySize - 2, Theme.Purple, TextAnchor.MiddleLeft, bold: true);
+        RunnerAtlas.Image(Theme.Place(card, "ic_trophy", new Vector2(-56, -16), new Vector2(34, 34)), "ic_runnerTrophy");
+        runner.lbMyPoint = Theme.Label(Theme.Place(card, "lbPoint", new Vector2(16, -16), new Vector2(100, 34)), "0", Theme.BodySize - 2, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
+        var streak = Theme.Place(card, "objWinStreak", new Vector2(126, -16), new Vector2(120, 36));
         Theme.Image(streak, "im_panel", Theme.Sun);
         RunnerAtlas.Image(Theme.Place(streak, "ic_streak", new Vector2(-42, 1), new Vector2(30, 30)), "ic_runnerStreak");
         runner.lbMyWinStreak = Theme.Label(Theme.Place(streak, "lbWinStreak", new Vector2(14, 1), new Vector2(84, 32)), "", Theme.CaptionSize, Theme.Navy, bold: true);
         streak.GameObject.SetActive(false);
         runner.objMyWinStreak = streak.GameObject;
 
-        var exp = Theme.Place(card, "objExpPanel", new Vector2(20, -60), new Vector2(320, 28));
+        var exp = Theme.Place(card, "objExpPanel", new Vector2(0, -54), new Vector2(340, 30));
         runner.imgMyExpGauge = Theme.FillBar(exp, Theme.Grass, "imgExpGauge");
         runner.lbMyExp = Theme.Label(Theme.Fill(exp, "lbExp"), "", Theme.CaptionSize - 2, Theme.Navy, bold: true);
         runner.objMyExpPanel = exp.GameObject;
@@ -188,7 +188,7 @@ public partial class RunnerManager
         var pastime = Theme.Place(panel, "objPastime", new Vector2(0, 60), new Vector2(760, 380));
         RunnerAtlas.Image(pastime, "im_runnerPastime");
         runner.lbPastime = Theme.Label(Theme.Place(pastime, "lbPastime", new Vector2(0, 130), new Vector2(680, 60)), "", Theme.BodySize, Theme.Navy, bold: true);
-        var jumper = Theme.Place(pastime, "imgJumper", new Vector2(-150, -40), new Vector2(170, 170));
+        var jumper = Theme.Place(pastime, "imgJumper", new Vector2(-150, -20), new Vector2(170, 170));
         RunnerAtlas.Image(jumper, FigureSprite((int)Character.Zevuz));
         jumper.DoLocalMoveY(jumper.LocalPosition.Y + 70, 0.45f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetOwner(jumper.GameObject);
         pastime.GameObject.SetActive(false);
