@@ -485,7 +485,7 @@ static class RunnerArt
         using (var dark = Fill(Hex(0x4A5A9C))) c.DrawCircle(48, 48, 28, dark);
         if (phase < 4)
         {
-            // The lit part is the disc less a disc shifted left; the shift shrinks as the moon fills.
+            // The lit part is the disc less a disc shifted left: the further it is shifted, the fuller the moon.
             using var shadow = new SKPath();
             shadow.AddCircle(48 - new[] { 12f, 22f, 32f, 44f }[phase], 48, 28);
             c.ClipPath(shadow, SKClipOperation.Difference, true);
