@@ -77,6 +77,7 @@ public sealed class DevServerHost : IAsyncDisposable
             HeroRows.Register(second);
             TownRows.Register(second);
             RunnerRows.Register(second);
+            SocialRows.Register(second);
             ChapterRows.Register(second);
             SocialRows.Register(second);
 

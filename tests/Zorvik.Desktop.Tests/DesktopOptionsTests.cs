@@ -5,6 +5,14 @@ namespace Zorvik.Desktop.Tests;
 
 public class DesktopOptionsTests
 {
+    // frame rate the scene asks for, seconds a screenshot run steps
+    [Theory]
+    [InlineData(30, 1 / 30f)]
+    [InlineData(-1, 1 / 60f)]
+    [InlineData(0, 1 / 60f)]
+    public void A_screenshot_run_steps_one_frame_of_the_rate_the_scene_asks_for(int rate, float step) =>
+        Assert.Equal(step, DesktopApp.ScriptedStep(rate));
+
     [Fact]
     public void Taps_repeat_in_order()
     {

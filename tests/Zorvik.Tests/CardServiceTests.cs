@@ -142,10 +142,10 @@ public class CardServiceTests : AdventureServerTest
         Assert.Equal(Stage1.Words, _service.getStoryModeCards.Select(q => q.cards[q.answerIndex].wordSeq));
         Assert.All(_service.getStoryModeCards, q => Assert.Equal(3, q.cards.Count));
         AnswerAll(_service.getStoryModeCards);
-        RunnerManager.authcode = "seed-1";
+        const string authcode = "seed-1";
         // A runner result proves its run with the code of a start a while ago; one race brings at most one clothes piece.
-        _server.Store.SetGameCode(new GameCode(RunnerManager.authcode, Avatar, 0, "RUSH", DateTimeOffset.UtcNow.AddMinutes(-1), null));
-        Play(_service.CUpdateGameResultStoryMode(Stage1.StageNo, next, 1200, 35, RunnerManager.authcode, 1));
+        _server.Store.SetGameCode(new GameCode(authcode, Avatar, 0, "RUSH", DateTimeOffset.UtcNow.AddMinutes(-1), null));
+        Play(_service.CUpdateGameResultStoryMode(Stage1.StageNo, next, 1200, 35, authcode, 1));
 
         var result = Model.userInfo!.newRevarezoduzUpdateGameResult_StoryMode;
         Assert.NotNull(result);

@@ -46,6 +46,9 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
                                             scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
+              runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
+                                            corner buttons, tier icons, room-info card and pastime panel into
+                                            OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -111,6 +114,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
                     case "terms":
                         return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
+                    case "runner":
+                        return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

@@ -7,6 +7,7 @@
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
 #   assets/sounds/effects/REVido/eff_storymode_cardcheck.ogg  the stage screen's, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/UIEffectSnd.ogg  the word runner's button, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -19,10 +20,10 @@ done
 
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-$root/assets/sounds}
-mkdir -p "$out/music" "$out/effects/REVido"
+mkdir -p "$out/music" "$out/effects/REVido" "$out/effects/NewrevaRezoduzVoruVeze"
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
-mkdir -p "$tmp/REVido"
+mkdir -p "$tmp/REVido" "$tmp/NewrevaRezoduzVoruVeze"
 
 rate=44100
 # -D: no dither, -R: fixed noise seed, so every run writes the same samples.
@@ -302,11 +303,20 @@ done
     "$tmp/cardcheck-mix.wav" reverb 20 50 40
 effect REVido/eff_storymode_cardcheck 2007 "$tmp/cardcheck-mix.wav"
 
+# ---- The word runner's sounds (mono) ----
+
+# UIEffectSnd: a springy two-step "bip-bop" up a fourth (A5, D6), short and bright, for the runner's buttons.
+"${sx[@]}" "${raw[@]}" "$tmp/runner-ui-raw.wav" \
+    synth 0.06 triangle "%$(semi A5)" fade q 0.002 0.06 0.03 : \
+    synth 0.12 triangle "%$(semi D6)" fade q 0.002 0.12 0.1
+"${sx[@]}" "$tmp/runner-ui-raw.wav" "$tmp/runner-ui-lp.wav" lowpass 5000 reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/UIEffectSnd 2010 "$tmp/runner-ui-lp.wav"
+
 
 # ---- Check what was written ----
 
 status=0
-for f in "$out"/music/*.ogg "$out"/effects/*.ogg "$out"/effects/REVido/*.ogg; do
+for f in "$out"/music/*.ogg "$out"/effects/*.ogg "$out"/effects/REVido/*.ogg "$out"/effects/NewrevaRezoduzVoruVeze/*.ogg; do
     peak=$(sox "$f" -n stat 2>&1 | awk '/^Maximum amplitude/ {max = $3} /^Minimum amplitude/ {min = -$3} END {print (max > min ? max : min)}')
     rms=$(sox "$f" -n stat 2>&1 | awk '/^RMS +amplitude/ {print $3}')
     printf '%-28s %8ss %6s Hz %s ch  peak %s  rms %s  %6s bytes\n' "${f#"$out"/}" "$(soxi -D "$f")" \

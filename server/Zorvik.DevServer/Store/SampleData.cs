@@ -32,6 +32,7 @@ internal static class SampleData
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
             // Enough for both shop purchases: the costume for pieces and Zere for shoe coins.
             store.SetRunner(seeded.AvatarIds[0], SampleRunner);
+            store.SetRunnerPoints(seeded.AvatarIds[0], SamplePoints);
         }
         SeedFacebookLearner(server);
         SeedFriends(server);
@@ -87,6 +88,9 @@ internal static class SampleData
             store.AddFriends(first.AvatarId, avatar);
         }
     }
+
+    /// <summary>The first sample avatar's rating: a second yellow star with a streak of two.</summary>
+    public static readonly RunnerPoints SamplePoints = new(450, 1, 2);
 
     /// <summary>The client's default in-app link prefix.</summary>
     public const string InAppPrefix = "zorvik://dev.zorvik.app/";

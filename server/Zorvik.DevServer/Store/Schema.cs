@@ -213,6 +213,13 @@ internal static class Schema
             PRIMARY KEY (avatar_id, friend_id));
         CREATE INDEX friends_by_friend ON friends(friend_id);
         """,
+        """
+        CREATE TABLE runner_points (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            point INTEGER NOT NULL DEFAULT 0,
+            section INTEGER NOT NULL DEFAULT 1,
+            win_streak INTEGER NOT NULL DEFAULT 0);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -274,7 +274,7 @@ public static partial class Dispatcher
         (Protocol.ASP_ZORVIK_SAVELOG, SC_SaveLog.OnSC_SaveLog),
         (Protocol.ASP_ZORVIK_DELETE_ACCOUNT, Generic(Protocol.ASP_ZORVIK_DELETE_ACCOUNT)),
         (Protocol.ASP_ZORVIK_INTO_SCENE_SAVE_LOG, Generic(Protocol.ASP_ZORVIK_INTO_SCENE_SAVE_LOG)),
-        (Protocol.ASP_SOTIALMEDIA_GET_USERPPROFILE, Generic(Protocol.ASP_SOTIALMEDIA_GET_USERPPROFILE)),
+        (Protocol.ASP_SOTIALMEDIA_GET_USERPPROFILE, SC_SocialMediaGetUserProfile.OnSC_SocialMediaGetUserProfile),
         (Protocol.ASP_SOTIALMEDIA_GIVE_REVAREZODUZ_CUMULATION_REWARD, Generic(Protocol.ASP_SOTIALMEDIA_GIVE_REVAREZODUZ_CUMULATION_REWARD)),
         (Protocol.ASP_SOTIALMEDIA_USERPROFILE_LIKE, Generic(Protocol.ASP_SOTIALMEDIA_USERPROFILE_LIKE)),
         (Protocol.ASP_SOCIALMEDIA_GET_REVAREZODUZ_LOCATION_INFO, SC_GetRevaRezoduzLocationInfo.OnSC_GetRevaRezoduzLocationInfo),

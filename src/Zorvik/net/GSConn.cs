@@ -427,7 +427,7 @@ public class GSConn : VoBehaviour
     /// <summary>The result rows' body: the free-mode result, or the two-player race result while one is played.</summary>
     static string ResultBody()
     {
-        if (RunnerManager.Current is { currentGameMode: RunnerManager.Mode.Multi } runner)
+        if (RunnerManager.Instance is { currentGameMode: RunnerManager.Mode.Multi } runner)
             return JsonSerializer.Serialize(runner.VoruVezeMultiGameResultJson, ResultJson);
         return JsonSerializer.Serialize(RevaRezoduzHeroManager.Instance.FreeResultJson, ResultJson);
     }

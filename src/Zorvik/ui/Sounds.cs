@@ -23,4 +23,8 @@ public static class Sounds
     /// <summary>The cards' result, on the stage screen and after the flash cards.</summary>
     public const string Result = "REVido/eff_result";
     public const string AllClear = "REVido/eff_all_clear_sound";
+
+    // --- the word runner's ---
+    /// <summary>The runner's button: the skill and item choice, the card-file panel's continue.</summary>
+    public const string RunnerUIEffect = "NewrevaRezoduzVoruVeze/UIEffectSnd";
 }

@@ -264,6 +264,20 @@ public static class Theme
         return bar;
     }
 
+    /// <summary>
+    /// A gauge filling <paramref name="rt"/>: the white track with a fill image that grows from the left, empty at
+    /// first. A filled image is not sliced, so the plain bar art keeps its round ends at any fill.
+    /// </summary>
+    public static Image FillBar(RectTransform rt, Color fill, string name = "fill", float inset = 4)
+    {
+        Image(rt, "im_barTrack");
+        var image = Image(Fill(rt, name, inset), "im_barFill", fill);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0;
+        return image;
+    }
+
     static void Decor(RectTransform rt, string sprite, Color tint) => Image(rt, sprite, tint).RaycastTarget = false;
 
     /// <summary>A horizontal slider on a groove with a sunny fill and a round handle; <paramref name="rt"/> is the groove.</summary>
