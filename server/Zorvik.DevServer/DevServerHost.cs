@@ -79,7 +79,6 @@ public sealed class DevServerHost : IAsyncDisposable
             RunnerRows.Register(second);
             SocialRows.Register(second);
             ChapterRows.Register(second);
-            SocialRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>
