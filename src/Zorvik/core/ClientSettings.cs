@@ -97,6 +97,9 @@ public sealed record ClientSettings
     /// <summary>The video-hosting service's access token (32 lowercase hexadecimal characters), sent only to <see cref="VideoApiRoot"/>.</summary>
     public string VideoAccessToken { get; init; } = "7a6f7276696b566964656f4465763031";
 
+    /// <summary>The ffmpeg program (or the folder with ffmpeg and ffprobe) the desktop decodes videos with; empty: the path's.</summary>
+    public string FfmpegPath { get; init; } = "";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -192,6 +195,7 @@ public sealed record ClientSettings
             AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
             VideoApiRoot = Read(read, "VIDEO_API_ROOT")?.TrimEnd('/') ?? d.VideoApiRoot,
             VideoAccessToken = ReadVideoToken(read) ?? d.VideoAccessToken,
+            FfmpegPath = Read(read, "FFMPEG_PATH") ?? d.FfmpegPath,
         };
     }
 
