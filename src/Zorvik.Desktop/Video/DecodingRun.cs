@@ -84,10 +84,10 @@ sealed class PictureRun : DecodingRun<byte[]>
     /// <summary>The frame number of the first frame read.</summary>
     public long First { get; }
 
-    public PictureRun(FfmpegPrograms programs, string url, long first, double rate, int width, int height, VideoLog log)
-        : base(programs, FfmpegPrograms.PictureArguments(url, first, rate, width, height), url, log, Queued)
+    public PictureRun(FfmpegPrograms programs, string url, long first, double rate, (int ScaleWidth, int ScaleHeight, int Width, int Height) size, VideoLog log)
+        : base(programs, FfmpegPrograms.PictureArguments(url, first, rate, size), url, log, Queued)
     {
-        (Width, Height, First) = (width, height, first);
+        (Width, Height, First) = (size.Width, size.Height, first);
         Begin();
     }
 

@@ -72,17 +72,22 @@ public sealed record FfmpegPrograms(string Ffmpeg, string Ffprobe)
     ];
 
     /// <summary>
-    /// Raw RGBA frames of <paramref name="width"/> × <paramref name="height"/> from frame <paramref name="frame"/> on, each
-    /// decoded frame once (no frames repeated to keep a rate). The seek lands half a frame early: the first frame kept is
-    /// the first at or after it.
+    /// Raw RGBA frames from frame <paramref name="frame"/> on, each decoded frame once (no frames repeated to keep a
+    /// rate), scaled to <paramref name="size"/>'s scale and cut to its size in the middle. The seek lands half a frame
+    /// early: the first frame kept is the first at or after it.
     /// </summary>
-    public static string[] PictureArguments(string url, long frame, double rate, int width, int height) =>
-    [
-        .. Input(url, frame > 0 ? (frame - 0.5) / rate : null),
-        "-map", "0:v:0", "-an", "-sn", "-dn", "-vsync", "passthrough",
-        "-vf", string.Create(CultureInfo.InvariantCulture, $"scale={width}:{height}:flags=bilinear"),
-        "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
-    ];
+    public static string[] PictureArguments(string url, long frame, double rate, (int ScaleWidth, int ScaleHeight, int Width, int Height) size)
+    {
+        var filter = string.Create(CultureInfo.InvariantCulture, $"scale={size.ScaleWidth}:{size.ScaleHeight}:flags=bicubic");
+        if (size.Width < size.ScaleWidth || size.Height < size.ScaleHeight)
+            filter += string.Create(CultureInfo.InvariantCulture, $",crop={size.Width}:{size.Height}");
+        return
+        [
+            .. Input(url, frame > 0 ? (frame - 0.5) / rate : null),
+            "-map", "0:v:0", "-an", "-sn", "-dn", "-vsync", "passthrough",
+            "-vf", filter, "-pix_fmt", "rgba", "-f", "rawvideo", "pipe:1",
+        ];
+    }
 
     /// <summary>16-bit stereo PCM from <paramref name="seconds"/> on, its tempo at <paramref name="speed"/> keeping the pitch.</summary>
     public static string[] SoundArguments(string url, double seconds, float speed)

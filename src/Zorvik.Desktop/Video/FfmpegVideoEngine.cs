@@ -7,7 +7,8 @@ namespace Zorvik.Desktop.Video;
 
 /// <summary>
 /// The desktop's video engine. ffprobe reads a file's size, rate and length; one ffmpeg run decodes its picture from a
-/// frame on into raw RGBA frames, a second its sound into PCM for an audio source on the player's object. Frames are
+/// frame on into raw RGBA frames at the size it takes in the target, a second its sound into PCM for an audio source
+/// on the player's object. Frames are
 /// shown by the sound's clock when a sound device keeps time, else by the game clock, times the speed; a frame late
 /// from the decoder holds the game clock rather than being skipped. Seeking, a new address or a picture size that no
 /// longer fits restart both runs at the frame, a new speed the sound's; stop, a new address and dispose end them.
@@ -16,7 +17,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
 {
     public const string NotFound = "ffmpeg not found";
     public const string OffMessage = "Video is off: " + NotFound;
-    /// <summary>The largest picture decoded while there is no target yet.</summary>
+    /// <summary>The target size assumed while there is none yet.</summary>
     const int DefaultWidth = 1920, DefaultHeight = 1080;
     const float SoundBufferSeconds = 1f;
     /// <summary>A sound clock that stands still this long while playing gives way to the game clock.</summary>
@@ -152,6 +153,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         set
         {
             _aspect = value;
+            _resize = true;
             Redraw();
         }
     }
@@ -162,7 +164,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         set
         {
             _target = value;
-            _resize = true; // a size that no longer fits restarts decoding, on the next step
+            _resize = true; // a picture size that no longer fits restarts decoding, on the next step
             Redraw();
         }
     }
@@ -187,7 +189,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         if (_resize)
         {
             _resize = false;
-            if (_picture != null && DecodeSize() != (_picture.Width, _picture.Height)) Restart(frame);
+            if (_picture != null && DecodeSize() is var size && (size.Width, size.Height) != (_picture.Width, _picture.Height)) Restart(frame);
         }
         if (_picture == null && !_ended && !StartRuns()) return;
         FeedSound();
@@ -242,21 +244,18 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         }
     }
 
-    /// <summary>The file's size, made smaller to fit the target (or the default size) when it is larger.</summary>
-    (int Width, int Height) DecodeSize()
+    /// <summary>The size the picture takes in the target (or in a default one while there is none), cut to it.</summary>
+    (int ScaleWidth, int ScaleHeight, int Width, int Height) DecodeSize()
     {
-        int w = _probe!.Width, h = _probe.Height;
-        int cw = _target is { Width: > 0, Height: > 0 } t ? t.Width : DefaultWidth, ch = _target is { Width: > 0, Height: > 0 } u ? u.Height : DefaultHeight;
-        double s = Math.Min(1, Math.Min((double)cw / w, (double)ch / h));
-        return (Math.Max(1, (int)Math.Round(w * s)), Math.Max(1, (int)Math.Round(h * s)));
+        bool sized = _target is { Width: > 0, Height: > 0 };
+        return FrameBlit.Decoded(_probe!.Width, _probe.Height, sized ? _target!.Width : DefaultWidth, sized ? _target!.Height : DefaultHeight, _aspect);
     }
 
     bool StartRuns()
     {
-        var (w, h) = DecodeSize();
         try
         {
-            _picture = new PictureRun(_programs!, _url, _seek, _probe!.FrameRate, w, h, _log);
+            _picture = new PictureRun(_programs!, _url, _seek, _probe!.FrameRate, DecodeSize(), _log);
             _runs.Add(_picture.Process);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or IOException)

@@ -6,7 +6,8 @@ namespace Zorvik.Desktop.Video;
 
 /// <summary>
 /// Draws a decoded RGBA frame into a target texture, scaled to fit the target's width or its height and centred;
-/// what overflows is cut off and what is left over is black.
+/// what overflows is cut off and what is left over is black. Frames decoded at <see cref="Decoded"/> sizes are only
+/// copied; others (an old frame shown until a new size comes) are scaled by nearest sample.
 /// </summary>
 public static class FrameBlit
 {
@@ -19,6 +20,16 @@ public static class FrameBlit
         int w = fit == VideoAspectRatio.FitVertically ? Math.Max(1, (int)Math.Round(frameWidth * scale)) : targetWidth;
         int h = fit == VideoAspectRatio.FitVertically ? targetHeight : Math.Max(1, (int)Math.Round(frameHeight * scale));
         return ((targetWidth - w) / 2, (targetHeight - h) / 2, w, h);
+    }
+
+    /// <summary>
+    /// The size a file's picture is decoded at to lie in the target as <paramref name="fit"/> places it: scaled to
+    /// that size, then cut to the target. Drawn, such a frame needs no scaling.
+    /// </summary>
+    public static (int ScaleWidth, int ScaleHeight, int Width, int Height) Decoded(int fileWidth, int fileHeight, int targetWidth, int targetHeight, VideoAspectRatio fit)
+    {
+        var (_, _, w, h) = Place(fileWidth, fileHeight, targetWidth, targetHeight, fit);
+        return (w, h, Math.Min(w, targetWidth), Math.Min(h, targetHeight));
     }
 
     /// <summary>Writes every pixel of <paramref name="target"/> from <paramref name="frame"/> (nearest sample) and applies it.</summary>
