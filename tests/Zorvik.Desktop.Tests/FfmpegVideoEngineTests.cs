@@ -211,6 +211,67 @@ public sealed class FfmpegVideoEngineTests : HostTest, IClassFixture<VideoClipSe
         Assert.Empty(_errors);
     }
 
+    /// <summary>
+    /// An ffmpeg that fails, as a build without that part would, whenever one of its arguments starts with
+    /// <paramref name="refused"/>, and is the real one otherwise.
+    /// </summary>
+    FfmpegPrograms Refusing(string refused)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvik-ffmpeg").FullName;
+        _cleanUp.Add(folder);
+        var real = VideoClipServer.Programs!;
+        string script = Path.Combine(folder, "ffmpeg");
+        File.WriteAllText(script, $$"""
+            #!/bin/sh
+            for a in "$@"; do case "$a" in {{refused}}*) echo "No such filter or format: $a" >&2; exit 1;; esac; done
+            exec "{{real.Ffmpeg}}" "$@"
+            """);
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return real with { Ffmpeg = script };
+    }
+
+    readonly List<string> _cleanUp = new();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        foreach (var folder in _cleanUp) Directory.Delete(folder, recursive: true);
+    }
+
+    // Columns: an argument the program refuses ("": none), the address's file, the speed, the error raised ("": none).
+    [FfmpegTheory]
+    [InlineData("atempo=", "clip.mp4", 1.5f, "")]
+    [InlineData("rawvideo", "clip.mp4", 1f, "the picture stream broke: ffmpeg ended with code 1")]
+    [InlineData("", "missing.mp4?token=s3cret", 1f, "the file could not be read: ffprobe ended with code 1")]
+    public void AFailedTempoFilterMutesTheSoundAtThatSpeedWhileABrokenPictureOrAMissingFileRaisesTheError(
+        string refused, string file, float speed, string expected)
+    {
+        VideoEngines.Install(Host.Game, player => new FfmpegVideoEngine(refused.Length > 0 ? Refusing(refused) : VideoClipServer.Programs, player.GameObject));
+        var player = new GameObject("Other").AddComponent<VideoPlayer>();
+        var errors = new List<string>();
+        int ends = 0;
+        player.error += errors.Add;
+        player.endReached += () => ends++;
+        player.targetTexture = new Engine.Texture2D(VideoClipServer.Width, VideoClipServer.Height);
+        player.playbackSpeed = speed;
+        player.url = _clips.Clip.Replace("clip.mp4", file, StringComparison.Ordinal);
+        player.Play();
+
+        Assert.True(Run(6, () => ends > 0 || errors.Count > 0), "the clip neither ended nor failed");
+        Run(0.2f);
+        if (expected.Length == 0)
+        {
+            Assert.Equal((1, 0), (ends, errors.Count));
+            Assert.Contains(Logs, l => l.Message.StartsWith("Video sound is muted at 1.5x", StringComparison.Ordinal));
+            var heard = new float[8192];
+            player.GetComponent<AudioSource>()?.GetOutputData(heard, 0);
+            Assert.All(heard, v => Assert.Equal(0f, v));
+        }
+        else Assert.Equal([expected], errors);
+        Assert.DoesNotContain(Logs, l => l.Message.Contains("s3cret", StringComparison.Ordinal));
+        Assert.All(((FfmpegVideoEngine)player.Engine).Runs, r => Assert.True(r.HasExited));
+    }
+
     void AllEnded(FfmpegVideoEngine? engine = null)
     {
         var running = (engine ?? Engine).Runs.Where(r => !r.HasExited).Select(r => r.Id).ToList();

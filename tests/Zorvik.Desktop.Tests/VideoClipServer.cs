@@ -13,6 +13,15 @@ public sealed class FfmpegFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that runs only where ffmpeg and ffprobe are found, like <see cref="FfmpegFactAttribute"/>.</summary>
+public sealed class FfmpegTheoryAttribute : TheoryAttribute
+{
+    public FfmpegTheoryAttribute()
+    {
+        if (VideoClipServer.Programs == null) Skip = FfmpegVideoEngine.NotFound;
+    }
+}
+
 /// <summary>
 /// Test clips made once by ffmpeg: its test picture at 320×240 and 25 fps for 2 s, numbered by a white bar along the
 /// bottom 6 px longer each frame, with a 440 Hz tone; the same at 160×120 as a second file. A development server
