@@ -104,6 +104,11 @@ public sealed partial class FfmpegVideoEngine
         return false;
     }
 
+    void Silence()
+    {
+        if (_source is { IsDestroyed: false }) _source.Stop();
+    }
+
     /// <summary>The source plays exactly while the picture plays with sound to give.</summary>
     void UpdateSource()
     {

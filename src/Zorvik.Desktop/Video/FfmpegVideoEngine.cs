@@ -8,10 +8,10 @@ namespace Zorvik.Desktop.Video;
 /// <summary>
 /// The desktop's video engine. ffprobe reads a file's size, rate and length; one ffmpeg run decodes its picture from a
 /// frame on into raw RGBA frames at the size it takes in the target, a second its sound into PCM for an audio source
-/// on the player's object. Frames are
-/// shown by the sound's clock when a sound device keeps time, else by the game clock, times the speed; a frame late
-/// from the decoder holds the game clock rather than being skipped. Seeking, a new address or a picture size that no
-/// longer fits restart both runs at the frame, a new speed the sound's; stop, a new address and dispose end them.
+/// on the player's object. Frames are shown by the sound's clock when a sound device keeps time, else by the game
+/// clock, times the speed; a frame late from the decoder holds the game clock rather than being skipped. Seeking, a
+/// new address or a new picture size restart both runs at the frame, a new speed the sound's; stop, a new address and
+/// dispose end them.
 /// </summary>
 public sealed partial class FfmpegVideoEngine : IVideoEngine
 {
@@ -104,7 +104,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         EndRuns();
         (_active, _paused, _prepared, _shown, _seek, _awaitingFirst) = (false, false, false, -1, 0, false);
         (_startedRaised, _ended, _failed, _error) = (false, false, false, null);
-        _source?.Stop();
+        Silence();
     }
 
     public bool isPaused => _paused;
@@ -321,7 +321,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         if (_shown < 0) { Fail("the file gave no picture"); return; }
         EndRuns();
         (_ended, _awaitingFirst, _clock) = (true, false, _shown / (double)_probe!.FrameRate);
-        _source?.Stop();
+        Silence();
         endReached?.Invoke();
     }
 
@@ -351,12 +351,12 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
     {
         EndRuns();
         (_failed, _error, _awaitingFirst) = (true, why, false);
-        _source?.Stop();
+        Silence();
     }
 
     public void Dispose()
     {
         EndRuns();
-        if (_source is { IsDestroyed: false }) _source.Stop();
+        Silence();
     }
 }
