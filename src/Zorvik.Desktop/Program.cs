@@ -77,6 +77,7 @@ public static class Program
         providers?.Install(devices);
         devices.Analytics = UI.AnalyticsChannels.LogFiles(Path.Combine(platform.Folders.PersistentDataPath, "analytics"));
         Audio.DesktopAudio.Install(game, microphone);
+        Video.FfmpegVideoEngine.Install(game, Core.ClientSettings.Current.FfmpegPath);
         ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
         game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Zorvik.Engine.Texture2D;
 using XTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -57,19 +58,30 @@ sealed class TextureCache : IDisposable
     }
 
     /// <summary>Engine pixels are straight RGBA; the blend state wants them premultiplied.</summary>
-    static void Upload(EngineTexture source, XTexture target)
+    void Upload(EngineTexture source, XTexture target)
     {
         var src = source.Pixels;
-        var px = new byte[src.Length];
-        for (int i = 0; i < src.Length; i += 4)
+        // One buffer for every upload: a video frame each frame must not leave megabytes of garbage behind.
+        if (_upload.Length < src.Length) _upload = new byte[src.Length];
+        Premultiply(src, _upload.AsSpan(0, src.Length));
+        target.SetData(_upload, 0, src.Length);
+    }
+
+    byte[] _upload = [];
+
+    /// <summary>Straight RGBA to premultiplied; opaque pixels, the most, are copied as they are.</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    {
+        var from = MemoryMarshal.Cast<byte, uint>(straight);
+        var to = MemoryMarshal.Cast<byte, uint>(premultiplied);
+        for (int i = 0; i < from.Length; i++)
         {
-            int a = src[i + 3];
-            px[i] = (byte)((src[i] * a + 127) / 255);
-            px[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            px[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            px[i + 3] = (byte)a;
+            uint p = from[i], a = p >> 24; // RGBA bytes read little-endian: alpha on top
+            if (a == 255) to[i] = p;
+            else if (a == 0) to[i] = 0;
+            else to[i] = ((p & 0xFF) * a + 127) / 255 | (((p >> 8) & 0xFF) * a + 127) / 255 << 8
+                | (((p >> 16) & 0xFF) * a + 127) / 255 << 16 | a << 24;
         }
-        target.SetData(px);
     }
 
     public void EndFrame()

@@ -118,37 +118,60 @@ public class GalleryTests
     const string Apple = "tests/fixtures/speech/apple.ogg";
 
     [Fact]
-    public async Task TheVideoPageShowsTheViewOnTheSampleVideoWithItsHeightsTheSpeedAndTheOpenFitList()
+    public Task TheVideoPageShowsTheViewOnTheSampleVideoWithItsHeightsTheSpeedAndTheOpenFitList() => OnDevServer(() =>
+        CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5,
+            [typeof(UnityVideoUI), typeof(VideoPlayer), typeof(Animator), typeof(CanvasGroup),
+                typeof(UIVideoOptionDropDown<int>), typeof(UIVideoOptionDropDown<float>), typeof(UIVideoOptionDropDown<StreamingResolution>)],
+            (root, _) =>
+            {
+                var view = root.GetComponentInChildren<UnityVideoUI>()!;
+                var heights = view.streamingResolutionDropDown;
+                Assert.Equal(["360P", "720P"], heights.optionList.Select(heights.OptionText));
+                Assert.Equal("720P", heights.label!.GetComponent<Label>()!.Text);
+                Assert.Equal("1X", view.videoPlaySpeedDropDown.label!.GetComponent<Label>()!.Text);
+                Assert.True(view.ratioDropDown.isOpen && heights.isOpen);
+                foreach (var row in view.ratioDropDown.contentRectTf!.Children.Concat(heights.contentRectTf!.Children))
+                    Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
+                // Headless without a video engine: the picture stays on its loading sign.
+                Assert.True(view.loading.ActiveSelf);
+                Assert.False(view.screen.GameObject.ActiveSelf);
+            },
+            ready: root => root.GetComponentInChildren<UnityVideoUI>()!.streamingResolutionDropDown.optionList.Count > 0));
+
+    [FfmpegFact]
+    public Task OnTheDesktopEngineTheVideoPagePlaysTheSampleWithItsPictureAndItsTune() => OnDevServer(() =>
+        CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5, [typeof(UnityVideoUI), typeof(AudioSource)],
+            (root, _) =>
+            {
+                var view = root.GetComponentInChildren<UnityVideoUI>()!;
+                Assert.False(view.loading.ActiveSelf);
+                Assert.True(view.screen.GameObject.ActiveSelf);
+                Assert.Same(view.target, view.screen.Texture);
+                // The sample's sun and sky are on the picture.
+                var pixels = view.target!.Pixels;
+                int sun = 0, sky = 0;
+                for (int i = 0; i < pixels.Length; i += 4)
+                {
+                    if (pixels[i] > 235 && pixels[i + 1] is > 180 and < 220 && pixels[i + 2] < 90) sun++;
+                    if (pixels[i] < 200 && pixels[i + 2] > 220) sky++;
+                }
+                Assert.True(sun > 20_000 && sky > 500_000, $"{sun} sun and {sky} sky pixels");
+                var heard = new float[2048];
+                view.videoPlayer.GetComponent<AudioSource>()!.GetOutputData(heard, 0);
+                Assert.True(heard.Max(MathF.Abs) > 0.02f, $"peak {heard.Max(MathF.Abs)}");
+            },
+            setUp: host => Video.FfmpegVideoEngine.Install(host.Game, Environment.GetEnvironmentVariable("ZORVIK_FFMPEG_PATH")),
+            ready: root => root.GetComponentInChildren<UnityVideoUI>()!.videoPlayer.frame >= 20));
+
+    /// <summary>Runs <paramref name="check"/> with the client's roots on a development server of its own.</summary>
+    static async Task OnDevServer(Action check)
     {
         await using var server = await DevServerHost.StartAsync(new DevServerOptions());
         var settings = ClientSettings.Current;
         ClientSettings.Current = settings.WithRoots(DeploymentRoots.OnServers(
             server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
-        try
-        {
-            CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5,
-                [typeof(UnityVideoUI), typeof(VideoPlayer), typeof(Animator), typeof(CanvasGroup),
-                    typeof(UIVideoOptionDropDown<int>), typeof(UIVideoOptionDropDown<float>), typeof(UIVideoOptionDropDown<StreamingResolution>)],
-                (root, _) =>
-                {
-                    var view = root.GetComponentInChildren<UnityVideoUI>()!;
-                    var heights = view.streamingResolutionDropDown;
-                    Assert.Equal(["360P", "720P"], heights.optionList.Select(heights.OptionText));
-                    Assert.Equal("720P", heights.label!.GetComponent<Label>()!.Text);
-                    Assert.Equal("1X", view.videoPlaySpeedDropDown.label!.GetComponent<Label>()!.Text);
-                    Assert.True(view.ratioDropDown.isOpen && heights.isOpen);
-                    foreach (var row in view.ratioDropDown.contentRectTf!.Children.Concat(heights.contentRectTf!.Children))
-                        Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
-                    // No engine plays files yet: the picture stays on its loading sign.
-                    Assert.True(view.loading.ActiveSelf);
-                    Assert.False(view.screen.GameObject.ActiveSelf);
-                },
-                ready: root => root.GetComponentInChildren<UnityVideoUI>()!.streamingResolutionDropDown.optionList.Count > 0);
-        }
-        finally
-        {
-            ClientSettings.Current = settings;
-        }
+        try { check(); }
+        finally { ClientSettings.Current = settings; }
     }
 
     /// <summary>

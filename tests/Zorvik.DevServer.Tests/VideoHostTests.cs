@@ -69,4 +69,28 @@ public sealed class VideoHostTests(ServerFixture server) : IClassFixture<ServerF
         Assert.DoesNotContain(DevDefaults.VideoAccessToken, server.Log.Text);
         Assert.DoesNotContain("0123456789abcdef0123456789abcdef", server.Log.Text);
     }
+
+    [Fact]
+    public async Task The_first_samples_files_are_served_as_mp4_and_answer_a_byte_range_as_seeking_asks()
+    {
+        var (_, body) = await GetAsync("1001");
+        var links = body["files"]!.AsArray().Where(f => f!["height"] is not null).Select(f => (string)f!["link"]!).ToList();
+
+        Assert.Equal(2, links.Count);
+        foreach (var link in links)
+        {
+            using var whole = await server.Http.GetAsync(link);
+            Assert.Equal(HttpStatusCode.OK, whole.StatusCode);
+            Assert.Equal("video/mp4", whole.Content.Headers.ContentType?.MediaType);
+            var bytes = await whole.Content.ReadAsByteArrayAsync();
+            Assert.Equal("ftyp"u8.ToArray(), bytes[4..8]);
+
+            using var request = new HttpRequestMessage(HttpMethod.Get, link);
+            request.Headers.Range = new System.Net.Http.Headers.RangeHeaderValue(1000, 1999);
+            using var part = await server.Http.SendAsync(request);
+            Assert.Equal(HttpStatusCode.PartialContent, part.StatusCode);
+            Assert.Equal((1000L, 1999L, (long)bytes.Length), (part.Content.Headers.ContentRange!.From, part.Content.Headers.ContentRange.To, part.Content.Headers.ContentRange.Length));
+            Assert.Equal(bytes[1000..2000], await part.Content.ReadAsByteArrayAsync());
+        }
+    }
 }

@@ -10,7 +10,8 @@ namespace Zorvik.DevServer;
 
 /// <summary>
 /// The video-hosting service's API, stood in on the content server: the file list of a sample video for the bearer
-/// token of <see cref="DevServerOptions.VideoAccessToken"/>. File links point under "video/" on the content server.
+/// token of <see cref="DevServerOptions.VideoAccessToken"/>. File links point under "video/" on the content server, where
+/// sample 1001's two files are served (drawn by tools/video/make-videos.sh); the other samples' links lead nowhere.
 /// Faults and delays are set on the row "videos/{id}" like any other row.
 /// </summary>
 public static class VideoHost
@@ -29,7 +30,7 @@ public static class VideoHost
 
     private static readonly Dictionary<int, Sample> Samples = new()
     {
-        [1001] = new("Hello, sun!", 180, [new("sd", 640, 360, 30, 4_200_000), new("hd", 1280, 720, 30, 11_800_000), Adaptive]),
+        [1001] = new("Hello, sun!", 6, [new("sd", 640, 360, 30, 138_221), new("hd", 1280, 720, 30, 217_955), Adaptive]),
         [1002] = new("Counting stars", 300, [new("hd", 1280, 720, 30, 19_500_000), new("hd", 1920, 1080, 30, 41_000_000), new("uhd", 3840, 2160, 30, 160_000_000)]),
         [1003] = new("Big blue sea", 240, [new("uhd", 2560, 1440, 30, 70_000_000), new("uhd", 3840, 2160, 30, 128_000_000)]),
         [1004] = new("Coming soon", 60, []),

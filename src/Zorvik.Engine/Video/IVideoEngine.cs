@@ -14,6 +14,8 @@ public interface IVideoEngine : IDisposable
     string url { get; set; }
     void Play();
     void Pause();
+    /// <summary>Ends playback and lets go of the file's decoding; the address stays, and a later play starts it over.</summary>
+    void Stop();
     bool isPaused { get; }
     /// <summary>The file's length and rate are known and frames can be shown.</summary>
     bool isPrepared { get; }

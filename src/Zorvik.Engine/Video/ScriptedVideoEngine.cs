@@ -13,7 +13,7 @@ public sealed class ScriptedVideoEngine : IVideoEngine
     public sealed record Clip(ulong FrameCount, float FrameRate);
 
     string _url = "";
-    bool _prepared, _started, _ended;
+    bool _prepared, _started, _ended, _stopped;
     float _waited;
     double _frame;
     long? _seek;
@@ -40,14 +40,14 @@ public sealed class ScriptedVideoEngine : IVideoEngine
             if (value == _url) return;
             Calls.Add("url=" + value);
             _url = value ?? "";
-            (_prepared, _started, _ended, _waited, _frame, _seek) = (false, false, false, 0, 0, null);
+            (_prepared, _started, _ended, _waited, _frame, _seek, _stopped) = (false, false, false, 0, 0, null, false);
         }
     }
 
     public void Play()
     {
         Calls.Add("Play()");
-        wantsPlay = true;
+        (wantsPlay, _stopped) = (true, false);
         isPaused = false;
         if (!_ended) return;
         (_ended, _frame) = (false, 0);
@@ -56,7 +56,15 @@ public sealed class ScriptedVideoEngine : IVideoEngine
     public void Pause()
     {
         Calls.Add("Pause()");
-        isPaused = true;
+        (isPaused, _stopped) = (true, false);
+    }
+
+    /// <summary>Unprepared at frame 0, and neither preparing nor playing until played or paused again.</summary>
+    public void Stop()
+    {
+        Calls.Add("Stop()");
+        (_prepared, _started, _ended, _waited, _frame, _seek) = (false, false, false, 0, 0, null);
+        (wantsPlay, isPaused, _stopped) = (false, false, true);
     }
 
     public bool isPaused { get; private set; }
@@ -124,7 +132,7 @@ public sealed class ScriptedVideoEngine : IVideoEngine
 
     public void Step(float deltaTime)
     {
-        if (_url.Length == 0) return;
+        if (_url.Length == 0 || _stopped) return;
         if (!_prepared)
         {
             _waited += deltaTime;

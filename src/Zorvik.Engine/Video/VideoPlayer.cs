@@ -4,7 +4,7 @@ namespace Zorvik.Engine.Video;
 
 /// <summary>
 /// The engine video player on an object: it fronts an engine made by the run's factory (<see cref="VideoEngines"/>)
-/// and steps it once a frame while the object is active.
+/// and steps it once a frame while the object is active. Disabling it stops playback.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
@@ -16,7 +16,7 @@ public sealed class VideoPlayer : Component
         get
         {
             if (_engine != null) return _engine;
-            _engine = VideoEngines.Create(Game.Require());
+            _engine = VideoEngines.Create(Game.Require(), this);
             _engine.started += () => started?.Invoke();
             _engine.endReached += () => endReached?.Invoke();
             _engine.error += message => error?.Invoke(message);
@@ -27,6 +27,7 @@ public sealed class VideoPlayer : Component
     public string url { get => Engine.url; set => Engine.url = value; }
     public void Play() => Engine.Play();
     public void Pause() => Engine.Pause();
+    public void Stop() => Engine.Stop();
     public bool isPaused => Engine.isPaused;
     public bool isPrepared => Engine.isPrepared;
     public long frame { get => Engine.frame; set => Engine.frame = value; }
@@ -44,6 +45,8 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnFrame() => _engine?.Step(Game.Require().Time.DeltaTime);
 
+    protected internal override void OnDisabled() => _engine?.Stop();
+
     protected internal override void OnDestroyed()
     {
         _engine?.Dispose();
@@ -54,12 +57,15 @@ public sealed class VideoPlayer : Component
 /// <summary>Which engine the video players of a game use; the host installs one, else they never prepare.</summary>
 public static class VideoEngines
 {
-    static readonly ConditionalWeakTable<Game, Func<IVideoEngine>> Factories = new();
+    static readonly ConditionalWeakTable<Game, Func<VideoPlayer, IVideoEngine>> Factories = new();
 
-    public static void Install(Game game, Func<IVideoEngine> factory) => Factories.AddOrUpdate(game, factory);
+    public static void Install(Game game, Func<IVideoEngine> factory) => Install(game, _ => factory());
 
-    internal static IVideoEngine Create(Game game) =>
-        Factories.TryGetValue(game, out var factory) ? factory() : new NullVideoEngine();
+    /// <summary>An engine per player that may add parts to the player's object (its sound's source).</summary>
+    public static void Install(Game game, Func<VideoPlayer, IVideoEngine> factory) => Factories.AddOrUpdate(game, factory);
+
+    internal static IVideoEngine Create(Game game, VideoPlayer player) =>
+        Factories.TryGetValue(game, out var factory) ? factory(player) : new NullVideoEngine();
 }
 
 /// <summary>The engine of a run without video playback: it keeps what it is told and never prepares.</summary>
@@ -68,6 +74,7 @@ public sealed class NullVideoEngine : IVideoEngine
     public string url { get; set; } = "";
     public void Play() => isPaused = false;
     public void Pause() => isPaused = true;
+    public void Stop() => isPaused = false;
     public bool isPaused { get; private set; }
     public bool isPrepared => false;
     public long frame { get; set; }

@@ -106,6 +106,9 @@ public sealed record ClientSettings
     /// <summary>The one-shot speech service's API key: 39 letters, digits, "-" or "_"; the development server's unless set.</summary>
     public string OneShotSttKey { get; init; } = "ZorvikDevSpeechKey0123456789abcdefghijk";
 
+    /// <summary>The ffmpeg program (or the folder with ffmpeg and ffprobe) the desktop decodes videos with; empty: the path's.</summary>
+    public string FfmpegPath { get; init; } = "";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -204,6 +207,7 @@ public sealed record ClientSettings
             OneShotSttUrl = ReadChecked(read, "ONESHOT_STT_URL", IsRecognizeAddress,
                 "is not an http(s) address ending in \"v1/speech:recognize\"; the development server's stand-in is used") ?? d.OneShotSttUrl,
             OneShotSttKey = ReadChecked(read, "ONESHOT_STT_KEY", IsSpeechKey, "is not 39 letters, digits, '-' or '_'; the development key stays") ?? d.OneShotSttKey,
+            FfmpegPath = Read(read, "FFMPEG_PATH") ?? d.FfmpegPath,
         };
     }
 

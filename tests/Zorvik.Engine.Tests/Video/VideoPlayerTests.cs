@@ -51,6 +51,36 @@ public class VideoPlayerTests : GameTest
     }
 
     [Fact]
+    public void The_factory_gets_its_player_and_hiding_the_player_stops_playback_until_it_is_played_again()
+    {
+        ScriptedVideoEngine? engine = null;
+        VideoPlayer? given = null;
+        VideoEngines.Install(Game, p =>
+        {
+            given = p;
+            return engine = new ScriptedVideoEngine { DefaultClip = new(300, 30) };
+        });
+        var player = NewPlayer();
+        int starts = 0;
+        player.started += () => starts++;
+        player.url = "a.mp4";
+        player.Play();
+        Host.RunSeconds(1);
+        Assert.Same(player, given);
+
+        player.GameObject.SetActive(false);
+        Assert.Equal(["url=a.mp4", "Play()", "Stop()"], engine!.Calls);
+        Assert.False(player.isPrepared);
+        player.GameObject.SetActive(true);
+        Host.RunSeconds(1);
+        Assert.False(player.isPrepared);
+        player.Play();
+        Host.RunSeconds(1);
+        Assert.True(player.isPrepared);
+        Assert.Equal(2, starts);
+    }
+
+    [Fact]
     public void A_seek_before_preparing_lands_once_prepared_and_a_new_address_keeps_the_pause()
     {
         var engine = new ScriptedVideoEngine { DefaultClip = new(1000, 25) };
