@@ -238,21 +238,26 @@ public class StreamingRecogniserTests : SpeakingButtonTest
         Assert.DoesNotContain(Logs, l => keys.Any(k => l.Message.Contains(k)));
     }
 
-    [Fact]
-    public void Ending_the_microphone_mid_stream_logs_that_it_disconnected_and_reports_the_current_result()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ending_the_microphone_mid_stream_reports_the_current_result_and_a_cancel_reports_nothing(bool cancel)
     {
         MakeQuietButton();
-        Server.Speech.Script(Hearing.Streamed(StreamStep.Interim(1, Heard("ap", "up"))));
+        Server.Speech.Script(Hearing.Streamed(StreamStep.Interim(1, Heard("ap", "up")), StreamStep.Interim(3, Heard("apple"))));
 
         _button.StartSTT(0);
         Assert.True(RunUntil(() => _progress.Count == 1), "the interim did not come");
-        Microphone.End(null);
-        Assert.True(RunUntil(() => _results.Count > 0), "nothing was reported");
-
-        Assert.Contains(Logs, l => l.Message == WatsonSTT.Disconnected);
-        Assert.Equal(["ap", "up"], Texts(Assert.Single(_results)));
+        if (cancel) _stt.CancelSTT();
+        else Microphone.End(null);
         var record = Stream();
-        Assert.True(RunUntil(() => record.Received.Contains(StopMessage)), "no stop message");
+        Assert.True(RunUntil(() => record.Received.Contains(StopMessage) && record.Ended), "no stop message");
+        Host.RunSeconds(1);
+
+        Assert.Equal(!cancel, Logs.Any(l => l.Message == WatsonSTT.Disconnected));
+        Assert.Equal(cancel ? [] : [["ap", "up"]], _results.Select(r => Texts(r).ToArray()));
+        Assert.Equal(["ap"], _progress);
+        Assert.False(Microphone.IsRecording(null));
         Assert.False(_stt.isActive);
     }
 }
