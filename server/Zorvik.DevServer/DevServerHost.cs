@@ -32,6 +32,9 @@ public sealed class DevServerHost : IAsyncDisposable
     /// <summary>The ear of the stand-in speech services: what the next recognitions hear (a test control).</summary>
     public SpeechEar Speech => _state.Options.EnableTestControls ? _state.Speech : throw TestControlsOff();
 
+    /// <summary>The websockets the streaming speech stand-in served (a test control).</summary>
+    public StreamRecords SpeechStreams => _state.Streams ?? throw TestControlsOff();
+
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
 
@@ -101,6 +104,7 @@ public sealed class DevServerHost : IAsyncDisposable
                     DevicePages.MapContent(app, state);
                     VideoHost.Map(app, state);
                     OneShotSpeech.MapContent(app, state);
+                    StreamingSpeech.MapContent(app, state);
                 }));
 
             var mainAddresses = apps[0].Addresses;

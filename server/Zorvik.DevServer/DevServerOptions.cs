@@ -37,6 +37,12 @@ public static class DevDefaults
 
     public static string ResolveSpeechKey() => Setting(SpeechKeyVariable, SpeechKey);
 
+    /// <summary>The streaming speech service's IAM API key (44 letters, digits, "-" and "_"), as the client's default.</summary>
+    public const string StreamingSpeechKey = "ZorvikDevStreamingSpeechKey0123456789abcdefg";
+
+    /// <summary>Environment variable that replaces <see cref="StreamingSpeechKey"/>, on both sides.</summary>
+    public const string StreamingSpeechKeyVariable = "ZORVIK_STREAMING_STT_KEY";
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -100,6 +106,7 @@ public sealed class RunSettings
     private volatile DataVersions _versions = DataVersions.Default;
     private volatile StoreListing _store = new("4.6.28", 7);
     private volatile bool _ratingTarget = true;
+    private volatile string _speechEngine = "Google";
 
     /// <summary>Reported connection country: "EN" by default, "KR" switches on the Korean-only features.</summary>
     public string Country { get => _country; set => _country = value.ToUpperInvariant(); }
@@ -115,6 +122,13 @@ public sealed class RunSettings
 
     /// <summary>How many ".htlgb" fields the store page has; the version sits in the seventh.</summary>
     public int StoreFieldCount { get => _store.Fields; set => _store = _store with { Fields = value }; }
+
+    /// <summary>The speech engine the server check names: "Google" (one-shot upload, the default) or "Watson" (streaming).</summary>
+    public string SpeechEngine
+    {
+        get => _speechEngine;
+        set => _speechEngine = value is "Google" or "Watson" ? value : throw new ArgumentException($"speech engine '{value}' is neither Google nor Watson", nameof(value));
+    }
 
     /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
     public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
@@ -170,6 +184,9 @@ public sealed record DevServerOptions
 
     /// <summary>The key the speech stand-in takes; any other is refused as the service refuses it.</summary>
     public string SpeechKey { get; init; } = DevDefaults.ResolveSpeechKey();
+
+    /// <summary>The only IAM API key the streaming speech stand-in's token operation exchanges.</summary>
+    public string StreamingSpeechKey { get; init; } = DevDefaults.Setting(DevDefaults.StreamingSpeechKeyVariable, DevDefaults.StreamingSpeechKey);
 
     public RunSettings Settings { get; init; } = new();
 

@@ -74,9 +74,11 @@ public class GalleryTests
             host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find(Apple)!)));
 
     [Theory]
-    [InlineData("apple", true)]
-    [InlineData("cat", false)]
-    public async Task TheSayCardListensFiveSecondsAndShowsWhatTheRecogniserHeard(string said, bool right)
+    // what the microphone hears, whether that is the word, whether the streaming recogniser listens
+    [InlineData("apple", true, false)]
+    [InlineData("cat", false, false)]
+    [InlineData("apple", true, true)]
+    public async Task TheSayCardListensFiveSecondsAndShowsWhatTheRecogniserHeard(string said, bool right, bool streaming)
     {
         await using var server = await DevServerHost.StartAsync(new DevServerOptions());
         var settings = ClientSettings.Current;
@@ -90,15 +92,25 @@ public class GalleryTests
                     var page = root.GetComponent<SpeechPage>()!;
                     Assert.True(page.say.IsInteractable());
                     Assert.False(page.verdict.GameObject.ActiveSelf);
+                    Assert.Equal("한 번에  One-shot", page.engine.Text);
 
+                    page.streaming.IsOn = streaming;
+                    Assert.Equal(streaming ? STTService.Watson : STTService.Google, STTManager.STTService);
                     page.say.OnClick.Invoke();
+                    if (streaming)
+                    {
+                        // The first half second goes up and the stand-in's interim text comes back while the gauge runs.
+                        Assert.True(host.RunUntil(() => page.heard.Text.EndsWith('…'), maxFrames: 300, realMsPerFrame: 2), "no interim text");
+                        Assert.Equal(said + "…", page.heard.Text);
+                        Assert.True(page.effect.activeSelf);
+                        Assert.False(page.verdict.GameObject.ActiveSelf);
+                    }
                     host.RunSeconds(2.5f);
                     Assert.True(page.effect.activeSelf);
-                    Assert.InRange(page.sayGauge.FillAmount, 0.45f, 0.55f);
                     page.record.OnClick.Invoke(); // one microphone: the recorder waits its turn
                     Assert.False(page.recorder.audioSource!.IsPlaying);
-                    host.RunSeconds(2.6f);
-                    Assert.False(page.effect.activeSelf);
+                    if (!streaming) Assert.InRange(page.sayGauge.FillAmount, 0.45f, 0.55f);
+                    Assert.True(host.RunUntil(() => !page.effect.activeSelf, maxFrames: 300), "the effect stayed open");
                     Assert.True(host.RunUntil(() => page.result != null, maxFrames: 600, realMsPerFrame: 2), "no result");
 
                     Assert.Equal(said, page.heard.Text);
@@ -112,6 +124,7 @@ public class GalleryTests
         finally
         {
             ClientSettings.Current = settings;
+            STTManager.STTService = STTService.Google;
         }
     }
 

@@ -12,23 +12,7 @@ public sealed class OneShotSpeechTests(ServerFixture server) : IClassFixture<Ser
     public void Dispose() => server.Host.Speech.ClearAll();
 
     /// <summary>A clip of the speech folder as the client uploads it: 44.1 kHz, at the start of a 5 s recording.</summary>
-    private static float[] Recorded(string clip)
-    {
-        using var reader = new NVorbis.VorbisReader(Path.Combine(AppContext.BaseDirectory, "content", "speech", clip + ".ogg"));
-        var source = new float[reader.TotalSamples];
-        var read = 0;
-        while (read < source.Length && reader.ReadSamples(source, read, source.Length - read) is var n and > 0)
-            read += n;
-        var ratio = (double)reader.SampleRate / Rate;
-        var recording = new float[5 * Rate];
-        for (var i = 0; i < recording.Length && i * ratio < read - 1; i++)
-        {
-            var at = i * ratio;
-            var low = (int)at;
-            recording[i] = source[low] + (source[low + 1] - source[low]) * (float)(at - low);
-        }
-        return recording;
-    }
+    private static float[] Recorded(string clip) => VoiceClips.At(clip, Rate, 5 * Rate);
 
     private static byte[] Wav(float[] mono, int rate = Rate, short bits = 16, short format = 1)
     {

@@ -116,6 +116,16 @@ public class ClientSettingsTests : IDisposable
         Assert.Equal(("id2", "s2"), (set.NaverClientId, set.NaverClientSecret));
     }
 
+    /// <summary>The speech services' settings by variable name.</summary>
+    static readonly Dictionary<string, Func<ClientSettings, string>> SpeechSettings = new()
+    {
+        ["ZORVIK_ONESHOT_STT_URL"] = s => s.OneShotSttUrl,
+        ["ZORVIK_ONESHOT_STT_KEY"] = s => s.OneShotSttKey,
+        ["ZORVIK_STREAMING_STT_URL"] = s => s.StreamingSttUrl,
+        ["ZORVIK_STREAMING_STT_TOKEN_URL"] = s => s.StreamingSttTokenUrl,
+        ["ZORVIK_STREAMING_STT_KEY"] = s => s.StreamingSttKey,
+    };
+
     [Theory]
     // setting, value, whether it is taken (else a warning naming the setting, not the value, and the default stays)
     [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:recognize", true)]
@@ -128,7 +138,21 @@ public class ClientSettingsTests : IDisposable
     [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklm", false)]
     [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklmno", false)]
     [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real+Key0123456789abcdefghijklmn", false)]
-    public void The_one_shot_recognisers_address_and_key_are_taken_only_in_their_form(string name, string value, bool taken)
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/6a1f-b2c3_d4", true)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "wss://api.speech.example/instances/6a1f", true)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "http://127.0.0.1:9/instances/dev", true)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/6a1f/v1/recognize", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/6a1f?access_token=x", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "ftp://api.speech.example/instances/6a1f", false)]
+    [InlineData("ZORVIK_STREAMING_STT_TOKEN_URL", "https://iam.speech.example/identity/token", true)]
+    [InlineData("ZORVIK_STREAMING_STT_TOKEN_URL", "https://iam.speech.example/identity/token?apikey=x", false)]
+    [InlineData("ZORVIK_STREAMING_STT_TOKEN_URL", "wss://iam.speech.example/identity/token", false)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam_Key0123456789abcdefghijklmnopqrstuv", true)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam_Key0123456789abcdefghijklmnopqrstu", false)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam_Key0123456789abcdefghijklmnopqrstuvw", false)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam.Key0123456789abcdefghijklmnopqrstuv", false)]
+    public void The_speech_services_addresses_and_keys_are_taken_only_in_their_form(string name, string value, bool taken)
     {
         var lines = new List<string>();
         void Listen(string message, string _, Engine.LogType type)
@@ -141,9 +165,9 @@ public class ClientSettingsTests : IDisposable
         finally { Engine.Log.MessageReceived -= Listen; }
 
         var d = new ClientSettings();
-        Assert.Equal(DevDefaults.SpeechKey, d.OneShotSttKey);
-        var expected = !taken ? d : name.EndsWith("URL") ? d with { OneShotSttUrl = value } : d with { OneShotSttKey = value };
-        Assert.Equal((expected.OneShotSttUrl, expected.OneShotSttKey), (s.OneShotSttUrl, s.OneShotSttKey));
+        Assert.Equal((DevDefaults.SpeechKey, DevDefaults.StreamingSpeechKey), (d.OneShotSttKey, d.StreamingSttKey));
+        foreach (var (setting, read) in SpeechSettings)
+            Assert.Equal(setting == name && taken ? value : read(d), read(s));
         Assert.Equal(taken ? 0 : 1, lines.Count);
         Assert.All(lines, l => Assert.Contains(name, l));
         Assert.All(lines, l => Assert.DoesNotContain("speech.example", l));

@@ -9,42 +9,23 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The one-shot recogniser on a speaking button, against the development server's stand-in service.</summary>
-public class OneShotRecogniserTests : DevServerNetTest
+public class OneShotRecogniserTests : SpeakingButtonTest
 {
     const string Recognize = OneShotSpeech.Recognize;
     const string Body = """{ "config": { "languageCode" : "en-US", "maxAlternatives":10 }, "audio" : { "content" : """;
 
-    STTManager _button = null!;
     GoogleSTT _stt = null!;
-    readonly NullAudioDevice _speakers = new();
-    readonly List<STTResult> _results = new();
-    int _starts;
 
-    public OneShotRecogniserTests(DevServerFixture fixture) : base(fixture) => Server.Speech.ClearAll();
-
-    // Five seconds of recording pass in a few hundred milliseconds; loopback replies still come well inside 15 s.
-    protected override int RealMsPerFrame => 2;
-
-    public override void Dispose()
-    {
-        Server.Speech.ClearAll();
-        base.Dispose();
-    }
-
-    static string Fixture(string name) => ShippedAssets.Find($"tests/fixtures/speech/{name}.ogg")!;
+    public OneShotRecogniserTests(DevServerFixture fixture) : base(fixture) { }
 
     /// <summary>A speaking button whose microphone hears <paramref name="microphone"/>, wired as the button's set-up wires it.</summary>
     void MakeButton(IMicrophone microphone)
     {
-        AudioSystem.Install(Game, _speakers, microphone);
-        var go = new GameObject("btnSTT", Theme.Canvas("Canvas"));
-        _button = go.AddComponent<STTManager>();
+        var go = MakeButtonObject(microphone);
         _stt = go.AddComponent<GoogleSTT>();
         _button.googleSTT = _stt;
         _stt.SetData(_button, 10);
         _stt.OnStart += _button.OnStartSTT;
-        _button.OnStart += () => _starts++;
-        _button.OnResult += _results.Add;
     }
 
     void Hear(string fixture) => MakeButton(FileMicrophone.FromFile(Fixture(fixture)));

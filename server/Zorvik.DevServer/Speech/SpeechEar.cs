@@ -7,7 +7,10 @@ public sealed record HeardText(string Transcript, double? Confidence = null);
 
 /// <summary>
 /// What a stand-in speech service hears in one recognition: its alternatives in order (none: nothing was heard, an
-/// empty list: a result without alternatives), the HTTP status it answers with, and how long it takes first.
+/// empty list: a result without alternatives), the HTTP status it answers with, and how long it takes first. The
+/// streaming service plays <see cref="Stream"/> when there is one; without, it sends the alternatives as a final
+/// after the first audio frame, an error for a failure status, and for nothing heard lets its inactivity time-out end
+/// the stream.
 /// </summary>
 public sealed record Hearing
 {
@@ -15,11 +18,37 @@ public sealed record Hearing
     public int Status { get; init; } = 200;
     public TimeSpan Delay { get; init; }
 
+    /// <summary>The streaming service's messages in order; an empty list is silence until the inactivity time-out.</summary>
+    public IReadOnlyList<StreamStep>? Stream { get; init; }
+
     public static Hearing Nothing { get; } = new();
 
     public static Hearing Of(params HeardText[] alternatives) => new() { Alternatives = alternatives };
 
     public static Hearing Failure(int status) => new() { Status = status };
+
+    public static Hearing Streamed(params StreamStep[] steps) => new() { Stream = steps };
+
+    /// <summary>The steps the streaming service plays for this hearing.</summary>
+    internal IReadOnlyList<StreamStep> Steps => Stream
+        ?? (Status != 200 ? [StreamStep.Failure(1, "Internal error encountered.")]
+            : Alternatives is { } heard ? [new StreamStep(1, [new StreamResult(true, heard)])] : []);
+}
+
+/// <summary>One result of a streaming event: final or interim, with its alternatives in order.</summary>
+public sealed record StreamResult(bool Final, IReadOnlyList<HeardText> Alternatives);
+
+/// <summary>
+/// One message of a scripted stream, sent once <paramref name="AfterFrames"/> audio frames have come (0: right after
+/// the start): an event of results, or with <paramref name="Error"/> an error after which the service closes.
+/// </summary>
+public sealed record StreamStep(int AfterFrames, IReadOnlyList<StreamResult> Results, string? Error = null)
+{
+    public static StreamStep Interim(int afterFrames, params HeardText[] alternatives) => new(afterFrames, [new StreamResult(false, alternatives)]);
+
+    public static StreamStep Final(int afterFrames, params HeardText[] alternatives) => new(afterFrames, [new StreamResult(true, alternatives)]);
+
+    public static StreamStep Failure(int afterFrames, string error) => new(afterFrames, [], error);
 }
 
 /// <summary>
@@ -59,15 +88,17 @@ public sealed class SpeechEar
     }
 
     /// <summary>What one recognition of <paramref name="mono"/> (samples in -1..1 at <paramref name="rate"/> Hz) hears.</summary>
-    public Hearing Listen(ReadOnlySpan<float> mono, int rate)
+    public Hearing Listen(ReadOnlySpan<float> mono, int rate) => TakeScripted() ?? Match(mono, rate);
+
+    /// <summary>The next scripted hearing, taken for one recognition; none when the script is empty.</summary>
+    public Hearing? TakeScripted()
     {
         lock (_gate)
-            if (_script.TryDequeue(out var scripted))
-                return scripted;
-        return Match(mono, rate);
+            return _script.TryDequeue(out var scripted) ? scripted : null;
     }
 
-    private Hearing Match(ReadOnlySpan<float> mono, int rate)
+    /// <summary>What the envelope matcher hears in <paramref name="mono"/>, whatever the script holds.</summary>
+    public Hearing Match(ReadOnlySpan<float> mono, int rate)
     {
         var heard = Loudness.Envelope(mono, rate);
         if (heard.Length == 0) return Hearing.Nothing;

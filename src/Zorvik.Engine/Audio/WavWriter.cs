@@ -57,5 +57,5 @@ public static class WavWriter
     /// × 32767, truncated toward zero. Clamped first, so a sample past full scale cannot wrap round to the other sign;
     /// a sample that is not a number is silence.
     /// </summary>
-    static short ToPcm16(float sample) => float.IsNaN(sample) ? (short)0 : (short)(Math.Clamp(sample, -1f, 1f) * 32767f);
+    public static short ToPcm16(float sample) => float.IsNaN(sample) ? (short)0 : (short)(Math.Clamp(sample, -1f, 1f) * 32767f);
 }

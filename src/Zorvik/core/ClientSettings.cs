@@ -109,6 +109,18 @@ public sealed record ClientSettings
     /// <summary>The ffmpeg program (or the folder with ffmpeg and ffprobe) the desktop decodes videos with; empty: the path's.</summary>
     public string FfmpegPath { get; init; } = "";
 
+    /// <summary>
+    /// The streaming speech service's instance: an http(s) or ws(s) address ending in "/instances/&lt;id&gt;", to which
+    /// "/v1/recognize" is added for the websocket; empty means the development server's stand-in on the content server.
+    /// </summary>
+    public string StreamingSttUrl { get; init; } = "";
+
+    /// <summary>The token operation that exchanges the streaming key, an http(s) address; empty means the development server's stand-in.</summary>
+    public string StreamingSttTokenUrl { get; init; } = "";
+
+    /// <summary>The streaming speech service's IAM API key: 44 letters, digits, "-" or "_"; the development server's unless set.</summary>
+    public string StreamingSttKey { get; init; } = "ZorvikDevStreamingSpeechKey0123456789abcdefg";
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -206,7 +218,12 @@ public sealed record ClientSettings
             VideoAccessToken = ReadChecked(read, "VIDEO_ACCESS_TOKEN", IsVideoToken, "is not 32 lowercase hexadecimal characters; the default stays") ?? d.VideoAccessToken,
             OneShotSttUrl = ReadChecked(read, "ONESHOT_STT_URL", IsRecognizeAddress,
                 "is not an http(s) address ending in \"v1/speech:recognize\"; the development server's stand-in is used") ?? d.OneShotSttUrl,
-            OneShotSttKey = ReadChecked(read, "ONESHOT_STT_KEY", IsSpeechKey, "is not 39 letters, digits, '-' or '_'; the development key stays") ?? d.OneShotSttKey,
+            OneShotSttKey = ReadChecked(read, "ONESHOT_STT_KEY", k => IsKey(k, 39), "is not 39 letters, digits, '-' or '_'; the development key stays") ?? d.OneShotSttKey,
+            StreamingSttUrl = ReadChecked(read, "STREAMING_STT_URL", IsInstanceAddress,
+                "is not an http(s) or ws(s) address ending in \"/instances/<id>\"; the development server's stand-in is used") ?? d.StreamingSttUrl,
+            StreamingSttTokenUrl = ReadChecked(read, "STREAMING_STT_TOKEN_URL", IsTokenAddress,
+                "is not an http(s) address without a query; the development server's stand-in is used") ?? d.StreamingSttTokenUrl,
+            StreamingSttKey = ReadChecked(read, "STREAMING_STT_KEY", k => IsKey(k, 44), "is not 44 letters, digits, '-' or '_'; the development key stays") ?? d.StreamingSttKey,
             FfmpegPath = Read(read, "FFMPEG_PATH") ?? d.FfmpegPath,
         };
     }
@@ -232,7 +249,19 @@ public sealed record ClientSettings
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp)
         && u.Query.Length == 0 && u.AbsolutePath.EndsWith("v1/speech:recognize", StringComparison.Ordinal);
 
-    static bool IsSpeechKey(string key) => key.Length == 39 && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    static bool IsKey(string key, int length) => key.Length == length && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    static bool IsInstanceAddress(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || u.Scheme is not ("https" or "http" or "wss" or "ws") || u.Query.Length > 0) return false;
+        var path = u.AbsolutePath;
+        int at = path.LastIndexOf("/instances/", StringComparison.Ordinal);
+        var id = at < 0 ? "" : path[(at + "/instances/".Length)..];
+        return id.Length > 0 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    }
+
+    static bool IsTokenAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.Query.Length == 0;
 
     static bool IsVideoToken(string token) => token.Length == 32 && token.All(char.IsAsciiHexDigitLower);
 

@@ -11,8 +11,9 @@ public enum STTService
 
 /// <summary>
 /// The speaking button, so far the part its recognisers report to: it starts the recogniser of the run, holds the
-/// audio source the one-shot recogniser records into, and hands each recognition's end to the screen as
-/// <see cref="OnResult"/>, an empty result when the recogniser had nothing or failed.
+/// audio source the one-shot recogniser records into, passes on the streaming recogniser's interim texts, and hands
+/// each recognition's end to the screen as <see cref="OnResult"/>, an empty result when the recogniser had nothing or
+/// failed.
 /// </summary>
 public class STTManager : UIComponent
 {
@@ -23,6 +24,7 @@ public class STTManager : UIComponent
     float _duration;
 
     public GoogleSTT? googleSTT;
+    public WatsonSTT? watsonSTT;
     /// <summary>Holds the one-shot recogniser's microphone clip while it records.</summary>
     public AudioSource? asPlayer;
 
@@ -49,7 +51,13 @@ public class STTManager : UIComponent
             googleSTT.StartSTT(recTime);
             return;
         }
-        // The streaming recogniser is not part of the button yet: a recognition without one hears nothing.
+        if (STTService == STTService.Watson && watsonSTT != null)
+        {
+            _duration = 0;
+            watsonSTT.StartSTT();
+            return;
+        }
+        // A recognition without the run's recogniser hears nothing.
         Log.Warning($"STTManager: no {STTService} recogniser on {GameObject.Name}");
         StopSTT(null);
     }

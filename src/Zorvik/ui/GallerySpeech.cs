@@ -7,7 +7,8 @@ namespace Zorvik.UI;
 
 /// <summary>
 /// The gallery's speaking page: a big microphone button in its time gauge, the recording effect while it listens,
-/// the recording played back with its outline, and a word said to the one-shot recogniser and what it heard.
+/// the recording played back with its outline, and a word said to the one-shot or the streaming recogniser and what
+/// it heard, the streaming one's interim text as it comes.
 /// </summary>
 public static class GallerySpeech
 {
@@ -107,7 +108,9 @@ public static class GallerySpeech
     /// </summary>
     static void SayCard(RectTransform card, SpeechPage page)
     {
-        var tile = Gallery.Row(card, "WordTile", 84);
+        var row = Gallery.Row(card, "WordRow", 84);
+        var tile = Theme.Fill(row, "WordTile");
+        tile.OffsetMax = new Vector2(-SwitchWidth - 12, 0);
         Theme.Image(tile, "im_listItem", Theme.Cream);
         var en = Theme.Fill(tile, "lb_word");
         en.OffsetMin = new Vector2(0, 30);
@@ -116,6 +119,8 @@ public static class GallerySpeech
         ko.OffsetMax = new Vector2(0, -52);
         Theme.Label(ko, "사과", Theme.CaptionSize, Theme.NavySoft);
 
+        EngineSwitch(row, page);
+
         page.sayStatus = Theme.Label(Gallery.Row(card, "lb_sayStatus", 64), "", Theme.BodySize, Theme.Navy, bold: true);
         var area = Gallery.Row(card, "SayArea", 184);
         (page.say, page.sayGauge) = MicInGauge(area, "bt_say", 180, "bt_circleBlue", Theme.Sky);
@@ -123,6 +128,7 @@ public static class GallerySpeech
         // The recogniser sits on its button's object, as on every speaking screen.
         page.stt = page.say.GameObject.AddComponent<STTManager>();
         page.stt.googleSTT = page.say.GameObject.AddComponent<GoogleSTT>();
+        page.stt.watsonSTT = page.say.GameObject.AddComponent<WatsonSTT>();
 
         var heard = Gallery.Row(card, "Heard", 104);
         Theme.Image(heard, "im_listItem", Gallery.Hex(0xEAF5FF));
@@ -137,6 +143,17 @@ public static class GallerySpeech
         page.verdict = Theme.Image(Theme.Place(heard, "im_verdict", new Vector2(-40, -8), new Vector2(52, 52), new Vector2(1, 0.5f)), "bt_circleGreen");
         page.verdict.RaycastTarget = false;
         Theme.Image(Theme.Place((RectTransform)page.verdict.Transform, "ic_check", new Vector2(0, 3), new Vector2(30, 30)), "ic_check").RaycastTarget = false;
+    }
+
+    const float SwitchWidth = 150;
+
+    /// <summary>Beside the word: which recogniser listens, the one-shot one (off) or the streaming one (on).</summary>
+    static void EngineSwitch(RectTransform row, SpeechPage page)
+    {
+        var area = Theme.Place(row, "EngineSwitch", new Vector2(-SwitchWidth / 2, 0), new Vector2(SwitchWidth, 84), new Vector2(1, 0.5f));
+        page.engine = Theme.Label(Theme.Place(area, "lb_engine", new Vector2(0, 28), new Vector2(SwitchWidth, 28)), "", Theme.CaptionSize, Theme.NavySoft);
+        page.streaming = Theme.Switch(Theme.Place(area, "tg_streaming", new Vector2(0, -14), new Vector2(104, 56)), false);
+        page.streaming.OnValueChanged.AddListener(page.OnToggle_tgStreaming);
     }
 
     /// <summary>Under the recording button: the recording's outline beside the button that plays it, and its length.</summary>
@@ -160,7 +177,8 @@ public static class GallerySpeech
 
 /// <summary>
 /// The speaking page at work: records on a tap, shows the effect meanwhile, then plays the recording back; or says
-/// the word to the one-shot recogniser and shows what it heard. One microphone: one of the two listens at a time.
+/// the word to the recogniser the switch chooses and shows what it heard. One microphone: one of the two listens at
+/// a time.
 /// </summary>
 public sealed class SpeechPage : Behaviour
 {
@@ -175,11 +193,13 @@ public sealed class SpeechPage : Behaviour
     const string SayRight = "딩동댕! 잘했어요!\nThat's it! Great!";
     const string SayAgain = "다시 한번 말해 볼까요?\nShall we try again?";
     const string SayNothing = "잘 안 들렸어요. 다시!\nI didn't hear you. Again!";
+    const string OneShot = "한 번에  One-shot", Streaming = "실시간  Live";
 
     public UIRecorder recorder = null!;
     public UIRecEffect effect = null!;
     public ThemeButton record = null!, listen = null!, say = null!;
-    public Label status = null!, length = null!, sayStatus = null!, heard = null!;
+    public Label status = null!, length = null!, sayStatus = null!, heard = null!, engine = null!;
+    public UICToggle streaming = null!;
     public List<Image> wave = new();
     public STTManager stt = null!;
     public Image sayGauge = null!, verdict = null!;
@@ -201,8 +221,13 @@ public sealed class SpeechPage : Behaviour
         // As the speaking button's own set-up will: the recogniser reports the start of its recording to the button.
         stt.googleSTT!.SetData(stt, GallerySpeech.SaySeconds);
         stt.googleSTT.OnStart += stt.OnStartSTT;
+        stt.watsonSTT!.SetData(stt);
+        stt.watsonSTT.OnStartSTT += stt.OnStartSTT;
         stt.OnStart += () => StartRoutine(Saying());
+        stt.OnProgress += OnInterim;
         stt.OnResult += OnHeard;
+        streaming.SetIsOnWithoutNotify(STTManager.STTService == STTService.Watson);
+        engine.Text = streaming.IsOn ? Streaming : OneShot;
         say.Interactable = recorder.isMic;
         sayStatus.Text = recorder.isMic ? SayReady : NoMicrophone;
         Heard(null);
@@ -214,6 +239,13 @@ public sealed class SpeechPage : Behaviour
         StartRoutine(Recording());
     }
 
+    /// <summary>The recogniser of the next recognitions; one under way goes on with its own.</summary>
+    public void OnToggle_tgStreaming(bool isOn)
+    {
+        STTManager.STTService = isOn ? STTService.Watson : STTService.Google;
+        engine.Text = isOn ? Streaming : OneShot;
+    }
+
     public void OnButton_btnSay()
     {
         if (_recording || _saying) return;
@@ -222,22 +254,39 @@ public sealed class SpeechPage : Behaviour
         stt.StartSTT(GallerySpeech.SaySeconds);
     }
 
-    /// <summary>The gauge runs while the recogniser records, as the speaking button's does; then it sends and waits.</summary>
+    /// <summary>
+    /// The gauge runs while the recogniser records, as the speaking button's does; then the one-shot recogniser sends
+    /// and waits, and the streaming one, unless its final result came first, reports what it has heard so far.
+    /// </summary>
     IEnumerator Saying()
     {
-        var googleSTT = stt.googleSTT!;
+        bool isStreaming = STTManager.STTService == STTService.Watson;
+        float seconds = isStreaming ? GallerySpeech.SaySeconds : stt.googleSTT!.duration;
         sayStatus.Text = SayListening;
         effect.Open();
         sayGauge.FillAmount = 0;
-        while (sayGauge.FillAmount < 1)
+        while (sayGauge.FillAmount < 1 && stt.isRecord)
         {
-            sayGauge.FillAmount += Time.DeltaTime / googleSTT.duration;
+            sayGauge.FillAmount += Time.DeltaTime / seconds;
             yield return null;
         }
         sayGauge.FillAmount = 0;
         effect.Close(false);
+        if (isStreaming)
+        {
+            if (stt.isRecord) stt.watsonSTT!.StopSTT(null);
+            yield break;
+        }
         sayStatus.Text = SayThinking;
-        yield return googleSTT.StopSTT(false);
+        yield return stt.googleSTT!.StopSTT(false);
+    }
+
+    /// <summary>The streaming recogniser's text so far, soft and trailing off, until its result comes.</summary>
+    void OnInterim(string text)
+    {
+        if (!_saying || text.Trim().Length == 0) return;
+        heard.Text = text.Trim() + "…";
+        (heard.FontSize, heard.Color) = (Theme.HeadingSize, Theme.Sky);
     }
 
     void OnHeard(STTResult heardResult)
@@ -245,7 +294,8 @@ public sealed class SpeechPage : Behaviour
         _saying = false;
         result = heardResult;
         bool right = heardResult.WordCheck(GallerySpeech.SayWord);
-        var first = heardResult.transList.Count > 0 ? heardResult.transList[0].text : null;
+        // The streaming service ends its transcripts with a space.
+        var first = heardResult.transList.Count > 0 ? heardResult.transList[0].text.Trim() : null;
         sayStatus.Text = right ? SayRight : first != null ? SayAgain : SayNothing;
         Heard(first);
         verdict.GameObject.SetActive(right);
