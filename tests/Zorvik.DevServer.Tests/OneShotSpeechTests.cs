@@ -80,9 +80,10 @@ public sealed class OneShotSpeechTests(ServerFixture server) : IClassFixture<Ser
         var (status, error) = await RecognizeAsync(silence);
         Assert.Equal(HttpStatusCode.InternalServerError, status);
         Assert.Equal(500, (int)JsonNode.Parse(error)!["error"]!["code"]!);
-        var started = DateTime.UtcNow;
+        var started = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal((HttpStatusCode.OK, """{"results":[{"alternatives":[{"transcript":"cat","confidence":0.5}]}]}"""), await RecognizeAsync(silence));
-        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromMilliseconds(300), "the reply waited for the delay");
+        // Timers may fire a little early against another clock: well over the undelayed replies' time is what counts.
+        Assert.True(started.Elapsed >= TimeSpan.FromMilliseconds(250), "the reply waited for the delay");
 
         Assert.Equal(0, ear.Scripted);
         Assert.Equal((HttpStatusCode.OK, "{}"), await RecognizeAsync(silence));
