@@ -29,6 +29,12 @@ public sealed class DevServerHost : IAsyncDisposable
     public FakeProvider Providers => _state.Options.EnableTestControls ? _state.Providers : throw TestControlsOff();
     public CannedReplies Canned => _state.Canned ?? throw TestControlsOff();
 
+    /// <summary>The ear of the stand-in speech services: what the next recognitions hear (a test control).</summary>
+    public SpeechEar Speech => _state.Options.EnableTestControls ? _state.Speech : throw TestControlsOff();
+
+    /// <summary>The websockets the streaming speech stand-in served (a test control).</summary>
+    public StreamRecords SpeechStreams => _state.Streams ?? throw TestControlsOff();
+
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
 
@@ -73,6 +79,8 @@ public sealed class DevServerHost : IAsyncDisposable
             AdventureRows.Register(second);
             HeroRows.Register(second);
             TownRows.Register(second);
+            RunnerRows.Register(second);
+            SocialRows.Register(second);
             ChapterRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
@@ -80,6 +88,7 @@ public sealed class DevServerHost : IAsyncDisposable
                 {
                     ServerApp.MapRows(app, main, state);
                     DevicePages.MapMain(app, state);
+                    ProviderPages.MapMain(app, state);
                 }));
             apps.Add(await ServerApp.StartAsync(ServerKind.Second, [options.SecondApiPort], state, app =>
             {
@@ -93,6 +102,9 @@ public sealed class DevServerHost : IAsyncDisposable
                     ContentFiles.MapPackageList(app, state);
                     ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
                     DevicePages.MapContent(app, state);
+                    VideoHost.Map(app, state);
+                    OneShotSpeech.MapContent(app, state);
+                    StreamingSpeech.MapContent(app, state);
                 }));
 
             var mainAddresses = apps[0].Addresses;

@@ -15,6 +15,34 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="PartnerHmacKey"/>.</summary>
     public const string PartnerHmacKeyVariable = "ZORVIK_BRAMO_HMAC_KEY";
 
+    /// <summary>Access token of the stand-in video-hosting API (32 lowercase hexadecimal characters), as the client's default.</summary>
+    public const string VideoAccessToken = "7a6f7276696b566964656f4465763031";
+
+    /// <summary>Environment variable that replaces <see cref="VideoAccessToken"/>.</summary>
+    public const string VideoAccessTokenVariable = "ZORVIK_VIDEO_ACCESS_TOKEN";
+
+    public static string ResolveVideoAccessToken() => Setting(VideoAccessTokenVariable, VideoAccessToken);
+
+    /// <summary>The Naver registration the client sends to the token endpoint, as the client's defaults.</summary>
+    public const string NaverClientId = "ZorvikDevNaverClient", NaverClientSecret = "ZorvikDev1";
+
+    /// <summary>Environment variables that replace <see cref="NaverClientId"/> and <see cref="NaverClientSecret"/>, shared with the client.</summary>
+    public const string NaverClientIdVariable = "ZORVIK_NAVER_CLIENT_ID", NaverClientSecretVariable = "ZORVIK_NAVER_CLIENT_SECRET";
+
+    /// <summary>The one-shot speech service's API key (39 letters, digits, "-" and "_"), as the client's default.</summary>
+    public const string SpeechKey = "ZorvikDevSpeechKey0123456789abcdefghijk";
+
+    /// <summary>Environment variable that replaces <see cref="SpeechKey"/>, on both sides.</summary>
+    public const string SpeechKeyVariable = "ZORVIK_ONESHOT_STT_KEY";
+
+    public static string ResolveSpeechKey() => Setting(SpeechKeyVariable, SpeechKey);
+
+    /// <summary>The streaming speech service's IAM API key (44 letters, digits, "-" and "_"), as the client's default.</summary>
+    public const string StreamingSpeechKey = "ZorvikDevStreamingSpeechKey0123456789abcdefg";
+
+    /// <summary>Environment variable that replaces <see cref="StreamingSpeechKey"/>, on both sides.</summary>
+    public const string StreamingSpeechKeyVariable = "ZORVIK_STREAMING_STT_KEY";
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -34,7 +62,7 @@ public static class DevDefaults
         new(Setting("ZORVIK_SAMPLE_EMPTY_EMAIL", "new@zorvik.test"), Setting("ZORVIK_SAMPLE_EMPTY_PASSWORD", "new-zorvik-1"), WithAvatars: false),
     ];
 
-    private static string Setting(string variable, string fallback)
+    internal static string Setting(string variable, string fallback)
     {
         var value = Environment.GetEnvironmentVariable(variable);
         return string.IsNullOrEmpty(value) ? fallback : value;
@@ -78,6 +106,7 @@ public sealed class RunSettings
     private volatile DataVersions _versions = DataVersions.Default;
     private volatile StoreListing _store = new("4.6.28", 7);
     private volatile bool _ratingTarget = true;
+    private volatile string _speechEngine = "Google";
 
     /// <summary>Reported connection country: "EN" by default, "KR" switches on the Korean-only features.</summary>
     public string Country { get => _country; set => _country = value.ToUpperInvariant(); }
@@ -93,6 +122,13 @@ public sealed class RunSettings
 
     /// <summary>How many ".htlgb" fields the store page has; the version sits in the seventh.</summary>
     public int StoreFieldCount { get => _store.Fields; set => _store = _store with { Fields = value }; }
+
+    /// <summary>The speech engine the server check names: "Google" (one-shot upload, the default) or "Watson" (streaming).</summary>
+    public string SpeechEngine
+    {
+        get => _speechEngine;
+        set => _speechEngine = value is "Google" or "Watson" ? value : throw new ArgumentException($"speech engine '{value}' is neither Google nor Watson", nameof(value));
+    }
 
     /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
     public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
@@ -138,6 +174,19 @@ public sealed record DevServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public string PartnerHmacKey { get; init; } = DevDefaults.ResolvePartnerHmacKey();
+
+    /// <summary>The bearer token the stand-in video-hosting API accepts.</summary>
+    public string VideoAccessToken { get; init; } = DevDefaults.ResolveVideoAccessToken();
+
+    /// <summary>The only Naver registration the stand-in token endpoint accepts.</summary>
+    public string NaverClientId { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientIdVariable, DevDefaults.NaverClientId);
+    public string NaverClientSecret { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientSecretVariable, DevDefaults.NaverClientSecret);
+
+    /// <summary>The key the speech stand-in takes; any other is refused as the service refuses it.</summary>
+    public string SpeechKey { get; init; } = DevDefaults.ResolveSpeechKey();
+
+    /// <summary>The only IAM API key the streaming speech stand-in's token operation exchanges.</summary>
+    public string StreamingSpeechKey { get; init; } = DevDefaults.Setting(DevDefaults.StreamingSpeechKeyVariable, DevDefaults.StreamingSpeechKey);
 
     public RunSettings Settings { get; init; } = new();
 

@@ -4,7 +4,7 @@ using Zorvik.DevServer;
 
 // Runs the development server alone until Ctrl+C:
 //   dotnet run --project server/Zorvik.DevServer [--port-base N] [--db PATH] [--country EN|KR]
-//       [--service-status CODE] [--service-message TEXT]
+//       [--service-status CODE] [--service-message TEXT] [--stt-service Google|Watson]
 var arguments = new Queue<string>(args);
 var options = new DevServerOptions();
 string? databasePath = DevDefaults.DatabasePath();
@@ -29,6 +29,15 @@ while (arguments.Count > 0)
             break;
         case "--service-message":
             settings.ServiceMessage = Value();
+            break;
+        case "--stt-service":
+            var engine = Value();
+            if (engine is not ("Google" or "Watson"))
+            {
+                Console.Error.WriteLine($"--stt-service takes Google or Watson, not {engine}");
+                return 2;
+            }
+            settings.SpeechEngine = engine;
             break;
         default:
             Console.Error.WriteLine($"unknown option {name}");

@@ -8,7 +8,8 @@ namespace Zorvik.Desktop;
 
 /// <summary>
 /// The window: steps the engine once per frame, feeds it the window's input and draws its object tree.
-/// A screenshot run steps with a fixed 1/60 s so the same frames always give the same picture.
+/// A screenshot run steps a fixed time a frame, so the same frames always give the same picture: one over the frame
+/// rate a scene asks for, else 1/60 s.
 /// </summary>
 public sealed class DesktopApp : XnaGame
 {
@@ -123,12 +124,15 @@ public sealed class DesktopApp : XnaGame
         _input.Feed(_engine.Input, IsActive);
         FeedScriptedTaps(_engine.Input);
         _driver?.BeforeStep(_engine.Input);
-        float dt = _options.ScreenshotPath != null ? FixedStep : Math.Min(MaxStep, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        float dt = _options.ScreenshotPath != null ? ScriptedStep(_engine.Time.TargetFrameRate) : Math.Min(MaxStep, (float)gameTime.ElapsedGameTime.TotalSeconds);
         _engine.Step(dt);
         _driver?.AfterStep();
         ApplyFrameRate();
         if (_engine.QuitRequested) Exit();
     }
+
+    /// <summary>A screenshot run's step: one frame at the scene's rate, or 1/60 s when the scene asks for none.</summary>
+    public static float ScriptedStep(int targetFrameRate) => targetFrameRate > 0 ? 1f / targetFrameRate : FixedStep;
 
     int _updates;
 

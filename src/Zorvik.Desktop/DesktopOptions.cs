@@ -37,9 +37,11 @@ public sealed record DesktopOptions
     public bool Developer { get; init; }
     /// <summary>Scripted taps, in window pixels, each pressed on its frame and released on the next.</summary>
     public IReadOnlyList<(System.Numerics.Vector2 At, int Frame)> Taps { get; init; } = [];
+    /// <summary>A sound file the game records instead of a microphone.</summary>
+    public string? Microphone { get; init; }
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--microphone FILE]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
@@ -51,6 +53,8 @@ public sealed record DesktopOptions
           --record DIR       where the draw road writes the lobby's draw list
           --developer        show the log on screen
           --tap X,Y@FRAME    tap the window at pixel X,Y on that frame (repeatable; for scripted screenshots)
+          --microphone FILE  record this sound file (WAV, Ogg or MP3) instead of a microphone, from its start at
+                             every recording (for machines without one and for scripted screenshots)
         """;
 
     /// <summary>Parses the arguments; <paramref name="error"/> says what was wrong.</summary>
@@ -104,6 +108,10 @@ public sealed record DesktopOptions
                     break;
                 case "--developer":
                     o = o with { Developer = true };
+                    break;
+                case "--microphone":
+                    if (Value() is not { } sound) { error = "--microphone needs a sound file (WAV, Ogg or MP3)"; return null; }
+                    o = o with { Microphone = sound };
                     break;
                 case "--tap":
                     if (ParseTap(Value()) is not { } tap) { error = "--tap needs X,Y@FRAME with whole numbers, frame at least 1"; return null; }

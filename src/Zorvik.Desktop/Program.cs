@@ -1,5 +1,6 @@
 using Zorvik.Core;
 using Zorvik.DevServer;
+using Zorvik.Engine.Audio;
 using Zorvik.Engine.Platform;
 
 namespace Zorvik.Desktop;
@@ -19,6 +20,18 @@ public static class Program
         BenchOutput.On = options.Road != BenchRoad.None;
         BenchOutput.Mark("main");
 
+        // Decoded before anything starts, so a wrong file costs nothing but this message.
+        IMicrophone? microphone = null;
+        if (options.Microphone is { } sound)
+        {
+            try { microphone = FileMicrophone.FromFile(sound); }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: --microphone: {ex.Message}");
+                return 2;
+            }
+        }
+
         var platform = PlatformServices.CreateDesktop(ZorvikInfo.ProductName);
         var settingsFile = Path.Combine(platform.Folders.PersistentDataPath, "settings.json");
         var settings = ClientSettings.Load(settingsFile, Environment.GetEnvironmentVariable, options.Server?.ToString());
@@ -36,9 +49,10 @@ public static class Program
         var firstArt = Task.Run(() => (UI.Theme.Atlas, UI.Theme.AvatarAtlas));
 
         DevServerHost? server = null;
+        UI.LocalProviders? providers = null;
         try
         {
-            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform), ServerReady);
+            using var app = new DesktopApp(options, platform, game => RegisterScenes(game, options, platform, microphone, providers), ServerReady);
             app.Run();
             return app.ExitCode;
         }
@@ -61,21 +75,28 @@ public static class Program
             try { server = serverStart.GetAwaiter().GetResult(); }
             catch (Exception ex) { return $"the development server could not start: {ex.Message}"; }
             ClientSettings.Current = ClientSettings.Current.WithRoots(DeploymentRoots.OnServers(
-                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()))
+                .WithProviderHost(server.MainApi.ToString());
+            // Its stand-ins take the outside sign-ins' place; against any other server they stay unavailable.
+            providers = new UI.LocalProviders(server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString());
             return null;
         }
     }
 
     /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
-    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform)
+    static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform, IMicrophone? microphone, UI.LocalProviders? providers)
     {
         // The launch link comes from the command line; analytics go to log files in the user's data folder.
         var devices = UI.Devices.Current;
-        devices.Bridge = new UI.DesktopPlatformBridge(options.Link);
+        devices.Bridge = new UI.DesktopPlatformBridge(options.Link, providers);
+        providers?.Install(devices);
         devices.Analytics = UI.AnalyticsChannels.LogFiles(Path.Combine(platform.Folders.PersistentDataPath, "analytics"));
-        Audio.DesktopAudio.Install(game);
+        Audio.DesktopAudio.Install(game, microphone);
+        Video.FfmpegVideoEngine.Install(game, Core.ClientSettings.Current.FfmpegPath);
         ZorvikScenes.RegisterAll(game);
         game.Scenes.Register(UI.Gallery.SceneName, UI.Gallery.Build);
         game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);
+        game.Scenes.Register(UI.GallerySpeech.SceneName, UI.GallerySpeech.Build);
+        game.Scenes.Register(UI.GalleryVideo.SceneName, UI.GalleryVideo.Build);
     }
 }

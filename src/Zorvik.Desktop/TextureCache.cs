@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Zorvik.Engine.Texture2D;
 using XTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -60,31 +61,39 @@ sealed class TextureCache : IDisposable
     /// Engine pixels are straight RGBA; the blend state wants them premultiplied. A picture that is not readable is
     /// premultiplied where it lies and its pixels go once they are on the GPU: shipped art is otherwise held twice.
     /// </summary>
-    static void Upload(EngineTexture source, XTexture target)
+    void Upload(EngineTexture source, XTexture target)
     {
         var src = source.Pixels;
         if (src.Length != source.Width * source.Height * 4) return;   // released already: the GPU copy stands
-        var px = source.Readable ? (byte[])src.Clone() : src;
-        Premultiply(px);
-        target.SetData(px);
-        if (!source.Readable) source.ReleasePixels();
+        if (!source.Readable)
+        {
+            Premultiply(src, src);
+            target.SetData(src);
+            source.ReleasePixels();
+            return;
+        }
+        // One buffer for every upload: a video frame each frame must not leave megabytes of garbage behind.
+        if (_upload.Length < src.Length) _upload = new byte[src.Length];
+        Premultiply(src, _upload.AsSpan(0, src.Length));
+        target.SetData(_upload, 0, src.Length);
     }
 
-    // Art is mostly opaque or empty: those pixels skip the arithmetic.
-    static void Premultiply(byte[] px)
+    byte[] _upload = [];
+
+    /// <summary>
+    /// Straight RGBA to premultiplied; opaque pixels, the most, are copied as they are. The two may be one buffer.
+    /// </summary>
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
     {
-        for (int i = 0; i < px.Length; i += 4)
+        var from = MemoryMarshal.Cast<byte, uint>(straight);
+        var to = MemoryMarshal.Cast<byte, uint>(premultiplied);
+        for (int i = 0; i < from.Length; i++)
         {
-            int a = px[i + 3];
-            if (a == 255) continue;
-            if (a == 0)
-            {
-                px[i] = px[i + 1] = px[i + 2] = 0;
-                continue;
-            }
-            px[i] = (byte)((px[i] * a + 127) / 255);
-            px[i + 1] = (byte)((px[i + 1] * a + 127) / 255);
-            px[i + 2] = (byte)((px[i + 2] * a + 127) / 255);
+            uint p = from[i], a = p >> 24; // RGBA bytes read little-endian: alpha on top
+            if (a == 255) to[i] = p;
+            else if (a == 0) to[i] = 0;
+            else to[i] = ((p & 0xFF) * a + 127) / 255 | (((p >> 8) & 0xFF) * a + 127) / 255 << 8
+                | (((p >> 16) & 0xFF) * a + 127) / 255 << 16 | a << 24;
         }
     }
 

@@ -12,7 +12,10 @@ global using Zorvik.Speech;
 global using Zorvik.Classes;
 global using Zorvik.UI;
 global using Zorvik.Runner;
+global using Zorvik.Social;
 global using Zorvik.Book;
 global using Zorvik.Classic;
 // The app's version, not the runtime's.
 global using Version = Zorvik.Core.Version;
+// The input field's kind; inside Zorvik.Video its own ContentType (where a video lives) is found first.
+global using ContentType = Zorvik.Engine.ContentType;

@@ -5,6 +5,14 @@ namespace Zorvik.Desktop.Tests;
 
 public class DesktopOptionsTests
 {
+    // frame rate the scene asks for, seconds a screenshot run steps
+    [Theory]
+    [InlineData(30, 1 / 30f)]
+    [InlineData(-1, 1 / 60f)]
+    [InlineData(0, 1 / 60f)]
+    public void A_screenshot_run_steps_one_frame_of_the_rate_the_scene_asks_for(int rate, float step) =>
+        Assert.Equal(step, DesktopApp.ScriptedStep(rate));
+
     [Fact]
     public void Taps_repeat_in_order()
     {
@@ -22,6 +30,38 @@ public class DesktopOptionsTests
     {
         Assert.Null(DesktopOptions.Parse(["--tap", tap], out var error));
         Assert.StartsWith("--tap needs", error);
+    }
+
+    [Fact]
+    public void The_microphone_is_a_sound_file_named_after_it()
+    {
+        Assert.Equal("apple.ogg", DesktopOptions.Parse(["--microphone", "apple.ogg", "--scene", "Gallery"], out _)!.Microphone);
+        Assert.Null(DesktopOptions.Parse(["--microphone", "--scene", "Gallery"], out var error));
+        Assert.StartsWith("--microphone needs a sound file", error);
+    }
+
+    [Theory]
+    [InlineData("missing.wav", null)]
+    [InlineData("not-sound.wav", "hello")]
+    public void A_microphone_file_that_cannot_be_heard_stops_the_start_with_exit_code_2(string name, string? content)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvik-mic").FullName;
+        var error = Console.Error;
+        try
+        {
+            var path = Path.Combine(folder, name);
+            if (content != null) File.WriteAllText(path, content);
+            var said = new StringWriter();
+            Console.SetError(said);
+            Assert.Equal(2, Program.Main(["--microphone", path]));
+            Assert.StartsWith("error: --microphone: ", said.ToString());
+            Assert.Contains(Path.GetFileNameWithoutExtension(name), said.ToString());
+        }
+        finally
+        {
+            Console.SetError(error);
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
 

@@ -1,5 +1,11 @@
+using Zorvik.Core;
+using Zorvik.DevServer;
 using Zorvik.Engine;
+using Zorvik.Engine.Audio;
+using Zorvik.Engine.Video;
+using Zorvik.Speech;
 using Zorvik.UI;
+using Zorvik.Video;
 
 namespace Zorvik.Desktop.Tests;
 
@@ -10,7 +16,7 @@ public class GalleryTests
     public void GalleryBuildsCleanlyWithFittingTextAndFingerSizedButtons() =>
         CheckPage(Gallery.SceneName, Gallery.Build, minButtons: 10,
             [typeof(UICToggle), typeof(ToggleGroup), typeof(Slider), typeof(ScrollRect), typeof(Scrollbar), typeof(InputField), typeof(Dropdown), typeof(ParticleEmitter), typeof(RectMask2D)],
-            root =>
+            (root, _) =>
             {
                 // The alert it opens over the cards: its texts fit and its buttons are as big as the others.
                 Assert.True(Alert.isOpened);
@@ -25,7 +31,7 @@ public class GalleryTests
     public void TheSecondPageShowsALongListACarouselAndAnOpenDropDown() =>
         CheckPage(Gallery2.SceneName, Gallery2.Build, minButtons: 3,
             [typeof(BaseController<string>), typeof(UILoopScroll), typeof(UICustomDropDown<int>), typeof(UIScrollRect)],
-            root =>
+            (root, _) =>
             {
                 var list = root.GetComponentInChildren<GalleryWordList>()!;
                 Assert.Equal(Gallery2.ListRows, list.CellData.Count);
@@ -37,8 +43,156 @@ public class GalleryTests
                     Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
             });
 
-    /// <summary>Loads a page: nothing warned, every label fits, the buttons are finger-sized and every kind shows.</summary>
-    static void CheckPage(string scene, Action<Scene> build, int minButtons, Type[] kinds, Action<GameObject> more)
+    [Fact]
+    public void TheSpeechPageRecordsUnderTheEffectAndPlaysTheRecordingBack() =>
+        CheckPage(GallerySpeech.SceneName, GallerySpeech.Build, minButtons: 3, [typeof(UIRecorder), typeof(LayoutElement)],
+            (root, host) =>
+            {
+                var page = root.GetComponent<SpeechPage>()!;
+                var gauge = page.recorder.imgTimeGauge!;
+                Assert.Equal((true, false, false), (page.record.IsInteractable(), page.listen.IsInteractable(), page.effect.activeSelf));
+
+                page.record.OnClick.Invoke();
+                host.RunSeconds(1);
+                Assert.True(page.effect.activeSelf);
+                Assert.InRange(gauge.FillAmount, 0.25f, 0.4f);
+                page.record.OnClick.Invoke(); // a second tap while it listens starts nothing
+                host.RunSeconds(2.2f);
+
+                Assert.False(page.effect.activeSelf);
+                Assert.Equal(0f, gauge.FillAmount);
+                var clip = page.clip!;
+                Assert.Equal((132_300, 1, 44100), (clip.Samples, clip.Channels, clip.Frequency));
+                Assert.Same(clip, page.recorder.audioSource!.Clip);
+                Assert.True(page.recorder.audioSource.IsPlaying);
+                Assert.True(page.listen.IsInteractable());
+                // "apple" fills the first half second, silence the rest: the outline shows it.
+                var heights = page.wave.Select(b => ((RectTransform)b.Transform).Height).ToList();
+                Assert.True(heights[0] > 60 && heights[^1] < 20, string.Join(", ", heights));
+                AssertLabelsFit(root);
+            },
+            host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find(Apple)!)));
+
+    [Theory]
+    // what the microphone hears, whether that is the word, whether the streaming recogniser listens
+    [InlineData("apple", true, false)]
+    [InlineData("cat", false, false)]
+    [InlineData("apple", true, true)]
+    public async Task TheSayCardListensFiveSecondsAndShowsWhatTheRecogniserHeard(string said, bool right, bool streaming)
+    {
+        await using var server = await DevServerHost.StartAsync(new DevServerOptions());
+        var settings = ClientSettings.Current;
+        ClientSettings.Current = settings.WithRoots(DeploymentRoots.OnServers(
+            server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+        try
+        {
+            CheckPage(GallerySpeech.SceneName, GallerySpeech.Build, minButtons: 4, [typeof(STTManager), typeof(GoogleSTT)],
+                (root, host) =>
+                {
+                    var page = root.GetComponent<SpeechPage>()!;
+                    Assert.True(page.say.IsInteractable());
+                    Assert.False(page.verdict.GameObject.ActiveSelf);
+                    Assert.Equal("한 번에  One-shot", page.engine.Text);
+
+                    page.streaming.IsOn = streaming;
+                    Assert.Equal(streaming ? STTService.Watson : STTService.Google, STTManager.STTService);
+                    page.say.OnClick.Invoke();
+                    if (streaming)
+                    {
+                        // The first half second goes up and the stand-in's interim text comes back while the gauge runs.
+                        Assert.True(host.RunUntil(() => page.heard.Text.EndsWith('…'), maxFrames: 300, realMsPerFrame: 2), "no interim text");
+                        Assert.Equal(said + "…", page.heard.Text);
+                        Assert.True(page.effect.activeSelf);
+                        Assert.False(page.verdict.GameObject.ActiveSelf);
+                    }
+                    host.RunSeconds(2.5f);
+                    Assert.True(page.effect.activeSelf);
+                    page.record.OnClick.Invoke(); // one microphone: the recorder waits its turn
+                    Assert.False(page.recorder.audioSource!.IsPlaying);
+                    if (!streaming) Assert.InRange(page.sayGauge.FillAmount, 0.45f, 0.55f);
+                    Assert.True(host.RunUntil(() => !page.effect.activeSelf, maxFrames: 300), "the effect stayed open");
+                    Assert.True(host.RunUntil(() => page.result != null, maxFrames: 600, realMsPerFrame: 2), "no result");
+
+                    Assert.Equal(said, page.heard.Text);
+                    Assert.Equal(right, page.verdict.GameObject.ActiveSelf);
+                    Assert.Equal(0f, page.sayGauge.FillAmount);
+                    Assert.False(File.Exists(GoogleSTT.RecPath));
+                    AssertLabelsFit(root);
+                },
+                host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find($"tests/fixtures/speech/{said}.ogg")!)));
+        }
+        finally
+        {
+            ClientSettings.Current = settings;
+            STTManager.STTService = STTService.Google;
+        }
+    }
+
+    const string Apple = "tests/fixtures/speech/apple.ogg";
+
+    [Fact]
+    public Task TheVideoPageShowsTheViewOnTheSampleVideoWithItsHeightsTheSpeedAndTheOpenFitList() => OnDevServer(() =>
+        CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5,
+            [typeof(UnityVideoUI), typeof(VideoPlayer), typeof(Animator), typeof(CanvasGroup),
+                typeof(UIVideoOptionDropDown<int>), typeof(UIVideoOptionDropDown<float>), typeof(UIVideoOptionDropDown<StreamingResolution>)],
+            (root, _) =>
+            {
+                var view = root.GetComponentInChildren<UnityVideoUI>()!;
+                var heights = view.streamingResolutionDropDown;
+                Assert.Equal(["360P", "720P"], heights.optionList.Select(heights.OptionText));
+                Assert.Equal("720P", heights.label!.GetComponent<Label>()!.Text);
+                Assert.Equal("1X", view.videoPlaySpeedDropDown.label!.GetComponent<Label>()!.Text);
+                Assert.True(view.ratioDropDown.isOpen && heights.isOpen);
+                foreach (var row in view.ratioDropDown.contentRectTf!.Children.Concat(heights.contentRectTf!.Children))
+                    Assert.True(((RectTransform)row).Height >= Theme.MinTouchHeight, $"{row.HierarchyPath()} is too low to tap");
+                // Headless without a video engine: the picture stays on its loading sign.
+                Assert.True(view.loading.ActiveSelf);
+                Assert.False(view.screen.GameObject.ActiveSelf);
+            },
+            ready: root => root.GetComponentInChildren<UnityVideoUI>()!.streamingResolutionDropDown.optionList.Count > 0));
+
+    [FfmpegFact]
+    public Task OnTheDesktopEngineTheVideoPagePlaysTheSampleWithItsPictureAndItsTune() => OnDevServer(() =>
+        CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5, [typeof(UnityVideoUI), typeof(AudioSource)],
+            (root, _) =>
+            {
+                var view = root.GetComponentInChildren<UnityVideoUI>()!;
+                Assert.False(view.loading.ActiveSelf);
+                Assert.True(view.screen.GameObject.ActiveSelf);
+                Assert.Same(view.target, view.screen.Texture);
+                // The sample's sun and sky are on the picture.
+                var pixels = view.target!.Pixels;
+                int sun = 0, sky = 0;
+                for (int i = 0; i < pixels.Length; i += 4)
+                {
+                    if (pixels[i] > 235 && pixels[i + 1] is > 180 and < 220 && pixels[i + 2] < 90) sun++;
+                    if (pixels[i] < 200 && pixels[i + 2] > 220) sky++;
+                }
+                Assert.True(sun > 20_000 && sky > 500_000, $"{sun} sun and {sky} sky pixels");
+                var heard = new float[2048];
+                view.videoPlayer.GetComponent<AudioSource>()!.GetOutputData(heard, 0);
+                Assert.True(heard.Max(MathF.Abs) > 0.02f, $"peak {heard.Max(MathF.Abs)}");
+            },
+            setUp: host => Video.FfmpegVideoEngine.Install(host.Game, Environment.GetEnvironmentVariable("ZORVIK_FFMPEG_PATH")),
+            ready: root => root.GetComponentInChildren<UnityVideoUI>()!.videoPlayer.frame >= 20));
+
+    /// <summary>Runs <paramref name="check"/> with the client's roots on a development server of its own.</summary>
+    static async Task OnDevServer(Action check)
+    {
+        await using var server = await DevServerHost.StartAsync(new DevServerOptions());
+        var settings = ClientSettings.Current;
+        ClientSettings.Current = settings.WithRoots(DeploymentRoots.OnServers(
+            server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+        try { check(); }
+        finally { ClientSettings.Current = settings; }
+    }
+
+    /// <summary>
+    /// Loads a page (set up first, and stepped in real time until it is <paramref name="ready"/>): nothing warned, every
+    /// label fits, the buttons are finger-sized and every kind shows.
+    /// </summary>
+    static void CheckPage(string scene, Action<Scene> build, int minButtons, Type[] kinds, Action<GameObject, HeadlessHost> more,
+        Action<HeadlessHost>? setUp = null, Func<GameObject, bool>? ready = null)
     {
         var problems = new List<string>();
         void Listen(string message, string stack, LogType type)
@@ -52,13 +206,15 @@ public class GalleryTests
         {
             using var host = new HeadlessHost();
             Screen.SetSize(1280, 720);
-            Zorvik.Core.ZorvikScenes.RegisterAll(host.Game);
+            ZorvikScenes.RegisterAll(host.Game);
+            setUp?.Invoke(host);
             host.Game.Scenes.Register(scene, build);
             host.Game.Scenes.LoadScene(scene);
             host.RunFrames(3);
+            var root = Assert.Single(host.Game.ActiveScene.Roots);
+            if (ready != null) Assert.True(host.RunUntil(() => ready(root), 300, realMsPerFrame: 10), $"{scene} did not get ready");
             Assert.Empty(problems);
 
-            var root = Assert.Single(host.Game.ActiveScene.Roots);
             Assert.NotEmpty(root.GetComponentsInChildren<Label>());
             AssertLabelsFit(root);
 
@@ -67,7 +223,7 @@ public class GalleryTests
             foreach (var b in buttons)
                 Assert.True(b.RectTransform().Height >= Theme.MinTouchHeight, $"{b.Transform.HierarchyPath()} is {b.RectTransform().Height} px high");
 
-            more(root);
+            more(root, host);
 
             foreach (var kind in kinds)
                 Assert.True(root.GetComponentsInChildren<Component>().Any(c => kind.IsInstanceOfType(c)), $"{scene} shows no {kind.Name}");

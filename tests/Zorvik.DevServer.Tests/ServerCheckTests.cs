@@ -32,6 +32,9 @@ public sealed class ServerCheckTests(ServerFixture server) : IClassFixture<Serve
         settings.ServiceStatus = ServiceStatus.NOTICE;
         settings.ServiceMessage = "점검 안내";
         settings.Versions = DataVersions.Default with { Item = "2026-03-01 10:00:00" };
+        Assert.Equal("Google", settings.SpeechEngine);
+        Assert.Throws<ArgumentException>(() => settings.SpeechEngine = "Azure");
+        settings.SpeechEngine = "Watson";
         try
         {
             var data = (await server.ResultAsync(server.Host.MainApi, Row, token: ServerFixture.Token()))["data"]!;
@@ -41,7 +44,7 @@ public sealed class ServerCheckTests(ServerFixture server) : IClassFixture<Serve
             Assert.Equal("점검 안내", (string)data["service_status"]!["message"]!);
             Assert.Equal("2026-03-01 10:00:00", (string)data["last_update"]!["item"]!);
             Assert.Equal(DataVersions.Default.LanguagePack, (string)data["last_update"]!["language_pack"]!);
-            Assert.Equal("Google", (string)data["stt_service"]!);
+            Assert.Equal("Watson", (string)data["stt_service"]!);
             Assert.Equal(0.8, (double)data["speech_recognize"]!["word"]!["match_rate"]!);
         }
         finally
@@ -50,6 +53,7 @@ public sealed class ServerCheckTests(ServerFixture server) : IClassFixture<Serve
             settings.ServiceStatus = ServiceStatus.None;
             settings.ServiceMessage = "";
             settings.Versions = DataVersions.Default;
+            settings.SpeechEngine = "Google";
         }
     }
 

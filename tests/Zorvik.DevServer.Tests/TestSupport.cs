@@ -92,6 +92,32 @@ public static class TestTokens
     private static string Encode(string json) => Base64Url.EncodeToString(Encoding.UTF8.GetBytes(json));
 }
 
+/// <summary>The voice clips of the server's speech folder as a client records them.</summary>
+public static class VoiceClips
+{
+    /// <summary>
+    /// The clip at <paramref name="rate"/> Hz by linear interpolation, at the start of <paramref name="length"/>
+    /// samples (none: the clip's own length).
+    /// </summary>
+    public static float[] At(string clip, int rate, int? length = null)
+    {
+        using var reader = new NVorbis.VorbisReader(Path.Combine(AppContext.BaseDirectory, "content", "speech", clip + ".ogg"));
+        var source = new float[reader.TotalSamples];
+        var read = 0;
+        while (read < source.Length && reader.ReadSamples(source, read, source.Length - read) is var n and > 0)
+            read += n;
+        var ratio = (double)reader.SampleRate / rate;
+        var recording = new float[length ?? (int)Math.Ceiling((read - 1) / ratio)];
+        for (var i = 0; i < recording.Length && i * ratio < read - 1; i++)
+        {
+            var at = i * ratio;
+            var low = (int)at;
+            recording[i] = source[low] + (source[low + 1] - source[low]) * (float)(at - low);
+        }
+        return recording;
+    }
+}
+
 /// <summary>A clock that stands still until a test moves it.</summary>
 public sealed class TestClock(DateTimeOffset start) : TimeProvider
 {

@@ -276,6 +276,41 @@ public class AudioSourceTests : GameTest
         Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.Contains("while disabled"));
     }
 
+    [Fact]
+    public void A_stream_plays_what_was_written_in_order_waits_silent_in_place_when_short_and_ends_once_drained()
+    {
+        var stream = AudioClip.CreateStream("stream", 4410, 1, 44100);
+        Assert.Equal(4410, stream.Write(Enumerable.Repeat(0.25f, 10_000).ToArray())); // only what fits
+        var s = NewSource();
+        s.Clip = stream;
+        s.Play();
+
+        Host.RunSeconds(0.05f);
+        Assert.Equal(0.25f, LastOutput(s), 1e-6f);
+        Assert.Equal((2205L, 2205), (stream.PlayedSamples, stream.FreeSamples)); // room again for what was played
+        Host.RunSeconds(0.1f);
+        Assert.Equal(4409, stream.PlayedSamples); // the last frame waits for the next to interpolate towards
+        Assert.Equal(0f, LastOutput(s));
+        Assert.True(s.IsPlaying);
+        float waited = s.Time;
+        Host.RunSeconds(0.1f);
+        Assert.Equal(waited, s.Time);
+
+        stream.Write(Enumerable.Repeat(-0.5f, 1000).ToArray());
+        Host.Step();
+        Assert.Equal(-0.5f, LastOutput(s), 1e-6f);
+        stream.EndStream();
+        Host.RunSeconds(0.1f);
+        Assert.True(stream.IsDrained);
+        Assert.False(s.IsPlaying);
+        Assert.Single(_device.Events, e => e.Kind == AudioEventKind.End);
+
+        s.Time = 0;
+        Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.Contains("cannot seek a streamed clip"));
+        stream.ResetStream();
+        Assert.Equal((0L, 4410, false), (stream.PlayedSamples, stream.FreeSamples, stream.IsDrained));
+    }
+
     sealed class ConfigListener : Behaviour
     {
         public readonly List<bool> Calls = new();

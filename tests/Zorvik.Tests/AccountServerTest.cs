@@ -31,14 +31,4 @@ public abstract class AccountServerTest(DevServerFixture fixture) : DevServerNet
 
     protected void WaitForScene(SceneType type) =>
         Assert.True(RunUntil(() => SceneBase.curScene?.sceneType == type && !SceneLoader.instance.bLoading, 4000), "never reached " + type);
-
-    /// <summary>Sends a request and steps frames until its reply (or failure) arrives; the reply of type T, if any.</summary>
-    protected T? Exchange<T>(ReqPacket request) where T : ResPacket
-    {
-        var waiter = Conn.Send(request, true) ?? throw new InvalidOperationException("a row without reply");
-        var screen = new Zorvik.Engine.GameObject("Waiting").AddComponent<WaitingScreen>();
-        screen.Wait(waiter);
-        Assert.True(RunUntil(() => screen.Ended, 3000), "no reply to " + request.packetName);
-        return waiter.GetPacket<T>();
-    }
 }

@@ -142,8 +142,10 @@ public class CardServiceTests : AdventureServerTest
         Assert.Equal(Stage1.Words, _service.getStoryModeCards.Select(q => q.cards[q.answerIndex].wordSeq));
         Assert.All(_service.getStoryModeCards, q => Assert.Equal(3, q.cards.Count));
         AnswerAll(_service.getStoryModeCards);
-        RunnerManager.authcode = "seed-1";
-        Play(_service.CUpdateGameResultStoryMode(Stage1.StageNo, next, 1200, 35, RunnerManager.authcode, 2));
+        const string authcode = "seed-1";
+        // A runner result proves its run with the code of a start a while ago; one race brings at most one clothes piece.
+        _server.Store.SetGameCode(new GameCode(authcode, Avatar, 0, "RUSH", DateTimeOffset.UtcNow.AddMinutes(-1), null));
+        Play(_service.CUpdateGameResultStoryMode(Stage1.StageNo, next, 1200, 35, authcode, 1));
 
         var result = Model.userInfo!.newRevarezoduzUpdateGameResult_StoryMode;
         Assert.NotNull(result);
@@ -207,7 +209,8 @@ public class CardServiceTests : AdventureServerTest
         Assert.Equal("callNum=100&chapter=1", _server.Counters[FreeList].LastBody);
         _service.AddQuizResult(Stage1.Words[0], Stage1.Words[0], true);
 
-        _service.UpdateGameResultFreeModeLimitless(500, 20, "rush-code", 1, 3);
+        _server.Store.SetGameCode(new GameCode("rush-code", Avatar, 1, "RUSH", DateTimeOffset.UtcNow.AddMinutes(-1), null));
+        _service.UpdateGameResultFreeModeLimitless(500, 20, "rush-code", 1, 1);
         Host.Step();
         Assert.Equal("RUSH", RevaRezoduzHeroManager.Instance.FreeResultJson.gameType);
         // Another game stores its copy before this request goes out.
@@ -221,7 +224,7 @@ public class CardServiceTests : AdventureServerTest
         Assert.Equal("RUSH", (string?)json["gameType"]);
         Assert.Null(json["rocketType"]);
         Assert.Equal("""[{"QuizWordNo":1001,"AnswerWordNo":1001,"Marking":true}]""", (string?)json["quizResultJson"]);
-        Assert.Equal((500, 20, "rush-code", 1, 3), ((int)json["score"]!, (int)json["coins"]!, (string?)json["authCode"], (int)json["chapter"]!, (int)json["pieceCount"]!));
+        Assert.Equal((500, 20, "rush-code", 1, 1), ((int)json["score"]!, (int)json["coins"]!, (string?)json["authCode"], (int)json["chapter"]!, (int)json["pieceCount"]!));
         Assert.Equal(Stage1.Words[0], _service.updateFreeModeGameResult!.cards.Single().wordSeq);
         Assert.Equal(500, _server.Store.Adventure(Avatar, AdventurePlan.ServerDay()).BestScores["RUSH"]);
 

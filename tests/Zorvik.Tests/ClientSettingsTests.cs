@@ -81,6 +81,99 @@ public class ClientSettingsTests : IDisposable
         Assert.All(lines, l => Assert.Contains("ZORVIK_TOKEN_KEY", l));
     }
 
+    // Columns: ZORVIK_VIDEO_ACCESS_TOKEN (null: unset), whether it is taken.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("0123456789abcdef0123456789abcdef", true)]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF", false)]
+    [InlineData("0123456789abcdef", false)]
+    [InlineData("0123456789abcdef0123456789abcdeg", false)]
+    public void The_video_token_is_taken_only_as_32_lowercase_hex_characters_and_defaults_to_the_development_servers(string? token, bool taken)
+    {
+        var logs = new List<string>();
+        void Listen(string m, string _, Engine.LogType t) => logs.Add(m);
+        Engine.Log.MessageReceived += Listen;
+        try
+        {
+            var s = ClientSettings.Load(null, token == null ? Env() : Env(("ZORVIK_VIDEO_ACCESS_TOKEN", token), ("ZORVIK_VIDEO_API_ROOT", "https://api.example/")));
+            Assert.Equal(taken ? token : DevDefaults.VideoAccessToken, s.VideoAccessToken);
+            Assert.Equal(token == null ? "" : "https://api.example", s.VideoApiRoot);
+            Assert.Equal(token != null && !taken, logs.Any(l => l.Contains("VIDEO_ACCESS_TOKEN")));
+            Assert.DoesNotContain(logs, l => token != null && l.Contains(token));
+        }
+        finally
+        {
+            Engine.Log.MessageReceived -= Listen;
+        }
+    }
+
+    [Fact]
+    public void The_naver_registration_defaults_match_the_development_server_and_share_its_variables()
+    {
+        var defaults = new ClientSettings();
+        Assert.Equal((DevDefaults.NaverClientId, DevDefaults.NaverClientSecret), (defaults.NaverClientId, defaults.NaverClientSecret));
+        var set = ClientSettings.Load(null, Env((DevDefaults.NaverClientIdVariable, "id2"), (DevDefaults.NaverClientSecretVariable, "s2")));
+        Assert.Equal(("id2", "s2"), (set.NaverClientId, set.NaverClientSecret));
+    }
+
+    /// <summary>The speech services' settings by variable name.</summary>
+    static readonly Dictionary<string, Func<ClientSettings, string>> SpeechSettings = new()
+    {
+        ["ZORVIK_ONESHOT_STT_URL"] = s => s.OneShotSttUrl,
+        ["ZORVIK_ONESHOT_STT_KEY"] = s => s.OneShotSttKey,
+        ["ZORVIK_STREAMING_STT_URL"] = s => s.StreamingSttUrl,
+        ["ZORVIK_STREAMING_STT_TOKEN_URL"] = s => s.StreamingSttTokenUrl,
+        ["ZORVIK_STREAMING_STT_KEY"] = s => s.StreamingSttKey,
+    };
+
+    [Theory]
+    // setting, value, whether it is taken (else a warning naming the setting, not the value, and the default stays)
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:recognize", true)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "http://127.0.0.1:9/v1/speech:recognize", true)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:longrunningrecognize", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "https://speech.example/v1/speech:recognize?key=x", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "ftp://speech.example/v1/speech:recognize", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_URL", "speech.example/v1/speech:recognize", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklmn", true)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklm", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real_Key0123456789abcdefghijklmno", false)]
+    [InlineData("ZORVIK_ONESHOT_STT_KEY", "AIzaSy-Real+Key0123456789abcdefghijklmn", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/6a1f-b2c3_d4", true)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "wss://api.speech.example/instances/6a1f", true)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "http://127.0.0.1:9/instances/dev", true)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/6a1f/v1/recognize", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "https://api.speech.example/instances/6a1f?access_token=x", false)]
+    [InlineData("ZORVIK_STREAMING_STT_URL", "ftp://api.speech.example/instances/6a1f", false)]
+    [InlineData("ZORVIK_STREAMING_STT_TOKEN_URL", "https://iam.speech.example/identity/token", true)]
+    [InlineData("ZORVIK_STREAMING_STT_TOKEN_URL", "https://iam.speech.example/identity/token?apikey=x", false)]
+    [InlineData("ZORVIK_STREAMING_STT_TOKEN_URL", "wss://iam.speech.example/identity/token", false)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam_Key0123456789abcdefghijklmnopqrstuv", true)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam_Key0123456789abcdefghijklmnopqrstu", false)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam_Key0123456789abcdefghijklmnopqrstuvw", false)]
+    [InlineData("ZORVIK_STREAMING_STT_KEY", "Real-Iam.Key0123456789abcdefghijklmnopqrstuv", false)]
+    public void The_speech_services_addresses_and_keys_are_taken_only_in_their_form(string name, string value, bool taken)
+    {
+        var lines = new List<string>();
+        void Listen(string message, string _, Engine.LogType type)
+        {
+            if (type == Engine.LogType.Warning) lines.Add(message);
+        }
+        Engine.Log.MessageReceived += Listen;
+        ClientSettings s;
+        try { s = ClientSettings.From(Env((name, value))); }
+        finally { Engine.Log.MessageReceived -= Listen; }
+
+        var d = new ClientSettings();
+        Assert.Equal((DevDefaults.SpeechKey, DevDefaults.StreamingSpeechKey), (d.OneShotSttKey, d.StreamingSttKey));
+        foreach (var (setting, read) in SpeechSettings)
+            Assert.Equal(setting == name && taken ? value : read(d), read(s));
+        Assert.Equal(taken ? 0 : 1, lines.Count);
+        Assert.All(lines, l => Assert.Contains(name, l));
+        Assert.All(lines, l => Assert.DoesNotContain("speech.example", l));
+        Assert.All(lines, l => Assert.DoesNotContain("Real", l));
+    }
+
     [Fact]
     public void Roots_on_our_own_servers_keep_the_second_api_slash()
     {

@@ -1,6 +1,4 @@
-using System.Net;
-using System.Text;
-using AngleSharp.Html.Parser;
+using Zorvik.Core;
 using Zorvik.Engine;
 using Zorvik.UI;
 
@@ -52,16 +50,13 @@ public sealed class FakePushService : IPushService
 }
 
 /// <summary>
-/// A web view that fetches its pages over HTTP on loopback. Redirects are followed one hop at a time with a
-/// page-finished event each; a page whose body submits its first form on load is submitted. Events are
-/// raised on the game's main thread.
+/// The game's page reader as a test's web view: it may read every root of the run's settings, its first address can
+/// be rewritten (a test's way to tamper with a page), each hop is recorded, and a test can make up page messages and
+/// page events. Events are raised on the game's main thread.
 /// </summary>
 public sealed class FakeWebView : IWebView
 {
-    static readonly HttpClient Http = new(new HttpClientHandler { AllowAutoRedirect = false, UseCookies = false });
-
-    readonly Game _game = Game.Require();
-    string _text = "";
+    readonly PageReader _reader;
 
     public event Action<IWebView, string>? PageStarted;
     public event Action<IWebView, int, string>? PageFinished;
@@ -73,76 +68,35 @@ public sealed class FakeWebView : IWebView
     public bool FullScreen { get; set; }
     public bool Shown { get; private set; }
     public bool Closed { get; private set; }
-    public bool Loading { get; private set; }
+    public bool Loading => _reader.Loading;
     public readonly List<string> Visited = new();
-    /// <summary>Changes an address before it is fetched (a test's way to tamper with a page).</summary>
+    /// <summary>Changes the first address before it is fetched.</summary>
     public Func<string, string>? Rewrite;
 
     /// <summary>Every view made, latest last.</summary>
     public static readonly List<FakeWebView> Made = new();
 
-    public FakeWebView() => Made.Add(this);
-
-    public void Load(string url)
+    public FakeWebView()
     {
-        Loading = true;
-        _ = Task.Run(() => Fetch(HttpMethod.Get, url, null));
+        var roots = ClientSettings.Current.Roots;
+        _reader = new PageReader([roots.liveServerUri, roots.aspServerUri, roots.contentCdnUri]);
+        _reader.PageStarted += (_, url) =>
+        {
+            Visited.Add(url);
+            PageStarted?.Invoke(this, url);
+        };
+        _reader.PageFinished += (_, status, url) => PageFinished?.Invoke(this, status, url);
+        Made.Add(this);
     }
 
-    async Task Fetch(HttpMethod method, string url, Dictionary<string, string>? form)
-    {
-        try
-        {
-            for (int hops = 0; hops < 10; hops++)
-            {
-                url = Rewrite?.Invoke(url) ?? url;
-                var at = url;
-                _game.Post(() => PageStarted?.Invoke(this, at));
-                using var request = new HttpRequestMessage(method, url);
-                if (form != null) request.Content = new FormUrlEncodedContent(form);
-                using var reply = await Http.SendAsync(request);
-                var body = await reply.Content.ReadAsStringAsync();
-                int status = (int)reply.StatusCode;
-                _game.Post(() => Visited.Add(at));
-                if (reply.Headers.Location is { } next && status is >= 300 and < 400)
-                {
-                    _game.Post(() => PageFinished?.Invoke(this, status, at));
-                    url = new Uri(new Uri(url), next).AbsoluteUri;
-                    method = HttpMethod.Get;
-                    form = null;
-                    continue;
-                }
-                var page = new HtmlParser().ParseDocument(body);
-                var text = page.Body?.TextContent ?? body;
-                var submit = page.Body?.GetAttribute("onload")?.Contains("submit()") == true ? page.Forms.FirstOrDefault() : null;
-                _game.Post(() =>
-                {
-                    _text = text;
-                    PageFinished?.Invoke(this, status, at);
-                });
-                if (submit == null) break;
-                form = submit.Elements.OfType<AngleSharp.Html.Dom.IHtmlInputElement>().ToDictionary(i => i.Name ?? "", i => i.Value);
-                url = new Uri(new Uri(url), submit.Action).AbsoluteUri;
-                method = HttpMethod.Post;
-            }
-        }
-        catch (HttpRequestException e)
-        {
-            _game.Post(() => PageFinished?.Invoke(this, 0, e.Message));
-        }
-        finally
-        {
-            _game.Post(() => Loading = false);
-        }
-    }
+    public void Load(string url) => _reader.Load(Rewrite?.Invoke(url) ?? url);
 
     public void Show() => Shown = true;
 
-    public void EvaluateJavaScript(string script, Action<string> completion) =>
-        _game.Post(() => completion(script == "document.body.textContent" ? _text : ""));
+    public void EvaluateJavaScript(string script, Action<string> completion) => _reader.EvaluateJavaScript(script, completion);
 
     /// <summary>A message from the page, as "closeWebView" or "uniwebview://closeWebView".</summary>
-    public void Post(string message) => _game.Post(() => MessageReceived?.Invoke(this, WebViewMessage.Parse(message)));
+    public void Post(string message) => Game.Require().Post(() => MessageReceived?.Invoke(this, WebViewMessage.Parse(message)));
 
     /// <summary>A page event the test makes up (redirects without a server).</summary>
     public void RaisePageFinished(int status, string url) => PageFinished?.Invoke(this, status, url);
@@ -153,5 +107,57 @@ public sealed class FakeWebView : IWebView
         if (ShouldClose == null || ShouldClose(this)) Dispose();
     }
 
-    public void Dispose() => Closed = true;
+    public void Dispose()
+    {
+        Closed = true;
+        _reader.Dispose();
+    }
+}
+
+/// <summary>
+/// A clip that is ready a set number of frames after it is asked to prepare (never, with -1) and plays for a set number
+/// of seconds; one picture throughout.
+/// </summary>
+public sealed class FakeVideoClip(int framesToPrepare, float seconds = 2) : Zorvik.Engine.Video.IVideoClip
+{
+    int _framesLeft = -1;
+    float _played;
+
+    public readonly Texture2D Picture = new(4, 3);
+    public int Prepares { get; private set; }
+    public bool IsPrepared { get; private set; }
+    public bool IsPlaying { get; private set; }
+    public Texture2D? Texture => IsPrepared ? Picture : null;
+    public event Action<Zorvik.Engine.Video.IVideoClip>? Finished;
+
+    public void Prepare()
+    {
+        Prepares++;
+        _played = 0;
+        IsPlaying = false;
+        if (IsPrepared || framesToPrepare < 0) return;
+        _framesLeft = framesToPrepare;
+        IsPrepared = _framesLeft == 0;
+    }
+
+    public void Play()
+    {
+        if (IsPrepared) IsPlaying = true;
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        _played = 0;
+    }
+
+    public void Advance(float delta)
+    {
+        if (_framesLeft > 0 && --_framesLeft == 0) IsPrepared = true;
+        if (!IsPlaying) return;
+        _played += delta;
+        if (_played < seconds) return;
+        IsPlaying = false;
+        Finished?.Invoke(this);
+    }
 }

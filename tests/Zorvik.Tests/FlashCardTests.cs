@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Zorvik.Adventure;
 using Zorvik.Core;
@@ -51,20 +50,9 @@ public class FlashCardTests : AdventureServerTest
         }).ToList();
         if (writeFiles)
             foreach (var card in cards)
-                if (CardFiles.LocalName(card.audio!, out _) is { } name) File.WriteAllBytes(SoundFolder + name, Wav(ClipSeconds));
+                if (CardFiles.LocalName(card.audio!, out _) is { } name) File.WriteAllBytes(SoundFolder + name, SilentWav.Of(ClipSeconds));
         _hub.dailyWordCardList = cards;
         return cards;
-    }
-
-    static byte[] Wav(float seconds, int rate = 8000)
-    {
-        int samples = (int)(seconds * rate);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms, Encoding.ASCII);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-        return ms.ToArray();
     }
 
     void OpenFlash(bool replay = false, int stage = 1)
@@ -158,7 +146,7 @@ public class FlashCardTests : AdventureServerTest
         // Card 1's file was never fetched, card 2's name would leave the folder, card 3's is kept under its safe name.
         var cards = UseCards(SixCardStage, i => i switch { 1 => "gone.wav", 2 => "../up.wav", 3 => "a:b.wav", _ => $"flash-{i}.wav" });
         File.Delete(SoundFolder + "gone.wav");
-        File.WriteAllBytes(Address.dataImgPath + "revarezoduzHero/up.wav", Wav(ClipSeconds));
+        File.WriteAllBytes(Address.dataImgPath + "revarezoduzHero/up.wav", SilentWav.Of(ClipSeconds));
         OpenFlash();
         Tap();
         Tap();

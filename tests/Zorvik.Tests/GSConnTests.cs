@@ -222,6 +222,7 @@ public class GSConnTests(DevServerFixture fixture) : DevServerNetTest(fixture)
         Assert.Equal(("free", 7), ((string?)body["gameType"], (int)body["score"]!));
 
         var runner = new GameObject("Runner").AddComponent<RunnerManager>();
+        Host.Step(); // the controller starts in the hand-off's mode; the race sets its own
         runner.currentGameMode = RunnerManager.Mode.Multi;
         runner.VoruVezeMultiGameResultJson.charNo = 99;
         body = SendResult();

@@ -204,7 +204,22 @@ public class GameDataTests : NetTest
         var bare = new SC_ServerCheck(ServerCheck("{}"));
         Assert.Empty(bare.serverList!);
         Assert.Equal(ServerStatus.None, bare.status);
-        Assert.Equal(0, SpeechRecognize.RRperScore);
+        Assert.Equal(1f, SpeechRecognize.RRperScore);
+    }
+
+    // "speech_recognize" member, then the thresholds read: word rate, average, retry; sentence rate, average, count; rescore
+    [Theory]
+    [InlineData("", 0.8f, 0.6f, 0.5f, 0.8f, 0.55f, 2, 1f)]
+    [InlineData("""{"rescore_rate":3}""", 0.8f, 0.6f, 0.5f, 0.8f, 0.55f, 2, 3f)]
+    [InlineData("""{"word":{"match_rate":0.9,"match_retry_rate":0.4},"sentence":{}}""", 0.9f, 0f, 0.4f, 0f, 0f, 0, 0f)]
+    public void A_speech_part_left_out_keeps_the_development_servers_thresholds_and_a_missing_number_reads_0(
+        string member, float wordRate, float wordAverage, float wordRetry, float sentenceRate, float sentenceAverage, int count, float rescore)
+    {
+        SpeechRecognize.Set(Obj("""{"word":{},"sentence":{}}"""));
+        _ = new SC_ServerCheck(ServerCheck(member.Length == 0 ? "{}" : $$"""{"speech_recognize":{{member}}}"""));
+        Assert.Equal((wordRate, wordAverage, wordRetry), (SpeechRecognize.WordMatchRate, SpeechRecognize.WordMatchAverage, SpeechRecognize.WordMatchRetryRate));
+        Assert.Equal((sentenceRate, sentenceAverage, count, rescore),
+            (SpeechRecognize.SentenceMatchRate, SpeechRecognize.SentenceMatchAverage, SpeechRecognize.SentenceMatchAvgCnt, SpeechRecognize.RRperScore));
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public abstract class ModelTest : IDisposable
         Lt.Reset();
         Zorvik.Net.GD.Reset();
         Zorvik.Speech.STTManager.STTService = Zorvik.Speech.STTService.Google;
+        Zorvik.Speech.SpeechRecognize.Set(null);
         Host = new HeadlessHost();
         ZorvikScenes.RegisterAll(Game);
     }

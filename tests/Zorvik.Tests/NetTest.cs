@@ -158,6 +158,16 @@ public abstract class DevServerNetTest : NetTest, IClassFixture<DevServerFixture
     /// <summary>Steps frames until <paramref name="done"/>, at most <paramref name="maxFrames"/>.</summary>
     protected bool RunUntil(Func<bool> done, int maxFrames = 6000) => Host.RunUntil(done, maxFrames, RealMsPerFrame);
 
+    /// <summary>Sends a request and steps frames until its reply (or failure) arrives; the reply of type T, if any.</summary>
+    protected T? Exchange<T>(ReqPacket request) where T : ResPacket
+    {
+        var waiter = Conn.Send(request, true) ?? throw new InvalidOperationException("a row without reply");
+        var screen = new GameObject("Waiting").AddComponent<WaitingScreen>();
+        screen.Wait(waiter);
+        Assert.True(RunUntil(() => screen.Ended, 3000), "no reply to " + request.packetName);
+        return waiter.GetPacket<T>();
+    }
+
     /// <summary>Runs <paramref name="routine"/> on <paramref name="owner"/> until it ends.</summary>
     protected void RunToEnd(Behaviour owner, System.Collections.IEnumerator routine)
     {

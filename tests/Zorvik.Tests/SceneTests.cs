@@ -59,9 +59,9 @@ public class DeepLinkTests : SceneTest
     {
         SwitchAndWait(SceneType.Lobby);
         Assert.Equal((SceneType.Login, SceneType.Login), (SceneBase.prevSceneType, SceneBase.GetLatestSceneType()));
-        Current.SetPrevLobbyMenuType(LobbyMenuType.QuizShow);
+        SceneBase.SetPrevLobbyMenuType(LobbyMenuType.QuizShow);
         Assert.Equal((SceneType.QuizShow, SceneType.QuizShow), (SceneBase.prevSceneType, SceneBase.GetLatestSceneType()));
-        Current.SetPrevLobbyMenuType((LobbyMenuType)12345);
+        SceneBase.SetPrevLobbyMenuType((LobbyMenuType)12345);
         Assert.Equal(SceneType.QuizShow, SceneBase.prevSceneType);
         Assert.Contains(Logs, l => l.Message == "SetPrevLobbyMenuType: no scene for the menu 12345");
 

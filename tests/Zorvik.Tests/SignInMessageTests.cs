@@ -60,6 +60,30 @@ public class SignInMessageTests(DevServerFixture fixture) : AccountServerTest(fi
     }
 
     [Fact]
+    public void AnEmailSignUpSendsTheAddressAsUdidKeepsThePasswordOutOfTheLogAndTakesTheAddressOnce()
+    {
+        const string password = "a&b=c+d% 한글";
+        var email = Unique("join");
+        var terms = System.Text.Json.Nodes.JsonNode.Parse("""{"AGREE_PLAY":3,"AGREE_PRIVACY":2,"AGREE_MARKETING":0,"AGREE_PARENT":1}""")!.AsObject();
+        CS_Register SignUp() => new() { type = LoginType.Email, user_id = email, udid = "device-1", pwd = password, email = email, agree_info = terms };
+        Conn.showLog = true;
+
+        var made = Exchange<SC_Register>(SignUp());
+        var again = Exchange<SC_Register>(SignUp());
+
+        var pairs = Pairs(Server.Counters["NQUsers/register"].LastBody);
+        Assert.Equal(["p_type", "user_id", "udid", "pwd", "email", "phone_num", "device_info", "agree_info", "nickname", "profile_image",
+            "user_name", "channel_yn", "opt_term_yn", "auid"], pairs.Select(p => p.Key));
+        Assert.Equal(("2", email, email, password, terms.ToJsonString()), (pairs[0].Value, pairs[1].Value, pairs[2].Value, pairs[3].Value, pairs[7].Value));
+        Assert.False(made!.isError);
+        Assert.Equal((email, 0), (made.email, made.agreeMarketing));
+        Assert.Equal(Zorvik.DevServer.NetError.EXIST_EMAIL, again!.errCode);
+        Assert.NotNull(Server.Store.CheckPassword(email, password));
+        Assert.DoesNotContain(Logs, l => l.Message.Contains("a&b", StringComparison.Ordinal)
+            || l.Message.Contains(Uri.EscapeDataString(password), StringComparison.Ordinal) || l.Message.Contains('한'));
+    }
+
+    [Fact]
     public void EmailCheckJoinsItsPairsAndTellsKnownAndDeletedAccounts()
     {
         var id = Unique("check");

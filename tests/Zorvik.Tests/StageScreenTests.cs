@@ -167,7 +167,7 @@ public class StageScreenTests : AdventureServerTest
         Assert.Equal(0, _server.Counters.Count(StoryResult));
         Assert.False(_stage.returnResultPop.ActiveSelf);
         Assert.Empty(_stage.quizResultJson);
-        // Every sound it played is shipped.
+        // Nothing on the way logged an error (the sounds it names are checked with every screen's).
         Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
     }
 

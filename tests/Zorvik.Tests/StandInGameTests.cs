@@ -24,52 +24,18 @@ public class StandInGameTests : AdventureServerTest
     PlanIsland Stage1 => _server.AdventurePlan.Chapter(1)!.Stages[0];
     UserInfo User => Model.userInfo!;
 
-    /// <summary>The account at the game quest of a chapter's first stage, as the stage screen leaves it.</summary>
-    void AtGameQuest(int chapter = 1)
-    {
-        var plan = _server.AdventurePlan;
-        int quest = (chapter - 1) * plan.QuestsPerChapter + 3;
-        _server.Store.SetAdventure(Avatar, new AdventureSetup { NextQuest = quest });
-        (User.currentStageNo, User.currentQuestNo, User.currentChapterNo, User.mNowChapterNo) = (plan.Chapter(chapter)!.Stages[0].StageNo, quest, chapter, chapter);
-        User.currentNewRevarezoduzGameMode = UserInfo.NewRevaRezoduzGameMode.StoryMode;
-        User.returnScene = UserInfo.NewRevaRezoduzReturnScene.StoryQuest;
-    }
-
-    WordGameStandIn Enter(SceneType scene)
+    WordQuestionRound Enter(SceneType scene)
     {
         Game.Scenes.LoadScene(scene.name);
         Host.Step();
         var game = GameObject.FindFirstObjectOfType<WordGameStandIn>()!;
         Assert.NotNull(game);
-        Assert.True(RunUntil(() => game.wordButtons[0].GameObject.ActiveSelf || Alert.isOpened));
-        return game;
-    }
-
-    /// <summary>Answers every question, the first one wrong; the log it should have written.</summary>
-    List<QuizResultJson> PlayThrough(WordGameStandIn game)
-    {
-        var log = new List<QuizResultJson>();
-        for (int i = 0; i < game.questions.Count; i++)
-        {
-            Assert.True(RunUntil(() => game.questionIndex == i && game.wordButtons[0].GameObject.ActiveSelf));
-            var q = game.questions[i];
-            int choice = i == 0 ? (q.answerIndex + 1) % q.cards.Count : q.answerIndex;
-            game.OnButton_Word(choice);
-            game.OnButton_Word(q.answerIndex); // a second tap while the answer shows is ignored
-            log.Add(new QuizResultJson { QuizWordNo = q.cards[q.answerIndex].wordSeq, AnswerWordNo = q.cards[choice].wordSeq, Marking = i != 0 });
-        }
-        return log;
-    }
-
-    UIRevaRezoduzHero BackInTheAdventure()
-    {
-        Assert.True(RunUntil(() => SceneBase.curScene is RevaRezoduzHero { uiRevaRezoduzHero.lastRoute: not null }));
-        return ((RevaRezoduzHero)SceneBase.curScene!).uiRevaRezoduzHero!;
+        Assert.True(RunUntil(() => game.round.wordButtons[0].GameObject.ActiveSelf || Alert.isOpened));
+        return game.round;
     }
 
     public static TheoryData<string, string> StoryGames => new()
     {
-        { "VoruVeze", "RUSH" },
         { "DudiRari", "BEAT" },
         { "RudeVidazove", "UNIVERSE" },
     };
@@ -82,11 +48,11 @@ public class StandInGameTests : AdventureServerTest
         var game = Enter(SceneType.Get(scene)!);
         var list = LastForm(StoryList);
         Assert.Equal((Stage1.StageNo.ToString(), "3", kind, "1"), (list.Required("stageNo"), list.Required("questNo"), list.Required("gameType"), list.Required("chapter")));
-        Assert.Equal(Math.Min(WordGameStandIn.MaxQuestions, Stage1.Words.Count), game.questions.Count);
+        Assert.Equal(Math.Min(WordQuestionRound.MaxQuestions, Stage1.Words.Count), game.questions.Count);
         Assert.All(game.questions, q => Assert.Equal(3, game.wordButtons.Count(b => b.GameObject.ActiveSelf)));
 
         var log = PlayThrough(game);
-        Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
+        Assert.True(RunUntil(() => game.outcome == WordQuestionRound.Outcome.Posted));
         Assert.True(game.objResult!.ActiveSelf && game.objResultOk!.ActiveSelf);
         Assert.Equal(string.Format(Lt.text("REVAREZODUZ_HERO_STANDIN_RESULT"), game.questions.Count - 1, game.questions.Count), game.lbResult!.Text);
         Assert.Equal(1, _server.Counters.Count(StoryResult));
@@ -99,7 +65,7 @@ public class StandInGameTests : AdventureServerTest
 
         game.OnButton_Leave(); // the result is in: the way out is its button
         Host.Step();
-        Assert.Same(game, SceneBase.curScene);
+        Assert.Same(game, (SceneBase.curScene as WordGameStandIn)?.round);
         game.OnButton_ResultOk();
         var hub = BackInTheAdventure();
         Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.StoryQuest, User.returnScene);
@@ -115,11 +81,11 @@ public class StandInGameTests : AdventureServerTest
         var game = Enter(SceneType.ZodiZezode);
         Assert.Equal(("AURORA", "2"), (LastForm(StoryList).Required("gameType"), LastForm(StoryList).Required("chapter")));
         PlayThrough(game);
-        Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
+        Assert.True(RunUntil(() => game.outcome == WordQuestionRound.Outcome.Posted));
         var form = LastForm(StoryResult);
         Assert.Equal("AURORA", form.Required("gameType"));
         // Five answers, each shown for a while: several seconds, in milliseconds.
-        Assert.InRange(int.Parse(form.Required("score")), (int)(game.questions.Count * WordGameStandIn.FeedbackSeconds * 1000), 600_000);
+        Assert.InRange(int.Parse(form.Required("score")), (int)(game.questions.Count * WordQuestionRound.FeedbackSeconds * 1000), 600_000);
         Assert.Equal((game.questions.Count - 1).ToString(), form.Required("coins"));
         Assert.NotNull(User.newRevarezoduzUpdateGameResult_StoryMode);
     }
@@ -132,7 +98,7 @@ public class StandInGameTests : AdventureServerTest
     {
         AtGameQuest();
         if (way == "refused cards") _server.Faults.Set(StoryList, new Fault { ResultCode = 3000, ResultMessage = "busy" });
-        var game = Enter(SceneType.VoruVeze);
+        var game = Enter(SceneType.DudiRari);
         if (way == "back key")
         {
             Game.Input.PressKey(Key.Escape);
@@ -149,12 +115,12 @@ public class StandInGameTests : AdventureServerTest
             // The alert is read before the way back.
             Assert.True(RunUntil(() => Alert.isOpened));
             Host.RunFrames(10);
-            Assert.Equal(WordGameStandIn.Outcome.Playing, game.outcome);
+            Assert.Equal(WordQuestionRound.Outcome.Playing, game.outcome);
             Alert.instance.Close();
         }
 
         var hub = BackInTheAdventure();
-        Assert.Equal(WordGameStandIn.Outcome.NoResult, game.outcome);
+        Assert.Equal(WordQuestionRound.Outcome.NoResult, game.outcome);
         Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.None, User.returnScene);
         Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.StageNoResult, hub.lastRoute);
         Assert.True(hub.uiStoryMode.GameObject.ActiveSelf);
@@ -170,9 +136,9 @@ public class StandInGameTests : AdventureServerTest
             (1, UserInfo.NewRevaRezoduzGameMode.FreeMode, UserInfo.NewRevaRezoduzReturnScene.Academy);
         var game = Enter(SceneType.ZodiZezode);
         Assert.Equal("callNum=100&chapter=1", _server.Counters["Revarezoduz/GetWordCardList"].LastBody);
-        Assert.Equal(WordGameStandIn.MaxQuestions, game.questions.Count);
+        Assert.Equal(WordQuestionRound.MaxQuestions, game.questions.Count);
         var log = PlayThrough(game);
-        Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
+        Assert.True(RunUntil(() => game.outcome == WordQuestionRound.Outcome.Posted));
 
         var body = JsonNode.Parse(_server.Counters[FreeResult].LastBody)!.AsObject();
         Assert.Equal(["gameType", "quizResultJson", "rocketType", "score", "coins", "authCode", "chapter", "pieceCount"], body.Select(p => p.Key));
@@ -203,7 +169,7 @@ public class StandInGameTests : AdventureServerTest
             (1, UserInfo.NewRevaRezoduzGameMode.FreeMode, UserInfo.NewRevaRezoduzReturnScene.Main);
         var game = Enter(SceneType.DudiRari);
         PlayThrough(game);
-        Assert.True(RunUntil(() => game.outcome == WordGameStandIn.Outcome.Posted));
+        Assert.True(RunUntil(() => game.outcome == WordQuestionRound.Outcome.Posted));
         Assert.Equal(("BEAT", 400), ((string?)JsonNode.Parse(_server.Counters[FreeResult].LastBody)!["gameType"], (int)JsonNode.Parse(_server.Counters[FreeResult].LastBody)!["score"]!));
         game.OnButton_ResultOk();
         var hub = BackInTheAdventure();

@@ -75,14 +75,16 @@ public class TownBuildingTests : HubScreenTest
         Assert.False(Alert.isOpened);
     }
 
-    // building, direct call, its speech key (a direct call selects nothing)
+    // building, direct call, its speech key (a direct call selects nothing), the game scene nobody registered
     [Theory]
-    [InlineData(Building.WordTower, false, "REVAREZODUZ_HERO_WORDTOWER_SPEECH")]
-    public void ABuildingWithoutItsSceneOrScreenSaysComingSoonAndChangesNothing(Building building, bool direct, string? speechKey)
+    [InlineData(Building.Space, false, "REVAREZODUZ_HERO_UNIVERSE_SPEECH", "RudeVidazove")]
+    [InlineData(Building.Runner, true, null, "VoruVeze")]
+    public void ABuildingWithoutItsSceneOrScreenSaysComingSoonAndChangesNothing(Building building, bool direct, string? speechKey, string scene)
     {
+        Game.Scenes.Unregister(scene);
         var user = _model.userInfo!;
         var (returnScene, mode) = (user.returnScene, user.currentNewRevarezoduzGameMode);
-        var scene = Game.ActiveScene;
+        var active = Game.ActiveScene;
         if (!direct)
         {
             Tap(building);
@@ -95,7 +97,7 @@ public class TownBuildingTests : HubScreenTest
 
         Assert.True(Alert.isOpened);
         Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
-        Assert.Same(scene, Game.ActiveScene);
+        Assert.Same(active, Game.ActiveScene);
         Assert.Equal((returnScene, mode), (user.returnScene, user.currentNewRevarezoduzGameMode));
         Assert.DoesNotContain(Events, e => e.Name == "play_game");
         Assert.False(_hub.wordTowerManager.GameObject.ActiveSelf);
@@ -167,17 +169,22 @@ public class TownBuildingTests : HubScreenTest
     [Theory]
     [InlineData(1, false)]
     [InlineData(0, true)]
-    public void AGuestHasNoProfileButtonAndTheCornerButtonsSayComingSoon(int pType, bool profileShown)
+    public void AGuestHasNoProfileButtonNorProfileAndTheProfileAndRankingButtonsSayComingSoon(int pType, bool profileShown)
     {
         _model.userInfo!.p_type = pType;
         _hub.Set_UI();
         Assert.Equal(profileShown, _hub.myProfileBtn!.GameObject.ActiveSelf);
+        Assert.Equal(profileShown, _hub.uIUserInformation != null);
         Assert.True(_hub.objZevuz!.ActiveSelf);
-        foreach (var press in new Action[] { _hub.OnButton_Setting, _hub.OnButton_btnLeaderBoard, _hub.OnButton_MyProfile })
+        foreach (var press in new Action[] { _hub.OnButton_btnLeaderBoard, _hub.OnButton_MyProfile })
         {
             press();
             Assert.True(Alert.isOpened);
             Alert.instance.Close();
         }
+        // The settings have their popup.
+        _hub.OnButton_Setting();
+        Assert.False(Alert.isOpened);
+        Assert.True(_hub.uiSettingREVido!.GameObject.ActiveSelf);
     }
 }

@@ -26,6 +26,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         VoWebView.instance.ShouldClose(VoWebView.instance.webView!);
         Assert.Equal(0, Overlay.refCount);
 
+        double opened = Game.Time.RealTime;
         VoWebView.instance.PlayYoutube(Page, null);
         var view = FakeWebView.Made[^1];
         RunUntil(() => !view.Loading, "the video page did not load");
@@ -43,7 +44,8 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         Assert.False(VoWebView.instance.GameObject.ActiveSelf);
         var end = Assert.Single(player.events);
         long ms = long.Parse(end["YoutubeEnd(".Length..^1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(ms, 1900, 2200);
+        // At least the two seconds it stayed open, at most the whole time since the page was asked for (a slow load adds to it).
+        Assert.InRange(ms, 1900, (long)((Game.Time.RealTime - opened) * 1000) + 50);
 
         // A plain page afterwards reports nothing to the player.
         VoWebView.instance.OpenURI(Page, false);
@@ -93,7 +95,12 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         BootInApp();
         Game.Platform.Screen.Orientation = ScreenOrientation.Portrait;
         var signedIn = new List<(string uid, string? email, LoginType type)>();
-        Hub.OnCompleteLogin += (uid, email, type) => signedIn.Add((uid, email, type));
+        string? token = null;
+        Hub.OnCompleteLogin += (uid, email, type, proof) =>
+        {
+            signedIn.Add((uid, email, type));
+            token = proof;
+        };
 
         Hub.AppleSignIn();
         var view = FakeWebView.Made[^1];
@@ -101,6 +108,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         RunUntil(() => view.Closed, "the sign-in page did not close");
 
         Assert.Equal([(DevicePages.AppleSub, DevicePages.AppleEmail, LoginType.Apple)], signedIn);
+        Assert.True(Server.Providers.Verify(token, PlatformType.Apple, DevicePages.AppleSub));
         Assert.Equal(ScreenOrientation.Portrait, Game.Platform.Screen.Orientation);
         Assert.Contains(view.Visited, u => u.EndsWith("/NQUsers/OAuth2_APPLE", StringComparison.Ordinal));
         var authorize = new Uri(view.Visited[0]);
@@ -114,7 +122,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
     {
         BootInApp();
         var signedIn = 0;
-        Hub.OnCompleteLogin += (_, _, _) => signedIn++;
+        Hub.OnCompleteLogin += (_, _, _, _) => signedIn++;
         Devices.WebViews = () => new FakeWebView
         {
             Rewrite = url => url.Contains("/appleid/", StringComparison.Ordinal)

@@ -73,6 +73,38 @@ static class AdventureArt
         return list;
     }
 
+    /// <summary>
+    /// A card of level band <paramref name="band"/> centred at (x, y) and <paramref name="height"/> tall, with its stars
+    /// or moon on the crest where the card view puts them and <paramref name="picture"/> drawn in card pixels.
+    /// </summary>
+    internal static void MarkedCard(SKCanvas c, float x, float y, float height, int band, int stars = 0, int starKind = 0, int moonPhase = -1,
+        Action<SKCanvas>? picture = null)
+    {
+        float s = height / CardH;
+        c.Save();
+        c.Translate(x - CardW * s / 2, y - height / 2);
+        c.Scale(s);
+        Frame(c, band);
+        picture?.Invoke(c);
+        for (int k = 0; k < stars; k++)
+        {
+            c.Save();
+            c.Translate(CardW / 2f + (k - 2) * 44 - 23, 7);
+            c.Scale(46f / 64);
+            Star(c, StarColours[starKind]);
+            c.Restore();
+        }
+        if (moonPhase >= 0)
+        {
+            c.Save();
+            c.Translate(CardW / 2f - 38, -8);
+            c.Scale(76f / 96);
+            Moon(c, moonPhase);
+            c.Restore();
+        }
+        c.Restore();
+    }
+
     static void Frame(SKCanvas c, int band)
     {
         var main = FrameColours[band];

@@ -146,6 +146,15 @@ static class CommonArt
         });
         Add("im_disc", 128, 128, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawCircle(64, 64, 63, p); });
 
+        // --- recording: the open microphone's glow and rhythm bars, the time gauge (white, tinted by the screens) ---
+        Add("im_recGradient", 64, 128, SpriteArt.NoBorder, RecGradient);
+        Add("im_rhythmBar", 40, 160, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawRoundRect(RR(0, 0, 40, 160, 20), p); });
+        Add("im_recGauge", 200, 200, SpriteArt.NoBorder, c =>
+        {
+            using var p = Pen(SKColors.White, 20);
+            c.DrawCircle(100, 100, 88, p);
+        });
+
         // --- input field, drop-down ---
         Add("im_inputField", 64, 64, [24, 24, 24, 24], c =>
         {
@@ -305,7 +314,7 @@ static class CommonArt
         IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = c,
     };
 
-    static void Stroke(SKCanvas c, SKRoundRect rr, SKColor colour, float width)
+    internal static void Stroke(SKCanvas c, SKRoundRect rr, SKColor colour, float width)
     {
         using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = colour };
         c.DrawRoundRect(rr, p);
@@ -361,6 +370,19 @@ static class CommonArt
         c.DrawRoundRect(RR(x - 54 * s, y, 110 * s, 28 * s, 14 * s), f);
     }
 
+    /// <summary>A w × h sky from blue down to pale at <paramref name="fadeTo"/> (<paramref name="mid"/> of the way light blue), a sun and clouds.</summary>
+    internal static void SunnySky(SKCanvas c, float w, float h, float fadeTo, float mid, (float X, float Y, float R) sun, params (float X, float Y, float S)[] clouds)
+    {
+        using (var sky = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, fadeTo), [Hex(0x6CBDF5), Hex(0xBFE5FF), Hex(0xE9F7FF)],
+                [0, mid, 1], SKShaderTileMode.Clamp),
+        })
+            c.DrawRect(0, 0, w, h, sky);
+        using (var disc = Fill(Sun.WithAlpha(230))) c.DrawCircle(sun.X, sun.Y, sun.R, disc);
+        foreach (var (x, y, s) in clouds) Cloud(c, x, y, s);
+    }
+
     /// <summary>A groove: light fill with a darker top edge, for tracks.</summary>
     static void Sunken(SKCanvas c, float w, float h, float r)
     {
@@ -377,6 +399,18 @@ static class CommonArt
         c.DrawRoundRect(RR(0, 0, w, h, r), p);
         using var top = Fill(SKColors.White);
         c.DrawRoundRect(RR(0, 0, w, h - 4, r), top);
+    }
+
+    /// <summary>Clear at the top, solid at the bottom, easing in so the glow has no visible edge when stretched wide.</summary>
+    static void RecGradient(SKCanvas c)
+    {
+        using var p = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128),
+                [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(190), SKColors.White],
+                [0f, 0.4f, 0.75f, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(new SKRect(0, 0, 64, 128), p);
     }
 
     static void SoftShadow(SKCanvas c, float cx, float cy, float r)
@@ -418,6 +452,13 @@ static class CommonArt
         float bar = h * 0.3f, gap = h * 0.2f;
         c.DrawRoundRect(RR(48 - gap / 2 - bar, y, bar, h, bar / 2.5f), p);
         c.DrawRoundRect(RR(48 + gap / 2, y, bar, h, bar / 2.5f), p);
+    }
+
+    /// <summary>A four-pointed twinkle of radius <paramref name="r"/>.</summary>
+    internal static void Sparkle(SKCanvas c, float x, float y, float r, SKColor colour)
+    {
+        using var path = StarPath(x, y, 4, r, r * 0.35f);
+        RoundedFill(c, path, colour, 2);
     }
 
     internal static SKPath StarPath(float cx, float cy, int points, float outer, float inner)

@@ -58,8 +58,8 @@ static class FlashArt
     /// <summary>A white speech box whose tail, down on the left, points at the mascot.</summary>
     static void Speech(SKCanvas c) => SpeechBox(c, RR(30, 4, 166, 112, 32), Rim, 6, (40, 96), (4, 144), (64, 112));
 
-    /// <summary>A pointing hand on a sky disc with ripples: "tap anywhere".</summary>
-    static void TapHint(SKCanvas c)
+    /// <summary>A pointing hand on a sky disc with ripples (160 × 160): "tap anywhere".</summary>
+    internal static void TapHint(SKCanvas c)
     {
         using (var ripple = Pen(SKColors.White.WithAlpha(150), 6))
         {
@@ -137,11 +137,5 @@ static class FlashArt
             using var star = StarPath(x, y, 5, r, r * 0.45f);
             RoundedFill(c, star, Sun, 5);
         }
-    }
-
-    static void Sparkle(SKCanvas c, float x, float y, float r, SKColor colour)
-    {
-        using var path = StarPath(x, y, 4, r, r * 0.35f);
-        RoundedFill(c, path, colour, 2);
     }
 }

@@ -148,7 +148,7 @@ static class MapArt
         foreach (var (x, y) in Pins) Palm(c, x + 86, y + 60, 0.55f);
     }
 
-    static void Sea(SKCanvas c, int chapter)
+    internal static void Sea(SKCanvas c, int chapter)
     {
         var (top, bottom) = Seas[chapter];
         Gradient(c, Hex(top), Hex(bottom));
@@ -198,7 +198,7 @@ static class MapArt
 
     // ---------------- islands ----------------
 
-    static void Island(SKCanvas c, float w, float h, Action<SKCanvas, float, float> top)
+    internal static void Island(SKCanvas c, float w, float h, Action<SKCanvas, float, float> top)
     {
         using var ring = Fill(SKColors.White.WithAlpha(150));
         c.DrawOval(new SKRect(4, h * 0.52f, w - 4, h - 4), ring);
@@ -211,7 +211,7 @@ static class MapArt
         top(c, w, h);
     }
 
-    static void Palm(SKCanvas c, float w, float h) => Palm(c, w * 0.62f, h * 0.66f, 1f);
+    internal static void Palm(SKCanvas c, float w, float h) => Palm(c, w * 0.62f, h * 0.66f, 1f);
 
     static void Palm(SKCanvas c, float x, float ground, float s)
     {

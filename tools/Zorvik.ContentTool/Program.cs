@@ -24,13 +24,31 @@ namespace Zorvik.ContentTool
               flash [OUT_DIR]               draw the flash cards' panels, spotlight frame, mascot, speech box, tap hint, arrow,
                                             phase-end button and result board and banner into OUT_DIR/FlashAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
+                                            tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
+                                            into OUT_DIR/TowerAtlas.png + .json (default: assets/atlas of the repository)
               games [OUT_DIR]               draw the word games' icons, game-choice buttons, free-play tiles, info pictures,
                                             hall, greeting box with Vururor and the stand-in games' screen into
                                             OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
               map [OUT_DIR]                 draw the story map's world map, seas, pins, islands, marks, gauge and notes into
                                             OUT_DIR/MapAtlas.png + .json (default: assets/atlas of the repository)
+              scenery [OUT_DIR]             draw the adventure's scenery (the town's backdrop layers, word cards, balloon,
+                                            Dovive, Vized, Rudi, intro button, the chapter's letters) into
+                                            OUT_DIR/SceneryAtlas.png + .json (default: assets/atlas of the repository), and
+                                            the stills of the town's intro clip into assets/video/town_intro
               stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
+              video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame
+                                            into OUT_DIR/VideoAtlas.png + .json (default: assets/atlas of the repository)
+              social [OUT_DIR]              draw the story map's avatar markers (own and friend frames, count plate, "me"
+                                            tag), the sound settings popup's badge, rows and icons and the record panel's
+                                            plate and icons into OUT_DIR/SocialAtlas.png + .json
+                                            (default: assets/atlas of the repository)
+              terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
+                                            scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
+              runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
+                                            corner buttons, tier icons, room-info card and pastime panel into
+                                            OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners) into CDN_DIR
@@ -70,12 +88,34 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
                     case "flash":
                         return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
+                    case "tower":
+                        return ShippedAtlas("TowerAtlas", TowerArt.DrawAll(), args);
                     case "games":
                         return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
                     case "map":
                         return ShippedAtlas("MapAtlas", MapArt.DrawAll(Typeface()), args);
+                    case "scenery":
+                        {
+                            var face = Typeface();
+                            var stills = Path.Combine(RepoRoot(), "assets", "video", "town_intro");
+                            foreach (var (name, bitmap) in SceneryArt.IntroStills(face))
+                            {
+                                ServerArt.Save(stills, name, bitmap);
+                                bitmap.Dispose();
+                            }
+                            Console.WriteLine("wrote the intro's stills into " + stills);
+                            return ShippedAtlas("SceneryAtlas", SceneryArt.DrawAll(face), args);
+                        }
                     case "stage":
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
+                    case "video":
+                        return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
+                    case "social":
+                        return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
+                    case "terms":
+                        return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
+                    case "runner":
+                        return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

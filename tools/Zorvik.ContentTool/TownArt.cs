@@ -65,15 +65,25 @@ static class TownArt
 
     static void Backdrop(SKCanvas c)
     {
-        using (var sky = new SKPaint
+        SkyGradient(c);
+        using (var sun = Fill(Sun.WithAlpha(230))) c.DrawCircle(1180, 70, 44, sun);
+        foreach (var (x, y, s) in new[] { (170f, 70f, 1.1f), (560f, 48f, 0.8f), (860f, 90f, 1f), (1230f, 170f, 0.7f) }) Cloud(c, x, y, s);
+        Ground(c, [(1180f, 300f, 1f), (1230f, 620f, 1.2f), (60f, 260f, 1.1f), (230f, 300f, 0.8f), (870f, 420f, 0.7f), (570f, 420f, 0.7f)]);
+    }
+
+    internal static void SkyGradient(SKCanvas c)
+    {
+        using var sky = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 260), [Hex(0x6CBDF5), Hex(0xBFE5FF), Hex(0xE9F7FF)],
                 [0, 0.7f, 1], SKShaderTileMode.Clamp),
-        })
-            c.DrawRect(0, 0, W, H, sky);
-        using (var sun = Fill(Sun.WithAlpha(230))) c.DrawCircle(1180, 70, 44, sun);
-        foreach (var (x, y, s) in new[] { (170f, 70f, 1.1f), (560f, 48f, 0.8f), (860f, 90f, 1f), (1230f, 170f, 0.7f) }) Cloud(c, x, y, s);
+        };
+        c.DrawRect(0, 0, W, H, sky);
+    }
 
+    /// <summary>Far hills, the field, the roads through the rows of buildings, a pad under each, trees and flowers.</summary>
+    internal static void Ground(SKCanvas c, (float X, float Y, float Scale)[] trees)
+    {
         using (var far = Fill(Hex(0xB4E29A)))
             foreach (var (x, w) in new[] { (-120f, 520f), (300f, 620f), (760f, 560f), (1080f, 420f) }) c.DrawOval(new SKRect(x, 120, x + w, 300), far);
         using (var field = new SKPaint
@@ -107,8 +117,7 @@ static class TownArt
                 c.DrawOval(oval, rim);
             }
 
-        foreach (var (x, y, s) in new[] { (1180f, 300f, 1f), (1230f, 620f, 1.2f), (60f, 260f, 1.1f), (230f, 300f, 0.8f), (870f, 420f, 0.7f), (570f, 420f, 0.7f) })
-            Tree(c, x, y, s);
+        foreach (var (x, y, s) in trees) Tree(c, x, y, s);
         var petals = new[] { Pink, Sun, SKColors.White, Coral, Purple };
         for (int i = 0; i < 26; i++)
         {
@@ -118,7 +127,7 @@ static class TownArt
         }
     }
 
-    static void Tree(SKCanvas c, float x, float ground, float s)
+    internal static void Tree(SKCanvas c, float x, float ground, float s)
     {
         using (var shadow = Fill(new SKColor(0, 0, 0, 30))) c.DrawOval(new SKRect(x - 34 * s, ground - 8 * s, x + 34 * s, ground + 8 * s), shadow);
         using (var trunk = Fill(Trunk)) c.DrawRoundRect(RR(x - 9 * s, ground - 56 * s, 18 * s, 56 * s, 7 * s), trunk);
@@ -188,7 +197,7 @@ static class TownArt
     }
 
     // A running track with a finish arch and a shoe sign.
-    static void Runner(SKCanvas c)
+    internal static void Runner(SKCanvas c)
     {
         Base(c, 230);
         using (var track = Fill(Orange)) c.DrawOval(new SKRect(16, 150, 244, 238), track);
@@ -213,7 +222,7 @@ static class TownArt
     }
 
     // A tower of stacked word cards with a star on top.
-    static void Tower(SKCanvas c)
+    internal static void Tower(SKCanvas c)
     {
         Base(c, 150);
         var faces = new[] { Sky, Grass, Sun, Coral, Purple };
@@ -234,7 +243,7 @@ static class TownArt
     }
 
     // A round music hall with a drum roof and notes.
-    static void Beat(SKCanvas c)
+    internal static void Beat(SKCanvas c)
     {
         Base(c, 220);
         Shaded(c, 36, 110, 188, 126, 24, Pink, Darker(Pink), 8);
@@ -269,7 +278,7 @@ static class TownArt
     }
 
     // A school house with a bell and an ABC sign.
-    static void Academy(SKCanvas c)
+    internal static void Academy(SKCanvas c)
     {
         Base(c, 220);
         Shaded(c, 40, 110, 180, 126, 12, Cream, Hex(0xE8D9BF), 8);
@@ -286,7 +295,7 @@ static class TownArt
     }
 
     // An observatory dome with a rocket beside it.
-    static void Space(SKCanvas c)
+    internal static void Space(SKCanvas c)
     {
         Base(c, 230);
         using (var night = Fill(Hex(0x3B4A8C))) c.DrawRoundRect(RR(30, 120, 140, 116, 14), night);
@@ -321,7 +330,7 @@ static class TownArt
     }
 
     // The adventure's castle gate with two towers and flags.
-    static void Castle(SKCanvas c)
+    internal static void Castle(SKCanvas c)
     {
         Base(c, 236);
         var wall = Hex(0xF2E6D0);
@@ -355,7 +364,7 @@ static class TownArt
         c.DrawText(title, 120, 44, SKTextAlign.Center, font, ink);
     }
 
-    static void Arrow(SKCanvas c)
+    internal static void Arrow(SKCanvas c)
     {
         using var path = new SKPath();
         path.MoveTo(20, 6); path.LineTo(44, 6); path.LineTo(44, 32); path.LineTo(58, 32); path.LineTo(32, 64); path.LineTo(6, 32); path.LineTo(20, 32); path.Close();
@@ -380,7 +389,7 @@ static class TownArt
     // ---------------- corner buttons, challenge tag, waiting game ----------------
 
     // A round shaded button with its picture and a caption pill along the bottom.
-    static void CornerButton(SKCanvas c, SKTypeface face, SKColor colour, Action<SKCanvas, float, float> icon, string caption)
+    internal static void CornerButton(SKCanvas c, SKTypeface face, SKColor colour, Action<SKCanvas, float, float> icon, string caption)
     {
         ShadedDisc(c, 56, 48, 48, colour, 6);
         using (var gloss = Fill(SKColors.White.WithAlpha(55)))

@@ -2,10 +2,12 @@
 # Synthesises the client's music loops and UI sounds from sox "synth" notes:
 #   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE,REVAREZODUZ_ARCADEMY}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
+#   assets/sounds/effects/eff_sttstart.ogg  the speaking button's "the microphone is open", mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
 #   assets/sounds/effects/REVido/eff_storymode_cardcheck.ogg  the stage screen's, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/UIEffectSnd.ogg  the word runner's button, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -18,10 +20,10 @@ done
 
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-$root/assets/sounds}
-mkdir -p "$out/music" "$out/effects/REVido"
+mkdir -p "$out/music" "$out/effects/REVido" "$out/effects/NewrevaRezoduzVoruVeze"
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
-mkdir -p "$tmp/REVido"
+mkdir -p "$tmp/REVido" "$tmp/NewrevaRezoduzVoruVeze"
 
 rate=44100
 # -D: no dither, -R: fixed noise seed, so every run writes the same samples.
@@ -202,6 +204,14 @@ effect popup 2002 "$tmp/popup-raw.wav"
 "${sx[@]}" "$tmp/error-raw.wav" "$tmp/error-lp.wav" lowpass 2200
 effect error 2003 "$tmp/error-lp.wav"
 
+# eff_sttstart: the microphone is open. A soft "bip-bing" up a fifth (C6, then a held G6 bell), bright and short so
+# that it is over before the learner starts to speak.
+"${sx[@]}" "${raw[@]}" "$tmp/stt1.wav" synth 0.08 triangle "%$(semi C6)" fade q 0.003 0.08 0.03 pad 0 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/stt2.wav" synth 0.3 sine "%$(semi G6)" fade q 0.003 0.3 0.26 pad 0.08 0
+"${sx[@]}" "${raw[@]}" "$tmp/stt2o.wav" synth 0.3 sine "%$(semi G7)" fade q 0.003 0.3 0.2 vol 0.15 pad 0.08 0
+"${sx[@]}" -m "$tmp/stt1.wav" "$tmp/stt2.wav" "$tmp/stt2o.wav" "$tmp/stt-raw.wav" lowpass 6000 reverb 15 50 30 fade q 0 0.38 0.08
+effect eff_sttstart 2010 "$tmp/stt-raw.wav"
+
 # ---- The adventure town's sounds (mono) ----
 
 # eff_common_mode_into: a quick rising sweep into a bright G6 bell, for going into a building.
@@ -293,11 +303,20 @@ done
     "$tmp/cardcheck-mix.wav" reverb 20 50 40
 effect REVido/eff_storymode_cardcheck 2007 "$tmp/cardcheck-mix.wav"
 
+# ---- The word runner's sounds (mono) ----
+
+# UIEffectSnd: a springy two-step "bip-bop" up a fourth (A5, D6), short and bright, for the runner's buttons.
+"${sx[@]}" "${raw[@]}" "$tmp/runner-ui-raw.wav" \
+    synth 0.06 triangle "%$(semi A5)" fade q 0.002 0.06 0.03 : \
+    synth 0.12 triangle "%$(semi D6)" fade q 0.002 0.12 0.1
+"${sx[@]}" "$tmp/runner-ui-raw.wav" "$tmp/runner-ui-lp.wav" lowpass 5000 reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/UIEffectSnd 2010 "$tmp/runner-ui-lp.wav"
+
 
 # ---- Check what was written ----
 
 status=0
-for f in "$out"/music/*.ogg "$out"/effects/*.ogg "$out"/effects/REVido/*.ogg; do
+for f in "$out"/music/*.ogg "$out"/effects/*.ogg "$out"/effects/REVido/*.ogg "$out"/effects/NewrevaRezoduzVoruVeze/*.ogg; do
     peak=$(sox "$f" -n stat 2>&1 | awk '/^Maximum amplitude/ {max = $3} /^Minimum amplitude/ {min = -$3} END {print (max > min ? max : min)}')
     rms=$(sox "$f" -n stat 2>&1 | awk '/^RMS +amplitude/ {print $3}')
     printf '%-28s %8ss %6s Hz %s ch  peak %s  rms %s  %6s bytes\n' "${f#"$out"/}" "$(soxi -D "$f")" \

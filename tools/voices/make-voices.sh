@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Speaks every line of a list with espeak-ng and writes one Ogg Vorbis clip per line:
-#   assets/sounds/voices/<name>.ogg   22,050 Hz mono, silence trimmed, peak at -1 dBFS
+#   assets/sounds/voices/<name>.ogg   22,050 Hz mono, silence trimmed, peak at -1 dBFS, titled with its text
 # List format, one clip a line: name<TAB>text<TAB>voice, e.g. "apple<TAB>apple<TAB>en-us".
 # A line "> FOLDER [FOLDER...]" sends the clips after it to each FOLDER, relative to the repository (the development
 # server's content, for instance); a clip wanted in two places is spoken once. Blank lines and lines starting with #
@@ -87,7 +87,8 @@ while IFS= read -r row || [[ -n $row ]]; do
     sox -D -R "$tmp/$name-cut.wav" "$tmp/$name-trim.wav" pad 0.03 0.05 fade q 0.005 -0 0.02 gain -n -1
     # A serial taken from the name keeps each file's bytes the same from run to run.
     serial=$(printf '%s' "$name" | cksum | cut -d' ' -f1)
-    oggenc -Q -q 3 -s "$serial" -o "$tmp/$name.ogg" "$tmp/$name-trim.wav"
+    # The title says what the clip says: the development server's speech stand-in answers with it.
+    oggenc -Q -q 3 -s "$serial" -t "$text" -o "$tmp/$name.ogg" "$tmp/$name-trim.wav"
     for out in "${outs[@]}"; do cp "$tmp/$name.ogg" "$out/$name.ogg"; done
     rm "$tmp/$name.ogg"
     made=$((made + 1))

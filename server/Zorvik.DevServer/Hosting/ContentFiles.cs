@@ -29,6 +29,9 @@ internal static class ContentFiles
 
     public static string CdnFolder(DevServerOptions options) => Path.Combine(Root(options), "cdn");
 
+    /// <summary>The voice clips the stand-in speech services compare what they hear with; not served.</summary>
+    public static string SpeechFolder(DevServerOptions options) => Path.Combine(Root(options), "speech");
+
     /// <summary>The game-data tables, source files of the server that the table rows answer from.</summary>
     public static string TablesFolder(DevServerOptions options) => Path.Combine(Root(options), "tables");
 

@@ -11,7 +11,7 @@ namespace Zorvik.DevServer;
 
 /// <summary>
 /// The outside services the client's device layer talks to: the store listing, the product-analytics upload,
-/// the partner hand-off and Apple's web sign-in with its callback.
+/// the partner hand-off and Apple's web sign-in with its callback (the other providers are <see cref="ProviderPages"/>).
 /// </summary>
 public static class DevicePages
 {
@@ -155,8 +155,15 @@ public static class DevicePages
                 context.Response.StatusCode = StatusCodes.Status400BadRequest;
                 return Html(context, "<!doctype html><html><body>invalid_grant</body></html>");
             }
-            // The state goes back as it came, so the app can tell its own sign-in from another.
-            var result = new JsonObject { ["result"] = new JsonObject { ["sub"] = AppleSub, ["email"] = AppleEmail, ["state"] = form.Optional("state") } };
+            // The state goes back as it came, so the app can tell its own sign-in from another; the token proves the sign-in.
+            var result = new JsonObject
+            {
+                ["result"] = new JsonObject
+                {
+                    ["sub"] = AppleSub, ["email"] = AppleEmail, ["state"] = form.Optional("state"),
+                    ["token"] = state.Providers.Issue(PlatformType.Apple, AppleSub),
+                },
+            };
             return Html(context, "<!doctype html><html><body>" + WebUtility.HtmlEncode(result.ToJsonString()) + "</body></html>");
         });
     }
@@ -170,10 +177,10 @@ public static class DevicePages
     private static Task Answer(HttpContext context, int status, string message) =>
         Json(context, status, new JsonObject { ["status"] = message });
 
-    private static Task Json(HttpContext context, int status, JsonObject body)
+    internal static Task Json(HttpContext context, int status, JsonObject body)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(body.ToJsonString(), context.RequestAborted);
+        return context.Response.WriteAsync(body.ToJsonString(JsonText.Options), context.RequestAborted);
     }
 }

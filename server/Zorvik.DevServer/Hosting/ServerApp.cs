@@ -103,7 +103,7 @@ internal static class Pipeline
             await next(context);
             if (state.Log.IsEnabled(LogLevel.Information))
                 state.Log.LogInformation("{Server} {Method} /{Row} {Body} -> {Status}",
-                    kind, context.Request.Method, row, LogMask.Body(body.Text), context.Response.StatusCode);
+                    kind, context.Request.Method, row, body.Unlogged ? "(body not logged)" : LogMask.Body(body.Text), context.Response.StatusCode);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested || state.Stopping.IsCancellationRequested)
         {

@@ -30,6 +30,15 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     public FakeProvider Providers { get; } = new();
     public CannedReplies? Canned { get; } = options.EnableTestControls ? new CannedReplies() : null;
 
+    /// <summary>What the stand-in speech services hear; scripted by tests through the host.</summary>
+    public SpeechEar Speech { get; } = new(ContentFiles.SpeechFolder(options), log);
+
+    /// <summary>The streaming speech tokens handed out, with their expiry on the options' clock.</summary>
+    public ConcurrentDictionary<string, DateTimeOffset> StreamTokens { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The streaming stand-in's websockets, for tests.</summary>
+    public StreamRecords? Streams { get; } = options.EnableTestControls ? new StreamRecords() : null;
+
     /// <summary>Set once every listener is bound.</summary>
     public DevServerAddresses Addresses { get; set; } = null!;
 

@@ -100,7 +100,7 @@ internal static class AdventureRows
             var score = form.RequiredInt("score");
             var coins = form.RequiredInt("coins");
             var pieces = form.RequiredInt("pieceCount");
-            form.Required("authCode");
+            var authCode = form.Required("authCode");
             var answers = Answers(form.Required("quizResultJson"));
 
             var next = request.Server.Store.Adventure(avatar, AdventurePlan.ServerDay()).NextQuest;
@@ -121,10 +121,12 @@ internal static class AdventureRows
             if (kind == 2 && score != 0) throw Refuse($"{Flash} reports score {score}, not 0");
             if (kind == 1) CheckCardCheck(request, avatar, score);
             Bounds(score, coins, pieces);
+            var runner = RunnerRows.Result(request, avatar, gameType, authCode, RunnerRows.Story, coins, pieces);
 
             var right = kind == 2 ? stage.Words.Distinct().ToList() : RightWords(stage.Words, answers);
             var outcome = request.Server.Store.ApplyStoryResult(avatar, questNo, stage.Chapter, right, GoldTable[goldKind],
-                clearsStage: kind == 3, AdventurePlan.ServerDay()) ?? throw Refuse($"quest {questNo} is no longer the next quest");
+                clearsStage: kind == 3, AdventurePlan.ServerDay(), runner)
+                ?? throw Refuse($"quest {questNo} is no longer the next quest, or its game code was taken meanwhile");
             request.Server.Log.LogInformation("avatar {Avatar} cleared quest {Quest} ({Kind}): {Cards} cards up, {Gold} gold",
                 avatar, questNo, gameType, outcome.Upgraded.Count, outcome.Gold);
             return Result(plan, request, score, coins, outcome);
@@ -140,13 +142,15 @@ internal static class AdventureRows
             if (plan.Chapter(chapter) is not { } planChapter) throw Refuse($"chapter {chapter} is not open");
             var score = Number(body, "score");
             var coins = Number(body, "coins");
-            Bounds(score, coins, Number(body, "pieceCount"));
+            var pieces = Number(body, "pieceCount");
+            Bounds(score, coins, pieces);
             bool timed = gameType == Aurora;
             if (timed && score == 0) throw Refuse($"{Aurora} reports no time");
-            Text(body, "authCode");
+            var authCode = Text(body, "authCode");
             var answers = Answers(Text(body, "quizResultJson"));
+            var runner = RunnerRows.Result(request, avatar, gameType, authCode, RunnerRows.Free, coins, pieces);
             var outcome = request.Server.Store.ApplyFreeResult(avatar, chapter, gameType, score, RightWords(planChapter.Words, answers),
-                GoldTable["GAME"], keepLowest: timed);
+                GoldTable["GAME"], keepLowest: timed, runner) ?? throw Refuse("the game code was taken meanwhile");
             return Result(plan, request, score, coins, outcome);
         });
 

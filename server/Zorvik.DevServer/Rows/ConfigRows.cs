@@ -10,9 +10,6 @@ internal static class ConfigRows
     public const string SEND_LOG = "NQConfig/send_log";
     public const string SendErrorLog = "NQConfig/logClientError";
 
-    /// <summary>Speech engine named in the server check: "Google" (one-shot upload) or "Watson" (streaming).</summary>
-    public const string SpeechEngine = "Google";
-
     /// <summary>Level-test page on the content server; the client appends its own pairs beginning with "&amp;".</summary>
     public const string LevelTestPath = "leveltest/index.html?from=app";
 
@@ -52,7 +49,7 @@ internal static class ConfigRows
             ["data"] = new JsonObject
             {
                 ["country_code"] = settings.Country,
-                ["stt_service"] = SpeechEngine,
+                ["stt_service"] = settings.SpeechEngine,
                 ["server_info"] = new JsonObject
                 {
                     ["api"] = new JsonArray(addresses.MainApiServers.Select(a => (JsonNode)DevServerAddresses.Root(a)).ToArray()),

@@ -230,14 +230,14 @@ internal static class HeroRows
     internal static string Language(RowRequest request) =>
         request.Identity.Token?.Payload["lang"] is JsonValue v && v.TryGetValue(out string? lang) && lang == "ko" ? "ko" : "en";
 
-    private static string IslandName(PlanIsland island, RowRequest request) =>
+    internal static string IslandName(PlanIsland island, RowRequest request) =>
         island.Name.In(Language(request)) is { Length: > 0 } name ? name : $"STAGE {island.Stage}";
 
     private static (AdventurePlan Plan, long Avatar) Caller(RowRequest request, bool basePairs = true) =>
         AdventureRows.Caller(request, basePairs);
 
     /// <summary>The stage island of the avatar's next quest and its number; past the last quest, the last.</summary>
-    private static (PlanIsland Stage, int Quest) NextQuest(AdventurePlan plan, RowRequest request, long avatar)
+    internal static (PlanIsland Stage, int Quest) NextQuest(AdventurePlan plan, RowRequest request, long avatar)
     {
         var next = Math.Min(request.Server.Store.Adventure(avatar, AdventurePlan.ServerDay()).NextQuest, plan.LastQuest);
         return (plan.Quest(next)!.Value.Stage, next);

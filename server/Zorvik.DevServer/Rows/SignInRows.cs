@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Zorvik.DevServer;
 
 /// <summary>
-/// Sign-in rows (password, outside provider, guest), sign-out, terms, and the lists sign-in fetches for the chosen
-/// avatar. Who the caller is comes from the token and the session; form owners are only checked against them.
+/// Sign-in rows (password, outside provider, guest), sign-up, sign-out, terms, and the lists sign-in fetches for the
+/// chosen avatar. Who the caller is comes from the token and the session; form owners are only checked against them.
 /// </summary>
-internal static class SignInRows
+internal static partial class SignInRows
 {
     public const string LOGIN = "NQUsers/login";
+    public const string REGISTER = "NQUsers/register";
     public const string GUEST_LOGIN = "NQUsers/loginAsGuest";
     public const string LOGOUT = "NQUsers/logout";
     public const string UPDATE_TERMS = "NQUsers/updateAgreement";
@@ -21,10 +23,22 @@ internal static class SignInRows
     /// <summary>The extra last pair of an outside sign-in: the provider's token.</summary>
     public const string ProofField = "sns_token";
     public const string AppName = "ZORVIK";
+    public const int MinPasswordLength = 8;
+
+    // The sign-up's pairs besides its type; "sns_token" follows them for an outside provider.
+    private static readonly string[] SignUpFields =
+        ["user_id", "udid", "pwd", "email", "phone_num", "device_info", "agree_info", "nickname", "profile_image", "user_name",
+         "channel_yn", "opt_term_yn", "auid"];
+
+    // Agreed at the table's version, every one; marketing may also be declined with 0.
+    private static readonly string[] RequiredAgreements = ["AGREE_PLAY", "AGREE_PRIVACY", "AGREE_PARENT"];
+    private const string Marketing = "AGREE_MARKETING";
 
     public static void Register(RowTable main)
     {
         main.Post(LOGIN, Access.Token, request => Task.FromResult(Login(request)));
+
+        main.Post(REGISTER, Access.Token, Register);
 
         main.Post(GUEST_LOGIN, Access.Token, request =>
         {
@@ -149,6 +163,69 @@ internal static class SignInRows
             ? SignedIn(request, account.UserId)
             : new Reply(NetError.NOT_EXIST_USER_MESSAGE, "Not registered");
     }
+
+    /// <summary>
+    /// A new account, answered as a sign-in. An outside provider's user is the one its token was issued for; an
+    /// e-mail account needs a real address and a password of <see cref="MinPasswordLength"/> or more.
+    /// </summary>
+    private static async Task<Reply> Register(RowRequest request)
+    {
+        var form = request.Form;
+        var type = form.RequiredInt("p_type");
+        foreach (var key in SignUpFields) form.Required(key);
+        AccountRows.DeviceInfo(form);
+        if (await AgreedTerms(request, form.Required("agree_info")) is not { } terms)
+            return new Reply(NetError.PARAM_ERROR, "agree_info must agree to every term at its version");
+        var email = form.Required("email");
+        SignUp signUp;
+        if (type == PlatformType.Email)
+        {
+            if (!EmailAddress().IsMatch(email) || form.Required("user_id") != email)
+                return new Reply(NetError.PARAM_ERROR, "user_id and email must be one e-mail address");
+            var password = form.Required("pwd");
+            if (password.Length < MinPasswordLength)
+                return new Reply(NetError.PARAM_ERROR, $"The password needs {MinPasswordLength} or more characters");
+            signUp = new SignUp(email, password, type, email, email, form.Required("phone_num"), "", terms);
+        }
+        else if (PlatformType.IsOutside(type))
+        {
+            var kakao = type == PlatformType.Kakao;
+            var uid = form.Required(kakao ? "auid" : "udid");
+            if (uid.Length == 0) throw new BadRequestException("the provider's user id is empty");
+            if (!request.Server.Providers.Verify(form.Optional(ProofField), type, uid))
+                return new Reply(NetError.PARAM_ERROR, "The provider did not confirm this account");
+            signUp = new SignUp(DevStore.OutsideLogin(type, uid), null, type, email, kakao ? "" : uid, "", kakao ? uid : "", terms);
+        }
+        else throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not sign up here");
+
+        var (outcome, userId) = request.Server.Store.Register(signUp);
+        return outcome switch
+        {
+            SignUpOutcome.Created => SignedIn(request, userId),
+            SignUpOutcome.KakaoLinked => new Reply(NetError.EXIST_AUID, "This Kakao account is linked already"),
+            _ when type == PlatformType.Email => new Reply(NetError.EXIST_EMAIL, "This e-mail has an account"),
+            _ => new Reply(type == PlatformType.Kakao ? NetError.EXIST_AUID : NetError.EXIST_UDID, "This account exists already"),
+        };
+    }
+
+    /// <summary>The agreements of the sign-up when each is a whole number at the agreement table's version; else null.</summary>
+    private static async Task<Agreements?> AgreedTerms(RowRequest request, string text)
+    {
+        JsonObject? agreed;
+        try { agreed = JsonNode.Parse(text) as JsonObject; }
+        catch (System.Text.Json.JsonException) { agreed = null; }
+        if (agreed == null) return null;
+        var table = (await GameDataRows.ReadAsync(request.Server, "agreement", "en", request.Http.RequestAborted))
+            .OfType<JsonObject>().ToDictionary(row => (string?)row["ID"] ?? "", row => (int?)row["VER"] ?? 0);
+        int? Agreed(string id) => agreed[id] is JsonValue v && v.TryGetValue(out int n) ? n : null;
+        int Version(string id) => table.GetValueOrDefault(id);
+        if (RequiredAgreements.Any(id => Version(id) == 0 || Agreed(id) != Version(id))) return null;
+        if (Agreed(Marketing) is not { } marketing || (marketing != 0 && marketing != Version(Marketing))) return null;
+        return new Agreements(Version("AGREE_PLAY"), Version("AGREE_PRIVACY"), marketing, Version("AGREE_PARENT"));
+    }
+
+    [GeneratedRegex(@"^[^@\s&=]+@[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?)+$")]
+    private static partial Regex EmailAddress();
 
     /// <summary>A new session as the cookie, and the account in "data"."user".</summary>
     private static Reply SignedIn(RowRequest request, long userId)

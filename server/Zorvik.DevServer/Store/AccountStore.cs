@@ -129,25 +129,26 @@ public sealed partial class DevStore
 
     public void EndSession(string session) => Execute("DELETE FROM sessions WHERE value = $value", ("$value", session));
 
+    private const string AvatarColumns =
+        "avatar_id, name, gold, word_level, cog_level, stage_level, book_level, exp, birth_year, sex, sex_type, item_bg, " +
+        "item_hair, item_shirts, item_accessory, attend_count, attend_day, tested_lv, favorites, inventory, institute_pid, user_id";
+
     /// <summary>The account's avatars with everything the list shows, oldest first.</summary>
-    public IReadOnlyList<AvatarRecord> AvatarRecords(long userId)
+    public IReadOnlyList<AvatarRecord> AvatarRecords(long userId) =>
+        Rows($"SELECT {AvatarColumns} FROM avatars WHERE user_id = $user ORDER BY avatar_id", r => ReadAvatar(r).Record, ("$user", userId));
+
+    /// <summary>Any avatar by its number, with the account that holds it; null when there is none.</summary>
+    public (AvatarRecord Record, long UserId)? AvatarById(long avatarId) =>
+        Rows($"SELECT {AvatarColumns} FROM avatars WHERE avatar_id = $avatar", ReadAvatar, ("$avatar", avatarId)) is [var found] ? found : null;
+
+    private static (AvatarRecord Record, long UserId) ReadAvatar(SqliteDataReader reader)
     {
         var today = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        lock (_gate)
-        {
-            using var command = Command(null,
-                "SELECT avatar_id, name, gold, word_level, cog_level, stage_level, book_level, exp, birth_year, sex, sex_type, item_bg, " +
-                "item_hair, item_shirts, item_accessory, attend_count, attend_day, tested_lv, favorites, inventory, institute_pid " +
-                "FROM avatars WHERE user_id = $user ORDER BY avatar_id", ("$user", userId));
-            using var reader = command.ExecuteReader();
-            var list = new List<AvatarRecord>();
-            while (reader.Read())
-                list.Add(new AvatarRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
-                    reader.GetInt32(5), reader.GetInt32(6), reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.GetInt32(10),
-                    reader.GetInt32(11), reader.GetInt32(12), reader.GetInt32(13), reader.GetInt32(14), reader.GetInt32(15),
-                    reader.GetString(16) == today, reader.GetInt32(17) != 0, reader.GetString(18), reader.GetString(19), reader.GetInt32(20)));
-            return list;
-        }
+        var record = new AvatarRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
+            reader.GetInt32(5), reader.GetInt32(6), reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.GetInt32(10),
+            reader.GetInt32(11), reader.GetInt32(12), reader.GetInt32(13), reader.GetInt32(14), reader.GetInt32(15),
+            reader.GetString(16) == today, reader.GetInt32(17) != 0, reader.GetString(18), reader.GetString(19), reader.GetInt32(20));
+        return (record, reader.GetInt64(21));
     }
 
     /// <summary>Sets an avatar's look and birth year (sample data).</summary>
@@ -169,6 +170,9 @@ public sealed partial class DevStore
             using (var owned = Command(transaction, "SELECT COUNT(*) FROM avatars WHERE avatar_id = $avatar AND user_id = $user",
                        ("$avatar", avatarId), ("$user", userId)))
                 if ((long)owned.ExecuteScalar()! == 0) return false;
+            // Its friends lose it too.
+            using (var friendOf = Command(transaction, "DELETE FROM friends WHERE friend_id = $avatar", ("$avatar", avatarId)))
+                friendOf.ExecuteNonQuery();
             foreach (var table in AvatarTables)
             {
                 using var command = Command(transaction, $"DELETE FROM {table} WHERE avatar_id = $avatar", ("$avatar", avatarId));
@@ -181,7 +185,8 @@ public sealed partial class DevStore
 
     // Whatever refers to an avatar, then the avatar itself.
     private static readonly string[] AvatarTables =
-        ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards", "avatars"];
+        ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards",
+            "runner_items", "runner_codes", "runner_records", "runner_points", "friends", "avatars"];
 
     /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
     public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)

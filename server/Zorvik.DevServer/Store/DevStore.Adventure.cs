@@ -143,16 +143,19 @@ public sealed partial class DevStore
     /// <summary>
     /// A story result for <paramref name="quest"/>, taken only while it is the avatar's next quest (checked in the same
     /// transaction, so two posts cannot both pass). Each right word's card goes one level up (a missing one is given at
-    /// level 1); the quest advances; a game quest counts a stage cleared on <paramref name="day"/>. Null when refused.
+    /// level 1); the quest advances; a game quest counts a stage cleared on <paramref name="day"/>. A runner result
+    /// takes its game code in the same transaction. Null when refused.
     /// </summary>
     public AdventureOutcome? ApplyStoryResult(long avatarId, int quest, int chapter, IReadOnlyList<int> rightWords, int gold,
-        bool clearsStage, string day)
+        bool clearsStage, string day, RunnerResult? runner = null)
     {
         lock (_gate)
         {
             using var transaction = _connection.BeginTransaction();
             EnsureProgress(transaction, avatarId);
             if (Progress(transaction, avatarId).NextQuest != quest)
+                return null;
+            if (runner is not null && TakeRunnerResult(transaction, avatarId, runner) != RunnerCodeCheck.Taken)
                 return null;
             var upgraded = rightWords.Select(word => Raise(transaction, avatarId, chapter, word, grant: true)!).ToArray();
             Execute(transaction, "UPDATE adventure_progress SET next_quest = $q, gold_earned = gold_earned + $g WHERE avatar_id = $a",
@@ -170,15 +173,18 @@ public sealed partial class DevStore
 
     /// <summary>
     /// A free-mode result: the cards held of the right words go one level up; the game's best score is kept, the
-    /// lowest for a timed game (<paramref name="keepLowest"/>).
+    /// lowest for a timed game (<paramref name="keepLowest"/>). A runner result takes its game code in the same
+    /// transaction; null when the code is refused.
     /// </summary>
-    public AdventureOutcome ApplyFreeResult(long avatarId, int chapter, string gameType, int score, IReadOnlyList<int> rightWords, int gold,
-        bool keepLowest = false)
+    public AdventureOutcome? ApplyFreeResult(long avatarId, int chapter, string gameType, int score, IReadOnlyList<int> rightWords, int gold,
+        bool keepLowest = false, RunnerResult? runner = null)
     {
         lock (_gate)
         {
             using var transaction = _connection.BeginTransaction();
             EnsureProgress(transaction, avatarId);
+            if (runner is not null && TakeRunnerResult(transaction, avatarId, runner) != RunnerCodeCheck.Taken)
+                return null;
             var upgraded = rightWords.Select(word => Raise(transaction, avatarId, chapter, word, grant: false))
                 .OfType<AdventureCard>().ToArray();
             Execute(transaction, """

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Zorvik.DevServer;
 
 public enum AdventurePurchase { Bought, NotEnoughGold, LimitReached }
@@ -8,13 +10,17 @@ public sealed partial class DevStore
     public long AdventureGold(long avatarId)
     {
         lock (_gate)
-        {
-            using var command = Command(null, """
-                SELECT (SELECT gold FROM avatars WHERE avatar_id = $a)
-                     + COALESCE((SELECT gold_earned FROM adventure_progress WHERE avatar_id = $a), 0)
-                """, ("$a", avatarId));
-            return command.ExecuteScalar() is long gold ? gold : 0;
-        }
+            return GoldOf(null, avatarId);
+    }
+
+    /// <summary>The avatar's one gold balance: its own and what the adventure paid or took.</summary>
+    private long GoldOf(SqliteTransaction? transaction, long avatarId)
+    {
+        using var command = Command(transaction, """
+            SELECT (SELECT gold FROM avatars WHERE avatar_id = $a)
+                 + COALESCE((SELECT gold_earned FROM adventure_progress WHERE avatar_id = $a), 0)
+            """, ("$a", avatarId));
+        return command.ExecuteScalar() is long gold ? gold : 0;
     }
 
     /// <summary>One extra adventure of <paramref name="day"/> for <paramref name="price"/> gold, checked and paid in one transaction.</summary>
@@ -27,10 +33,7 @@ public sealed partial class DevStore
             EnsureDay(transaction, avatarId, day);
             using (var count = Command(transaction, "SELECT adventures_bought FROM adventure_days WHERE avatar_id = $a AND day = $d", ("$a", avatarId), ("$d", day)))
                 if (Convert.ToInt32(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) >= maxADay) return AdventurePurchase.LimitReached;
-            using (var gold = Command(transaction, """
-                SELECT (SELECT gold FROM avatars WHERE avatar_id = $a) + (SELECT gold_earned FROM adventure_progress WHERE avatar_id = $a)
-                """, ("$a", avatarId)))
-                if ((gold.ExecuteScalar() is long g ? g : 0) < price) return AdventurePurchase.NotEnoughGold;
+            if (GoldOf(transaction, avatarId) < price) return AdventurePurchase.NotEnoughGold;
             Execute(transaction, "UPDATE adventure_progress SET gold_earned = gold_earned - $g WHERE avatar_id = $a", ("$g", price), ("$a", avatarId));
             Execute(transaction, "UPDATE adventure_days SET adventures_bought = adventures_bought + 1 WHERE avatar_id = $a AND day = $d", ("$a", avatarId), ("$d", day));
             transaction.Commit();

@@ -30,13 +30,67 @@ internal static class SampleData
             // The second avatar is exactly at the quiz show's limit, so it is told to collect more.
             store.GiveWordCards(seeded.AvatarIds[1], words.Take(SecondAvatarWordCards));
             store.GiveExpressions(seeded.AvatarIds[0], ExpressionSeqs(server).Take(SampleExpressions));
+            // Enough for both shop purchases: the costume for pieces and Zere for shoe coins.
+            store.SetRunner(seeded.AvatarIds[0], SampleRunner);
+            store.SetRunnerPoints(seeded.AvatarIds[0], SamplePoints);
         }
+        SeedFacebookLearner(server);
+        SeedFriends(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
         store.AddEvent(new EventRow(2, 1, "함께 읽기 주간", "Read a book with your family!", "{{content}}/event/banner_02.png",
             1280, 720, "2099-12-31 23:59:59", "{{content}}/" + DevicePages.EventPage, "", ""));
     }
+
+    /// <summary>The runner record of the first sample avatar.</summary>
+    public static readonly RunnerSetup SampleRunner = new() { Coin = 6000, CostumePieces = 25, Levels = [5, 10, 3, 15], VerezOpen = true };
+
+    /// <summary>The sample Facebook learner's account, with one dressed avatar; the other providers' learners have none.</summary>
+    private static void SeedFacebookLearner(ServerState server)
+    {
+        var store = server.Store;
+        if (store.AccountByLogin(DevStore.OutsideLogin(PlatformType.FaceBook, ProviderPages.FacebookId)) != null) return;
+        var userId = store.CreateOutsideAccount(PlatformType.FaceBook, ProviderPages.FacebookId, "", [ProviderPages.FacebookName]);
+        var avatar = store.Avatars(userId)[0].AvatarId;
+        store.SetAvatarLook(avatar, "F", 1, 2017, 0, 0, Favorites(server, 2, 4));
+        store.SetAvatarItems(avatar, 4, 106, 117, 125);
+    }
+
+    /// <summary>
+    /// Seven sample learners of their own accounts, friends of the family account's first avatar, standing on chapter 1's
+    /// islands 1 (one), 2 (two) and 3 (four): (login, name, sex, character type, background, hair, clothes, accessory, next quest).
+    /// </summary>
+    internal static readonly IReadOnlyList<(string Login, string Name, string Sex, int Type, int Bg, int Hair, int Shirts, int Acc, int Quest)> Friends =
+    [
+        ("hana.friend@zorvik.test", "Hana", "F", 1, 5, 106, 116, 125, 1),
+        ("leo.friend@zorvik.test", "Leo", "M", 1, 7, 102, 113, 122, 4),
+        ("yuna.friend@zorvik.test", "Yuna", "F", 2, 2, 107, 117, 0, 4),
+        ("minho.friend@zorvik.test", "Minho", "M", 2, 9, 103, 112, 126, 7),
+        ("sora.friend@zorvik.test", "Sora", "F", 1, 4, 108, 118, 124, 7),
+        ("jun.friend@zorvik.test", "Jun", "M", 1, 11, 101, 121, 0, 7),
+        ("ara.friend@zorvik.test", "Ara", "F", 2, 8, 109, 120, 127, 7),
+    ];
+
+    /// <summary>The sample friends, once; a store seeded before friends existed gets them on its next start.</summary>
+    private static void SeedFriends(ServerState server)
+    {
+        var store = server.Store;
+        var family = server.Options.SampleAccounts.FirstOrDefault(a => a.WithAvatars) is { } sample ? store.AccountByLogin(sample.Email) : null;
+        if (family is null || store.Avatars(family.UserId) is not [var first, ..] || store.AccountByLogin(Friends[0].Login) != null) return;
+        foreach (var f in Friends)
+        {
+            // Nobody signs in as a sample friend: the password is thrown away.
+            var avatar = store.CreateAccount(new AccountSeed(f.Login, Guid.NewGuid().ToString("N"), [f.Name])).AvatarIds[0];
+            store.SetAvatarLook(avatar, f.Sex, f.Type, 2017, 0, 0, "[]");
+            store.SetAvatarItems(avatar, f.Bg, f.Hair, f.Shirts, f.Acc);
+            store.SetAdventure(avatar, new AdventureSetup { NextQuest = f.Quest });
+            store.AddFriends(first.AvatarId, avatar);
+        }
+    }
+
+    /// <summary>The first sample avatar's rating: a second yellow star with a streak of two.</summary>
+    public static readonly RunnerPoints SamplePoints = new(450, 1, 2);
 
     /// <summary>The client's default in-app link prefix.</summary>
     public const string InAppPrefix = "zorvik://dev.zorvik.app/";

@@ -173,6 +173,53 @@ internal static class Schema
         """
         ALTER TABLE avatars ADD COLUMN institute_pid INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        CREATE TABLE runner_records (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            coin INTEGER NOT NULL DEFAULT 1000,
+            current_avatar INTEGER NOT NULL DEFAULT 0,
+            current_costume INTEGER NOT NULL DEFAULT 0,
+            costume_pieces INTEGER NOT NULL DEFAULT 0,
+            is_first INTEGER NOT NULL DEFAULT 1,
+            vized_costume TEXT NOT NULL DEFAULT '["1","0","0"]',
+            grandpa_costume TEXT NOT NULL DEFAULT '["0","0"]',
+            dovive_costume TEXT NOT NULL DEFAULT '["1"]',
+            coin_level INTEGER NOT NULL DEFAULT 0,
+            magnet_level INTEGER NOT NULL DEFAULT 0,
+            shield_level INTEGER NOT NULL DEFAULT 0,
+            booster_level INTEGER NOT NULL DEFAULT 0,
+            verez_open INTEGER NOT NULL DEFAULT 0,
+            zere_open INTEGER NOT NULL DEFAULT 0,
+            paid_stage INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE runner_items (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            item INTEGER NOT NULL,
+            held INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, item));
+        CREATE TABLE runner_codes (
+            code TEXT PRIMARY KEY,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            mode INTEGER NOT NULL,
+            game TEXT NOT NULL,
+            issued_at TEXT NOT NULL,
+            used_at TEXT);
+        CREATE INDEX runner_codes_by_avatar ON runner_codes(avatar_id);
+        """,
+        """
+        CREATE TABLE friends (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            friend_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, friend_id));
+        CREATE INDEX friends_by_friend ON friends(friend_id);
+        """,
+        """
+        CREATE TABLE runner_points (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            point INTEGER NOT NULL DEFAULT 0,
+            section INTEGER NOT NULL DEFAULT 1,
+            win_streak INTEGER NOT NULL DEFAULT 0);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

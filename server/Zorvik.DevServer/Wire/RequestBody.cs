@@ -19,6 +19,11 @@ public sealed class RequestBody
 
     public string Text => Encoding.UTF8.GetString(Bytes);
 
+    /// <summary>Set by a route whose body must not reach the log (a recording of the child's voice).</summary>
+    public bool Unlogged { get; private set; }
+
+    public void KeepOutOfLog() => Unlogged = true;
+
     public static RequestBody Of(HttpContext context) =>
         context.Items.TryGetValue(ItemKey, out var body) && body is RequestBody read
             ? read

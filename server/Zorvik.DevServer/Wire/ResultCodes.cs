@@ -14,6 +14,12 @@ public static class NetError
     public const int NOT_EXIST_USER_MESSAGE = 50;
     /// <summary>The account holds as many avatars as it may.</summary>
     public const int CHARACTER_FULL = 104;
+    /// <summary>Sign-up: the outside provider's user has an account already.</summary>
+    public const int EXIST_UDID = 105;
+    /// <summary>Sign-up: a live account has this e-mail address.</summary>
+    public const int EXIST_EMAIL = 106;
+    /// <summary>Sign-up: this Kakao account is linked to an account already.</summary>
+    public const int EXIST_AUID = 107;
     public const int UNKNOWN_ERROR = 54;
 }
 

@@ -12,12 +12,9 @@ public static class DesktopAudio
     public static (IAudioDevice Device, IMicrophone Microphone) Create() =>
         (new DesktopAudioDevice(), new DesktopMicrophone());
 
-    /// <summary>Makes them the game's audio.</summary>
-    public static AudioSystem Install(Game game)
-    {
-        var (device, microphone) = Create();
-        return AudioSystem.Install(game, device, microphone);
-    }
+    /// <summary>Makes them the game's audio; <paramref name="microphone"/> (a sound file, say) in place of the device's.</summary>
+    public static AudioSystem Install(Game game, IMicrophone? microphone = null) =>
+        AudioSystem.Install(game, new DesktopAudioDevice(), microphone ?? new DesktopMicrophone());
 }
 
 /// <summary>Where mixed 16-bit stereo PCM goes; MonoGame's streaming sound in the program, fakes in tests.</summary>

@@ -61,19 +61,23 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Seconds into the clip. Set while stopped, it is where the next <see cref="Play"/> starts.</summary>
+    /// <summary>
+    /// Seconds into the clip. Set while stopped, it is where the next <see cref="Play"/> starts. A stream's time is
+    /// what it has played, and cannot be set.
+    /// </summary>
     public float Time
     {
         get
         {
             System.Sync();
+            if (_main?.Clip is { IsStream: true } stream) return (float)(stream.StreamPosition / stream.Frequency);
             return _main != null ? (float)(_main.Position / _main.Clip.Frequency) : _startAt ?? 0f;
         }
         set
         {
-            if (_clip == null)
+            if (_clip == null || _clip.IsStream)
             {
-                Log.Warning($"{this}: cannot seek without a clip");
+                Log.Warning($"{this}: cannot seek {(_clip == null ? "without a clip" : "a streamed clip")}");
                 return;
             }
             System.Sync();
@@ -202,6 +206,7 @@ public sealed class AudioSource : Behaviour
     bool RenderVoice(Voice v, Span<float> stereo, float gain, int outputRate, bool loop)
     {
         var clip = v.Clip;
+        if (clip.IsStream) return RenderStream(clip, stereo, gain, outputRate);
         int n = clip.Samples, ch = clip.Channels, frames = stereo.Length / 2;
         if (n == 0) return false;
         double step = (double)clip.Frequency / outputRate * _pitch;
@@ -233,6 +238,38 @@ public sealed class AudioSource : Behaviour
         }
         v.Position = pos;
         return true;
+    }
+
+    /// <summary>
+    /// Mixes a stream up to what was written: short of data it stays silent where it is; false once it is drained.
+    /// </summary>
+    bool RenderStream(AudioClip clip, Span<float> stereo, float gain, int outputRate)
+    {
+        int n = clip.Samples, ch = clip.Channels, frames = stereo.Length / 2;
+        double step = (double)clip.Frequency / outputRate * _pitch;
+        double pos = clip.StreamPosition;
+        long written = clip.WrittenSamples;
+        bool ended = clip.StreamEnded;
+        var data = clip.Data;
+        for (int i = 0; i < frames; i++)
+        {
+            long i0 = (long)pos;
+            // The next frame is needed to interpolate, except for the very last of an ended stream.
+            if (i0 + 1 >= written && !(ended && i0 < written)) break;
+            long i1 = Math.Min(i0 + 1, written - 1);
+            if (data != null && gain != 0f)
+            {
+                int a = (int)(i0 % n) * ch, b = (int)(i1 % n) * ch;
+                float frac = (float)(pos - i0);
+                float l0 = data[a], l1 = data[b];
+                float r0 = ch > 1 ? data[a + 1] : l0, r1 = ch > 1 ? data[b + 1] : l1;
+                stereo[i * 2] += gain * (l0 + (l1 - l0) * frac);
+                stereo[i * 2 + 1] += gain * (r0 + (r1 - r0) * frac);
+            }
+            pos = Math.Min(pos + step, written);
+        }
+        clip.StreamPosition = pos;
+        return !(ended && pos >= written);
     }
 
     void KeepHistory(Span<float> stereo)

@@ -28,10 +28,12 @@ public enum PellorType
     Deskhive = 20,
 }
 
-public delegate void SignInCompleteDelegate(string uid, string? email, LoginType loginType);
+/// <summary>An outside sign-in's account: the provider's user id and e-mail, and the provider's token that proves them.</summary>
+public delegate void SignInCompleteDelegate(string uid, string? email, LoginType loginType, string? token);
 
+/// <summary>A Kakao sign-in's profile, in the plug-in's order, and the provider's token.</summary>
 public delegate void SignInKakaoCompleteDelegate(string nickname, string profile_image, string name, string email,
-    string phone_number, string auid, string channel_yn, string opt_term_yn);
+    string phone_number, string auid, string channel_yn, string opt_term_yn, string? token);
 
 /// <summary>The sign-in request. Its pairs follow the provider table; the outside provider's proof goes last.</summary>
 public class CS_Login : ReqPacket
@@ -140,7 +142,50 @@ public class SC_Login : ResPacket
         : o.GetString(key);
 }
 
-/// <summary>The registration reply, read as a sign-in.</summary>
+/// <summary>
+/// The sign-up request of every kind (e-mail, outside provider, Kakao): its fields in the wire's order, the
+/// agreement JSON, and for an outside provider the provider's token last, which the server checks.
+/// </summary>
+public class CS_Register : ReqPacket
+{
+    public LoginType type;
+    public string user_id = "";
+    public string udid = "";
+    public string pwd = "";
+    public string email = "";
+    public string phone_num = "";
+    public JsonObject agree_info = new();
+    public string nickname = "";
+    public string profile_image = "";
+    public string user_name = "";
+    public string channel_yn = "";
+    public string opt_term_yn = "";
+    public string auid = "";
+    /// <summary>The outside provider's token; none for e-mail.</summary>
+    public string? snsToken;
+
+    public CS_Register() : base(Protocol.REGISTER) { }
+
+    /// <summary>A Naver, Facebook or Apple sign-up: the provider's e-mail as user id, its user id as udid, no password or phone.</summary>
+    public static CS_Register Sns(LoginType type, string email, string udid, string? token, JsonObject terms) =>
+        new() { type = type, user_id = email, udid = udid, email = email, agree_info = terms, snsToken = token };
+
+    /// <summary>No base pairs: the account does not exist yet.</summary>
+    public override string Serialize()
+    {
+        // An e-mail account's udid is its address.
+        var id = type == LoginType.Email ? email : udid;
+        var body = Pair("p_type", (long)type, leading: false)
+            + Pair("user_id", user_id) + Pair("udid", id) + Pair("pwd", pwd) + Pair("email", email) + Pair("phone_num", phone_num)
+            + Pair("device_info", CS_Login.DeviceInfoText()) + Pair("agree_info", agree_info.ToJsonString())
+            + Pair("nickname", nickname) + Pair("profile_image", profile_image) + Pair("user_name", user_name)
+            + Pair("channel_yn", channel_yn) + Pair("opt_term_yn", opt_term_yn) + Pair("auid", auid);
+        if (snsToken != null) body += Pair(CS_Login.SnsTokenKey, snsToken);
+        return body;
+    }
+}
+
+/// <summary>The registration reply, read as a sign-in; code <see cref="NetError.EXIST_EMAIL"/> when the address has an account.</summary>
 public class SC_Register : SC_Login
 {
     public SC_Register() { }

@@ -34,6 +34,8 @@ public class Login : SceneBase
     public override SceneType sceneType => SceneType.Login;
 
     public UILogin uiLogin = null!;
+    /// <summary>The token-based outside sign-ins of this scene.</summary>
+    public AuthManager authManager = null!;
     public GameObject goLoading = null!;
     /// <summary>The start-up progress bar.</summary>
     public Slider prgDownload = null!;
@@ -197,6 +199,9 @@ public class Login : SceneBase
 
     public bool OnTermsAgree(JsonObject terms) => StartSignIn(OnCS_UpdateTerms(terms));
 
+    /// <summary>A sign-up; with <paramref name="toAvatars"/> the new account goes on to the avatar list and avatar creation.</summary>
+    public bool OnCS_Register(CS_Register request, bool toAvatars) => StartSignIn(CoRegister(request, toAvatars));
+
     IEnumerator CoEmailLogin(string id, string pw)
     {
         yield return CheckForDeletedAccount_Enum(id);
@@ -229,7 +234,7 @@ public class Login : SceneBase
     IEnumerator CoSnsLogin(LoginType loginType, string uid, string? email, string? token)
     {
         SaveLoginType(loginType);
-        yield return OutsideLogin(CS_Login.Sns(loginType, uid, email, token), () => uiLogin.StartSNSRegis(email ?? "", uid));
+        yield return OutsideLogin(CS_Login.Sns(loginType, uid, email, token), () => uiLogin.StartSNSRegis(email ?? "", uid, token));
     }
 
     /// <summary>An outside account's sign-in; one the server does not know yet (code 50) goes to sign-up.</summary>
@@ -267,6 +272,21 @@ public class Login : SceneBase
             yield break;
         }
         yield return OnCS_GetCharList();
+    }
+
+    /// <summary>Code 0: the model holds the new account. Other codes leave the page as it was; the server client's alert said why.</summary>
+    IEnumerator CoRegister(CS_Register request, bool toAvatars)
+    {
+        var waiter = Send(request);
+        yield return waiter.WaitForPacket(this);
+        if (waiter.isError || waiter.GetPacket<SC_Register>() is not { } reply) yield break;
+        _model!.SetUser(reply);
+        AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.complete_join),
+            new() { [nameof(AM_Properties.user_type)] = request.type.ToString().ToLowerInvariant() });
+        if (!toAvatars) yield break;
+        // A new account has no avatar yet: the list, then straight on to making one.
+        yield return OnCS_GetCharList();
+        if (_model.userInfo?.avataList is { Count: 0 } && uiLogin.uiAvatarView.activeSelf) uiLogin.uiAvatarView.CreateAvatar();
     }
 
     IEnumerator OnCS_UpdateTerms(JsonObject terms)
@@ -408,7 +428,7 @@ public class Login : SceneBase
     public void OnButton_btnRestart()
     {
         Game.Require().Platform.Preferences.DeleteAll();
-        Alert.Show("", Lt.text("CLEAR_GAMEDATA_RESTART"), _ => Game.Require().Quit(), AlertType.Yes, ResPacket.AlertIcon);
+        Alert.Show("", Lt.text("CLEAR_GAMEDATA_RESTART"), _ => Game.Require().Quit(), AlertType.Yes, Alert.DefaultIcon);
     }
 
     PacketWaiter Send(ReqPacket request) =>
@@ -456,5 +476,7 @@ public class Login : SceneBase
 
         var screen = Theme.Fill(root, "UILogin");
         uiLogin = screen.GameObject.AddComponent<UILogin>();
+        authManager = GameObject.AddComponent<AuthManager>();
+        authManager.SetData(this);
     }
 }

@@ -205,7 +205,7 @@ public class UIAvatarCreate : UIComponent
         toggle.TargetGraphic = back;
         toggle.Graphic = fill;
         toggle.Group = group;
-        toggle.playSound = true;
+        (toggle.playSound, toggle.soundName) = (true, Sounds.Click);
         toggle.SetIsOnWithoutNotify(on);
         return toggle;
     }

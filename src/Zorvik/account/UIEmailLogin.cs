@@ -98,14 +98,14 @@ public class UIEmailLogin : UIPopup
         var root = Theme.Fill(parent, "UIEmailLogin");
         var popup = root.GameObject.AddComponent<UIEmailLogin>();
         popup.popupAnimType = PopupAnimType.Scale;
-        Theme.Image(Theme.Fill(root, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.45f));
+        Theme.Dim(Theme.Fill(root, "im_dim"));
 
         var top = new Vector2(0.5f, 1);
         var window = Theme.Place(root, "goWindow", new Vector2(0, -6), new Vector2(800, 640));
         popup.goWindow = window.GameObject;
         Theme.Panel(window, PanelKind.Popup);
         UILogin.Text(Theme.Place(window, "lb_title", new Vector2(0, -50), new Vector2(600, 56), top), "LOGIN_EMAIL_TITLE", Theme.TitleSize - 4, Theme.Sky);
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-54, -54), new Vector2(72, 72), new Vector2(1, 1)), "bt_circleCoral", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-54, -54), new Vector2(72, 72), new Vector2(1, 1)));
         close.OnClick.AddListener(popup.Close);
 
         var desc = Theme.Place(window, "goDesc", new Vector2(0, -104), new Vector2(680, 40), top);

@@ -66,7 +66,7 @@ public class UIFavoriteItem : ObjPoolItem
         var toggle = rt.GameObject.AddComponent<UICToggle>();
         toggle.TargetGraphic = card;
         toggle.tabObject = on.GameObject;
-        toggle.playSound = true;
+        (toggle.playSound, toggle.soundName) = (true, Sounds.Click);
         toggle.SetIsOnWithoutNotify(false);
         on.GameObject.SetActive(false);
         toggle.OnValueChanged.AddListener(item.OnToggle_tglFavorite);

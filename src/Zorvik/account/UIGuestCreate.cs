@@ -74,13 +74,13 @@ public class UIGuestCreate : UIPopup
         var root = Theme.Fill(parent, "UIGuestCreate");
         var popup = root.GameObject.AddComponent<UIGuestCreate>();
         popup.popupAnimType = PopupAnimType.Scale;
-        Theme.Image(Theme.Fill(root, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.35f));
+        Theme.Dim(Theme.Fill(root, "im_dim"));
         var window = Theme.Place(root, "goWindow", new Vector2(0, -20), new Vector2(820, 560));
         popup.goWindow = window.GameObject;
         Theme.Panel(window, PanelKind.Popup);
         UILogin.Text(Theme.Place(window, "lb_title", new Vector2(0, -56), new Vector2(640, 60), new Vector2(0.5f, 1)), "GUEST_CREATE_TITLE",
             Theme.TitleSize - 4, Theme.Sky);
-        Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-54, -54), new Vector2(72, 72), new Vector2(1, 1)), "bt_circleCoral", "ic_close")
+        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-54, -54), new Vector2(72, 72), new Vector2(1, 1)))
             .OnClick.AddListener(popup.Close);
 
         foreach (var (name, key, sex, x, tint, style) in new[]

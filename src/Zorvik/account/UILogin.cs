@@ -28,8 +28,10 @@ public class UILogin : UIBridge
     public static event Action? onRegistrationStarted;
 
     Login? _login;
-    // Kept between an outside sign-in the server does not know yet and its terms agreement.
+    SignInManager? _signInWMgr;
+    // Kept between an outside sign-in the server does not know yet and its terms agreement, with the provider's token.
     string _email = "", _udid = "";
+    string? _snsToken;
     string _auid = "", _nickname = "", _name = "", _phone_number = "", _profile_image = "", _channel_yn = "", _opt_term_yn = "";
 
     public GameObject goSplash = null!;
@@ -42,6 +44,7 @@ public class UILogin : UIBridge
     public UIEmailLogin uiEmailLogin = null!;
     public UIAvataView uiAvatarView = null!;
     public UIGuestCreate uiGuestCreate = null!;
+    public UIRegisterTerms uiTerms = null!;
     /// <summary>Only in a developer run.</summary>
     public UIServerSelector? uiServerSelector;
     public Label lbVerstion = null!;
@@ -59,8 +62,8 @@ public class UILogin : UIBridge
     /// <summary>The last character list handed over.</summary>
     public SC_GetCharList? charList;
 
-    /// <summary>The kept sign-up values (e-mail, udid) of a pending outside sign-up.</summary>
-    public (string email, string udid) pendingSignUp => (_email, _udid);
+    /// <summary>The kept sign-up values (e-mail, udid, the provider's token) of a pending outside sign-up.</summary>
+    public (string email, string udid, string? token) pendingSignUp => (_email, _udid, _snsToken);
 
     protected override void OnCreate()
     {
@@ -253,18 +256,21 @@ public class UILogin : UIBridge
         else Log.Warning("Avatar export is not in this build");
     }
 
-    /// <summary>Starts the scene's sign-in routine for the type and waits for it; a press while one runs is ignored.</summary>
+    /// <summary>
+    /// Starts the scene's sign-in routine for the type and waits for it; a press while one runs is ignored.
+    /// <paramref name="token"/> is an outside provider's proof of the account.
+    /// </summary>
     public IEnumerator CoLogin(LoginType loginType, string uid = "", string email = "", string nickname = "", string profile_image = "",
-        string name = "", string phone_number = "", string auid = "", string channel_yn = "", string opt_term_yn = "")
+        string name = "", string phone_number = "", string auid = "", string channel_yn = "", string opt_term_yn = "", string? token = null)
     {
         if (_login == null) yield break;
         bool started = loginType switch
         {
             LoginType.Guest => _login.OnCS_guestLogin(),
-            LoginType.Kakao => _login.OnCS_KakaoLogin(nickname, profile_image, name, email, phone_number, auid, channel_yn, opt_term_yn),
+            LoginType.Kakao => _login.OnCS_KakaoLogin(nickname, profile_image, name, email, phone_number, auid, channel_yn, opt_term_yn, token),
             // The e-mail routine takes the address as uid and the password as email.
             LoginType.Email => _login.OnCS_emailLogin(uid, email),
-            _ => _login.OnCS_snsLogin(loginType, uid, email),
+            _ => _login.OnCS_snsLogin(loginType, uid, email, token),
         };
         if (!started) yield break;
         var login = _login;
@@ -286,28 +292,65 @@ public class UILogin : UIBridge
         ComingSoon.Show();
     }
 
-    // Outside accounts reach their sign-in component once it is in the build.
-    public void OnButton_btnAppleLogin() => ComingSoon.Show();
+    public void OnButton_btnAppleLogin() => OutsideSignIns()?.AppleSignIn();
 
-    public void OnButton_btnFacebookLogin() => ComingSoon.Show();
+    public void OnButton_btnFacebookLogin() => OutsideSignIns()?.FacebookSignIn();
 
-    public void OnButton_btnNaverLogin() => ComingSoon.Show();
+    public void OnButton_btnNaverLogin() => OutsideSignIns()?.NaverSignIn();
 
-    public void OnButton_btnKakaoLogin() => ComingSoon.Show();
+    public void OnButton_btnKakaoLogin() => OutsideSignIns()?.KakaoSignIn();
 
-    public void OnCompleteLogin(string uid, string? email, LoginType loginType) => StartRoutine(CoLogin(loginType, uid, email ?? ""));
+    /// <summary>
+    /// The screen's one outside sign-in component, made on the first provider press with both completions, so whichever
+    /// button comes first both kinds of answer reach this screen; none while a sign-in runs (the press is ignored).
+    /// </summary>
+    SignInManager? OutsideSignIns()
+    {
+        if (_login is { isSigningIn: true })
+        {
+            Log.Info("Outside sign-in ignored: a sign-in runs");
+            return null;
+        }
+        if (_signInWMgr != null) return _signInWMgr;
+        _signInWMgr = SignInManager.Load(GameObject, OnCompleteLogin);
+        SignInManager.Load(GameObject, OnCompleteLoginKakao);
+        return _signInWMgr;
+    }
+
+    public void OnCompleteLogin(string uid, string? email, LoginType loginType, string? token) =>
+        StartRoutine(CoLogin(loginType, uid, email ?? "", token: token));
 
     public void OnCompleteLoginKakao(string nickname, string profile_image, string name, string email, string phone_number,
-        string auid, string channel_yn, string opt_term_yn) =>
-        StartRoutine(CoLogin(LoginType.Kakao, "", email, nickname, profile_image, name, phone_number, auid, channel_yn, opt_term_yn));
+        string auid, string channel_yn, string opt_term_yn, string? token) =>
+        StartRoutine(CoLogin(LoginType.Kakao, "", email, nickname, profile_image, name, phone_number, auid, channel_yn, opt_term_yn, token));
 
-    /// <summary>An outside account the server does not know: keeps its values for the terms agreement.</summary>
-    public void StartSNSRegis(string email, string udid)
+    /// <summary>An outside account the server does not know: keeps its values and the provider's token for the terms agreement.</summary>
+    public void StartSNSRegis(string email, string udid, string? token = null)
     {
         calls.Add(nameof(StartSNSRegis));
-        (_email, _udid) = (email, udid);
-        ComingSoon.Show();
+        (_email, _udid, _snsToken) = (email, udid, token);
+        uiTerms.Open(SNSRegister);
     }
+
+    /// <summary>
+    /// The terms agreed: signs up with the saved sign-in type and the kept values, which go whatever the answer. A
+    /// made account goes on to the avatar list and avatar creation; a refusal leaves the page (the alert said why).
+    /// </summary>
+    public void SNSRegister(JsonObject terms)
+    {
+        calls.Add(nameof(SNSRegister));
+        if (_login == null || _saveData == null) return;
+        if (_udid.Length == 0)
+        {
+            Log.Info("Sign-up ignored: no outside account is waiting");
+            return;
+        }
+        var request = CS_Register.Sns(_saveData.loginType, _email, _udid, _snsToken, terms);
+        ForgetSignUp();
+        _login.OnCS_Register(request, toAvatars: true);
+    }
+
+    void ForgetSignUp() => (_email, _udid, _snsToken) = ("", "", null);
 
     public void StartSNSKakaoRegis(string email, string auid, string nickname, string profile_image, string name,
         string phone_number, string channel_yn, string opt_term_yn)
@@ -386,6 +429,9 @@ public class UILogin : UIBridge
         goAfterLogin.SetActive(false);
 
         uiEmailLogin = UIEmailLogin.Build(root, this);
+        uiTerms = UIRegisterTerms.Build(root);
+        // Closed without agreeing, the pending sign-up goes too.
+        uiTerms.OnClose += ForgetSignUp;
         if (ClientSettings.Current.Developer) BuildDeveloperTools(root);
         BuildUpdateNotice(root);
         BuildSplash(root);
@@ -415,7 +461,7 @@ public class UILogin : UIBridge
     void BuildUpdateNotice(RectTransform root)
     {
         var pop = Theme.Fill(root, "mpVersionUpdate_Pop");
-        Theme.Image(Theme.Fill(pop, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.45f));
+        Theme.Dim(Theme.Fill(pop, "im_dim"));
         var window = Theme.Place(pop, "goWindow", Vector2.Zero, new Vector2(640, 360));
         Theme.Panel(window, PanelKind.Popup);
         var title = Theme.Place(window, "lb_title", new Vector2(0, -56), new Vector2(560, 56), new Vector2(0.5f, 1));

@@ -58,12 +58,12 @@ public class UINewParentCheck : UIPopup
     public static UINewParentCheck Build(Transform parent)
     {
         var root = Theme.Fill(parent, "UINewParentCheck");
-        Theme.Image(root, "im_white", Theme.Navy.WithAlpha(0.45f));
+        Theme.Dim(root);
         var gate = root.GameObject.AddComponent<UINewParentCheck>();
         var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(620, 640));
         Theme.Image(window, "im_popup");
         gate.goWindow = window.GameObject;
-        Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(270, 280), new Vector2(72, 72)), "bt_close", "ic_close")
+        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(270, 280), new Vector2(72, 72)))
             .OnClick.AddListener(gate.Close);
         gate.lbQuestion = Theme.Label(Theme.Place(window, "lbQuestion", new Vector2(0, 230), new Vector2(520, 60)), "", Theme.TitleSize, Theme.Navy, bold: true);
         var boxes = new Label[MaxPos];

@@ -15,7 +15,7 @@ public class UIServerSelector : UIPopup
         var typed = inpURI.Text.Trim();
         if (!Uri.TryCreate(typed, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Alert.Show("", "A server root is an http or https address, such as http://127.0.0.1:5000", AlertType.Yes, ResPacket.AlertIcon);
+            Alert.Show("", "A server root is an http or https address, such as http://127.0.0.1:5000", AlertType.Yes, Alert.DefaultIcon);
             return;
         }
         Address.SetServer(typed.TrimEnd('/'));
@@ -34,12 +34,12 @@ public class UIServerSelector : UIPopup
     {
         var root = Theme.Fill(parent, "UIServerSelector");
         var popup = root.GameObject.AddComponent<UIServerSelector>();
-        Theme.Image(Theme.Fill(root, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.45f));
+        Theme.Dim(Theme.Fill(root, "im_dim"));
         var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(760, 420));
         Theme.Panel(window, PanelKind.Popup);
         var top = new Vector2(0.5f, 1);
         Theme.Label(Theme.Place(window, "lbTitle", new Vector2(0, -50), new Vector2(600, 56), top), "Server", Theme.TitleSize - 4, Theme.Sky, bold: true);
-        Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-54, -54), new Vector2(72, 72), new Vector2(1, 1)), "bt_circleCoral", "ic_close")
+        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-54, -54), new Vector2(72, 72), new Vector2(1, 1)))
             .OnClick.AddListener(popup.Close);
         popup.inpURI = Theme.InputField(Theme.Place(window, "inpURI", new Vector2(-90, -140), new Vector2(480, 72), top), "http://127.0.0.1:5000", ContentType.Standard);
         Theme.Button(Theme.Place(window, "btnAddress", new Vector2(250, -140), new Vector2(180, 72), top), "Use", Theme.Primary)

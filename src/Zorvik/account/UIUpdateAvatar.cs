@@ -144,12 +144,12 @@ public partial class UIUpdateAvatar : UIPopup
         if (text.Trim().Length == 0) return;
         if (text.Length >= NickLimit)
         {
-            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("NICK_LENGTH_OVER"), AlertType.Yes, ResPacket.AlertIcon);
+            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("NICK_LENGTH_OVER"), AlertType.Yes, Alert.DefaultIcon);
             return;
         }
         if (SpecialWordPattern().IsMatch(text))
         {
-            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("SPECIALWORK_IMPOSSIBLE"), AlertType.Yes, ResPacket.AlertIcon);
+            Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("SPECIALWORK_IMPOSSIBLE"), AlertType.Yes, Alert.DefaultIcon);
             return;
         }
         nick = text;
@@ -337,7 +337,7 @@ public partial class UIUpdateAvatar : UIPopup
         Theme.Image(Theme.Place(rt, "im_disc", new Vector2(0, 20), new Vector2(190, 190)), "im_disc", tint.WithAlpha(0.35f)).RaycastTarget = false;
         var btn = rt.GameObject.AddComponent<ThemeButton>();
         btn.TargetGraphic = card;
-        btn.playSound = true;
+        (btn.playSound, btn.soundName) = (true, Sounds.Click);
         return btn;
     }
 

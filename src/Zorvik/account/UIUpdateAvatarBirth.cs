@@ -99,7 +99,7 @@ public class UIUpdateAvatarBirth : UIPopup
     public static UIUpdateAvatarBirth Create(Transform parent)
     {
         var root = Theme.Fill(parent, nameof(UIUpdateAvatarBirth));
-        Theme.Image(root, "im_white", Theme.Navy.WithAlpha(0.55f));
+        Theme.Dim(root, DimStrength.Strong);
         root.GameObject.SetActive(false);
         var popup = root.GameObject.AddComponent<UIUpdateAvatarBirth>();
         var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(1140, 520));

@@ -45,7 +45,7 @@ public class UIYearItem : UIComponent
         toggle.Graphic = badge.GameObject.GetComponent<Image>();
         toggle.tabObject = badge.GameObject;
         toggle.Group = group;
-        toggle.playSound = true;
+        (toggle.playSound, toggle.soundName) = (true, Sounds.Click);
         toggle.SetIsOnWithoutNotify(false);
         toggle.OnValueChanged.AddListener(item.OnToggle_tglYear);
         item.tglYear = toggle;

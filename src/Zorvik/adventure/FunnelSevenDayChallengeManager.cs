@@ -46,33 +46,14 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
 
     public void ShowUserNubTag() => userNubTag?.SetActive(true);
 
-    /// <summary>Back to the challenge after the story map closes; the challenge screen is not built yet.</summary>
-    public void ReturnToWKLobbyScene() { }
+    /// <summary>Times a screen of the town told the challenge the learner is back in the town.</summary>
+    public int returnsToLobby;
+
+    /// <summary>Back to the challenge after a screen of the town closes; the challenge screen is not built yet.</summary>
+    public void ReturnToWKLobbyScene() => returnsToLobby++;
 
     public void Send_FunnelQuest_SaveLog(int step) => loggedQuestSteps.Add(step);
 
     /// <summary>The challenge popup, or its reward e-ticket form; with no popup built it is closed at once.</summary>
     public void OpenPopup(bool eTicket, Action onClosed) => onClosed();
-}
-
-/// <summary>The intro video; until it is built, a video ends as soon as it starts.</summary>
-public class UIWCVideoPlayer : UIComponent
-{
-    /// <summary>Raised when the video ends.</summary>
-    public event Action? OnFinished;
-
-    public bool isPlaying { get; private set; }
-
-    public void PlayVideo()
-    {
-        isPlaying = false;
-        OnFinished?.Invoke();
-    }
-
-    /// <summary>Stops the video; with <paramref name="restoreMusic"/> the town's music comes back.</summary>
-    public void StopVideo(bool restoreMusic)
-    {
-        isPlaying = false;
-        if (restoreMusic && SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_TITLE);
-    }
 }

@@ -9,13 +9,3 @@ public abstract class HubPanel : UIComponent
 
     public virtual void Open(UIRevaRezoduzHero hub) => GameObject.SetActive(true);
 }
-
-/// <summary>The card tower; never shown yet.</summary>
-public class WordTowerManager : HubPanel
-{
-    public bool isCardLevelUpInfoOpen;
-
-    public void OnButton_CardLevelUpInfo_Close() => isCardLevelUpInfoOpen = false;
-
-    public void Close() => GameObject.SetActive(false);
-}

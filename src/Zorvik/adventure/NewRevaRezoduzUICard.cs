@@ -42,7 +42,8 @@ public class NewRevaRezoduzUICard : ObjPoolItem
         else Draw(tCard, isFront, isEnable, withMeaning: true);
     }
 
-    IEnumerator CoSetUI_Data(NewRevaRezoduzCard tCard, bool isFront, bool isEnable)
+    /// <summary>Routine: the same drawing, leaving the meaning label as it was.</summary>
+    public IEnumerator CoSetUI_Data(NewRevaRezoduzCard tCard, bool isFront, bool isEnable)
     {
         Draw(tCard, isFront, isEnable, withMeaning: false);
         yield break;

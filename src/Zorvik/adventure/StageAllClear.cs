@@ -9,8 +9,6 @@ public class StageAllClear : UIComponent
 {
     public const string CongratKey = "REVAREZODUZ_HERO_ALLCLEAR_CONGRAT", NextKey = "REVAREZODUZ_HERO_ALLCLEAR_NEXT",
         NotOpenKey = "REVAREZODUZ_HERO_ALLCLEAR_NOT_OPEN";
-    /// <summary>Its name as the stage screen asks for it; the sound channels read the backslash as the folder.</summary>
-    public const string AllClearSound = "REVido\\eff_all_clear_sound";
     public const float SoundDelay = 0.25f;
 
     public GameObject? mFirstObjs, mSecondObjs;
@@ -52,7 +50,7 @@ public class StageAllClear : UIComponent
     IEnumerator CoSound()
     {
         yield return new WaitForSeconds(SoundDelay);
-        SoundManager.PlayOneShot(AllClearSound, true);
+        SoundManager.PlayOneShot(Sounds.AllClear, true);
     }
 
     /// <summary>The popup under <paramref name="parent"/>, hidden: a sunny panel with its two pages.</summary>
@@ -60,7 +58,7 @@ public class StageAllClear : UIComponent
     {
         var rt = Theme.Fill(parent, nameof(StageAllClear));
         var pop = rt.GameObject.AddComponent<StageAllClear>();
-        var dim = Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.55f));
+        var dim = Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Strong);
         dim.RaycastTarget = true;
         var window = Theme.Place(rt, "window", new Vector2(0, -10), new Vector2(640, 460));
         UIStoryMode.MapAtlas.Image(window, "im_allClear").RaycastTarget = true;

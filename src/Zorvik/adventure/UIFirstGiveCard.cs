@@ -108,7 +108,7 @@ public class UIFirstGiveCard : UIPopup
         var popup = root.GameObject.AddComponent<UIFirstGiveCard>();
         popup.uiRevaRezoduzHero = hub;
         popup.SetData();
-        Theme.Image(Theme.Fill(root, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.55f));
+        Theme.Dim(Theme.Fill(root, "im_dim"), DimStrength.Strong);
 
         var window = Theme.Place(root, "Window", new Vector2(0, -10), new Vector2(1120, 660));
         popup.goWindow = window.GameObject;

@@ -10,7 +10,6 @@ namespace Zorvik.Adventure;
 /// </summary>
 public class UIFreeMode : HubPanel
 {
-    public const string InfoSound = "REVido/eff_common_button";
     public const float KnobX = 95, KnobSeconds = 0.1f;
     public static readonly Color SelectedStepColor = Color.FromBytes(248, 255, 168);
 
@@ -125,7 +124,7 @@ public class UIFreeMode : HubPanel
     {
         uiQuestGameInfoPopup.Set_Data(InfoTypeOf(tType));
         uiQuestGameInfoPopup.Open();
-        SoundManager.PlayOneShot(InfoSound, true);
+        SoundManager.PlayOneShot(Sounds.CommonButton, true);
     }
 
     public void OnButton_VururorLTBox() => vururor_LTBOX?.SetActive(false);
@@ -247,7 +246,7 @@ public class UIFreeMode : HubPanel
     static GameObject BuildGreeting(RectTransform rt, UIFreeMode free)
     {
         var box = Theme.Fill(rt, "vururor_LTBOX");
-        var dim = Theme.Image(Theme.Fill(box, "im_dim"), "im_white", new Color(0, 0, 0, 0.45f));
+        var dim = Theme.Dim(Theme.Fill(box, "im_dim"));
         var tap = box.GameObject.AddComponent<UICButton>();
         tap.TargetGraphic = dim;
         tap.OnClick.AddListener(free.OnButton_VururorLTBox);

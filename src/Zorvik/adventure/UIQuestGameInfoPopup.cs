@@ -68,7 +68,7 @@ public class UIQuestGameInfoPopup : UIPopup
     {
         var rt = Theme.Fill(parent, nameof(UIQuestGameInfoPopup));
         var popup = rt.GameObject.AddComponent<UIQuestGameInfoPopup>();
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.55f));
+        Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(rt, "window", new Vector2(0, -10), new Vector2(880, 560));
         Theme.Panel(window, PanelKind.Popup);
         popup.goWindow = window.GameObject;
@@ -79,7 +79,7 @@ public class UIQuestGameInfoPopup : UIPopup
         popup.gameImage = QuestGames.Atlas.Image(Theme.Fill(frame, "gameImage", 10), "im_info_0");
         popup.lb_gameinfo = Theme.Label(Theme.Place(window, "lb_gameinfo", new Vector2(0, -175), new Vector2(780, 120)), "");
         popup.lb_gameinfo.Wrap = true;
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-24, -24), new Vector2(72, 72), new Vector2(1, 1)), "bt_circleCoral", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-24, -24), new Vector2(72, 72), new Vector2(1, 1)));
         close.OnClick.AddListener(popup.Close);
         rt.GameObject.SetActive(false);
         return popup;

@@ -39,6 +39,16 @@ public static class CardFiles
         return missing;
     }
 
+    /// <summary>
+    /// A card's sound once from the card-sound cache on the voice source, waited for. A missing file is logged and an
+    /// unsafe name (logged too) plays nothing; either way the play counts.
+    /// </summary>
+    public static IEnumerator PlaySound(UIComponent owner, string? audio)
+    {
+        if (string.IsNullOrEmpty(audio) || LocalName(audio, out _) is not { } name) yield break;
+        yield return owner.PlayOneShotCacheFile(Zorvik.Net.Address.dataImgPath + UIComponent.HeroSoundFolder, name, false);
+    }
+
     /// <summary>The content address of a listed name: the bare name escaped, its version after "?".</summary>
     public static string Address(string root, string listed)
     {
@@ -51,77 +61,39 @@ public static class CardFiles
 
 public partial class UIRevaRezoduzHero
 {
-    public const int UnloadEvery = 30;
     public const float LoadingLineSeconds = 10f;
     public const float LoadingLine2Seconds = 5f;
     public const string LoadingKey = "REVAREZODUZ_HERO_VIZED_LOADING_{0}";
     public const string Loading2Key = "REVAREZODUZ_HERO_VIZED_LOADING2_{0}";
     public const string CardRoot = "revarezoduzHero";
 
-    public List<string> _cardImgList = new();
-    public List<string> _cardSndList = new();
-    public int _notImgCount;
-    public int _notSndCount;
+    readonly CardDownload _cardDownload = new();
+    public List<string> _cardImgList => _cardDownload.imgList;
+    public List<string> _cardSndList => _cardDownload.sndList;
+    public int _notImgCount => _cardDownload.notImgCount;
+    public int _notSndCount => _cardDownload.notSndCount;
     public Label? zevuzLoadingTxt, zevuzLoadingTxt2;
     public GameObject? unscrambleGame;
     int _loadingCount, _loading2Count;
 
-    /// <summary>Card-file names of every open chapter, each chapter followed by the extra resources; a failed chapter ends the list.</summary>
-    public IEnumerator CResourceCommunicate()
-    {
-        _cardImgList.Clear();
-        _cardSndList.Clear();
-        var manager = RevaRezoduzHeroManager.Instance;
-        for (int chapter = 1; chapter <= manager.mOpenStage; chapter++)
-        {
-            SC_GetHaveCardList? reply = null;
-            yield return AdventureRequest.Send<SC_GetHaveCardList>(this, new CS_GetHaveCardList { chapter = chapter }, r => reply = r);
-            if (reply == null) yield break;
-            _cardImgList.AddRange(reply.imgList);
-            _cardSndList.AddRange(reply.sndList);
-            if (manager.additionImgList != null) _cardImgList.AddRange(manager.additionImgList);
-            if (manager.additionSndList != null) _cardSndList.AddRange(manager.additionSndList);
-        }
-    }
-
-    /// <summary>The entry's download: every listed file not present at its version, pictures then sounds, under the bar.</summary>
+    /// <summary>The entry's download under the bar, with the loading lines; missing pictures bring the waiting game.</summary>
     public IEnumerator CDownloadCardList()
     {
         isWK_Loading = true;
-        yield return CResourceCommunicate();
-        var images = CardFiles.Missing(_cardImgList, HeroImageFolder, keepRepeats: true);
-        var sounds = CardFiles.Missing(_cardSndList, HeroSoundFolder, keepRepeats: true);
         if (imgProgress != null) imgProgress.FillAmount = 0;
         objProgressBar?.SetActive(true);
         StartRoutine(CLoadingTxt());
         StartRoutine(CLoadingTxt2());
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "BUMP_NotImgCount : {0}", images.Count));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "BUMP_NotSoundCount : {0}", sounds.Count));
-        _notImgCount = images.Count;
-        _notSndCount = sounds.Count;
-        if (_notImgCount > 0) ShowWaitingGame();
-        int total = images.Count + sounds.Count;
-        var imageRoot = NewRevaRezoduzCardManager.GetImageContentPath();
-        var soundRoot = NewRevaRezoduzCardManager.GetSoundContentPath();
-        for (int k = 0; k < images.Count; k++)
+        yield return _cardDownload.CDownloadCardList(this, ShowDownload, () =>
         {
-            // A name listed again is fetched once: by its turn the first fetch has put it in place.
-            if (!CardFiles.IsPresent(images[k], HeroImageFolder)) yield return CoDownloadRevarezoduzHeroImage(CardFiles.Address(imageRoot, images[k]));
-            ShowDownload((float)k / total);
-            if (k % UnloadEvery == 0) Game.Require().Resources.UnloadUnusedAssets();
-        }
-        for (int j = 0; j < sounds.Count; j++)
-        {
-            if (!CardFiles.IsPresent(sounds[j], HeroSoundFolder)) yield return CoDownloadRevarezoduzHeroSound(CardFiles.Address(soundRoot, sounds[j]));
-            ShowDownload((float)(images.Count + j) / total);
-        }
-        Game.Require().Resources.UnloadUnusedAssets();
+            if (_notImgCount > 0) ShowWaitingGame();
+        });
     }
 
     void ShowDownload(float fill)
     {
         if (imgProgress != null) imgProgress.FillAmount = fill;
-        if (lbProgress != null) lbProgress.Text = string.Format(CultureInfo.InvariantCulture, RevaRezoduzHeroManager.ProgressFormat, (int)(fill * 100));
+        if (lbProgress != null) lbProgress.Text = CardDownload.ProgressText(fill);
     }
 
     public IEnumerator CoDownloadRevarezoduzHeroImage(string uri)

@@ -35,13 +35,7 @@ public partial class UIRevaRezoduzHero
         var group = Theme.Place(loading, "progressBar", new Vector2(150, -235), new Vector2(760, 150));
         hub.objProgressBar = group.GameObject;
         var bar = Theme.Place(group, "progress", new Vector2(0, -10), new Vector2(720, 40));
-        Theme.Image(bar, "im_barTrack");
-        // A filled image is not sliced: the plain bar art keeps its round ends at any fill.
-        var fill = Theme.Image(Theme.Fill(bar, "fill", 4), "im_barFill", Theme.Sun);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        hub.imgProgress = fill;
+        hub.imgProgress = Theme.FillBar(bar, Theme.Sun);
         hub.lbProgress = Theme.Label(Theme.Place(group, "txtProgress", new Vector2(0, 40), new Vector2(720, 50)),
             string.Format(CultureInfo.InvariantCulture, RevaRezoduzHeroManager.ProgressFormat, 0), Theme.HeadingSize, bold: true);
         hub.zevuzLoadingTxt2 = Theme.Label(Theme.Place(group, "zevuzLoadingTxt2", new Vector2(0, -54), new Vector2(720, 40)),
@@ -54,7 +48,7 @@ public partial class UIRevaRezoduzHero
         var button = enter.GameObject.AddComponent<UICButton>();
         button.OnClick.AddListener(() =>
         {
-            SoundManager.PlayOneShot(ButtonSound, true);
+            SoundManager.PlayOneShot(Sounds.CommonButton, true);
             hub.ResourcesDownloadComplete();
         });
         enter.GameObject.AddComponent<TownArrowBob>();

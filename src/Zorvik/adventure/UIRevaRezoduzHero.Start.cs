@@ -10,7 +10,6 @@ namespace Zorvik.Adventure;
 public partial class UIRevaRezoduzHero
 {
     public const float CoverDelaySeconds = 0.5f, CoverFadeSeconds = 0.25f;
-    public const string ButtonSound = "REVido/eff_common_button";
 
     public Image? blackLayout;
     public GameObject? goRevarezoduzHeroBtn;
@@ -18,6 +17,9 @@ public partial class UIRevaRezoduzHero
     public List<GameObject> progressBarObjs = new();
     public UIWCVideoPlayer? introVideoPlayer;
     public UICButton? myProfileBtn, btnSetting, btnLeaderBoard;
+    /// <summary>The learner's profile popup, made once the town knows the learner is no guest.</summary>
+    public UIUserInformation? uIUserInformation;
+    public UISettingREVido? uiSettingREVido;
     bool _isRevarezoduzResourcesDownloadComplete;
 
     /// <summary>The start actions queued so far, by name, in order; what the entry greeted the learner with.</summary>
@@ -170,12 +172,17 @@ public partial class UIRevaRezoduzHero
         ShuffleMascotLines(Random.Shared);
         bool guest = _userInfo?.p_type == 1;
         myProfileBtn?.GameObject.SetActive(!guest);
+        if (!guest && !Exists(uIUserInformation)) uIUserInformation = UIUserInformation.Build(Transform);
     }
 
-    // Profile, settings and the rankings: their screens are not built yet.
+    // The profile and the rankings: their screens are not built yet.
     public void OnButton_MyProfile() => ComingSoon.Show();
-    public void OnButton_Setting() => ComingSoon.Show();
     public void OnButton_btnLeaderBoard() => ComingSoon.Show();
+
+    public void OnButton_Setting()
+    {
+        if (Exists(uiSettingREVido)) uiSettingREVido!.Open();
+    }
 
     // The return routing's hand-offs to the story map, each only while the map exists.
     public void StoryResult_to_ReturnStage() { if (Exists(uiStoryMode)) uiStoryMode.Return_LastStage(); }
@@ -185,7 +192,7 @@ public partial class UIRevaRezoduzHero
     /// <summary>Today's islands on the story map.</summary>
     public void OnButton_GoTodayQuest()
     {
-        SoundManager.PlayOneShot(ButtonSound, true);
+        SoundManager.PlayOneShot(Sounds.CommonButton, true);
         if (!Exists(uiStoryMode)) return;
         // The island layer lives inside the map, so the map opens on today's chapter first.
         uiStoryMode.SetUI_Story(0);
@@ -208,12 +215,20 @@ public partial class UIRevaRezoduzHero
         UIPopup.ClearPopup();
     }
 
-    /// <summary>The intro video over the town; the title music pauses while it plays.</summary>
+    /// <summary>
+    /// The intro clip over the town, the music stopped while it plays. Showing the player prepares the clip; one that
+    /// cannot be read never prepares, so the player goes again and the music stays.
+    /// </summary>
     public void IntroVideoPlay()
     {
         if (introVideoPlayer == null) return;
-        if (SoundManager.exists) SoundManager.instance.StopBGM();
         introVideoPlayer.GameObject.SetActive(true);
+        if (!introVideoPlayer.isPrepared)
+        {
+            introVideoPlayer.GameObject.SetActive(false);
+            return;
+        }
+        if (SoundManager.exists) SoundManager.instance.StopBGM();
         introVideoPlayer.PlayVideo();
     }
 
@@ -279,7 +294,7 @@ public partial class UIRevaRezoduzHero
             return button;
         }
         hub.myProfileBtn = Corner("btnMyProfile", -250, "bt_townProfile_1", hub.OnButton_MyProfile);
-        hub.myProfileBtn.OnClick.AddListener(() => SoundManager.PlayOneShot(ButtonSound, true));
+        hub.myProfileBtn.OnClick.AddListener(() => SoundManager.PlayOneShot(Sounds.CommonButton, true));
         hub.btnSetting = Corner("btnSetting", -155, "bt_townSetting_1", hub.OnButton_Setting);
         hub.btnLeaderBoard = Corner("btnLeaderBoard", -60, "bt_townRank", hub.OnButton_btnLeaderBoard);
         hub.btnMyProfile_Img.Add(hub.myProfileBtn.GetComponent<Image>()!);

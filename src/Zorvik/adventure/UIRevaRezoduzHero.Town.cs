@@ -10,7 +10,6 @@ public partial class UIRevaRezoduzHero
     /// <summary>The buildings, in the order of <see cref="titleList"/> and <see cref="arrowList"/>.</summary>
     public enum Building { Runner, WordTower, Beat, Academy, Space, Adventure }
 
-    public const string ModeIntoSound = "REVido/eff_common_mode_into";
     public const string WaveState = "Vized_wave_anim", IdleState = "Vized_idle_anim";
     public const float TitleDownSeconds = 0.1f, TitleUpSeconds = 0.2f;
 
@@ -59,7 +58,7 @@ public partial class UIRevaRezoduzHero
         bool directAdventure = isDirect && building == Building.Adventure;
         if (!directAdventure)
         {
-            SoundManager.PlayOneShot(ModeIntoSound, true);
+            SoundManager.PlayOneShot(Sounds.ModeInto, true);
             if (building != Building.Runner) StopWave();
         }
         if (!isDirect && !IsSelected(building)) StartRoutine(CoSelect(building));
@@ -139,6 +138,12 @@ public partial class UIRevaRezoduzHero
             ComingSoon.Show();
             return;
         }
+        if (building == Building.WordTower)
+        {
+            // A tap that reaches the tower while it shows changes nothing.
+            if (panel.GameObject.ActiveSelf) return;
+            FunnelSevenDayChallengeManager.Instance.Send_FunnelQuest_SaveLog(1);
+        }
         panel.Open(this);
     }
 
@@ -184,42 +189,50 @@ public partial class UIRevaRezoduzHero
 
     static Vector2 FromCentre(Vector2 screen) => new(screen.X - 640, 360 - screen.Y);
 
-    /// <summary>The backdrop, six buildings with boards and arrows, and the mascot by the runner's track with its bubble.</summary>
-    static void BuildTown(RectTransform town, UIRevaRezoduzHero hub)
+    /// <summary>
+    /// The layered backdrop, six buildings with boards and arrows, the walking mascots, and the mascot by the runner's
+    /// track with its bubble. The top row comes first, so a walker between the rows passes in front of it.
+    /// </summary>
+    static UIMainAnimationController BuildTown(RectTransform town, UIRevaRezoduzHero hub)
     {
-        TownAtlas.Image(Theme.Place(town, "bg_town", Vector2.Zero, Theme.ReferenceResolution), "bg_town");
+        var anim = BuildBackdrop(town, hub);
         Action[] taps =
         [
             () => hub.OnButton_GoRunGame(false), hub.OnButton_GoWordTower, () => hub.OnButton_GoBeatGame(false),
             () => hub.OnButton_GoAcademy(false), hub.OnButton_GoSpaceGame, () => hub.OnButton_GoAdventure(false),
         ];
         var titles = new RectTransform[Spots.Length];
+        var buildings = new RectTransform[Spots.Length];
+        var arrows = Theme.Place(town, "arrowParentTransform", Vector2.Zero, Vector2.Zero);
         for (int i = 0; i < Spots.Length; i++)
         {
             var at = FromCentre(Spots[i]);
-            var rt = Theme.Place(town, "building_" + (Building)i, at, new Vector2(BuildingSize, BuildingSize));
+            var rt = buildings[i] = Theme.Place(town, "building_" + (Building)i, at, new Vector2(BuildingSize, BuildingSize));
             TownAtlas.Image(rt, "im_building_" + i).RaycastTarget = true;
             rt.GameObject.AddComponent<UICButton>().OnClick.AddListener(taps[i]);
             titles[i] = Theme.Place(town, "title_" + (Building)i, at + new Vector2(0, -72), new Vector2(200, 60));
             TownAtlas.Image(titles[i], "im_buildingTitle_" + i);
             titles[i].LocalScale = new Vector3(0, 0, 1);
             hub.titleList.Add(titles[i]);
-            var arrow = Theme.Place(town, "arrow_" + (Building)i, at + new Vector2(0, 132), new Vector2(44, 50));
+            var arrow = Theme.Place(arrows, "arrow_" + (Building)i, at + new Vector2(0, 132), new Vector2(44, 50));
             TownAtlas.Image(arrow, "im_townArrow");
-            arrow.GameObject.AddComponent<TownArrowBob>();
             hub.arrowList.Add(arrow.GameObject);
         }
-        // Boards above every building so a neighbour never covers one.
+        anim.arrowParentTransform = arrows;
+        foreach (var i in new[] { Building.Runner, Building.Academy, Building.Adventure }) buildings[(int)i].SetAsLastSibling();
+        BuildWalkers(town, hub, buildings[(int)Building.Space], buildings[(int)Building.Adventure]);
+        // Boards and arrows above every building so a neighbour never covers one.
         foreach (var title in titles) title.SetAsLastSibling();
+        arrows.SetAsLastSibling();
 
         var mascot = Theme.Place(town, "voruvezeZevuz", FromCentre(new Vector2(165, 600)), new Vector2(190, 190));
         TownAtlas.Image(mascot, "im_townMascot").RaycastTarget = true;
         mascot.GameObject.AddComponent<UICButton>().OnClick.AddListener(hub.OnButton_LT_Zevuz_First);
-        var anim = mascot.GameObject.AddComponent<Animator>();
-        anim.AddState(IdleState, 1, loop: true).Frames = [TownAtlas.Sprite("im_townMascot")];
-        anim.AddState(WaveState, 0.8f, loop: true).Frames = [.. TownAtlas.Series("im_townMascotWave", 2)];
-        anim.Speed = 0.5f;
-        hub.voruvezeZevuzAnim = anim;
+        var wave = mascot.GameObject.AddComponent<Animator>();
+        wave.AddState(IdleState, 1, loop: true).Frames = [TownAtlas.Sprite("im_townMascot")];
+        wave.AddState(WaveState, 0.8f, loop: true).Frames = [.. TownAtlas.Series("im_townMascotWave", 2)];
+        wave.Speed = 0.5f;
+        hub.voruvezeZevuzAnim = wave;
 
         var bubble = Theme.Place(town, "objZevuz", FromCentre(new Vector2(205, 395)), new Vector2(330, 190));
         var bubbleImage = TownAtlas.Image(bubble, "im_townBubble");
@@ -228,6 +241,8 @@ public partial class UIRevaRezoduzHero
         hub.lbZevuz = Theme.Label(Theme.Place(bubble, "lbZevuz", new Vector2(0, 22), new Vector2(280, 120)), "");
         hub.lbZevuz.FontSize = 22;
         bubble.GameObject.SetActive(false);
+        BuildIntroButton(town, hub);
+        return anim;
     }
 }
 

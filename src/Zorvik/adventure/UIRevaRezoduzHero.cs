@@ -197,15 +197,13 @@ public partial class UIRevaRezoduzHero : UIBridge
     IEnumerator CoGoldEffect(int gold)
     {
         foreach (var label in lbGetGold) label.GameObject.SetActive(true);
-        SoundManager.PlayOneShot(GetGoldSound, true);
+        SoundManager.PlayOneShot(Sounds.GetGold, true);
         if (_curAvatar is { } avatar) avatar.AddGold(gold);
         else userGold += gold;
         SetUserCoinData();
         yield return new WaitForSeconds(1f);
         foreach (var label in lbGetGold) label.GameObject.SetActive(false);
     }
-
-    public const string GetGoldSound = "REVido/eff_getgold";
 
     public void OpenTown() => objTown?.SetActive(true);
 
@@ -238,9 +236,7 @@ public partial class UIRevaRezoduzHero : UIBridge
 
         var town = Theme.Fill(root, "objTown");
         hub.objTown = town.GameObject;
-        BuildTown(town, hub);
-        hub.uIMainAnimationController = town.GameObject.AddComponent<UIMainAnimationController>();
-        hub.uIMainAnimationController.Enabled = false;
+        var anim = hub.uIMainAnimationController = BuildTown(town, hub);
         hub.btnBack = Theme.IconButton(Theme.Place(town, "btnBack", new Vector2(70, -70), new Vector2(80, 80), new Vector2(0, 1)), "bt_circleBlue", "ic_back");
         hub.btnBack.OnClick.AddListener(onBack);
         var goldPlate = Theme.Place(town, "goldPlate", new Vector2(-150, -60), new Vector2(240, 64), new Vector2(1, 1));
@@ -259,6 +255,8 @@ public partial class UIRevaRezoduzHero : UIBridge
         plus.OnClick.AddListener(hub.OnButton_AddtionalAdventure_Pop);
         hub.mpAdventureCount_PlusBtns.Add(plus.GameObject);
         plus.GameObject.SetActive(false);
+        BuildCovers(town, anim);
+        anim.BalloonAnimation();
         hub.uiMain = town.GameObject;
         hub.mpBuyAdventurePopup = BuildBuyPopup(root, hub);
         hub.uiStoryMode = UIStoryMode.Build(root, hub);
@@ -268,9 +266,9 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiWKNotice = UIWKNotice.Build(root, hub);
         hub.uiStageFlash = UIStageFlash.Build(root, hub);
         hub.uiStageQuest3 = UIStageQuest3.Build(root, hub);
-        var tower = Theme.Fill(root, "WordTowerManager");
-        hub.wordTowerManager = tower.GameObject.AddComponent<WordTowerManager>();
-        tower.GameObject.SetActive(false);
+        hub.uiSettingREVido = UISettingREVido.Build(root);
+        hub.uiSettingREVido.SetData();
+        hub.wordTowerManager = WordTowerManager.Build(root);
 
         hub.uiFirstGiveCard = UIFirstGiveCard.Build(root, hub, out var grid);
         int rows = (FirstCardViews + Columns - 1) / Columns;
@@ -284,10 +282,7 @@ public partial class UIRevaRezoduzHero : UIBridge
             hub.firstGiveCardItemList.Add(view);
         }
 
-        var video = Theme.Fill(root, "introVideoPlayer");
-        hub.introVideoPlayer = video.GameObject.AddComponent<UIWCVideoPlayer>();
-        hub.introVideoPlayer.OnFinished += hub.IntroVideoStop;
-        video.GameObject.SetActive(false);
+        BuildIntroPlayer(root, hub);
         BuildLoading(root, hub);
         return hub;
     }
@@ -296,7 +291,7 @@ public partial class UIRevaRezoduzHero : UIBridge
     {
         var rt = Theme.Fill(root, nameof(UIAdditionalAdventurePop));
         var pop = rt.GameObject.AddComponent<UIAdditionalAdventurePop>();
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
+        Theme.Dim(Theme.Fill(rt, "im_dim"));
         var window = Theme.Place(rt, "window", Vector2.Zero, new Vector2(560, 360));
         Theme.Image(window, "im_popup");
         Theme.Label(Theme.Place(window, "title", new Vector2(0, 120), new Vector2(500, 60)), Lt.text("REVAREZODUZ_HERO_BUY_TITLE"), bold: true);
@@ -306,7 +301,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         var buy = Theme.Button(Theme.Place(window, "btnBuy", new Vector2(0, -110), new Vector2(240, 80)), Lt.text("REVAREZODUZ_HERO_BUY"), Theme.Primary, "ic_coin");
         buy.OnClick.AddListener(hub.OnButton_Buy_AdventureCount);
         pop.mpBuyBtn = buy;
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(60, 60), new Vector2(1, 1)));
         close.OnClick.AddListener(pop.Close);
         pop.goWindow = window.GameObject;
         rt.GameObject.SetActive(false);

@@ -16,7 +16,6 @@ public class UIStageFlash : UIPopup
     public const string GameType = "FLASH";
     public const string IntroKey = "REVAREZODUZ_HERO_STORY_ZEVUZ_5";
     public const string PraiseKey = "REVAREZODUZ_HERO_STORY_ZEVUZ_6";
-    public const string ResultSound = "REVido/eff_result";
     public const float PlayPause = 1f, TwoCardPlayPause = 0.75f, LastPlayPause = 0.5f, CardGapSeconds = 0.5f;
     public const float EndSeconds = 0.5f, RepeatRestSeconds = 0.3f, SecondPassHoldSeconds = 1f, SecondPassRestSeconds = 0.3f;
     public const float SecondPassReadySeconds = 0.25f, ResultTurnSeconds = 0.8f, ResultRedrawSeconds = 0.5f, LeaveSeconds = 0.25f;
@@ -211,11 +210,7 @@ public class UIStageFlash : UIPopup
     /// A card's sound from the card-sound cache on the voice source, waited for. A missing file is logged and an unsafe
     /// name plays nothing; both count as played.
     /// </summary>
-    public IEnumerator CoPlayCard(NewRevaRezoduzCard card)
-    {
-        if (string.IsNullOrEmpty(card.audio) || CardFiles.LocalName(card.audio, out _) is not { } name) yield break;
-        yield return PlayOneShotCacheFile(Address.dataImgPath + HeroSoundFolder, name, false);
-    }
+    public IEnumerator CoPlayCard(NewRevaRezoduzCard card) => CardFiles.PlaySound(this, card.audio);
 
     /// <summary>The "next card" arrow: the card showing is cut short and the sequence goes on with the next one.</summary>
     public void OnButton_Skip_GoNextCard()
@@ -334,7 +329,7 @@ public class UIStageFlash : UIPopup
         if (lb_ResultCoin != null) lb_ResultCoin.Text = result.getGolds.ToString("N0", CultureInfo.InvariantCulture);
 
         objQuestResult?.SetActive(true);
-        SoundManager.PlayOneShot(ResultSound, true);
+        SoundManager.PlayOneShot(Sounds.Result, true);
         yield return ResultUpgrade();
     }
 
@@ -435,7 +430,7 @@ public class UIStageFlash : UIPopup
         flash.mpPhaseEndBtn_Obj = phaseEnd.GameObject;
         phaseEnd.GameObject.SetActive(false);
 
-        var close = Theme.IconButton(Theme.Place(rt, "flashClose_Btn_Obj", new Vector2(-70, -70), new Vector2(80, 80), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(rt, "flashClose_Btn_Obj", new Vector2(-70, -70), new Vector2(80, 80), new Vector2(1, 1)));
         close.OnClick.AddListener(flash.OnButton_Cancel);
         flash.flashClose_Btn_Obj = close.GameObject;
 
@@ -462,7 +457,7 @@ public class UIStageFlash : UIPopup
         Sliced(FlashAtlas.Image(frame, "im_flashBigFrame"));
         frame.SetAsFirstSibling();
         var dim = Theme.Place(card.Transform, "im_dim", Vector2.Zero, Theme.ReferenceResolution / BigCardScale + new Vector2(200, 200));
-        Theme.Image(dim, "im_white", new Color(0.1f, 0.16f, 0.3f, 0.45f)).RaycastTarget = false;
+        Theme.Dim(dim).RaycastTarget = false;
         dim.SetAsFirstSibling();
         card.GameObject.SetActive(false);
         return card;
@@ -471,7 +466,7 @@ public class UIStageFlash : UIPopup
     static void BuildResult(RectTransform rt, UIStageFlash flash)
     {
         var result = Theme.Fill(rt, "objQuestResult");
-        Theme.Image(Theme.Fill(result, "im_dim"), "im_white", new Color(0.1f, 0.16f, 0.3f, 0.55f));
+        Theme.Dim(Theme.Fill(result, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(result, "window", new Vector2(0, -10), new Vector2(1200, 620));
         Sliced(FlashAtlas.Image(window, "im_flashResult"));
         FlashAtlas.Image(Theme.Place(window, "im_banner", new Vector2(0, 292), new Vector2(520, 140)), "im_flashResultBanner");

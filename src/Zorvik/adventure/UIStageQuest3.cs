@@ -93,7 +93,7 @@ public class UIStageQuest3 : UIPopup
     {
         var rt = Theme.Fill(root, nameof(UIStageQuest3));
         var choice = rt.GameObject.AddComponent<UIStageQuest3>();
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.55f));
+        Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(rt, "window", new Vector2(0, -10), new Vector2(1040, 580));
         Theme.Panel(window, PanelKind.Popup);
         choice.goWindow = window.GameObject;
@@ -119,7 +119,7 @@ public class UIStageQuest3 : UIPopup
             choice.mGameBtn_RecTrans.Add(btn);
             choice.mGameLevel_Txt.Add(level);
         }
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-24, -24), new Vector2(72, 72), new Vector2(1, 1)), "bt_circleCoral", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-24, -24), new Vector2(72, 72), new Vector2(1, 1)));
         close.OnClick.AddListener(choice.Close);
         choice.uiQuestGameInfoPopup = UIQuestGameInfoPopup.Build(rt);
         rt.GameObject.SetActive(false);

@@ -68,6 +68,7 @@ public partial class UIStoryMode
     static void BuildPins(RectTransform rt, UIStoryMode map, UIRevaRezoduzHero hub)
     {
         MapAtlas.Image(Theme.Place(rt, "bg_worldMap", Vector2.Zero, Theme.ReferenceResolution), "bg_worldMap").RaycastTarget = true;
+        map.starEffect = BuildStars(rt);
         BackButton(rt, map);
         var title = Theme.Place(rt, "title", new Vector2(0, -62), new Vector2(460, 96), new Vector2(0.5f, 1));
         Theme.Image(title, "im_panel");
@@ -142,6 +143,7 @@ public partial class UIStoryMode
         map.objChapter = layer.GameObject;
         map._seaImage = MapAtlas.Image(Theme.Place(layer, "bg_sea", Vector2.Zero, Theme.ReferenceResolution), SeaSprite(1));
         map._seaImage.RaycastTarget = true;
+        map.uiChapterAnimation = BuildChapterAnimation(layer);
 
         var view = Theme.Place(layer, "scroll", new Vector2(0, -10), new Vector2(1280, 470));
         var viewport = Theme.Fill(view, "Viewport");
@@ -281,7 +283,7 @@ public partial class UIStoryMode
         noteImage.RaycastTarget = true;
         map.mPop_Stage_Age_Obj = note.GameObject;
         map.mStage_Age_Txt = Theme.Label(Theme.Place(note, "mStage_Age_Txt", new Vector2(30, 0), new Vector2(680, 110)), "", 24, Theme.Navy, bold: true);
-        var close = Theme.IconButton(Theme.Place(note, "btnClose", new Vector2(-10, -10), new Vector2(60, 60), new Vector2(1, 1)), "bt_circleBlue", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(note, "btnClose", new Vector2(-10, -10), new Vector2(60, 60), new Vector2(1, 1)));
         close.OnClick.AddListener(map.OnButton_StageAgeClose);
         note.GameObject.SetActive(false);
     }
@@ -289,7 +291,7 @@ public partial class UIStoryMode
     static void BuildNoAdventures(RectTransform layer, UIStoryMode map)
     {
         var rt = Theme.Fill(layer, "adventureCount_zero_Popup");
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f)).RaycastTarget = true;
+        Theme.Dim(Theme.Fill(rt, "im_dim")).RaycastTarget = true;
         var window = Theme.Place(rt, "window", Vector2.Zero, new Vector2(560, 320));
         Theme.Image(window, "im_popup");
         MapAtlas.Image(Theme.Place(window, "ic_moon", new Vector2(0, 90), new Vector2(90, 90)), "ic_sleep");
@@ -298,5 +300,60 @@ public partial class UIStoryMode
         ok.OnClick.AddListener(() => rt.GameObject.SetActive(false));
         map.adventureCount_zero_Popup = rt.GameObject;
         rt.GameObject.SetActive(false);
+    }
+
+    // --- decoration ---
+
+    /// <summary>Twinkling stars over the world map's sea and sky, clear of the pins, the title and the gauge.</summary>
+    static RevaRezoduzEffect BuildStars(RectTransform rt)
+    {
+        var field = Theme.Fill(rt, "starField");
+        var effect = field.GameObject.AddComponent<RevaRezoduzEffect>();
+        (float X, float Y, float Size)[] spots =
+        [
+            (-560, 250, 40), (-300, 290, 30), (300, 280, 34), (560, 230, 42), (-600, -40, 30),
+            (610, -110, 34), (-250, 170, 24), (280, 170, 26), (0, 150, 30), (-20, -170, 22),
+        ];
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var (x, y, size) = spots[i];
+            var star = Theme.Image(Theme.Place(field, "star_" + i, new Vector2(x, y), new Vector2(size)), "im_sparkle", Theme.Sun.WithAlpha(0.25f));
+            star.RaycastTarget = false;
+            effect.starList.Add(star);
+        }
+        return effect;
+    }
+
+    /// <summary>The chapter view's sky: three rows of clouds, the letters A, B and C, and a holder for the balloon and Rudi.</summary>
+    static UIChapterAnimation BuildChapterAnimation(RectTransform layer)
+    {
+        var deco = Theme.Fill(layer, "UIChapterAnimation");
+        var anim = deco.GameObject.AddComponent<UIChapterAnimation>();
+        Transform Cloud(string name, float x, float y, float scale, float alpha)
+        {
+            var cloud = Theme.Place(deco, name, new Vector2(x, y), new Vector2(192, 112) * scale);
+            Theme.Image(cloud, "im_cloud", Theme.White.WithAlpha(alpha)).RaycastTarget = false;
+            return cloud;
+        }
+        anim.backClouds.AddRange([Cloud("backCloud_0", -380, 300, 0.45f, 0.7f), Cloud("backCloud_1", 420, 290, 0.5f, 0.7f)]);
+        anim.middleClouds.AddRange([Cloud("middleCloud_0", -620, 235, 0.65f, 0.85f), Cloud("middleCloud_1", 160, 250, 0.6f, 0.85f)]);
+        anim.frontClouds.AddRange([Cloud("frontCloud_0", 60, 190, 0.8f, 1), Cloud("frontCloud_1", 880, 200, 0.85f, 1)]);
+        Transform Letter(string letter, float x, float y)
+        {
+            var rt = Theme.Place(deco, "alphabet" + letter, new Vector2(x, y), new Vector2(64, 64));
+            UIRevaRezoduzHero.SceneryAtlas.Image(rt, "im_letter" + letter);
+            return rt;
+        }
+        anim.alphabetA = Letter("A", -120, 215);
+        anim.alphabetB = Letter("B", 330, 232);
+        anim.alphabetC = Letter("C", 640, 175);
+        var sky = Theme.Place(deco, "skyDeco", new Vector2(0, 190), Vector2.Zero);
+        var balloon = Theme.Place(sky, "balloon", new Vector2(-242, 0), new Vector2(80, 108));
+        UIRevaRezoduzHero.SceneryAtlas.Image(balloon, "im_balloon");
+        anim.balloon = balloon;
+        var rudi = Theme.Place(sky, "voca", new Vector2(118, -16), new Vector2(84, 70));
+        UIRevaRezoduzHero.SceneryAtlas.Image(rudi, "im_rudi");
+        anim.voca = rudi;
+        return anim;
     }
 }

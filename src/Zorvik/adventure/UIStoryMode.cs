@@ -29,7 +29,6 @@ public partial class UIStoryMode : UIPopup
     public static readonly (int Gold, int Cards)[] GaugeRewards = [(10, 1), (20, 100), (30, 200), (50, 300), (80, 400), (100, 500)];
     public const int FirstBonusGold = 100, SecondBonusGold = 300;
     public const string StageFormat = "STAGE {0}";
-    public const string StageIntoSound = "REVido/eff_stage_into", ChapterIntoSound = "REVido/eff_chapter_into";
     public const string ChapterEnterLog = "enter_adventrue_stage";
     public const string AgeNoteKey = "REVAREZODUZ_HERO_STAGE_AGE";
     static readonly string[] AgeKeys = ["REVAREZODUZ_HERO_AGE_1", "REVAREZODUZ_HERO_AGE_2", "REVAREZODUZ_HERO_AGE_3"];
@@ -50,6 +49,8 @@ public partial class UIStoryMode : UIPopup
     /// <summary>Position s − 1 holds stage s.</summary>
     public UIWKStageIsland[] stageIslands_stage = [];
     public REVidoStoryScroll? _rEVidoStoryScroll;
+    public UIChapterAnimation? uiChapterAnimation;
+    public RevaRezoduzEffect? starEffect;
     public List<Transform> coinTransforms = new();
     public Color onGuage_Color = Color.FromBytes(149, 255, 0), onGuage_Text_Color = Color.FromBytes(0, 86, 19);
     public Color notOnGuage_Color = Color.FromBytes(121, 81, 59), notOnGuage_Text_Color = Color.FromBytes(216, 176, 107);
@@ -58,7 +59,9 @@ public partial class UIStoryMode : UIPopup
     public Label? mStage_Age_Txt, mBack_StageNum_Txt;
     public int curStageNo;
     public Sprite?[] mBonusDaySprs = new Sprite?[2];
-    public List<RectTransform> mSocialLocationList = new();
+    /// <summary>The friend marker's template; the markers made from it, the learner's own first when there is one.</summary>
+    public Prefab pfSocialLocation = UIStageSocialLocation.Template;
+    public List<UIStageSocialLocation> mSocialLocationList = new();
     public bool islandClick;
     Image? _seaImage;
 
@@ -189,7 +192,7 @@ public partial class UIStoryMode : UIPopup
         var sound = SoundManager.instance;
         sound.StopBGM();
         sound.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_STAGE);
-        SoundManager.PlayOneShot(ChapterIntoSound, true);
+        SoundManager.PlayOneShot(Sounds.ChapterInto, true);
         Set_StageIsland(tNum);
         objChapter?.SetActive(true);
         var type = (AM_stage_type)Math.Clamp(tNum - 1, 0, (int)AM_stage_type.stage6);
@@ -311,7 +314,7 @@ public partial class UIStoryMode : UIPopup
                 if (Hub.todayAdventureCount >= MaxAdventuresADay)
                 {
                     adventureCount_zero_Popup?.SetActive(true);
-                    SoundManager.PlayOneShot(UIRevaRezoduzHero.ButtonSound, true);
+                    SoundManager.PlayOneShot(Sounds.CommonButton, true);
                     yield break;
                 }
                 if (Hub.todayAdventureCount >= Hub.todayAdventure_PayCount + UIRevaRezoduzHero.FreeAdventures)
@@ -323,14 +326,14 @@ public partial class UIStoryMode : UIPopup
                         pop.Transform.SetAsLastSibling();
                         pop.Open();
                     }
-                    SoundManager.PlayOneShot(UIRevaRezoduzHero.ButtonSound, true);
+                    SoundManager.PlayOneShot(Sounds.CommonButton, true);
                     yield break;
                 }
                 isClearReturn = false;
             }
             else if (stageNum > today) yield break;
             else isClearReturn = true;
-            SoundManager.PlayOneShot(StageIntoSound, true);
+            SoundManager.PlayOneShot(Sounds.StageInto, true);
             _uiWKInStage.Open();
             _uiWKInStage.SetData(stageNum, stageSeqNum, isClearReturn);
             // Taps wait for the island's cards, so a second quick tap starts nothing.
@@ -345,7 +348,7 @@ public partial class UIStoryMode : UIPopup
     /// <summary>A stage opened again after its result, without the adventure checks.</summary>
     public void ReturnGameResultDay(int stageNum, int stageSeqNum)
     {
-        SoundManager.PlayOneShot(StageIntoSound, true);
+        SoundManager.PlayOneShot(Sounds.StageInto, true);
         Manager.GetDailyWordCard(stageSeqNum);
         _uiWKInStage.Open();
         _uiWKInStage.SetData(stageNum, stageSeqNum, false);
@@ -415,15 +418,64 @@ public partial class UIStoryMode : UIPopup
         objChapter?.SetActive(true);
     }
 
-    /// <summary>Friend markers come with the friends' screens; nothing is asked yet.</summary>
+    public static readonly Vector3 MarkerPosition = new(105, 140, 0);
+
+    /// <summary>
+    /// The markers of chapter <paramref name="tNum"/> from the server: the learner's own first, then one per island where
+    /// friends stand, reusing the markers made before. An error reply moves and changes none; a location off the
+    /// chapter's islands is passed over.
+    /// </summary>
     public IEnumerator FriendLoactionLoad(int tNum)
     {
-        yield break;
+        FriendLocationsList? locations = null;
+        yield return AdventureRequest.Send<SC_GetRevaRezoduzLocationInfo>(this, new CS_GetRevaRezoduzLocationInfo { chapterNo = tNum },
+            reply => locations = reply.locations);
+        if (locations == null) yield break;
+        int used = 0;
+        int? ownIsland = null;
+        if (locations.myLocation is { } mine && IslandOf(mine.dayNo, tNum) is { } home)
+        {
+            PlaceMarker(used++, home, mine).SetFrame_Img(true, 0, 0);
+            ownIsland = mine.dayNo;
+        }
+        foreach (var entry in locations.friendLocations)
+        {
+            if (entry.dayNo == ownIsland) mSocialLocationList[0].SetFrame_Img(true, entry.friendCount, 0);
+            else if (IslandOf(entry.dayNo, tNum) is { } island)
+                PlaceMarker(used++, island, entry).SetFrame_Img(false, entry.friendCount - 1, entry.charNo);
+        }
+    }
+
+    /// <summary>Island <paramref name="dayNo"/> (a global number) of the chapter, if the chapter has it.</summary>
+    UIWKStageIsland? IslandOf(int dayNo, int chapter)
+    {
+        int p = dayNo - IslandsPerChapter * (chapter - 1);
+        return p >= 1 && p <= IslandsPerChapter && p < stageIslands_List.Count ? stageIslands_List[p] : null;
+    }
+
+    /// <summary>Marker <paramref name="index"/>, moved or made under the island, drawn with the location's look.</summary>
+    UIStageSocialLocation PlaceMarker(int index, UIWKStageIsland island, FriendLocationValue location)
+    {
+        UIStageSocialLocation marker;
+        if (index < mSocialLocationList.Count)
+        {
+            marker = mSocialLocationList[index];
+            marker.Transform.SetParent(island.Transform, false);
+        }
+        else
+        {
+            marker = SpawnObj<UIStageSocialLocation>(pfSocialLocation, island.Transform);
+            mSocialLocationList.Add(marker);
+        }
+        marker.mAvatarInfo.SetData(location.avatarInfo);
+        marker.SetUIRevaRezoduzHero(Hub.uIUserInformation);
+        marker.Transform.LocalPosition = MarkerPosition;
+        return marker;
     }
 
     public void Reset_Locations()
     {
-        foreach (var marker in mSocialLocationList) marker.AnchoredPosition = new Vector2(9999, 9999);
+        foreach (var marker in mSocialLocationList) ((RectTransform)marker.Transform).AnchoredPosition = new Vector2(9999, 9999);
     }
 
     /// <summary>The card check's result panel closes with the gold the server gave for it.</summary>

@@ -9,7 +9,6 @@ public partial class UIWKInStage
     static readonly float[] RowY = [150, 0, -150];
     const float ButtonX = 280;
     static readonly string[] QuestKeys = ["REVAREZODUZ_HERO_QUEST1", "REVAREZODUZ_HERO_QUEST2", "REVAREZODUZ_HERO_QUEST3"];
-    static readonly Color Dim = new(0, 0, 0, 0.55f);
 
     /// <summary>Centre of the play button of quest row <paramref name="row"/>, on the screen.</summary>
     public static Vector2 PlayButtonAt(int row) => WindowAt + new Vector2(ButtonX, RowY[row]);
@@ -20,7 +19,7 @@ public partial class UIWKInStage
         var stage = rt.GameObject.AddComponent<UIWKInStage>();
         stage._hub = hub;
         // The dim takes every touch, so the map under the screen is never pressed.
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", Dim);
+        Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Strong);
 
         var window = Theme.Place(rt, "window", WindowAt, new Vector2(900, 580));
         stage.goWindow = window.GameObject;
@@ -37,7 +36,7 @@ public partial class UIWKInStage
 
         for (int i = 0; i < QuestsPerStage; i++) stage.questItems.Add(BuildRow(window, stage, i));
 
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-26, -26), new Vector2(76, 76), new Vector2(1, 1)), "bt_circleCoral", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-26, -26), new Vector2(76, 76), new Vector2(1, 1)));
         close.OnClick.AddListener(stage.Close);
         for (int i = 0; i < 2; i++)
         {
@@ -105,7 +104,7 @@ public partial class UIWKInStage
         var holder = Theme.Fill(rt, nameof(RevarezoduzHeroStoryTutorial));
         var tutorial = holder.GameObject.AddComponent<RevarezoduzHeroStoryTutorial>();
         var overlay = Theme.Fill(holder, "overlay");
-        Theme.Image(Theme.Fill(overlay, "im_dim"), "im_white", new Color(0, 0, 0, 0.3f)).RaycastTarget = false;
+        Theme.Dim(Theme.Fill(overlay, "im_dim"), DimStrength.Light).RaycastTarget = false;
         for (int i = 0; i < QuestsPerStage; i++)
         {
             var pointer = Theme.Place(overlay, "stepActionButton_" + i, PlayButtonAt(i), new Vector2(240, 120));
@@ -124,7 +123,7 @@ public partial class UIWKInStage
     static (RectTransform Layer, RectTransform Window) CardWindow(RectTransform rt, string name, float height, float ribbonWidth, string titleKey)
     {
         var layer = Theme.Fill(rt, name);
-        Theme.Image(Theme.Fill(layer, "im_dim"), "im_white", Dim);
+        Theme.Dim(Theme.Fill(layer, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(layer, "window", new Vector2(0, -20), new Vector2(1220, height));
         StageAtlas.Image(window, "im_cardPanel", sliced: true);
         var ribbon = Theme.Place(window, "im_ribbon", new Vector2(0, height / 2 - 10), new Vector2(ribbonWidth, 104));
@@ -151,7 +150,7 @@ public partial class UIWKInStage
         var check = Theme.Button(Theme.Place(window, "btnCardCheck", new Vector2(0, -200), new Vector2(360, 92)), Lt.text("REVAREZODUZ_HERO_CARD_CHECK"),
             Theme.Success, "ic_check");
         check.OnClick.AddListener(stage.OnButton_CardCheck);
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-26, -26), new Vector2(76, 76), new Vector2(1, 1)), "bt_circleCoral", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-26, -26), new Vector2(76, 76), new Vector2(1, 1)));
         close.OnClick.AddListener(stage.OnButton_dailyCardsObj_Close);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
@@ -161,7 +160,7 @@ public partial class UIWKInStage
     static GameObject BuildQuestClearPop(RectTransform rt)
     {
         var pop = Theme.Fill(rt, nameof(questClearClickPop));
-        Theme.Image(Theme.Fill(pop, "im_dim"), "im_white", Dim);
+        Theme.Dim(Theme.Fill(pop, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(pop, "window", new Vector2(0, -20), new Vector2(600, 380));
         Theme.Panel(window, PanelKind.Popup);
         StageAtlas.Image(Theme.Place(window, "im_art", new Vector2(0, 170), new Vector2(200, 160)), "im_questClearPop");
@@ -179,7 +178,7 @@ public partial class UIWKInStage
         (string Key, ButtonStyle Style, Action OnClick) left, (string Key, ButtonStyle Style, Action OnClick) right)
     {
         var pop = Theme.Fill(rt, name);
-        Theme.Image(Theme.Fill(pop, "im_dim"), "im_white", Dim);
+        Theme.Dim(Theme.Fill(pop, "im_dim"), DimStrength.Strong);
         var window = Theme.Place(pop, "window", new Vector2(0, -40), new Vector2(660, 460));
         Theme.Panel(window, PanelKind.Popup);
         StageAtlas.Image(Theme.Place(window, "im_art", new Vector2(0, 210), new Vector2(340, 220)), art);

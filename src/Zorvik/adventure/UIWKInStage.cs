@@ -15,7 +15,6 @@ public partial class UIWKInStage : UIPopup
     public const int MaxAdventuresADay = 5;
     public const string CardCheck = "CARDCHECK";
     public const int CardCheckCoins = 10;
-    public const string CardCheckSound = "REVido/eff_storymode_cardcheck", ResultSound = "REVido/eff_result", EndSound = "REVido/eff_common_button";
     public const string StageFormat = "STAGE {0}";
     public const float FirstFlipSeconds = 0.8f, RedrawSeconds = 0.5f, SecondFlipSeconds = 0.75f;
     public const int ResultSlots = 6;
@@ -175,7 +174,7 @@ public partial class UIWKInStage : UIPopup
         if (clearQuestCount == 0)
         {
             SoundManager.PauseBGM();
-            SoundManager.PlayOneShot(CardCheckSound, true);
+            SoundManager.PlayOneShot(Sounds.CardCheck, true);
         }
         dailyCardsObj?.SetActive(true);
     }
@@ -275,7 +274,7 @@ public partial class UIWKInStage : UIPopup
         if (coinTxt != null) coinTxt.Text = result.getGolds.ToString("N0", CultureInfo.InvariantCulture);
         returnResultPop?.SetActive(true);
         isReturnResultAni = true;
-        SoundManager.PlayOneShot(ResultSound, true);
+        SoundManager.PlayOneShot(Sounds.Result, true);
         StartRoutine(ResultUpgrade());
     }
 
@@ -355,7 +354,7 @@ public partial class UIWKInStage : UIPopup
             else OpenBuyAdventure("end_three_day");
         }
         else ShowEndPop(2);
-        SoundManager.PlayOneShot(EndSound, true);
+        SoundManager.PlayOneShot(Sounds.CommonButton, true);
     }
 
     void ShowEndPop(int index)

@@ -58,7 +58,7 @@ public class UIWKNotice : UIPopup
     {
         var rt = Theme.Fill(root, nameof(UIWKNotice));
         var notice = rt.GameObject.AddComponent<UIWKNotice>();
-        Theme.Image(Theme.Fill(rt, "im_dim"), "im_white", new Color(0, 0, 0, 0.5f));
+        Theme.Dim(Theme.Fill(rt, "im_dim"));
         var window = Theme.Place(rt, "window", new Vector2(0, -10), new Vector2(820, 560));
         notice.goWindow = window.GameObject;
         Theme.Panel(window, PanelKind.Popup);
@@ -76,7 +76,7 @@ public class UIWKNotice : UIPopup
         template.GameObject.SetActive(false);
         notice.mPFNotiText = item;
 
-        var close = Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(-28, -28), new Vector2(72, 72), new Vector2(1, 1)), "bt_circleCoral", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-28, -28), new Vector2(72, 72), new Vector2(1, 1)));
         close.OnClick.AddListener(notice.Close);
         rt.GameObject.SetActive(false);
         return notice;

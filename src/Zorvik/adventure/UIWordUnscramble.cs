@@ -100,7 +100,7 @@ public class UIWordUnscramble : Behaviour
             tiles[tile].Transform.DoShakePosition(0.3f, 6).SetOwner(tiles[tile].GameObject);
             return false;
         }
-        SoundManager.PlayOneShot(UIRevaRezoduzHero.ButtonSound, true);
+        SoundManager.PlayOneShot(Sounds.CommonButton, true);
         tiles[tile].GameObject.SetActive(false);
         slotLabels[placed].Text = word[placed].ToString();
         slotLabels[placed].Transform.Parent!.DoPunchScale(new Vector3(0.15f), 0.25f).SetOwner(slotLabels[placed].GameObject);
@@ -109,7 +109,7 @@ public class UIWordUnscramble : Behaviour
         {
             solvedCount++;
             objWellDone?.SetActive(true);
-            SoundManager.PlayOneShot(UIRevaRezoduzHero.GetGoldSound, true);
+            SoundManager.PlayOneShot(Sounds.GetGold, true);
             StartRoutine(CoNextWord());
         }
         return true;

@@ -34,6 +34,13 @@ public sealed record ClientSettings
     /// <summary>Scheme and host of the Facebook graph API (the profile endpoint).</summary>
     public string FacebookGraphHost { get; init; } = "http://127.0.0.1";
 
+    /// <summary>
+    /// The product's Naver registration (20 and 10 letters and digits); development defaults unless set. A desktop
+    /// program cannot keep a secret: against a real provider the code exchange belongs on the game server.
+    /// </summary>
+    public string NaverClientId { get; init; } = "ZorvikDevNaverClient";
+    public string NaverClientSecret { get; init; } = "ZorvikDev1";
+
     /// <summary>HMAC key of the access token; the development server's default unless set.</summary>
     public string JwtSigningKey { get; init; } = "5a6f7276696b446576546f6b656e4b31";
 
@@ -83,6 +90,36 @@ public sealed record ClientSettings
 
     /// <summary>The word adventure's video playlist page, opened in the browser; empty means no page.</summary>
     public string AdventurePlaylistUrl { get; init; } = "";
+
+    /// <summary>The video-hosting service's API root; empty means the development server's stand-in on the content server.</summary>
+    public string VideoApiRoot { get; init; } = "";
+
+    /// <summary>The video-hosting service's access token (32 lowercase hexadecimal characters), sent only to <see cref="VideoApiRoot"/>.</summary>
+    public string VideoAccessToken { get; init; } = "7a6f7276696b566964656f4465763031";
+
+    /// <summary>
+    /// The one-shot speech service's recognize operation, an http(s) address ending in "v1/speech:recognize"; empty
+    /// means the development server's stand-in on the content server.
+    /// </summary>
+    public string OneShotSttUrl { get; init; } = "";
+
+    /// <summary>The one-shot speech service's API key: 39 letters, digits, "-" or "_"; the development server's unless set.</summary>
+    public string OneShotSttKey { get; init; } = "ZorvikDevSpeechKey0123456789abcdefghijk";
+
+    /// <summary>The ffmpeg program (or the folder with ffmpeg and ffprobe) the desktop decodes videos with; empty: the path's.</summary>
+    public string FfmpegPath { get; init; } = "";
+
+    /// <summary>
+    /// The streaming speech service's instance: an http(s) or ws(s) address ending in "/instances/&lt;id&gt;", to which
+    /// "/v1/recognize" is added for the websocket; empty means the development server's stand-in on the content server.
+    /// </summary>
+    public string StreamingSttUrl { get; init; } = "";
+
+    /// <summary>The token operation that exchanges the streaming key, an http(s) address; empty means the development server's stand-in.</summary>
+    public string StreamingSttTokenUrl { get; init; } = "";
+
+    /// <summary>The streaming speech service's IAM API key: 44 letters, digits, "-" or "_"; the development server's unless set.</summary>
+    public string StreamingSttKey { get; init; } = "ZorvikDevStreamingSpeechKey0123456789abcdefg";
 
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
@@ -140,6 +177,9 @@ public sealed record ClientSettings
     /// <summary>These settings with every root pointing at a server of our own (the embedded development server).</summary>
     public ClientSettings WithRoots(DeploymentRoots roots) => this with { Roots = roots };
 
+    /// <summary>These settings with the outside sign-in services (Naver's two hosts, Facebook's graph) at one host: the development server's stand-ins.</summary>
+    public ClientSettings WithProviderHost(string host) => this with { NaverAuthHost = host, NaverApiHost = host, FacebookGraphHost = host };
+
     internal static readonly JsonSerializerOptions RootsJson = new() { IncludeFields = false, PropertyNameCaseInsensitive = false };
 
     /// <summary>Defaults, each replaced by a non-empty value that <paramref name="read"/> gives for its variable name.</summary>
@@ -155,6 +195,8 @@ public sealed record ClientSettings
             NaverAuthHost = Read(read, "NAVER_AUTH_HOST") ?? d.NaverAuthHost,
             NaverApiHost = Read(read, "NAVER_API_HOST") ?? d.NaverApiHost,
             FacebookGraphHost = Read(read, "FACEBOOK_GRAPH_HOST") ?? d.FacebookGraphHost,
+            NaverClientId = Read(read, "NAVER_CLIENT_ID") ?? d.NaverClientId,
+            NaverClientSecret = Read(read, "NAVER_CLIENT_SECRET") ?? d.NaverClientSecret,
             JwtSigningKey = Read(read, "TOKEN_KEY") ?? d.JwtSigningKey,
             MaxBookUnpackBytes = long.TryParse(Read(read, "MAX_BOOK_UNPACK_BYTES"), out var cap) && cap > 0 ? cap : d.MaxBookUnpackBytes,
             MaxReplyBytes = long.TryParse(Read(read, "MAX_REPLY_BYTES"), out var reply) && reply > 0 ? reply : d.MaxReplyBytes,
@@ -172,6 +214,17 @@ public sealed record ClientSettings
             BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
             AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
             AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
+            VideoApiRoot = Read(read, "VIDEO_API_ROOT")?.TrimEnd('/') ?? d.VideoApiRoot,
+            VideoAccessToken = ReadChecked(read, "VIDEO_ACCESS_TOKEN", IsVideoToken, "is not 32 lowercase hexadecimal characters; the default stays") ?? d.VideoAccessToken,
+            OneShotSttUrl = ReadChecked(read, "ONESHOT_STT_URL", IsRecognizeAddress,
+                "is not an http(s) address ending in \"v1/speech:recognize\"; the development server's stand-in is used") ?? d.OneShotSttUrl,
+            OneShotSttKey = ReadChecked(read, "ONESHOT_STT_KEY", k => IsKey(k, 39), "is not 39 letters, digits, '-' or '_'; the development key stays") ?? d.OneShotSttKey,
+            StreamingSttUrl = ReadChecked(read, "STREAMING_STT_URL", IsInstanceAddress,
+                "is not an http(s) or ws(s) address ending in \"/instances/<id>\"; the development server's stand-in is used") ?? d.StreamingSttUrl,
+            StreamingSttTokenUrl = ReadChecked(read, "STREAMING_STT_TOKEN_URL", IsTokenAddress,
+                "is not an http(s) address without a query; the development server's stand-in is used") ?? d.StreamingSttTokenUrl,
+            StreamingSttKey = ReadChecked(read, "STREAMING_STT_KEY", k => IsKey(k, 44), "is not 44 letters, digits, '-' or '_'; the development key stays") ?? d.StreamingSttKey,
+            FfmpegPath = Read(read, "FFMPEG_PATH") ?? d.FfmpegPath,
         };
     }
 
@@ -182,6 +235,35 @@ public sealed record ClientSettings
         Log.Warning($"{EnvPrefix}{name} is not a whole number; the default stays");
         return null;
     }
+
+    /// <summary>The value when <paramref name="valid"/>; else a warning that names the setting, never its value.</summary>
+    static string? ReadChecked(Func<string, string?> read, string name, Func<string, bool> valid, string why)
+    {
+        if (Read(read, name) is not { } text) return null;
+        if (valid(text)) return text;
+        Log.Warning($"{EnvPrefix}{name} {why}");
+        return null;
+    }
+
+    static bool IsRecognizeAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp)
+        && u.Query.Length == 0 && u.AbsolutePath.EndsWith("v1/speech:recognize", StringComparison.Ordinal);
+
+    static bool IsKey(string key, int length) => key.Length == length && key.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    static bool IsInstanceAddress(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || u.Scheme is not ("https" or "http" or "wss" or "ws") || u.Query.Length > 0) return false;
+        var path = u.AbsolutePath;
+        int at = path.LastIndexOf("/instances/", StringComparison.Ordinal);
+        var id = at < 0 ? "" : path[(at + "/instances/".Length)..];
+        return id.Length > 0 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+    }
+
+    static bool IsTokenAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.Query.Length == 0;
+
+    static bool IsVideoToken(string token) => token.Length == 32 && token.All(char.IsAsciiHexDigitLower);
 
     static string? Read(Func<string, string?> read, string name) =>
         read(EnvPrefix + name) is { Length: > 0 } v ? v.Trim() : null;

@@ -59,11 +59,11 @@ public partial class Model
         {
             case ServerStatus.DB_ERROR or ServerStatus.CLOSE or ServerStatus.READY:
                 _isServerClose = true;
-                Alert.Show(Lt.text("NOTICE"), reply.message, _ => Game.Require().Quit(), AlertType.Yes, ResPacket.AlertIcon);
+                Alert.Show(Lt.text("NOTICE"), reply.message, _ => Game.Require().Quit(), AlertType.Yes, Alert.DefaultIcon);
                 yield break;
             case ServerStatus.NOTICE:
                 // Informs only: the load goes on underneath.
-                Alert.Show(Lt.text("NOTICE"), reply.message, null, AlertType.Yes, ResPacket.AlertIcon);
+                Alert.Show(Lt.text("NOTICE"), reply.message, null, AlertType.Yes, Alert.DefaultIcon);
                 break;
         }
 

@@ -93,7 +93,8 @@ public abstract class SceneBase : VoBehaviour
         return UIPopup.ClosePopup();
     }
 
-    static bool loadingOverlayUp => Exists(_screenLoading) && _screenLoading!.isShow;
+    /// <summary>The loading overlay is up; the back key waits for it.</summary>
+    internal static bool loadingOverlayUp => Exists(_screenLoading) && _screenLoading!.isShow;
 
     /// <summary>
     /// For scenes that quit on a second back press within a second: give it the base <see cref="OnBack"/>'s
@@ -167,8 +168,8 @@ public abstract class SceneBase : VoBehaviour
     /// <summary>Takes one deep-link step and drops it.</summary>
     public void LaunchDeepLink() => ProgressDeepLink();
 
-    /// <summary>Makes the way back lead to the scene of a lobby menu.</summary>
-    public void SetPrevLobbyMenuType(LobbyMenuType menuType)
+    /// <summary>Makes the way back lead to the scene of a lobby menu; it needs no current scene.</summary>
+    public static void SetPrevLobbyMenuType(LobbyMenuType menuType)
     {
         if (SceneType.Get(menuType) is not { } type)
         {

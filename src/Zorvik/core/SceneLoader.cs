@@ -80,8 +80,13 @@ public class SceneLoader : VoBehaviour
             yield break;
         }
         while (!op.IsDone) yield return null;
-        while (SceneBase.curScene == null) yield return null;
-        var scene = SceneBase.curScene;
+        while (SceneBase.curScene == null && RunnerManager.Instance == null) yield return null;
+        // The runner's scene has no scene controller: once loaded it runs on its own.
+        if (SceneBase.curScene is not { } scene)
+        {
+            Hide();
+            yield break;
+        }
         DrawWithMainCamera(canvas);
         scene.OnEnter();
         while (!scene.isInit) yield return null;

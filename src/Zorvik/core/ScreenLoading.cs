@@ -128,6 +128,23 @@ public class ScreenLoading : UIComponent
             imgLoading.Transform.Rotate(Vector3.UnitZ, -SpinDegreesPerSecond * Game.Require().Time.UnscaledDeltaTime);
     }
 
+    /// <summary>The loading sign: a white disc ringed with dots of the palette, <paramref name="size"/> across; the caller turns it.</summary>
+    public static Image Spinner(RectTransform parent, string name, Vector2 position, float size)
+    {
+        var spinner = Theme.Place(parent, name, position, new Vector2(size));
+        var disc = Theme.Image(spinner, "im_disc", Theme.White.WithAlpha(0.94f));
+        disc.RaycastTarget = false;
+        float k = size / 132;
+        Color[] colours = [Theme.Sky, Theme.Sun, Theme.Grass, Theme.Coral, Theme.Purple, Theme.Sky, Theme.Sun, Theme.Grass];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            float angle = i * MathF.Tau / colours.Length;
+            var dot = Theme.Place(spinner, "im_dot", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 44 * k, new Vector2((26 - i * 1.5f) * k));
+            Theme.Image(dot, "im_disc", colours[i].WithAlpha(1 - i * 0.1f)).RaycastTarget = false;
+        }
+        return disc;
+    }
+
     /// <summary>The template: a full-screen dimming, a spinner of coloured dots, and the mascot on a card.</summary>
     internal static GameObject BuildTemplate(Transform? parent)
     {
@@ -140,17 +157,8 @@ public class ScreenLoading : UIComponent
         // Transparent at first, it still takes every touch.
         overlay.imgModal = Theme.Image(Theme.Fill(root, "imgModal"), "im_white", Transparent);
 
-        var spinner = Theme.Place(root, "imgLoading", Vector2.Zero, new Vector2(132));
-        overlay.imgLoading = Theme.Image(spinner, "im_disc", Theme.White.WithAlpha(0.94f));
-        overlay.imgLoading.RaycastTarget = false;
-        Color[] colours = [Theme.Sky, Theme.Sun, Theme.Grass, Theme.Coral, Theme.Purple, Theme.Sky, Theme.Sun, Theme.Grass];
-        for (int i = 0; i < colours.Length; i++)
-        {
-            float angle = i * MathF.Tau / colours.Length;
-            float size = 26 - i * 1.5f;
-            var dot = Theme.Place(spinner, "im_dot", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 44, new Vector2(size));
-            Theme.Image(dot, "im_disc", colours[i].WithAlpha(1 - i * 0.1f)).RaycastTarget = false;
-        }
+        overlay.imgLoading = Spinner(root, "imgLoading", Vector2.Zero, 132);
+        var spinner = overlay.imgLoading.Transform;
 
         var vized = Theme.Place(root, "goVized", Vector2.Zero, new Vector2(460, 340));
         overlay.goVized = vized.GameObject;

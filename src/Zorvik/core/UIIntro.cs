@@ -119,7 +119,7 @@ public class UIIntro : UIBridge
         var skip = Theme.Place(stage, "btnSkip", new Vector2(-110, -60), new Vector2(180, 72), new Vector2(1, 1));
         ui.btnSkip = Theme.Button(skip, "Skip", Theme.Secondary, "ic_play", Theme.ButtonTextSize);
         ui.btnSkip.playSound = true;
-        ui.btnSkip.soundName = "click";
+        ui.btnSkip.soundName = Sounds.Click;
         ui.btnSkip.OnClick.AddListener(ui.OnButton_btnSkip);
 
         // Everything that moves is sampled from the animations' time, so a skip or a pause freezes it with them.

@@ -77,7 +77,7 @@ public class VoError
             if (detail) Model.RestartAtLogin();
         };
         run.alertOpen = true;
-        Alert.Show(Lt.text("APP_CRASH_HEADER"), Lt.text("APP_CRASH") ?? "", run.restart, AlertType.Yes, ResPacket.AlertIcon);
+        Alert.Show(Lt.text("APP_CRASH_HEADER"), Lt.text("APP_CRASH") ?? "", run.restart, AlertType.Yes, Alert.DefaultIcon);
     }
 
     // A sliding minute of real time.

@@ -12,8 +12,8 @@ public static class ZorvikScenes
         game.Scenes.Register(SceneType.NewLobby.name, _ => Theme.Canvas(SceneType.NewLobby.name).GameObject.AddComponent<NewLobby>());
         game.Scenes.Register(SceneType.Intro.name, Intro.Build);
         game.Scenes.Register(SceneType.RevaRezoduz_Hero.name, RevaRezoduzHero.Build);
-        // The word games' stand-ins, loaded by name from the town and the stage's game choice.
-        game.Scenes.Register(SceneType.VoruVeze.name, WordGameStandIn.Build<Runner.VoruVeze>);
+        // The word games, loaded by name from the town and the stage's game choice: the runner, and the others' stand-ins.
+        game.Scenes.Register(SceneType.VoruVeze.name, RunnerManager.Build);
         game.Scenes.Register(SceneType.DudiRari.name, WordGameStandIn.Build<Arcade.DudiRari>);
         game.Scenes.Register(SceneType.ZodiZezode.name, WordGameStandIn.Build<Arcade.ZodiZezode>);
         game.Scenes.Register(SceneType.RudeVidazove.name, WordGameStandIn.Build<Arcade.RudeVidazove>);
@@ -37,6 +37,7 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(VoWebView.TemplatePath, VoWebView.BuildTemplate);
         game.Resources.RegisterPrefab(Review.TemplatePath, Review.BuildTemplate);
         game.Resources.RegisterPrefab(Review.OptionTemplatePath, Review.BuildOption);
+        game.Resources.RegisterPrefab(UIRecEffect.TemplatePath, UIRecEffect.BuildTemplate);
         game.Resources.Register(GD.ChallengeWordsResource, () =>
             ShippedAssets.Find(ChallengeWordsFile) is { } path ? new TextAsset(GD.ChallengeWordsResource, File.ReadAllBytes(path)) : null);
     }

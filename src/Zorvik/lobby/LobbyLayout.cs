@@ -8,6 +8,7 @@ namespace Zorvik.Lobby;
 /// </summary>
 internal static class LobbyLayout
 {
+    static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
     const float Tile = 164, Gap = 16, Hero = 344;
     static readonly Color Field = Color.FromBytes(0x4D, 0xB5, 0x48);
 
@@ -18,10 +19,6 @@ internal static class LobbyLayout
         LobbyMenuType.ExpressionForest, LobbyMenuType.ZorvikTV, LobbyMenuType.Lorewell, LobbyMenuType.Grademint,
         LobbyMenuType.Labjoy, LobbyMenuType.AvatarShop,
     ];
-
-    static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
-
-    static Image Art(RectTransform rt, string sprite) => Atlas.Image(rt, sprite);
 
     public static Lobby Build()
     {
@@ -69,14 +66,14 @@ internal static class LobbyLayout
     {
         var bg = Theme.Place(parent, "bgTransform", focus, new Vector2(2640, 1440));
         var sky = Theme.Fill(bg, "bg_lobbySky");
-        Art(sky, "bg_lobbySky");
+        Atlas.Image(sky, "bg_lobbySky");
         // The strip's own grass runs into a plain field below it; its bottom meets the screen's bottom edge.
         var strip = new Vector2(0, -100) - focus;
         var grass = Theme.Place(bg, "im_grass", new Vector2(0, 270), new Vector2(2640, 540), new Vector2(0.5f, 0));
         Theme.Image(grass, "im_white", Field).RaycastTarget = false;
         foreach (var x in new[] { -660f, 660f })
-            Art(Theme.Place(bg, "bg_lobbyTown", new Vector2(x, strip.Y), new Vector2(1320, 520)), "bg_lobbyTown");
-        Art(Theme.Place(bg, "im_lobbySun", new Vector2(-focus.X + 470, -focus.Y + 250), new Vector2(180, 180)), "im_lobbySun");
+            Atlas.Image(Theme.Place(bg, "bg_lobbyTown", new Vector2(x, strip.Y), new Vector2(1320, 520)), "bg_lobbyTown");
+        Atlas.Image(Theme.Place(bg, "im_lobbySun", new Vector2(-focus.X + 470, -focus.Y + 250), new Vector2(180, 180)), "im_lobbySun");
         foreach (var (x, y, s) in new[] { (-420f, 240f, 1f), (120f, 290f, 0.7f), (-40f, 180f, 0.5f) })
             Theme.Image(Theme.Place(bg, "im_cloud", new Vector2(x - focus.X, y - focus.Y), new Vector2(192, 112) * s), "im_cloud").RaycastTarget = false;
         return bg;
@@ -86,7 +83,7 @@ internal static class LobbyLayout
     static UILobbyMenu Menu(RectTransform parent, LobbyMenuType type, Vector2 position, float size)
     {
         var rt = Theme.Place(parent, "btn_" + type, position, new Vector2(size));
-        var picture = Art(Theme.Fill(rt, "imgMenu"), "im_menu_" + (int)type);
+        var picture = Atlas.Image(Theme.Fill(rt, "imgMenu"), "im_menu_" + (int)type);
         picture.RaycastTarget = true;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = picture;
@@ -135,7 +132,7 @@ internal static class LobbyLayout
     {
         var overlay = Theme.Canvas("uiBramo", sortingOrder: 500);
         overlay.SetParent(root, false);
-        Theme.Image(Theme.Fill(overlay, "im_dim"), "im_white", new Color(0, 0, 0, 0.45f));
+        Theme.Dim(Theme.Fill(overlay, "im_dim"));
         var card = Theme.Place(overlay, "goWindow", Vector2.Zero, new Vector2(560, 300));
         Theme.Panel(card, PanelKind.Popup);
         var title = Theme.Place(card, "lb_title", new Vector2(0, -70), new Vector2(480, 60), new Vector2(0.5f, 1));
@@ -145,7 +142,7 @@ internal static class LobbyLayout
             Lt.text("BRAMO_GO"), Theme.Primary);
         go.OnClick.AddListener(ui.OnButton_btnBramoABC);
         var popup = overlay.GameObject.AddComponent<UIPopup>();
-        var close = Theme.IconButton(Theme.Place(card, "btnClose", new Vector2(-20, -20), new Vector2(72, 72), new Vector2(1, 1)), "bt_close", "ic_close");
+        var close = Theme.CloseButton(Theme.Place(card, "btnClose", new Vector2(-20, -20), new Vector2(72, 72), new Vector2(1, 1)));
         close.OnClick.AddListener(popup.Close);
         overlay.GameObject.SetActive(false);
         return popup;

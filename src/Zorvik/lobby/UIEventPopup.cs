@@ -80,7 +80,7 @@ public class UIEventPopup : UIPopup
     internal static UIEventPopup Build(RectTransform parent)
     {
         var root = Theme.Fill(parent, "UIEventPopup");
-        Theme.Image(root, "im_white", Theme.Navy.WithAlpha(0.5f));
+        Theme.Dim(root);
         var popup = root.GameObject.AddComponent<UIEventPopup>();
         var window = Theme.Place(root, "goWindow", new Vector2(0, 24), new Vector2(860, 560));
         Theme.Panel(window, PanelKind.Popup);
@@ -89,7 +89,7 @@ public class UIEventPopup : UIPopup
         popup.imgEvent = Theme.Image(banner, "im_card");
         popup.imgEvent.Sprite = null;
         banner.GameObject.AddComponent<UICButton>().OnClick.AddListener(popup.OnButton_btnOpenURI);
-        Theme.IconButton(Theme.Place(window, "btnClose", new Vector2(404, 254), new Vector2(72, 72)), "bt_close", "ic_close")
+        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(404, 254), new Vector2(72, 72)))
             .OnClick.AddListener(popup.OnButton_btnClose);
 
         var today = Theme.Place(window, "goCloseDate", new Vector2(-230, 36), new Vector2(340, 48), new Vector2(0.5f, 0));

@@ -187,7 +187,7 @@ public class UILobby : UIBridge
     public void OpenBramoLauncher()
     {
         if (_model?.connLocale == "KR" && uiBramo != null) uiBramo.Open();
-        else Alert.Show(Lt.text("NOTICE"), Lt.text("RESTRICTIONS_ON_USE"), AlertType.Yes, "im_alert");
+        else Alert.Show(Lt.text("NOTICE"), Lt.text("RESTRICTIONS_ON_USE"), AlertType.Yes, Alert.DefaultIcon);
     }
 
     public void OnButton_btnBramoABC() => StartRoutine(GetBramoABCURI());
@@ -250,7 +250,7 @@ public class UILobby : UIBridge
     public void OnButton_btnSocialFriend() => ComingSoon.Show();
 
     /// <summary>No microphone: a plain alert until the mascot's alerts exist.</summary>
-    public void OpenDontEnterEF() => Alert.Show(Lt.text("NOTICE"), Lt.text("NO_MICROPHONE"), AlertType.Yes, "im_alert");
+    public void OpenDontEnterEF() => Alert.Show(Lt.text("NOTICE"), Lt.text("NO_MICROPHONE"), AlertType.Yes, Alert.DefaultIcon);
 
     public bool OnBack() => false;
 }

@@ -61,7 +61,7 @@ public class UILobbyMenu : UIComponent
         if (_uiLobby == null) return;
         if (!CanEnterMenu(type))
         {
-            Alert.Show(Lt.text("NOTICE"), Lt.text("RESTRICTIONS_ON_USE"), AlertType.Yes, "im_alert");
+            Alert.Show(Lt.text("NOTICE"), Lt.text("RESTRICTIONS_ON_USE"), AlertType.Yes, Alert.DefaultIcon);
             return;
         }
         switch (type)
@@ -80,7 +80,7 @@ public class UILobbyMenu : UIComponent
                 return;
             case LobbyMenuType.QuizShow:
                 if ((_curAvatar?.wordList.Count ?? 0) > 32) MoveScene(type);
-                else Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("LACK_WORDCARD"), AlertType.Yes, "im_alert");
+                else Alert.Show(Lt.text("TITLE_ALERT"), Lt.text("LACK_WORDCARD"), AlertType.Yes, Alert.DefaultIcon);
                 return;
             case LobbyMenuType.ExpressionForest:
                 if (Microphone.Devices.Count > 0) MoveScene(type);

@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.Net;
 
-/// <summary>One error report: the scene it happened in, the message and the stack trace with the extra lines.</summary>
+/// <summary>
+/// One error report: the scene it happened in, the message and the stack trace with the extra lines. The runner's scene
+/// has no scene controller, so a report from it names "VoruVeze".
+/// </summary>
 public class CS_AddErrorLog : ReqPacket
 {
     public string msg = "";
@@ -12,7 +15,7 @@ public class CS_AddErrorLog : ReqPacket
     public CS_AddErrorLog() : base(Protocol.ASP_ADD_ERROR_LOG) { }
 
     public override string Serialize() => new StringBuilder(base.Serialize())
-        .Append(Pair("pathInfo", SceneBase.curScene?.sceneType.name ?? ""))
+        .Append(Pair("pathInfo", SceneBase.curScene?.sceneType.name ?? (RunnerManager.Instance != null ? SceneType.VoruVeze.name : "")))
         .Append(Pair("queryString", msg))
         .Append(Pair("description", description + "/" + ErrorLogMessage.Message()))
         .ToString();

@@ -27,6 +27,8 @@ public class GSConn : VoBehaviour
 
     static readonly UTF8Encoding Utf8 = new(false);
     static readonly JsonSerializerOptions ResultJson = new() { IncludeFields = true };
+    // What logs and error reports hold of an outside sign-in's body or reply: codes and tokens sign someone in.
+    const string NotLogged = "(outside sign-in, not logged)";
 
     AuthSession _auth = new();
     string? _jwt;
@@ -203,11 +205,11 @@ public class GSConn : VoBehaviour
         }
         var bytes = Utf8.GetBytes(body);
         var url = RequestUrl(packet);
-        var loggable = LogMask.Body(body);
+        var loggable = row.isOutsideSignIn ? NotLogged : LogMask.Body(body);
         LastReq = "<color=#0040FF>Request: [" + row.name + "] " + url + " " + loggable + "</color>";
         if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + row.name + "] " + url + "\n<color=#8A4B08>" + loggable + "</color>");
 
-        using var request = new WebRequest(url, method) { MaxBytes = ClientSettings.Current.MaxReplyBytes, UseCookies = Address.IsApiServer(url) };
+        using var request = new WebRequest(url, method) { MaxBytes = ClientSettings.Current.MaxReplyBytes, UseCookies = !row.isOutsideSignIn && Address.IsApiServer(url) };
         foreach (var (name, value) in RequestHeaders(packet)) request.SetRequestHeader(name, value);
         if (bytes.Length > 0) request.Body = bytes;
         request.Send();
@@ -249,7 +251,7 @@ public class GSConn : VoBehaviour
             BadReply(packet, trace, why);
             return;
         }
-        var loggable = LogMask.Reply(data!);
+        var loggable = row.isOutsideSignIn ? NotLogged : LogMask.Reply(data!);
         LastRes = "<color=#DF7401>Response: [" + row.name + "] " + loggable + "</color>";
         if (showLog) Log.Info("<color=#DF7401>Response</color>: " + row.name + "\n" + loggable);
         data!["packet_id"] = row.packetId;
@@ -293,7 +295,8 @@ public class GSConn : VoBehaviour
     static string? Malformed(Protocol row, JsonObject? data)
     {
         if (data == null) return "not one JSON object";
-        if (row == Protocol.GET_LOCALE_DATA || row == Protocol.ASP_BRAMO_AUTH) return null;
+        // The language data, the partner link and the outside sign-in services are the replies without an envelope.
+        if (row == Protocol.GET_LOCALE_DATA || row == Protocol.ASP_BRAMO_AUTH || row.isOutsideSignIn) return null;
         if (data["result"] is not JsonObject result) return "no \"result\" object";
         return ResPacket.ReadCode(result["code"]) == null ? "\"code\" is not a whole number" : null;
     }
@@ -385,8 +388,9 @@ public class GSConn : VoBehaviour
             if (i >= 0) headers[i] = new(name, value);
             else headers.Add(new(name, value));
         }
-        // The token and the session go to the game's API servers only: never to the content server or an outside service.
-        bool credentials = Address.IsApiServer(RequestUrl(packet));
+        // The token and the session go to the game's API servers only: never to the content server or an outside service
+        // (the outside sign-in stand-ins share the main API's listener, so their rows say so themselves).
+        bool credentials = !row.isOutsideSignIn && Address.IsApiServer(RequestUrl(packet));
         Set("App-Info", string.Format(CultureInfo.InvariantCulture, "Zorvik {0}({1}) / {2} / Stable",
             Version.client, Version.bundle, Game.Require().Platform.Device.OperatingSystem));
         if (credentials)
@@ -423,7 +427,7 @@ public class GSConn : VoBehaviour
     /// <summary>The result rows' body: the free-mode result, or the two-player race result while one is played.</summary>
     static string ResultBody()
     {
-        if (RunnerManager.Current is { currentGameMode: RunnerManager.Mode.Multi } runner)
+        if (RunnerManager.Instance is { currentGameMode: RunnerManager.Mode.Multi } runner)
             return JsonSerializer.Serialize(runner.VoruVezeMultiGameResultJson, ResultJson);
         return JsonSerializer.Serialize(RevaRezoduzHeroManager.Instance.FreeResultJson, ResultJson);
     }

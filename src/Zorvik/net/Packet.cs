@@ -88,8 +88,6 @@ public class ReqPacket : Packet
 /// </summary>
 public class ResPacket : Packet
 {
-    public const string AlertIcon = "im_alert";
-
     public int errCode;
     public string errMsg = "";
     public bool isError;
@@ -155,7 +153,7 @@ public class ResPacket : Packet
                     return false;
                 case (int)NetError_v2.UNDEFINED_ERROR:
                     isError = true;
-                    Alert.Show("", errMsg, OnAlert, AlertType.Yes, AlertIcon);
+                    Alert.Show("", errMsg, OnAlert, AlertType.Yes, Alert.DefaultIcon);
                     return false;
                 default:
                     isError = true;
@@ -174,14 +172,14 @@ public class ResPacket : Packet
         {
             case (int)NetError.SESSION_ERROR:
                 conn?.ExpireSesstion(this);
-                Alert.Show(Lt.text("NETWORK_ERROR_HEADER"), Lt.text("NETWORK_ERROR"), OnAlert, AlertType.Yes, AlertIcon);
+                Alert.Show(Lt.text("NETWORK_ERROR_HEADER"), Lt.text("NETWORK_ERROR"), OnAlert, AlertType.Yes, Alert.DefaultIcon);
                 return false;
             case (int)NetError.NOT_EXIST_USER_MESSAGE:
                 conn?.Recieve(this);
                 return false;
             case (int)NetError.SYSTEM_MESSAGE_ERROR:
                 conn?.Recieve(this);
-                Alert.Show("", errMsg, OnAlert, AlertType.Yes, AlertIcon);
+                Alert.Show("", errMsg, OnAlert, AlertType.Yes, Alert.DefaultIcon);
                 return false;
             default:
                 conn?.Recieve(this);
@@ -196,7 +194,7 @@ public class ResPacket : Packet
 
     /// <summary>"{0}({1})" of the given text and the code, one button, OK runs the row's result action.</summary>
     public void ShowCustomError(string error_txt) =>
-        Alert.Show("", string.Format(CultureInfo.InvariantCulture, "{0}({1})", error_txt, errCode), OnAlert, AlertType.Yes, AlertIcon);
+        Alert.Show("", string.Format(CultureInfo.InvariantCulture, "{0}({1})", error_txt, errCode), OnAlert, AlertType.Yes, Alert.DefaultIcon);
 
     void OnAlert(bool detail)
     {

@@ -7,7 +7,7 @@ public sealed partial class Protocol
     public static readonly Protocol IP_CHECK = new("NQUsers/getCountryCode", MethodType.POST, UriType.None, false, false, NetErrLv.Quit, true);
     public static readonly Protocol SERVER_CHECK = new("NQConfig/zorvik_info", MethodType.POST, UriType.None, false, false, NetErrLv.Quit, true);
     public static readonly Protocol GET_LOCALE_DATA = new("", MethodType.GET, UriType.CDN, false, false, NetErrLv.Stay, true);
-    public static readonly Protocol GET_GAME_DATA = new(Direct(ClientSettings.Current.GameDataHost, "NQConfig/getOpeningDataALL"), MethodType.POST, UriType.Direct, false, false, NetErrLv.Quit, true);
+    public static readonly Protocol GET_GAME_DATA = new(s => s.GameDataHost, "NQConfig/getOpeningDataALL", MethodType.POST, false, false, NetErrLv.Quit, true);
     public static readonly Protocol GET_WORD_DATA = new("NQConfig/getWordCardList", MethodType.POST, UriType.None, false, false, NetErrLv.Quit, true);
     public static readonly Protocol GET_ITEM_DATA = new("NQConfig/getItemList", MethodType.POST, UriType.None, false, false, NetErrLv.Quit, true);
     public static readonly Protocol GET_FREE_TALK_DATA = new("NQConfig/getVizedFreeTalkList", MethodType.POST, UriType.None, false, false, NetErrLv.Quit, true);
@@ -113,9 +113,9 @@ public sealed partial class Protocol
     public static readonly Protocol HT_ATTENDANCE = new("NQUsers/halltime_log", MethodType.POST, UriType.None, false, false, NetErrLv.Stay, false);
     public static readonly Protocol SET_LT_RESULT = new("NQUsers/setLevelTestResult_v2", MethodType.POST, UriType.None, false, false, NetErrLv.Stay, true);
     public static readonly Protocol LT_CHECK_NEED = new("NQUsers/getNeedLevelTest", MethodType.POST, UriType.None, false, false, NetErrLv.Stay, true);
-    public static readonly Protocol NAVER_ACCESS_TOKEN = new(Direct(ClientSettings.Current.NaverAuthHost, "oauth2.0/token"), MethodType.POST, UriType.Direct, false, false, NetErrLv.Stay, true);
-    public static readonly Protocol NAVER_USER_PROFILE = new(Direct(ClientSettings.Current.NaverApiHost, "v1/nid/me"), MethodType.POST, UriType.Direct, false, false, NetErrLv.Stay, true);
-    public static readonly Protocol FBOOK_USER_PROFILE = new(Direct(ClientSettings.Current.FacebookGraphHost, "me"), MethodType.POST, UriType.Direct, false, false, NetErrLv.Stay, true);
+    public static readonly Protocol NAVER_ACCESS_TOKEN = new(s => s.NaverAuthHost, "oauth2.0/token", MethodType.POST, false, false, NetErrLv.Stay, true);
+    public static readonly Protocol NAVER_USER_PROFILE = new(s => s.NaverApiHost, "v1/nid/me", MethodType.POST, false, false, NetErrLv.Stay, true);
+    public static readonly Protocol FBOOK_USER_PROFILE = new(s => s.FacebookGraphHost, "me", MethodType.POST, false, false, NetErrLv.Stay, true);
     public static readonly Protocol SendErrorLog = new("NQConfig/logClientError", MethodType.POST, UriType.None, false, false, NetErrLv.Stay, true);
     public static readonly Protocol ASP_GET_MAIN_SCRIPTS = new("Zorvik/GetMainScripts", MethodType.POST, UriType.Asp, false, false, NetErrLv.Stay, true);
     public static readonly Protocol ASP_AVATAR_EXPORT = new("User/AvatarExport", MethodType.POST, UriType.Asp, false, true, NetErrLv.Stay, true);

@@ -36,8 +36,12 @@ public sealed partial class Protocol : NEnum<Protocol>
         Direct = 3,
     }
 
+    readonly string _path;
+    // A direct row's host comes from the settings in force when it is sent, so a run that moves them is heard.
+    readonly Func<ClientSettings, string>? _host;
+
     /// <summary>Path below the server's root (no leading "/"), or the absolute URL of a <see cref="UriType.Direct"/> row.</summary>
-    public string packetId { get; }
+    public string packetId => _host == null ? _path : _host(ClientSettings.Current).TrimEnd('/') + "/" + _path;
     public MethodType type { get; }
     public UriType uriType { get; }
     public NetErrLv errLv { get; }
@@ -50,7 +54,7 @@ public sealed partial class Protocol : NEnum<Protocol>
 
     Protocol(string packetId, MethodType type, UriType uriType, bool hasID, bool isJson, NetErrLv errLv, bool isRespones)
     {
-        this.packetId = packetId;
+        _path = packetId;
         this.type = type;
         this.uriType = uriType;
         this.errLv = errLv;
@@ -75,6 +79,13 @@ public sealed partial class Protocol : NEnum<Protocol>
         return null;
     }
 
-    // Direct rows name outside services whose hosts differ per deployment.
-    static string Direct(string host, string path) => host.TrimEnd('/') + "/" + path;
+    /// <summary>A direct row: an outside service whose host differs per deployment, and its path there.</summary>
+    Protocol(Func<ClientSettings, string> host, string path, MethodType type, bool hasID, bool isJson, NetErrLv errLv, bool isRespones)
+        : this(path, type, UriType.Direct, hasID, isJson, errLv, isRespones) => _host = host;
+
+    /// <summary>
+    /// The outside sign-in services' rows: they get neither our token nor our cookie, their replies carry no
+    /// envelope, and neither their bodies nor their replies (codes, tokens, profiles) are logged.
+    /// </summary>
+    public bool isOutsideSignIn => this == NAVER_ACCESS_TOKEN || this == NAVER_USER_PROFILE || this == FBOOK_USER_PROFILE;
 }

@@ -20,7 +20,7 @@ public enum AlertType
 public class Alert : UIPopup
 {
     public const string TemplatePath = "Prefabs/Alert";
-    public const string DefaultIcon = "im_alert";
+    public const string DefaultIcon = Theme.AlertIconSprite;
     const float OpenSeconds = 0.22f;
 
     /// <summary>True when the yes button was pressed; false for the no button or any other close.</summary>
@@ -268,7 +268,7 @@ public class Alert : UIPopup
         alert.canvas = root.GameObject.GetComponent<Canvas>();
         alert.popupAnimType = PopupAnimType.Scale;
 
-        Theme.Image(Theme.Fill(root, "im_dim"), "im_white", Theme.Navy.WithAlpha(0.45f));
+        Theme.Dim(Theme.Fill(root, "im_dim"));
 
         var window = Theme.Place(root, "goWindow", new Vector2(0, -16), new Vector2(WindowWidth, WindowHeight));
         alert.goWindow = window.GameObject;
@@ -278,8 +278,7 @@ public class Alert : UIPopup
         var top = new Vector2(0.5f, 1);
         var badge = Theme.Place(window, "im_badge", new Vector2(0, 8), new Vector2(124, 124), top);
         Theme.Image(badge, "bt_circleWhite").RaycastTarget = false;
-        alert.imgAlert = Theme.Image(Theme.Place(badge, "imgAlert", new Vector2(0, 4), new Vector2(88, 88)), DefaultIcon);
-        alert.imgAlert.RaycastTarget = false;
+        alert.imgAlert = Theme.AlertIcon(Theme.Place(badge, "imgAlert", new Vector2(0, 4), new Vector2(88, 88)));
 
         var titleRect = Theme.Place(window, "lbTitle", new Vector2(0, -104), new Vector2(WindowWidth - 64, 56), top);
         alert.lbTitle = Theme.Label(titleRect, "", Theme.TitleSize - 4, Theme.Sky, bold: true);
@@ -303,7 +302,7 @@ public class Alert : UIPopup
         foreach (var b in new UICButton[] { yes, no })
         {
             b.playSound = true;
-            b.soundName = "click";
+            b.soundName = Sounds.Click;
         }
         yes.OnClick.AddListener(alert.OnButton_btnYes);
         no.OnClick.AddListener(alert.OnButton_btnNo);

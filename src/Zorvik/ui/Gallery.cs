@@ -29,15 +29,18 @@ public static class Gallery
         ControlsCard(Card(cards, "ControlsCard", "설정 Controls"));
         RewardsCard(Card(cards, "RewardsCard", "단어 Words"));
 
-        // Every control answers a tap with the click sound.
-        foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>())
-            (button.playSound, button.soundName) = (true, ClickSound);
-        foreach (var toggle in root.GameObject.GetComponentsInChildren<UICToggle>())
-            (toggle.playSound, toggle.soundName) = (true, ClickSound);
+        ClickSounds(root);
         ShowAlert();
     }
 
-    const string ClickSound = "click";
+    /// <summary>Every control of the page answers a tap with the click sound.</summary>
+    internal static void ClickSounds(RectTransform root)
+    {
+        foreach (var button in root.GameObject.GetComponentsInChildren<UICButton>())
+            (button.playSound, button.soundName) = (true, Sounds.Click);
+        foreach (var toggle in root.GameObject.GetComponentsInChildren<UICToggle>())
+            (toggle.playSound, toggle.soundName) = (true, Sounds.Click);
+    }
 
     /// <summary>The alert as a learner meets it after a round: two big buttons, the answer one in green.</summary>
     public static Alert ShowAlert() => Alert.ShowYesNoAction("잘했어요! Great job!",
@@ -206,7 +209,7 @@ public static class Gallery
         Theme.Label(rich, "오늘 <color=#F2604F><b>3</b></color>개!\n<size=34><b>Great</b></size> <color=#3FA535>job!</color>", Theme.BodySize, alignment: TextAnchor.MiddleLeft);
 
         var icons = Row(card, "Icons", 48);
-        (string Sprite, Color? Tint)[] set = [("ic_star", null), ("ic_coin", null), ("ic_heart", null), ("im_alert", null), ("ic_check", Theme.Grass), ("ic_lock", Theme.NavySoft)];
+        (string Sprite, Color? Tint)[] set = [("ic_star", null), ("ic_coin", null), ("ic_heart", null), (Theme.AlertIconSprite, null), ("ic_check", Theme.Grass), ("ic_lock", Theme.NavySoft)];
         for (int i = 0; i < set.Length; i++)
             Theme.Image(Theme.Place(icons, set[i].Sprite, new Vector2(-150 + i * 60, 0), new Vector2(48, 48)), set[i].Sprite, set[i].Tint);
 

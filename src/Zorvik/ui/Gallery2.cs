@@ -30,6 +30,9 @@ public static class Gallery2
         var top = new Vector2(0.5f, 1);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back")
             .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(Gallery.SceneName));
+        // The third page: speaking and recording.
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GallerySpeech.SceneName));
         Gallery.Ribbon(root, "목록과 카드  Lists & cards");
     }
 
@@ -103,27 +106,7 @@ public static class Gallery2
 
     // --- the custom drop-down, shown open ---
 
-    static readonly Prefab OptionListTemplate = new("Gallery/OptionList", parent =>
-    {
-        var list = RectTransform.Create("OptionList", parent);
-        list.AnchorMin = list.AnchorMax = new Vector2(0.5f, 0);
-        list.Pivot = new Vector2(0.5f, 1);
-        list.SizeDelta = new Vector2(347, 300);
-        list.AnchoredPosition = new Vector2(0, -6);
-        Theme.Panel(list);
-        var viewport = Theme.Fill(list, "Viewport", 4);
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = RectTransform.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = list.GameObject.AddComponent<UIScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        return list.GameObject;
-    });
+    static readonly Prefab OptionListTemplate = new("Gallery/OptionList", parent => UICustomDropDown.ListTemplate(parent, 0.5f, new Vector2(347, 300)));
 
     static readonly Prefab OptionTemplate = new("Gallery/Option", parent =>
     {

@@ -147,7 +147,10 @@ public partial class MobileManager : UIComponent
 
     public void CloseWebView() { }
 
-    void AppleSignIn_CompleteHandler(string sub, string email) => OnCompleteLogin?.Invoke(sub, email, LoginType.Apple);
+    void AppleSignIn_CompleteHandler(string sub, string email, string token) => OnCompleteLogin?.Invoke(sub, email, LoginType.Apple, token);
+
+    /// <summary>Makes <paramref name="handler"/> the one handler of <see cref="OnCompleteLogin"/>: one screen's component hears outside sign-ins.</summary>
+    public void SetOnlyCompleteLogin(SignInCompleteDelegate? handler) => OnCompleteLogin = handler;
 
     void OutsideSignIn(LoginType type)
     {
@@ -156,7 +159,7 @@ public partial class MobileManager : UIComponent
             Log.Warning($"{type} sign-in is unavailable on this platform");
             return;
         }
-        provider.SignIn((uid, email) => OnCompleteLogin?.Invoke(uid, email, type));
+        provider.SignIn((uid, email, token) => OnCompleteLogin?.Invoke(uid, email, type, token));
     }
 
     /// <summary>Reads the launch link into the model, once.</summary>
@@ -175,7 +178,7 @@ public partial class MobileManager : UIComponent
             answered = true;
             isUpdate = detail;
             if (detail) _aosManager.AppUpdate();
-        }, AlertType.YesNo, "im_alert");
+        }, AlertType.YesNo, Alert.DefaultIcon);
         while (!answered && Alert.isOpened) yield return null;
     }
 

@@ -30,15 +30,21 @@ public interface IPlatformBridge
 /// <summary>
 /// The desktop form: pages go to the external browser and count as closed when the window gets its focus
 /// back (or at once when the browser did not open); toasts are the app's toasts; no native video player;
-/// the launch link comes from the command line and is read once.
+/// the launch link comes from the command line and is read once. Naver and Kakao sign in only through the
+/// development server's stand-ins, when given; otherwise a press is logged and changes nothing.
 /// </summary>
 public sealed class DesktopPlatformBridge : IPlatformBridge
 {
     int _openPages;
     bool _leftWindow;
     string? _launchLink;
+    readonly LocalProviders? _providers;
 
-    public DesktopPlatformBridge(string? launchLink = null) => _launchLink = launchLink;
+    public DesktopPlatformBridge(string? launchLink = null, LocalProviders? providers = null)
+    {
+        _launchLink = launchLink;
+        _providers = providers;
+    }
 
     public int GetAOSVersion() => ClientSettings.Current.ApiLevel;
 
@@ -67,9 +73,17 @@ public sealed class DesktopPlatformBridge : IPlatformBridge
         return Game.Require().Platform.Browser.OpenUrl(url);
     }
 
-    public void SignInWithNaver() => Log.Warning("SignInWithNaver: unavailable on this platform");
+    public void SignInWithNaver()
+    {
+        if (_providers == null) Log.Warning("SignInWithNaver: unavailable on this platform");
+        else _providers.SignInWithNaver();
+    }
 
-    public void SignInWithKakao() => Log.Warning("SignInWithKakao: unavailable on this platform");
+    public void SignInWithKakao()
+    {
+        if (_providers == null) Log.Warning("SignInWithKakao: unavailable on this platform");
+        else _providers.SignInWithKakao();
+    }
 
     public void KakaoShareOpen(string code) => Log.Warning("KakaoShareOpen: unavailable on this platform");
 

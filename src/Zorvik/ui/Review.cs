@@ -212,7 +212,7 @@ public class Review : VoBehaviour
         var root = RectTransform.Create("ReviewRequest", parent);
         root.Stretch(0);
         var review = root.GameObject.AddComponent<Review>();
-        review.background = Theme.Image(Theme.Fill(root, "background"), "im_white", Theme.Navy.WithAlpha(0.45f)).GameObject;
+        review.background = Theme.Dim(Theme.Fill(root, "background")).GameObject;
         var size = new Vector2(760, 460);
 
         var stars = Card(root, "starRatingStep", size, "REVIEW_STAR_TITLE");

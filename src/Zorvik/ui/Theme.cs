@@ -3,11 +3,14 @@ using Zorvik.Engine;
 
 namespace Zorvik.UI;
 
-/// <summary>How a button looks: its sprite from the common atlas and the colour of its text.</summary>
-public sealed record ButtonStyle(string Sprite, Color TextColor);
+/// <summary>How a button looks: its sprite from the common atlas, the colour of its text and its sprite while disabled.</summary>
+public sealed record ButtonStyle(string Sprite, Color TextColor, string DisabledSprite = Theme.DisabledButtonSprite);
 
 /// <summary>The frames panels are drawn with.</summary>
 public enum PanelKind { Plain, Card, Popup, Field }
+
+/// <summary>How far a dim overlay darkens: light keeps the screen readable (pointers), medium sits under popups, strong under results and full layers.</summary>
+public enum DimStrength { Light, Medium, Strong }
 
 /// <summary>
 /// The one look of the game: a bright, rounded, friendly style for children. Sizes are reference pixels at
@@ -161,14 +164,18 @@ public static class Theme
     }
 
     /// <summary>A round shaded button (72 px) with a white icon.</summary>
-    public static ThemeButton IconButton(RectTransform rt, string sprite, string icon)
+    public static ThemeButton IconButton(RectTransform rt, string sprite, string icon) => IconButton(rt, sprite, Sprite(icon));
+
+    /// <summary>A round shaded button (72 px) with a white icon from any atlas.</summary>
+    public static ThemeButton IconButton(RectTransform rt, string sprite, Sprite icon)
     {
         var image = Image(rt, sprite);
-        var glyph = Image(Place(rt, icon, new Vector2(0, ShadeDepth / 2), new Vector2(40, 40)), icon);
+        var glyph = Place(rt, icon.Name, new Vector2(0, ShadeDepth / 2), new Vector2(40, 40)).GameObject.AddComponent<Image>();
+        glyph.Sprite = icon;
         var button = rt.GameObject.AddComponent<ThemeButton>();
         button.TargetGraphic = image;
         button.Colors = TouchTints;
-        button.Setup(new ButtonStyle(sprite, White), image, null, glyph);
+        button.Setup(new ButtonStyle(sprite, White, "bt_circleGrey"), image, null, glyph);
         return button;
     }
 
@@ -193,6 +200,20 @@ public static class Theme
     {
         Image(rt, "im_checkBox");
         var check = Image(Place(rt, "ic_check", new Vector2(0, 2), new Vector2(44, 44)), "ic_check", Grass);
+        return Ticking(rt, check, on);
+    }
+
+    /// <summary>A check box of a screen's own art: <paramref name="box"/> fills <paramref name="rt"/>, <paramref name="tick"/> over it while on.</summary>
+    public static UICToggle CheckBox(RectTransform rt, bool on, Sprite box, Sprite tick)
+    {
+        rt.GameObject.AddComponent<Image>().Sprite = box;
+        var check = Fill(rt, "ic_check").GameObject.AddComponent<Image>();
+        check.Sprite = tick;
+        return Ticking(rt, check, on);
+    }
+
+    static UICToggle Ticking(RectTransform rt, Image check, bool on)
+    {
         check.RaycastTarget = false;
         var toggle = rt.GameObject.AddComponent<UICToggle>();
         toggle.Colors = TouchTints;
@@ -229,6 +250,20 @@ public static class Theme
         bar.Interactable = false;
         bar.Colors = ColorBlock.Default with { Disabled = Color.White };
         return bar;
+    }
+
+    /// <summary>
+    /// A gauge filling <paramref name="rt"/>: the white track with a fill image that grows from the left, empty at
+    /// first. A filled image is not sliced, so the plain bar art keeps its round ends at any fill.
+    /// </summary>
+    public static Image FillBar(RectTransform rt, Color fill, string name = "fill", float inset = 4)
+    {
+        Image(rt, "im_barTrack");
+        var image = Image(Fill(rt, name, inset), "im_barFill", fill);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0;
+        return image;
     }
 
     static void Decor(RectTransform rt, string sprite, Color tint) => Image(rt, sprite, tint).RaycastTarget = false;
@@ -332,6 +367,29 @@ public static class Theme
         return drop;
     }
 
+    // --- shared popup parts ---
+
+    /// <summary>
+    /// A dim overlay painted on <paramref name="rt"/>: every screen dims in the one navy tint, only the strength
+    /// differs. It takes touches (so nothing under it is pressed) unless the caller turns that off.
+    /// </summary>
+    public static Image Dim(RectTransform rt, DimStrength strength = DimStrength.Medium) =>
+        Image(rt, "im_white", Navy.WithAlpha(strength switch { DimStrength.Light => 0.3f, DimStrength.Strong => 0.55f, _ => 0.45f }));
+
+    /// <summary>The round coral close button of every popup, filling <paramref name="rt"/>.</summary>
+    public static ThemeButton CloseButton(RectTransform rt) => IconButton(rt, "bt_circleCoral", "ic_close");
+
+    /// <summary>The icon alerts show unless they name another (<see cref="Alert.DefaultIcon"/>).</summary>
+    public const string AlertIconSprite = "im_alert";
+
+    /// <summary>The alert icon filling <paramref name="rt"/>; not a touch target.</summary>
+    public static Image AlertIcon(RectTransform rt)
+    {
+        var icon = Image(rt, AlertIconSprite);
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
     /// <summary>Press feedback: a slight darkening, and no grey veil when disabled (the sprite says it).</summary>
     static readonly ColorBlock TouchTints = ColorBlock.Default with { Highlighted = Color.White, Pressed = new Color(0.85f, 0.85f, 0.85f), Disabled = Color.White };
 
@@ -360,7 +418,7 @@ public sealed class ThemeButton : UICButton
     protected override void OnInteractableChanged(bool interactable)
     {
         if (_image == null) return;
-        _image.Sprite = Theme.Sprite(interactable ? _style.Sprite : Theme.DisabledButtonSprite);
+        _image.Sprite = Theme.Sprite(interactable ? _style.Sprite : _style.DisabledSprite);
         var ink = interactable ? _style.TextColor : Theme.DisabledText;
         if (_label != null) _label.Color = ink;
         if (_icon != null && _label != null) _icon.Color = ink;

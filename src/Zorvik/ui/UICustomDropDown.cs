@@ -5,6 +5,32 @@ namespace Zorvik.UI;
 public static class UICustomDropDown
 {
     public delegate void ChangeValueDelegate<in T>(T value);
+
+    /// <summary>
+    /// An option-list template hanging 6 px below its face, at the face's bottom point <paramref name="anchorX"/> (0 left,
+    /// 0.5 centre): a plain panel whose clipped viewport's content (first child's first child) takes the rows.
+    /// </summary>
+    public static GameObject ListTemplate(Transform? parent, float anchorX, Vector2 size)
+    {
+        var list = RectTransform.Create("OptionList", parent);
+        list.AnchorMin = list.AnchorMax = new Vector2(anchorX, 0);
+        list.Pivot = new Vector2(anchorX, 1);
+        list.SizeDelta = size;
+        list.AnchoredPosition = new Vector2(0, -6);
+        Theme.Panel(list);
+        var viewport = Theme.Fill(list, "Viewport", 4);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = RectTransform.Create("Content", viewport);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = list.GameObject.AddComponent<UIScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return list.GameObject;
+    }
 }
 
 /// <summary>

@@ -28,7 +28,7 @@ public class VoWebView : UIPopup
     static VoWebView? _instance;
 
     IWebView? _webView;
-    Action<string, string>? _afterAuthToken;
+    Action<string, string, string>? _afterAuthToken;
     string? _appleState;
     public Rect refRect;
     ScreenOrientation? orginOrientation;
@@ -67,28 +67,34 @@ public class VoWebView : UIPopup
     static bool HasInAppView =>
         (Model.instance?.APILevel ?? 0) >= MinimumWebViewApiLevel && Devices.Current.WebViews != null;
 
-    public void OpenURI(string uri, Action<IWebView, int, string>? finishedDelegate, Action<IWebView, string>? startedDelegate, ScreenOrientation orientation)
+    public void OpenURI(string uri, Action<IWebView, int, string>? finishedDelegate, Action<IWebView, string>? startedDelegate, ScreenOrientation orientation) =>
+        OpenURI(uri, finishedDelegate, startedDelegate, orientation, null);
+
+    void OpenURI(string uri, Action<IWebView, int, string>? finishedDelegate, Action<IWebView, string>? startedDelegate, ScreenOrientation orientation,
+        Func<IWebView>? views)
     {
         Open();
         var screen = Game.Require().Platform.Screen;
         orginOrientation = screen.Orientation;
         if (orientation != screen.Orientation) screen.Orientation = orientation;
-        if (OpenPage(uri, false) is not { } page) return;
+        if (OpenPage(uri, false, views: views) is not { } page) return;
         if (startedDelegate != null) page.view.PageStarted += startedDelegate;
         if (finishedDelegate != null) page.view.PageFinished += finishedDelegate;
     }
 
     public void OpenURI(string uri, bool isYoutube) => OpenPage(uri, isYoutube);
 
-    Page? OpenPage(string uri, bool isYoutube, int extraLoadingRefs = 0)
+    /// <summary>A page in a view of <paramref name="views"/>, else of the in-app web view, else in the browser view.</summary>
+    Page? OpenPage(string uri, bool isYoutube, int extraLoadingRefs = 0, Func<IWebView>? views = null)
     {
-        if (!HasInAppView)
+        views ??= HasInAppView ? Devices.Current.WebViews : null;
+        if (views == null)
         {
             OpenNativeWeb(uri, extraLoadingRefs);
             return null;
         }
         var go = new GameObject("WebView", Transform);
-        var view = Devices.Current.WebViews!();
+        var view = views();
         var page = new Page(view, go, isYoutube);
         _pages.Add(page);
         _webView = view;
@@ -169,16 +175,26 @@ public class VoWebView : UIPopup
         for (; refs > 0 && page.loadingRefs > 0; refs--, page.loadingRefs--) HideLoading();
     }
 
-    /// <summary>The Apple web sign-in; <paramref name="afterAuthToken"/> gets (sub, email) when the callback page answers.</summary>
-    public void LoginApple(Action<string, string> afterAuthToken)
+    /// <summary>
+    /// The Apple web sign-in; <paramref name="afterAuthToken"/> gets (sub, email, token) when the callback page answers.
+    /// It needs a view that reads the callback page: the in-app web view, else the sign-in page reader. Without
+    /// either the press is logged and changes nothing, as the external browser cannot hand the answer back.
+    /// </summary>
+    public void LoginApple(Action<string, string, string> afterAuthToken)
     {
+        var views = HasInAppView ? Devices.Current.WebViews : Devices.Current.SignInPages;
+        if (views == null)
+        {
+            Log.Warning("Apple sign-in is unavailable on this platform");
+            return;
+        }
         _afterAuthToken = afterAuthToken;
         _appleState = Random.Shared.Next(1, 9999999).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var address = appleAuthUrl
             + "?client_id=" + Uri.EscapeDataString(CLIENT_APPLE_ID)
             + "&redirect_uri=" + Uri.EscapeDataString(OAuth2AppleCallback)
             + "&response_type=code%20id_token&scope=name%20email&response_mode=form_post&state=" + Uri.EscapeDataString(_appleState);
-        OpenURI(address, PageFinished, null, ScreenOrientation.LandscapeLeft);
+        OpenURI(address, PageFinished, null, ScreenOrientation.LandscapeLeft, views);
     }
 
     /// <summary>Exactly the callback's scheme, host, port and path; a look-alike prefix is not it.</summary>
@@ -189,7 +205,16 @@ public class VoWebView : UIPopup
 
     public void PageFinished(IWebView view, int statusCode, string url)
     {
-        if (!IsAppleCallback(url)) return;
+        if (!IsAppleCallback(url))
+        {
+            // A page that failed leads nowhere: the sign-in ends, as a cancel does.
+            if (statusCode is 0 or >= 400)
+            {
+                Log.Warning("Apple sign-in ended: a page failed (" + statusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+                view.RequestClose();
+            }
+            return;
+        }
         view.EvaluateJavaScript("document.body.textContent", text =>
         {
             // The answer carries the account's id and e-mail: it is read, never logged.
@@ -200,7 +225,7 @@ public class VoWebView : UIPopup
                 if (JsonNode.Parse(text) is JsonObject { } json && json["result"] is JsonObject result)
                 {
                     if (state != null && (string?)result["state"] == state)
-                        _afterAuthToken?.Invoke((string?)result["sub"] ?? "", (string?)result["email"] ?? "");
+                        _afterAuthToken?.Invoke(result.GetString("sub"), result.GetString("email"), result.GetString("token"));
                     else Log.Warning("Apple sign-in refused: the state that came back is not the one sent");
                 }
                 else Log.Warning("Apple sign-in: the callback page has no result");

@@ -62,6 +62,20 @@ public class ControlTests : ModelTest
         Assert.Equal(1f, button.lbText.Color.A, 3);
     }
 
+    [Theory]
+    [InlineData(true, "bt_circleCoral", "bt_circleGrey")]
+    [InlineData(false, "bt_coral", "bt_grey")]
+    public void ADisabledThemeButtonKeepsItsShapeInGrey(bool round, string sprite, string disabled)
+    {
+        var rt = Theme.Place(_canvas, "bt_theme", Vector2.Zero, new Vector2(96, 96));
+        var button = round ? Theme.IconButton(rt, sprite, "ic_mic") : Theme.Button(rt, "Go", Theme.Danger);
+        var image = rt.GameObject.GetComponent<Image>()!;
+        button.Interactable = false;
+        Assert.Equal(disabled, image.Sprite!.Name);
+        button.Interactable = true;
+        Assert.Equal(sprite, image.Sprite!.Name);
+    }
+
     [Fact]
     public void AButtonWithoutASoundNameClicksSilentlyAndOneWithoutALabelHasNoText()
     {

@@ -1,0 +1,48 @@
+using Zorvik.Account;
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Runner;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>
+/// A new guest entering the runner's scene against the development server, on the runner's fixed step of 1/30 s.
+/// Every profile load waits its shortest time unless a test scripts the draws.
+/// </summary>
+public abstract class RunnerSceneTest : AdventureServerTest
+{
+    protected const string Record = "RevarezoduzV2/GetMyVoruVeze";
+    protected const string Start = "Revarezoduz/GameStart";
+    protected const string Profile = "SocialMedia/GetUserProfileInfo";
+
+    protected RunnerSceneTest(DevServerFixture fixture) : base(fixture) => Host.FixedStep = 1f / RunnerManager.FrameRate;
+
+    protected UserInfo User => Model.userInfo!;
+    protected long Avatar => _guest.AvatarIds[0];
+
+    /// <summary>Draws that come out as listed, over and over: each a fraction of the gate's 2 s span.</summary>
+    protected sealed class ScriptedRandom(params double[] draws) : Random
+    {
+        int _next;
+        public override double NextDouble() => draws[_next++ % draws.Length];
+    }
+
+    /// <summary>Loads the scene with the hand-off a caller leaves; the controller is awake once it returns.</summary>
+    protected RunnerManager Enter(UserInfo.NewRevaRezoduzGameMode mode, bool fromShop = false, Random? random = null)
+    {
+        User.currentNewRevarezoduzGameMode = mode;
+        User.isShopToWRFreeMode = fromShop;
+        Game.Scenes.LoadScene(SceneType.VoruVeze.name);
+        var runner = RunnerManager.Instance ?? throw new InvalidOperationException("the scene brought no runner controller");
+        runner.random = random ?? new ScriptedRandom(0);
+        Host.Step();
+        return runner;
+    }
+
+    /// <summary>Runs until the record and the learner's own card are in.</summary>
+    protected void UntilLoaded(RunnerManager runner) => Assert.True(RunUntil(() => runner.isRunnerInfoData), "the record never loaded");
+
+    protected static List<AnalyticsEvent> Events => ((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events;
+}
