@@ -134,12 +134,24 @@ public class AudioClipAndLoaderTests : GameTest
             var again = AudioLoader.Load("Sounds/click");
             Assert.NotSame(click, again);
             Assert.Equal(AudioDataLoadState.Loaded, again!.LoadState);
+
+            // Letting go of unused assets keeps a clip someone holds shared, and drops one nobody holds.
+            Game.Resources.UnloadUnusedAssets(returnMemory: true);
+            Assert.Same(again, AudioLoader.Load("Sounds/click"));
+            var hello = Held("Sounds/voice/hello");
+            Game.Resources.UnloadUnusedAssets(returnMemory: true);
+            Assert.False(hello.IsAlive);
+            GC.KeepAlive(again);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // Out of line, so no local of the caller keeps the clip alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Held(string sound) => new(AudioLoader.Load(sound));
 }
 
 public class AudioSourceTests : GameTest

@@ -57,7 +57,8 @@ public static class AudioLoader
 
     /// <summary>
     /// Registers every .wav, .ogg and .mp3 under <paramref name="folder"/> as "<paramref name="prefix"/>/name"
-    /// (sub-folders keep their path). Each file is decoded on first load and the clip is shared until unloaded.
+    /// (sub-folders keep their path). Each file is decoded on first load and the clip is shared until unused assets are
+    /// let go; a clip something still holds then stays the shared one.
     /// </summary>
     public static void RegisterFolder(Resources resources, string folder, string prefix = "Sounds")
     {
@@ -80,21 +81,38 @@ public static class AudioLoader
             }
             var cached = new CachedClip(file);
             resources.Register(key, cached.Get);
+            resources.Unloading += cached.Forget;
         }
     }
 
-    /// <summary>Decodes once; decodes again when the clip's data was unloaded. Safe from loader threads.</summary>
+    /// <summary>
+    /// Decodes once; decodes again when the clip's data was unloaded, or when the clip was forgotten and nothing else
+    /// held it. Safe from loader threads.
+    /// </summary>
     sealed class CachedClip(string path)
     {
         readonly Lock _lock = new();
         AudioClip? _clip;
+        // After an unload: the clip a source may still be playing, so a later load shares it instead of decoding twice.
+        readonly WeakReference<AudioClip?> _held = new(null);
 
         public object Get()
         {
             lock (_lock)
             {
+                if (_clip == null && _held.TryGetTarget(out var held)) _clip = held;
                 if (_clip is not { LoadState: AudioDataLoadState.Loaded }) _clip = FromFile(path);
                 return _clip;
+            }
+        }
+
+        // A decoded track is megabytes: once no scene needs it, it goes with the collection that follows.
+        public void Forget()
+        {
+            lock (_lock)
+            {
+                _held.SetTarget(_clip);
+                _clip = null;
             }
         }
     }

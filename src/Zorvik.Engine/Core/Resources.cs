@@ -49,6 +49,9 @@ public sealed class Resources
     public void RegisterText(string path, string text) => _entries[path] = () => new TextAsset(path, text);
     public void RegisterBytes(string path, byte[] bytes) => _entries[path] = () => new TextAsset(path, bytes);
 
+    /// <summary>Raised as unused assets are let go: caches drop what only they hold.</summary>
+    public event Action? Unloading;
+
     /// <summary>Times unused assets were let go; the host's memory is reclaimed then.</summary>
     public int UnloadCount { get; private set; }
 
@@ -60,6 +63,7 @@ public sealed class Resources
     public void UnloadUnusedAssets(bool returnMemory = false)
     {
         UnloadCount++;
+        Unloading?.Invoke();
         // An optimised collection may decide not to run at all, and big pictures wait for a full one; without the
         // aggressive mode the freed regions of big pictures stay with the process.
         if (returnMemory) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
