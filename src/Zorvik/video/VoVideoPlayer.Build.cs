@@ -22,10 +22,11 @@ public partial class VoVideoPlayer
         player.goWindow = card.GameObject;
         var disc = Theme.Place(card, "im_disc", new Vector2(0, 70), new Vector2(168, 168));
         Theme.Image(disc, "im_disc", Theme.Sun).RaycastTarget = false;
-        Theme.Image(Theme.Place(disc, "ic_videoPlay", new Vector2(6, 0), new Vector2(88, 88)), "ic_videoPlay", Theme.White).RaycastTarget = false;
-        Theme.Label(Theme.Place(card, "txtWatching", new Vector2(0, -62), new Vector2(560, 56)), "영상을 보고 있어요", Theme.HeadingSize, Theme.Navy, bold: true);
-        Theme.Label(Theme.Place(card, "txtWatchingEn", new Vector2(0, -116), new Vector2(560, 40)), "Enjoy the video! Tap the red button when you are done.",
-            Theme.BodySize, Theme.NavySoft);
+        Theme.Image(Theme.Place(disc, "ic_play", new Vector2(8, 0), new Vector2(84, 84)), "ic_play", Theme.White).RaycastTarget = false;
+        Theme.Label(Theme.Place(card, "txtWatching", new Vector2(0, -58), new Vector2(580, 56)), "영상을 보고 있어요  Enjoy the video!", Theme.HeadingSize,
+            Theme.Navy, bold: true);
+        Theme.Label(Theme.Place(card, "txtDone", new Vector2(0, -118), new Vector2(580, 40)), "다 보면 빨간 버튼을 눌러요  Tap the red button when done",
+            Theme.CaptionSize, Theme.NavySoft);
         var close = Theme.CloseButton(Theme.Place(idle, "btnClose", new Vector2(-76, -76), new Vector2(104, 104), Vector2.One));
         close.OnClick.AddListener(player.Close);
         (close.playSound, close.soundName) = (true, Sounds.Click);
