@@ -133,11 +133,18 @@ public class GalleryTests
     [Fact]
     public Task TheVideoPageShowsTheViewOnTheSampleVideoWithItsHeightsTheSpeedAndTheOpenFitList() => OnDevServer(() =>
         CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5,
-            [typeof(UnityVideoUI), typeof(VideoPlayer), typeof(Animator), typeof(CanvasGroup),
+            [typeof(VoVideoPlayer), typeof(UnityVideoUI), typeof(VideoPlayer), typeof(Animator), typeof(CanvasGroup),
                 typeof(UIVideoOptionDropDown<int>), typeof(UIVideoOptionDropDown<float>), typeof(UIVideoOptionDropDown<StreamingResolution>)],
             (root, _) =>
             {
                 var view = root.GetComponentInChildren<UnityVideoUI>()!;
+                // The view plays in the open popup, which hides only its own backdrop and idle card: the page stays.
+                var player = root.GetComponentInChildren<VoVideoPlayer>()!;
+                Assert.True(player.GameObject.ActiveSelf && player.isPlay);
+                Assert.Same(player.unityPlayer, view);
+                Assert.False(player.Transform.Find("goIdle")!.GameObject.ActiveSelf);
+                Assert.False(player.Transform.Find("im_backdrop")!.GameObject.ActiveSelf);
+                Assert.True(root.Transform.Find("Cards")!.GameObject.ActiveSelf);
                 var heights = view.streamingResolutionDropDown;
                 Assert.Equal(["360P", "720P"], heights.optionList.Select(heights.OptionText));
                 Assert.Equal("720P", heights.label!.GetComponent<Label>()!.Text);

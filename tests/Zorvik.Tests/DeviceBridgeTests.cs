@@ -178,15 +178,19 @@ public class PushAndBridgeTests(DevServerFixture fixture) : DeviceTest(fixture)
     {
         Boot();
         Assert.True(MobileManager.Deliver(AOSManager.ObjectName, "End", "3")); // no player open: delivered, nothing happens
-        var player = new Zorvik.Engine.GameObject("VoVideoPlayer").AddComponent<VoVideoPlayer>();
-        VoVideoPlayer.Current = player;
+        var heard = new HeardPlayer();
 
         Assert.True(MobileManager.Deliver(AOSManager.ObjectName, "End", "12x"));
         Assert.True(MobileManager.Deliver(AOSManager.ObjectName, "Loaded", null));
+        Assert.True(heard.player.timer.IsRunning);
+        Assert.True(MobileManager.Deliver(AOSManager.ObjectName, "Pause", null));
+        Assert.False(heard.player.timer.IsRunning);
         Assert.True(MobileManager.Deliver(MobileManager.ObjectName, "Resume", ""));
+        Assert.True(heard.player.timer.IsRunning);
         Assert.True(MobileManager.Deliver(AOSManager.ObjectName, "End", "95"));
         Assert.False(MobileManager.Deliver(AOSManager.ObjectName, "NoSuchCallback", ""));
-        Assert.Equal(["YoutubeEnd(0)", "YoutubeLoaded()", "YoutubeResume()", "YoutubeEnd(95)"], player.events);
+        // Without a record every end is a cancel and a close.
+        Assert.Equal(["cancel", "closed", "start", "cancel", "closed"], heard.events);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Zorvik.Account;
+using System.Text.Json.Nodes;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine.Platform;
+using Zorvik.Net;
 using Zorvik.UI;
 using Zorvik.Video;
 
@@ -18,8 +20,7 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
     public void Closing_a_video_page_by_its_message_reports_the_time_restores_the_screen_and_gives_back_its_overlay()
     {
         BootInApp();
-        var player = new Zorvik.Engine.GameObject("VoVideoPlayer").AddComponent<VoVideoPlayer>();
-        VoVideoPlayer.Current = player;
+        var heard = new HeardPlayer();
         var screen = Game.Platform.Screen;
         screen.Orientation = ScreenOrientation.Portrait;
         VoWebView.instance.OpenURI(Page, null, null, ScreenOrientation.LandscapeLeft); // saves the orientation to come back to
@@ -27,7 +28,8 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         Assert.Equal(0, Overlay.refCount);
 
         double opened = Game.Time.RealTime;
-        VoWebView.instance.PlayYoutube(Page, null);
+        GD.LoadConstance(JsonNode.Parse($$"""[{ "Cid": "YOUTUBE_PLAY_URL", "Types": "STR", "Value": "{{Page}}?id={0}" }]""")!.AsArray());
+        heard.player.Play(new VideoData { id = 5, type = Zorvik.Video.ContentType.YOUTUBE, videoId = "5" }, false);
         var view = FakeWebView.Made[^1];
         RunUntil(() => !view.Loading, "the video page did not load");
         Assert.Equal(1, Overlay.refCount); // the load's reference is back, the video's is held
@@ -42,16 +44,18 @@ public class WebViewTests(DevServerFixture fixture) : DeviceTest(fixture)
         Assert.Equal(0, Overlay.refCount);
         Assert.Equal(ScreenOrientation.Portrait, screen.Orientation);
         Assert.False(VoWebView.instance.GameObject.ActiveSelf);
-        var end = Assert.Single(player.events);
-        long ms = long.Parse(end["YoutubeEnd(".Length..^1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal($"{Page}?id=5", view.Visited[0]);
+        Assert.Equal("start", heard.events[0]);
+        var end = Assert.Single(heard.events.Skip(1));
+        int seconds = int.Parse(end["end(".Length..^1], System.Globalization.CultureInfo.InvariantCulture);
         // At least the two seconds it stayed open, at most the whole time since the page was asked for (a slow load adds to it).
-        Assert.InRange(ms, 1900, (long)((Game.Time.RealTime - opened) * 1000) + 50);
+        Assert.InRange(seconds, 2, (int)(Game.Time.RealTime - opened));
 
         // A plain page afterwards reports nothing to the player.
         VoWebView.instance.OpenURI(Page, false);
         FakeWebView.Made[^1].Post("closeWebView");
         Host.Step();
-        Assert.Single(player.events);
+        Assert.Equal(2, heard.events.Count);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Zorvik.DevServer;
 
-/// <summary>Main API rows of "NQConfig/": the server check and the two logs.</summary>
+/// <summary>Main API rows of "NQConfig/": the server check, the usage log (kept per account) and the error log.</summary>
 internal static class ConfigRows
 {
     public const string SERVER_CHECK = "NQConfig/zorvik_info";
@@ -24,6 +24,10 @@ internal static class ConfigRows
             request.Server.Log.LogInformation("usage log {Type} of account {User}: {V1} {V2} {V3} {V4}", type,
                 request.Identity.UserId?.ToString() ?? "-", Masked(form, "log_value1"), Masked(form, "log_value2"),
                 Masked(form, "log_value3"), Masked(form, "log_value4"));
+            // Kept per account; one sent before sign-in belongs to nobody and is only logged.
+            if (request.Identity.UserId is { } user)
+                request.Server.Store.AddUsageLog(user, new UsageLogRow(type, Value(form, "log_value1"), Value(form, "log_value2"),
+                    Value(form, "log_value3"), Value(form, "log_value4")));
             return Task.FromResult(request.Ok());
         });
 
@@ -37,7 +41,9 @@ internal static class ConfigRows
         });
     }
 
-    private static string Masked(FormFields form, string key) => LogMask.Text(form.Optional(key) ?? "");
+    private static string Masked(FormFields form, string key) => LogMask.Text(Value(form, key));
+
+    private static string Value(FormFields form, string key) => form.Optional(key) ?? "";
 
     internal static JsonObject ServerCheck(ServerState server)
     {

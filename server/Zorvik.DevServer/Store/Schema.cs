@@ -220,6 +220,18 @@ internal static class Schema
             section INTEGER NOT NULL DEFAULT 1,
             win_streak INTEGER NOT NULL DEFAULT 0);
         """,
+        """
+        CREATE TABLE usage_logs (
+            log_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            log_type INTEGER NOT NULL,
+            value1 TEXT NOT NULL,
+            value2 TEXT NOT NULL,
+            value3 TEXT NOT NULL,
+            value4 TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX usage_logs_by_user ON usage_logs(user_id);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -35,6 +35,7 @@ public class GSConn : VoBehaviour
     bool _hasCookie;
     // Stays false: nothing holds the queue back.
     bool _connecting;
+    bool _unansweredOut;
     int _retryCount;
     long _jwtExp;
     readonly Queue<ReqPacket> _req = new();
@@ -70,6 +71,7 @@ public class GSConn : VoBehaviour
     {
         WebRequest.ClearCookies();
         _connecting = false;
+        _unansweredOut = false;
         _auth = _model?.saveData.authSession ?? new AuthSession();
         showLog = ClientSettings.Current.ShowLog;
         Dispatcher.gsConn = this;
@@ -193,7 +195,24 @@ public class GSConn : VoBehaviour
         StartRoutine(SendPacket(_req.Dequeue()));
     }
 
-    IEnumerator SendPacket(ReqPacket packet)
+    IEnumerator SendPacket(ReqPacket packet) => packet.protocol!.isRespones ? Transfer(packet) : InOrder(packet);
+
+    // Requests nobody waits for go out one after another, so the server gets them in the order they were sent.
+    IEnumerator InOrder(ReqPacket packet)
+    {
+        while (_unansweredOut) yield return null;
+        _unansweredOut = true;
+        try
+        {
+            yield return Transfer(packet);
+        }
+        finally
+        {
+            _unansweredOut = false;
+        }
+    }
+
+    IEnumerator Transfer(ReqPacket packet)
     {
         var row = packet.protocol!;
         var body = packet.Serialize();

@@ -29,7 +29,7 @@ public interface IPlatformBridge
 
 /// <summary>
 /// The desktop form: pages go to the external browser and count as closed when the window gets its focus
-/// back (or at once when the browser did not open); toasts are the app's toasts; no native video player;
+/// back (or at once when the browser did not open); toasts are the app's toasts; the native video player is the web video page;
 /// the launch link comes from the command line and is read once. Naver and Kakao sign in only through the
 /// development server's stand-ins, when given; otherwise a press is logged and changes nothing.
 /// </summary>
@@ -48,10 +48,21 @@ public sealed class DesktopPlatformBridge : IPlatformBridge
 
     public int GetAOSVersion() => ClientSettings.Current.ApiLevel;
 
+    /// <summary>
+    /// No native player here: the id's web video page stands in, reported loaded as it opens; its close is the end.
+    /// A page address that may not leave the game ends at once.
+    /// </summary>
     public bool PlayYoutube(string videoId, int startSecond)
     {
-        Log.Warning("PlayYoutube: no native video player on this platform");
-        return false;
+        var page = VoVideoPlayer.PageAddress(videoId);
+        if (!VoVideoPlayer.IsOpenable(page))
+        {
+            MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.End), "0");
+            return false;
+        }
+        VoWebView.instance.PlayYoutube(page, null);
+        MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.Loaded), null);
+        return true;
     }
 
     public float GetPlayTime() => 0;

@@ -90,7 +90,7 @@ public class VoWebView : UIPopup
         views ??= HasInAppView ? Devices.Current.WebViews : null;
         if (views == null)
         {
-            OpenNativeWeb(uri, extraLoadingRefs);
+            OpenNativeWeb(uri, extraLoadingRefs, isYoutube);
             return null;
         }
         var go = new GameObject("WebView", Transform);
@@ -118,20 +118,23 @@ public class VoWebView : UIPopup
     }
 
     /// <summary>A video page; the stopwatch's time reaches the player when the page closes.</summary>
-    public void PlayYoutube(string uri, Action<int, float>? callback) => OpenPage(uri, true, extraLoadingRefs: 1);
+    public void PlayYoutube(string uri, Action<WebYPlayerStatus, float>? callback) => OpenPage(uri, true, extraLoadingRefs: 1);
 
-    public void OpenNativeWeb(string uri) => OpenNativeWeb(uri, 0);
+    public void OpenNativeWeb(string uri) => OpenNativeWeb(uri, 0, false);
 
     // The browser view shows nothing in the app: a page holds only what its caller added, and gives it back on close.
-    void OpenNativeWeb(string uri, int loadingRefs)
+    // A video page's close reaches the player as the in-app view's does, with the time it was open.
+    void OpenNativeWeb(string uri, int loadingRefs, bool isYoutube)
     {
         for (int i = 0; i < loadingRefs; i++) ShowLoading(false);
         bool closed = false;
+        double openedAt = Game.Require().Time.RealTime;
         Model.instance?.mobileManager?.OpenURL(uri, () =>
         {
             if (closed) return;
             closed = true;
             for (int i = 0; i < loadingRefs; i++) HideLoading();
+            if (isYoutube) VoVideoPlayer.Current?.YoutubeEnd((long)((Game.Require().Time.RealTime - openedAt) * 1000));
             Close();
         });
     }
@@ -260,4 +263,16 @@ public class VoWebView : UIPopup
         if (parent != null) root.SetParent(parent, false);
         return root.GameObject;
     }
+}
+
+/// <summary>What a web video page may report to its status handler.</summary>
+public enum WebYPlayerStatus
+{
+    ready = 0,
+    playing = 1,
+    paused = 2,
+    buffering = 3,
+    cued = 4,
+    ended = 5,
+    cancel = 6,
 }

@@ -38,7 +38,10 @@ public partial class UnityVideoUI : UIComponent
     public Dictionary<int, bool>? isActive;
 
     Texture2D? _target;
-    bool _shown, _failed;
+    bool _shown, _failed, _endReached;
+
+    /// <summary>True while the close path runs because the file played to its end, not because the viewer left.</summary>
+    public bool isEndReached => _endReached;
 
     /// <summary>The texture the picture is drawn into; one per view, made again only for another size.</summary>
     public Texture2D? target => _target;
@@ -58,7 +61,7 @@ public partial class UnityVideoUI : UIComponent
         api.SetAccessToken(ClientSettings.Current.VideoAccessToken);
         api.OnError += _ => ShowLoadFail();
         api.OnNetworkError += _ => ShowLoadFail();
-        videoPlayer.endReached += OnButton_btnClose;
+        videoPlayer.endReached += EndReached;
         videoPlayer.started += () => UseTarget(OriginWidth, OriginHeight);
         videoPlayer.error += message =>
         {
@@ -77,6 +80,23 @@ public partial class UnityVideoUI : UIComponent
             videoData = files;
             LoadVideo();
         });
+    }
+
+    /// <summary>Plays one file by its address, as a list of that file alone.</summary>
+    public void PlayFile(string link)
+    {
+        FirstShowing();
+        api!.Cancel();
+        _failed = false;
+        videoData = [new VideoInformation { link = link }];
+        LoadVideo();
+    }
+
+    void EndReached()
+    {
+        _endReached = true;
+        try { OnButton_btnClose(); }
+        finally { _endReached = false; }
     }
 
     /// <summary>The file list has arrived: offer its heights, play the chosen one and hide what is behind.</summary>
@@ -256,7 +276,8 @@ public partial class UnityVideoUI : UIComponent
         foreach (var index in isActive.Keys) grand.GetChild(index).GameObject.SetActive(false);
     }
 
-    void ShowLoadFail()
+    /// <summary>The load-failure alert; its button closes the view. Once per video.</summary>
+    public void ShowLoadFail()
     {
         if (_failed) return;
         _failed = true;
