@@ -220,6 +220,35 @@ internal static class Schema
             section INTEGER NOT NULL DEFAULT 1,
             win_streak INTEGER NOT NULL DEFAULT 0);
         """,
+        """
+        CREATE TABLE channel_limits (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            limit_seconds INTEGER NOT NULL);
+        CREATE TABLE channel_days (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            day TEXT NOT NULL,
+            seconds INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, day));
+        CREATE TABLE channel_episodes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            seconds INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, content_seq));
+        CREATE TABLE channel_series_likes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            series_seq INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, series_seq));
+        CREATE INDEX channel_series_likes_by_series ON channel_series_likes(series_seq);
+        CREATE TABLE content_likes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, content_seq));
+        CREATE TABLE channel_watched (
+            watch_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            series_seq INTEGER NOT NULL,
+            UNIQUE (avatar_id, series_seq));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
