@@ -53,6 +53,13 @@ public sealed class DevServerHost : IAsyncDisposable
         Store.GrantCards(avatarId, chapter, words.Take(count));
     }
 
+    /// <summary>A test control: the avatar's channel watching limit in seconds (0: none).</summary>
+    public void SetChannelLimit(long avatarId, int seconds) => Store.SetChannelLimit(avatarId, seconds);
+
+    /// <summary>A test control: the channel seconds the avatar has watched on the server's today.</summary>
+    public void SetChannelSecondsToday(long avatarId, int seconds) =>
+        Store.SetChannelSeconds(avatarId, AdventurePlan.ServerDay(_state.Options.Clock.GetUtcNow()), seconds);
+
     public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
     {
         options ??= new DevServerOptions();
@@ -82,6 +89,7 @@ public sealed class DevServerHost : IAsyncDisposable
             RunnerRows.Register(second);
             SocialRows.Register(second);
             ChapterRows.Register(second);
+            ChannelRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -15,13 +15,7 @@ static class ServerArt
     public static List<string> WriteAll(string cdnDir)
     {
         var written = new List<string>();
-        void Draw(string relative, int w, int h, Action<SKCanvas> draw)
-        {
-            using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-            using (var c = new SKCanvas(bmp)) draw(c);
-            ServerArt.Save(cdnDir, relative, bmp);
-            written.Add(relative);
-        }
+        void Draw(string relative, int w, int h, Action<SKCanvas> draw) => DrawTo(cdnDir, written, relative, w, h, draw);
 
         Draw("webtoon/page_01.png", 1000, 1400, ComicPage);
         Draw("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
@@ -32,6 +26,15 @@ static class ServerArt
         Draw("lobby/menu_139.png", LobbyArt.HeroW, LobbyArt.HeroH, c => LobbyArt.Tile(c, LobbyArt.HeroW, LobbyArt.HeroH, Purple, LobbyArt.Castle));
         Draw("lobby/school_logo.png", 128, 128, SchoolLogo);
         return written;
+    }
+
+    /// <summary>Draws a <paramref name="w"/> × <paramref name="h"/> picture, saves it and notes its path in <paramref name="written"/>.</summary>
+    public static void DrawTo(string cdnDir, List<string> written, string relative, int w, int h, Action<SKCanvas> draw)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using (var c = new SKCanvas(bmp)) draw(c);
+        Save(cdnDir, relative, bmp);
+        written.Add(relative);
     }
 
     /// <summary>Writes one picture as a PNG at <paramref name="relative"/> below <paramref name="cdnDir"/>.</summary>

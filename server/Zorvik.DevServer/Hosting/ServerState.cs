@@ -22,6 +22,9 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
 
     public DevServerOptions Options { get; } = options;
     public RunSettings Settings => Options.Settings;
+
+    /// <summary>When the server started, on its clock: dates of the sample content count from its day.</summary>
+    public DateTimeOffset Started { get; } = options.Clock.GetUtcNow();
     public DevStore Store { get; } = store;
     public ILogger Log { get; } = log;
     public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, options.Clock);

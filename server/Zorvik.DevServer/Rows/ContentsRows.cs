@@ -4,6 +4,7 @@ namespace Zorvik.DevServer;
 internal static class ContentsRows
 {
     public const string GET_MY_ROOM_DATA = "NQContents/getMyRoomData";
+    public const string SET_LIKEVIDEO = "NQContents/getFunnyHeartyn";
 
     public static void Register(RowTable main)
     {
@@ -11,6 +12,16 @@ internal static class ContentsRows
         main.Post(GET_MY_ROOM_DATA, Access.Token, request =>
         {
             request.Form.Required("nation_gb");
+            return Task.FromResult(request.Ok());
+        });
+
+        // Switches the token's avatar's like of a video; the channel lists the liked ones.
+        main.Post(SET_LIKEVIDEO, Access.Account, request =>
+        {
+            var (_, avatar) = AdventureRows.Caller(request);
+            var content = request.Form.RequiredInt("activity_id");
+            if (content < 1) throw new BadRequestException("activity_id is not a video");
+            request.Server.Store.SwitchContentLike(avatar, content);
             return Task.FromResult(request.Ok());
         });
     }

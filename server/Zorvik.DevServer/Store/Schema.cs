@@ -232,6 +232,35 @@ internal static class Schema
             created_at TEXT NOT NULL);
         CREATE INDEX usage_logs_by_user ON usage_logs(user_id);
         """,
+        """
+        CREATE TABLE channel_limits (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            limit_seconds INTEGER NOT NULL);
+        CREATE TABLE channel_days (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            day TEXT NOT NULL,
+            seconds INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, day));
+        CREATE TABLE channel_episodes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            seconds INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, content_seq));
+        CREATE TABLE channel_series_likes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            series_seq INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, series_seq));
+        CREATE INDEX channel_series_likes_by_series ON channel_series_likes(series_seq);
+        CREATE TABLE content_likes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, content_seq));
+        CREATE TABLE channel_watched (
+            watch_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            series_seq INTEGER NOT NULL,
+            UNIQUE (avatar_id, series_seq));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
