@@ -70,6 +70,7 @@ public sealed class DevServerHost : IAsyncDisposable
             AvatarRows.Register(main);
             ContentsRows.Register(main);
             LobbyRows.Register(main);
+            BookRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
             SignInRows.RegisterSecond(second);
@@ -82,6 +83,7 @@ public sealed class DevServerHost : IAsyncDisposable
             RunnerRows.Register(second);
             SocialRows.Register(second);
             ChapterRows.Register(second);
+            BookRows.RegisterSecond(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

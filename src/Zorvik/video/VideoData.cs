@@ -77,13 +77,13 @@ public class VideoData
     }
 
     /// <summary>A number, or a member name in any case; missing or unknown is a hosted video.</summary>
-    static ContentType ReadType(JsonNode? node)
+    internal static ContentType ReadType(JsonNode? node, string key = "content_type")
     {
         if (node == null) return ContentType.VIMEO;
         if (JsonGet.Number(node) is { } n && Enum.IsDefined((ContentType)(int)n)) return (ContentType)(int)n;
         var name = node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>().ToUpperInvariant() : node.ToJsonString();
         if (JsonGet.ParseName<ContentType>(name, numbers: false) is { } type) return type;
-        Log.Error("VideoData: content_type " + name + " is no content type; played as VIMEO");
+        Log.Error("VideoData: " + key + " " + name + " is no content type; played as VIMEO");
         return ContentType.VIMEO;
     }
 
