@@ -77,6 +77,7 @@ public sealed class DevServerHost : IAsyncDisposable
             AvatarRows.Register(main);
             ContentsRows.Register(main);
             LobbyRows.Register(main);
+            BookRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
             SignInRows.RegisterSecond(second);
@@ -90,6 +91,7 @@ public sealed class DevServerHost : IAsyncDisposable
             SocialRows.Register(second);
             ChapterRows.Register(second);
             ChannelRows.Register(second);
+            BookRows.RegisterSecond(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -307,10 +307,10 @@ internal static class AdventureRows
         return plan.Chapter(chapter) is null ? throw Refuse($"chapter {chapter} is not open") : chapter;
     }
 
-    private static string Text(JsonObject body, string key) =>
+    internal static string Text(JsonObject body, string key) =>
         body[key] is JsonValue v && v.TryGetValue(out string? text) ? text : throw Refuse($"Missing field: {key}");
 
-    private static int Number(JsonObject body, string key) =>
+    internal static int Number(JsonObject body, string key) =>
         body[key] is JsonValue v && v.TryGetValue(out int n) ? n : throw Refuse($"Field is not a whole number: {key}");
 
     // A stable seed: the runtime's string hash changes from run to run.

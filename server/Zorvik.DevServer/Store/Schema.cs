@@ -261,6 +261,39 @@ internal static class Schema
             series_seq INTEGER NOT NULL,
             UNIQUE (avatar_id, series_seq));
         """,
+        """
+        CREATE TABLE book_results (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            course_id INTEGER NOT NULL,
+            activity_id INTEGER NOT NULL,
+            best_star INTEGER NOT NULL,
+            best_score INTEGER NOT NULL,
+            tries INTEGER NOT NULL,
+            rec_file TEXT NOT NULL,
+            updated_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, course_id, activity_id));
+        CREATE TABLE book_readings (
+            reading_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            course_id INTEGER NOT NULL,
+            real_course_id INTEGER NOT NULL,
+            total_time INTEGER NOT NULL,
+            read_time INTEGER NOT NULL,
+            counted INTEGER NOT NULL,
+            gold INTEGER NOT NULL,
+            created_at TEXT NOT NULL);
+        CREATE INDEX book_readings_by_avatar ON book_readings(avatar_id, course_id);
+        CREATE TABLE book_recordings (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            course_id INTEGER NOT NULL,
+            unit_no INTEGER NOT NULL,
+            activity_id INTEGER NOT NULL,
+            sub_type TEXT NOT NULL,
+            rec_file TEXT NOT NULL,
+            pages TEXT NOT NULL,
+            updated_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, course_id, activity_id));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -1,0 +1,229 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.Logging;
+
+namespace Zorvik.DevServer;
+
+/// <summary>
+/// Course-book rows: the book with the avatar's best records (second API), the activity result scored by
+/// <see cref="BookScoring"/> (main API), the playbook reading record and the preschool recording pages (second API).
+/// The avatar is always the token's.
+/// </summary>
+internal static class BookRows
+{
+    public const string ASP_GM_BOOKINFO = "GrademintV2/Book";
+    public const string BOOK_ACTI_RESULT = "grademint/save_result";
+    public const string ASP_LW_SAVE_PLAYBOOK = "Lorewells/AddRankingBoard";
+    public const string ASP_SK_SAVE_AUDIO = "Sproutkit/AudioTimeSave";
+    public const string ASP_SK_GET_AUDIO = "Sproutkit/AudioTimes";
+
+    /// <summary>A playbook reading counts when this share of the video was watched.</summary>
+    public const double CountedShare = 0.8;
+    public const int PaidReadings = 3;
+    public const int ReadingGold = 10;
+
+    public static void Register(RowTable main)
+    {
+        main.Post(BOOK_ACTI_RESULT, Access.Account, request =>
+        {
+            var avatar = Caller(request);
+            var form = request.Form;
+            form.RequiredInt("class_hw_id");
+            if (form.Required("homework_id") != "null") form.RequiredInt("homework_id");
+            var book = Book(form.RequiredInt("course_id"));
+            var bookType = form.Required("s_id");
+            if (bookType is not ("GM" or "LW")) throw Refuse($"s_id {bookType} is neither GM nor LW");
+            var unitNo = form.RequiredInt("unit_no");
+            var activityId = form.RequiredInt("activity_id");
+            var type = form.Required("activity_type");
+            form.RequiredInt("score");
+            var studyPoint = form.RequiredInt("study_point");
+            var recFile = form.Required("rec_file");
+            if (studyPoint < 0) throw Refuse("study_point is negative");
+
+            // The playbook popup names its activity in place of the unit as well.
+            var unit = bookType == "LW" && type == "GMPB" && unitNo == activityId
+                ? book.Units.FirstOrDefault(u => u.Activities.Any(a => a.Id == activityId))
+                : book.Unit(unitNo);
+            var activity = unit?.Activities.FirstOrDefault(a => a.Id == activityId);
+            if (activity is null) throw Refuse($"activity {activityId} is not in unit {unitNo} of course {book.CourseId}");
+            if (activity.Type != type) throw Refuse($"activity {activityId} is {activity.Type}, not {type}");
+
+            var scored = BookScoring.Score(type, studyPoint, recFile);
+            var best = request.Server.Store.RecordBookResult(avatar, book.CourseId, activityId, scored, recFile);
+            var bests = request.Server.Store.BookBests(avatar, book.CourseId);
+            var (unitScore, unitStars) = UnitRecord(unit!, bests);
+            request.Server.Log.LogInformation("avatar {Avatar} scored {Star} stars, {Score} in activity {Activity}", avatar, scored.Star, scored.Score, activityId);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["activity_id"] = activityId,
+                    ["activity_type"] = type,
+                    ["current_record"] = Record(scored.Star, scored.Score),
+                    ["best_record"] = Record(best.Star, best.Score),
+                    ["unit_record"] = new JsonObject { ["score"] = unitScore, ["star_point"] = unitStars },
+                },
+            }));
+        });
+    }
+
+    public static void RegisterSecond(RowTable second)
+    {
+        second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request =>
+        {
+            var avatar = Caller(request);
+            var id = (string?)request.Http.GetRouteValue("courseId");
+            if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var courseId)) throw Refuse($"course {id} is not a number");
+            var book = Book(courseId);
+            var language = HeroRows.Language(request);
+            var bests = request.Server.Store.BookBests(avatar, courseId);
+            var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["id"] = book.CourseId,
+                    ["name"] = book.Name.In(language),
+                    ["modifyDate"] = book.ModifyDate,
+                    ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, language, content)).ToArray()),
+                },
+            }));
+        });
+
+        second.Post(ASP_LW_SAVE_PLAYBOOK, Access.Account, request =>
+        {
+            var avatar = Caller(request, form: false);
+            var body = request.Body.Json();
+            var courseId = AdventureRows.Number(body, "courseID");
+            var totalTime = AdventureRows.Number(body, "totalTime");
+            var readTime = AdventureRows.Number(body, "readTime");
+            var realCourseId = AdventureRows.Number(body, "realCourseID");
+            if (courseId <= 0) throw Refuse($"courseID {courseId} names no playbook");
+            if (totalTime <= 0) throw Refuse("totalTime must be above 0");
+            if (readTime < 0) throw Refuse("readTime is negative");
+            var reading = request.Server.Store.RecordReading(avatar, courseId, realCourseId, totalTime, readTime,
+                counted: readTime >= CountedShare * totalTime, PaidReadings, ReadingGold);
+            if (reading.Paid)
+                request.Server.Log.LogInformation("avatar {Avatar} read playbook {Course} for {Gold} gold", avatar, courseId, ReadingGold);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["content"] = new JsonArray(new JsonObject { ["readCnt"] = reading.ReadCount, ["totalGold"] = reading.Gold }),
+                },
+            }));
+        });
+
+        second.Post(ASP_SK_SAVE_AUDIO, Access.Account, request =>
+        {
+            var avatar = Caller(request, form: false);
+            var body = request.Body.Json();
+            var (book, unit, activity) = Activity(AdventureRows.Number(body, "courseID"), AdventureRows.Number(body, "unitNo"),
+                AdventureRows.Number(body, "activityID"), AdventureRows.Text(body, "subType"));
+            var recFile = AdventureRows.Text(body, "recFile");
+            if (recFile.Length == 0) throw Refuse("recFile is empty: the recording was not uploaded");
+            var pages = new List<BookPage>();
+            foreach (var node in body["audioTimes"] as JsonArray ?? throw Refuse("Missing field: audioTimes"))
+            {
+                if (node is not JsonObject time) throw Refuse("audioTimes holds a non-object");
+                var page = new BookPage(AdventureRows.Number(time, "startTime"), AdventureRows.Number(time, "endTime"));
+                var from = pages.Count == 0 ? 0 : pages[^1].End;
+                if (page.Start < from || page.End < page.Start) throw Refuse($"page {pages.Count} ({page.Start}, {page.End}) is out of order");
+                pages.Add(page);
+            }
+            if (pages.Count > unit.Sentences.Count) throw Refuse($"{pages.Count} pages for {unit.Sentences.Count} sentences");
+            request.Server.Store.SaveRecording(avatar, book.CourseId, unit.Id, activity.Id, new BookRecording(activity.Type, recFile, pages));
+            return Task.FromResult(request.Ok());
+        });
+
+        second.Post(ASP_SK_GET_AUDIO, Access.Account, request =>
+        {
+            var avatar = Caller(request);
+            var form = request.Form;
+            var (book, unit, activity) = Activity(form.RequiredInt("courseID"), form.RequiredInt("unitNo"), form.RequiredInt("activityId"),
+                form.Required("subType"));
+            var saved = request.Server.Store.Recording(avatar, book.CourseId, activity.Id);
+            var times = new JsonArray();
+            for (var i = 0; saved is not null && i < saved.Pages.Count; i++)
+            {
+                var sentence = unit.Sentences[i];
+                times.Add(new JsonObject
+                {
+                    ["idx"] = i,
+                    ["script"] = sentence.Text,
+                    ["startTime"] = saved.Pages[i].Start,
+                    ["endTime"] = saved.Pages[i].End,
+                    ["image"] = sentence.Image,
+                    ["media"] = saved.RecFile,
+                });
+            }
+            return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonObject { ["times"] = times } }));
+        });
+    }
+
+    private static long Caller(RowRequest request, bool form = true) => AdventureRows.Caller(request, form).Avatar;
+
+    private static SampleBook Book(int courseId) => BookPlan.Course(courseId) ?? throw Refuse($"course {courseId} is not a book");
+
+    /// <summary>
+    /// A recording's activity, named by course, unit and id; any type name passes, since the second host asks for a
+    /// listen-and-repeat kind's pages by the first kind's name.
+    /// </summary>
+    private static (SampleBook Book, BookUnitPlan Unit, BookActivity Activity) Activity(int courseId, int unitNo, int activityId, string subType)
+    {
+        var book = Book(courseId);
+        var unit = book.Unit(unitNo) ?? throw Refuse($"unit {unitNo} is not in course {courseId}");
+        var activity = unit.Activities.FirstOrDefault(a => a.Id == activityId) ?? throw Refuse($"activity {activityId} is not in unit {unitNo}");
+        if (BookPlan.TypeNumber(subType) < 0) throw Refuse($"subType {subType} is no activity type");
+        return (book, unit, activity);
+    }
+
+    /// <summary>The unit's score, 100 × cleared ÷ activities rounded down, and its best stars, the playbook's included.</summary>
+    private static (int Score, int Stars) UnitRecord(BookUnitPlan unit, IReadOnlyDictionary<int, BookBest> bests)
+    {
+        var stars = unit.Activities.Select(a => bests.GetValueOrDefault(a.Id)?.Star ?? 0).ToArray();
+        var score = stars.Length == 0 ? 0 : BookScoring.FullScore * stars.Count(s => s > 0) / stars.Length;
+        return (score, stars.Sum());
+    }
+
+    private static JsonObject Unit(BookUnitPlan unit, IReadOnlyDictionary<int, BookBest> bests, string language, string content)
+    {
+        var (score, stars) = UnitRecord(unit, bests);
+        return new JsonObject
+        {
+            ["id"] = unit.Id,
+            ["name"] = unit.Name.In(language),
+            ["subName"] = unit.SubName.In(language),
+            ["score"] = score,
+            ["starPoint"] = stars,
+            ["specialSeq"] = unit.SpecialSeq,
+            ["specialUnitName"] = unit.SpecialUnitName,
+            ["specialUnitStage"] = unit.SpecialUnitStage,
+            ["specialUnitOrders"] = unit.SpecialUnitOrders,
+            ["gmVideos"] = new JsonArray(unit.Videos.Select(v => (JsonNode)new JsonObject
+            {
+                ["contentSeq"] = v.ContentSeq,
+                ["imageUrl"] = content + "/" + v.Picture,
+                ["name"] = v.Name.In(language),
+                ["playTime"] = v.PlayTime,
+                ["type"] = "VIMEO",
+                ["videoID"] = v.VideoId,
+                ["videoUrl"] = "",
+            }).ToArray()),
+            ["activities"] = new JsonArray(unit.Activities.Select(a => (JsonNode)new JsonObject
+            {
+                ["id"] = a.Id,
+                ["type"] = a.AsNumber ? (JsonNode)a.TypeNumber : (JsonNode)a.Type,
+                ["name"] = a.Name.In(language),
+                ["stars"] = bests.GetValueOrDefault(a.Id)?.Star ?? 0,
+                ["score"] = bests.GetValueOrDefault(a.Id)?.Score ?? 0,
+            }).ToArray()),
+        };
+    }
+
+    private static JsonObject Record(int star, int score) => new() { ["star_point"] = star, ["score_point"] = score };
+
+    private static BadRequestException Refuse(string reason) => AdventureRows.Refuse(reason);
+}
