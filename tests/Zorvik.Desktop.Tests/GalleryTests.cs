@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
@@ -78,48 +79,51 @@ public class GalleryTests
     [InlineData("apple", true, false)]
     [InlineData("cat", false, false)]
     [InlineData("apple", true, true)]
-    public async Task TheSayCardListensFiveSecondsAndShowsWhatTheRecogniserHeard(string said, bool right, bool streaming)
+    public async Task TheSayCardSaysTheWordThenListensAndShowsWhatTheRecogniserHeard(string said, bool right, bool streaming)
     {
         await using var server = await DevServerHost.StartAsync(new DevServerOptions());
         var settings = ClientSettings.Current;
         ClientSettings.Current = settings.WithRoots(DeploymentRoots.OnServers(
             server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()));
+        var speakers = new NullAudioDevice();
         try
         {
-            CheckPage(GallerySpeech.SceneName, GallerySpeech.Build, minButtons: 4, [typeof(STTManager), typeof(GoogleSTT)],
+            CheckPage(GallerySpeech.SceneName, GallerySpeech.Build, minButtons: 4, [typeof(STTManager), typeof(GoogleSTT), typeof(WatsonSTT)],
                 (root, host) =>
                 {
                     var page = root.GetComponent<SpeechPage>()!;
-                    Assert.True(page.say.IsInteractable());
+                    var stt = page.stt;
+                    Assert.True(stt.isMic && stt.GameObject.ActiveSelf && stt.buttonState);
                     Assert.False(page.verdict.GameObject.ActiveSelf);
                     Assert.Equal("한 번에  One-shot", page.engine.Text);
 
                     page.streaming.IsOn = streaming;
                     Assert.Equal(streaming ? STTService.Watson : STTService.Google, STTManager.STTService);
-                    page.say.OnClick.Invoke();
-                    if (streaming)
-                    {
-                        // The first half second goes up and the stand-in's interim text comes back while the gauge runs.
-                        Assert.True(host.RunUntil(() => page.heard.Text.EndsWith('…'), maxFrames: 300, realMsPerFrame: 2), "no interim text");
-                        Assert.Equal(said + "…", page.heard.Text);
-                        Assert.True(page.effect.activeSelf);
-                        Assert.False(page.verdict.GameObject.ActiveSelf);
-                    }
-                    host.RunSeconds(2.5f);
-                    Assert.True(page.effect.activeSelf);
+                    stt.btn!.OnClick.Invoke();
+                    // The word's voice clip first; the button listens once it has been said.
+                    Assert.Single(speakers.Events, e => e.IsOneShot && e.Clip?.Name == GallerySpeech.SayWord);
+                    Assert.False(stt.isRecord);
+                    Assert.True(host.RunUntil(() => stt.isRecord, maxFrames: 120), "the button did not listen");
+                    Assert.True(stt.recEffect!.activeSelf);
+                    // The streaming recogniser's first start exchanges its key first; the gauge runs once recording begins.
+                    Assert.True(host.RunUntil(() => stt.imgTimeGauge!.FillAmount > 0, maxFrames: 300, realMsPerFrame: 2), "no gauge");
+                    host.RunSeconds(0.2f);
+                    Assert.InRange(stt.imgTimeGauge!.FillAmount, 0.1f, 0.9f);
+                    Assert.NotEqual(Vector3.One, stt.goAni!.Transform.LocalScale);
                     page.record.OnClick.Invoke(); // one microphone: the recorder waits its turn
                     Assert.False(page.recorder.audioSource!.IsPlaying);
-                    if (!streaming) Assert.InRange(page.sayGauge.FillAmount, 0.45f, 0.55f);
-                    Assert.True(host.RunUntil(() => !page.effect.activeSelf, maxFrames: 300), "the effect stayed open");
-                    Assert.True(host.RunUntil(() => page.result != null, maxFrames: 600, realMsPerFrame: 2), "no result");
+                    Assert.True(host.RunUntil(() => VoBehaviour.screenLoading.goVized.ActiveSelf, maxFrames: 120, realMsPerFrame: 2), "no analysing mascot");
+                    Assert.False(stt.recEffect.activeSelf);
+                    Assert.True(host.RunUntil(() => page.result != null, maxFrames: 900, realMsPerFrame: 2), "no result");
 
                     Assert.Equal(said, page.heard.Text);
                     Assert.Equal(right, page.verdict.GameObject.ActiveSelf);
-                    Assert.Equal(0f, page.sayGauge.FillAmount);
+                    Assert.Equal(0f, stt.imgTimeGauge.FillAmount);
+                    Assert.Equal(Vector3.One, stt.goAni.Transform.LocalScale);
                     Assert.False(File.Exists(GoogleSTT.RecPath));
                     AssertLabelsFit(root);
                 },
-                host => AudioSystem.Install(host.Game, new NullAudioDevice(), FileMicrophone.FromFile(ShippedAssets.Find($"tests/fixtures/speech/{said}.ogg")!)));
+                host => AudioSystem.Install(host.Game, speakers, FileMicrophone.FromFile(ShippedAssets.Find($"tests/fixtures/speech/{said}.ogg")!)));
         }
         finally
         {

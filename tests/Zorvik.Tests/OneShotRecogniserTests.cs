@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
@@ -18,10 +19,19 @@ public class OneShotRecogniserTests : SpeakingButtonTest
 
     public OneShotRecogniserTests(DevServerFixture fixture) : base(fixture) { }
 
+    /// <summary>A button whose time gauge stays still: these tests end each recording themselves.</summary>
+    sealed class HandStoppedButton : STTManager
+    {
+        public override IEnumerator RecordEvent(float recTime)
+        {
+            yield break;
+        }
+    }
+
     /// <summary>A speaking button whose microphone hears <paramref name="microphone"/>, wired as the button's set-up wires it.</summary>
     void MakeButton(IMicrophone microphone)
     {
-        var go = MakeButtonObject(microphone);
+        var go = MakeButtonObject<HandStoppedButton>(microphone);
         _stt = go.AddComponent<GoogleSTT>();
         _button.googleSTT = _stt;
         _stt.SetData(_button, 10);

@@ -36,11 +36,14 @@ public abstract class SpeakingButtonTest : DevServerNetTest
     protected static string Fixture(string name) => ShippedAssets.Find($"tests/fixtures/speech/{name}.ogg")!;
 
     /// <summary>The button on its object with <paramref name="microphone"/> installed; its recogniser is the caller's to add.</summary>
-    protected GameObject MakeButtonObject(IMicrophone microphone)
+    protected GameObject MakeButtonObject(IMicrophone microphone) => MakeButtonObject<STTManager>(microphone);
+
+    /// <summary>The button of kind <typeparamref name="T"/> on its object with <paramref name="microphone"/> installed.</summary>
+    protected GameObject MakeButtonObject<T>(IMicrophone microphone) where T : STTManager, new()
     {
         AudioSystem.Install(Game, _speakers, microphone);
         var go = new GameObject("btnSTT", Theme.Canvas("Canvas"));
-        _button = go.AddComponent<STTManager>();
+        _button = go.AddComponent<T>();
         _button.OnStart += () => _starts++;
         _button.OnResult += _results.Add;
         return go;

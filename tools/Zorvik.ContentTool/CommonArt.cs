@@ -154,6 +154,11 @@ static class CommonArt
             using var p = Pen(SKColors.White, 20);
             c.DrawCircle(100, 100, 88, p);
         });
+        Add("im_sttPulse", 200, 200, SpriteArt.NoBorder, PulseRing);
+
+        // --- the speaking button's round faces: waiting, and listening with sound waves ---
+        Add("bt_sttMic", 160, 160, SpriteArt.NoBorder, c => MicFace(c, Sky, listening: false));
+        Add("bt_sttMicRec", 160, 160, SpriteArt.NoBorder, c => MicFace(c, Coral, listening: true));
 
         // --- input field, drop-down ---
         Add("im_inputField", 64, 64, [24, 24, 24, 24], c =>
@@ -273,15 +278,7 @@ static class CommonArt
             c.DrawArc(new SKRect(40, 30, 72, 66), -50, 100, false, wave);
             c.DrawArc(new SKRect(36, 16, 88, 80), -50, 100, false, wave);
         });
-        Icon("ic_mic", c =>
-        {
-            using var p = Fill(SKColors.White);
-            c.DrawRoundRect(RR(34, 8, 28, 50, 14), p);
-            using var s = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
-            c.DrawArc(new SKRect(22, 22, 74, 70), 0, 180, false, s);
-            c.DrawLine(48, 72, 48, 84, s);
-            c.DrawLine(34, 86, 62, 86, s);
-        });
+        Icon("ic_mic", c => MicGlyph(c, 0, 0, 1));
         Icon("ic_lock", c =>
         {
             using var s = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, Color = SKColors.White };
@@ -411,6 +408,44 @@ static class CommonArt
                 [0f, 0.4f, 0.75f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawRect(new SKRect(0, 0, 64, 128), p);
+    }
+
+    /// <summary>The microphone drawn in a 96 px box at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="k"/> times that size.</summary>
+    static void MicGlyph(SKCanvas c, float x, float y, float k)
+    {
+        using var p = Fill(SKColors.White);
+        c.DrawRoundRect(RR(x + 34 * k, y + 8 * k, 28 * k, 50 * k, 14 * k), p);
+        using var s = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8 * k, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        c.DrawArc(new SKRect(x + 22 * k, y + 22 * k, x + 74 * k, y + 70 * k), 0, 180, false, s);
+        c.DrawLine(x + 48 * k, y + 72 * k, x + 48 * k, y + 84 * k, s);
+        c.DrawLine(x + 34 * k, y + 86 * k, x + 62 * k, y + 86 * k, s);
+    }
+
+    /// <summary>A big shaded disc with a white rim and the microphone; while listening, little waves beside it.</summary>
+    static void MicFace(SKCanvas c, SKColor face, bool listening)
+    {
+        SoftShadow(c, 80, 84, 72);
+        using (var rim = Fill(SKColors.White)) c.DrawCircle(80, 78, 76, rim);
+        ShadedDisc(c, 80, 74, 66, face, 6);
+        using (var gloss = Fill(SKColors.White.WithAlpha(55))) c.DrawOval(new SKRect(40, 18, 120, 58), gloss);
+        MicGlyph(c, 80 - 48 * 0.9f, 74 - 48 * 0.9f, 0.9f);
+        if (!listening) return;
+        using var wave = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        foreach (var (r, start) in new[] { (46f, -40f), (46f, 140f) })
+            c.DrawArc(new SKRect(80 - r, 62 - r, 80 + r, 62 + r), start, 80, false, wave);
+    }
+
+    /// <summary>A white ring that fades inwards and outwards, so it reads as a soft pulse when it grows.</summary>
+    static void PulseRing(SKCanvas c)
+    {
+        using var p = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(100, 100), 100,
+                [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0), SKColors.White, SKColors.White.WithAlpha(0)],
+                [0f, 0.6f, 0.82f, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawCircle(100, 100, 100, p);
     }
 
     static void SoftShadow(SKCanvas c, float cx, float cy, float r)

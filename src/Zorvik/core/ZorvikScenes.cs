@@ -38,6 +38,7 @@ public static class ZorvikScenes
         game.Resources.RegisterPrefab(Review.TemplatePath, Review.BuildTemplate);
         game.Resources.RegisterPrefab(Review.OptionTemplatePath, Review.BuildOption);
         game.Resources.RegisterPrefab(UIRecEffect.TemplatePath, UIRecEffect.BuildTemplate);
+        game.Resources.RegisterPrefab(STTManager.TemplatePath, STTManager.BuildTemplate);
         game.Resources.Register(GD.ChallengeWordsResource, () =>
             ShippedAssets.Find(ChallengeWordsFile) is { } path ? new TextAsset(GD.ChallengeWordsResource, File.ReadAllBytes(path)) : null);
     }

@@ -53,10 +53,10 @@ public class UIRecEffect : UIPopup
         Close();
     }
 
-    /// <summary>The effect made from its template under <paramref name="parent"/>, hidden until opened.</summary>
-    public static UIRecEffect Spawn(Transform parent)
+    /// <summary>The effect made from <paramref name="template"/> (its own when none) under <paramref name="parent"/>, hidden until opened.</summary>
+    public static UIRecEffect Spawn(Transform parent, Prefab? template = null)
     {
-        var effect = SpawnObj<UIRecEffect>(Game.Require().Resources.Load<Prefab>(TemplatePath), parent);
+        var effect = SpawnObj<UIRecEffect>(template ?? Game.Require().Resources.Load<Prefab>(TemplatePath), parent);
         effect.GameObject.SetActive(false);
         return effect;
     }

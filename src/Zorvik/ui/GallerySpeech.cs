@@ -16,8 +16,9 @@ public static class GallerySpeech
     public const float RecordSeconds = 3;
     public const int WaveBars = 16;
     public const float WaveHeight = 96;
-    /// <summary>The word the "Say apple" card asks for, and how long it listens.</summary>
+    /// <summary>The word the "Say apple" card asks for; its voice clip is the model sound.</summary>
     public const string SayWord = "apple";
+    /// <summary>The one-shot recording's seconds the button is set up with (each start sets its own).</summary>
     public const int SaySeconds = 5;
 
     static readonly (string En, string Ko)[] Phrases =
@@ -103,8 +104,8 @@ public static class GallerySpeech
     }
 
     /// <summary>
-    /// The word to say, the one-shot recogniser on its microphone button, and what it heard with a tick when that
-    /// is the word.
+    /// The word to say, the speaking button with the engine switch beside the word, and what it heard with a tick
+    /// when that is the word.
     /// </summary>
     static void SayCard(RectTransform card, SpeechPage page)
     {
@@ -123,12 +124,9 @@ public static class GallerySpeech
 
         page.sayStatus = Theme.Label(Gallery.Row(card, "lb_sayStatus", 64), "", Theme.BodySize, Theme.Navy, bold: true);
         var area = Gallery.Row(card, "SayArea", 184);
-        (page.say, page.sayGauge) = MicInGauge(area, "bt_say", 180, "bt_circleBlue", Theme.Sky);
-        page.say.OnClick.AddListener(page.OnButton_btnSay);
-        // The recogniser sits on its button's object, as on every speaking screen.
-        page.stt = page.say.GameObject.AddComponent<STTManager>();
-        page.stt.googleSTT = page.say.GameObject.AddComponent<GoogleSTT>();
-        page.stt.watsonSTT = page.say.GameObject.AddComponent<WatsonSTT>();
+        // The speaking button as every speaking screen spawns it, a little smaller to fit the card.
+        page.stt = STTManager.Spawn(area);
+        page.stt.Transform.LocalScale = new Vector3(SayButtonScale, SayButtonScale, 1);
 
         var heard = Gallery.Row(card, "Heard", 104);
         Theme.Image(heard, "im_listItem", Gallery.Hex(0xEAF5FF));
@@ -146,6 +144,7 @@ public static class GallerySpeech
     }
 
     const float SwitchWidth = 150;
+    const float SayButtonScale = 0.84f;
 
     /// <summary>Beside the word: which recogniser listens, the one-shot one (off) or the streaming one (on).</summary>
     static void EngineSwitch(RectTransform row, SpeechPage page)
@@ -176,9 +175,9 @@ public static class GallerySpeech
 }
 
 /// <summary>
-/// The speaking page at work: records on a tap, shows the effect meanwhile, then plays the recording back; or says
-/// the word to the recogniser the switch chooses and shows what it heard. One microphone: one of the two listens at
-/// a time.
+/// The speaking page at work: records on a tap, shows the effect meanwhile, then plays the recording back; or lets
+/// the speaking button say the word first, listen with the recogniser the switch chooses, and shows what it heard.
+/// One microphone: one of the two listens at a time.
 /// </summary>
 public sealed class SpeechPage : Behaviour
 {
@@ -187,9 +186,9 @@ public sealed class SpeechPage : Behaviour
     const string Done = "잘했어요! 들어 봐요.\nGreat! Listen back.";
     const string NoMicrophone = "마이크가 없어요.\nNo microphone found.";
 
-    const string SayReady = "버튼을 누르고 말해요!\nTap and say it!";
-    const string SayListening = "듣고 있어요...\nI'm listening...";
-    const string SayThinking = "무슨 말인지 생각 중...\nLet me think...";
+    const string SayReady = "버튼을 누르고 따라 말해요!\nTap, listen and say it!";
+    const string SayListen = "잘 들어 봐요!\nListen carefully!";
+    const string SayListening = "이제 말해요!\nNow you say it!";
     const string SayRight = "딩동댕! 잘했어요!\nThat's it! Great!";
     const string SayAgain = "다시 한번 말해 볼까요?\nShall we try again?";
     const string SayNothing = "잘 안 들렸어요. 다시!\nI didn't hear you. Again!";
@@ -197,12 +196,12 @@ public sealed class SpeechPage : Behaviour
 
     public UIRecorder recorder = null!;
     public UIRecEffect effect = null!;
-    public ThemeButton record = null!, listen = null!, say = null!;
+    public ThemeButton record = null!, listen = null!;
     public Label status = null!, length = null!, sayStatus = null!, heard = null!, engine = null!;
     public UICToggle streaming = null!;
     public List<Image> wave = new();
     public STTManager stt = null!;
-    public Image sayGauge = null!, verdict = null!;
+    public Image verdict = null!;
 
     /// <summary>The last recording, played by the listen button.</summary>
     public AudioClip? clip;
@@ -218,18 +217,20 @@ public sealed class SpeechPage : Behaviour
         status.Text = recorder.isMic ? Ready : NoMicrophone;
         length.Text = "아직 없어요  Nothing yet";
 
-        // As the speaking button's own set-up will: the recogniser reports the start of its recording to the button.
-        stt.googleSTT!.SetData(stt, GallerySpeech.SaySeconds);
-        stt.googleSTT.OnStart += stt.OnStartSTT;
-        stt.watsonSTT!.SetData(stt);
-        stt.watsonSTT.OnStartSTT += stt.OnStartSTT;
-        stt.OnStart += () => StartRoutine(Saying());
+        // The analysing mascot's caption comes from the language table, which the game loads at its start.
+        if (Lt.loadPrevText)
+        {
+            if (Address._cdnURI.Length == 0) Address.Init();
+            StartRoutine(Lt.Load());
+        }
+        streaming.SetIsOnWithoutNotify(STTManager.STTService == STTService.Watson);
+        stt.SetData(GallerySpeech.SaySeconds);
+        stt.SetSTTDuation += SayModel;
+        stt.OnStart += OnListening;
         stt.OnProgress += OnInterim;
         stt.OnResult += OnHeard;
-        streaming.SetIsOnWithoutNotify(STTManager.STTService == STTService.Watson);
         engine.Text = streaming.IsOn ? Streaming : OneShot;
-        say.Interactable = recorder.isMic;
-        sayStatus.Text = recorder.isMic ? SayReady : NoMicrophone;
+        sayStatus.Text = stt.isMic ? SayReady : NoMicrophone;
         Heard(null);
     }
 
@@ -243,42 +244,30 @@ public sealed class SpeechPage : Behaviour
     public void OnToggle_tgStreaming(bool isOn)
     {
         STTManager.STTService = isOn ? STTService.Watson : STTService.Google;
-        engine.Text = isOn ? Streaming : OneShot;
+        // The button's set-up has the new engine report its recording's start to it.
+        stt.SetData(GallerySpeech.SaySeconds);
+        engine.Text = STTManager.STTService == STTService.Watson ? Streaming : OneShot;
+        streaming.SetIsOnWithoutNotify(STTManager.STTService == STTService.Watson);
     }
 
-    public void OnButton_btnSay()
+    /// <summary>The model sound: the word's voice clip, to its end, before the button listens for as long again and a half.</summary>
+    IEnumerator SayModel(Action<float> setDuration)
     {
-        if (_recording || _saying) return;
-        _saying = true;
-        Heard(null);
-        stt.StartSTT(GallerySpeech.SaySeconds);
+        if (!stt.isRecord)
+        {
+            _saying = true;
+            Heard(null);
+            sayStatus.Text = SayListen;
+        }
+        float seconds = SoundManager.PlayOneShot(GallerySpeech.SayWord, false);
+        yield return new WaitForSeconds(seconds);
+        setDuration(seconds);
     }
 
-    /// <summary>
-    /// The gauge runs while the recogniser records, as the speaking button's does; then the one-shot recogniser sends
-    /// and waits, and the streaming one, unless its final result came first, reports what it has heard so far.
-    /// </summary>
-    IEnumerator Saying()
+    void OnListening()
     {
-        bool isStreaming = STTManager.STTService == STTService.Watson;
-        float seconds = isStreaming ? GallerySpeech.SaySeconds : stt.googleSTT!.duration;
         sayStatus.Text = SayListening;
-        effect.Open();
-        sayGauge.FillAmount = 0;
-        while (sayGauge.FillAmount < 1 && stt.isRecord)
-        {
-            sayGauge.FillAmount += Time.DeltaTime / seconds;
-            yield return null;
-        }
-        sayGauge.FillAmount = 0;
-        effect.Close(false);
-        if (isStreaming)
-        {
-            if (stt.isRecord) stt.watsonSTT!.StopSTT(null);
-            yield break;
-        }
-        sayStatus.Text = SayThinking;
-        yield return stt.googleSTT!.StopSTT(false);
+        stt.ChangeImage(STTManager.RecordingFace);
     }
 
     /// <summary>The streaming recogniser's text so far, soft and trailing off, until its result comes.</summary>
@@ -292,6 +281,7 @@ public sealed class SpeechPage : Behaviour
     void OnHeard(STTResult heardResult)
     {
         _saying = false;
+        stt.ChangeImage(STTManager.IdleFace);
         result = heardResult;
         bool right = heardResult.WordCheck(GallerySpeech.SayWord);
         // The streaming service ends its transcripts with a space.
@@ -318,6 +308,7 @@ public sealed class SpeechPage : Behaviour
     {
         // The button stays lit while it listens; a second tap meanwhile does nothing.
         _recording = true;
+        stt.buttonState = false;
         listen.Interactable = false;
         status.Text = Listening;
         effect.Open();
@@ -325,6 +316,7 @@ public sealed class SpeechPage : Behaviour
         yield return recorder.StartRecord(GallerySpeech.RecordSeconds, c => heard = c);
         effect.Close(false);
         _recording = false;
+        stt.buttonState = true;
         if (heard == null)
         {
             status.Text = Ready;

@@ -128,6 +128,9 @@ public class SoundManager : UIComponent
         }
     }
 
+    /// <summary>The output groups every channel plays through: music, effects, voices (the range source among them).</summary>
+    public readonly AudioMixerGroup musicGroup = new("Music"), effectGroup = new("Effects"), voiceGroup = new("Voices");
+
     public AudioSource bgmSource => _bgmSource;
     public AudioSource effSource => _effSource;
     public AudioSource soundSource => _soundSource;
@@ -144,6 +147,9 @@ public class SoundManager : UIComponent
         _soundSource.Volume = 1;
         _rangeSource = GameObject.AddComponent<AudioSource>();
         _rangeSource.Volume = 1;
+        _bgmSource.OutputGroup = musicGroup;
+        _effSource.OutputGroup = effectGroup;
+        _soundSource.OutputGroup = _rangeSource.OutputGroup = voiceGroup;
         foreach (var (type, path) in Tracks) BGM[type] = path;
         var option = SavedOption;
         BGMVolumeControl(option.bgmScale);
@@ -193,6 +199,13 @@ public class SoundManager : UIComponent
     public void BGMVolumeControl(float scale) => _bgmSource.Volume = scale;
     public void EffectVolumeControl(float scale) => _effSource.Volume = scale;
     public void SoundVolumeControl(float scale) => _soundSource.Volume = scale;
+    /// <summary>Sets every output group to <paramref name="decibels"/>: 0 dB is full volume, -80 dB and below silence.</summary>
+    public void SetMixerVolume(float decibels)
+    {
+        float volume = decibels <= -80 ? 0 : MathF.Pow(10, decibels / 20);
+        musicGroup.Volume = effectGroup.Volume = voiceGroup.Volume = volume;
+    }
+
     public float GetBGMVolum() => _bgmSource.Volume;
     public float GetEffectVolum() => _effSource.Volume;
     public float GetSoundVolum() => _soundSource.Volume;
