@@ -1,3 +1,5 @@
+using Zorvik.DevServer.Realtime;
+
 namespace Zorvik.DevServer;
 
 /// <summary>The development server in-process: main API (with its fail-over listeners), second API and content server
@@ -6,11 +8,13 @@ public sealed class DevServerHost : IAsyncDisposable
 {
     private readonly ServerState _state;
     private readonly IReadOnlyList<ServerApp> _apps;
+    private readonly RealtimeService _realtime;
 
-    private DevServerHost(ServerState state, IReadOnlyList<ServerApp> apps)
+    private DevServerHost(ServerState state, IReadOnlyList<ServerApp> apps, RealtimeService realtime)
     {
         _state = state;
         _apps = apps;
+        _realtime = realtime;
     }
 
     public DevServerAddresses Addresses => _state.Addresses;
@@ -18,6 +22,10 @@ public sealed class DevServerHost : IAsyncDisposable
     public IReadOnlyList<Uri> MainApiFailover => Addresses.MainApiFailover;
     public Uri SecondApi => Addresses.SecondApi;
     public Uri Content => Addresses.Content;
+    public Uri Realtime => Addresses.Realtime;
+
+    /// <summary>The realtime service's rooms, members and kept room records (a test control).</summary>
+    public RealtimeRooms RealtimeRooms => _state.Options.EnableTestControls ? _realtime.Rooms : throw TestControlsOff();
 
     /// <summary>Country, service status and data versions; changes apply to the next server check.</summary>
     public RunSettings Settings => _state.Settings;
@@ -67,6 +75,7 @@ public sealed class DevServerHost : IAsyncDisposable
         var state = new ServerState(options, store, ServerState.CreateLog(options));
         SampleData.Seed(state);
         var apps = new List<ServerApp>();
+        RealtimeService? realtime = null;
         try
         {
             var main = new RowTable(ServerKind.Main);
@@ -117,23 +126,27 @@ public sealed class DevServerHost : IAsyncDisposable
                     StreamingSpeech.MapContent(app, state);
                 }));
 
+            realtime = await RealtimeService.StartAsync(options.RealtimePort, state, options.Realtime);
+
             var mainAddresses = apps[0].Addresses;
             state.Addresses = new DevServerAddresses(mainAddresses[0], mainAddresses.Skip(1).ToArray(),
-                new Uri(DevServerAddresses.Root(apps[1].Addresses[0]) + "/"), apps[2].Addresses[0]);
-            return new DevServerHost(state, apps);
+                new Uri(DevServerAddresses.Root(apps[1].Addresses[0]) + "/"), apps[2].Addresses[0]) { Realtime = realtime.Address };
+            return new DevServerHost(state, apps, realtime);
         }
         catch
         {
-            await StopAsync(state, apps);
+            await StopAsync(state, apps, realtime);
             throw;
         }
     }
 
-    public ValueTask DisposeAsync() => new(StopAsync(_state, _apps));
+    public ValueTask DisposeAsync() => new(StopAsync(_state, _apps, _realtime));
 
-    private static async Task StopAsync(ServerState state, IEnumerable<ServerApp> apps)
+    private static async Task StopAsync(ServerState state, IEnumerable<ServerApp> apps, RealtimeService? realtime)
     {
         state.Stop();
+        if (realtime != null)
+            await realtime.DisposeAsync();
         foreach (var app in apps)
             await app.DisposeAsync();
         state.Store.Dispose();

@@ -164,6 +164,10 @@ public sealed record DevServerOptions
     public int MainApiPort { get; init; }
     public int SecondApiPort { get; init; }
     public int ContentPort { get; init; }
+    public int RealtimePort { get; init; }
+
+    /// <summary>What the realtime room service accepts and how long it keeps room records.</summary>
+    public Realtime.RealtimeLimits Realtime { get; init; } = new();
 
     /// <summary>Ports of the extra main-API listeners of the fail-over list; 0 entries pick free ones.</summary>
     public IReadOnlyList<int> MainApiFailoverPorts { get; init; } = [0, 0];
@@ -209,5 +213,6 @@ public sealed record DevServerOptions
         SecondApiPort = portBase + 1,
         ContentPort = portBase + 2,
         MainApiFailoverPorts = Enumerable.Range(portBase + 3, failoverCount).ToArray(),
+        RealtimePort = portBase + 5,
     };
 }

@@ -61,6 +61,7 @@ foreach (var failover in host.MainApiFailover)
     Console.WriteLine($"  main API:    {DevServerAddresses.Root(failover)} (fail-over)");
 Console.WriteLine($"  second API:  {host.SecondApi}");
 Console.WriteLine($"  content:     {DevServerAddresses.Root(host.Content)}");
+Console.WriteLine($"  realtime:    {DevServerAddresses.Root(host.Realtime)}");
 Console.WriteLine("Ctrl+C stops it.");
 
 var stop = new TaskCompletionSource();

@@ -75,7 +75,7 @@ public static class Program
             try { server = serverStart.GetAwaiter().GetResult(); }
             catch (Exception ex) { return $"the development server could not start: {ex.Message}"; }
             ClientSettings.Current = ClientSettings.Current.WithRoots(DeploymentRoots.OnServers(
-                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString()))
+                server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString(), server.Realtime.ToString()))
                 .WithProviderHost(server.MainApi.ToString());
             // Its stand-ins take the outside sign-ins' place; against any other server they stay unavailable.
             providers = new UI.LocalProviders(server.MainApi.ToString(), server.SecondApi.ToString(), server.Content.ToString());

@@ -105,7 +105,8 @@ public abstract class DevServerNetTest : NetTest, IClassFixture<DevServerFixture
 
     /// <summary>This run's settings with the roots on this server.</summary>
     ClientSettings OnServer => _settings.WithRoots(DeploymentRoots.OnServers(
-        DevServerAddresses.Root(Server.MainApi), DevServerAddresses.Root(Server.SecondApi), DevServerAddresses.Root(Server.Content)));
+        DevServerAddresses.Root(Server.MainApi), DevServerAddresses.Root(Server.SecondApi), DevServerAddresses.Root(Server.Content),
+        DevServerAddresses.Root(Server.Realtime)));
 
     static void UseSettings(ClientSettings settings)
     {

@@ -187,11 +187,12 @@ public class SceneLoaderTests : SceneTest
     [Fact]
     public void ASwitchLeavesTheRealtimeRoomOnlyWhenConnected()
     {
-        var room = new FakeRoom { IsConnected = true };
+        var room = new FakeRoom();
+        room.SetConnected(true);
         Devices.Current.Realtime = room;
         SwitchAndWait(SceneType.Lobby);
         Assert.Equal(1, room.Disconnects);
-        room.IsConnected = false;
+        room.SetConnected(false);
         SwitchAndWait(SceneType.Login);
         Assert.Equal(1, room.Disconnects);
     }
@@ -212,10 +213,12 @@ public class SceneLoaderTests : SceneTest
         Assert.Contains(Logs, l => l is { Message: "Scene Type Error", Type: LogType.Error });
     }
 
-    sealed class FakeRoom : IRealtimeRoom
+    sealed class FakeRoom : RealtimeRoom.Offline
     {
-        public bool IsConnected { get; set; }
+        bool _connected;
+        public override bool IsConnected => _connected;
         public int Disconnects;
-        public void Disconnect() { Disconnects++; IsConnected = false; }
+        public override void Disconnect() { Disconnects++; _connected = false; }
+        public void SetConnected(bool on) => _connected = on;
     }
 }

@@ -10,6 +10,9 @@ public sealed record DevServerAddresses(Uri MainApi, IReadOnlyList<Uri> MainApiF
     /// <summary>The main API servers in fail-over order: the main listener first.</summary>
     public IReadOnlyList<Uri> MainApiServers => [MainApi, .. MainApiFailover];
 
+    /// <summary>The realtime room service's root.</summary>
+    public Uri Realtime { get; init; } = null!;
+
     /// <summary>An address as the client's roots write it: scheme, host and port, no trailing "/".</summary>
     public static string Root(Uri address) => address.GetLeftPart(UriPartial.Authority);
 }

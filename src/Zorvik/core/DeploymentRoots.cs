@@ -21,9 +21,11 @@ public sealed record DeploymentRoots
     public string kakaoChannelUri { get; init; } = "";
     /// <summary>The product site's page that moves a former Google sign-in to an e-mail account.</summary>
     public string googleConvertUri { get; init; } = "";
+    /// <summary>The realtime room service of the two-player race.</summary>
+    public string realtimeServerUri { get; init; } = "";
 
-    /// <summary>Every root on a server of our own: main API, second API and content server roots.</summary>
-    public static DeploymentRoots OnServers(string mainApi, string secondApi, string content)
+    /// <summary>Every root on a server of our own: main API, second API, content server and realtime service roots.</summary>
+    public static DeploymentRoots OnServers(string mainApi, string secondApi, string content, string realtime = "")
     {
         string main = Trim(mainApi), asp = Trim(secondApi) + "/", cdn = Trim(content);
         return new DeploymentRoots
@@ -40,12 +42,13 @@ public sealed record DeploymentRoots
             storePageUri = cdn + "/web/store.html",
             kakaoChannelUri = cdn + "/web/channel",
             googleConvertUri = cdn + "/web/google-convert",
+            realtimeServerUri = Trim(realtime),
         };
     }
 
     /// <summary>
     /// The main API root from the command line. On loopback, unset second-API and content roots follow the
-    /// development server's port layout (main N, second N+1, content N+2).
+    /// development server's port layout (main N, second N+1, content N+2, realtime N+5).
     /// </summary>
     public DeploymentRoots WithMainServer(string mainApi)
     {
@@ -53,9 +56,11 @@ public sealed record DeploymentRoots
         var r = this with { liveServerUri = main };
         if (Uri.TryCreate(main, UriKind.Absolute, out var u) && u.IsLoopback && (aspServerUri.Length == 0 || contentCdnUri.Length == 0))
         {
-            var layout = OnServers(main, $"{u.Scheme}://{u.Host}:{u.Port + 1}", $"{u.Scheme}://{u.Host}:{u.Port + 2}");
+            var layout = OnServers(main, $"{u.Scheme}://{u.Host}:{u.Port + 1}", $"{u.Scheme}://{u.Host}:{u.Port + 2}",
+                $"{u.Scheme}://{u.Host}:{u.Port + 5}");
             r = layout with
             {
+                realtimeServerUri = realtimeServerUri.Length > 0 ? realtimeServerUri : layout.realtimeServerUri,
                 aspServerUri = aspServerUri.Length > 0 ? aspServerUri : layout.aspServerUri,
                 aspServerUriCN = aspServerUriCN.Length > 0 ? aspServerUriCN : layout.aspServerUriCN,
                 contentCdnUri = contentCdnUri.Length > 0 ? contentCdnUri : layout.contentCdnUri,
@@ -79,6 +84,7 @@ public sealed record DeploymentRoots
         storePageUri = read("STOREPAGEURI") ?? storePageUri,
         kakaoChannelUri = read("KAKAOCHANNELURI") ?? kakaoChannelUri,
         googleConvertUri = read("GOOGLECONVERTURI") ?? googleConvertUri,
+        realtimeServerUri = read("REALTIMESERVERURI") ?? realtimeServerUri,
     };
 
     static string Trim(string uri) => uri.Trim().TrimEnd('/');

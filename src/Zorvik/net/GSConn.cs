@@ -113,6 +113,17 @@ public class GSConn : VoBehaviour
     /// <summary>True while a token exists and its expiry lies after UTC now.</summary>
     public bool CheckExpiredJWT() => _jwtExp != 0 && _jwtExp > Model.Clock.GetUtcNow().ToUnixTimeSeconds();
 
+    /// <summary>
+    /// What the realtime room service signs a connection in with: a fresh access token and the session cookie's value,
+    /// or none before a sign-in.
+    /// </summary>
+    internal (string Token, string Session)? RealtimeCredentials()
+    {
+        if (!_auth.isSession || _userInfo == null) return null;
+        if (!CheckExpiredJWT()) MakeAccessToken();
+        return (_jwt!, _auth.data);
+    }
+
     /// <summary>Forgets the token; the next request makes one from the model as it then is.</summary>
     public void DropAccessToken()
     {

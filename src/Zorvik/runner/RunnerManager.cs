@@ -183,12 +183,45 @@ public partial class RunnerManager : VoBehaviour
         ShowCornerButtons();
     }
 
-    /// <summary>The mode choice's two-player button; until the rooms exist it says "coming soon" and the choice stays.</summary>
+    /// <summary>
+    /// The mode choice's two-player button: connects to the room service and joins its lobby; until the rooms exist it
+    /// then says "coming soon" and the choice stays.
+    /// </summary>
     public void Connect()
     {
         AmplitudeSender.Instance.LogEvent("rozoda_mode", new Dictionary<string, object?> { ["mode_type"] = "multi" });
-        ComingSoon.Show();
+        var devices = Devices.Current;
+        if (devices.Realtime is { IsConnected: true, InLobby: true })
+        {
+            ComingSoon.Show();
+            return;
+        }
+        if (_connecting != null) return;
+        if (RealtimeConnection.ForGame() is not { } room)
+        {
+            ComingSoon.Show();
+            return;
+        }
+        _connecting = room;
+        devices.Realtime = room;
+        room.Connected += room.JoinLobby;
+        room.JoinedLobby += () =>
+        {
+            _connecting = null;
+            ComingSoon.Show();
+        };
+        room.Disconnected += why =>
+        {
+            if (_connecting != room) return;
+            _connecting = null;
+            Log.Warning("Realtime: " + why);
+            Alert.Show(Lt.text("NETWORK_ERROR_HEADER"), Lt.text("NETWORK_ERROR"), AlertType.Yes, Alert.DefaultIcon);
+        };
+        room.Connect();
     }
+
+    // The connection the two-player button is waiting on, until it reaches the lobby or fails.
+    RealtimeConnection? _connecting;
 
     /// <summary>The figure a record shows: costume 1 to 3 is figure 5 to 7, otherwise the record's character.</summary>
     public static Character FigureOf(int currentAvatar, int currentCostume)

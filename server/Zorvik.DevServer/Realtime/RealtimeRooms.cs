@@ -1,0 +1,350 @@
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Logging;
+
+namespace Zorvik.DevServer.Realtime;
+
+/// <summary>
+/// Rooms of at most two learners. Every event of the service is applied and sent under one gate, so each room's members
+/// receive its events in one order: an All-target call reaches its sender from here, never locally first.
+/// </summary>
+public sealed class RealtimeRooms
+{
+    public const string UserIdKey = "VoruVezePlayerUserId";
+    public const string AuthCodeKey = "VoruVezePlayerAuthCode";
+    public const string GameEndCall = "MultiGameEnd";
+    public const int MaxPlayers = 2;
+
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private readonly Dictionary<string, Member> _members = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Room> _rooms = new(StringComparer.Ordinal);
+    private readonly List<RoomRecord> _records = [];
+    private readonly ServerState state;
+    private readonly IHubContext<RealtimeHub> hub;
+    private readonly RealtimeLimits limits;
+    private readonly long _started;
+
+    internal RealtimeRooms(ServerState state, IHubContext<RealtimeHub> hub, RealtimeLimits limits)
+    {
+        this.state = state;
+        this.hub = hub;
+        this.limits = limits;
+        _started = state.Options.Clock.GetTimestamp();
+    }
+
+    private ILogger Log => state.Log;
+    private TimeProvider Clock => state.Options.Clock;
+
+    /// <summary>Seconds since the service started: the clock both devices share.</summary>
+    public double ServerTime => Clock.GetElapsedTime(_started).TotalSeconds;
+
+    public Task ConnectedAsync(string connection, long avatarId) => Locked(() =>
+    {
+        var nickname = state.Store.AvatarById(avatarId) is { Record.Name: { Length: > 0 } name } ? name : "G_" + avatarId;
+        _members[connection] = new Member(connection, avatarId, nickname);
+        Log.LogInformation("realtime: avatar {Avatar} connected ({Count} signed in)", avatarId, _members.Count);
+        return Task.CompletedTask;
+    });
+
+    public Task DisconnectedAsync(string connection, Exception? cause) => Locked(async () =>
+    {
+        if (!_members.Remove(connection, out var member)) return;
+        Log.LogInformation("realtime: avatar {Avatar} disconnected{Cause}", member.AvatarId, cause == null ? "" : ": " + cause.Message);
+        if (member.Room != null) await LeaveAsync(member, notifyLeaver: false);
+    });
+
+    public Task JoinLobbyAsync(string connection) => Locked(async () =>
+    {
+        if (Find(connection) is not { } member) return;
+        member.InLobby = true;
+        await Send(member, "JoinedLobby");
+    });
+
+    public Task CreateAsync(string connection, string name, int maxPlayers) => Locked(async () =>
+    {
+        if (Find(connection) is not { } member) return;
+        if (member.Room != null) { await Send(member, "CreateRoomFailed", RoomFailure.AlreadyInRoom, "already in a room"); return; }
+        if (!limits.NameFits(name)) { await Send(member, "CreateRoomFailed", RoomFailure.BadRequest, "bad room name"); return; }
+        if (_rooms.ContainsKey(name)) { await Send(member, "CreateRoomFailed", RoomFailure.NameInUse, "a room of that name exists"); return; }
+        var room = new Room(name, Math.Clamp(maxPlayers, 1, MaxPlayers), new RoomRecord(name, Clock.GetUtcNow()));
+        _rooms[name] = room;
+        PruneRecords();
+        _records.Add(room.Record);
+        await EnterAsync(member, room);
+    });
+
+    public Task JoinAsync(string connection, string name) => Locked(async () =>
+    {
+        if (Find(connection) is not { } member) return;
+        var room = _rooms.GetValueOrDefault(name ?? "");
+        short? failure = member.Room != null ? RoomFailure.AlreadyInRoom
+            : room == null ? RoomFailure.UnknownRoom
+            : !room.IsOpen ? RoomFailure.RoomClosed
+            : room.Members.Count >= room.MaxPlayers ? RoomFailure.RoomFull
+            : null;
+        if (failure is { } code) { await Send(member, "JoinRoomFailed", code, FailureText(code)); return; }
+        await EnterAsync(member, room!);
+    });
+
+    public Task JoinRandomAsync(string connection) => Locked(async () =>
+    {
+        if (Find(connection) is not { } member) return;
+        var room = member.Room != null ? null : _rooms.Values.FirstOrDefault(r => r.IsOpen && r.Members.Count < r.MaxPlayers);
+        if (room == null)
+        {
+            short code = member.Room != null ? RoomFailure.AlreadyInRoom : RoomFailure.NoRandomRoom;
+            await Send(member, "JoinRandomFailed", code, FailureText(code));
+            return;
+        }
+        await EnterAsync(member, room);
+    });
+
+    public Task LeaveAsync(string connection) => Locked(async () =>
+    {
+        if (Find(connection) is { Room: not null } member) await LeaveAsync(member, notifyLeaver: true);
+    });
+
+    public Task CloseAsync(string connection) => Locked(async () =>
+    {
+        if (Find(connection) is not { Room: { } room } member || room.Master != member || !room.IsOpen) return;
+        room.IsOpen = false;
+        await SendAll(room, "RoomClosed");
+    });
+
+    public Task SetPropertyAsync(string connection, string key, WireValue value) => Locked(async () =>
+    {
+        if (Find(connection) is not { } member || !Allowed(member, key, [value])) return;
+        // Who the player is comes from the signed-in connection, never from the peer.
+        if (key == UserIdKey)
+        {
+            Log.LogInformation("realtime: avatar {Avatar} may not set {Key}; ignored", member.AvatarId, key);
+            return;
+        }
+        member.Properties[key] = value;
+        if (member.Room is not { } room) return;
+        if (key == AuthCodeKey) room.Record.GameCodes[member.AvatarId] = value.V;
+        await SendAll(room, "PropertiesChanged", member.Actor, new Dictionary<string, WireValue> { [key] = value });
+    });
+
+    public Task CallAsync(string connection, string name, CallTarget target, List<WireValue> args) => Locked(async () =>
+    {
+        if (Find(connection) is not { Room: { } room } member || !Allowed(member, name, args)) return;
+        if (name == GameEndCall && room.Record.FirstGameEnd == null)
+            room.Record.FirstGameEnd = new GameEnd(member.AvatarId, args.Select(a => a.V).ToList(), Clock.GetUtcNow());
+        var to = target switch
+        {
+            CallTarget.Others => room.Members.Where(m => m != member),
+            CallTarget.MasterClient => room.Members.Where(m => m == room.Master),
+            _ => room.Members,
+        };
+        foreach (var m in to.ToList())
+            await Send(m, "Call", member.Actor, member.AvatarId, name, args);
+    });
+
+    public Task InstantiateAsync(string connection, string prefab, float[] position, float[] rotation, List<WireValue> data) => Locked(async () =>
+    {
+        if (Find(connection) is not { Room: { } room } member || !Allowed(member, prefab, data)) return;
+        if (position is not { Length: 3 } || rotation is not { Length: 4 }) return;
+        var created = new WireObject(++room.LastObjectId, member.Actor, prefab, position, rotation, data);
+        room.Objects.Add(created);
+        await SendAll(room, "ObjectCreated", created);
+    });
+
+    public Task StateAsync(string connection, int objectId, float x, float y, float z) => Locked(async () =>
+    {
+        if (Find(connection) is not { Room: { } room } member || !limits.Take(member.Rate, Clock)) return;
+        // Only the owner streams its object, and only to the others.
+        if (!room.Objects.Any(o => o.Id == objectId && o.Owner == member.Actor)) return;
+        foreach (var m in room.Members.Where(m => m != member).ToList())
+            await Send(m, "State", objectId, x, y, z);
+    });
+
+    public Task StartCountdownAsync(string connection) => Locked(async () =>
+    {
+        if (Find(connection) is not { Room: { } room } member || room.Master != member) return;
+        if (room.CountdownStart != null)
+        {
+            Log.LogInformation("realtime: room {Room} countdown already started; a second start is refused", room.Name);
+            return;
+        }
+        room.CountdownStart = ServerTime;
+        var length = limits.CountdownSeconds;
+        await SendAll(room, "CountdownStarted", room.CountdownStart.Value, length);
+        _ = ExpireAsync(room, TimeSpan.FromSeconds(length));
+    });
+
+    /// <summary>The rooms as they stand (a test control).</summary>
+    public Task<IReadOnlyList<RoomView>> RoomsAsync() => Read<IReadOnlyList<RoomView>>(() => _rooms.Values
+        .Select(r => new RoomView(r.Name, r.IsOpen, r.Master?.Actor ?? 0,
+            r.Members.Select(m => new MemberView(m.Actor, m.AvatarId, m.Nickname)).ToList())).ToList());
+
+    /// <summary>Every kept room record: members, game codes, who left first, the first race end (a test control).</summary>
+    public Task<IReadOnlyList<RoomRecord>> RecordsAsync() => Read<IReadOnlyList<RoomRecord>>(() =>
+    {
+        PruneRecords();
+        return _records.ToList();
+    });
+
+    /// <summary>How many connections are signed in.</summary>
+    public Task<int> ConnectionCountAsync() => Read(() => _members.Count);
+
+    private async Task ExpireAsync(Room room, TimeSpan length)
+    {
+        try { await Task.Delay(length, Clock, state.Stopping); }
+        catch (OperationCanceledException) { return; }
+        await Locked(async () =>
+        {
+            if (_rooms.GetValueOrDefault(room.Name) != room || room.Members.Count == 0) return;
+            await SendAll(room, "CountdownExpired");
+        });
+    }
+
+    private async Task EnterAsync(Member member, Room room)
+    {
+        member.Room = room;
+        member.Actor = ++room.LastActor;
+        member.Properties[UserIdKey] = WireValue.Of(member.AvatarId);
+        room.Members.Add(member);
+        room.Master ??= member;
+        room.Record.Members.Add(new MemberView(member.Actor, member.AvatarId, member.Nickname));
+        room.Record.EmptiedAt = null;
+        if (member.Properties.TryGetValue(AuthCodeKey, out var code)) room.Record.GameCodes[member.AvatarId] = code.V;
+        Log.LogInformation("realtime: avatar {Avatar} entered room {Room} as actor {Actor}", member.AvatarId, room.Name, member.Actor);
+        foreach (var other in room.Members.Where(m => m != member).ToList())
+            await Send(other, "PlayerEntered", Player(member));
+        await Send(member, "JoinedRoom", new WireRoom(room.Name, room.IsOpen, room.MaxPlayers, room.Master.Actor, member.Actor,
+            room.Members.Select(Player).ToList()));
+        foreach (var existing in room.Objects.ToList())
+            await Send(member, "ObjectCreated", existing);
+        if (room.CountdownStart is { } start)
+            await Send(member, "CountdownStarted", start, limits.CountdownSeconds);
+    }
+
+    private async Task LeaveAsync(Member member, bool notifyLeaver)
+    {
+        var room = member.Room!;
+        room.Members.Remove(member);
+        member.Room = null;
+        member.InLobby = false;
+        room.Record.FirstLeft ??= member.AvatarId;
+        Log.LogInformation("realtime: avatar {Avatar} left room {Room}", member.AvatarId, room.Name);
+        // Objects die with their owner's leave.
+        foreach (var gone in room.Objects.Where(o => o.Owner == member.Actor).ToList())
+        {
+            room.Objects.Remove(gone);
+            await SendAll(room, "ObjectDestroyed", gone.Id);
+        }
+        await SendAll(room, "PlayerLeft", member.Actor);
+        if (room.Master == member)
+        {
+            room.Master = room.Members.FirstOrDefault();
+            if (room.Master != null) await SendAll(room, "MasterSwitched", room.Master.Actor);
+        }
+        if (notifyLeaver) await Send(member, "LeftRoom");
+        if (room.Members.Count == 0)
+        {
+            _rooms.Remove(room.Name);
+            room.Record.EmptiedAt = Clock.GetUtcNow();
+        }
+    }
+
+    private bool Allowed(Member member, string name, IReadOnlyList<WireValue?> args)
+    {
+        if (!limits.Take(member.Rate, Clock))
+        {
+            if (member.Rate.FirstDrop()) Log.LogWarning("realtime: avatar {Avatar} sends more than {Max} calls a second; dropped", member.AvatarId, limits.CallsPerSecond);
+            return false;
+        }
+        if (limits.Refusal(name, args) is not { } why) return true;
+        Log.LogWarning("realtime: avatar {Avatar} call {Name} dropped: {Why}", member.AvatarId, LogMask.Text(name.Length > 40 ? name[..40] + "…" : name), why);
+        return false;
+    }
+
+    private void PruneRecords()
+    {
+        var cutoff = Clock.GetUtcNow() - limits.KeepRecords;
+        _records.RemoveAll(r => r.EmptiedAt is { } emptied && emptied < cutoff);
+    }
+
+    private static WirePlayer Player(Member m) => new(m.Actor, m.AvatarId, m.Nickname, new Dictionary<string, WireValue>(m.Properties));
+
+    private static string FailureText(short code) => code switch
+    {
+        RoomFailure.UnknownRoom => "no room of that name",
+        RoomFailure.RoomClosed => "the room is closed",
+        RoomFailure.RoomFull => "the room is full",
+        RoomFailure.NoRandomRoom => "no open room",
+        RoomFailure.AlreadyInRoom => "already in a room",
+        _ => "refused",
+    };
+
+    private Member? Find(string connection) => _members.GetValueOrDefault(connection);
+
+    private Task Send(Member to, string method, params object?[] args) =>
+        hub.Clients.Client(to.Connection).SendCoreAsync(method, args);
+
+    private async Task SendAll(Room room, string method, params object?[] args)
+    {
+        foreach (var m in room.Members.ToList())
+            await Send(m, method, args);
+    }
+
+    private async Task Locked(Func<Task> apply)
+    {
+        await _gate.WaitAsync(state.Stopping);
+        try { await apply(); }
+        finally { _gate.Release(); }
+    }
+
+    private async Task<T> Read<T>(Func<T> read)
+    {
+        await _gate.WaitAsync();
+        try { return read(); }
+        finally { _gate.Release(); }
+    }
+
+    private sealed class Member(string connection, long avatarId, string nickname)
+    {
+        public string Connection { get; } = connection;
+        public long AvatarId { get; } = avatarId;
+        public string Nickname { get; } = nickname;
+        public int Actor { get; set; }
+        public bool InLobby { get; set; }
+        public Room? Room { get; set; }
+        public Dictionary<string, WireValue> Properties { get; } = new(StringComparer.Ordinal);
+        public RateWindow Rate { get; } = new();
+    }
+
+    private sealed class Room(string name, int maxPlayers, RoomRecord record)
+    {
+        public string Name { get; } = name;
+        public int MaxPlayers { get; } = maxPlayers;
+        public RoomRecord Record { get; } = record;
+        public bool IsOpen { get; set; } = true;
+        public List<Member> Members { get; } = [];
+        public Member? Master { get; set; }
+        public int LastActor { get; set; }
+        public int LastObjectId { get; set; }
+        public List<WireObject> Objects { get; } = [];
+        public double? CountdownStart { get; set; }
+    }
+}
+
+/// <summary>A room as a test sees it.</summary>
+public sealed record RoomView(string Name, bool IsOpen, int MasterActor, IReadOnlyList<MemberView> Members);
+
+public sealed record MemberView(int Actor, long AvatarId, string Nickname);
+
+/// <summary>The first race end reported in a room, in arrival order.</summary>
+public sealed record GameEnd(long AvatarId, IReadOnlyList<string> Args, DateTimeOffset At);
+
+/// <summary>What a room leaves behind for the race result, kept an hour after it empties.</summary>
+public sealed class RoomRecord(string name, DateTimeOffset created)
+{
+    public string Name { get; } = name;
+    public DateTimeOffset Created { get; } = created;
+    public List<MemberView> Members { get; } = [];
+    public Dictionary<long, string> GameCodes { get; } = [];
+    public long? FirstLeft { get; set; }
+    public GameEnd? FirstGameEnd { get; set; }
+    public DateTimeOffset? EmptiedAt { get; set; }
+}

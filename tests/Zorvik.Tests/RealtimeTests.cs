@@ -1,0 +1,303 @@
+using System.Numerics;
+using Zorvik.DevServer;
+using Zorvik.DevServer.Realtime;
+using Zorvik.Runner;
+
+namespace Zorvik.Tests;
+
+/// <summary>Two scripted learners on the development server's realtime service.</summary>
+public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFixture>
+{
+    DevServerHost Server => fixture.Host;
+
+    static string NewName() => Random.Shared.Next(100, 99999).ToString(System.Globalization.CultureInfo.InvariantCulture) + Guid.NewGuid().ToString("N")[..6];
+
+    /// <summary>A creates a room, B joins it; both have seen each other.</summary>
+    async Task<(ScriptedPeer A, ScriptedPeer B, string Room)> PairAsync()
+    {
+        var a = new ScriptedPeer(Server, "Ara");
+        var b = new ScriptedPeer(Server, "Bo");
+        await a.ConnectAsync();
+        await b.ConnectAsync();
+        var room = NewName();
+        a.Room.CreateRoom(room, 2);
+        await a.Until(() => a.Room.CurrentRoom != null, "created");
+        b.Room.JoinRoom(room);
+        await ScriptedPeer.Until(() => b.Room.CurrentRoom != null && a.Room.CurrentRoom!.Players.Count == 2, "joined", a, b);
+        return (a, b, room);
+    }
+
+    [Fact]
+    public async Task AllTargetCallsArriveInOneOrderOnBothDevicesAndOthersAndMasterReachOnlyTheirOwn()
+    {
+        var (a, b, _) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        for (int i = 0; i < 100; i++) (i % 2 == 0 ? a : b).Room.Rpc("Step", RpcTarget.All, i, i % 2 == 0);
+        await ScriptedPeer.Until(() => a.Calls.Count == 100 && b.Calls.Count == 100, "all calls", a, b);
+
+        string Line(RealtimeCall c) => $"{c.SenderActor}:{c.Name}:{c.Args[0]}";
+        Assert.Equal(a.Calls.Select(Line), b.Calls.Select(Line));
+        // Each sender's own calls came back from the service, stamped with its actor and avatar.
+        int actorA = a.Room.LocalPlayer!.ActorNumber, actorB = b.Room.LocalPlayer!.ActorNumber;
+        Assert.All(a.Calls, c => Assert.Equal((int)c.Args[0] % 2 == 0 ? (actorA, a.AvatarId) : (actorB, b.AvatarId), (c.SenderActor, c.SenderAvatarId)));
+        Assert.All(a.Calls, c => Assert.IsType<int>(c.Args[0]));
+        Assert.All(a.Calls, c => Assert.IsType<bool>(c.Args[1]));
+        Assert.Equal(50, a.Calls.Count(c => c.SenderActor == actorA));
+
+        a.Calls.Clear();
+        b.Calls.Clear();
+        a.Room.Rpc("Others", RpcTarget.Others, 1.5f, "hi");
+        b.Room.Rpc("ToMaster", RpcTarget.MasterClient);
+        a.Room.Rpc("ToMaster", RpcTarget.MasterClient);
+        a.Room.Rpc("Mark", RpcTarget.All);
+        await ScriptedPeer.Until(() => a.Calls.Count(c => c.Name != "Mark") == 2 && b.Calls.Any(c => c.Name == "Mark"), "calls", a, b);
+        // Nothing more is on its way.
+        await Task.Delay(100);
+        a.Pump();
+        b.Pump();
+        Assert.Equal(["Mark", "ToMaster", "ToMaster"], a.Calls.Select(c => c.Name).Order());
+        Assert.Equal(["Others", "Mark"], b.Calls.Select(c => c.Name));
+        Assert.Equal([1.5f, "hi"], b.Calls[0].Args);
+
+        // The master leaves: the other becomes master and MasterClient now reaches it.
+        a.Room.LeaveRoom();
+        await b.Until(() => b.Room.LocalPlayer!.IsMasterClient, "master switched");
+        Assert.Contains("master " + actorB, b.Events);
+        Assert.Contains("left " + actorA, b.Events);
+        b.Calls.Clear();
+        b.Room.Rpc("ToMaster", RpcTarget.MasterClient);
+        await b.Until(() => b.Calls.Count == 1, "call to the new master");
+    }
+
+    public enum Refusal { NameInUse, UnknownRoom, FullRoom, ClosedRoom, NoOpenRoom }
+
+    [Theory]
+    [InlineData(Refusal.NameInUse, "create failed 32766")]
+    [InlineData(Refusal.UnknownRoom, "join failed 32758")]
+    [InlineData(Refusal.FullRoom, "join failed 32765")]
+    [InlineData(Refusal.ClosedRoom, "join failed 32764")]
+    [InlineData(Refusal.NoOpenRoom, "random failed 32760")]
+    public async Task RoomOperationsThatCannotSucceedRaiseTheirFailure(Refusal refusal, string expected)
+    {
+        var (a, b, room) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        await using var c = new ScriptedPeer(Server, "Cy");
+        await c.ConnectAsync();
+        switch (refusal)
+        {
+            case Refusal.NameInUse: c.Room.CreateRoom(room, 2); break;
+            case Refusal.UnknownRoom: c.Room.JoinRoom("no-" + room); break;
+            case Refusal.FullRoom: c.Room.JoinRoom(room); break;
+            case Refusal.ClosedRoom:
+                b.Room.LeaveRoom();
+                a.Room.CloseRoom();
+                await ScriptedPeer.Until(() => !a.Room.CurrentRoom!.IsOpen, "closed", a, b);
+                c.Room.JoinRoom(room);
+                break;
+            case Refusal.NoOpenRoom:
+                // Every other room of the shared server is full or closed once this one is.
+                foreach (var open in (await Server.RealtimeRooms.RoomsAsync()).Where(r => r.IsOpen && r.Members.Count < 2))
+                    Assert.Fail("another test left room " + open.Name + " open");
+                c.Room.JoinRandomRoom();
+                break;
+        }
+        await c.Until(() => c.Events.Any(e => e.Contains("failed")), "a failure");
+        Assert.Equal(expected, c.Events.Single(e => e.Contains("failed")));
+        Assert.Null(c.Room.CurrentRoom);
+        Assert.DoesNotContain((await Server.RealtimeRooms.RoomsAsync()).Single(r => r.Name == room).Members, m => m.AvatarId == c.AvatarId);
+    }
+
+    [Fact]
+    public async Task RandomJoinTakesAnOpenRoomWithAFreePlace()
+    {
+        await using var a = new ScriptedPeer(Server, "Ara");
+        await using var b = new ScriptedPeer(Server, "Bo");
+        await a.ConnectAsync();
+        await b.ConnectAsync();
+        var room = NewName();
+        a.Room.CreateRoom(room, 2);
+        await a.Until(() => a.Room.CurrentRoom != null, "created");
+        b.Room.JoinRandomRoom();
+        await ScriptedPeer.Until(() => b.Room.CurrentRoom != null, "random join", a, b);
+        Assert.Equal(room, b.Room.CurrentRoom!.Name);
+        Assert.Equal(["Ara", "Bo"], b.Room.CurrentRoom.Players.Select(p => p.NickName));
+    }
+
+    [Fact]
+    public async Task APropertyChangeReachesBothOnceAndWhoThePlayerIsComesFromTheSignIn()
+    {
+        var (a, b, _) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        int actorA = a.Room.LocalPlayer!.ActorNumber;
+        Assert.Equal((int)a.AvatarId, b.Room.CurrentRoom!.Player(actorA)!.Properties[RealtimeRooms.UserIdKey]);
+
+        a.Room.SetProperty(RealtimeRooms.UserIdKey, (int)b.AvatarId);
+        a.Room.SetProperty("VoruVezePlayerLoadedLevel", true);
+        await ScriptedPeer.Until(() => a.Events.Any(e => e.StartsWith("props")) && b.Events.Any(e => e.StartsWith("props")), "props", a, b);
+        foreach (var peer in new[] { a, b })
+        {
+            Assert.Equal($"props {actorA} VoruVezePlayerLoadedLevel", Assert.Single(peer.Events, e => e.StartsWith("props")));
+            var seen = peer.Room.CurrentRoom!.Player(actorA)!;
+            Assert.Equal(true, seen.Properties["VoruVezePlayerLoadedLevel"]);
+            Assert.Equal((int)a.AvatarId, seen.Properties[RealtimeRooms.UserIdKey]);
+            Assert.Equal("Ara", seen.NickName);
+        }
+    }
+
+    [Fact]
+    public async Task TheCountdownStartsOnceAndExpiresOnBothAfterItsLength()
+    {
+        var (a, b, _) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        b.Room.StartCountdown(); // not the master: nothing
+        a.Room.StartCountdown();
+        await ScriptedPeer.Until(() => a.Room.CountdownStart != null && b.Room.CountdownStart != null, "countdown", a, b);
+        a.Room.StartCountdown(); // a second start is refused
+        await ScriptedPeer.Until(() => a.ExpiredAt != null && b.ExpiredAt != null, "expiry", a, b);
+
+        Assert.Equal(a.Room.CountdownStart, b.Room.CountdownStart);
+        double end = a.Room.CountdownStart!.Value + 3;
+        Assert.Equal(end, a.Room.CountdownEnd);
+        foreach (var peer in new[] { a, b })
+        {
+            Assert.Single(peer.Events, e => e == "countdown");
+            Assert.Single(peer.Events, e => e == "expired");
+            // Not early; late by no more than the pumping and the machine's load.
+            Assert.InRange(peer.ExpiredAt!.Value, end - 0.05, end + 0.5);
+        }
+    }
+
+    [Fact]
+    public async Task ObjectsReachBothTheOwnersStateOnlyTheOtherAndTheyDieWithTheOwner()
+    {
+        var (a, b, _) = await PairAsync();
+        await using var _b = b;
+        a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", Vector3.Zero, Quaternion.Identity, 3, "Ara");
+        await ScriptedPeer.Until(() => a.Room.Objects.Count == 1 && b.Room.Objects.Count == 1, "object", a, b);
+        var mine = a.Room.Objects.Single();
+        var theirs = b.Room.Objects.Single();
+        Assert.True(mine.IsMine);
+        Assert.False(theirs.IsMine);
+        Assert.Equal([3, "Ara"], theirs.Data);
+
+        mine.Position = new Vector3(1, 2, 3);
+        await ScriptedPeer.Until(() => theirs.Position == new Vector3(1, 2, 3), "state", a, b);
+        a.Pump();
+        Assert.DoesNotContain(a.Events, e => e.StartsWith("state"));
+
+        // A client gone without leaving: the other is told it left and becomes master.
+        await a.DisposeAsync();
+        await b.Until(() => b.Room.Objects.Count == 0 && b.Room.LocalPlayer!.IsMasterClient, "owner gone");
+        Assert.Equal(["object gone " + theirs.Id, "left " + mine.OwnerActor, "master " + b.Room.LocalPlayer!.ActorNumber],
+            b.Events.SkipWhile(e => !e.StartsWith("object gone")).Take(3));
+    }
+
+    [Fact]
+    public async Task TheRoomKeepsItsMembersGameCodesFirstLeaverAndFirstRaceEnd()
+    {
+        var (a, b, room) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        a.Room.SetProperty(RealtimeRooms.AuthCodeKey, "code-a");
+        b.Room.SetProperty(RealtimeRooms.AuthCodeKey, "code-b");
+        b.Room.Rpc(RealtimeRooms.GameEndCall, RpcTarget.All, (int)b.AvatarId);
+        await ScriptedPeer.Until(() => a.Calls.Count == 1 && b.Calls.Count == 1, "b's race end", a, b);
+        a.Room.Rpc(RealtimeRooms.GameEndCall, RpcTarget.All, (int)a.AvatarId);
+        await ScriptedPeer.Until(() => a.Calls.Count == 2 && b.Calls.Count == 2, "a's race end", a, b);
+        b.Room.LeaveRoom();
+        await ScriptedPeer.Until(() => b.Events.Contains("left room"), "b left", a, b);
+        a.Room.LeaveRoom();
+        await ScriptedPeer.Until(() => a.Events.Contains("left room"), "a left", a, b);
+
+        var record = (await Server.RealtimeRooms.RecordsAsync()).Single(r => r.Name == room);
+        Assert.Equal([a.AvatarId, b.AvatarId], record.Members.Select(m => m.AvatarId));
+        Assert.Equal("code-a", record.GameCodes[a.AvatarId]);
+        Assert.Equal("code-b", record.GameCodes[b.AvatarId]);
+        Assert.Equal(b.AvatarId, record.FirstLeft);
+        Assert.Equal(b.AvatarId, record.FirstGameEnd!.AvatarId);
+        Assert.NotNull(record.EmptiedAt);
+        Assert.DoesNotContain(await Server.RealtimeRooms.RoomsAsync(), r => r.Name == room);
+    }
+
+    public enum Credentials { None, OtherAccountsSession, TokenWithoutAvatar }
+
+    [Theory]
+    [InlineData(Credentials.None)]
+    [InlineData(Credentials.OtherAccountsSession)]
+    [InlineData(Credentials.TokenWithoutAvatar)]
+    public async Task AConnectionWithoutItsOwnTokenAndSessionIsRefused(Credentials credentials)
+    {
+        var other = new ScriptedPeer(Server, "Other");
+        (string Token, string Session)? given = null;
+        await using var peer = new ScriptedPeer(Server, "Mallory", () => given);
+        given = credentials switch
+        {
+            Credentials.None => ("", ""),
+            Credentials.OtherAccountsSession => (peer.Token, other.Session),
+            _ => (new Net.JwtWriter().Add("no", peer.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .Add("exp", DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeSeconds()).Sign(new Core.ClientSettings().JwtSigningKey), peer.Session),
+        };
+        peer.Room.Connect();
+        await peer.Until(() => peer.Events.Any(e => e.StartsWith("disconnected")), "refusal");
+        Assert.False(peer.Room.IsConnected);
+        Assert.Contains("could not connect", peer.Events.Single());
+    }
+
+    [Fact]
+    public async Task NobodySignedInMeansNoConnectionAttempt()
+    {
+        await using var peer = new ScriptedPeer(Server, "Nobody", () => null);
+        peer.Room.Connect();
+        await peer.Until(() => peer.Events.Count == 1, "refusal");
+        Assert.Equal("disconnected: not signed in", peer.Events[0]);
+    }
+}
+
+/// <summary>The service's limits, on a server whose clock stands still so a second never ends.</summary>
+public class RealtimeLimitTests : IAsyncLifetime
+{
+    DevServerHost _server = null!;
+
+    public async Task InitializeAsync() => _server = await DevServerHost.StartAsync(new DevServerOptions
+    {
+        EnableTestControls = true,
+        Clock = new FakeClock(DateTimeOffset.UtcNow),
+        Realtime = new RealtimeLimits { CallsPerSecond = 5 },
+    });
+
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
+
+    [Theory]
+    [InlineData("nine arguments", 9, 1, 1)]
+    [InlineData("a name of 41 characters", 1, 41, 1)]
+    [InlineData("a string of 201 characters", 1, 1, 201)]
+    public async Task OversizedCallsAreDropped(string what, int arguments, int nameLength, int stringLength)
+    {
+        await using var a = new ScriptedPeer(_server, "Ara");
+        await a.ConnectAsync();
+        a.Room.CreateRoom("limits-" + what.Replace(' ', '-'), 2);
+        await a.Until(() => a.Room.CurrentRoom != null, "created");
+        a.Room.Rpc(new string('n', nameLength), RpcTarget.All, Enumerable.Range(0, arguments).Select(_ => (object)new string('s', stringLength)).ToArray());
+        a.Room.Rpc("Mark", RpcTarget.All);
+        await a.Until(() => a.Calls.Count > 0, "mark");
+        Assert.Equal("Mark", Assert.Single(a.Calls).Name);
+    }
+
+    [Fact]
+    public async Task CallsOverTheSecondsAllowanceAreDropped()
+    {
+        await using var a = new ScriptedPeer(_server, "Ara");
+        await a.ConnectAsync();
+        a.Room.CreateRoom("burst", 2);
+        await a.Until(() => a.Room.CurrentRoom != null, "created");
+        for (int i = 0; i < 8; i++) a.Room.Rpc("Burst", RpcTarget.All, i);
+        await a.Until(() => a.Calls.Count >= 5, "calls");
+        await Task.Delay(200);
+        a.Pump();
+        Assert.Equal([0, 1, 2, 3, 4], a.Calls.Select(c => (int)c.Args[0]));
+    }
+}
