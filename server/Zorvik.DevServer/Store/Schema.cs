@@ -220,6 +220,16 @@ internal static class Schema
             section INTEGER NOT NULL DEFAULT 1,
             win_streak INTEGER NOT NULL DEFAULT 0);
         """,
+        """
+        CREATE TABLE referral_codes (
+            code TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL UNIQUE REFERENCES accounts(user_id));
+        CREATE TABLE referrals (
+            user_id INTEGER PRIMARY KEY REFERENCES accounts(user_id),
+            referrer_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            created_at TEXT NOT NULL,
+            paid_at TEXT);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

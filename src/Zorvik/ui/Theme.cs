@@ -349,6 +349,8 @@ public static class Theme
         field.TextComponent = text;
         field.Placeholder = hint;
         field.ContentType = contentType;
+        // The bundled font has no "•"; its round dot masks a password instead.
+        field.AsteriskChar = '●';
         field.CaretColor = Sky;
         field.CaretWidth = 3;
         field.SelectionColor = SkyLight.WithAlpha(0.6f);
@@ -403,7 +405,7 @@ public static class Theme
     }
 
     /// <summary>Press feedback: a slight darkening, and no grey veil when disabled (the sprite says it).</summary>
-    static readonly ColorBlock TouchTints = ColorBlock.Default with { Highlighted = Color.White, Pressed = new Color(0.85f, 0.85f, 0.85f), Disabled = Color.White };
+    internal static readonly ColorBlock TouchTints = ColorBlock.Default with { Highlighted = Color.White, Pressed = new Color(0.85f, 0.85f, 0.85f), Disabled = Color.White };
 
     /// <summary>Height of the darker band along the bottom of shaded sprites; content sits above it.</summary>
     public const float ShadeDepth = 7;
