@@ -203,11 +203,11 @@ public partial class UIRegister
             phoneVerificationInputNums[i] = input;
         }
         phoneVerificationTimeCountTxt = Theme.Label(Theme.Place(code, "lbTimeCount", new Vector2(0, -34), new Vector2(760, 44)), "",
-            Theme.HeadingSize, Theme.Sky, TextAnchor.MiddleLeft, bold: true);
-        // The failure line shares the countdown's row; the countdown steps aside for it.
-        phoneVerificationFailTxt = ResultLine(code, "phoneVerificationFailTxt", new Vector2(-120, -34));
-        ((RectTransform)phoneVerificationFailTxt.Transform).SizeDelta = new Vector2(520, 44);
-        phoneVerificationFailTxt.Alignment = TextAnchor.MiddleLeft;
+            Theme.HeadingSize, Theme.Sky, bold: true);
+        // The failure line shares the countdown's row: the spaces before the time push it to the right of the line.
+        phoneVerificationFailTxt = ResultLine(code, "phoneVerificationFailTxt", new Vector2(-150, -34));
+        ((RectTransform)phoneVerificationFailTxt.Transform).SizeDelta = new Vector2(460, 44);
+        phoneVerificationFailTxt.Alignment = TextAnchor.MiddleRight;
         phoneVerificationFailTxt.GameObject.SetActive(false);
         phoneVerificationInputSuccess = PageButton(code, "btnConfirm", "ZORVIK_PHONE_CONFIRM", new Vector2(0, -120),
             new Vector2(460, Theme.ButtonHeight), OnButton_btnCheck);
@@ -219,6 +219,7 @@ public partial class UIRegister
     {
         var frame = Art.Image(box, "im_registerCodeBox");
         frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = true;
         var text = Theme.Label(Theme.Fill(box, "Text"), "", Theme.TitleSize, Theme.Navy, bold: true);
         text.Wrap = false;
         var input = box.GameObject.AddComponent<InputField>();
