@@ -43,6 +43,9 @@ public sealed class DevServerHost : IAsyncDisposable
     /// <summary>The websockets the streaming speech stand-in served (a test control).</summary>
     public StreamRecords SpeechStreams => _state.Streams ?? throw TestControlsOff();
 
+    /// <summary>The SMS stand-in's codes, for tests.</summary>
+    public SmsCodes Sms => _state.Options.EnableTestControls ? _state.Sms : throw TestControlsOff();
+
     /// <summary>The store, for making accounts directly (a test control).</summary>
     public DevStore Store => _state.Options.EnableTestControls ? _state.Store : throw TestControlsOff();
 
@@ -101,6 +104,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChapterRows.Register(second);
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);
+            SignUpRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -144,6 +144,8 @@ public sealed class DesktopApp : XnaGame
             if (frame == _updates) input.PressPointer(at);
             else if (frame + 1 == _updates) input.ReleasePointer(at);
         }
+        foreach (var (text, frame) in _options.Typed)
+            if (frame == _updates) input.TypeText(text);
     }
 
     int _appliedRate = -1;

@@ -37,11 +37,13 @@ public sealed record DesktopOptions
     public bool Developer { get; init; }
     /// <summary>Scripted taps, in window pixels, each pressed on its frame and released on the next.</summary>
     public IReadOnlyList<(System.Numerics.Vector2 At, int Frame)> Taps { get; init; } = [];
+    /// <summary>Scripted typing: each text goes to the focused field on its frame.</summary>
+    public IReadOnlyList<(string Text, int Frame)> Typed { get; init; } = [];
     /// <summary>A sound file the game records instead of a microphone.</summary>
     public string? Microphone { get; init; }
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--microphone FILE]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--type TEXT@FRAME ...] [--microphone FILE]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
@@ -53,6 +55,7 @@ public sealed record DesktopOptions
           --record DIR       where the draw road writes the lobby's draw list
           --developer        show the log on screen
           --tap X,Y@FRAME    tap the window at pixel X,Y on that frame (repeatable; for scripted screenshots)
+          --type TEXT@FRAME  type TEXT into the focused field on that frame (repeatable; the last "@" splits)
           --microphone FILE  record this sound file (WAV, Ogg or MP3) instead of a microphone, from its start at
                              every recording (for machines without one and for scripted screenshots)
         """;
@@ -117,6 +120,10 @@ public sealed record DesktopOptions
                     if (ParseTap(Value()) is not { } tap) { error = "--tap needs X,Y@FRAME with whole numbers, frame at least 1"; return null; }
                     o = o with { Taps = [.. o.Taps, tap] };
                     break;
+                case "--type":
+                    if (ParseTyped(Value()) is not { } typed) { error = "--type needs TEXT@FRAME with some text, frame at least 1"; return null; }
+                    o = o with { Typed = [.. o.Typed, typed] };
+                    break;
                 default:
                     error = $"unknown argument '{arg}'";
                     return null;
@@ -148,5 +155,14 @@ public sealed record DesktopOptions
         if (xy.Length != 2 || !int.TryParse(xy[0], inv, out int x) || !int.TryParse(xy[1], inv, out int y)
             || !int.TryParse(at[1], inv, out int frame) || frame < 1) return null;
         return (new System.Numerics.Vector2(x, y), frame);
+    }
+
+    static (string, int)? ParseTyped(string? text)
+    {
+        int at = text?.LastIndexOf('@') ?? -1;
+        if (at <= 0) return null;
+        if (!int.TryParse(text![(at + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame)
+            || frame < 1) return null;
+        return (text[..at], frame);
     }
 }

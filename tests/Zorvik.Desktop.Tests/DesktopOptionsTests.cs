@@ -33,6 +33,19 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Typing_splits_at_the_last_at_sign_so_an_address_can_be_typed()
+    {
+        var o = DesktopOptions.Parse(["--type", "kid@zorvik.test@500", "--type", "1@2@3"], out var error);
+        Assert.Null(error);
+        Assert.Equal([("kid@zorvik.test", 500), ("1@2", 3)], o!.Typed);
+        foreach (var bad in new[] { "hello", "@5", "a@0", "a@x" })
+        {
+            Assert.Null(DesktopOptions.Parse(["--type", bad], out error));
+            Assert.StartsWith("--type needs", error);
+        }
+    }
+
+    [Fact]
     public void The_microphone_is_a_sound_file_named_after_it()
     {
         Assert.Equal("apple.ogg", DesktopOptions.Parse(["--microphone", "apple.ogg", "--scene", "Gallery"], out _)!.Microphone);

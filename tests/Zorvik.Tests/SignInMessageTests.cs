@@ -84,19 +84,20 @@ public class SignInMessageTests(DevServerFixture fixture) : AccountServerTest(fi
     }
 
     [Fact]
-    public void EmailCheckJoinsItsPairsAndTellsKnownAndDeletedAccounts()
+    public void EmailCheckJoinsItsPairsAndTellsFreeAndDeletedAddresses()
     {
         var id = Unique("check");
         var made = Server.Store.CreateAccount(new AccountSeed(id, "pw", ["Mina"]));
         Assert.Equal("appName=ZORVIK&email=" + Uri.EscapeDataString(id), new CS_EmailCheck { email = id }.Serialize());
 
-        var known = Exchange<SC_EmailCheck>(new CS_EmailCheck { email = id })!;
-        Assert.Equal(("Y", "N"), (known.emailYN, known.emailQuitYN));
+        // "Y": free for a new account.
+        var taken = Exchange<SC_EmailCheck>(new CS_EmailCheck { email = id })!;
+        Assert.Equal(("N", "N"), (taken.emailYN, taken.emailQuitYN));
         Server.Store.MarkDeleted(id);
         var deleted = Exchange<SC_EmailCheck>(new CS_EmailCheck { email = id })!;
         Assert.Equal(("Y", "Y"), (deleted.emailYN, deleted.emailQuitYN));
         var unknown = Exchange<SC_EmailCheck>(new CS_EmailCheck { email = Unique("nobody") })!;
-        Assert.Equal(("N", "N"), (unknown.emailYN, unknown.emailQuitYN));
+        Assert.Equal(("Y", "N"), (unknown.emailYN, unknown.emailQuitYN));
 
         SignIn(made.UserId.ToString(), (int)made.AvatarIds[0]);
         Assert.Equal($"user_id={made.UserId}&c_id={made.AvatarIds[0]}&appName=ZORVIK&email=" + Uri.EscapeDataString(id),

@@ -46,6 +46,9 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
                                             scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
+              register [OUT_DIR]            draw the sign-up wizard's step rail, dots and sun, step icons, code box, button
+                                            face, gift and trophy into OUT_DIR/RegisterAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
                                             corner buttons, tier icons, room-info card and pastime panel into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
@@ -114,6 +117,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
                     case "terms":
                         return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
+                    case "register":
+                        return ShippedAtlas("RegisterAtlas", RegisterArt.DrawAll(), args);
                     case "runner":
                         return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
                     case "samples":

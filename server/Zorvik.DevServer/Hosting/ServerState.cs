@@ -34,6 +34,7 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     public FaultTable? Faults { get; } = options.EnableTestControls ? new FaultTable() : null;
     public RequestCounters? Counters { get; } = options.EnableTestControls ? new RequestCounters() : null;
     public FakeProvider Providers { get; } = new();
+    public SmsCodes Sms { get; } = new(options.Clock);
     public CannedReplies? Canned { get; } = options.EnableTestControls ? new CannedReplies() : null;
 
     /// <summary>What the stand-in speech services hear; scripted by tests through the host.</summary>

@@ -123,13 +123,14 @@ internal static partial class SignInRows
             if (CheckOwner(request) is { } refused) return Task.FromResult(refused);
             var form = request.Form;
             if (form.Required("appName") != AppName) throw new BadRequestException("appName is " + AppName);
-            var account = request.Server.Store.AccountByLogin(form.Required("email"));
+            // "Y": free for a new account; the second flag tells of a deleted account that had the address.
+            var (live, deleted) = request.Server.Store.EmailStatus(form.Required("email"));
             return Task.FromResult(request.Ok(new JsonObject
             {
                 ["data"] = new JsonObject
                 {
-                    ["emailYN"] = account != null ? "Y" : "N",
-                    ["emailQuitYN"] = account is { Deleted: true } ? "Y" : "N",
+                    ["emailYN"] = live ? "N" : "Y",
+                    ["emailQuitYN"] = deleted ? "Y" : "N",
                 },
             }));
         });
@@ -185,7 +186,11 @@ internal static partial class SignInRows
             var password = form.Required("pwd");
             if (password.Length < MinPasswordLength)
                 return new Reply(NetError.PARAM_ERROR, $"The password needs {MinPasswordLength} or more characters");
-            signUp = new SignUp(email, password, type, email, email, form.Required("phone_num"), "", terms);
+            var phone = form.Required("phone_num");
+            // In Korea the wizard verifies the phone by SMS first; the server holds it to that, whatever the client counted.
+            if (phone.Length > 0 && request.Server.Settings.Country == "KR" && !request.Server.Sms.IsVerified(phone))
+                return new Reply(NetError.PARAM_ERROR, "The phone number is not verified");
+            signUp = new SignUp(email, password, type, email, email, phone, "", terms);
         }
         else if (PlatformType.IsOutside(type))
         {
@@ -199,6 +204,7 @@ internal static partial class SignInRows
         else throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not sign up here");
 
         var (outcome, userId) = request.Server.Store.Register(signUp);
+        if (outcome == SignUpOutcome.Created && signUp.Phone.Length > 0) request.Server.Sms.UseVerified(signUp.Phone);
         return outcome switch
         {
             SignUpOutcome.Created => SignedIn(request, userId),

@@ -51,3 +51,101 @@ public sealed partial class DevStore
         return (long)command.ExecuteScalar()! > 0;
     }
 }
+
+/// <summary>How a referral code was taken: recorded, or why not.</summary>
+public enum ReferralOutcome { Recorded, UnknownCode, OwnCode, AlreadyReferred }
+
+public sealed partial class DevStore
+{
+    private const string DerivedCodePrefix = "ZV";
+
+    /// <summary>Whether a live account has the address, and whether a deleted one had it.</summary>
+    public (bool Live, bool Deleted) EmailStatus(string email)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null,
+                "SELECT COALESCE(SUM(quit_at IS NULL), 0), COALESCE(SUM(quit_at IS NOT NULL), 0) FROM accounts " +
+                "WHERE login_id = $v OR login_id LIKE 'quit:%:' || $v",
+                ("$v", email));
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (reader.GetInt64(0) > 0, reader.GetInt64(1) > 0);
+        }
+    }
+
+    /// <summary>The account's referral code: one given to it, else "ZV" and its number, kept from the first ask.</summary>
+    public string ReferralCode(long userId)
+    {
+        lock (_gate)
+        {
+            using (var find = Command(null, "SELECT code FROM referral_codes WHERE user_id = $user", ("$user", userId)))
+                if (find.ExecuteScalar() is string code) return code;
+            var derived = DerivedCodePrefix + userId.ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+            using var insert = Command(null, "INSERT OR IGNORE INTO referral_codes (code, user_id) VALUES ($code, $user)",
+                ("$code", derived), ("$user", userId));
+            insert.ExecuteNonQuery();
+            return derived;
+        }
+    }
+
+    /// <summary>Gives the account this code unless it has one (seeding).</summary>
+    public void GiveReferralCode(long userId, string code)
+    {
+        lock (_gate)
+        {
+            using var insert = Command(null, "INSERT OR IGNORE INTO referral_codes (code, user_id) VALUES ($code, $user)",
+                ("$code", code.ToUpperInvariant()), ("$user", userId));
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>
+    /// Records that <paramref name="userId"/> was referred by the live account whose code this is (letters in any case),
+    /// once per account; paid later from the server's own table, never from the request.
+    /// </summary>
+    public ReferralOutcome Refer(long userId, string code)
+    {
+        var owner = ReferralOwner(code.Trim().ToUpperInvariant());
+        if (owner is null) return ReferralOutcome.UnknownCode;
+        if (owner == userId) return ReferralOutcome.OwnCode;
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            using (var find = Command(transaction, "SELECT COUNT(*) FROM referrals WHERE user_id = $user", ("$user", userId)))
+                if ((long)find.ExecuteScalar()! > 0) return ReferralOutcome.AlreadyReferred;
+            using (var insert = Command(transaction, "INSERT INTO referrals (user_id, referrer_id, created_at) VALUES ($user, $by, $now)",
+                ("$user", userId), ("$by", owner.Value), ("$now", Now())))
+                insert.ExecuteNonQuery();
+            transaction.Commit();
+            return ReferralOutcome.Recorded;
+        }
+    }
+
+    /// <summary>Who referred the account; null when nobody did.</summary>
+    public long? Referrer(long userId)
+    {
+        lock (_gate)
+        {
+            using var command = Command(null, "SELECT referrer_id FROM referrals WHERE user_id = $user", ("$user", userId));
+            return command.ExecuteScalar() as long?;
+        }
+    }
+
+    // A derived code names its account even before anyone asked for it.
+    private long? ReferralOwner(string code)
+    {
+        long? owner;
+        lock (_gate)
+        {
+            using var command = Command(null,
+                "SELECT r.user_id FROM referral_codes r JOIN accounts a ON a.user_id = r.user_id WHERE r.code = $code AND a.quit_at IS NULL",
+                ("$code", code));
+            owner = command.ExecuteScalar() as long?;
+        }
+        if (owner != null || !code.StartsWith(DerivedCodePrefix, StringComparison.Ordinal)) return owner;
+        if (!long.TryParse(code.AsSpan(DerivedCodePrefix.Length), System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out var id)) return null;
+        return Account(id) is { Deleted: false } && ReferralCode(id) == code ? id : null;
+    }
+}

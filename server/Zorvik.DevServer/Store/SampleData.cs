@@ -8,6 +8,7 @@ internal static class SampleData
     public const int SampleWordCards = 40;
     public const int SampleExpressions = 3;
     public const int SecondAvatarWordCards = 32;
+    public const string FamilyReferralCode = "FAMILY01";
 
     public static void Seed(ServerState server)
     {
@@ -34,6 +35,9 @@ internal static class SampleData
             store.SetRunner(seeded.AvatarIds[0], SampleRunner);
             store.SetRunnerPoints(seeded.AvatarIds[0], SamplePoints);
         }
+        // The family account's referral code is easy to type.
+        if (server.Options.SampleAccounts.FirstOrDefault(a => a.WithAvatars) is { } family && store.AccountByLogin(family.Email) is { } account)
+            store.GiveReferralCode(account.UserId, FamilyReferralCode);
         SeedFacebookLearner(server);
         SeedFriends(server);
         // One banner opens the lobby inside the app, the other a page on this server.

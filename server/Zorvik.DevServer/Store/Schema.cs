@@ -294,6 +294,16 @@ internal static class Schema
             updated_at TEXT NOT NULL,
             PRIMARY KEY (avatar_id, course_id, activity_id));
         """,
+        """
+        CREATE TABLE referral_codes (
+            code TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL UNIQUE REFERENCES accounts(user_id));
+        CREATE TABLE referrals (
+            user_id INTEGER PRIMARY KEY REFERENCES accounts(user_id),
+            referrer_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            created_at TEXT NOT NULL,
+            paid_at TEXT);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

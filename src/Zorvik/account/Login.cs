@@ -199,8 +199,16 @@ public class Login : SceneBase
 
     public bool OnTermsAgree(JsonObject terms) => StartSignIn(OnCS_UpdateTerms(terms));
 
-    /// <summary>A sign-up; with <paramref name="toAvatars"/> the new account goes on to the avatar list and avatar creation.</summary>
-    public bool OnCS_Register(CS_Register request, bool toAvatars) => StartSignIn(CoRegister(request, toAvatars));
+    /// <summary>
+    /// A sign-up; with <paramref name="toAvatars"/> the new account goes on to the avatar list and avatar creation.
+    /// <paramref name="done"/> hears whether the account was made (false too when another sign-in runs).
+    /// </summary>
+    public bool OnCS_Register(CS_Register request, bool toAvatars, Action<bool>? done = null)
+    {
+        if (StartSignIn(CoRegister(request, toAvatars, done))) return true;
+        done?.Invoke(false);
+        return false;
+    }
 
     IEnumerator CoEmailLogin(string id, string pw)
     {
@@ -228,7 +236,7 @@ public class Login : SceneBase
             snsToken = token,
         };
         yield return OutsideLogin(request,
-            () => uiLogin.StartSNSKakaoRegis(email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn));
+            () => uiLogin.StartSNSKakaoRegis(email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn, token));
     }
 
     IEnumerator CoSnsLogin(LoginType loginType, string uid, string? email, string? token)
@@ -275,14 +283,19 @@ public class Login : SceneBase
     }
 
     /// <summary>Code 0: the model holds the new account. Other codes leave the page as it was; the server client's alert said why.</summary>
-    IEnumerator CoRegister(CS_Register request, bool toAvatars)
+    IEnumerator CoRegister(CS_Register request, bool toAvatars, Action<bool>? done)
     {
         var waiter = Send(request);
         yield return waiter.WaitForPacket(this);
-        if (waiter.isError || waiter.GetPacket<SC_Register>() is not { } reply) yield break;
+        if (waiter.isError || waiter.GetPacket<SC_Register>() is not { } reply)
+        {
+            done?.Invoke(false);
+            yield break;
+        }
         _model!.SetUser(reply);
         AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.complete_join),
             new() { [nameof(AM_Properties.user_type)] = request.type.ToString().ToLowerInvariant() });
+        done?.Invoke(true);
         if (!toAvatars) yield break;
         // A new account has no avatar yet: the list, then straight on to making one.
         yield return OnCS_GetCharList();
@@ -441,7 +454,7 @@ public class Login : SceneBase
         save.Set(SaveDataKey.LOGIN_TYPE, (int)type);
     }
 
-    static void TryJoin(string joinType) =>
+    internal static void TryJoin(string joinType) =>
         AmplitudeSender.Instance.LogEvent(nameof(AM_Event_Name.try_join), new() { [nameof(AM_Properties.join_type)] = joinType });
 
     // The product channel has no user-id call of its own yet; the id is noted where the channel's log shows it.

@@ -60,14 +60,17 @@ public class UIEmailLogin : UIPopup
         base.Close();
     }
 
-    public IEnumerator DescAnim()
+    public IEnumerator DescAnim() => DescPulse(cgDesc, () => AnimTime, this);
+
+    /// <summary>The description's pulse of the sign-in popups: down to a soft alpha and back, a rest, and again.</summary>
+    internal static IEnumerator DescPulse(CanvasGroup group, Func<float> animTime, EngineObject owner)
     {
-        var group = cgDesc;
         while (true)
         {
-            Tween.To(() => group.Alpha, a => group.Alpha = a, DescLowAlpha, AnimTime).SetOwner(this);
-            Tween.To(() => group.Alpha, a => group.Alpha = a, 1, AnimTime).SetDelay(AnimTime).SetOwner(this);
-            yield return new WaitForSeconds(AnimTime + DescRest);
+            float time = animTime();
+            Tween.To(() => group.Alpha, a => group.Alpha = a, DescLowAlpha, time).SetOwner(owner);
+            Tween.To(() => group.Alpha, a => group.Alpha = a, 1, time).SetDelay(time).SetOwner(owner);
+            yield return new WaitForSeconds(time + DescRest);
         }
     }
 

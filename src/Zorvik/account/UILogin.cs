@@ -45,6 +45,8 @@ public class UILogin : UIBridge
     public UIAvataView uiAvatarView = null!;
     public UIGuestCreate uiGuestCreate = null!;
     public UIRegisterTerms uiTerms = null!;
+    /// <summary>The e-mail sign-up wizard, and its outside-account object that opens at the agreements.</summary>
+    public UIRegister uiRegister = null!, uiSnsRegister = null!;
     /// <summary>Only in a developer run.</summary>
     public UIServerSelector? uiServerSelector;
     public Label lbVerstion = null!;
@@ -85,6 +87,8 @@ public class UILogin : UIBridge
         uiAvatarView.SetData(this);
         uiEmailLogin.SetData(this);
         uiGuestCreate.SetData(_login);
+        uiRegister.SetData(uiTerms, EmailRegister);
+        uiSnsRegister.RegisterInitialized();
         lbVerstion.Text = string.Format(CultureInfo.InvariantCulture, "Ver {0}", Version.bundle);
         if (_model?.mobileManager is { } mobile)
         {
@@ -287,9 +291,25 @@ public class UILogin : UIBridge
     {
         onRegistrationStarted?.Invoke();
         AT.SendEvent(ATType.USER_REGISTER_START);
-        Log.Info("product event try_join join_type=email");
-        // The sign-up wizard comes with its own issue.
-        ComingSoon.Show();
+        uiRegister.Open();
+        Login.TryJoin("email");
+    }
+
+    /// <summary>
+    /// The wizard's hand-over: an e-mail account with the checked address, the password, the phone (verified in
+    /// Korea) and the agreements. The wizard goes on when <paramref name="done"/> hears the account was made.
+    /// </summary>
+    public void EmailRegister(string email, string pw, string phoneNum, JsonObject terms, Action<bool> done)
+    {
+        calls.Add(nameof(EmailRegister));
+        if (_login == null || _saveData == null)
+        {
+            done(false);
+            return;
+        }
+        _saveData.loginType = LoginType.Email;
+        var request = new CS_Register { type = LoginType.Email, user_id = email, pwd = pw, email = email, phone_num = phoneNum, agree_info = terms };
+        _login.OnCS_Register(request, toAvatars: false, done);
     }
 
     public void OnButton_btnAppleLogin() => OutsideSignIns()?.AppleSignIn();
@@ -352,13 +372,41 @@ public class UILogin : UIBridge
 
     void ForgetSignUp() => (_email, _udid, _snsToken) = ("", "", null);
 
+    /// <summary>A Kakao account the server does not know: keeps its values and token, then the wizard at the agreements.</summary>
     public void StartSNSKakaoRegis(string email, string auid, string nickname, string profile_image, string name,
-        string phone_number, string channel_yn, string opt_term_yn)
+        string phone_number, string channel_yn, string opt_term_yn, string? token = null)
     {
         calls.Add(nameof(StartSNSKakaoRegis));
-        (_email, _auid, _nickname, _profile_image, _name, _phone_number, _channel_yn, _opt_term_yn) =
-            (email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn);
-        ComingSoon.Show();
+        (_email, _auid, _nickname, _profile_image, _name, _phone_number, _channel_yn, _opt_term_yn, _snsToken) =
+            (email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn, token);
+        uiSnsRegister.Open(SNSKakaoRegister);
+    }
+
+    /// <summary>
+    /// The agreements of a Kakao sign-up: the Kakao request with the kept values, which go whatever the answer. The
+    /// saved sign-in type becomes Kakao only once the account is made.
+    /// </summary>
+    public void SNSKakaoRegister(JsonObject terms, Action<bool> done)
+    {
+        calls.Add(nameof(SNSKakaoRegister));
+        if (_login == null || _auid.Length == 0)
+        {
+            Log.Info("Kakao sign-up ignored: no Kakao account is waiting");
+            done(false);
+            return;
+        }
+        var request = new CS_Register
+        {
+            type = LoginType.Kakao, auid = _auid, email = _email, user_name = _name, nickname = _nickname, phone_num = _phone_number,
+            profile_image = _profile_image, channel_yn = _channel_yn, opt_term_yn = _opt_term_yn, agree_info = terms, snsToken = _snsToken,
+        };
+        (_email, _auid, _nickname, _profile_image, _name, _phone_number, _channel_yn, _opt_term_yn, _snsToken) = ("", "", "", "", "", "", "", "", null);
+        var save = _saveData;
+        _login.OnCS_Register(request, toAvatars: false, made =>
+        {
+            if (made && save != null) save.loginType = LoginType.Kakao;
+            done(made);
+        });
     }
 
     /// <summary>Sign-out from the avatar view. Runs on the model, which outlives the scene reload that ends it.</summary>
@@ -430,6 +478,8 @@ public class UILogin : UIBridge
 
         uiEmailLogin = UIEmailLogin.Build(root, this);
         uiTerms = UIRegisterTerms.Build(root);
+        uiRegister = UIRegister.Build(root, this, "UIRegister", snsRegister: false);
+        uiSnsRegister = UIRegister.Build(root, this, "UISnsRegister", snsRegister: true);
         // Closed without agreeing, the pending sign-up goes too.
         uiTerms.OnClose += ForgetSignUp;
         if (ClientSettings.Current.Developer) BuildDeveloperTools(root);

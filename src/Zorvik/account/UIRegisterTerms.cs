@@ -103,14 +103,14 @@ public class UIRegisterTerms : UIPopup
     }
 
     /// <summary>The row's version; a row missing from the table hands 0, which the server refuses.</summary>
-    static int Version(string id)
+    internal static int Version(string id)
     {
         if (GD.agreementTable.Get(id) is { } row) return row.ver;
         Log.Warning("Agreement " + id + " is not in the agreement table: version 0");
         return 0;
     }
 
-    static void OpenTerms(string id)
+    internal static void OpenTerms(string id)
     {
         if (GD.agreementTable.Get(id) is { uri.Length: > 0 } row) Game.Require().Platform.Browser.OpenUrl(row.uri);
         else Log.Warning("Agreement " + id + " has no page to open");

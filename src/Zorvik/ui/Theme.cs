@@ -337,6 +337,8 @@ public static class Theme
         field.TextComponent = text;
         field.Placeholder = hint;
         field.ContentType = contentType;
+        // The bundled font has no "•"; its round dot masks a password instead.
+        field.AsteriskChar = '●';
         field.CaretColor = Sky;
         field.CaretWidth = 3;
         field.SelectionColor = SkyLight.WithAlpha(0.6f);
