@@ -49,7 +49,7 @@ public sealed class AdventurePlan
     public const int StarterStages = 5;
 
     // The server's day starts at midnight in Korea.
-    private static readonly TimeSpan ServerZone = TimeSpan.FromHours(9);
+    internal static readonly TimeSpan ServerZone = TimeSpan.FromHours(9);
 
     private static readonly ConcurrentDictionary<string, AdventurePlan> Loaded = new(StringComparer.Ordinal);
 

@@ -186,7 +186,7 @@ public sealed partial class DevStore
     // Whatever refers to an avatar, then the avatar itself.
     private static readonly string[] AvatarTables =
         ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards",
-            "runner_items", "runner_codes", "runner_records", "runner_points", "friends", "avatars"];
+            "runner_items", "runner_codes", "runner_records", "runner_points", "friends", "challenges", "avatars"];
 
     /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
     public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)
