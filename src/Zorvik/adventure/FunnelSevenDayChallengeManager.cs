@@ -238,6 +238,7 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
         if (!Exists(tagRectPos)) return;
         var tag = tagRectPos!;
         tag.LocalPosition = tagStartPos;
+        // A flash ease of one flash decelerates like the out-quadratic curve.
         tag.DoLocalMoveX(tagStartPos.X - tag.SizeDelta.X, TagSlideSeconds).SetEase(Ease.OutQuad).SetOwner(tag.GameObject);
     }
 

@@ -83,8 +83,13 @@ public class UISevenDayQuestCard : Behaviour
         atlas.Image(Theme.Place(rt, "im_reward", new Vector2(0, 80), new Vector2(64, 64)), RewardIcon(day));
         card.lbReward = Theme.Label(Theme.Place(rt, "lb_reward", new Vector2(0, 32), new Vector2(136, 32)), "", 20, Bark, bold: true);
         card.lbQuest = Theme.Label(Theme.Place(rt, "lb_quest", new Vector2(0, -40), new Vector2(130, 100)), "", 19, Theme.Navy);
+        // The current day's progress reads light on a bark plate.
+        var plate = Theme.Place(rt, "im_progressPlate", new Vector2(0, -110), new Vector2(96, 38));
+        Theme.Panel(plate, tint: Bark);
         card.lbProgress = Theme.Label(Theme.Place(rt, "lb_progress", new Vector2(0, -110), new Vector2(130, 32)), "", 22, Bark, bold: true);
         card.lbDeadline = Theme.Label(Theme.Place(rt, "lb_deadline", new Vector2(0, -142), new Vector2(130, 26)), "", Theme.CaptionSize, Theme.NavySoft);
+
+        card.currentObjs.Add(plate.GameObject);
 
         var shade = Theme.Fill(rt, "im_cleared");
         atlas.Image(shade, "im_dayCleared").Type = ImageType.Sliced;
