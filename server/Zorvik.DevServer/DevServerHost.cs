@@ -99,6 +99,7 @@ public sealed class DevServerHost : IAsyncDisposable
             AdventureRows.Register(second);
             HeroRows.Register(second);
             TownRows.Register(second);
+            ChallengeRows.Register(second);
             RunnerRows.Register(second);
             SocialRows.Register(second);
             ChapterRows.Register(second);

@@ -130,6 +130,15 @@ public sealed class RunSettings
         set => _speechEngine = value is "Google" or "Watson" ? value : throw new ArgumentException($"speech engine '{value}' is neither Google nor Watson", nameof(value));
     }
 
+    private volatile string _challengeKind = "QUEST_7DAYS";
+
+    /// <summary>The seven-day challenge kind new learners join: "QUEST_7DAYS", or "QUEST_7DAYS_v2" with doubled day-1 gold.</summary>
+    public string ChallengeKind
+    {
+        get => _challengeKind;
+        set => _challengeKind = value is "QUEST_7DAYS" or "QUEST_7DAYS_v2" ? value : throw new ArgumentException($"challenge kind '{value}' is neither QUEST_7DAYS nor QUEST_7DAYS_v2", nameof(value));
+    }
+
     /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
     public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
 

@@ -315,7 +315,7 @@ public class CardTowerTests : AdventureServerTest
     [Fact]
     public void WhileTheGaugeIsUpTheBackKeyKeepsTheTowerOpen()
     {
-        FunnelSevenDayChallengeManager.Instance.isExist = FunnelSevenDayChallengeManager.ExistType.Exist;
+        FunnelSevenDayChallengeManager.Instance.isExist = FunnelSevenDayChallengeManager.EFunnelEnteranceState.Exist;
         _hub.OnButton_GoWordTower();
         Host.RunSeconds(0.35f);
         _hub.OnButton_GoWordTower();

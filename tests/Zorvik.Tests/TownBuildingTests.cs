@@ -160,7 +160,7 @@ public class TownBuildingTests : HubScreenTest
         funnel.isFirstEnterToday = true;
         _hub.FunnelStartUI();
         Assert.True(funnel.isFirstEnterToday); // not taking part: untouched
-        funnel.isExist = FunnelSevenDayChallengeManager.ExistType.Exist;
+        funnel.isExist = FunnelSevenDayChallengeManager.EFunnelEnteranceState.Exist;
         _hub.FunnelStartUI();
         Assert.False(funnel.isFirstEnterToday); // second day, first entry: shown once
         Assert.False(_hub.isWait);

@@ -52,6 +52,10 @@ namespace Zorvik.ContentTool
               runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
                                             corner buttons, tier icons, room-info card and pastime panel into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
+              challenge [OUT_DIR]           draw the seven-day challenge's board, day card frames, current-day glow, ribbon and
+                                            arrow, stamp, covers, reward icons, double-reward badge and banner, e-ticket
+                                            pictures and the town's today's-quest button into OUT_DIR/ChallengeAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners, the kids' channel) into CDN_DIR
@@ -121,6 +125,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("RegisterAtlas", RegisterArt.DrawAll(), args);
                     case "runner":
                         return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
+                    case "challenge":
+                        return ShippedAtlas("ChallengeAtlas", ChallengeArt.DrawAll(Typeface()), args);
                     case "samples":
                         SampleContent.Write(RepoRoot());
                         return 0;

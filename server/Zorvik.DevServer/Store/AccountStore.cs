@@ -173,7 +173,7 @@ public sealed partial class DevStore
             // Its friends lose it too.
             using (var friendOf = Command(transaction, "DELETE FROM friends WHERE friend_id = $avatar", ("$avatar", avatarId)))
                 friendOf.ExecuteNonQuery();
-            foreach (var table in AvatarTables)
+            foreach (var table in AvatarTables(transaction).Append("avatars"))
             {
                 using var command = Command(transaction, $"DELETE FROM {table} WHERE avatar_id = $avatar", ("$avatar", avatarId));
                 command.ExecuteNonQuery();
@@ -183,11 +183,17 @@ public sealed partial class DevStore
         }
     }
 
-    // Whatever refers to an avatar, then the avatar itself.
-    private static readonly string[] AvatarTables =
-        ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards",
-            "runner_items", "runner_codes", "runner_records", "runner_points", "friends",
-            "channel_limits", "channel_days", "channel_episodes", "channel_series_likes", "content_likes", "channel_watched", "avatars"];
+    // Every table whose avatar_id refers to an avatar, read from the schema, so a new table cannot be forgotten here.
+    private List<string> AvatarTables(SqliteTransaction transaction)
+    {
+        using var command = Command(transaction,
+            "SELECT m.name FROM sqlite_master m JOIN pragma_foreign_key_list(m.name) f " +
+            "WHERE m.type = 'table' AND f.\"table\" = 'avatars' AND f.\"from\" = 'avatar_id' ORDER BY m.name");
+        using var reader = command.ExecuteReader();
+        var tables = new List<string>();
+        while (reader.Read()) tables.Add(reader.GetString(0));
+        return tables;
+    }
 
     /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
     public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)

@@ -304,6 +304,16 @@ internal static class Schema
             created_at TEXT NOT NULL,
             paid_at TEXT);
         """,
+        """
+        CREATE TABLE challenges (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            first_day TEXT NOT NULL,
+            kind TEXT NOT NULL,
+            cleared_days INTEGER NOT NULL DEFAULT 0,
+            rewarded_days INTEGER NOT NULL DEFAULT 0,
+            ticket_tel TEXT NOT NULL DEFAULT '',
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -147,7 +147,7 @@ public class UIFreeMode : HubPanel
             box.SetActive(false);
             return;
         }
-        if (FunnelSevenDayChallengeManager.Existing is { } funnel && funnel.isExist != FunnelSevenDayChallengeManager.ExistType.NCandid)
+        if (FunnelSevenDayChallengeManager.Existing is { } funnel && funnel.isExist != FunnelSevenDayChallengeManager.EFunnelEnteranceState.NCandid)
             funnel.ReturnToWKLobbyScene();
         SoundManager.instance.StopBGM();
         SoundManager.instance.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_TITLE);

@@ -13,7 +13,8 @@ public partial class UIRevaRezoduzHero
 
     public Image? blackLayout;
     public GameObject? goRevarezoduzHeroBtn;
-    public GameObject? funnelButton;
+    /// <summary>The challenge popup the seven-day challenge prepared on this hub.</summary>
+    public UISevenDayChallenge? sevenDayChallenge;
     public List<GameObject> progressBarObjs = new();
     public UIWCVideoPlayer? introVideoPlayer;
     public UICButton? myProfileBtn, btnSetting, btnLeaderBoard;
@@ -59,8 +60,8 @@ public partial class UIRevaRezoduzHero
         var funnel = FunnelSevenDayChallengeManager.Instance;
         yield return funnel.SetData(Transform);
         yield return new WaitForSeconds(0.1f);
-        bool inChallenge = funnel.isExist != FunnelSevenDayChallengeManager.ExistType.NCandid;
-        if (inChallenge) funnelButton?.SetActive(true);
+        bool inChallenge = funnel.TakesPart;
+        if (inChallenge) funnel.sevenDayChallengeBtn?.SetActive(true);
         objLoading?.SetActive(false);
         isWK_Loading = false;
 
@@ -91,11 +92,7 @@ public partial class UIRevaRezoduzHero
             });
             GSConn.instance?.Send(new CS_SaveLog { logType = EntryLog }, false);
         }
-        if (inChallenge)
-        {
-            funnel.userNubTag = funnelUserTag;
-            funnel.ShowUserNubTag();
-        }
+        if (inChallenge) funnel.ShowUserNubTag();
         AmplitudeSender.Instance.LogEvent("enter_nwk", new Dictionary<string, object?>());
         if (_saveData is { isTopFiveRanking: true } save)
         {
@@ -151,7 +148,7 @@ public partial class UIRevaRezoduzHero
     public void FunnelStartUI()
     {
         var funnel = FunnelSevenDayChallengeManager.Instance;
-        if (funnel.isExist == FunnelSevenDayChallengeManager.ExistType.NCandid) EndWait();
+        if (funnel.isExist != FunnelSevenDayChallengeManager.EFunnelEnteranceState.Exist) EndWait();
         else if (funnel.isNeedToShow) funnel.OpenPopup(false, EndWait);
         else if (funnel.isAllClear) funnel.OpenPopup(true, EndWait);
         else if (funnel.todayDayinfo >= 2 && funnel.isFirstEnterToday)
@@ -280,9 +277,9 @@ public partial class UIRevaRezoduzHero
     public List<Image> btnSetting_Img = new(), btnMyProfile_Img = new();
     public Sprite[] btnSetting_spr = new Sprite[2], btnMyProfile_spr = new Sprite[2];
     public UIMainAnimationController? uIMainAnimationController;
-    public GameObject? funnelUserTag;
+    public const string TodayQuestButton = "btn_TodayQuest";
 
-    /// <summary>Profile, settings and rankings along the top right under the gold; the challenge's button under the back button.</summary>
+    /// <summary>Profile, settings and rankings along the top right under the gold; today's-quest button under the back button.</summary>
     static void BuildCornerButtons(RectTransform town, UIRevaRezoduzHero hub)
     {
         UICButton Corner(string name, float x, string sprite, Action onClick)
@@ -305,14 +302,9 @@ public partial class UIRevaRezoduzHero
             hub.btnMyProfile_spr[i] = TownAtlas.Sprite("bt_townProfile_" + i);
         }
 
-        var funnel = Theme.Place(town, "btnFunnel", new Vector2(70, -170), new Vector2(84, 93), new Vector2(0, 1));
-        TownAtlas.Image(funnel, "bt_townChallenge");
-        var tag = Theme.Place(funnel, "userTag", new Vector2(36, 40), new Vector2(72, 33));
-        TownAtlas.Image(tag, "im_challengeTag").Type = ImageType.Sliced;
-        Theme.Label(Theme.Fill(tag, "txtUserCount"), "", Theme.CaptionSize, Theme.White, bold: true);
-        tag.GameObject.SetActive(false);
-        hub.funnelUserTag = tag.GameObject;
-        hub.funnelButton = funnel.GameObject;
-        funnel.GameObject.SetActive(false);
+        // The seven-day challenge puts its button right after this one.
+        var today = Theme.Place(town, TodayQuestButton, new Vector2(70, -175), new Vector2(84, 93), new Vector2(0, 1));
+        UISevenDayChallenge.ChallengeAtlas.Image(today, "bt_townTodayQuest").RaycastTarget = true;
+        today.GameObject.AddComponent<UICButton>().OnClick.AddListener(hub.OnButton_GoTodayQuest);
     }
 }

@@ -44,6 +44,7 @@ public partial class UIRevaRezoduzHero
 
     public void OnButton_GoRunGame(bool isDirect) => TapBuilding(Building.Runner, isDirect);
     public void OnButton_GoWordTower() => TapBuilding(Building.WordTower, false);
+    public void OnButton_GoWordTower(bool isDirect) => TapBuilding(Building.WordTower, isDirect);
     public void OnButton_GoBeatGame(bool isDirect) => TapBuilding(Building.Beat, isDirect);
     public void OnButton_GoAcademy(bool isDirect) => TapBuilding(Building.Academy, isDirect);
     public void OnButton_GoSpaceGame() => TapBuilding(Building.Space, false);
@@ -144,6 +145,7 @@ public partial class UIRevaRezoduzHero
             if (panel.GameObject.ActiveSelf) return;
             FunnelSevenDayChallengeManager.Instance.Send_FunnelQuest_SaveLog(1);
         }
+        else FunnelSevenDayChallengeManager.Instance.Send_FunnelQuest_SaveLog(2);
         panel.Open(this);
     }
 

@@ -519,7 +519,7 @@ public partial class UIStoryMode : UIPopup
             return;
         }
         Hub.uiMain?.SetActive(true);
-        if (FunnelSevenDayChallengeManager.Existing is { isExist: FunnelSevenDayChallengeManager.ExistType.Exist } funnel)
+        if (FunnelSevenDayChallengeManager.Existing is { isExist: FunnelSevenDayChallengeManager.EFunnelEnteranceState.Exist } funnel)
             funnel.ReturnToWKLobbyScene();
         base.Close();
     }

@@ -510,7 +510,7 @@ public partial class WordTowerManager : HubPanel
             OnButton_CardPhaseSkip();
             return;
         }
-        if (FunnelSevenDayChallengeManager.Existing is { } funnel && funnel.isExist != FunnelSevenDayChallengeManager.ExistType.NCandid)
+        if (FunnelSevenDayChallengeManager.Existing is { } funnel && funnel.isExist != FunnelSevenDayChallengeManager.EFunnelEnteranceState.NCandid)
             funnel.ReturnToWKLobbyScene();
         if (mIsLoading) return;
         Lower();
