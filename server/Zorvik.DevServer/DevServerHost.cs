@@ -79,6 +79,7 @@ public sealed class DevServerHost : IAsyncDisposable
             AdventureRows.Register(second);
             HeroRows.Register(second);
             TownRows.Register(second);
+            WebtoonRows.Register(second);
             RunnerRows.Register(second);
             SocialRows.Register(second);
             ChapterRows.Register(second);

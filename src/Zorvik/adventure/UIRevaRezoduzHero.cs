@@ -269,6 +269,11 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiSettingREVido = UISettingREVido.Build(root);
         hub.uiSettingREVido.SetData();
         hub.wordTowerManager = WordTowerManager.Build(root);
+        // One viewer for the tower's comic slots and the map's comic islands, over both.
+        var viewer = UIWKWebtoon.Build(root);
+        hub.wordTowerManager._uiWKWebtoon = viewer;
+        hub.uiStoryMode._uiWKWebtoon = viewer;
+        if (hub.uiStoryMode.uiChapterAnimation is { } decoration) viewer.chapterObj = decoration.GameObject;
 
         hub.uiFirstGiveCard = UIFirstGiveCard.Build(root, hub, out var grid);
         int rows = (FirstCardViews + Columns - 1) / Columns;
