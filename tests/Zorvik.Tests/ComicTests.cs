@@ -181,6 +181,31 @@ public class ComicTests : AdventureServerTest
     }
 
     [Fact]
+    public void AnotherChapterOnTheComicTabLoadsItsComicsAndAThumbnailNamingAFolderIsRefused()
+    {
+        Reach(ChapterTwo);
+        OpenComicTab();
+        var world = new JsonObject
+        {
+            ["stageNo"] = 0, ["stageName"] = "", ["webtoonType"] = "INTRO", ["isOpenYN"] = "Y", ["isRewardYN"] = "Y", ["thumbnailImage"] = "../up.png?1",
+        };
+        Server.Canned.Set(Collection, new CannedReply { Members = new JsonObject { ["resultCode"] = 1000, ["data"] = new JsonArray(world) } });
+        _tower.OnButtonStage(1);
+        Settle();
+
+        Assert.Equal("&chapter=2&webtoonType=ALL", Server.Counters[Collection].LastBody);
+        Assert.Equal(2, _tower.mWebtoonChapter);
+        Assert.Equal(Lt.text(WebtoonUIWordTower.WorldTitleKey, 2), Slot(0).mWebtoon_Name!.Text);
+        Assert.Contains(Logs, l => l.Message == "Card file skipped: \"../up.png?1\"");
+        Assert.True(Slot(0).mFront_Frame!.ActiveSelf);
+        Assert.All(_tower._webtoonUIWordTower.Skip(1), s => Assert.False(s.GameObject.ActiveSelf));
+        int asked = Asked(Collection);
+        _tower.OnButtonStage(1);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(asked, Asked(Collection));
+    }
+
+    [Fact]
     public void LeavingTheComicTabLetsGoOfItsThumbnailsAndThePages()
     {
         Reach(ChapterTwo);

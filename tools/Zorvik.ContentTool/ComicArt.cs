@@ -56,8 +56,8 @@ static class ComicArt
     /// <summary>A dark wooden plate, so the filter's light and khaki labels both read on it.</summary>
     static void FilterPlate(SKCanvas c)
     {
-        Shaded(c, 2, 2, 200, 62, 28, Wood2, WoodDark, 7, gloss: true);
-        Stroke(c, RR(8, 8, 188, 44, 22), Hex(0xB98552), 2);
+        Shaded(c, 2, 2, 200, 62, 28, WoodDark, Darker(WoodDark), 7, gloss: true);
+        Stroke(c, RR(8, 8, 188, 44, 22), Wood2, 2);
     }
 
     /// <summary>A dashed frame on pale paper with a padlock: no comic here yet.</summary>
@@ -160,10 +160,13 @@ static class ComicArt
     /// <summary>The end page: confetti, a rainbow and the three mascots cheering on a grassy hill.</summary>
     static void EndPage(SKCanvas c)
     {
+        c.ClipRoundRect(RR(0, 0, 440, 616, 14));
         var confetti = new[] { Coral, Sun, Sky, Grass, Purple, Pink };
+        // The words sit in the band from 40 to 250, so the confetti falls beside and below them.
         for (int i = 0; i < 26; i++)
         {
-            float x = 20 + (i * 97) % 400, y = 30 + (i * 53) % 250;
+            float x = i % 2 == 0 ? 12 + (i * 13) % 40 : 388 + (i * 17) % 40, y = 20 + (i * 53) % 320;
+            if (i % 5 == 0) (x, y) = (60 + (i * 61) % 320, 268 + (i * 7) % 40);
             using var bit = Fill(confetti[i % confetti.Length]);
             c.Save();
             c.RotateDegrees(i * 37 % 90, x, y);

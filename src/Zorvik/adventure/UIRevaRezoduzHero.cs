@@ -269,6 +269,8 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiSettingREVido = UISettingREVido.Build(root);
         hub.uiSettingREVido.SetData();
         hub.wordTowerManager = WordTowerManager.Build(root);
+        // A comic's gold shows over the tower, which covers the town's label.
+        UIStoryMode.GainLabel((RectTransform)hub.wordTowerManager.Transform, hub, new Vector2(-500, -120));
         // One viewer for the tower's comic slots and the map's comic islands, over both.
         var viewer = UIWKWebtoon.Build(root);
         hub.wordTowerManager._uiWKWebtoon = viewer;

@@ -130,8 +130,10 @@ public partial class UIWKWebtoon : UIPopup
         for (int i = 0; i < webtoonImgNameList.Count; i++)
         {
             webtoonPageSpriteList.Add(null);
+            // A listed name is one file name; one that names a folder is refused and its page stays empty.
             var name = webtoonImgNameList[i].image;
-            yield return DownloadWebtoon(string.IsNullOrEmpty(name) ? null : root + name, i, this, true, _ => { });
+            var uri = string.IsNullOrEmpty(name) || CardFiles.LocalName(name, out _) == null ? null : CardFiles.Address(root, name);
+            yield return DownloadWebtoon(uri, i, this, true, _ => { });
             if (request != _request) yield break;
             yield return WebtoonPageDownEnd();
         }

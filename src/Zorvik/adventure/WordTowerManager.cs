@@ -270,7 +270,8 @@ public partial class WordTowerManager : HubPanel
     {
         if (mIsDataLoad || index < 0 || index >= Chapters) return;
         int chapter = index + 1;
-        if (!isTabChange && (chapter == _shownChapter || index >= RevaRezoduzHeroManager.Instance.mOpenStage)) return;
+        int shown = mTabType == 0 ? _shownChapter : mWebtoonChapter;
+        if (!isTabChange && (chapter == shown || index >= RevaRezoduzHeroManager.Instance.mOpenStage)) return;
         if (mTabType == 0) mWordChapter = chapter;
         else mWebtoonChapter = chapter;
         mChapter = chapter;
