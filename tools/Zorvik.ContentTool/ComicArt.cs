@@ -162,10 +162,10 @@ static class ComicArt
     {
         c.ClipRoundRect(RR(0, 0, 440, 616, 14));
         var confetti = new[] { Coral, Sun, Sky, Grass, Purple, Pink };
-        // The words sit in the band from 40 to 250, so the confetti falls beside and below them.
+        // The words sit in the band from 60 to 250, so the confetti falls above and below them.
         for (int i = 0; i < 26; i++)
         {
-            float x = i % 2 == 0 ? 12 + (i * 13) % 40 : 388 + (i * 17) % 40, y = 20 + (i * 53) % 320;
+            float x = i % 2 == 0 ? 12 + (i * 13) % 40 : 388 + (i * 17) % 40, y = i % 3 == 0 ? 10 + (i * 7) % 40 : 262 + (i * 53) % 70;
             if (i % 5 == 0) (x, y) = (60 + (i * 61) % 320, 268 + (i * 7) % 40);
             using var bit = Fill(confetti[i % confetti.Length]);
             c.Save();
