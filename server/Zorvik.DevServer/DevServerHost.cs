@@ -100,6 +100,7 @@ public sealed class DevServerHost : IAsyncDisposable
             HeroRows.Register(second);
             TownRows.Register(second);
             ChallengeRows.Register(second);
+            WebtoonRows.Register(second);
             RunnerRows.Register(second);
             SocialRows.Register(second);
             ChapterRows.Register(second);

@@ -91,7 +91,10 @@ public sealed class ProfileRowsTests(ServerFixture server) : IClassFixture<Serve
         var learner = NewLearner();
         Store.SetRunnerPoints(learner.Avatar, new RunnerPoints(300, 1, 1));
         Store.SetRunner(learner.Avatar, new RunnerSetup { Coin = 5 });
+        Store.SaveLog(learner.Avatar, "ENTER_TOWER");
+        Store.FirstEnter(learner.Avatar, "ENTER_TOWER");
         Assert.True(Store.DeleteAvatar(learner.User, learner.Avatar));
+        Assert.Empty(Store.AdventureLogs(learner.Avatar));
         Assert.Equal(RunnerPoints.Start, Store.RunnerPointsOf(learner.Avatar));
         Assert.Null(Store.AvatarById(learner.Avatar));
     }

@@ -18,6 +18,14 @@ public abstract class AdventureServerTest : DevServerNetTest
 
     protected FormFields LastForm(string row) => FormFields.Parse(Server.Counters[row].LastBody);
 
+    /// <summary>Points the adventure's content root at the development server's, as the constants file does in the game.</summary>
+    protected void UseServedContentRoot()
+    {
+        var root = DevServerAddresses.Root(Server.Content) + "/revarezoduzHero/";
+        Zorvik.Net.GD.LoadConstance(new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject
+            { ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = root }));
+    }
+
     /// <summary>The account at the game quest of a chapter's first stage, as the stage screen leaves it.</summary>
     protected void AtGameQuest(int chapter = 1)
     {

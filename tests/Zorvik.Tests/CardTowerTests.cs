@@ -209,14 +209,17 @@ public class CardTowerTests : AdventureServerTest
         foreach (var index in new[] { 0, 3, 4, 5 }) _tower.OnButtonStage(index);
         _tower.OnButtonTab(0);
         Assert.False(_tower.mIsLoading);
-        _tower.OnButtonTab(1);
-        Assert.True(Alert.isOpened);
-        Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
-        CloseAlerts();
         Host.RunSeconds(0.2f);
         Assert.Equal(asked, Asked(Collection));
         Assert.Equal(0, _tower.mTabType);
         Assert.Equal([true, false], _tower.tabCardBtn_Obj.Select(o => o.ActiveSelf));
+        // The comic tab loads its comics, not the cards.
+        _tower.OnButtonTab(1);
+        Assert.True(RunUntil(() => !_tower.mIsDataLoad));
+        Assert.False(Alert.isOpened);
+        Assert.Equal(asked, Asked(Collection));
+        Assert.Equal(1, _tower.mTabType);
+        Assert.Equal([false, true], _tower.tabCardBtn_Obj.Select(o => o.ActiveSelf));
         Assert.Equal([false, false, false, true, true, true], _tower.mStageLock_Objs.Select(o => o.ActiveSelf));
     }
 

@@ -79,9 +79,10 @@ public class RunnerCardFileTests : RunnerSceneTest
             Host.RunSeconds(0.2f);
             Assert.False(runner.objCardDownload.ActiveSelf);
         }
-        // Then the scene goes on as any entry does.
+        // Then the scene goes on as any entry does: the two-player entry reaches the room service's lobby.
         Assert.Equal(RunnerManager.FrameRate, Game.Time.TargetFrameRate);
-        Assert.True(Alert.isOpened);
+        Assert.True(RunUntil(() => Alert.isOpened));
+        Assert.True(Devices.Current.Realtime.InLobby);
         Assert.All(words.Skip(oneFails ? 1 : 0), w => Assert.True(Kept(UIComponent.HeroImageFolder, w.Image)));
         if (!oneFails) return;
         Assert.False(Kept(UIComponent.HeroImageFolder, words[0].Image));

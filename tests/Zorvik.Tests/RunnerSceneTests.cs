@@ -56,7 +56,8 @@ public class RunnerSceneTests : RunnerSceneTest
         }
         var events = Events.Where(e => e.Name == "rozoda_mode").Select(e => e["mode_type"]).ToList();
         Assert.Equal(modeEvent == null ? [] : new object?[] { modeEvent }, events);
-        // Two players: no tier icons, and rooms come later.
+        // Two players: no tier icons, and rooms come later, once the room service's lobby is reached.
+        if (handOff == CompeteMode) Assert.True(RunUntil(() => Alert.isOpened));
         Assert.Equal(handOff == CompeteMode, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
         Assert.Equal(handOff != CompeteMode, runner.imgMyTier!.GameObject.ActiveSelf);
     }
@@ -65,6 +66,7 @@ public class RunnerSceneTests : RunnerSceneTest
     public void TheSinglePlayerChoiceAfterATwoPlayerEntryPlaysAFreeRun()
     {
         var runner = Enter(CompeteMode);
+        Assert.True(RunUntil(() => Alert.isOpened));
         Alert.instance.Close();
         runner.FreeMode();
         UntilLoaded(runner);

@@ -216,7 +216,7 @@ public class StoryMapTests : AdventureServerTest
     }
 
     [Fact]
-    public void AComicIslandSaysComingSoonAndAsksNothing()
+    public void TheWorldComicsIslandOpensTheViewerAndAsksNoReward()
     {
         Load(nextQuest: 30);
         ShowChapter(1);
@@ -224,8 +224,8 @@ public class StoryMapTests : AdventureServerTest
         Assert.True(comic.IsOpen);
         comic.OnButton_Stage();
         Host.RunFrames(10);
-        Assert.True(Alert.isOpened);
-        Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
+        Assert.False(Alert.isOpened);
+        Assert.True(_map._uiWKWebtoon!.GameObject.ActiveSelf);
         Assert.Equal(0, Server.Counters.Count(StageReward));
         Assert.False(_map.islandClick);
     }

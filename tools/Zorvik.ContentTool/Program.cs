@@ -27,6 +27,9 @@ namespace Zorvik.ContentTool
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
                                             into OUT_DIR/TowerAtlas.png + .json (default: assets/atlas of the repository)
+              comic [OUT_DIR]               draw the comics' filter plate, slot frames, coin button, open book, page arrow, card
+                                            half page and end page into OUT_DIR/ComicAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               games [OUT_DIR]               draw the word games' icons, game-choice buttons, free-play tiles, info pictures,
                                             hall, greeting box with Vururor and the stand-in games' screen into
                                             OUT_DIR/GamesAtlas.png + .json (default: assets/atlas of the repository)
@@ -57,7 +60,7 @@ namespace Zorvik.ContentTool
                                             pictures and the town's today's-quest button into OUT_DIR/ChallengeAtlas.png + .json
                                             (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
-              server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
+              server [CDN_DIR]              draw the development server's pictures (comic pages and thumbnails, hero pictures, avatar items
                                             of the item table and backgrounds, event banners, the kids' channel) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
@@ -97,6 +100,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
                     case "tower":
                         return ShippedAtlas("TowerAtlas", TowerArt.DrawAll(), args);
+                    case "comic":
+                        return ShippedAtlas("ComicAtlas", ComicArt.DrawAll(), args);
                     case "games":
                         return ShippedAtlas("GamesAtlas", GamesArt.DrawAll(), args);
                     case "map":

@@ -18,6 +18,7 @@ static class ServerArt
         void Draw(string relative, int w, int h, Action<SKCanvas> draw) => DrawTo(cdnDir, written, relative, w, h, draw);
 
         Draw("webtoon/page_01.png", 1000, 1400, ComicPage);
+        foreach (var (name, w, h, draw) in ComicArt.Samples()) Draw("revarezoduzHero/webtoon/" + name, w, h, draw);
         Draw("revarezoduzHero/image/hero_01.png", 512, 512, c => Hero(c, Coral));
         Draw("revarezoduzHero/image/hero_02.png", 512, 512, c => Hero(c, Purple));
         foreach (var icon in InterestIcons.Paths(cdnDir))
@@ -86,7 +87,7 @@ static class ServerArt
     }
 
     /// <summary>A round friendly figure centred at <paramref name="at"/>, <paramref name="size"/> pixels tall.</summary>
-    static void Figure(SKCanvas c, SKPoint at, float size, SKColor body, bool cheer)
+    internal static void Figure(SKCanvas c, SKPoint at, float size, SKColor body, bool cheer)
     {
         float u = size / 10;
         using var skin = Fill(Skin);
@@ -104,13 +105,13 @@ static class ServerArt
         c.DrawArc(new SKRect(at.X - u * 0.9f, at.Y - u * 1.6f, at.X + u * 0.9f, at.Y - u * 0.4f), 20, 140, false, smile);
     }
 
-    /// <summary>A word card: white, a coloured band, three lines standing for the word.</summary>
-    static void Card(SKCanvas c, SKPoint centre, float half)
+    /// <summary>A word card: white, a coloured band (sunny unless given), lines standing for the word.</summary>
+    internal static void Card(SKCanvas c, SKPoint centre, float half, SKColor? band = null)
     {
         var r = new SKRect(centre.X - half, centre.Y - half * 1.25f, centre.X + half, centre.Y + half * 1.25f);
         using (var shadow = Fill(new SKColor(0, 0, 0, 50))) c.DrawRoundRect(new SKRoundRect(SKRect.Inflate(r, 0, 0) with { Top = r.Top + 10, Bottom = r.Bottom + 10 }, 20), shadow);
         using (var white = Fill(SKColors.White)) c.DrawRoundRect(new SKRoundRect(r, 20), white);
-        using (var band = Fill(Sun)) c.DrawRoundRect(new SKRoundRect(new SKRect(r.Left + 16, r.Top + 16, r.Right - 16, r.MidY), 14), band);
+        using (var top = Fill(band ?? Sun)) c.DrawRoundRect(new SKRoundRect(new SKRect(r.Left + 16, r.Top + 16, r.Right - 16, r.MidY), 14), top);
         using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = half * 0.12f, StrokeCap = SKStrokeCap.Round, Color = Navy };
         for (int i = 0; i < 2; i++)
         {

@@ -193,7 +193,7 @@ internal static class AdventureRows
     internal static JsonObject Card(AdventurePlan plan, AdventureCard held) =>
         Card(plan.Word(held.WordSeq), held.Chapter, held.WordCardSeq, held.Level);
 
-    private static JsonObject Card(PlanWord word, int chapter, long cardSeq, int level)
+    internal static JsonObject Card(PlanWord word, int chapter, long cardSeq, int level)
     {
         var card = new JsonObject
         {

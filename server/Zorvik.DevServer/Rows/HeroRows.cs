@@ -150,6 +150,8 @@ internal static class HeroRows
             var gold = island.Kind switch
             {
                 "bonus" => BonusGold[island.Island == plan.Chapter(island.Chapter)!.Islands.Count ? 1 : 0],
+                // The chapter's first comic island is its world comic, which pays nothing.
+                "comic" when WebtoonRows.IsWorldComic(plan, island) => throw Refuse($"island {stageNo} is a world comic"),
                 "comic" => ComicGold,
                 _ => throw Refuse($"island {stageNo} pays no reward"),
             };
@@ -251,7 +253,7 @@ internal static class HeroRows
     }
 
     /// <summary>An island is reached once every stage before it is cleared.</summary>
-    private static bool Reached(AdventurePlan plan, RowRequest request, long avatar, PlanIsland island)
+    internal static bool Reached(AdventurePlan plan, RowRequest request, long avatar, PlanIsland island)
     {
         var next = request.Server.Store.Adventure(avatar, AdventurePlan.ServerDay()).NextQuest;
         if (next > plan.LastQuest) return true;

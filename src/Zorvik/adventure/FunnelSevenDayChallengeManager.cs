@@ -79,6 +79,17 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
 
     public bool TakesPart => isExist != EFunnelEnteranceState.NCandid;
 
+    /// <summary>Lets go of the hub and of the button, tag and popup built on it, once that town is destroyed.</summary>
+    public void ForgetTown(UIRevaRezoduzHero town)
+    {
+        if (uIRevaRezoduzHero != town && uIRevaRezoduzHero != null) return;
+        uIRevaRezoduzHero = null;
+        tagUserNumInfoObj = sevenDayChallengeBtn = uiSevenDayChallengeObj = null;
+        tagRectPos = null;
+        uISevenDayChallenge = null;
+        uiSevenDayChallengeParent = null;
+    }
+
     /// <summary>The hub's entry waits for this on every visit.</summary>
     public IEnumerator SetData(Transform uiSevenDayChalParent) => CoUpdateData(uiSevenDayChalParent);
 

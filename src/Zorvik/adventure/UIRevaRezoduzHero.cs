@@ -51,6 +51,8 @@ public partial class UIRevaRezoduzHero : UIBridge
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        // The challenge lives on across scenes; what it built in this town goes with the town.
+        FunnelSevenDayChallengeManager.Existing?.ForgetTown(this);
         if (_earlierRate is not { } earlier || Game.Current is not { } game) return;
         game.Time.TargetFrameRate = earlier.Rate;
         game.Time.VSync = earlier.VSync;
@@ -269,6 +271,13 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiSettingREVido = UISettingREVido.Build(root);
         hub.uiSettingREVido.SetData();
         hub.wordTowerManager = WordTowerManager.Build(root);
+        // A comic's gold shows over the tower, which covers the town's label.
+        UIStoryMode.GainLabel((RectTransform)hub.wordTowerManager.Transform, hub, new Vector2(-500, -120));
+        // One viewer for the tower's comic slots and the map's comic islands, over both.
+        var viewer = UIWKWebtoon.Build(root);
+        hub.wordTowerManager._uiWKWebtoon = viewer;
+        hub.uiStoryMode._uiWKWebtoon = viewer;
+        if (hub.uiStoryMode.uiChapterAnimation is { } decoration) viewer.chapterObj = decoration.GameObject;
 
         hub.uiFirstGiveCard = UIFirstGiveCard.Build(root, hub, out var grid);
         int rows = (FirstCardViews + Columns - 1) / Columns;

@@ -49,7 +49,7 @@ public partial class UIStoryMode
     }
 
     /// <summary>Where the hub's gold effect shows its "+ 100" while the map covers the town.</summary>
-    static void GainLabel(RectTransform parent, UIRevaRezoduzHero hub, Vector2 at)
+    internal static void GainLabel(RectTransform parent, UIRevaRezoduzHero hub, Vector2 at)
     {
         var gain = Theme.Label(Theme.Place(parent, "txtGetGold", at, new Vector2(300, 60), new Vector2(0.5f, 1)), "", 44, GainColour, bold: true);
         gain.GameObject.SetActive(false);

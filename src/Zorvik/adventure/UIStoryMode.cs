@@ -15,7 +15,7 @@ public enum StageType
 
 /// <summary>
 /// The story map: chapter pins with the card gauge, a chapter's islands on the snapping scroll, the age note, the
-/// no-adventures note, and the island taps that open a stage, pay a bonus island or (later) a comic.
+/// no-adventures note, and the island taps that open a stage, pay a bonus island or open a comic.
 /// </summary>
 public partial class UIStoryMode : UIPopup
 {
@@ -28,6 +28,8 @@ public partial class UIStoryMode : UIPopup
     /// <summary>What each gauge goal asks of the server: (gold, cards).</summary>
     public static readonly (int Gold, int Cards)[] GaugeRewards = [(10, 1), (20, 100), (30, 200), (50, 300), (80, 400), (100, 500)];
     public const int FirstBonusGold = 100, SecondBonusGold = 300;
+    public const int ComicGold = 100;
+    public const float ComicRewardSeconds = 0.5f;
     public const string StageFormat = "STAGE {0}";
     public const string ChapterEnterLog = "enter_adventrue_stage";
     public const string AgeNoteKey = "REVAREZODUZ_HERO_STAGE_AGE";
@@ -35,6 +37,7 @@ public partial class UIStoryMode : UIPopup
 
     public UIRevaRezoduzHero _uIRevaRezoduzHero = null!;
     public UIWKInStage _uiWKInStage = null!;
+    public UIWKWebtoon? _uiWKWebtoon;
     public UIStageFlash? _uiStageFlash;
     /// <summary>The island layer; the stage screen and its panels are popups of their own, so the other layers stay empty.</summary>
     public GameObject? objChapter, objStage, objStage_TodayCard, objQuest_1, objQuest_1_Result;
@@ -303,9 +306,21 @@ public partial class UIStoryMode : UIPopup
                         yield break;
                     }
                 case StageType.Webtoon:
-                    // The comic viewer comes later; until then a comic island asks nothing of the server.
-                    ComingSoon.Show();
-                    yield break;
+                    {
+                        // The first comic island is the chapter's world comic, which pays nothing.
+                        int seq = stageNum == 1 ? 0 : stageSeqNum;
+                        if (seq != 0)
+                        {
+                            Manager.GiveStageReward(ComicGold, seq, null);
+                            yield return new WaitForSeconds(ComicRewardSeconds);
+                        }
+                        if (_uiWKWebtoon != null)
+                        {
+                            _uiWKWebtoon.Open();
+                            _uiWKWebtoon.SetData(seq, NowChapter);
+                        }
+                        yield break;
+                    }
             }
             int today = TodayStage(Manager.lastQuestNum, NowChapter);
             bool isClearReturn;

@@ -120,6 +120,7 @@ public partial class WordTowerManager
         tower.mCardScroll = Theme.ScrollView(list, out var content);
         tower.mScrollContent_Rect.Add(content);
         tower.mCardTabUI_Objs.Add(list.GameObject);
+        BuildWebtoonTab(panel, tower);
 
         var today = Theme.Place(panel, "todayPlate", new Vector2(-150, 266), new Vector2(680, 62));
         Theme.Panel(today, PanelKind.Card);
@@ -143,6 +144,7 @@ public partial class WordTowerManager
     /// </summary>
     void BuildSlots()
     {
+        BuildWebtoonSlots();
         if (_cardCollectionUIList.Length > 0 || mScrollContent_Rect.Count == 0) return;
         var content = mScrollContent_Rect[0];
         int rows = (CardSlots + Columns - 1) / Columns;

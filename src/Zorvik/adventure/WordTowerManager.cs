@@ -36,6 +36,9 @@ public partial class WordTowerManager : HubPanel
     ];
 
     public List<NewRevaRezoduzCard> _cardList = new();
+    public List<WebtoonTowerData> _webtoonList = new();
+    public WebtoonUIWordTower[] _webtoonUIWordTower = [];
+    public UIWKWebtoon? _uiWKWebtoon;
     public NewRevaRezoduzUICard[] _cardCollectionUIList = [];
     public NewRevaRezoduzUICard? _bigCard;
     public GameObject? mpBigCardObj;
@@ -54,8 +57,14 @@ public partial class WordTowerManager : HubPanel
     public List<GameObject> tabCardBtn_Obj = new(), tabWebtoonBtn_Obj = new();
     public List<GameObject> mCardTabUI_Objs = new(), mWebToonTabUI_Objs = new();
     public List<RectTransform> mScrollContent_Rect = new();
-    public ScrollRect? mCardScroll;
+    public ScrollRect? mCardScroll, mWebtoonScroll;
     public int mWebtoonType;
+    /// <summary>The filter buttons' labels: all, the world comic, the study comics.</summary>
+    public List<Label> mWebtoonType_Txts = new();
+    public static readonly Color FilterChosen = new(1, 0.9176f, 0.6705f, 1), FilterOther = new(0.6862f, 0.6352f, 0.4784f, 1);
+    public const int WebtoonSlots = 20;
+    /// <summary>Comic slots 0, 5, 10 … are waited for; the others fill meanwhile.</summary>
+    public const int WebtoonBatchEvery = 5;
 
     public RectTransform? cardTowerTransform;
     public bool mIsUp;
@@ -261,32 +270,36 @@ public partial class WordTowerManager : HubPanel
     {
         if (mIsDataLoad || index < 0 || index >= Chapters) return;
         int chapter = index + 1;
-        if (!isTabChange && (chapter == _shownChapter || index >= RevaRezoduzHeroManager.Instance.mOpenStage)) return;
+        int shown = mTabType == 0 ? _shownChapter : mWebtoonChapter;
+        if (!isTabChange && (chapter == shown || index >= RevaRezoduzHeroManager.Instance.mOpenStage)) return;
         if (mTabType == 0) mWordChapter = chapter;
         else mWebtoonChapter = chapter;
         mChapter = chapter;
         SetStageLooks(index);
         foreach (var content in mScrollContent_Rect) content.GameObject.SetActive(false);
-        // The comic tab's list comes with the comics.
-        if (mTabType != 0) return;
+        if (mTabType != 0)
+        {
+            if (isTabChange) ReleaseCardPictures();
+            maxLoading_Count = _webtoonUIWordTower.Length + 1;
+            Loading_Start(2);
+            ShowWebtoonContent();
+            ChangeWebtoonType(0, true);
+            return;
+        }
         mIsDataLoad = true;
         maxLoading_Count = _cardCollectionUIList.Length + 1;
         Loading_Start(1);
+        if (isTabChange) ReleaseComicPictures();
         ShowCardContent();
         Set_CardStage(chapter);
         StartRoutine(CGetCardCollection(chapter, false));
     }
 
-    /// <summary>0 the cards, any other the comics, which say "coming soon" until they are built.</summary>
+    /// <summary>0 the cards, any other the comics; the tab's chapter always loads again.</summary>
     public void OnButtonTab(int tType)
     {
         int tab = tType == 0 ? 0 : 1;
-        if (tab != 0)
-        {
-            ComingSoon.Show();
-            return;
-        }
-        if (tab == mTabType) return;
+        if (tab == mTabType || mIsDataLoad) return;
         mTabType = tab;
         ShowTab(tab);
         mWebtoonType = 0;
@@ -328,9 +341,17 @@ public partial class WordTowerManager : HubPanel
         mScrollContent_Rect[0].GameObject.SetActive(true);
     }
 
+    void ShowWebtoonContent()
+    {
+        if (mScrollContent_Rect.Count < 2) return;
+        if (mWebtoonScroll != null) mWebtoonScroll.Content = mScrollContent_Rect[1];
+        mScrollContent_Rect[1].GameObject.SetActive(true);
+    }
+
     void ScrollToOrigin()
     {
         mCardScroll?.StopMovement();
+        mWebtoonScroll?.StopMovement();
         foreach (var content in mScrollContent_Rect) content.AnchoredPosition = Vector2.Zero;
     }
 
@@ -508,6 +529,11 @@ public partial class WordTowerManager : HubPanel
         if (isSpeakPlaying)
         {
             OnButton_CardPhaseSkip();
+            return;
+        }
+        if (_uiWKWebtoon is { } viewer && viewer.GameObject.ActiveSelf)
+        {
+            viewer.Close();
             return;
         }
         if (FunnelSevenDayChallengeManager.Existing is { } funnel && funnel.isExist != FunnelSevenDayChallengeManager.EFunnelEnteranceState.NCandid)

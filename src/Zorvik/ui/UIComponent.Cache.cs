@@ -244,6 +244,17 @@ public partial class UIComponent
             texture => pages[page] = SpriteFromTexture2D(ResizeTextureScale(texture, WebtoonScale)), fnLoaded);
     }
 
+    /// <summary>
+    /// A comic thumbnail into an image through the comic cache, at 0.75 like the pages, only while
+    /// <paramref name="isWanted"/> still says so; a failed load leaves the picture as it was.
+    /// </summary>
+    public static IEnumerator DownloadWebtoonThumbnail(string uri, Image image, Func<bool> isWanted, Action<bool>? fnLoaded) =>
+        CachedPicture(uri, Address.dataImgPath, WebtoonFolder, null, true, texture =>
+        {
+            if (!isWanted() || !Exists(image)) return;
+            image.Sprite = SpriteFromTexture2D(ResizeTextureScale(texture, WebtoonScale));
+        }, fnLoaded);
+
     /// <summary>A copy at <paramref name="scale"/> of the size, each side truncated toward zero.</summary>
     public static Texture2D ResizeTextureScale(Texture2D texture, float scale) =>
         texture.Resized((int)(texture.Width * scale), (int)(texture.Height * scale));
