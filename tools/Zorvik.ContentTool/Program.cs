@@ -49,7 +49,9 @@ namespace Zorvik.ContentTool
               runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
                                             corner buttons, tier icons, room-info card and pastime panel into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
-              samples                       write the development server's content packages, their list and the book archives
+              samples                       write the development server's content packages, their list and the book archives;
+                                            course 501's unit sounds are spoken by tools/voices/make-book-sounds.sh
+                                            (espeak-ng, sox, oggenc), their segment times go to the server's tables
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
                                             of the item table and backgrounds, event banners, the kids' channel) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
