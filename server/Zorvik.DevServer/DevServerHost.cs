@@ -90,6 +90,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ContentsRows.Register(main);
             LobbyRows.Register(main);
             BookRows.Register(main);
+            ActivityInfoRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
             SignInRows.RegisterSecond(second);

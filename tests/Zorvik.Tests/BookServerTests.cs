@@ -1,5 +1,8 @@
 using Zorvik.Book;
+using Zorvik.Core;
 using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Engine.Audio;
 using Zorvik.Library;
 using Zorvik.Net;
 using Zorvik.UI;
@@ -169,8 +172,98 @@ public class BookServerTests : AdventureServerTest
         Assert.Equal(save.Serialize(), Server.Counters[SaveAudio].LastBody);
 
         var pages = Send<SC_SKGetAudio>(new CS_SKGetAudio { courseId = Course, unitId = 2, actiId = ListenRepeat, type = BookActiType.GMLR }).audioList;
-        Assert.Equal(["0 0-2 A fish swims in the sea. pages/page3.png", "1 2-5 This is my house. pages/page4.png", "2 5-6 The sun is up. pages/page1.png"],
+        Assert.Equal(["0 0-2 A fish swims in the sea. pages/unit2_1.png", "1 2-5 This is my house. pages/unit2_2.png", "2 5-6 The sun is up. pages/unit2_3.png"],
             pages.Select(p => $"{p.idx} {p.startTime}-{p.endTime} {p.script} {p.imageName}"));
         Assert.All(pages, p => Assert.Equal("https://files.test/r.wav", p.media));
+    }
+
+    /// <summary>The information request of an activity, by the type the server sent.</summary>
+    static CS_ActivityInfo InfoRequest(BookActiType type) => type switch
+    {
+        BookActiType.GMWF => new CS_WordFlashInfo(),
+        BookActiType.GMWM or BookActiType.GMWSM => new CS_WordMathInfo(),
+        BookActiType.GMMQ or BookActiType.GMWQ => new CS_BookQuizInfo(),
+        BookActiType.GMUNS => new CS_UnscrambleInfo(),
+        BookActiType.GMBFS => new CS_SummaryInfo(),
+        BookActiType.GMRA => new CS_BookReadAloud(),
+        BookActiType.GMUA => new CS_BookAudioInfo(),
+        BookActiType.GMLR or BookActiType.LNSH => new CS_LNRInfo(),
+        _ => new CS_BookVideoInfo(),
+    };
+
+    [Fact]
+    public void EveryPictureAndSoundTheActivitiesNameIsInTheDownloadedBookAndDecodes()
+    {
+        var cover = new BookCover { courseId = Course, resUri = DevServerAddresses.Root(Server.Content) + "/books/course_501.zip", hasFile = true };
+        var run = new GameObject("Screen").AddComponent<WaitingScreen>().StartRoutine(Utils.CoDownloadBook(cover, null, null));
+        Assert.True(RunUntil(() => run.IsDone, 3000), "the download did not end");
+        var folder = Address.studyRoomDir + "/" + Course;
+
+        var pictures = new HashSet<string>();
+        var sounds = new HashSet<string>();
+        var segments = new Dictionary<string, List<(float Start, float End)>>();
+        var videos = new List<int>();
+        void Segment(string sound, float start, float end) =>
+            (segments.TryGetValue(sound, out var list) ? list : segments[sound] = []).Add((start, end));
+        foreach (var unit in Book().unitList)
+            foreach (var acti in unit.activitiList)
+            {
+                var request = InfoRequest(acti.realType);
+                (request.courseId, request.unitId, request.actiId) = (Course, unit.id, acti.id);
+                var reply = Exchange<ResPacket>(request)!;
+                Assert.False(reply.isError, $"{acti.realType} {acti.id}: {reply.errMsg}");
+                switch (reply)
+                {
+                    case SC_WordFlashInfo words:
+                        Assert.NotEmpty(words.items);
+                        pictures.UnionWith(words.items.Select(w => w.imgName));
+                        sounds.UnionWith(words.items.Select(w => w.soundName));
+                        break;
+                    case SC_BookQuizInfo quiz:
+                        Assert.NotEmpty(quiz.quizList);
+                        foreach (var q in quiz.quizList)
+                        {
+                            pictures.UnionWith(q.examples.Select(e => e.imgName).Append(q.answer.imgName).Where(n => n.Length > 0));
+                            sounds.Add(q.answer.soundName);
+                        }
+                        break;
+                    case SC_UnscrambleInfo unscramble:
+                        foreach (var s in unscramble.dataList) Segment(s.soundName, s.startTime, s.endTime);
+                        break;
+                    case SC_BookAudioInfo audio:
+                        pictures.UnionWith(audio.audioList.Select(a => a.imgName));
+                        foreach (var a in audio.audioList) Segment(audio.soundName, a.startTime, a.endTime);
+                        break;
+                    case SC_SummaryInfo summary:
+                        Assert.NotEmpty(summary.anwserList);
+                        break;
+                    case SC_BookVideoInfo video:
+                        videos.Add(video.videoList.Count);
+                        break;
+                }
+            }
+
+        Assert.Equal([3, 1, 1], videos);
+        Assert.Equal(["sounds/unit1.ogg", "sounds/unit2.ogg"], segments.Keys.Order());
+        foreach (var picture in pictures)
+        {
+            var texture = Texture2D.FromBytes(File.ReadAllBytes(folder + "/" + picture), picture);
+            Assert.True(texture is { Width: > 8 }, picture + " does not decode");
+        }
+        foreach (var sound in sounds.Concat(segments.Keys))
+            Assert.True(AudioLoader.FromFile(folder + "/" + sound).Length > 0, sound + " is empty");
+        foreach (var (sound, times) in segments)
+        {
+            var distinct = times.Distinct().OrderBy(t => t.Start).ToList();
+            Assert.All(distinct.Zip(distinct.Skip(1)), p => Assert.True(p.Second.Start >= p.First.End, sound + " has overlapping segments"));
+            Assert.True(AudioLoader.FromFile(folder + "/" + sound).Length >= distinct[^1].End, sound + " ends before its last segment");
+        }
+    }
+
+    [Fact]
+    public void AWordFlashRequestForTheQuizIsRefused()
+    {
+        var reply = Send<SC_WordFlashInfo>(new CS_WordFlashInfo { courseId = Course, unitId = 1, actiId = Quiz });
+        Assert.Equal((true, 1, 0), (reply.isError, reply.errCode, reply.items.Count));
     }
 }

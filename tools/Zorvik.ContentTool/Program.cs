@@ -59,7 +59,9 @@ namespace Zorvik.ContentTool
                                             arrow, stamp, covers, reward icons, double-reward badge and banner, e-ticket
                                             pictures and the town's today's-quest button into OUT_DIR/ChallengeAtlas.png + .json
                                             (default: assets/atlas of the repository)
-              samples                       write the development server's content packages, their list and the book archives
+              samples                       write the development server's content packages, their list and the book archives;
+                                            course 501's unit sounds are spoken by tools/voices/make-book-sounds.sh
+                                            (espeak-ng, sox, oggenc), their segment times go to the server's tables
               server [CDN_DIR]              draw the development server's pictures (comic pages and thumbnails, hero pictures, avatar items
                                             of the item table and backgrounds, event banners, the kids' channel) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)

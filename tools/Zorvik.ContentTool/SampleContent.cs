@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -25,6 +26,7 @@ static class SampleContent
     {
         var cdn = Path.Combine(repo, "server", "Zorvik.DevServer", "content", "cdn");
         WriteBooks(repo, Path.Combine(cdn, "books"));
+        WriteCourseBook(repo, cdn);
         WritePackages(Path.Combine(cdn, "package", "AssetBundles", "Android"));
     }
 
@@ -53,6 +55,61 @@ static class SampleContent
         // 600 MB of zeros squeeze into well under a megabyte and unpack past the client's 512 MB cap.
         File.WriteAllBytes(Path.Combine(dir, "oversize_book.zip"), ZipZeros("pages/huge.bin", 600L * 1024 * 1024));
         Console.WriteLine($"wrote the book archives to {dir}");
+    }
+
+    /// <summary>The words of the sample course's word units; their card pictures and clips are the server's own.</summary>
+    static readonly string[] CourseWords = ["apple", "banana", "cat", "dog", "egg", "fish", "bird", "ball", "house", "sun", "sea", "star"];
+
+    /// <summary>
+    /// Course 501's archive: the word cards' pictures and clips, a picture per sentence, and one sound per unit that
+    /// the voice script speaks and joins; the segment times it measured go to the server's table.
+    /// </summary>
+    static void WriteCourseBook(string repo, string cdn)
+    {
+        const int course = 501;
+        var list = Path.Combine(repo, "tools", "voices", $"book-{course}.txt");
+        var times = Path.Combine(repo, "server", "Zorvik.DevServer", "content", "tables", $"book_{course}_sounds.tsv");
+        var sounds = Directory.CreateTempSubdirectory("book-sounds");
+        try
+        {
+            Run(Path.Combine(repo, "tools", "voices", "make-book-sounds.sh"), list, sounds.FullName, times);
+            var files = new List<(string, byte[]?)>();
+            foreach (var word in CourseWords)
+            {
+                files.Add(($"words/{word}.png", File.ReadAllBytes(Path.Combine(cdn, "revarezoduzHero", "image", word + ".png"))));
+                files.Add(($"words/{word}.ogg", File.ReadAllBytes(Path.Combine(cdn, "word", word + ".ogg"))));
+            }
+            var font = SKTypeface.FromFile(Path.Combine(repo, "assets", "fonts", "NanumSquareRoundB.ttf"));
+            foreach (var unit in File.ReadLines(list).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t'))
+                         .GroupBy(f => f[0]))
+            {
+                int n = 0;
+                foreach (var fields in unit)
+                {
+                    var sentence = fields[1].Replace("/", "");
+                    var page = Pages.FirstOrDefault(p => sentence.Contains(p.Word, StringComparison.OrdinalIgnoreCase));
+                    if (page.Word == null) throw new InvalidDataException($"no drawing fits \"{sentence}\"");
+                    files.Add(($"pages/unit{unit.Key}_{++n}.png", DrawPage((sentence, page.Back, page.Draw), n, font, 52)));
+                }
+                files.Add(($"sounds/unit{unit.Key}.ogg", File.ReadAllBytes(Path.Combine(sounds.FullName, $"unit{unit.Key}.ogg"))));
+            }
+            var dir = Path.Combine(cdn, "books");
+            File.WriteAllBytes(Path.Combine(dir, $"course_{course}.zip"), Zip(files));
+            Console.WriteLine($"wrote course {course}'s archive ({files.Count} files) to {dir}");
+        }
+        finally
+        {
+            sounds.Delete(recursive: true);
+        }
+    }
+
+    static void Run(string script, params string[] args)
+    {
+        var start = new ProcessStartInfo("bash") { ArgumentList = { script } };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + script);
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(script)} failed with code {process.ExitCode}");
     }
 
     static void WritePackages(string dir)
@@ -116,7 +173,7 @@ static class SampleContent
 
     // --- the pages: a soft card, a big friendly picture, the word and the page number ---
 
-    static byte[] DrawPage((string Word, SKColor Back, Action<SKCanvas> Draw) page, int number, SKTypeface font)
+    static byte[] DrawPage((string Word, SKColor Back, Action<SKCanvas> Draw) page, int number, SKTypeface font, float textSize = 84)
     {
         const int W = 800, H = 600;
         using var surface = SKSurface.Create(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -129,7 +186,7 @@ static class SampleContent
         page.Draw(c);
         c.Restore();
         using var text = new SKPaint { Color = new SKColor(0x23, 0x35, 0x5C), IsAntialias = true };
-        using var big = new SKFont(font, 84);
+        using var big = new SKFont(font, textSize);
         c.DrawText(page.Word, W / 2f, 490, SKTextAlign.Center, big, text);
         using var small = new SKFont(font, 30);
         text.Color = new SKColor(0x5A, 0x6B, 0x8C);

@@ -7,13 +7,54 @@ namespace Zorvik.DevServer;
 public sealed record BookActivity(int Id, string Type, PlanText Name, bool AsNumber = false)
 {
     public int TypeNumber => BookPlan.TypeNumber(Type);
+
+    /// <summary>The words of a word flash or word match kind.</summary>
+    public IReadOnlyList<BookWord> Words { get; init; } = [];
+    public IReadOnlyList<BookQuestion> Questions { get; init; } = [];
+    public BookSummary? Summary { get; init; }
+    /// <summary>The videos of a unit-video or playbook kind.</summary>
+    public IReadOnlyList<BookVideoPlan> Videos { get; init; } = [];
 }
 
-/// <summary>A unit video on the video-hosting stand-in, by its id there.</summary>
-public sealed record BookVideoPlan(int ContentSeq, string VideoId, PlanText Name, int PlayTime, string Picture);
+/// <summary>
+/// A unit video on the video-hosting stand-in, by its id there. <see cref="TypeAsNumber"/> sends its content type as
+/// a number, since the real server mixes both.
+/// </summary>
+public sealed record BookVideoPlan(int ContentSeq, string VideoId, PlanText Name, int PlayTime, string Picture)
+{
+    public bool TypeAsNumber { get; init; }
+}
 
-/// <summary>A sentence of a unit: its text and its picture inside the book folder.</summary>
-public sealed record BookSentence(string Text, string Image);
+/// <summary>
+/// A sentence of a unit: its text and its picture inside the book folder. A "/" before a word marks an unscramble
+/// piece border and is not part of the sentence.
+/// </summary>
+public sealed record BookSentence(string Text, string Image)
+{
+    public string Plain => Text.Replace("/", "", StringComparison.Ordinal);
+
+    /// <summary>The unscramble pieces in their right order.</summary>
+    public IReadOnlyList<string> Pieces => Text.Split('/', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+}
+
+/// <summary>A word of a word unit; its card picture and clip lie in the book folder under its text.</summary>
+public sealed record BookWord(int Id, string Text, string Kind, PlanText Mean)
+{
+    public string Picture => "words/" + Text + ".png";
+    public string Clip => "words/" + Text + ".ogg";
+}
+
+/// <summary>A quiz choice: a text, a picture or both; an empty one is how the real server pads a short question.</summary>
+public sealed record BookChoice(string Text, string Picture = "");
+
+/// <summary>A quiz question; the right answer also names the clip that says it.</summary>
+public sealed record BookQuestion(int No, PlanText Question, BookChoice Answer, string Sound, IReadOnlyList<BookChoice> Items);
+
+/// <summary>A text with <see cref="Blank"/> gaps and the answer of each gap in order.</summary>
+public sealed record BookSummary(string Script, IReadOnlyList<string> Answers)
+{
+    public const string Blank = "_______";
+}
 
 /// <summary>A unit; a word-rush unit has <see cref="SpecialSeq"/> equal to its id.</summary>
 public sealed record BookUnitPlan(int Id, PlanText Name, PlanText SubName, IReadOnlyList<BookActivity> Activities)
@@ -35,6 +76,32 @@ public sealed record SampleBook(int CourseId, PlanText Name, string ModifyDate, 
 /// <summary>The course books this server serves: course 501, which shows every kind of activity and unit.</summary>
 public static class BookPlan
 {
+    private static BookWord Word(int id, string text, string ko, string en) => new(id, text, "noun", new(ko, en));
+
+    private static readonly BookWord[] FirstWords =
+    [
+        Word(50101, "apple", "사과", "a round red or green fruit"),
+        Word(50102, "banana", "바나나", "a long yellow fruit"),
+        Word(50103, "cat", "고양이", "a small furry pet"),
+        Word(50104, "dog", "개", "a pet that barks"),
+        Word(50105, "egg", "달걀", "a hen lays it"),
+        Word(50106, "fish", "물고기", "an animal that swims in water"),
+        Word(50107, "bird", "새", "an animal with wings"),
+        Word(50108, "ball", "공", "a round toy you throw"),
+    ];
+
+    private static readonly BookWord[] SecondWords =
+    [
+        Word(50201, "house", "집", "a place where a family lives"),
+        Word(50202, "sun", "해", "the star that lights the day"),
+        Word(50203, "sea", "바다", "the big salty water"),
+        Word(50204, "star", "별", "a small light in the night sky"),
+    ];
+
+    private static BookChoice Card(string word, bool text = true) => new(text ? word : "", "words/" + word + ".png");
+
+    private static string Clip(string word) => "words/" + word + ".ogg";
+
     /// <summary>The activity types by number; the names are what travels.</summary>
     public static readonly IReadOnlyList<string> Types =
         ["GMWF", "GMWM", "GMMQ", "GMUNS", "GMBFS", "GMRA", "GMUV", "GMWSM", "GMWQ", "GMUS", "GMPB", "GMUA", "GMLR", "LNSH"];
@@ -45,23 +112,56 @@ public static class BookPlan
     [
         new(1, new("1단원", "Unit 1"), new("안녕, 친구들!", "Hello, friends!"),
         [
-            new(5011, "GMWF", new("단어 카드", "Word Flash")),
-            new(5012, "GMWM", new("단어 짝 맞추기", "Word Match"), AsNumber: true),
-            new(5013, "GMMQ", new("그림 퀴즈", "Picture Quiz")),
+            new(5011, "GMWF", new("단어 카드", "Word Flash")) { Words = FirstWords },
+            new(5012, "GMWM", new("단어 짝 맞추기", "Word Match"), AsNumber: true) { Words = FirstWords },
+            new(5013, "GMMQ", new("그림 퀴즈", "Picture Quiz"))
+            {
+                Questions =
+                [
+                    new(1, new("고양이는 어느 것일까요?", "Which one is the cat?"), Card("cat"), Clip("cat"), [Card("dog"), Card("cat"), Card("fish")]),
+                    new(2, new("사과를 찾아보세요.", "Find the apple."), Card("apple", text: false), Clip("apple"),
+                        [Card("banana", text: false), Card("egg", text: false), Card("apple", text: false)]),
+                    new(3, new("I like red _____.", "I like red _____."), new("apples"), Clip("apple"),
+                        [new("apples"), new("balls"), new("birds"), new("")]),
+                ],
+            },
             new(5014, "GMUNS", new("문장 만들기", "Unscramble"), AsNumber: true),
         ])
         {
             Videos = [new(9011, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png")],
-            Sentences = [new("I see the sun.", "pages/page1.png"), new("I like apples.", "pages/page2.png")],
+            Sentences = [new("I /see /the /sun.", "pages/unit1_1.png"), new("I /like /red /apples.", "pages/unit1_2.png")],
         },
         new(2, new("2단원", "Unit 2"), new("나의 하루", "My Day"),
         [
-            new(5021, "GMBFS", new("빈칸 채우기", "Summary"), AsNumber: true),
+            new(5021, "GMBFS", new("빈칸 채우기", "Summary"), AsNumber: true)
+            {
+                Summary = new($"A fish can {BookSummary.Blank}. It likes to {BookSummary.Blank} in the sea. The sun is {BookSummary.Blank}.",
+                    ["swim", "swim", "up"]),
+            },
             new(5022, "GMRA", new("소리 내어 읽기", "Read Aloud")),
-            new(5023, "GMUV", new("단원 영상", "Unit Video"), AsNumber: true),
-            new(5024, "GMWSM", new("문장 짝 맞추기", "Sentence Match")),
-            new(5025, "GMWQ", new("단어 퀴즈", "Word Quiz"), AsNumber: true),
-            new(5026, "GMUS", new("노래 영상", "Unit Song")),
+            new(5023, "GMUV", new("단원 영상", "Unit Video"), AsNumber: true)
+            {
+                Videos =
+                [
+                    new(9023, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png"),
+                    new(9021, "1002", new("별 세기", "Counting stars"), 300, "icons/favorite_science.png") { TypeAsNumber = true },
+                    new(9022, "1003", new("커다란 파란 바다", "Big blue sea"), 240, "icons/favorite_animals.png"),
+                ],
+            },
+            new(5024, "GMWSM", new("문장 짝 맞추기", "Sentence Match")) { Words = SecondWords },
+            new(5025, "GMWQ", new("단어 퀴즈", "Word Quiz"), AsNumber: true)
+            {
+                Questions =
+                [
+                    new(1, new("바다를 찾아보세요.", "Find the sea."), Card("sea"), Clip("sea"), [Card("sun"), Card("sea"), Card("house")]),
+                    new(2, new("밤하늘에 반짝이는 것은?", "What shines in the night sky?"), new("star"), Clip("star"),
+                        [new("star"), new("sun"), new("fish")]),
+                ],
+            },
+            new(5026, "GMUS", new("노래 영상", "Unit Song"))
+            {
+                Videos = [new(9026, "1003", new("바다 노래", "The sea song"), 240, "icons/favorite_music.png") { TypeAsNumber = true }],
+            },
             new(5027, "GMUA", new("단원 듣기", "Unit Audio"), AsNumber: true),
             new(5028, "GMLR", new("듣고 따라 하기", "Listen and Repeat")),
             new(5029, "LNSH", new("듣고 말하기", "Listen and Speak"), AsNumber: true),
@@ -74,9 +174,9 @@ public static class BookPlan
             ],
             Sentences =
             [
-                new("A fish swims in the sea.", "pages/page3.png"),
-                new("This is my house.", "pages/page4.png"),
-                new("The sun is up.", "pages/page1.png"),
+                new("A fish swims in the sea.", "pages/unit2_1.png"),
+                new("This is my house.", "pages/unit2_2.png"),
+                new("The sun is up.", "pages/unit2_3.png"),
             ],
         },
         new(3, new("3단원", "Unit 3"), new("단어 달리기", "Word Rush"), [])
@@ -88,7 +188,10 @@ public static class BookPlan
         },
         new(4, new("4단원", "Unit 4"), new("함께 읽어요", "Read Together"),
         [
-            new(5041, "GMPB", new("플레이북", "Playbook"), AsNumber: true),
+            new(5041, "GMPB", new("플레이북", "Playbook"), AsNumber: true)
+            {
+                Videos = [new(9041, "1001", new("해님과 함께 읽어요", "Read with the sun"), 6, "icons/favorite_stories.png")],
+            },
         ]),
         new(5, new("5단원", "Unit 5"), new("곧 만나요", "Coming Next"), []),
     ]);

@@ -152,7 +152,7 @@ internal static class BookRows
                 times.Add(new JsonObject
                 {
                     ["idx"] = i,
-                    ["script"] = sentence.Text,
+                    ["script"] = sentence.Plain,
                     ["startTime"] = saved.Pages[i].Start,
                     ["endTime"] = saved.Pages[i].End,
                     ["image"] = sentence.Image,
