@@ -76,6 +76,7 @@ public sealed class DevServerHost : IAsyncDisposable
             SignInRows.Register(main);
             AvatarRows.Register(main);
             ContentsRows.Register(main);
+            WordVideoRows.Register(main);
             LobbyRows.Register(main);
             BookRows.Register(main);
             var second = new RowTable(ServerKind.Second);

@@ -187,7 +187,7 @@ public sealed partial class DevStore
     private static readonly string[] AvatarTables =
         ["word_cards", "expression_cards", "adventure_progress", "adventure_cards", "adventure_days", "adventure_best_scores", "adventure_rewards",
             "runner_items", "runner_codes", "runner_records", "runner_points", "friends",
-            "channel_limits", "channel_days", "channel_episodes", "channel_series_likes", "content_likes", "channel_watched", "avatars"];
+            "channel_limits", "channel_days", "channel_episodes", "channel_series_likes", "content_likes", "channel_watched", "video_ends", "avatars"];
 
     /// <summary>Gives word cards at a grade; a card the avatar holds already takes the new grade.</summary>
     public void GiveWordCards(long avatarId, IEnumerable<(int WordSeq, string Grade)> cards)

@@ -294,6 +294,13 @@ internal static class Schema
             updated_at TEXT NOT NULL,
             PRIMARY KEY (avatar_id, course_id, activity_id));
         """,
+        """
+        CREATE TABLE video_ends (
+            end_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            UNIQUE (avatar_id, content_seq));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
