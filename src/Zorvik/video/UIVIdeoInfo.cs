@@ -23,6 +23,8 @@ public class UIVIdeoInfo : UIPopup
     public GameObject goUpgradeEmpty = null!;
 
     public event PlayVideoDelegate? OnVideoPlay;
+    /// <summary>A reply shown instead of asking the server, for the gallery, which has no signed-in avatar.</summary>
+    public SC_VideoInfo? fixedReply;
 
     /// <summary>The template card is the pool's first card.</summary>
     public void SetData()
@@ -46,8 +48,8 @@ public class UIVIdeoInfo : UIPopup
 
     IEnumerator GetVideoInfo(VideoData video)
     {
-        SC_VideoInfo? reply = null;
-        yield return VideoRequest.Send<SC_VideoInfo>(this, new CS_VideoInfo { index = video.id }, r => reply = r);
+        var reply = fixedReply;
+        if (reply == null) yield return VideoRequest.Send<SC_VideoInfo>(this, new CS_VideoInfo { index = video.id }, r => reply = r);
         if (reply == null || data != video) yield break;
         ShowCards(reply.newCards, newParnet);
         ShowCards(reply.upgradeCards, upgradeParnet);
@@ -130,7 +132,7 @@ public class UIVIdeoInfo : UIPopup
     /// <summary>A heading with a coloured dot and a row of cards below it; the note covers the row while it is empty.</summary>
     static RectTransform Shelf(RectTransform window, string name, float y, Color tint, string headingKey, string emptyKey, out GameObject empty)
     {
-        var shelf = Theme.Place(window, "go" + name, new Vector2(-330, y), new Vector2(640, 210), new Vector2(1, 0.5f));
+        var shelf = Theme.Place(window, "go" + name, new Vector2(-350, y), new Vector2(640, 210), new Vector2(1, 0.5f));
         Theme.Image(Theme.Place(shelf, "im_dot", new Vector2(14, -22), new Vector2(20, 20), new Vector2(0, 1)), "im_disc", tint).RaycastTarget = false;
         Theme.Label(Theme.Place(shelf, "lbHeading", new Vector2(220, -22), new Vector2(380, 40), new Vector2(0, 1)), Lt.text(headingKey),
             Theme.BodySize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);

@@ -42,7 +42,7 @@ public class UIVVideoViewHead : UIComponent
         goStage.SetActive(true);
         wordData = mission;
         wordStage = stageData;
-        lbStage.Text = Lt.text("VIDEO_STAGE", stageData.level);
+        lbStage.Text = string.Format(CultureInfo.InvariantCulture, "Stage {0}", stageData.level);
         goComple.SetActive(stageData.isClear);
         ShowWords(mission.getWord, mission.maxWord);
         int quiz = mission.doQuizShow ? 1 : 0;
@@ -167,9 +167,9 @@ public class UIVVideoViewHead : UIComponent
         var disc = Theme.Place(card, "im_disc", new Vector2(42, 18), new Vector2(56, 56), new Vector2(0, 0.5f));
         Theme.Image(disc, "im_disc", tint).RaycastTarget = false;
         Theme.Image(Theme.Place(disc, icon, Vector2.Zero, new Vector2(32, 32)), icon, Theme.White).RaycastTarget = false;
-        Theme.Label(Theme.Place(card, "lbCaption", new Vector2(150, 34), new Vector2(170, 30), new Vector2(0, 0.5f)), caption,
+        Theme.Label(Theme.Place(card, "lbCaption", new Vector2(168, 34), new Vector2(160, 30), new Vector2(0, 0.5f)), caption,
             Theme.CaptionSize - 2, Theme.NavySoft, TextAnchor.MiddleLeft, bold: true);
-        var count = Theme.Label(Theme.Place(card, "lb" + name, new Vector2(150, 2), new Vector2(170, 36), new Vector2(0, 0.5f)), "0 / 0",
+        var count = Theme.Label(Theme.Place(card, "lb" + name, new Vector2(168, 2), new Vector2(160, 36), new Vector2(0, 0.5f)), "0 / 0",
             Theme.BodySize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
         var bar = Theme.FillBar(Theme.Place(card, "prg" + name, new Vector2(0, -36), new Vector2(220, 24), new Vector2(0.5f, 0.5f)), tint);
         return (count, bar);

@@ -85,8 +85,8 @@ public class UIVideoItem : ObjPoolItem
     public static readonly Prefab Template = new("Video/UIVideoItem", parent => Build(parent).GameObject);
 
     /// <summary>
-    /// A rounded card: the picture with a play disc, the title under it, and along the bottom the length on a cream
-    /// chip, then details, related videos and the heart as round buttons.
+    /// A rounded card: the picture with a play disc and the length on a cream chip, the title under it, and along the
+    /// bottom details, related videos and the heart as round buttons.
     /// </summary>
     public static UIVideoItem Build(Transform? parent)
     {
@@ -106,21 +106,20 @@ public class UIVideoItem : ObjPoolItem
         Theme.Image(disc, "im_disc", Theme.White.WithAlpha(0.85f)).RaycastTarget = false;
         Theme.Image(Theme.Place(disc, "ic_play", new Vector2(3, 0), new Vector2(34, 34)), "ic_play", Theme.Navy).RaycastTarget = false;
 
-        cell.lbTitle = Theme.Label(Theme.Place(root, "lbTitle", new Vector2(0, -196), new Vector2(Width - 28, 60), new Vector2(0.5f, 1)),
-            "", Theme.CaptionSize + 2, Theme.White, bold: true);
-
-        var bottom = new Vector2(0.5f, 0);
-        var chip = Theme.Place(root, "goDuration", new Vector2(-84, 38), new Vector2(92, 40), bottom);
+        var chip = Theme.Place(thumb, "goDuration", new Vector2(-54, -24), new Vector2(92, 36), Vector2.One);
         Theme.Panel(chip, PanelKind.Field, Theme.Cream);
         cell.lbDuration = Theme.Label(chip, "00:00", Theme.CaptionSize, Theme.Navy, bold: true);
 
-        cell.btnInfo = Round(root, "btnInfo", new Vector2(-6, 40), "bt_circleBlue", "ic_info", cell.OnButton_btnInfo);
-        cell.btnRelation = Round(root, "btnRelation", new Vector2(50, 40), "bt_circleGreen", "ic_relation", cell.OnButton_btnRelation);
+        cell.lbTitle = Theme.Label(Theme.Place(root, "lbTitle", new Vector2(0, -192), new Vector2(Width - 28, 52), new Vector2(0.5f, 1)),
+            "", Theme.CaptionSize + 2, Theme.White, bold: true);
 
-        var heart = Theme.Place(root, "tglLike", new Vector2(106, 40), new Vector2(52, 52), bottom);
+        cell.btnInfo = Round(root, "btnInfo", new Vector2(-80, 46), "bt_circleBlue", "ic_info", cell.OnButton_btnInfo);
+        cell.btnRelation = Round(root, "btnRelation", new Vector2(0, 46), "bt_circleGreen", "ic_relation", cell.OnButton_btnRelation);
+
+        var heart = Theme.Place(root, "tglLike", new Vector2(80, 46), new Vector2(Theme.MinTouchHeight, Theme.MinTouchHeight), new Vector2(0.5f, 0));
         Theme.Image(heart, "bt_circleWhite");
-        Theme.Image(Theme.Place(heart, "ic_heartOff", new Vector2(0, 3), new Vector2(30, 30)), "ic_heart", Theme.Disabled).RaycastTarget = false;
-        var on = Theme.Image(Theme.Place(heart, "ic_heartOn", new Vector2(0, 3), new Vector2(32, 32)), "ic_heart", Theme.Coral);
+        Theme.Image(Theme.Place(heart, "ic_heartOff", new Vector2(0, 3), new Vector2(36, 36)), "ic_heart", Theme.White.WithAlpha(0.3f)).RaycastTarget = false;
+        var on = Theme.Image(Theme.Place(heart, "ic_heartOn", new Vector2(0, 3), new Vector2(38, 38)), "ic_heart", Theme.Coral);
         on.RaycastTarget = false;
         cell.tglLike = heart.GameObject.AddComponent<UICToggle>();
         cell.tglLike.Graphic = on;
@@ -131,7 +130,7 @@ public class UIVideoItem : ObjPoolItem
 
     static ThemeButton Round(RectTransform root, string name, Vector2 at, string face, string icon, Action click)
     {
-        var button = Theme.IconButton(Theme.Place(root, name, at, new Vector2(52, 52), new Vector2(0.5f, 0)), face,
+        var button = Theme.IconButton(Theme.Place(root, name, at, new Vector2(Theme.MinTouchHeight, Theme.MinTouchHeight), new Vector2(0.5f, 0)), face,
             UnityVideoUI.VideoAtlas.Sprite(icon));
         button.OnClick.AddListener(click);
         (button.playSound, button.soundName) = (true, Sounds.Click);
