@@ -124,7 +124,9 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
     public async Task recent_videos_are_the_reported_ends_newest_first()
     {
         var mina = NewLearner();
-        foreach (var seq in new[] { 2003, 2007, 2003 }) Host.Store.AddVideoEnd(mina.Avatar, seq);
+        foreach (var seq in new[] { 2003, 2007, 2003 })
+            Assert.Equal(0, await Code(mina, WordVideoRows.VIDEO_END, $"&c_seqno={seq}&real_time=30&difficult=1&funny=2&stage_lv=1"));
+        Assert.Equal(1, await Code(mina, WordVideoRows.VIDEO_END, "&c_seqno=3001&real_time=30&difficult=1&funny=2&stage_lv=1"));
         var recent = Seqs((await Data(mina, WordVideoRows.GET_VIDEO_LIST, "&type=Recent"))["videos"]);
         Assert.Equal(new[] { 2003, 2007 }, recent);
     }

@@ -109,6 +109,8 @@ public class WordVideoRoadTests : AdventureServerTest
         { new CS_GetWordStageInfo { stageLv = 2 }, "NQContents/actJoinStage", ["stage_lv=2"] },
         { new CS_GetWordStageList(), "NQContents/getStageList", [] },
         { new CS_GetSeriesVideo(), "NQContents/seriesList", [] },
+        { new CS_VideoEnd { contentSeq = 2001, realTime = 42, diff = 2, funny = 3, stageLv = 12 }, "NQContents/evalContent",
+            ["c_seqno=2001", "real_time=42", "difficult=2", "funny=3", "stage_lv=12"] },
     };
 
     [Theory]
@@ -124,17 +126,6 @@ public class WordVideoRoadTests : AdventureServerTest
     }
 
     [Fact]
-    public void AVideoEndSendsItsFivePairsInOrder()
-    {
-        var end = new CS_VideoEnd { contentSeq = 2001, realTime = 42, diff = 2, funny = 3, stageLv = 12 };
-
-        var form = FormFields.Parse(end.Serialize());
-
-        Assert.Equal(["c_seqno=2001", "real_time=42", "difficult=2", "funny=3", "stage_lv=12"],
-            form.Values.Where(p => p.Key is not ("user_id" or "c_id")).Select(p => p.Key + "=" + p.Value));
-    }
-
-    [Fact]
     public void ANewGuestFindsACatVideoLikesItAndFindsItInItsLikedListWithAStageAndSeries()
     {
         var found = Ask<SC_GetVideo>(new CS_GetVideo { type = CS_GetVideo.Search, searchText = "cat" });
@@ -143,6 +134,8 @@ public class WordVideoRoadTests : AdventureServerTest
         var liked = Ask<SC_GetVideoList>(new CS_GetVideoList { groupType = VideoGroupType.Like });
         var stage = Ask<SC_GetWordStageInfo>(new CS_GetWordStageInfo { stageLv = 1 });
         var series = Ask<SC_GetSeriesVideo>(new CS_GetSeriesVideo());
+        Ask<SC_VideoEnd>(new CS_VideoEnd { contentSeq = stage.videoList[1].id, realTime = 30, stageLv = 1 });
+        var recent = Ask<SC_GetVideoList>(new CS_GetVideoList { groupType = VideoGroupType.Recent });
 
         Assert.False(cat.isLike);
         Assert.EndsWith("/video/thumb_" + cat.id.ToString(CultureInfo.InvariantCulture) + ".png", cat.thumbNail);
@@ -151,5 +144,6 @@ public class WordVideoRoadTests : AdventureServerTest
         Assert.Equal(100, stage.missionInfo.maxWord);
         Assert.Equal(3, stage.videoList.Count);
         Assert.Equal(5, series.seriesList.Count);
+        Assert.Equal([stage.videoList[1].id], recent.videoList.Select(v => v.id));
     }
 }

@@ -18,6 +18,7 @@ internal static class WordVideoRows
     public const string UPDATE_FAVORITE = "NQUsers/updateFavoriteList";
     public const string GET_WORD_STAGE_LIST = "NQContents/getStageList";
     public const string JOIN_STAGE = "NQContents/actJoinStage";
+    public const string VIDEO_END = "NQContents/evalContent";
 
     public const int MaxRecent = 20, MaxRelated = 6;
 
@@ -58,6 +59,8 @@ internal static class WordVideoRows
             var others = series.Concat(stages).Where(s => s != seq).Distinct().Take(MaxRelated);
             return Data(c, new JsonObject { ["list"] = c.VideoList(others.Select(s => c.Catalogue.Find(s)!)) });
         });
+
+        Row(main, VIDEO_END, VideoEnd);
 
         Row(main, GET_SERIES_LIST, c => Data(c, new JsonObject
         {
@@ -131,6 +134,18 @@ internal static class WordVideoRows
                 ["get_recommended_list"] = c.VideoList(c.Catalogue.Stage(level)),
             });
         });
+    }
+
+    /// <summary>Records a watched word video for the recent list. It grants nothing yet: the rewards come with the result
+    /// screen's own rules.</summary>
+    private static Reply VideoEnd(WordVideoCall c)
+    {
+        var seq = c.Form.RequiredInt("c_seqno");
+        if (c.Catalogue.Find(seq) is null) throw Refuse($"c_seqno {seq} is not a word video");
+        if (c.Form.RequiredInt("real_time") < 0) throw Refuse("real_time is negative");
+        foreach (var key in new[] { "difficult", "funny", "stage_lv" }) c.Form.RequiredInt(key);
+        c.Store.AddVideoEnd(c.Avatar, seq);
+        return Data(c, new JsonObject { ["list"] = new JsonArray(), ["exp_list"] = new JsonArray(), ["stageClearYn"] = "N" });
     }
 
     /// <summary>Titles in either language holding the text in any case; the categories must be named.</summary>
