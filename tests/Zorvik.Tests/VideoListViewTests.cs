@@ -186,4 +186,22 @@ public class VideoListViewTests : AdventureServerTest
         Assert.Equal("pick_502", UIVVideoViewHead.CacheName(new VideoGroup { id = 502 }));
         Assert.Equal("video_502", UIVideoItem.CacheName(502));
     }
+
+    [Fact]
+    public void AnInterestToggleIsOnForTheAvatarsInterestsAndReportsItsIndex()
+    {
+        Model.curAvatar!.favoriteList = [new Zorvik.Account.Favorite { index = 3 }];
+        var heard = new List<(bool, int)>();
+        var row = new System.Text.Json.Nodes.JsonObject { ["FAVORITE_SEQ"] = 3, ["TITLE"] = "Cars", ["F_TYPE"] = "C" };
+        var other = new System.Text.Json.Nodes.JsonObject { ["FAVORITE_SEQ"] = 5, ["TITLE"] = "Songs", ["F_TYPE"] = "C" };
+        var canvas = Theme.Canvas("Interests");
+        var (mine, notMine) = (UIFavoriteToggle.Build(canvas), UIFavoriteToggle.Build(canvas));
+
+        mine.SetData((on, index) => heard.Add((on, index)), new GDFavorite(row), null);
+        notMine.SetData((on, index) => heard.Add((on, index)), new GDFavorite(other), null);
+        notMine.tglMine.IsOn = true;
+
+        Assert.Equal([(true, 3), (true, 5)], heard);
+        Assert.Equal(("Cars", 3), (mine.tglMine.text, mine.data!.index));
+    }
 }
