@@ -35,6 +35,8 @@ public static class GalleryVideoList
 
     public static void Build(Scene scene)
     {
+        // The cells keep their pictures in the cache folder, which the start-up would have named.
+        if (Address.cacheImgPath.Length == 0) Address.Init();
         var root = Theme.Canvas("Canvas");
         Gallery.Backdrop(root);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_back")
