@@ -88,6 +88,7 @@ public sealed class DevServerHost : IAsyncDisposable
             SignInRows.Register(main);
             AvatarRows.Register(main);
             ContentsRows.Register(main);
+            WordVideoRows.Register(main);
             LobbyRows.Register(main);
             BookRows.Register(main);
             ActivityInfoRows.Register(main);

@@ -162,6 +162,24 @@ public class GalleryTests
             },
             ready: root => root.GetComponentInChildren<UnityVideoUI>()!.streamingResolutionDropDown.optionList.Count > 0));
 
+    [Fact]
+    public Task TheVideoListPageShowsAStageHeadOverCellsOfThreeColoursAndItsDetailsShowTheFixedCards() => OnDevServer(() =>
+        CheckPage(GalleryVideoList.SceneName, GalleryVideoList.Build, minButtons: 10, [typeof(UIVideoView), typeof(UIVideoItem), typeof(UIVVideoViewHead)],
+            (root, host) =>
+            {
+                var view = root.GetComponentInChildren<UIVideoView>()!;
+                Assert.Equal(("Stage 3", "40 / 100", "2 / 3", "1 / 1"),
+                    (view.uiVideoHead.lbStage.Text, view.uiVideoHead.lbWord.Text, view.uiVideoHead.lbForest.Text, view.uiVideoHead.lbQuizShow.Text));
+                Assert.Equal([ColCode.VimeoBG, ColCode.YouTubeBG, ColCode.EbookBG], view.uiVideoItems.Select(c => c.imgBg.Color).Distinct());
+                Assert.True(host.RunUntil(() => view.uiVideoItems.All(c => c.imgThumb.Sprite != null), 600, realMsPerFrame: 10), "the pictures did not arrive");
+
+                view.uiVideoItems[0].OnButton_btnInfo();
+                Assert.True(host.RunUntil(() => view.uiVideoInfo.outList.Count == 3, 300, realMsPerFrame: 10));
+                Assert.Equal(["cat", "bird", "dog"], view.uiVideoInfo.outList.Select(c => c.lbWord.Text));
+                AssertLabelsFit(view.uiVideoInfo.GameObject);
+            },
+            ready: root => root.GetComponentInChildren<UIVideoView>() is { isOpen: true }));
+
     [FfmpegFact]
     public Task OnTheDesktopEngineTheVideoPagePlaysTheSampleWithItsPictureAndItsTune() => OnDevServer(() =>
         CheckPage(GalleryVideo.SceneName, GalleryVideo.Build, minButtons: 5, [typeof(UnityVideoUI), typeof(AudioSource)],

@@ -37,6 +37,21 @@ static class ChannelArt
         return written;
     }
 
+    /// <summary>The word videos' cells ("video/thumb_N.png") and series tiles ("video/series_N.png").</summary>
+    public static List<string> WriteWordVideos(string cdnDir, string cataloguePath, SKTypeface face)
+    {
+        var catalogue = JsonNode.Parse(File.ReadAllText(cataloguePath)) as JsonObject
+            ?? throw new InvalidDataException($"{cataloguePath} is not a JSON object");
+        var written = new List<string>();
+        foreach (var (v, n) in (catalogue["videos"] as JsonArray ?? []).OfType<JsonObject>().Select((v, n) => (v, n)))
+            ServerArt.DrawTo(cdnDir, written, $"video/thumb_{(int)v["seq"]!}.png", VideoW, VideoH,
+                c => Tile(c, VideoW, VideoH, Fields[(n + 2) % Fields.Length], n, English(v["title"]), face));
+        foreach (var (s, n) in (catalogue["series"] as JsonArray ?? []).OfType<JsonObject>().Select((s, n) => (s, n)))
+            ServerArt.DrawTo(cdnDir, written, $"video/series_{(int)s["seq"]!}.png", SeriesW, SeriesH,
+                c => Tile(c, SeriesW, SeriesH, Fields[(n * 3) % Fields.Length], n + 4, English(s["name"]), face));
+        return written;
+    }
+
     static string English(JsonNode? text) => (string?)text?["en"] ?? "";
 
     static SKColor Lighter(SKColor c, int step)

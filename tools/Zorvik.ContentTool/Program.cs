@@ -63,7 +63,8 @@ namespace Zorvik.ContentTool
                                             course 501's unit sounds are spoken by tools/voices/make-book-sounds.sh
                                             (espeak-ng, sox, oggenc), their segment times go to the server's tables
               server [CDN_DIR]              draw the development server's pictures (comic pages and thumbnails, hero pictures, avatar items
-                                            of the item table and backgrounds, event banners, the kids' channel) into CDN_DIR
+                                            of the item table and backgrounds, event banners, the kids' channel, word-video
+                                            cells and series) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
                                             an optional IN_DIR/sprites.json {"name":{"border":[l,b,r,t],"pivot":[x,y]}} adds borders and pivots
@@ -143,6 +144,8 @@ namespace Zorvik.ContentTool
                             foreach (var written in ServerArt.WriteAll(cdnDir)) Console.WriteLine("wrote " + written);
                             var channel = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "channel.json");
                             Console.WriteLine($"wrote {ChannelArt.WriteAll(cdnDir, channel, Typeface()).Count} channel pictures");
+                            var wordVideos = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "wordvideo.json");
+                            Console.WriteLine($"wrote {ChannelArt.WriteWordVideos(cdnDir, wordVideos, Typeface()).Count} word-video pictures");
                             var items = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "avatarshop.json");
                             var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(items))?.AsArray()
                                 ?? throw new ContentException($"'{items}' is not a list of items");

@@ -4,8 +4,9 @@ using static Zorvik.ContentTool.CommonArt;
 namespace Zorvik.ContentTool;
 
 /// <summary>
-/// The streaming view's atlas: jump-back and jump-on icons with "10" on them, the picture-fit icon, the soft shades the
-/// control bars lie on, and the frame the gallery shows the view in. Glyphs are white, for tinting or round buttons.
+/// The video atlas: jump-back and jump-on icons with "10" on them, the picture-fit icon, the soft shades the control
+/// bars lie on, the frame the gallery shows the view in, and the list's card, details and related-videos icons.
+/// Glyphs and the card are white, for tinting or round buttons.
 /// </summary>
 static class VideoArt
 {
@@ -20,6 +21,9 @@ static class VideoArt
         Add("im_videoShadeBottom", 16, 128, [0, 4, 0, 4], c => Shade(c, darkAtBottom: true));
         Add("im_videoShadeTop", 16, 128, [0, 4, 0, 4], c => Shade(c, darkAtBottom: false));
         Add("im_videoFrame", 160, 160, [56, 56, 56, 56], Frame);
+        Add("im_videoCard", 96, 96, [36, 36, 36, 36], Card);
+        Add("ic_info", 96, 96, SpriteArt.NoBorder, Info);
+        Add("ic_relation", 96, 96, SpriteArt.NoBorder, Relation);
         return list;
     }
 
@@ -85,5 +89,31 @@ static class VideoArt
             c.DrawRoundRect(RR(22, 22, 116, 106, 26), hole);
         foreach (var (x, y) in new[] { (24f, 24f), (136f, 24f), (24f, 130f), (136f, 130f) })
             Sparkle(c, x, y, 9, SKColors.White);
+    }
+
+    /// <summary>A white rounded card with a deeper lower edge, tinted by the list by content type.</summary>
+    static void Card(SKCanvas c) => Shaded(c, 0, 0, 96, 96, 30, SKColors.White, new SKColor(200, 200, 200), 8);
+
+    /// <summary>A ring holding a bold "i": tell me more.</summary>
+    static void Info(SKCanvas c)
+    {
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = SKColors.White })
+            c.DrawCircle(48, 48, 36, ring);
+        using var ink = Fill(SKColors.White);
+        c.DrawCircle(48, 28, 7, ink);
+        c.DrawRoundRect(RR(41, 42, 14, 34, 6), ink);
+    }
+
+    /// <summary>Two stacked cards with a play mark on the front one: more videos like this.</summary>
+    static void Relation(SKCanvas c)
+    {
+        using (var back = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, Color = SKColors.White })
+            c.DrawRoundRect(RR(30, 14, 54, 42, 10), back);
+        using (var front = Fill(SKColors.White))
+            c.DrawRoundRect(RR(12, 38, 58, 46, 10), front);
+        using var play = new SKPath();
+        play.MoveTo(35, 50); play.LineTo(52, 61); play.LineTo(35, 72); play.Close();
+        using var hole = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+        c.DrawPath(play, hole);
     }
 }

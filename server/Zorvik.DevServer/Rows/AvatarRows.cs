@@ -75,7 +75,7 @@ internal static partial class AvatarRows
         form.Required("sex") is "M" or "F" ? form.Required("sex") : throw new BadRequestException("sex is M or F");
 
     /// <summary>"[2,5]": ids of the interest table, each once.</summary>
-    private static int[] Interests(RowRequest request, string text)
+    internal static int[] Interests(RowRequest request, string text)
     {
         JsonNode? node;
         try { node = JsonNode.Parse(text); }

@@ -15,12 +15,14 @@ internal static class ContentsRows
             return Task.FromResult(request.Ok());
         });
 
-        // Switches the token's avatar's like of a video; the channel lists the liked ones.
+        // Switches the token's avatar's like of a word video or channel episode; both lists show the liked ones.
         main.Post(SET_LIKEVIDEO, Access.Account, request =>
         {
             var (_, avatar) = AdventureRows.Caller(request);
             var content = request.Form.RequiredInt("activity_id");
-            if (content < 1) throw new BadRequestException("activity_id is not a video");
+            if (WordVideoCatalogue.Of(request.Server.Options).Find(content) is null
+                && ChannelCatalogue.Of(request.Server.Options).FindEpisode(content) is null)
+                throw new BadRequestException($"activity_id {content} is neither a word video nor a channel episode");
             request.Server.Store.SwitchContentLike(avatar, content);
             return Task.FromResult(request.Ok());
         });

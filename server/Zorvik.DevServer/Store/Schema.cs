@@ -314,6 +314,13 @@ internal static class Schema
             ticket_tel TEXT NOT NULL DEFAULT '',
             created_at TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE video_ends (
+            end_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            UNIQUE (avatar_id, content_seq));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -38,6 +38,14 @@ public static class JsonGet
     /// <summary>The number truncated toward zero.</summary>
     public static int GetInt(this JsonObject? json, string key) => Truncate(json.GetDouble(key));
 
+    /// <summary>A number truncated toward zero, or a whole number written as text; anything else is 0.</summary>
+    public static int GetWholeNumber(this JsonObject? json, string key)
+    {
+        if (Number(json?[key]) is { } n) return Truncate(n);
+        return json?[key] is JsonValue v && v.GetValueKind() == JsonValueKind.String
+            && int.TryParse(v.GetValue<string>(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole) ? whole : 0;
+    }
+
     /// <summary>From a number (any number, named or not) or a case-sensitive value name; else the first value.</summary>
     public static T GetEnum<T>(this JsonObject? json, string key) where T : struct, Enum
     {

@@ -2,12 +2,16 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.Video;
 
-/// <summary>The video-list reply; the envelope only until the video channel reads its list.</summary>
-public class SC_GetVideo : ResPacket
+/// <summary>The videos of a pick, a series or a search.</summary>
+public class SC_GetVideo : SC_VideoReply
 {
+    public List<VideoData> videoList = new();
+
     public SC_GetVideo() { }
 
     public SC_GetVideo(JsonObject data) : base(Protocol.GET_VIDEO, data) { }
+
+    protected override void Read(JsonObject result, JsonObject reply) => videoList = Videos(result, "get_recommended_list");
 }
 
 /// <summary>The video library's first-list reply; the envelope only.</summary>
