@@ -373,7 +373,7 @@ public class UIAvataView : UIComponent
         UILogin.Text(Theme.Fill(title, "lb_title"), "AVATAR_VIEW_HINT", Theme.BodySize, Theme.NavySoft);
         view.goTitle = title.GameObject;
         // Under the slots, above the buttons.
-        var hint = Theme.Place(root, "goAvatarExportMsg", new Vector2(0, 166), new Vector2(900, 36), new Vector2(0.5f, 0));
+        var hint = Theme.Place(root, "goAvatarExportMsg", new Vector2(0, 147), new Vector2(900, 32), new Vector2(0.5f, 0));
         UILogin.Text(Theme.Fill(hint, "lb_exportMsg"), "AVATAR_EXPORT_MSG", Theme.BodySize - 2, Theme.NavySoft, bold: false);
         view.goAvatarExportMsg = hint.GameObject;
 

@@ -7,7 +7,7 @@ public partial class UIRegister
     static readonly ShippedAtlas Art = new("assets/atlas/RegisterAtlas.json", "register");
     static readonly ShippedAtlas TermsArt = new("assets/atlas/TermsAtlas.json", "terms");
 
-    const float WindowWidth = 1180, WindowHeight = 680;
+    const float WindowWidth = 1180, WindowHeight = 680, ExportScale = 0.88f;
     // The rail's column sits at this x of the window; the pages take the rest.
     const float RailX = -466, PageX = 96, PageWidth = 900;
     // The small circles' parent stands higher than the circle's column, so both lists meet on the rail.
@@ -37,7 +37,9 @@ public partial class UIRegister
     {
         var popup = Build<T>(parent, name, snsRegister: false);
         var window = (RectTransform)popup.goWindow!.Transform;
-        var ribbon = Theme.Place(window, "goExportTitle", new Vector2(0, 4), new Vector2(460, 84), new Vector2(0.5f, 1));
+        // A little smaller, so the export's ribbon fits above the pages on the screen.
+        window.LocalScale = new Vector3(ExportScale, ExportScale, 1);
+        var ribbon = Theme.Place(window, "goExportTitle", new Vector2(0, 10), new Vector2(420, 76), new Vector2(0.5f, 1));
         Theme.Image(ribbon, "im_ribbon", Theme.Sun).RaycastTarget = false;
         UILogin.Text(Theme.Place(ribbon, "lb_exportTitle", new Vector2(0, 8), new Vector2(400, 56)), "AVATAR_EXPORT", Theme.HeadingSize, Theme.Navy);
         popup.under_btns.SetActive(false);
