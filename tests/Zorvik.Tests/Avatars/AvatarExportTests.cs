@@ -24,9 +24,9 @@ public class AvatarExportTests(DevServerFixture fixture) : AccountServerTest(fix
     }
 
     /// <summary>The avatar view of the account signed in by e-mail on a fresh sign-in scene.</summary>
-    UIAvataView SignedIn(string email, string password)
+    UIAvataView SignedIn(string email, string password, string country = "EN")
     {
-        Server.Settings.Country = "EN";
+        Server.Settings.Country = country;
         var login = SwitchToSignIn();
         login.OnCS_emailLogin(email, password);
         Assert.True(RunUntil(() => login.uiLogin.uiAvatarView.activeSelf), "the avatar view did not open");
@@ -120,6 +120,40 @@ public class AvatarExportTests(DevServerFixture fixture) : AccountServerTest(fix
         Assert.Equal(made.UserId.ToString(), Model.userInfo!.uid);
         Assert.Equal(("", ""), (view.email, view.pw));
         Assert.Equal(2, Server.Store.AvatarRecords(made.UserId).Count);
+    }
+
+    [Fact]
+    public void InKoreaTheExportVerifiesThePhoneAndSkipsTheReferralPage()
+    {
+        var made = Server.Store.CreateAccount(new AccountSeed(Unique("kr"), "pw-zorvik-1", ["Mina", "Joon"]));
+        var view = SignedIn(Server.Store.Account(made.UserId)!.Email, "pw-zorvik-1", "KR");
+        var w = view.uiAvatarExpoterRegister;
+        view.avatarList[1].OnToggle_tglAvatar(true);
+        Host.RunFrames(2);
+        view.OnButton_btnAvatarExport();
+        var email = Unique("kid");
+        w.inpEmail.Text = email;
+        w.inpName.Text = "Kid";
+        w.OnButton_btnCheck();
+        Assert.True(RunUntil(() => w.isEmailCheckSuccess), "the address was never found free");
+        w.OnButton_btnCheck();
+        (w.inpPW.Text, w.inpPWConfirm.Text) = (Password, Password);
+        w.OnButton_btnCheck();
+        Assert.Equal(Step.Certification_One, w.currentRegisterStep);
+        const string phone = "01055501234";
+        w.inpPhone.Text = phone;
+        w.OnButton_btnCheck();
+        Assert.True(RunUntil(() => w.currentRegisterStep == Step.Certification_Two), "no code was sent");
+        var code = Server.Sms.LastCode(phone)!;
+        for (int i = 0; i < code.Length; i++) w.phoneVerificationInputNums[i].Text = code[i].ToString();
+        w.OnButton_btnCheck();
+        Assert.True(RunUntil(() => w.currentRegisterStep == Step.Agree), "the code did not reach the agreements");
+
+        w.AllAgreeCheck();
+        w.OnButton_btnCheck();
+        Assert.True(RunUntil(() => w.currentRegisterStep == Step.Complete), "the export did not complete");
+        Assert.Contains("\"phone\":\"" + phone + "\"", Server.Counters[ExportRow].LastBody);
+        Assert.Equal(made.AvatarIds[1], Assert.Single(Server.Store.AvatarRecords(Server.Store.AccountByLogin(email)!.UserId)).AvatarId);
     }
 
     // What the request changes from a good one, and the code the server answers.
