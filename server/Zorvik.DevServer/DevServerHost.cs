@@ -109,6 +109,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);
             SignUpRows.Register(second);
+            ExportRows.Register(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -221,8 +221,7 @@ internal static partial class SignInRows
         try { agreed = JsonNode.Parse(text) as JsonObject; }
         catch (System.Text.Json.JsonException) { agreed = null; }
         if (agreed == null) return null;
-        var table = (await GameDataRows.ReadAsync(request.Server, "agreement", "en", request.Http.RequestAborted))
-            .OfType<JsonObject>().ToDictionary(row => (string?)row["ID"] ?? "", row => (int?)row["VER"] ?? 0);
+        var table = await AgreementVersions(request);
         int? Agreed(string id) => agreed[id] is JsonValue v && v.TryGetValue(out int n) ? n : null;
         int Version(string id) => table.GetValueOrDefault(id);
         if (RequiredAgreements.Any(id => Version(id) == 0 || Agreed(id) != Version(id))) return null;
@@ -230,8 +229,13 @@ internal static partial class SignInRows
         return new Agreements(Version("AGREE_PLAY"), Version("AGREE_PRIVACY"), marketing, Version("AGREE_PARENT"));
     }
 
+    /// <summary>Each agreement's id and its version in the agreement table.</summary>
+    internal static async Task<Dictionary<string, int>> AgreementVersions(RowRequest request) =>
+        (await GameDataRows.ReadAsync(request.Server, "agreement", "en", request.Http.RequestAborted))
+            .OfType<JsonObject>().ToDictionary(row => (string?)row["ID"] ?? "", row => (int?)row["VER"] ?? 0);
+
     [GeneratedRegex(@"^[^@\s&=]+@[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?)+$")]
-    private static partial Regex EmailAddress();
+    internal static partial Regex EmailAddress();
 
     /// <summary>A new session as the cookie, and the account in "data"."user".</summary>
     private static Reply SignedIn(RowRequest request, long userId)

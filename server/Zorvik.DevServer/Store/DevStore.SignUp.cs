@@ -28,21 +28,27 @@ public sealed partial class DevStore
             using var transaction = _connection.BeginTransaction();
             if (Live(transaction, "login_id = $v", signUp.LoginId)) return (SignUpOutcome.LoginTaken, 0);
             if (signUp.KakaoAuid.Length > 0 && Live(transaction, "kakao_auid = $v", signUp.KakaoAuid)) return (SignUpOutcome.KakaoLinked, 0);
-            Execute(transaction, "UPDATE accounts SET login_id = 'quit:' || user_id || ':' || login_id WHERE login_id = $login AND quit_at IS NOT NULL",
-                ("$login", signUp.LoginId));
-            // Nobody signs in to an outside account by password: the hash is of a value nobody knows.
-            var password = signUp.Password ?? Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-            var terms = signUp.Terms;
-            var userId = Insert(transaction,
-                "INSERT INTO accounts (login_id, password_hash, created_at, platform_type, email, udid, phone, kakao_auid, " +
-                "agree_play, agree_privacy, agree_marketing, agree_parent) " +
-                "VALUES ($login, $hash, $now, $platform, $email, $udid, $phone, $kakao, $play, $privacy, $marketing, $parent) RETURNING user_id",
-                ("$login", signUp.LoginId), ("$hash", PasswordHash.Hash(password)), ("$now", Now()), ("$platform", signUp.PlatformType),
-                ("$email", signUp.Email), ("$udid", signUp.Udid), ("$phone", signUp.Phone), ("$kakao", signUp.KakaoAuid),
-                ("$play", terms.Play), ("$privacy", terms.Privacy), ("$marketing", terms.Marketing), ("$parent", terms.Parent));
+            var userId = InsertAccount(transaction, signUp);
             transaction.Commit();
             return (SignUpOutcome.Created, userId);
         }
+    }
+
+    /// <summary>Writes the new account once its login id is known to be free; a deleted account's id is set aside first.</summary>
+    private long InsertAccount(SqliteTransaction transaction, SignUp signUp)
+    {
+        Execute(transaction, "UPDATE accounts SET login_id = 'quit:' || user_id || ':' || login_id WHERE login_id = $login AND quit_at IS NOT NULL",
+            ("$login", signUp.LoginId));
+        // Nobody signs in to an outside account by password: the hash is of a value nobody knows.
+        var password = signUp.Password ?? Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        var terms = signUp.Terms;
+        return Insert(transaction,
+            "INSERT INTO accounts (login_id, password_hash, created_at, platform_type, email, udid, phone, kakao_auid, " +
+            "agree_play, agree_privacy, agree_marketing, agree_parent) " +
+            "VALUES ($login, $hash, $now, $platform, $email, $udid, $phone, $kakao, $play, $privacy, $marketing, $parent) RETURNING user_id",
+            ("$login", signUp.LoginId), ("$hash", PasswordHash.Hash(password)), ("$now", Now()), ("$platform", signUp.PlatformType),
+            ("$email", signUp.Email), ("$udid", signUp.Udid), ("$phone", signUp.Phone), ("$kakao", signUp.KakaoAuid),
+            ("$play", terms.Play), ("$privacy", terms.Privacy), ("$marketing", terms.Marketing), ("$parent", terms.Parent));
     }
 
     private bool Live(SqliteTransaction transaction, string where, string value)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Zorvik.Lobby;
 
 namespace Zorvik.Account;
@@ -18,7 +19,8 @@ public class CS_DeleteAvatar : ReqPacket
 
 /// <summary>
 /// The avatar view after a member signs in: a slot per avatar and, while the account may hold more, one empty slot
-/// to create one; start, delete behind the parents' gate, and the event banners once per run.
+/// to create one; start, delete behind the parents' gate, the move of an avatar into a new e-mail account of its
+/// own, and the event banners once per run.
 /// </summary>
 public class UIAvataView : UIComponent
 {
@@ -45,12 +47,25 @@ public class UIAvataView : UIComponent
     public UIAvatarInfo? curUIAvatar;
     public readonly List<UIAvatarInfo> avatarList = new();
     public RectTransform grpAvatarParentTransform = null!;
-    public GameObject goTitle = null!;
+    public GameObject goTitle = null!, goAvatarExportMsg = null!;
     public ThemeButton btnDelete = null!, btnChangePW = null!, btnCreate = null!, btnStart = null!, btnAvatarExport = null!, btnLogout = null!;
     public UINewParentCheck uiParentCheck = null!;
     public UIEventPopup uiEventPopup = null!;
+    /// <summary>The sign-up wizard in export mode; the layout has no object of the export wizard's own class.</summary>
+    public UIRegister uiAvatarExpoterRegister = null!;
+    public UIAvatarExpoter? uiAvatarExpoter;
+    /// <summary>The e-mail and password of an export in progress, for the sign-in that follows it; never logged.</summary>
+    public string email = "", pw = "";
 
     bool _busy;
+
+    /// <summary>The new account's e-mail and password on their way to its sign-in, forgotten once it ran.</summary>
+    sealed class ExportSignIn(string email, string pw)
+    {
+        public string email = email, pw = pw;
+
+        public void Forget() => (email, pw) = ("", "");
+    }
 
     /// <summary>Start, create or delete is running; presses of those buttons are ignored meanwhile.</summary>
     public bool isBusy => _busy;
@@ -65,6 +80,8 @@ public class UIAvataView : UIComponent
         }
         uiParentCheck.OnSuccess -= OnParentCheckSuccess;
         uiParentCheck.OnSuccess += OnParentCheckSuccess;
+        uiAvatarExpoterRegister.SetData(AvatarExportRegister);
+        uiAvatarExpoterRegister.SetLogin(login);
     }
 
     public void Open()
@@ -81,6 +98,7 @@ public class UIAvataView : UIComponent
         var avatars = _userInfo?.avataList ?? [];
         int n = avatars.Count;
         btnAvatarExport.SetActive(n > 1);
+        goAvatarExportMsg.SetActive(n > 1);
         goTitle.SetActive(n < 2);
         int visible = Math.Min(Math.Min(n + 1, _userInfo?.maxCharCount ?? 0), MAX_CHAR_COUNT);
         for (int i = 0; i < avatarList.Count; i++)
@@ -180,8 +198,16 @@ public class UIAvataView : UIComponent
 
     public void OnButton_btnAvatarExport() => AvatarExport(curUIAvatar?.avatar?.id ?? 0);
 
-    // Moving an avatar to an account of its own comes later.
-    public void AvatarExport(int avatarNo) => ComingSoon.Show();
+    /// <summary>The export wizard for the avatar, at the page it was left on; only while the account holds more than one.</summary>
+    public void AvatarExport(int avatarNo)
+    {
+        if (_busy || avatarNo <= 0 || (_userInfo?.avataList?.Count ?? 0) < 2) return;
+        uiAvatarExpoterRegister.Open(avatarNo);
+    }
+
+    /// <summary>The export wizard's hand-over; it leaves the agreements only when <paramref name="done"/> hears the move was made.</summary>
+    public void AvatarExportRegister(int avatarNo, string email, string pw, string phone, JsonObject json, Action<bool> done) =>
+        StartRoutine(OnCS_AERegister(avatarNo, email, pw, phone, json, done));
 
     void OnParentCheckSuccess()
     {
@@ -224,6 +250,67 @@ public class UIAvataView : UIComponent
         // Whatever the reply, the slots come from the server again.
         curUIAvatar = null;
         if (uiLogin != null) yield return uiLogin.OnCS_GetCharList();
+    }
+
+    /// <summary>
+    /// Sends the export with the agreements of either page's keys. A refusal (the server client's alert says why)
+    /// forgets the kept e-mail and password, and nobody is signed out.
+    /// </summary>
+    public IEnumerator OnCS_AERegister(int avatarNo, string email, string pw, string phone, JsonObject json, Action<bool> done)
+    {
+        this.email = email;
+        this.pw = pw;
+        var request = new CS_AvatarExport
+        {
+            userNo = _userInfo?.uid ?? "",
+            avatarNo = avatarNo,
+            email = email,
+            password = pw,
+            phone = phone,
+            agreePlay = CS_AvatarExport.Agreement(json, "agreePlay", UIRegisterTerms.AGREE_PLAY),
+            agreePrivacy = CS_AvatarExport.Agreement(json, "agreePrivacy", UIRegisterTerms.AGREE_PRIVACY),
+        };
+        bool moved = false;
+        try
+        {
+            if (_model?.gsconn?.Send(request, true) is not { } waiter) yield break;
+            yield return waiter.WaitForPacket(this);
+            moved = !waiter.isError & waiter.GetPacket<SC_AvatarExport>() != null;
+        }
+        finally
+        {
+            if (!moved) (this.email, this.pw) = ("", "");
+            done(moved);
+        }
+    }
+
+    /// <summary>
+    /// The export's completion confirmed: the sign-out and the new account's sign-in run on the model, because the
+    /// sign-out reloads the sign-in scene and this view with it.
+    /// </summary>
+    public void CompleteAvatarExport()
+    {
+        if (_model is not { } model || email.Length == 0) return;
+        var kept = new ExportSignIn(email, pw);
+        (email, pw) = ("", "");
+        model.StartRoutine(CompleteAvatarExpoterComplete(model, kept));
+    }
+
+    /// <summary>Signs out, then, once the new sign-in screen is up, signs in by e-mail as the new account.</summary>
+    static IEnumerator CompleteAvatarExpoterComplete(Model model, ExportSignIn kept)
+    {
+        var left = SceneBase.curScene;
+        try
+        {
+            yield return UILogin.Pcs_logout(model);
+            yield return new WaitUntil(() => SceneBase.curScene is Login { isReady: true } login && login != left && !SceneLoader.instance.bLoading);
+            var ui = ((Login)SceneBase.curScene!).uiLogin;
+            // The e-mail routine takes the address as uid and the password as email.
+            yield return ui.CoLogin(LoginType.Email, kept.email, kept.pw);
+            kept.Forget();
+            if (ui.uiAvatarView.uiAvatarExpoterRegister.activeSelf) ui.uiAvatarView.uiAvatarExpoterRegister.Direct_Close();
+        }
+        finally { kept.Forget(); }
     }
 
     /// <summary>The event banners not put away today, unless the first event links a guest account.</summary>
@@ -285,6 +372,10 @@ public class UIAvataView : UIComponent
         var title = Theme.Place(root, "goTitle", new Vector2(0, -136), new Vector2(700, 40), new Vector2(0.5f, 1));
         UILogin.Text(Theme.Fill(title, "lb_title"), "AVATAR_VIEW_HINT", Theme.BodySize, Theme.NavySoft);
         view.goTitle = title.GameObject;
+        // Under the slots, above the buttons.
+        var hint = Theme.Place(root, "goAvatarExportMsg", new Vector2(0, 147), new Vector2(900, 32), new Vector2(0.5f, 0));
+        UILogin.Text(Theme.Fill(hint, "lb_exportMsg"), "AVATAR_EXPORT_MSG", Theme.BodySize - 2, Theme.NavySoft, bold: false);
+        view.goAvatarExportMsg = hint.GameObject;
 
         view.grpAvatarParentTransform = Theme.Place(root, "grpAvatarParent", new Vector2(GroupPosition.X, GroupPosition.Y), new Vector2(1200, 380));
         for (int i = 0; i < MAX_CHAR_COUNT; i++)
@@ -312,6 +403,7 @@ public class UIAvataView : UIComponent
 
         view.uiEventPopup = UIEventPopup.Build(root);
         view.uiParentCheck = UINewParentCheck.Build(root);
+        view.uiAvatarExpoterRegister = UIRegister.BuildExport<UIRegister>(root, "uiAvatarExpoterRegister");
         root.GameObject.SetActive(false);
         return view;
     }

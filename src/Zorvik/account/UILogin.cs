@@ -253,11 +253,11 @@ public class UILogin : UIBridge
     /// <summary>The name page of avatar creation.</summary>
     public void GoAheadForChoosingAName() => AvatarScreens.GoAheadForChoosingAName(this);
 
-    /// <summary>End of the sign-up wizard: -1 goes on with the character list.</summary>
+    /// <summary>End of the sign-up wizard: -1 goes on with the character list; an avatar number signs in to its new account.</summary>
     public void CompleteRegister(int avatarNo)
     {
         if (avatarNo == -1) StartRoutine(OnCS_GetCharList());
-        else Log.Warning("Avatar export is not in this build");
+        else uiAvatarView.CompleteAvatarExport();
     }
 
     /// <summary>

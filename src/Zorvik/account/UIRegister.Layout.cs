@@ -7,7 +7,7 @@ public partial class UIRegister
     static readonly ShippedAtlas Art = new("assets/atlas/RegisterAtlas.json", "register");
     static readonly ShippedAtlas TermsArt = new("assets/atlas/TermsAtlas.json", "terms");
 
-    const float WindowWidth = 1180, WindowHeight = 680;
+    const float WindowWidth = 1180, WindowHeight = 680, ExportScale = 0.88f;
     // The rail's column sits at this x of the window; the pages take the rest.
     const float RailX = -466, PageX = 96, PageWidth = 900;
     // The small circles' parent stands higher than the circle's column, so both lists meet on the rail.
@@ -24,11 +24,35 @@ public partial class UIRegister
     // buttons in the top corners.
     internal static UIRegister Build(RectTransform parent, UILogin uiLogin, string name, bool snsRegister)
     {
+        var popup = Build<UIRegister>(parent, name, snsRegister);
+        popup.SetLogin(uiLogin);
+        return popup;
+    }
+
+    /// <summary>
+    /// The export wizard: the same pages under the export's title, without the sign-in links (the learner is signed
+    /// in), and a completion page that leads to the new account.
+    /// </summary>
+    internal static T BuildExport<T>(RectTransform parent, string name) where T : UIRegister, new()
+    {
+        var popup = Build<T>(parent, name, snsRegister: false);
+        var window = (RectTransform)popup.goWindow!.Transform;
+        // A little smaller, so the export's ribbon fits above the pages on the screen.
+        window.LocalScale = new Vector3(ExportScale, ExportScale, 1);
+        var ribbon = Theme.Place(window, "goExportTitle", new Vector2(0, 10), new Vector2(420, 76), new Vector2(0.5f, 1));
+        Theme.Image(ribbon, "im_ribbon", Theme.Sun).RaycastTarget = false;
+        UILogin.Text(Theme.Place(ribbon, "lb_exportTitle", new Vector2(0, 8), new Vector2(400, 56)), "AVATAR_EXPORT", Theme.HeadingSize, Theme.Navy);
+        popup.under_btns.SetActive(false);
+        popup.CompleteText("AVATAR_EXPORT_COMPLETE", "AVATAR_EXPORT_COMPLETE_DESC");
+        return popup;
+    }
+
+    static T Build<T>(RectTransform parent, string name, bool snsRegister) where T : UIRegister, new()
+    {
         var root = Theme.Fill(parent, name);
-        var popup = root.GameObject.AddComponent<UIRegister>();
+        var popup = root.GameObject.AddComponent<T>();
         popup.isSnsRegister = snsRegister;
         popup.mIsJoinWindow = !snsRegister;
-        popup.SetLogin(uiLogin);
         Theme.Dim(Theme.Fill(root, "im_dim"));
         var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(WindowWidth, WindowHeight));
         popup.goWindow = window.GameObject;
@@ -50,11 +74,11 @@ public partial class UIRegister
             popup.stepBtns[i] = Art.Image(marker, "im_registerMarker");
         }
 
-        popup.BuildEmailPage(window, uiLogin);
+        popup.BuildEmailPage(window);
         popup.BuildVerificationPage(window);
         popup.BuildAgreePage(window);
         popup.BuildRecommandPage(window);
-        popup.BuildCompletePage(window, uiLogin);
+        popup.BuildCompletePage(window);
 
         root.GameObject.SetActive(false);
         return popup;
@@ -120,7 +144,8 @@ public partial class UIRegister
         return line;
     }
 
-    void BuildEmailPage(RectTransform window, UILogin uiLogin)
+    // The sign-in screen's buttons are found at the press: the export wizard meets its screen after the layout.
+    void BuildEmailPage(RectTransform window)
     {
         var page = Page(window, "goEmailAndPasswordStep");
         goEmailAndPasswordStep = page.GameObject;
@@ -149,14 +174,17 @@ public partial class UIRegister
         under_btns = buttons.GameObject;
         var naver = UILogin.KeyButton(buttons, "btnNaver", "LOGIN_NAVER", new Vector2(-240, 0), new Vector2(220, 60), Theme.Success,
             textSize: Theme.BodySize - 2);
-        naver.OnClick.AddListener(uiLogin.OnButton_btnNaverLogin);
+        naver.OnClick.AddListener(() => _uiLogin?.OnButton_btnNaverLogin());
         naverBtn = naver.GameObject;
         var kakao = UILogin.KeyButton(buttons, "btnKakao", "LOGIN_KAKAO", new Vector2(0, 0), new Vector2(220, 60), Theme.Highlight,
             textSize: Theme.BodySize - 2);
-        kakao.OnClick.AddListener(uiLogin.OnButton_btnKakaoLogin);
+        kakao.OnClick.AddListener(() => _uiLogin?.OnButton_btnKakaoLogin());
         kakaoBtn = kakao.GameObject;
         UILogin.KeyButton(buttons, "btnLoginBack", "ZORVIK_SIGNUP_HAVE_ACCOUNT", new Vector2(240, 0), new Vector2(240, 60),
-            new ButtonStyle("bt_white", Theme.Sky), textSize: Theme.BodySize - 4).OnClick.AddListener(() => LoginBack(uiLogin));
+            new ButtonStyle("bt_white", Theme.Sky), textSize: Theme.BodySize - 4).OnClick.AddListener(() =>
+        {
+            if (_uiLogin != null) LoginBack(_uiLogin);
+        });
 
         var notes = Theme.Place(page, "goNotes", new Vector2(0, -236), new Vector2(800, 40));
         underKR = Theme.Fill(notes, "underKR").GameObject;
@@ -300,7 +328,7 @@ public partial class UIRegister
             .OnClick.AddListener(NotRecommandRegisterComplete);
     }
 
-    void BuildCompletePage(RectTransform window, UILogin uiLogin)
+    void BuildCompletePage(RectTransform window)
     {
         var page = Page(window, "goCompleteStep");
         goCompleteStep = page.GameObject;
@@ -310,7 +338,22 @@ public partial class UIRegister
         UILogin.Text(Theme.Place(page, "lb_completeDesc", new Vector2(0, -82), new Vector2(760, 44)), "ZORVIK_SIGNUP_COMPLETE_DESC",
             Theme.BodySize, Theme.NavySoft, bold: false);
         UILogin.KeyButton(page, "btnComplete", "ZORVIK_SIGNUP_START", new Vector2(0, -180), new Vector2(420, Theme.ButtonHeight), Theme.Success)
-            .OnClick.AddListener(() => RegisterComplete(uiLogin));
+            .OnClick.AddListener(() =>
+            {
+                if (_uiLogin != null) RegisterComplete(_uiLogin);
+            });
+    }
+
+    /// <summary>The completion page's two lines, by language key.</summary>
+    void CompleteText(string line, string desc)
+    {
+        var page = goCompleteStep.Transform;
+        foreach (var (name, key) in new[] { ("lb_complete", line), ("lb_completeDesc", desc) })
+            if (page.Find(name) is { } label)
+            {
+                label.GameObject.GetComponent<LTLabel>()!.key = key;
+                label.GameObject.GetComponent<Label>()!.Text = Lt.text(key);
+            }
     }
 
     // Outside Korea the second dot is the agreements', the third the finish.

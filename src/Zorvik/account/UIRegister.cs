@@ -578,8 +578,7 @@ public partial class UIRegister : UIPopup
     /// <summary>Hands the collected data to the mode's owner; a refusal keeps the agreements page (the owner's alert says why).</summary>
     public virtual void OnTermsAgree(JsonObject json)
     {
-        _handing = true;
-        Action<bool> done = AfterHandOver;
+        var done = HandingOver();
         if (isSnsRegister)
         {
             if (OnSnsAgree is { } sns) sns(json, done);
@@ -594,6 +593,13 @@ public partial class UIRegister : UIPopup
         else done(false);
     }
 
+    /// <summary>Marks a hand-over running (a second press is ignored) and gives the owner's answer its way back.</summary>
+    protected Action<bool> HandingOver()
+    {
+        _handing = true;
+        return AfterHandOver;
+    }
+
     void AfterHandOver(bool made)
     {
         _handing = false;
@@ -602,7 +608,8 @@ public partial class UIRegister : UIPopup
         inpPW.Text = "";
         inpPWConfirm.Text = "";
         inpPhone.Text = "";
-        StepSetting(Korea ? ERegisterStep.Recommand : ERegisterStep.Complete);
+        // A referral belongs to a new sign-up: an export would record it for the account the avatar left.
+        StepSetting(Korea && avatarNo == -1 ? ERegisterStep.Recommand : ERegisterStep.Complete);
     }
 
     // --- referral ---

@@ -119,7 +119,7 @@ public static partial class Dispatcher
         (Protocol.NAVER_USER_PROFILE, SC_NaverUserProfile.OnSC_NaverUserProfile),
         (Protocol.FBOOK_USER_PROFILE, SC_FBUserProfile.OnSC_FBUserProfile),
         (Protocol.ASP_GET_MAIN_SCRIPTS, Generic(Protocol.ASP_GET_MAIN_SCRIPTS)),
-        (Protocol.ASP_AVATAR_EXPORT, Generic(Protocol.ASP_AVATAR_EXPORT)),
+        (Protocol.ASP_AVATAR_EXPORT, SC_AvatarExport.OnSC_AvatarExport),
         (Protocol.ASP_EVENT_ENTRY, Generic(Protocol.ASP_EVENT_ENTRY)),
         (Protocol.ASP_ADD_ERROR_LOG, SC_AddErrorLog.OnSC_AddErrorLog),
         (Protocol.ASP_GET_STAR_RATING_TARGET, SC_GetStarRatingTarget.OnSC_GetStarRatingTarget),

@@ -16,7 +16,7 @@ public static partial class LogMask
 
     // Blanked in form bodies: "key=" and nothing after it.
     static readonly HashSet<string> SecretKeys = new(StringComparer.OrdinalIgnoreCase)
-        { "pwd", "password_old", "password_new", "password_check", GSConn.SessionCookie, CS_Login.SnsTokenKey };
+        { "pwd", "password", "password_old", "password_new", "password_check", GSConn.SessionCookie, CS_Login.SnsTokenKey };
 
     // Sign-in identifiers, in form pairs, device facts and replies; replies also carry the account's phone number.
     static readonly HashSet<string> IdentifierKeys = new(StringComparer.OrdinalIgnoreCase) { "udid", "gcm_id", "device_token", "email" };
@@ -31,6 +31,8 @@ public static partial class LogMask
     public static string Body(string body)
     {
         if (body.Length == 0) return body;
+        // A JSON body (the avatar export carries a password) is masked as a tree.
+        if (body[0] == '{') return MaskedJson(body);
         var pairs = body.Split('&');
         for (int i = 0; i < pairs.Length; i++)
         {
@@ -41,7 +43,7 @@ public static partial class LogMask
             var head = pairs[i][..(at + 1)];
             if (SecretKeys.Contains(key)) pairs[i] = head;
             else if (IdentifierKeys.Contains(key)) pairs[i] = head + Identifier(value);
-            else if (key == DeviceInfoKey) pairs[i] = head + DeviceInfo(value);
+            else if (key == DeviceInfoKey) pairs[i] = head + MaskedJson(value);
             else if (Email().IsMatch(value)) pairs[i] = head + Emails(value);
         }
         return string.Join("&", pairs);
@@ -57,7 +59,7 @@ public static partial class LogMask
         return copy.ToJsonString(JsonGet.PlainText);
     }
 
-    static string DeviceInfo(string json)
+    static string MaskedJson(string json)
     {
         try
         {
