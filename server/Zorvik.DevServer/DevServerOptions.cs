@@ -130,6 +130,16 @@ public sealed class RunSettings
         set => _speechEngine = value is "Google" or "Watson" ? value : throw new ArgumentException($"speech engine '{value}' is neither Google nor Watson", nameof(value));
     }
 
+    private long _energyRefillTicks = TimeSpan.FromMinutes(30).Ticks;
+
+    /// <summary>How long a spent energy takes to come back while an avatar holds fewer than full; 30 minutes by default.</summary>
+    public TimeSpan EnergyRefill
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref _energyRefillTicks));
+        set => Interlocked.Exchange(ref _energyRefillTicks, value > TimeSpan.Zero ? value.Ticks
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "the energy refill must take some time"));
+    }
+
     /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
     public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
 

@@ -220,6 +220,12 @@ internal static class Schema
             section INTEGER NOT NULL DEFAULT 1,
             win_streak INTEGER NOT NULL DEFAULT 0);
         """,
+        """
+        CREATE TABLE runner_energy (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            count INTEGER NOT NULL,
+            refill_from TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
