@@ -47,7 +47,8 @@ namespace Zorvik.ContentTool
               terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
                                             scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
               runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
-                                            corner buttons, tier icons, room-info card and pastime panel into
+                                            corner and title buttons, tier icons, room-info card, pastime panel,
+                                            energy compass, buy button and loading board into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               samples                       write the development server's content packages, their list and the book archives
               server [CDN_DIR]              draw the development server's pictures (comic page, hero pictures, avatar items
