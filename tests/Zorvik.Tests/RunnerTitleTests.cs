@@ -71,6 +71,7 @@ public class RunnerTitleTests : RunnerSceneTest
         var code = Server.Store.FindGameCode(runner.authcode)!;
         Assert.Equal((Avatar, 1), (code.AvatarId, code.Mode));
         Assert.Equal(runner.authcode, runner.round!.authcode);
+        Assert.Equal(DevStore.FullEnergy - 1, Server.Store.Energy(Avatar, Server.Settings.EnergyRefill).Count);
 
         Assert.True(RunUntil(() => runner.round.wordButtons[0].GameObject.ActiveSelf));
         PlayThrough(runner.round);

@@ -161,13 +161,13 @@ public class VoruVezePADOndemandLoad : VoBehaviour
         }
     }
 
-    /// <summary>Places the referenced object under this one; it is placed a frame later, as a load would be.</summary>
+    /// <summary>Loads the referenced template off the frame and places it under this one.</summary>
     public IEnumerator Instantiate()
     {
         isLoading = true;
-        yield return null;
-        var resources = Game.Require().Resources;
-        obj = resources.Contains(reference) ? resources.Load<Prefab>(reference)?.Instantiate(Transform) : null;
+        var load = Game.Require().Resources.LoadAsync<Prefab>(reference);
+        yield return load;
+        obj = load.Asset?.Instantiate(Transform);
         isLoading = false;
     }
 }
