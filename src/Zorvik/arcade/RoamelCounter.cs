@@ -33,8 +33,8 @@ public class RoamelCounter : VoBehaviour
     /// <summary>After a purchase the server took, once the new count is in.</summary>
     public event Action? OnPurchased;
 
-    // Refusals in a row: each doubles the wait before the next ask, and only the first tells the learner.
-    int _refusals;
+    // Refusals in a row (only the first tells the learner), and asks in a row that found the refill still due.
+    int _refusals, _retries;
     bool _isStory;
 
     protected override void OnCreate()
@@ -79,20 +79,20 @@ public class RoamelCounter : VoBehaviour
                 if (remaining < TimeSpan.Zero)
                 {
                     SetTime("00:00");
-                    // Due, refused or never given: ask again, waiting longer after each refusal.
-                    if (_refusals > 0) yield return new WaitForSecondsRealtime(RetrySeconds(_refusals));
                     yield return GetRoamel(this, r => answered = r);
                     if (!answered) yield break;
-                    continue;
+                    // Refused, or due again at once: each such answer in a row doubles the wait before the next ask.
+                    var now = roamelData!;
+                    _retries = now.roamelCount < IconCount && now.regenTime <= Model.Clock.GetLocalNow().DateTime ? _retries + 1 : 0;
                 }
-                SetTime(TimeText(remaining));
+                else SetTime(TimeText(remaining));
             }
-            yield return new WaitForSecondsRealtime(TickSeconds);
+            yield return new WaitForSecondsRealtime(_retries > 0 ? RetrySeconds(_retries) : TickSeconds);
         }
     }
 
-    /// <summary>The wait before asking again after <paramref name="refusals"/> refusals in a row: 1, 2, 4 … up to 60 s.</summary>
-    public static float RetrySeconds(int refusals) => Math.Min(LongestRetrySeconds, MathF.Pow(2, Math.Clamp(refusals, 1, 7) - 1));
+    /// <summary>The wait before asking again after <paramref name="retries"/> fruitless asks in a row: 1, 2, 4 … up to 60 s.</summary>
+    public static float RetrySeconds(int retries) => Math.Min(LongestRetrySeconds, MathF.Pow(2, Math.Clamp(retries, 1, 7) - 1));
 
     /// <summary>"mm:ss", or "h:mm:ss" when an hour or more is left.</summary>
     public static string TimeText(TimeSpan remaining)
