@@ -89,7 +89,7 @@ public partial class RunnerManager
         title.lbCoin = Currency(currency, "shoeCoinPlate", -540, "ic_runnerShoe");
         title.lbGold = Currency(currency, "goldPlate", -330, "ic_coin");
         title.lbPiece = Currency(currency, "piecePlate", -120, "ic_runnerPiece");
-        var roamel = Theme.Place(rt, "RoamelCounter", new Vector2(-275, -125), new Vector2(500, 60), new Vector2(1, 1));
+        var roamel = Theme.Place(rt, "RoamelCounter", new Vector2(-275, -114), new Vector2(500, 60), new Vector2(1, 1));
         title.objRoamel = roamel;
         title.freeModeDisableObjs.AddRange([currency.GameObject, roamel.GameObject]);
         (string Name, string Sprite, string Key, Action OnClick)[] buttons =
