@@ -139,6 +139,16 @@ public sealed class RunSettings
         set => _challengeKind = value is "QUEST_7DAYS" or "QUEST_7DAYS_v2" ? value : throw new ArgumentException($"challenge kind '{value}' is neither QUEST_7DAYS nor QUEST_7DAYS_v2", nameof(value));
     }
 
+    private long _energyRefillTicks = TimeSpan.FromMinutes(30).Ticks;
+
+    /// <summary>How long a spent energy takes to come back while an avatar holds fewer than full; 30 minutes by default.</summary>
+    public TimeSpan EnergyRefill
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref _energyRefillTicks));
+        set => Interlocked.Exchange(ref _energyRefillTicks, value > TimeSpan.Zero ? value.Ticks
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "the energy refill must take some time"));
+    }
+
     /// <summary>Whether signed-in accounts are asked to rate the app.</summary>
     public bool RatingTarget { get => _ratingTarget; set => _ratingTarget = value; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Zorvik.DevServer.Tests;
@@ -12,6 +13,8 @@ public sealed class RunnerRowsTests(ServerFixture server) : IClassFixture<Server
     private const string Choice = "VoruVeze/UpdateChoice";
     private const string Costume = "RevarezoduzV2/GetPurchaseRushCostume";
     private const string Gold = "Revarezoduz/GetUserGold";
+    private const string Energy = "Revarezoduz/GetRoamel";
+    private const string BuyEnergy = "Revarezoduz/PurchaseRoamel";
     private const string FreeResult = "RevarezoduzV2/UpdateGameResultFreeModeLimitless";
     private const string StoryResult = "RevarezoduzV2/UpdateGameResultStoryModeRenewal";
 
@@ -115,7 +118,7 @@ public sealed class RunnerRowsTests(ServerFixture server) : IClassFixture<Server
         Assert.Equal(1000, await Send(learner, Currency, "&hisType=RUSH&useType=STAGE&itemType=3"));
         Assert.Equal(1000, await Send(learner, Currency, "&hisType=RUSH&useType=STAGE&itemType=3"));
         Assert.Equal(1300, Store.Runner(learner.Avatar).Coin);
-        Assert.Equal(1000, ServerFixture.Code(await Post(learner, FreeResult, FreeBody(""))));
+        Assert.Equal(1000, ServerFixture.Code(await Post(learner, FreeResult, FreeBody(Store.StartRunner(learner.Avatar, "RUSH", 1)))));
         Assert.Equal(1000, await Send(learner, Currency, "&hisType=RUSH&useType=STAGE&itemType=3"));
         Assert.Equal((1100, 3), (Store.Runner(learner.Avatar).Coin, Store.Runner(learner.Avatar).PaidStage));
         Assert.Equal(1000, await Send(learner, Currency, "&hisType=RUSH&useType=STAGE&itemType=2"));
@@ -294,5 +297,92 @@ public sealed class RunnerRowsTests(ServerFixture server) : IClassFixture<Server
         Assert.Equal((1000, 1001), (ServerFixture.Code(result), (int)result["resultCode"]!));
         Assert.Null(result["data"]);
         Assert.True(Store.Runner(learner.Avatar).IsFirst);
+    }
+
+    /// <summary>The energy count and the minutes to the next refill (null when the reply names none).</summary>
+    private async Task<(int Count, double? Minutes)> EnergyOf(Learner learner)
+    {
+        var result = await Post(learner, Energy, "&hisType=RUSH");
+        Assert.Equal((1000, 1000), (ServerFixture.Code(result), (int)result["resultCode"]!));
+        var data = result["data"]![0]!;
+        var text = (string)data["nextRegenTime"]!;
+        if (text.Length == 0) return ((int)data["roamelCount"]!, null);
+        var next = DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        return ((int)data["roamelCount"]!, (next - TimeZoneInfo.ConvertTime(DateTimeOffset.UtcNow, TimeZoneInfo.Local).DateTime).TotalMinutes);
+    }
+
+    [Fact]
+    public async Task Free_and_two_player_starts_spend_one_energy_story_and_practice_runs_none_and_an_empty_one_is_refused_without_a_code()
+    {
+        var learner = NewLearner();
+        Assert.Equal((6, (double?)null), await EnergyOf(learner));
+
+        foreach (var body in new[] { "&hisType=RUSH&mode=0&use_roamel=1", "&hisType=RUSH&mode=1&use_roamel=0", "&hisType=RUSH&mode=2&use_roamel=0" })
+            Assert.Equal(1000, await Send(learner, Start, body));
+        Assert.Equal(6, (await EnergyOf(learner)).Count);
+
+        Assert.Equal(1000, await Send(learner, Start, "&hisType=RUSH&mode=1&use_roamel=1"));
+        var (count, minutes) = await EnergyOf(learner);
+        Assert.Equal(5, count);
+        Assert.InRange(minutes!.Value, 29.9, 30.05);
+        Assert.Equal(1000, await Send(learner, Start, "&hisType=RUSH&mode=2&use_roamel=1"));
+        Assert.Equal(4, (int)(await Post(learner, Record, "&mode=1"))["data"]![0]!["roamelCount"]!);
+
+        Store.SetEnergy(learner.Avatar, 0, DateTimeOffset.UtcNow);
+        var refused = await Post(learner, Start, "&hisType=RUSH&mode=1&use_roamel=1");
+        Assert.Equal((1000, 1400), (ServerFixture.Code(refused), (int)refused["resultCode"]!));
+        Assert.Null(refused["data"]);
+        Assert.Equal(0, (await EnergyOf(learner)).Count);
+        // A story run still starts with none left.
+        Assert.Equal(1000, await Send(learner, Start, "&hisType=RUSH&mode=0&use_roamel=1"));
+        Assert.Equal(1001, ServerFixture.Code(await Post(learner, Energy, "")));
+        Assert.Equal(1001, await Send(learner, Energy, "&hisType=CHESS"));
+    }
+
+    // count held, minutes since the refill clock started, count now, minutes to the next refill (-1 none)
+    [Theory]
+    [InlineData(0, 0, 0, 30)]
+    [InlineData(0, 65, 2, 25)]
+    [InlineData(3, 29, 3, 1)]
+    [InlineData(4, 95, 6, -1)]
+    [InlineData(9, 500, 9, -1)]
+    public async Task Below_six_one_energy_comes_back_every_thirty_minutes_and_never_past_six(int held, int since, int count, int next)
+    {
+        var learner = NewLearner();
+        Store.SetEnergy(learner.Avatar, held, DateTimeOffset.UtcNow.AddMinutes(-since));
+
+        var (now, minutes) = await EnergyOf(learner);
+
+        Assert.Equal(count, now);
+        if (next < 0) Assert.Null(minutes);
+        else Assert.InRange(minutes!.Value, next - 0.1, next + 0.05);
+    }
+
+    // gold held, energy held, result code, energy after, gold after
+    [Theory]
+    [InlineData(200, 2, 1000, 3, 0)]
+    [InlineData(199, 2, 1300, 2, 199)]
+    [InlineData(500, 6, 1000, 7, 300)]
+    public async Task One_energy_costs_two_hundred_gold_and_too_little_gold_buys_nothing(int gold, int held, int code, int after, int goldAfter)
+    {
+        var learner = NewLearner();
+        SetGold(learner.Avatar, gold);
+        Store.SetEnergy(learner.Avatar, held, DateTimeOffset.UtcNow);
+
+        Assert.Equal(code, await Send(learner, BuyEnergy, "&hisType=RUSH"));
+
+        Assert.Equal(after, (await EnergyOf(learner)).Count);
+        Assert.Equal(goldAfter, Store.AdventureGold(learner.Avatar));
+        Assert.Equal(1001, await Send(learner, BuyEnergy, "&hisType=CHESS"));
+    }
+
+    [Fact]
+    public async Task A_runner_result_without_a_game_code_is_refused_and_brings_nothing()
+    {
+        var learner = NewLearner();
+
+        Assert.Equal(1001, ServerFixture.Code(await Post(learner, FreeResult, FreeBody("", 40, 1))));
+
+        Assert.Equal((1000, 0), (Store.Runner(learner.Avatar).Coin, Store.Runner(learner.Avatar).CostumePieces));
     }
 }

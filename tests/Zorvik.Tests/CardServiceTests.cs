@@ -193,7 +193,9 @@ public class CardServiceTests : AdventureServerTest
 
         Play(_service.CStoryModeCardGet(Stage1.StageNo, 3, 1));
         _service.AddQuizResult(Stage1.Words[0], Stage1.Words[0], true);
-        Play(_service.CUpdateGameResultStoryMode(Stage1.StageNo, 3, 10, 1, "", 0));
+        var code = _server.Store.StartRunner(Avatar, "RUSH", 0);
+        _server.Store.SetGameCode(_server.Store.FindGameCode(code)! with { Issued = DateTimeOffset.UtcNow.AddMinutes(-1) });
+        Play(_service.CUpdateGameResultStoryMode(Stage1.StageNo, 3, 10, 1, code, 0));
         Assert.Equal(WriteQuizLog([new QuizResultJson { QuizWordNo = Stage1.Words[0], AnswerWordNo = Stage1.Words[0], Marking = true }]),
             LastForm(StoryResult).Required("quizResultJson"));
         Assert.NotNull(Model.userInfo!.newRevarezoduzUpdateGameResult_StoryMode);

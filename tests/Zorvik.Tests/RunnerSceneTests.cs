@@ -131,11 +131,13 @@ public class RunnerSceneTests : RunnerSceneTest
         runner.TouchToStart(); // the mode choice is up: nothing starts
         runner.FreeMode();
         UntilLoaded(runner);
-        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf));
+        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf && title.roamelCounter!.roamelData != null));
         Assert.Equal(0, Server.Counters.Count(Start));
 
         runner.TouchToStart();
-        runner.TouchToStart(); // one start however often it is tapped
+        runner.TouchToStart();
+        title.skillPopup!.OnButton_Start();
+        title.skillPopup.OnButton_Start(); // one start however often it is tapped
         Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
         Assert.Equal((1, "&hisType=RUSH&mode=1&use_roamel=1"), (Server.Counters.Count(Start), Server.Counters[Start].LastBody));
         var round = runner.round!;
@@ -190,7 +192,7 @@ public class RunnerSceneTests : RunnerSceneTest
         UntilLoaded(runner);
         runner.TouchToStart();
         Assert.True(RunUntil(() => runner.errPopup!.GameObject.ActiveSelf));
-        Assert.Equal(("나침반이 부족합니다", "", RunnerManager.Screen.MainLobby), (runner.errPopupTxt[0].Text, runner.authcode, runner.currentGameScreen));
+        Assert.Equal((Lt.text(RunnerManager.NoEnergyKey), "", RunnerManager.Screen.MainLobby), (runner.errPopupTxt[0].Text, runner.authcode, runner.currentGameScreen));
 
         Press(Key.Escape);
         Host.Step();

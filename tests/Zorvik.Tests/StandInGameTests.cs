@@ -188,9 +188,11 @@ public class StandInGameTests : AdventureServerTest
         return !screen.EndedWithError;
     }
 
-    static CS_UpdateGameResultFreeModeLimitless Free(string kind, int score)
+    /// <summary>A free result; a runner result brings a game code of its own, as a started run has one.</summary>
+    CS_UpdateGameResultFreeModeLimitless Free(string kind, int score)
     {
-        var request = new CS_UpdateGameResultFreeModeLimitless { gameType = kind, score = score, chapterNo = 1 };
+        var code = kind == "RUSH" ? _server.Store.StartRunner(Avatar, kind, 1) : "";
+        var request = new CS_UpdateGameResultFreeModeLimitless { gameType = kind, score = score, chapterNo = 1, authCode = code };
         request.body = request.MakeBody();
         return request;
     }

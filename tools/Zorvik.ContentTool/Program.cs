@@ -53,7 +53,8 @@ namespace Zorvik.ContentTool
                                             face, gift and trophy into OUT_DIR/RegisterAtlas.png + .json
                                             (default: assets/atlas of the repository)
               runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
-                                            corner buttons, tier icons, room-info card and pastime panel into
+                                            corner and title buttons, tier icons, room-info card, pastime panel,
+                                            energy compass, buy button and loading board into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               challenge [OUT_DIR]           draw the seven-day challenge's board, day card frames, current-day glow, ribbon and
                                             arrow, stamp, covers, reward icons, double-reward badge and banner, e-ticket

@@ -6,8 +6,9 @@ namespace Zorvik.ContentTool;
 /// <summary>
 /// The word runner's atlas: the title backdrop with its three-lane track, the logo, the eight runner figures, the
 /// tap-to-start plate, the mode choice's two buttons, the return, help and settings buttons, the 34 class-tier icons,
-/// the room-info card with its small icons, and the pastime panel of the card download. Shapes only, so every run
-/// writes the same pixels.
+/// the room-info card with its small icons, the pastime panel of the card download, the title's costume-piece icon
+/// and four buttons, the energy compass with its slot and buy button, and the loading board. Shapes only, so every
+/// run writes the same pixels.
 /// </summary>
 static class RunnerArt
 {
@@ -68,6 +69,15 @@ static class RunnerArt
         Add("ic_runnerStreak", 64, 64, SpriteArt.NoBorder, Flame);
         Add("ic_runnerShoe", 64, 64, SpriteArt.NoBorder, Shoe);
         Add("im_runnerPastime", 760, 380, SpriteArt.NoBorder, Pastime);
+        Add("ic_runnerPiece", 64, 64, SpriteArt.NoBorder, Piece);
+        Add("bt_runnerSkill", 112, 112, SpriteArt.NoBorder, c => RoundButton(c, Purple, Lightning));
+        Add("bt_runnerExchange", 112, 112, SpriteArt.NoBorder, c => RoundButton(c, Orange, Swap));
+        Add("bt_runnerRanking", 112, 112, SpriteArt.NoBorder, c => RoundButton(c, Sun, Podium));
+        Add("bt_runnerShop", 112, 112, SpriteArt.NoBorder, c => RoundButton(c, Pink, Shirt));
+        Add("ic_roamel", 96, 96, SpriteArt.NoBorder, Compass);
+        Add("ic_roamelSlot", 96, 96, SpriteArt.NoBorder, CompassSlot);
+        Add("bt_roamelAdd", 96, 96, SpriteArt.NoBorder, PlusButton);
+        Add("im_runnerLoading", 760, 380, SpriteArt.NoBorder, LoadingBoard);
         return list;
     }
 
@@ -569,6 +579,130 @@ static class RunnerArt
         using (var shoe = Fill(Coral)) c.DrawRoundRect(RR(20, 24, 30, 16, 8), shoe);
         using var sole = Fill(White);
         c.DrawRoundRect(RR(18, 38, 34, 6, 3), sole);
+    }
+
+    // ---------------- title buttons and currencies ----------------
+
+    /// <summary>A costume piece: a little folded T-shirt patch with a stitch line.</summary>
+    static void Piece(SKCanvas c)
+    {
+        using var shirt = ShirtPath(32, 34, 0.52f);
+        RoundedFill(c, shirt, Pink, 3);
+        using var stitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = White,
+            PathEffect = SKPathEffect.CreateDash([5, 4], 0) };
+        c.DrawLine(22, 36, 42, 36, stitch);
+    }
+
+    /// <summary>A T-shirt centred on (x, y) at <paramref name="s"/> of the button's size.</summary>
+    static SKPath ShirtPath(float x, float y, float s)
+    {
+        var p = new SKPath();
+        (float X, float Y)[] points = [(-16, -26), (-6, -22), (6, -22), (16, -26), (34, -12), (26, 2), (18, -4), (18, 28), (-18, 28), (-18, -4), (-26, 2), (-34, -12)];
+        p.MoveTo(x + points[0].X * s * 1.6f, y + points[0].Y * s * 1.6f);
+        foreach (var (px, py) in points.Skip(1)) p.LineTo(x + px * s * 1.6f, y + py * s * 1.6f);
+        p.Close();
+        return p;
+    }
+
+    static void Lightning(SKCanvas c)
+    {
+        using var bolt = new SKPath();
+        bolt.MoveTo(62, 18); bolt.LineTo(34, 58); bolt.LineTo(54, 58); bolt.LineTo(46, 88); bolt.LineTo(78, 44); bolt.LineTo(58, 44); bolt.Close();
+        RoundedFill(c, bolt, White, 4);
+    }
+
+    /// <summary>Two curved arrows chasing each other: gold becomes shoe coins.</summary>
+    static void Swap(SKCanvas c)
+    {
+        using var pen = Pen(White, 9);
+        pen.StrokeCap = SKStrokeCap.Round;
+        using (var top = new SKPath())
+        {
+            top.AddArc(new SKRect(30, 26, 82, 78), 200, 140);
+            c.DrawPath(top, pen);
+        }
+        using (var bottom = new SKPath())
+        {
+            bottom.AddArc(new SKRect(30, 26, 82, 78), 20, 140);
+            c.DrawPath(bottom, pen);
+        }
+        Triangle(c, White, (70, 22), (92, 40), (66, 50));
+        Triangle(c, White, (42, 82), (20, 64), (46, 54));
+    }
+
+    /// <summary>Three podium steps with a star on the top one.</summary>
+    static void Podium(SKCanvas c)
+    {
+        using var white = Fill(White);
+        c.DrawRoundRect(RR(24, 58, 22, 24, 4), white);
+        c.DrawRoundRect(RR(45, 44, 22, 38, 4), white);
+        c.DrawRoundRect(RR(66, 64, 22, 18, 4), white);
+        using var star = StarPath(56, 30, 5, 12, 5.5f);
+        RoundedFill(c, star, White, 1);
+        using var number = Fill(Darker(Sun));
+        c.DrawRoundRect(RR(53, 52, 6, 14, 2), number);
+    }
+
+    static void Shirt(SKCanvas c)
+    {
+        using var shirt = ShirtPath(56, 54, 0.78f);
+        RoundedFill(c, shirt, White, 4);
+        using var heart = HeartPath(56, 60, 16);
+        RoundedFill(c, heart, Pink, 2);
+    }
+
+    static void Triangle(SKCanvas c, SKColor colour, (float X, float Y) a, (float X, float Y) b, (float X, float Y) d)
+    {
+        using var path = new SKPath();
+        path.MoveTo(a.X, a.Y); path.LineTo(b.X, b.Y); path.LineTo(d.X, d.Y); path.Close();
+        RoundedFill(c, path, colour, 2);
+    }
+
+    // ---------------- energy ----------------
+
+    /// <summary>The energy item, a compass: a gold rim, a cream face and a red-and-blue needle.</summary>
+    static void Compass(SKCanvas c)
+    {
+        using (var shade = Fill(Darker(Gold))) c.DrawCircle(48, 51, 42, shade);
+        using (var rim = Fill(Gold)) c.DrawCircle(48, 47, 42, rim);
+        using (var face = Fill(Cream)) c.DrawCircle(48, 47, 32, face);
+        using (var ticks = Pen(SkyLight, 4))
+            foreach (var (dx, dy) in new[] { (0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f) })
+                c.DrawLine(48 + dx * 24, 47 + dy * 24, 48 + dx * 29, 47 + dy * 29, ticks);
+        Triangle(c, Coral, (48, 19), (57, 47), (39, 47));
+        Triangle(c, Sky, (48, 75), (39, 47), (57, 47));
+        using (var pin = Fill(White)) c.DrawCircle(48, 47, 5, pin);
+        using var knob = Fill(Gold);
+        c.DrawRoundRect(RR(41, 0, 14, 10, 4), knob);
+    }
+
+    /// <summary>An empty place in the energy row: a soft ring.</summary>
+    static void CompassSlot(SKCanvas c)
+    {
+        using (var hole = Fill(Hex(0xE3ECF7))) c.DrawCircle(48, 48, 40, hole);
+        using var ring = Pen(Rim, 5);
+        c.DrawCircle(48, 48, 37, ring);
+    }
+
+    /// <summary>The buy button: a green disc with a white plus.</summary>
+    static void PlusButton(SKCanvas c)
+    {
+        ShadedDisc(c, 48, 44, 42, Grass, 6);
+        using var plus = Fill(White);
+        c.DrawRoundRect(RR(24, 37, 48, 14, 7), plus);
+        c.DrawRoundRect(RR(41, 20, 14, 48, 7), plus);
+    }
+
+    // ---------------- loading board ----------------
+
+    /// <summary>A cream board with a sky rim: a finish flag at the end of the lane the mascot walks.</summary>
+    static void LoadingBoard(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 760, 380, 48, Sky, Darker(Sky), 12);
+        using (var inner = Fill(Cream)) c.DrawRoundRect(RR(14, 14, 732, 342, 38), inner);
+        foreach (var (x, y, s) in new[] { (150f, 90f, 0.5f), (610f, 100f, 0.55f) }) Cloud(c, x, y, s);
+        using (var lane = Fill(Hex(0x9BD97A))) c.DrawRoundRect(RR(60, 230, 640, 40, 20), lane);
+        Pennant(c, 680, 250, 1.1f, Coral);
     }
 
     // ---------------- pastime panel ----------------

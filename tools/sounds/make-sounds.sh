@@ -8,6 +8,8 @@
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
 #   assets/sounds/effects/REVido/eff_storymode_cardcheck.ogg  the stage screen's, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/UIEffectSnd.ogg  the word runner's button, mono
+#   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd}.ogg
+#                                  the word runner's title
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -175,6 +177,18 @@ track REVAREZODUZ_HERO_TITLE 108 1004 \
     ".h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h
      .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.h.h .h.h.hhh"
 
+# The word runner's title music: a bouncy running tune in F, a little quicker than the town's.
+track VORUVEZE_TITLE 126 1005 \
+    "F C Dm Bb F C Bb C F C Dm Bb Gm C F F" \
+    "C5:1 F5:1 A5:2 G5:1 F5:1 G5:2  E5:2 G5:2 C5:4  D5:1 F5:1 A5:2 D6:2 C6:2  Bb5:2 A5:2 G5:4
+     A5:1 C6:1 A5:2 G5:1 F5:1 E5:2  G5:2 E5:2 C5:4  D5:2 F5:2 Bb5:2 D5:2  E5:2 G5:2 C6:4
+     C5:1 F5:1 A5:2 G5:1 F5:1 G5:2  E5:2 G5:2 C5:4  D5:1 F5:1 A5:2 D6:2 C6:2  Bb5:2 A5:2 G5:4
+     G5:1 Bb5:1 D6:2 C6:1 Bb5:1 A5:2  G5:2 E5:2 C5:4  F5:2 A5:2 C6:2 A5:2  F5:4 r:4" \
+    "k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss.
+     k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.ksss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
 # ---- UI sounds (mono) ----
 
 effect() {
@@ -311,6 +325,30 @@ effect REVido/eff_storymode_cardcheck 2007 "$tmp/cardcheck-mix.wav"
     synth 0.12 triangle "%$(semi D6)" fade q 0.002 0.12 0.1
 "${sx[@]}" "$tmp/runner-ui-raw.wav" "$tmp/runner-ui-lp.wav" lowpass 5000 reverb 10 50 20
 effect NewrevaRezoduzVoruVeze/UIEffectSnd 2010 "$tmp/runner-ui-lp.wav"
+
+# TitleLogoDownEffect: the logo falls (a soft whistle sliding down) and lands with a springy "boing".
+"${sx[@]}" "${raw[@]}" "$tmp/logo-fall.wav" synth 0.35 sine 1800:500 fade q 0.02 0.35 0.05 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/logo-boing.wav" synth 0.45 sine 220:140 tremolo 14 60 fade q 0.003 0.45 0.4 pad 0.33 0
+"${sx[@]}" "${raw[@]}" "$tmp/logo-thump.wav" synth 0.12 sine 110:50 fade q 0.002 0.12 0.1 pad 0.33 0.33
+"${sx[@]}" -m "$tmp/logo-fall.wav" "$tmp/logo-boing.wav" "$tmp/logo-thump.wav" "$tmp/logo-mix.wav" lowpass 4000 reverb 15 50 30
+effect NewrevaRezoduzVoruVeze/TitleLogoDownEffect 2011 "$tmp/logo-mix.wav"
+
+# TapToStartSnd: a quick bright arpeggio up (C6 E6 G6), like a bell on a shoe.
+tap=()
+for n in C6 E6 G6; do tap+=(synth 0.07 triangle "%$(semi "$n")" fade q 0.002 0.07 0.05 :); done
+"${sx[@]}" "${raw[@]}" "$tmp/tap-raw.wav" "${tap[@]}" synth 0.25 sine "%$(semi C7)" fade q 0.002 0.25 0.22 vol 0.6
+"${sx[@]}" "$tmp/tap-raw.wav" "$tmp/tap-lp.wav" lowpass 6000 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/TapToStartSnd 2012 "$tmp/tap-lp.wav"
+
+# GameStartSnd: a rising "whoosh" into a bright G-major chord: off we go.
+"${sx[@]}" "${raw[@]}" "$tmp/go-sweep.wav" synth 0.5 pinknoise vol 0.35 highpass 600 lowpass 4000 fade q 0.3 0.5 0.1
+"${sx[@]}" "${raw[@]}" "$tmp/go-rise.wav" synth 0.5 sine 300:900 fade q 0.05 0.5 0.1 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/go-chord.wav" synth 0.8 triangle "%$(semi G5)" triangle "%$(semi B5)" triangle "%$(semi D6)" \
+    fade q 0.005 0.8 0.6 vol 0.45 pad 0.45 0
+"${sx[@]}" "$tmp/go-sweep.wav" "$tmp/go-sweep-p.wav" pad 0 0.75
+"${sx[@]}" "$tmp/go-rise.wav" "$tmp/go-rise-p.wav" pad 0 0.75
+"${sx[@]}" -m "$tmp/go-sweep-p.wav" "$tmp/go-rise-p.wav" "$tmp/go-chord.wav" "$tmp/go-mix.wav" lowpass 6000 reverb 25 50 50
+effect NewrevaRezoduzVoruVeze/GameStartSnd 2013 "$tmp/go-mix.wav"
 
 
 # ---- Check what was written ----

@@ -5,8 +5,8 @@ using Microsoft.Extensions.Logging;
 namespace Zorvik.DevServer;
 
 /// <summary>
-/// Second API rows of the word runner: the runner record, run starts with their game codes, shoe-coin changes, pre-run
-/// items, skills, figures and the costume on sale. The caller is the token's avatar; every price is the server's own.
+/// Second API rows of the word runner: the runner record, run starts with their game codes, energy and its purchase,
+/// shoe-coin changes, pre-run items, skills, figures and the costume on sale. The caller is the token's avatar; every price is the server's own.
 /// A refusal the client shows as a data error is "resultCode" 1001 in a good envelope; a malformed form gets the
 /// envelope's 1001. Paid choices are held, so a start that breaks half-way is never charged twice.
 /// </summary>
@@ -19,6 +19,8 @@ internal static class RunnerRows
     public const string UPDATE_VORUVEZE_SKILL = "VoruVeze/UpdateVoruVezeSkill";
     public const string UPDATE_CHOICE = "VoruVeze/UpdateChoice";
     public const string GET_PURCHASE_RUSH_COSTUME = "RevarezoduzV2/GetPurchaseRushCostume";
+    public const string GET_ROAMEL = "Revarezoduz/GetRoamel";
+    public const string PURCHASE_ROAMEL = "Revarezoduz/PurchaseRoamel";
 
     public const string Rush = "RUSH";
     /// <summary>Runner modes: story 0, free 1, two-player 2.</summary>
@@ -26,6 +28,7 @@ internal static class RunnerRows
 
     public const int Refused = NetError_v2.PARAMETERERROR;
     public const int TooLittle = 1300;
+    public const int NoEnergy = 1400;
     public const int TooFewShoeCoins = 1500;
     public const int TopLevelReached = 1012;
 
@@ -43,8 +46,11 @@ internal static class RunnerRows
     public const int ZerePrice = 5000;
     /// <summary>Zevuz's costume on sale, for pieces or shoe coins; VaruVuv is costume 3 of the record.</summary>
     public const int CostumeOnSale = 2, CostumePieces = 25, CostumeCoins = 5000, VaruVuvCostume = 3;
-    /// <summary>The record's energy count until energy is kept: full.</summary>
-    public const int FullEnergy = 6;
+    /// <summary>Games whose energy the counter asks for, by their names.</summary>
+    public static readonly IReadOnlySet<string> EnergyGames = new HashSet<string>(StringComparer.Ordinal) { "UNIVERSE", Rush, "BEAT", "AURORA" };
+    public const int EnergyPrice = 200;
+    /// <summary>How the refill time travels: the server's local time, to the second.</summary>
+    public const string RefillFormat = "yyyy-MM-dd HH:mm:ss";
 
     /// <summary>The price of an upgrade from level <paramref name="level"/>: coin 100, 300, 500, 500, the others 100, 200, 300, 500 by band.</summary>
     public static int SkillPrice(int skill, int level)
@@ -62,6 +68,7 @@ internal static class RunnerRows
             if (mode is < Story or > Multi) throw AdventureRows.Refuse($"mode {mode} is not a runner mode");
             var store = request.Server.Store;
             var record = store.Runner(avatar);
+            var energy = store.Energy(avatar, request.Server.Settings.EnergyRefill);
             var info = new JsonObject
             {
                 ["vizedCostume"] = Texts(record.VizedCostume),
@@ -84,8 +91,8 @@ internal static class RunnerRows
                 ["charNo"] = avatar.ToString(CultureInfo.InvariantCulture),
                 ["coin"] = record.Coin,
                 ["gold"] = store.AdventureGold(avatar),
-                ["roamelCount"] = FullEnergy,
-                ["roamelRegen"] = "",
+                ["roamelCount"] = energy.Count,
+                ["roamelRegen"] = RefillText(request, energy),
                 ["currentAvatar"] = record.CurrentAvatar,
                 ["currentCostume"] = record.CurrentCostume,
                 ["costumePeiceCnt"] = record.CostumePieces,
@@ -103,7 +110,9 @@ internal static class RunnerRows
             var mode = form.RequiredInt("mode");
             var useEnergy = form.RequiredInt("use_roamel");
             if (game != Rush || mode is < Story or > Multi || useEnergy is not (0 or 1)) return Code(request, Refused);
-            // Energy is not kept yet, so a start spends none.
+            // Story runs and wait-room practice runs are free.
+            if (mode != Story && useEnergy == 1 && !request.Server.Store.SpendEnergy(avatar, request.Server.Settings.EnergyRefill))
+                return Code(request, NoEnergy);
             var code = request.Server.Store.StartRunner(avatar, game, mode);
             request.Server.Log.LogInformation("avatar {Avatar} started a {Game} run in mode {Mode}", avatar, game, mode);
             return Answer(request, new JsonObject
@@ -111,6 +120,28 @@ internal static class RunnerRows
                 ["resultCode"] = NetError_v2.SUCCESS,
                 ["data"] = new JsonArray(new JsonObject { ["randomSeed"] = code }),
             });
+        });
+
+        second.Post(GET_ROAMEL, Access.Account, request =>
+        {
+            var (_, avatar) = AdventureRows.Caller(request);
+            if (!EnergyGames.Contains(request.Form.Required("hisType"))) return Code(request, Refused);
+            var energy = request.Server.Store.Energy(avatar, request.Server.Settings.EnergyRefill);
+            return Answer(request, new JsonObject
+            {
+                ["resultCode"] = NetError_v2.SUCCESS,
+                ["data"] = new JsonArray(new JsonObject { ["roamelCount"] = energy.Count, ["nextRegenTime"] = RefillText(request, energy) }),
+            });
+        });
+
+        second.Post(PURCHASE_ROAMEL, Access.Account, request =>
+        {
+            var (_, avatar) = AdventureRows.Caller(request);
+            if (!EnergyGames.Contains(request.Form.Required("hisType"))) return Code(request, Refused);
+            var bought = request.Server.Store.BuyEnergy(avatar, EnergyPrice, request.Server.Settings.EnergyRefill);
+            if (bought == EnergyPurchase.Bought)
+                request.Server.Log.LogInformation("avatar {Avatar} bought an energy for {Gold} gold", avatar, EnergyPrice);
+            return Code(request, bought == EnergyPurchase.Bought ? NetError_v2.SUCCESS : TooLittle);
         });
 
         second.Post(CURRENCY_VARIANCE, Access.Account, request =>
@@ -228,6 +259,11 @@ internal static class RunnerRows
         (Rudi, 1) when record.GrandpaCostume.ElementAtOrDefault(1) == "1" => (Rudi, VaruVuvCostume),
         _ => null,
     };
+
+    /// <summary>The next refill in the server's local time; empty when full.</summary>
+    private static string RefillText(RowRequest request, RunnerEnergy energy) => energy.NextRefill is { } next
+        ? TimeZoneInfo.ConvertTime(next, request.Server.Options.Clock.LocalTimeZone).ToString(RefillFormat, CultureInfo.InvariantCulture)
+        : "";
 
     private static int Paid(RunnerPayment payment) => payment == RunnerPayment.Short ? TooFewShoeCoins : NetError_v2.SUCCESS;
 

@@ -37,7 +37,7 @@ public sealed record RunnerSetup
 /// <summary>A game code as issued by a run's start; <see cref="Used"/> is when a result took it.</summary>
 public sealed record GameCode(string Code, long AvatarId, int Mode, string Game, DateTimeOffset Issued, DateTimeOffset? Used);
 
-/// <summary>A runner result's claim: its game code (empty before the title sends starts), game, mode, coins and clothes pieces.</summary>
+/// <summary>A runner result's claim: its game code, game, mode, coins and clothes pieces.</summary>
 public sealed record RunnerResult(string Code, string Game, int Mode, int Coins, int Pieces);
 
 public enum RunnerPayment { Paid, AlreadyHeld, Short }
@@ -46,7 +46,7 @@ public enum RunnerUpgrade { Upgraded, NotNextLevel, TopLevel, Short }
 
 public enum RunnerPurchase { Bought, Short, Owned }
 
-public enum RunnerCodeCheck { Taken, Unknown, Used, OtherAvatar, OtherGameOrMode, TooManyCoins, TooManyPieces }
+public enum RunnerCodeCheck { Taken, Missing, Unknown, Used, OtherAvatar, OtherGameOrMode, TooManyCoins, TooManyPieces }
 
 public sealed partial class DevStore
 {
@@ -283,27 +283,24 @@ public sealed partial class DevStore
     }
 
     /// <summary>
-    /// Inside a result's transaction: takes its code, adds what a proven run brought to the record and ends the paid
-    /// stage. A result without a code proves no run, so it brings nothing.
+    /// Inside a result's transaction: takes its code, adds what the run brought to the record and ends the paid stage.
     /// </summary>
     private RunnerCodeCheck TakeRunnerResult(SqliteTransaction transaction, long avatarId, RunnerResult result)
     {
         var check = CheckCode(transaction, avatarId, result);
         if (check != RunnerCodeCheck.Taken) return check;
         EnsureRunner(transaction, avatarId);
-        var proven = result.Code.Length > 0;
-        if (proven)
-            Execute(transaction, "UPDATE runner_codes SET used_at = $t WHERE code = $c", ("$t", Now()), ("$c", result.Code));
+        Execute(transaction, "UPDATE runner_codes SET used_at = $t WHERE code = $c", ("$t", Now()), ("$c", result.Code));
         Execute(transaction, """
             UPDATE runner_records SET coin = coin + $coins, costume_pieces = costume_pieces + $pieces, paid_stage = 0 WHERE avatar_id = $a
-            """, ("$coins", proven ? result.Coins : 0), ("$pieces", proven ? result.Pieces : 0), ("$a", avatarId));
+            """, ("$coins", result.Coins), ("$pieces", result.Pieces), ("$a", avatarId));
         return RunnerCodeCheck.Taken;
     }
 
     private RunnerCodeCheck CheckCode(SqliteTransaction? transaction, long avatarId, RunnerResult result)
     {
-        // Until the title sends starts, a result may come without a code.
-        if (result.Code.Length == 0) return RunnerCodeCheck.Taken;
+        // A run is proven only by the code its start issued.
+        if (result.Code.Length == 0) return RunnerCodeCheck.Missing;
         if (GameCodeOf(transaction, result.Code) is not { } code) return RunnerCodeCheck.Unknown;
         if (code.AvatarId != avatarId) return RunnerCodeCheck.OtherAvatar;
         if (code.Game != result.Game || code.Mode != result.Mode) return RunnerCodeCheck.OtherGameOrMode;

@@ -321,6 +321,12 @@ internal static class Schema
             content_seq INTEGER NOT NULL,
             UNIQUE (avatar_id, content_seq));
         """,
+        """
+        CREATE TABLE runner_energy (
+            avatar_id INTEGER PRIMARY KEY REFERENCES avatars(avatar_id),
+            count INTEGER NOT NULL,
+            refill_from TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -43,10 +43,13 @@ public sealed record RowHits(int Count, string LastBody, IReadOnlyDictionary<str
 public sealed class RequestCounters
 {
     private readonly ConcurrentDictionary<string, RowHits> _rows = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<string> _order = new();
+    private readonly ConcurrentQueue<(string Row, string Body)> _order = new();
 
     /// <summary>Every row hit since the last reset, in arrival order.</summary>
-    public IReadOnlyList<string> Order => _order.ToArray();
+    public IReadOnlyList<string> Order => _order.Select(hit => hit.Row).ToArray();
+
+    /// <summary>Every hit since the last reset with its body, in arrival order.</summary>
+    public IReadOnlyList<(string Row, string Body)> Sent => _order.ToArray();
 
     /// <summary>The hits of a row; a row never hit has a count of 0.</summary>
     public RowHits this[string row] => _rows.GetValueOrDefault(row) ?? new RowHits(0, "", new Dictionary<string, string>());
@@ -63,7 +66,7 @@ public sealed class RequestCounters
 
     internal void Record(string row, string body, IReadOnlyDictionary<string, string> headers, string query = "", string method = "", string target = "")
     {
-        _order.Enqueue(row);
+        _order.Enqueue((row, body));
         _rows.AddOrUpdate(row, _ => new RowHits(1, body, headers, query, method, target),
             (_, hits) => new RowHits(hits.Count + 1, body, headers, query, method, target));
     }

@@ -34,12 +34,17 @@ public partial class RunnerManager
         race.GameObject.SetActive(false);
         runner.screenObjs.AddRange([lobby.GameObject, shop.GameObject, race.GameObject]);
 
+        title.skillPopup = RunnerSkillUpgrade.Build(root, title);
+        runner.loading = RunnerLoading.Build(root);
         var black = Theme.Image(Theme.Fill(root, "objBlackLayer"), "im_white", new Color(0, 0, 0, 0));
         black.RaycastTarget = true;
         black.GameObject.SetActive(false);
         runner.objBlackLayer = black.GameObject;
         title.blackLayer = black;
 
+        // The counter sits on the title; its purchase window above every screen.
+        var counter = title.roamelCounter = RoamelCounter.Build(title.objRoamel!, GameType.RUSH, RunnerAtlas, root);
+        counter.OnPurchased += () => runner.StartRoutine(runner.CPurchaseRoamel());
         runner.errPopup = BuildErrorPopup(root, runner);
         BuildCardDownload(root, runner);
     }
@@ -55,7 +60,9 @@ public partial class RunnerManager
         Theme.Image(catcher, "im_white", new Color(1, 1, 1, 0));
         catcher.GameObject.AddComponent<UICButton>().OnClick.AddListener(runner.TouchToStart);
 
-        var figures = Theme.Place(rt, "objTitleFigures", new Vector2(-330, -130), new Vector2(330, 330));
+        // The title animation scales the figures to 0.75 and moves them by (+251, -183) into their place.
+        var figures = Theme.Place(rt, "objTitleFigures", new Vector2(-330, -150) - new Vector2(UIRunnerMainScreen.FigureShift.X, UIRunnerMainScreen.FigureShift.Y),
+            new Vector2(400, 400));
         for (int i = 0; i < Figures; i++)
         {
             var figure = RunnerAtlas.Image(Theme.Fill(figures, "titleFigure_" + (Character)i), FigureSprite(i));
@@ -65,7 +72,7 @@ public partial class RunnerManager
         figures.GameObject.SetActive(false);
         title.objTitleFigures = figures.GameObject;
 
-        var logo = RunnerAtlas.Image(Theme.Place(rt, "titleImage", new Vector2(220, 140), new Vector2(600, 225)), "im_runnerLogo");
+        var logo = RunnerAtlas.Image(Theme.Place(rt, "titleImage", new Vector2(250, 60), new Vector2(600, 225)), "im_runnerLogo");
         logo.GameObject.SetActive(false);
         title.titleImage = logo.GameObject;
 
@@ -76,23 +83,45 @@ public partial class RunnerManager
             Theme.HeadingSize, Theme.Navy.WithAlpha(0), bold: true);
         tap.GameObject.SetActive(false);
 
-        // Shown outside story mode once the record is in.
+        // Shown outside story mode once the record is in: currencies, energy, then the buttons with the shop last.
         var currency = Theme.Fill(rt, "objCurrency");
-        title.lbCoin = Currency(currency, "shoeCoinPlate", -390, "ic_runnerShoe");
-        title.lbGold = Currency(currency, "goldPlate", -140, "ic_coin");
-        currency.GameObject.SetActive(false);
-        title.freeModeDisableObjs.Add(currency.GameObject);
+        title.objShoeCoinPanel = currency.GameObject;
+        title.lbCoin = Currency(currency, "shoeCoinPlate", -540, "ic_runnerShoe");
+        title.lbGold = Currency(currency, "goldPlate", -330, "ic_coin");
+        title.lbPiece = Currency(currency, "piecePlate", -120, "ic_runnerPiece");
+        var roamel = Theme.Place(rt, "RoamelCounter", new Vector2(-275, -114), new Vector2(500, 60), new Vector2(1, 1));
+        title.objRoamel = roamel;
+        title.freeModeDisableObjs.AddRange([currency.GameObject, roamel.GameObject]);
+        (string Name, string Sprite, string Key, Action OnClick)[] buttons =
+        [
+            ("btnSkill", "bt_runnerSkill", "VORUVEZE_BTN_SKILL", title.OnButton_skillUpgrade),
+            ("btnExchange", "bt_runnerExchange", "VORUVEZE_BTN_EXCHANGE", title.OnButton_comingSoon),
+            ("btnRanking", "bt_runnerRanking", "VORUVEZE_BTN_RANKING", title.OnButton_comingSoon),
+            ("btnShop", "bt_runnerShop", "VORUVEZE_BTN_SHOP", title.OnButton_comingSoon),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, sprite, key, onClick) = buttons[i];
+            var button = Theme.Place(rt, name, new Vector2(72, 90 - 112 * i), new Vector2(92, 92), new Vector2(0, 0.5f));
+            RunnerAtlas.Image(button, sprite).RaycastTarget = true;
+            button.GameObject.AddComponent<UICButton>().OnClick.AddListener(onClick);
+            var tag = Theme.Place(button, "tag", new Vector2(0, -50), new Vector2(124, 30));
+            Theme.Image(tag, "im_panel");
+            Theme.Label(Theme.Fill(tag, "lb_button"), Lt.text(key), Theme.CaptionSize - 3, Theme.Navy, bold: true);
+            title.freeModeDisableObjs.Add(button.GameObject);
+        }
+        foreach (var obj in title.freeModeDisableObjs) obj.SetActive(false);
         return title;
     }
 
     static Label Currency(RectTransform parent, string name, float x, string icon)
     {
-        var plate = Theme.Place(parent, name, new Vector2(x, -50), new Vector2(230, 60), new Vector2(1, 1));
+        var plate = Theme.Place(parent, name, new Vector2(x, -50), new Vector2(196, 60), new Vector2(1, 1));
         Theme.Image(plate, "im_panel");
-        var at = Theme.Place(plate, "icon", new Vector2(-82, 2), new Vector2(46, 46));
+        var at = Theme.Place(plate, "icon", new Vector2(-70, 2), new Vector2(46, 46));
         if (icon == "ic_coin") Theme.Image(at, icon);
         else RunnerAtlas.Image(at, icon);
-        return Theme.Label(Theme.Place(plate, "txtAmount", new Vector2(22, 2), new Vector2(160, 52)), "0", bold: true);
+        return Theme.Label(Theme.Place(plate, "txtAmount", new Vector2(20, 2), new Vector2(136, 52)), "0", bold: true);
     }
 
     /// <summary>The lobby screen: the learner's room-info card, the mode choice, the return, help and settings buttons.</summary>

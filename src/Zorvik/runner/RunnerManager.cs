@@ -50,6 +50,8 @@ public partial class RunnerManager : VoBehaviour
     public const int MOON_CLASSES = 28;
     /// <summary>The prefix of every runner sound name.</summary>
     public const string soundFilePath = "NewrevaRezoduzVoruVeze/";
+    /// <summary>The error popup's texts: no energy left, and a payment or item use that went wrong.</summary>
+    public const string NoEnergyKey = "VORUVEZE_NO_ENERGY", ErrorKey = "VORUVEZE_ERROR";
     /// <summary>A profile load waits 0.5 s plus up to 2 s more before it queues.</summary>
     public const float ProfileDelayMin = 0.5f, ProfileDelaySpan = 2f;
 
@@ -78,6 +80,8 @@ public partial class RunnerManager : VoBehaviour
     /// <summary>The game code of the current run: the game start's "randomSeed", sent with its result.</summary>
     public string authcode = "";
     public float runnerAddSpeed;
+    /// <summary>Set for a wait-room practice run: it spends no energy and shows no loading panel.</summary>
+    public bool isMultiWaitGame;
     /// <summary>The volumes met at start: the base the race scales and leaving restores.</summary>
     public float currentBGMVolume = 1, currentEffectVolume = 1, currentSoundVolume = 1;
     /// <summary>Points needed to leave each tier below <see cref="MOON_CLASSES"/>: 50, 100, then 200 to 1450 by 50.</summary>
@@ -90,6 +94,7 @@ public partial class RunnerManager : VoBehaviour
     public VoruVezeMultiGameResultObject VoruVezeMultiGameResultJson = new();
 
     public UIRunnerMainScreen? currentUIRunnerMainScreen;
+    public RunnerLoading? loading;
     public WordQuestionRound? round;
     public GameObject? objModeChoice, btnHelp, btnSetting, objBlackLayer;
     public List<GameObject> screenObjs = new();
@@ -296,15 +301,21 @@ public partial class RunnerManager : VoBehaviour
         if (lbMyExp != null) lbMyExp.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1} ", profile.point, goal);
     }
 
-    /// <summary>The title's tap: a story run starts, a free run opens its choices; nothing before the record or in a room.</summary>
+    /// <summary>
+    /// The title's tap: a story run starts at once; a free run opens its start popup once the energy count is in, and
+    /// asks for the count again while it is missing; nothing before the record or in a room.
+    /// </summary>
     public void TouchToStart()
     {
         if (objModeChoice is { ActiveSelf: true } || currentUIRunnerMainScreen is not { } title || !isRunnerInfoData) return;
-        switch (currentGameMode)
+        if (title.roamelCounter is not { } counter) return;
+        if (currentGameMode == Mode.Story)
         {
-            case Mode.Story: title.GameStart(); break;
-            case Mode.Free: title.OnButton_skillUpgrade(); break;
+            title.GameStart();
+            return;
         }
+        if (counter.roamelData == null) title.GetRoamel();
+        else if (currentGameMode == Mode.Free) title.OnButton_skillUpgrade();
     }
 
     public const float PulseScale = 1.15f, PulseSeconds = 0.35f;
@@ -325,6 +336,15 @@ public partial class RunnerManager : VoBehaviour
 
     /// <summary>The skill and item popup's button sound.</summary>
     public void PlayUIButtonSnd() => SoundManager.PlayOneShot(Sounds.RunnerUIEffect, true);
+
+    /// <summary>After the energy purchase: the avatar's gold as the server now holds it, then <see cref="PurchaseRoamel(int)"/>.</summary>
+    public IEnumerator CPurchaseRoamel()
+    {
+        SC_GetUserGold? reply = null;
+        yield return AdventureRequest.Send<SC_GetUserGold>(this, new CS_GetUserGold(), r => reply = r);
+        if (reply != null) PurchaseRoamel(reply.gold);
+        else OnEnableCharacter();
+    }
 
     /// <summary>After the energy purchase: the gold the server reports, on the title and the avatar; the figures come back.</summary>
     public void PurchaseRoamel(int reportedGold)

@@ -27,4 +27,10 @@ public static class Sounds
     // --- the word runner's ---
     /// <summary>The runner's button: the skill and item choice, the card-file panel's continue.</summary>
     public const string RunnerUIEffect = "NewrevaRezoduzVoruVeze/UIEffectSnd";
+    /// <summary>The runner's logo landing on its title.</summary>
+    public const string RunnerTitleLogoDown = "NewrevaRezoduzVoruVeze/TitleLogoDownEffect";
+    /// <summary>The title's tap: the start or the skill and item choice.</summary>
+    public const string RunnerTapToStart = "NewrevaRezoduzVoruVeze/TapToStartSnd";
+    /// <summary>The fade from the title into the race.</summary>
+    public const string RunnerGameStart = "NewrevaRezoduzVoruVeze/GameStartSnd";
 }
