@@ -85,6 +85,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ConfigRows.Register(main);
             GameDataRows.Register(main);
             AccountRows.Register(main);
+            AccountChangeRows.Register(main);
             SignInRows.Register(main);
             AvatarRows.Register(main);
             ContentsRows.Register(main);
@@ -106,6 +107,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);
             SignUpRows.Register(second);
+            AccountChangeRows.RegisterSecond(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -314,6 +314,10 @@ internal static class Schema
             ticket_tel TEXT NOT NULL DEFAULT '',
             created_at TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE accounts ADD COLUMN quit_reason INTEGER;
+        ALTER TABLE accounts ADD COLUMN quit_text TEXT;
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -48,6 +48,7 @@ public class UIAvataView : UIComponent
     public GameObject goTitle = null!;
     public ThemeButton btnDelete = null!, btnChangePW = null!, btnCreate = null!, btnStart = null!, btnAvatarExport = null!, btnLogout = null!;
     public UINewParentCheck uiParentCheck = null!;
+    public UIChangePW uiChangePW = null!;
     public UIEventPopup uiEventPopup = null!;
 
     bool _busy;
@@ -175,8 +176,7 @@ public class UIAvataView : UIComponent
         }, AlertType.YesNo, Alert.DefaultIcon);
     }
 
-    // Password change comes with its own screen.
-    public void OnButton_btnChangePW() => ComingSoon.Show();
+    public void OnButton_btnChangePW() => uiChangePW.Open();
 
     public void OnButton_btnAvatarExport() => AvatarExport(curUIAvatar?.avatar?.id ?? 0);
 
@@ -312,6 +312,7 @@ public class UIAvataView : UIComponent
 
         view.uiEventPopup = UIEventPopup.Build(root);
         view.uiParentCheck = UINewParentCheck.Build(root);
+        view.uiChangePW = UIChangePW.Build(root);
         root.GameObject.SetActive(false);
         return view;
     }
