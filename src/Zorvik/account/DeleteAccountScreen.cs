@@ -29,7 +29,13 @@ public class DeleteAccountScreen : VoBehaviour
     public string reasonTextValue = "";
     public bool isAfterReadingTermsSelected;
 
-    public void OnButton_OpenDeleteAccountScreenExternally() => mainContainer.SetActive(true);
+    public const string OtherHintKey = "ACCOUNT_DELETION_OTHER_HINT";
+
+    public void OnButton_OpenDeleteAccountScreenExternally()
+    {
+        if (otherReasonInputField.Placeholder is Label hint) hint.Text = Lt.text(OtherHintKey);
+        mainContainer.SetActive(true);
+    }
 
     public void OnButton_CloseDeleteAccountScreen() => mainContainer.SetActive(false);
 
@@ -157,8 +163,7 @@ public class DeleteAccountScreen : VoBehaviour
             screen.reasonsCheckMarks_Image[i] = Tickable(row, "ACCOUNT_DELETION_REASON_" + i, () => screen.OnButton_ResonForDeletion(reason));
         }
         var other = Theme.Place(right, "otherReasonInputField", new Vector2(0, -242), new Vector2(580, 84));
-        screen.otherReasonInputField = Theme.InputField(other, Lt.text("ACCOUNT_DELETION_OTHER_HINT"));
-        if (screen.otherReasonInputField.Placeholder is Label hint) hint.GameObject.AddComponent<LTLabel>().key = "ACCOUNT_DELETION_OTHER_HINT";
+        screen.otherReasonInputField = Theme.InputField(other, Lt.text(OtherHintKey));
         screen.otherReasonInputField.CharacterLimit = ReasonTextLimit;
         screen.otherReasonInputFieldGO = other.GameObject;
 

@@ -37,11 +37,15 @@ public class UIChangePW : UIPopup
     GameObject[] _phonePages = [];
     // The sending and its countdown, stopped on its own once the number is stored.
     Routine? _codeRoutine;
+    // The fields' hints, written in the loaded language whenever the popup opens.
+    readonly List<(InputField field, string key)> _hints = new();
 
     public override UIPopup Open()
     {
         base.Open();
         SetUI(Transform);
+        foreach (var (field, key) in _hints)
+            if (field.Placeholder is Label hint) hint.Text = Lt.text(key);
         lbEmail.Text = _userInfo?.email ?? "";
         if (!_isPhoneChange) lbPhone.Text = _userInfo?.phone ?? "";
         inpPW.Text = "";
@@ -299,7 +303,7 @@ public class UIChangePW : UIPopup
     {
         var rt = Theme.Place(page, name, new Vector2(-FieldX / 2, y), FieldSize);
         var input = Theme.InputField(rt, Lt.text(hintKey), ContentType.Password);
-        if (input.Placeholder is Label hint) hint.GameObject.AddComponent<LTLabel>().key = hintKey;
+        _hints.Add((input, hintKey));
         input.OnValueChanged.AddListener(_ => OverlapCheck(0));
         var tick = UIRegister.Tick(rt);
         ((RectTransform)tick.Transform).AnchoredPosition = new Vector2(FieldX, 0);
@@ -317,7 +321,7 @@ public class UIChangePW : UIPopup
         UIRegister.Art.Image(Theme.Place(number, "im_phone", new Vector2(0, 90), new Vector2(96, 96)), "ic_registerPhone");
         inpPhone = Theme.InputField(Theme.Place(number, "inpPhone", new Vector2(0, 0), FieldSize), Lt.text("ZORVIK_PHONE_HINT"),
             ContentType.IntegerNumber);
-        if (inpPhone.Placeholder is Label hint) hint.GameObject.AddComponent<LTLabel>().key = "ZORVIK_PHONE_HINT";
+        _hints.Add((inpPhone, "ZORVIK_PHONE_HINT"));
         inpPhone.CharacterLimit = UIRegister.PhoneLimit;
         inpPhone.OnValueChanged.AddListener(_ => OverlapCheck(1));
         phoneChangeBtn = UIRegister.PageButton(number, "phoneChangeBtn", "ZORVIK_PHONE_SEND", new Vector2(0, -120),
