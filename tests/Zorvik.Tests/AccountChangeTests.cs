@@ -206,11 +206,17 @@ public class AccountChangeTests(DevServerFixture fixture) : AccountServerTest(fi
         var popup = OpenPopup();
         popup.Close();
         var unverified = NewPhone();
-        // A number nobody verified, then the account's own number but another account's user number.
+        // The password row takes only the stored number, so it cannot store another.
+        var change = new CS_ChangePassword { curPW = Password, newPW = NewPassword, newPWCheck = NewPassword, phoneNum = unverified };
+        Assert.Equal(1, Exchange<SC_ChangePassWord>(change)!.errCode);
+        Alert.instance.OnButton_btnYes();
+        Assert.NotNull(Server.Store.CheckPassword(_email, Password));
+        // A number nobody verified, then another account's user number.
         Assert.Equal(1001, Exchange<SC_UpdatePhoneNum>(new CS_UpdatePhoneNum { phoneNum = unverified })!.errCode);
         Alert.instance.OnButton_btnYes();
         Model.userInfo!.uid = "1";
         Assert.Equal(2000, Exchange<SC_UpdatePhoneNum>(new CS_UpdatePhoneNum { phoneNum = unverified })!.errCode);
+        Assert.Equal(OldPhone, Server.Store.AccountByLogin(_email)!.Phone);
     }
 
     // --- deletion ---
