@@ -172,6 +172,8 @@ public class AccountChangeTests(DevServerFixture fixture) : AccountServerTest(fi
         TypeCode(popup, Server.Sms.LastCode(phone)!);
         popup.PhoneVerificationCheck();
         Assert.True(RunUntil(() => Server.Counters.Count(PhoneRow) == 1 && Alert.isOpened), "no refusal");
+        // The routine reads the refusal after the alert went up.
+        Host.RunSeconds(0.5f);
 
         Assert.Equal((OldPhone, OldPhone, false), (popup.lbPhone.Text, Model.userInfo!.phone, popup._isPhoneChange));
         Assert.Equal(UIChangePW.EStep.PhoneVerificationConfirm, popup._currentStep);
