@@ -85,6 +85,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ConfigRows.Register(main);
             GameDataRows.Register(main);
             AccountRows.Register(main);
+            AccountChangeRows.Register(main);
             SignInRows.Register(main);
             AvatarRows.Register(main);
             ContentsRows.Register(main);
@@ -110,6 +111,7 @@ public sealed class DevServerHost : IAsyncDisposable
             BookRows.RegisterSecond(second);
             SignUpRows.Register(second);
             ExportRows.Register(second);
+            AccountChangeRows.RegisterSecond(second);
 
             apps.Add(await ServerApp.StartAsync(ServerKind.Main, [options.MainApiPort, .. options.MainApiFailoverPorts], state,
                 app =>

@@ -52,6 +52,9 @@ namespace Zorvik.ContentTool
               register [OUT_DIR]            draw the sign-up wizard's step rail, dots and sun, step icons, code box, button
                                             face, gift and trophy into OUT_DIR/RegisterAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              account [OUT_DIR]             draw the password popup's key and the account deletion panel's reason ticks, reason
+                                            row and goodbye cloud into OUT_DIR/AccountAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               runner [OUT_DIR]              draw the word runner's title backdrop, logo, figures, tap plate, mode buttons,
                                             corner and title buttons, tier icons, room-info card, pastime panel,
                                             energy compass, buy button and loading board into
@@ -132,6 +135,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
                     case "register":
                         return ShippedAtlas("RegisterAtlas", RegisterArt.DrawAll(), args);
+                    case "account":
+                        return ShippedAtlas("AccountAtlas", AccountArt.DrawAll(), args);
                     case "runner":
                         return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
                     case "challenge":

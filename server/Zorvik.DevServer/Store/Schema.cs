@@ -327,6 +327,10 @@ internal static class Schema
             count INTEGER NOT NULL,
             refill_from TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE accounts ADD COLUMN quit_reason INTEGER;
+        ALTER TABLE accounts ADD COLUMN quit_text TEXT;
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -50,6 +50,7 @@ public class UIAvataView : UIComponent
     public GameObject goTitle = null!, goAvatarExportMsg = null!;
     public ThemeButton btnDelete = null!, btnChangePW = null!, btnCreate = null!, btnStart = null!, btnAvatarExport = null!, btnLogout = null!;
     public UINewParentCheck uiParentCheck = null!;
+    public UIChangePW uiChangePW = null!;
     public UIEventPopup uiEventPopup = null!;
     /// <summary>The sign-up wizard in export mode; the layout has no object of the export wizard's own class.</summary>
     public UIRegister uiAvatarExpoterRegister = null!;
@@ -193,8 +194,7 @@ public class UIAvataView : UIComponent
         }, AlertType.YesNo, Alert.DefaultIcon);
     }
 
-    // Password change comes with its own screen.
-    public void OnButton_btnChangePW() => ComingSoon.Show();
+    public void OnButton_btnChangePW() => uiChangePW.Open();
 
     public void OnButton_btnAvatarExport() => AvatarExport(curUIAvatar?.avatar?.id ?? 0);
 
@@ -404,6 +404,7 @@ public class UIAvataView : UIComponent
         view.uiEventPopup = UIEventPopup.Build(root);
         view.uiParentCheck = UINewParentCheck.Build(root);
         view.uiAvatarExpoterRegister = UIRegister.BuildExport<UIRegister>(root, "uiAvatarExpoterRegister");
+        view.uiChangePW = UIChangePW.Build(root);
         root.GameObject.SetActive(false);
         return view;
     }

@@ -4,7 +4,7 @@ namespace Zorvik.Account;
 
 public partial class UIRegister
 {
-    static readonly ShippedAtlas Art = new("assets/atlas/RegisterAtlas.json", "register");
+    internal static readonly ShippedAtlas Art = new("assets/atlas/RegisterAtlas.json", "register");
     static readonly ShippedAtlas TermsArt = new("assets/atlas/TermsAtlas.json", "terms");
 
     const float WindowWidth = 1180, WindowHeight = 680, ExportScale = 0.88f;
@@ -112,7 +112,7 @@ public partial class UIRegister
     }
 
     /// <summary>A page button: the grey body, its mint face while enabled, and its text in the Part's colours.</summary>
-    static StepButton PageButton(RectTransform parent, string name, string key, Vector2 at, Vector2 size, Action press)
+    internal static StepButton PageButton(RectTransform parent, string name, string key, Vector2 at, Vector2 size, Action press)
     {
         var rt = Theme.Place(parent, name, at, size);
         var body = Theme.Image(rt, Theme.Secondary.DisabledSprite);
@@ -130,7 +130,7 @@ public partial class UIRegister
         return made;
     }
 
-    static GameObject Tick(RectTransform field)
+    internal static GameObject Tick(RectTransform field)
     {
         var tick = Theme.Place(field, "ic_ok", new Vector2(-40, 0), new Vector2(48, 48), new Vector2(1, 0.5f));
         Theme.Image(tick, "ic_check", Theme.Grass).RaycastTarget = false;
@@ -138,7 +138,7 @@ public partial class UIRegister
         return tick.GameObject;
     }
 
-    static Label ResultLine(RectTransform parent, string name, Vector2 at)
+    internal static Label ResultLine(RectTransform parent, string name, Vector2 at)
     {
         var line = Theme.Label(Theme.Place(parent, name, at, new Vector2(720, 40)), "", Theme.BodySize - 2, FailColor, bold: true);
         return line;
@@ -243,7 +243,7 @@ public partial class UIRegister
     }
 
     // A big white box a child's finger can hit, one digit in it.
-    static InputField DigitBox(RectTransform box)
+    internal static InputField DigitBox(RectTransform box)
     {
         var frame = Art.Image(box, "im_registerCodeBox");
         frame.Type = ImageType.Sliced;

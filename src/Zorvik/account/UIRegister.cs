@@ -343,16 +343,20 @@ public partial class UIRegister : UIPopup
 
     void CodeDigitChanged()
     {
-        for (int i = 0; i < phoneVerificationInputNums.Length; i++)
-        {
-            var digit = phoneVerificationInputNums[i];
-            // A typed digit moves on to the next box; clearing one stays.
-            if (!digit.IsFocused || digit.Text.Length == 0 || i + 1 >= phoneVerificationInputNums.Length) continue;
-            currentPhoneInputFocus = i + 1;
-            EventSystem.Current?.SetSelected(phoneVerificationInputNums[i + 1].GameObject);
-            break;
-        }
+        if (NextDigit(phoneVerificationInputNums) is { } next) currentPhoneInputFocus = next;
         phoneVerificationInputSuccess.Set(phoneVerificationInputNums.All(d => d.Text.Length > 0));
+    }
+
+    /// <summary>A digit typed into the focused box moves the focus on to the next box, whose index it gives; clearing one stays.</summary>
+    internal static int? NextDigit(InputField[] digits)
+    {
+        for (int i = 0; i + 1 < digits.Length; i++)
+        {
+            if (!digits[i].IsFocused || digits[i].Text.Length == 0) continue;
+            EventSystem.Current?.SetSelected(digits[i + 1].GameObject);
+            return i + 1;
+        }
+        return null;
     }
 
     // --- the main button ---
@@ -478,23 +482,31 @@ public partial class UIRegister : UIPopup
         }
     }
 
-    void ShowTimeCount()
+    void ShowTimeCount() => phoneVerificationTimeCountTxt.Text = CountdownText(phoneVerificationTimeCount, phoneVerificationFailTxt.GameObject.ActiveSelf);
+
+    /// <summary>"m:ss"; beside a shown failure line the time moves aside.</summary>
+    internal static string CountdownText(int seconds, bool failureShown)
     {
-        var time = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", phoneVerificationTimeCount / 60,
-            (phoneVerificationTimeCount % 60).ToString("D2", CultureInfo.InvariantCulture));
-        phoneVerificationTimeCountTxt.Text = phoneVerificationFailTxt.GameObject.ActiveSelf ? new string(' ', FailureIndent) + time : time;
+        var time = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", seconds / 60, (seconds % 60).ToString("D2", CultureInfo.InvariantCulture));
+        return failureShown ? new string(' ', FailureIndent) + time : time;
     }
 
-    public IEnumerator CPhoneVerificationCheck()
+    public IEnumerator CPhoneVerificationCheck() => CheckCode(this, inpPhone.Text, phoneVerificationInputNums, CodeChecked);
+
+    /// <summary>Sends the typed code for the number; the reply's result goes to <paramref name="answered"/>, a failed request nowhere.</summary>
+    internal static IEnumerator CheckCode(EngineObject owner, string phone, InputField[] digits, Action<string> answered)
     {
-        var code = string.Concat(phoneVerificationInputNums.Select(d => d.Text));
-        var request = new CS_PhoneVerificationSmsCheck { phoneNum = inpPhone.Text, certNo = code };
+        var request = new CS_PhoneVerificationSmsCheck { phoneNum = phone, certNo = string.Concat(digits.Select(d => d.Text)) };
         if (_model?.gsconn?.Send(request, true) is not { } waiter) yield break;
-        yield return waiter.WaitForPacket(this);
+        yield return waiter.WaitForPacket(owner);
         bool failed = waiter.isError;
         var reply = waiter.GetPacket<SC_PhoneVerificationSmsCheck>();
-        if (failed || reply == null) yield break;
-        if (reply.cerNoCheckResult == SC_PhoneVerificationSmsCheck.Right)
+        if (!failed && reply != null) answered(reply.cerNoCheckResult);
+    }
+
+    void CodeChecked(string result)
+    {
+        if (result == SC_PhoneVerificationSmsCheck.Right)
         {
             LogEnter(AM_infoenter_type.enter);
             StopAllRoutines();
@@ -508,7 +520,7 @@ public partial class UIRegister : UIPopup
             phoneVerificationFailTxt.GameObject.SetActive(false);
             StartRoutine(CPhoneVerification());
         }
-        else if (reply.cerNoCheckResult == SC_PhoneVerificationSmsCheck.Wrong)
+        else if (result == SC_PhoneVerificationSmsCheck.Wrong)
         {
             LogEnter(AM_infoenter_type.none);
             Result(phoneVerificationFailTxt, "ZORVIK_PHONE_NOTVALID_VERIFICATION", false);

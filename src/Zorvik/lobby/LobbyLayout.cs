@@ -52,12 +52,15 @@ internal static class LobbyLayout
         (ui.goDefBanner, ui.imgDefThumb, ui.lbDefSchool) = Banner(upper, "goDefBanner", Theme.Sky);
         (ui.goSproutBanner, ui.imgSproutThumb, ui.lbSproutSchool) = Banner(upper, "goSproutBanner", Theme.Grass);
         ui.btnSocialFriend = FriendsButton(upper, ui);
+        UILogin.KeyButton(upper, "btnDeleteAccountScreenOpen", "ACCOUNT_DELETION_TITLE", new Vector2(140, 60), new Vector2(240, 64), Theme.Secondary,
+            Vector2.Zero, textSize: Theme.CaptionSize + 2).OnClick.AddListener(ui.OnButton_DeleteAccountScreenOpen);
 
         // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
         ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
         ui.uiUpdateAvatarBirth.OnEnd += ui.OnUpdateAvatarBirthEnd;
         ui.uiUpdateAvatar = UIUpdateAvatar.Create(root);
         ui.uiBramo = Bramo(root, ui);
+        ui.deleteAccountScreen = DeleteAccountScreen.Build(root);
         return lobby;
     }
 

@@ -52,6 +52,7 @@ public class UILobby : UIBridge
     public UITopbar? topbar;
 
     public UIUpdateAvatar? uiUpdateAvatar;
+    public DeleteAccountScreen? deleteAccountScreen;
     public UIUpdateAvatarBirth? uiUpdateAvatarBirth;
     /// <summary>Seam to the study-room version choice; it answers whether the learner took the new version.</summary>
     public static Action<Action<bool>>? openEnterStudyRoom;
@@ -245,6 +246,8 @@ public class UILobby : UIBridge
         if (openEnterStudyRoom == null) CanMoveTo(null);
         else openEnterStudyRoom(callback);
     }
+
+    public void OnButton_DeleteAccountScreenOpen() => deleteAccountScreen?.OnButton_OpenDeleteAccountScreenExternally();
 
     // The friends screen is not built yet.
     public void OnButton_btnSocialFriend() => ComingSoon.Show();
