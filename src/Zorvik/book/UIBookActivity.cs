@@ -232,13 +232,13 @@ public abstract class UIBookActivity : UIPopup
 /// <summary>The per-question stopwatch, on the model's clock so tests can move it.</summary>
 public sealed class ActivityStopwatch
 {
-    long _start = Model.Clock.GetTimestamp();
+    DateTimeOffset _start = Model.Clock.GetUtcNow();
     TimeSpan _banked;
     bool _running = true;
 
     public long ElapsedMilliseconds => (long)Elapsed.TotalMilliseconds;
 
-    public TimeSpan Elapsed => _running ? _banked + Model.Clock.GetElapsedTime(_start) : _banked;
+    public TimeSpan Elapsed => _running ? _banked + (Model.Clock.GetUtcNow() - _start) : _banked;
 
     public void Stop()
     {
@@ -248,10 +248,7 @@ public sealed class ActivityStopwatch
     }
 
     /// <summary>Starts again from zero.</summary>
-    public void Restart()
-    {
-        (_banked, _start, _running) = (TimeSpan.Zero, Model.Clock.GetTimestamp(), true);
-    }
+    public void Restart() => (_banked, _start, _running) = (TimeSpan.Zero, Model.Clock.GetUtcNow(), true);
 }
 
 /// <summary>

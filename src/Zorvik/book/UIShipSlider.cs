@@ -54,7 +54,9 @@ public class UIShipSlider : UIComponent
         float from = value, elapsed = 0;
         while (true)
         {
-            value = from + (target - from) * Math.Min(elapsed / FillSeconds, 1);
+            float k = elapsed / FillSeconds;
+            // The last step sets the target itself, so rounding cannot leave the fill a hair short.
+            value = k >= 1 ? target : from + (target - from) * k;
             if (value == target) break;
             elapsed += Time.DeltaTime;
             yield return null;
@@ -79,7 +81,7 @@ public class UIShipSlider : UIComponent
         BookArt.Image(ship, "im_ship").RaycastTarget = false;
         gauge.goShip = ship;
         var count = Theme.Place(rt, "lbPrg", new Vector2(-44, 0), new Vector2(84, 56), new Vector2(1, 0.5f));
-        Theme.Image(count, "im_badge", Theme.Sky).RaycastTarget = false;
+        Theme.Image(count, "im_barFill", Theme.Sky).RaycastTarget = false;
         gauge.lbPrg = Theme.Label(Theme.Fill(count, "lbCount"), "0/0", Theme.BodySize, Theme.White, bold: true);
         gauge.prg.OnValueChanged.AddListener(_ => gauge.OnProgressChange());
         gauge.OnProgressChange();
