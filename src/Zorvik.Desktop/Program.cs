@@ -98,5 +98,6 @@ public static class Program
         game.Scenes.Register(UI.Gallery2.SceneName, UI.Gallery2.Build);
         game.Scenes.Register(UI.GallerySpeech.SceneName, UI.GallerySpeech.Build);
         game.Scenes.Register(UI.GalleryVideo.SceneName, UI.GalleryVideo.Build);
+        game.Scenes.Register(UI.GalleryActivity.SceneName, UI.GalleryActivity.Build);
     }
 }

@@ -33,6 +33,9 @@ public static class GalleryVideo
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_back")
             .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GallerySpeech.SceneName));
         Gallery.Ribbon(root, "영상 보기  Videos");
+        // The fifth page: an activity.
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryActivity.SceneName));
 
         VoVideoPlayer player = null!;
         var cards = Gallery.CardRow(root);
