@@ -17,6 +17,7 @@ public abstract class UIBookActivity : UIPopup
 
     public bool _isProgress;
     public bool _isClear;
+    /// <summary>The host that opened the screen; each opening sets exactly one.</summary>
     public UIBook? _uiBook;
     public UISActivityPopup? _uiActiPopup;
     public ActivityHandler? _activityHandler;
@@ -43,13 +44,13 @@ public abstract class UIBookActivity : UIPopup
 
     public virtual void Open(UISActivityPopup uiActiPopup, int courseId, BookUnit unit, BookActiInfo actiInfo)
     {
-        _uiActiPopup = uiActiPopup;
+        (_uiBook, _uiActiPopup, _activityHandler) = (null, uiActiPopup, null);
         OpenLater(uiActiPopup.bookName, courseId, unit, actiInfo);
     }
 
     public virtual void Open(ActivityHandler activityHandler, int courseId, BookUnit unit, BookActiInfo actiInfo)
     {
-        _activityHandler = activityHandler;
+        (_uiBook, _uiActiPopup, _activityHandler) = (null, null, activityHandler);
         OpenLater(activityHandler.bookName, courseId, unit, actiInfo);
     }
 
@@ -57,7 +58,8 @@ public abstract class UIBookActivity : UIPopup
     {
         base.Open();
         SoundManager.PauseBGM();
-        (_uiBook, _courseId, _actiInfo, _unit) = (uiBook, courseId, actiInfo, unit);
+        (_uiBook, _uiActiPopup, _activityHandler) = (uiBook, null, null);
+        (_courseId, _actiInfo, _unit) = (courseId, actiInfo, unit);
         // The first-generation activities keep no combo or solve times, so those are not reset.
         SendActivityEvent(ATType.START_ACTIVITY, uiBook.type.name, uiBook.bookName);
         if (lbActiTitle != null) lbActiTitle.Text = actiInfo.name;
