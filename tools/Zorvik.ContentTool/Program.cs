@@ -24,6 +24,9 @@ namespace Zorvik.ContentTool
               flash [OUT_DIR]               draw the flash cards' panels, spotlight frame, mascot, speech box, tap hint, arrow,
                                             phase-end button and result board and banner into OUT_DIR/FlashAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              book [OUT_DIR]                draw the book activities' wave track, ship, step markers, mascot with his tip
+                                            bubble and leave-or-stay card into OUT_DIR/BookAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
                                             into OUT_DIR/TowerAtlas.png + .json (default: assets/atlas of the repository)
@@ -105,6 +108,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
                     case "flash":
                         return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
+                    case "book":
+                        return ShippedAtlas("BookAtlas", BookArt.DrawAll(), args);
                     case "tower":
                         return ShippedAtlas("TowerAtlas", TowerArt.DrawAll(), args);
                     case "comic":
