@@ -10,7 +10,7 @@ namespace Zorvik.Book;
 /// a list whose result goes to the host once all are watched) or a book's playbook, whose watching time is reported
 /// and may earn gold. A video left early keeps its position in the saved settings and offers to resume next time.
 /// </summary>
-public class UIBookVideo : UIBookActivity
+public partial class UIBookVideo : UIBookActivity
 {
     public const int MaxTitleLength = 15;
     /// <summary>Seconds the playbook's activity result waits for its reply.</summary>
@@ -196,10 +196,12 @@ public class UIBookVideo : UIBookActivity
     public IEnumerator WaitForSavePlaybook(int realViewTime, int videoLength)
     {
         var video = _curVideo!;
-        // After a resume the player's count already runs from the resumed point.
+        // The watch timer counts from the resumed point; the part before it counts as read.
+        realViewTime += _continueTime;
         _continueTime = 0;
         realViewTime = Math.Min(realViewTime, videoLength);
-        if (RoamelLibrary.Booking == null) StartRoutine(SendResultPlaybook());
+        // On the model, so the result's wait and its timer outlive the popup's closing.
+        if (RoamelLibrary.Booking == null) _model?.StartRoutine(SendResultPlaybook());
         if (video.duration == 0) video.duration = videoLength;
         int totalTime = video.duration;
         if (video.type == Video.ContentType.YOUKU) totalTime = realViewTime = videoLength;
@@ -240,8 +242,8 @@ public class UIBookVideo : UIBookActivity
         };
         if (GSConn.instance?.Send(packet, true) is not { } waiter) yield break;
         isPacketComplete = false;
-        StartRoutine(PacketFailTimer(waiter));
-        yield return waiter.WaitForPacket(this);
+        _model?.StartRoutine(PacketFailTimer(waiter));
+        yield return waiter.WaitForPacket(_model);
         isPacketComplete = true;
     }
 
@@ -277,7 +279,7 @@ public class UIBookVideo : UIBookActivity
 }
 
 /// <summary>One video of a unit's list: its picture, length and how much of it was watched.</summary>
-public class UIBookVideoItem : UIComponent
+public partial class UIBookVideoItem : UIComponent
 {
     public static readonly Color _normalCol = Color.FromBytes(0, 0, 0, 102);
     public static readonly Color _completeCol = Color.FromBytes(17, 144, 180, 102);
@@ -294,7 +296,7 @@ public class UIBookVideoItem : UIComponent
         if (imgThumnail != null && data.thumbNail.Length > 0) StartRoutine(DownloadImage(data.thumbNail, imgThumnail, false, "", false, null));
         if (lbTime != null) lbTime.Text = Clock(data.length);
         bool done = data.playTime >= data.length;
-        lbComplete?.GameObject.SetActive(done);
+        lbComplete?.Transform.Parent?.GameObject.SetActive(done);
         if (imgBg != null) imgBg.Color = done ? _completeCol : _normalCol;
         if (imgProgress != null) imgProgress.FillAmount = data.length > 0 ? (float)data.playTime / data.length : 0;
     }
