@@ -294,15 +294,12 @@ public partial class UIBookVideoItem : UIComponent
     {
         (_uiParent, _data) = (uiParent, data);
         if (imgThumnail != null && data.thumbNail.Length > 0) StartRoutine(DownloadImage(data.thumbNail, imgThumnail, false, "", false, null));
-        if (lbTime != null) lbTime.Text = Clock(data.length);
+        if (lbTime != null) lbTime.Text = UILJVideo.Clock(data.length);
         bool done = data.playTime >= data.length;
         lbComplete?.Transform.Parent?.GameObject.SetActive(done);
         if (imgBg != null) imgBg.Color = done ? _completeCol : _normalCol;
         if (imgProgress != null) imgProgress.FillAmount = data.length > 0 ? (float)data.playTime / data.length : 0;
     }
-
-    /// <summary>Minutes (all of them, past an hour) and seconds.</summary>
-    public static string Clock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
 
     public void OnButton_btnPlay()
     {
