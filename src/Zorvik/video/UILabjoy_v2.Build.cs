@@ -82,7 +82,7 @@ public partial class UILJVideo
         Theme.Panel(chip, PanelKind.Field, Theme.Cream);
         cell.lbTime = Theme.Label(chip, "00:00", Theme.CaptionSize, Theme.Navy, bold: true);
         cell.lbTitle = Theme.Label(Theme.Place(root, "lbTitle", new Vector2(0, 36), new Vector2(UILJCase.CellWidth - 28, 52), new Vector2(0.5f, 0)),
-            "", Theme.CaptionSize + 2, Theme.White, bold: true);
+            "", Theme.CaptionSize + 2, Theme.Navy, bold: true);
         return cell;
     }
 }
