@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Zorvik.Engine;
 using Zorvik.Video;
 
@@ -30,6 +31,10 @@ public static class GalleryBookVideo
         Video(9022, "1003", "Big blue sea", 240, "icons/favorite_animals.png"),
     ];
 
+    /// <summary>The activity's reply as the server would give it, already read.</summary>
+    static SC_BookVideoInfo Reply() =>
+        new(new JsonObject { ["result"] = new JsonObject { ["code"] = (int)NetError.SUCCESS }, ["data"] = new JsonObject() }) { videoList = Videos };
+
     public static void Build(Scene scene)
     {
         // The saved positions live in the model's settings; the gallery opens without one.
@@ -47,7 +52,7 @@ public static class GalleryBookVideo
         UIBookVideo popup = null!;
         void Begin()
         {
-            popup.Open(host, GalleryActivity.Course, Unit, Acti, new SC_BookVideoInfo(new()) { videoList = Videos });
+            popup.Open(host, GalleryActivity.Course, Unit, Acti, Reply());
             popup.SetTitle(Unit);
         }
         Theme.Button(Theme.Place(root, "bt_start", new Vector2(0, 40), new Vector2(360, 96)), "영상 목록  Videos", Theme.Highlight, "ic_play")
