@@ -13,7 +13,7 @@ public static class GalleryBookVideo
 {
     public const string SceneName = "GalleryBookVideo";
 
-    static readonly string[] TextKeys = ["NOTICE", "CONTINUE_VIDEO", "TITLE_ALERT", "IOS_MUTE_ALERT"];
+    static readonly string[] TextKeys = ["NOTICE", "CONTINUE_VIDEO", "TITLE_ALERT", "IOS_MUTE_ALERT", "OK", "CANCEL"];
 
     static readonly BookUnit Unit = new() { id = 2, name = "Unit 2", subName = "Stars and Sea" };
     static readonly BookActiInfo Acti = new() { id = 5023, name = "Unit Video", type = BookActiType.GMUV, realType = BookActiType.GMUV };
