@@ -100,5 +100,6 @@ public static class Program
         game.Scenes.Register(UI.GalleryVideo.SceneName, UI.GalleryVideo.Build);
         game.Scenes.Register(UI.GalleryVideoList.SceneName, UI.GalleryVideoList.Build);
         game.Scenes.Register(UI.GalleryActivity.SceneName, UI.GalleryActivity.Build);
+        game.Scenes.Register(UI.GalleryBookVideo.SceneName, UI.GalleryBookVideo.Build);
     }
 }

@@ -136,6 +136,25 @@ public class GalleryTests
     const string Apple = "tests/fixtures/speech/apple.ogg";
 
     [Fact]
+    public Task TheBookVideoPageListsTheUnitsThreeVideosAndItsPanelSlidesUpWithThem() => OnDevServer(() =>
+        CheckPage(GalleryBookVideo.SceneName, GalleryBookVideo.Build, minButtons: 3, [typeof(UILabjoy_v2), typeof(UILJVideo)],
+            (root, host) =>
+            {
+                var popup = root.GetComponentInChildren<UIBookVideo>()!;
+                Assert.True(popup.activeSelf);
+                Assert.Equal(["00:06", "05:00", "04:00"], popup._outList.Select(c => c.lbTime!.Text));
+                AssertLabelsFit(root);
+                popup.Close();
+                var panel = root.GetComponentInChildren<UILabjoy_v2>()!;
+                host.RunFrames(2);
+                Assert.Equal(3, panel.uiCase.cells.Count);
+                panel.OnButton_btnEnter();
+                host.RunSeconds(0.3f);
+                Assert.Equal(panel._endPosY, panel.windowRect.LocalPosition.Y, 1);
+                AssertLabelsFit(root);
+            }));
+
+    [Fact]
     public void TheActivityPageSailsTheShipOnRightAnswersTipsOnWrongOnesAndHoldsStillWhileAskingToLeave() =>
         CheckPage(GalleryActivity.SceneName, GalleryActivity.Build, minButtons: 5,
             [typeof(UIShipSlider), typeof(UICToggle)],

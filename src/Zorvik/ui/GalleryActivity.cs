@@ -127,8 +127,10 @@ public static class GalleryActivity
         var top = new Vector2(0.5f, 1);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_back")
             .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryVideoList.SceneName));
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), top), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryBookVideo.SceneName));
         Gallery.Ribbon(root, "활동  Activity");
-        InstallTexts();
+        InstallTexts(TextKeys);
 
         // Under the quiz: it shows once the quiz is closed.
         var start = Theme.Button(Theme.Place(root, "bt_start", StartAt, new Vector2(320, 96)), "시작  Start", Theme.Highlight, "ic_play");
@@ -142,13 +144,13 @@ public static class GalleryActivity
     }
 
     /// <summary>The gallery opens without the start-up's language table: its own texts come from the shipped file.</summary>
-    static void InstallTexts()
+    public static void InstallTexts(string[] keys)
     {
         if (!Lt.loadPrevText) return;
         var path = ShippedAssets.Find("content/cdn/language.json") ?? ShippedAssets.Find("server/Zorvik.DevServer/content/cdn/language.json");
         if (path == null || JsonNode.Parse(File.ReadAllText(path)) is not JsonObject all) return;
         var mine = new JsonObject();
-        foreach (var key in TextKeys)
+        foreach (var key in keys)
             if (all[key] is JsonObject row) mine[key] = row.DeepClone();
         Lt.SetTextData(mine);
     }
