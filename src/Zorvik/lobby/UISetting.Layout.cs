@@ -38,7 +38,7 @@ public partial class UISetting
         BuildGuest(popup, content);
         BuildPages(popup, content, withRoom);
 
-        var version = Theme.Place(window, "lbVersion", new Vector2(-40, 28), new Vector2(320, 32), new Vector2(1, 0));
+        var version = Theme.Place(window, "lbVersion", new Vector2(-196, 30), new Vector2(320, 32), new Vector2(1, 0));
         popup.lbVersion = Theme.Label(version, "", Theme.CaptionSize, Theme.NavySoft, TextAnchor.MiddleRight);
         root.GameObject.SetActive(false);
         return popup;
@@ -91,10 +91,7 @@ public partial class UISetting
             ("btnFacebook", "LOGIN_FACEBOOK", FacebookStyle, "ic_linkFacebook", popup.OnButton_btnFacebook),
             ("btnApple", "LOGIN_APPLE", AppleStyle, "ic_linkApple", popup.OnButton_btnApple),
         };
-        var row = Theme.Place(tray, "goLinks", new Vector2(0, -22), new Vector2(690, 64));
-        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 14;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var row = Row(tray, "goLinks", -22, 690);
         foreach (var (name, key, style, icon, tap) in ways)
         {
             var button = LinkButton(row, name, key, style, icon);
@@ -122,12 +119,14 @@ public partial class UISetting
         if (withRoom) Page(bottom, "btnRegTeacher", RegTeacherKey, Theme.Success, popup.OnButton_btnRegTeacher);
     }
 
-    static RectTransform Row(RectTransform parent, string name, float y)
+    // Buttons side by side at their own widths, centred, so a hidden one closes the gap.
+    static RectTransform Row(RectTransform parent, string name, float y, float width = 2 * CardWidth + 24)
     {
-        var row = Theme.Place(parent, name, new Vector2(0, y), new Vector2(2 * CardWidth + 24, 60));
+        var row = Theme.Place(parent, name, new Vector2(0, y), new Vector2(width, 64));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         return row;
     }
 
