@@ -57,8 +57,8 @@ public partial class UISetting : UIPopup
         lbVersion.Text = Lt.text(VersionKey, Version.bundleStr);
         var korea = _model?.CanKRContents == true;
         btnNaver.SetActive(korea);
-        if (!korea)
-            foreach (var control in krVersionButtons) control.SetActive(false);
+        // Shown again too, so a later set-up in "KR" brings them back.
+        foreach (var control in krVersionButtons) control.SetActive(korea);
         if (_saveData?.loginType == LoginType.Guest && uiRegister != null)
         {
             uiRegister.uiTerms = uiTerms;
