@@ -50,6 +50,8 @@ namespace Zorvik.ContentTool
                                             tag), the sound settings popup's badge, rows and icons and the record panel's
                                             plate and icons into OUT_DIR/SocialAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              setting [OUT_DIR]             draw the lobby settings popup's mascot face and account-link glyphs into
+                                            OUT_DIR/SettingAtlas.png + .json (default: assets/atlas of the repository)
               terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
                                             scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
               register [OUT_DIR]            draw the sign-up wizard's step rail, dots and sun, step icons, code box, button
@@ -136,6 +138,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
                     case "social":
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
+                    case "setting":
+                        return ShippedAtlas("SettingAtlas", SettingArt.DrawAll(), args);
                     case "terms":
                         return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
                     case "register":
