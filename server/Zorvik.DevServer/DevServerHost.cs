@@ -89,6 +89,7 @@ public sealed class DevServerHost : IAsyncDisposable
             SignInRows.Register(main);
             AvatarRows.Register(main);
             ContentsRows.Register(main);
+            ExperienceRows.Register(main);
             WordVideoRows.Register(main);
             LobbyRows.Register(main);
             BookRows.Register(main);

@@ -71,6 +71,7 @@ namespace Zorvik.ContentTool
               samples                       write the development server's content packages, their list and the book archives;
                                             course 501's unit sounds are spoken by tools/voices/make-book-sounds.sh
                                             (espeak-ng, sox, oggenc), their segment times go to the server's tables
+              science [OUT_DIR]             draw the science course's flasks and bubbles into OUT_DIR/ScienceAtlas.png + .json
               server [CDN_DIR]              draw the development server's pictures (comic pages and thumbnails, hero pictures, avatar items
                                             of the item table and backgrounds, event banners, the kids' channel, word-video
                                             cells and series) into CDN_DIR
@@ -136,6 +137,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "video":
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
+                    case "science":
+                        return ShippedAtlas("ScienceAtlas", ScienceArt.DrawAll(), args);
                     case "social":
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
                     case "setting":
@@ -161,6 +164,7 @@ namespace Zorvik.ContentTool
                             Console.WriteLine($"wrote {ChannelArt.WriteAll(cdnDir, channel, Typeface()).Count} channel pictures");
                             var wordVideos = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "wordvideo.json");
                             Console.WriteLine($"wrote {ChannelArt.WriteWordVideos(cdnDir, wordVideos, Typeface()).Count} word-video pictures");
+                            Console.WriteLine($"wrote {ScienceArt.WriteVideos(cdnDir).Count} science-video pictures");
                             var items = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "avatarshop.json");
                             var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(items))?.AsArray()
                                 ?? throw new ContentException($"'{items}' is not a list of items");

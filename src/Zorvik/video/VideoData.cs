@@ -88,7 +88,7 @@ public class VideoData
     }
 
     /// <summary>Decimal text (a number is taken too); anything else is 0, so the rest of the list still reads.</summary>
-    static int ReadSeconds(JsonNode? node, int id)
+    internal static int ReadSeconds(JsonNode? node, int id)
     {
         if (JsonGet.Number(node) is { } n) return (int)Math.Clamp(Math.Truncate(n), int.MinValue, int.MaxValue);
         var text = node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
