@@ -182,7 +182,7 @@ public partial class UILJWeekContentList
         var head = Theme.Place(root, "goTitle", new Vector2(0, 226), new Vector2(1000, 64));
         Theme.Panel(head, PanelKind.Field, Theme.Sun);
         popup.lbExplanation = Theme.Label(head, "", Theme.HeadingSize - 2, Theme.Navy, bold: true);
-        var list = Theme.Place(root, "goVideos", new Vector2(0, -50), new Vector2(1240, 470));
+        var list = Theme.Place(root, "goVideos", new Vector2(0, -10), new Vector2(1240, 420));
         popup.uiVideoView = UIVideoView.Build(list);
         root.GameObject.SetActive(false);
         return popup;
