@@ -300,11 +300,9 @@ public partial class UILJMonthList : UIPopup
     {
         if (!GameObject.ActiveSelf || _uiLabjoy == null) return false;
         _uiLabjoy.uiLJMain.Open();
-        foreach (var toggle in tglMonths)
-        {
-            if (toggle.IsOn) toggle.IsOn = false;
-            toggle.SetActive(false);
-        }
+        // The group keeps one month on while the learner taps; leaving switches them all off.
+        tglMonths.FirstOrDefault()?.Group?.SetAllTogglesOff();
+        foreach (var toggle in tglMonths) toggle.SetActive(false);
         (btnLeft.Interactable, btnRight.Interactable) = (true, true);
         _uiLabjoy.SubText(_titleText);
         Close();
