@@ -29,7 +29,8 @@ public partial class RunnerManager
         var shop = Theme.Fill(root, "Shop");
         shop.GameObject.SetActive(false);
         var race = Theme.Fill(root, "Game");
-        runner.round = WordQuestionRound.Build(race, QuestGames.Runner, nameof(NewRevaRezoduzCardManager.GameKind.RUSH));
+        runner.round = WordQuestionRound.Build(Theme.Fill(race, "Round"), QuestGames.Runner, nameof(NewRevaRezoduzCardManager.GameKind.RUSH));
+        BuildRace(race, runner);
         runner.round.OnLeave += runner.OnRoundLeave;
         race.GameObject.SetActive(false);
         runner.screenObjs.AddRange([lobby.GameObject, shop.GameObject, race.GameObject]);

@@ -131,6 +131,8 @@ public partial class RunnerManager : VoBehaviour
     {
         if (!Game.Require().Input.BackPressed || _isDownloading || SceneBase.loadingOverlayUp) return;
         if (UIPopup.ClosePopup()) return;
+        // The race takes the back key for its pause.
+        if (currentGameScreen == Screen.Game && RunsRace) return;
         if (currentGameScreen == Screen.Game && round != null) round.OnBack();
         else ReturnRevaRezoduz();
     }
@@ -370,6 +372,7 @@ public partial class RunnerManager : VoBehaviour
         if (screen == Screen.MainLobby) title?.SetActive(true);
         else if (screen == Screen.Game) title?.SetActive(false);
         if (screen == Screen.Game && round != null) round.authcode = authcode;
+        if (screen == Screen.Game) ShowRacePlay();
         if ((int)screen < screenObjs.Count) screenObjs[(int)screen].SetActive(true);
         currentGameScreen = screen;
     }
