@@ -48,9 +48,10 @@ public partial class RunnerManager
     {
         var rt = Theme.Fill(screen, "Race");
         Theme.Image(rt, "im_white", Theme.SkyBackground).RaycastTarget = true;
+        // Built asleep: enabling the controller starts a race.
+        rt.GameObject.SetActive(false);
         var game = rt.GameObject.AddComponent<RunnerGameManager>();
         game.Enabled = false;
-        rt.GameObject.SetActive(false);
         game.runner = runner;
         runner.gameManager = game;
         game.cardService = new GameObject(nameof(NewRevaRezoduzCardManager), rt).AddComponent<NewRevaRezoduzCardManager>();
