@@ -13,6 +13,8 @@ public class RunnerLaneView : VoBehaviour
 
     public RunnerGameManager game = null!;
     public RectTransform track = null!;
+    /// <summary>The track's frame: the runner's, the objects' and the rivals' holders sit in it.</summary>
+    public Transform world = null!;
     readonly Dictionary<Transform, Mark> _marks = new();
 
     sealed record Mark(RectTransform Root, RectTransform Body, Image Shadow, Label? Flag);
@@ -43,15 +45,22 @@ public class RunnerLaneView : VoBehaviour
         }
     }
 
-    // Depth in the track's frame: the runner's and the objects' holders add theirs.
-    static float WorldZ(Transform t) => t.Position.Z;
+    // A point in the track's own frame: the holders under the world add theirs; the screen above it does not count.
+    Vector3 OnTrack(Transform t)
+    {
+        var point = Vector3.Zero;
+        for (var at = t; at != null && at != world; at = at.Parent) point += at.LocalPosition;
+        return point;
+    }
+
+    float WorldZ(Transform t) => OnTrack(t).Z;
 
     void Show(Transform target, float runnerZ, HashSet<Transform> seen, Func<Mark> make)
     {
         if (!target.GameObject.ActiveInHierarchy) return;
         seen.Add(target);
         if (!_marks.TryGetValue(target, out var mark)) _marks[target] = mark = make();
-        var world = target.Position;
+        var world = OnTrack(target);
         var point = PanelPoint(world, runnerZ);
         mark.Root.GameObject.SetActive(point != null);
         if (point is not { } p) return;

@@ -74,13 +74,13 @@ public partial class RunnerManager
         game.aiParent = new GameObject("Rivals", world).Transform;
         game.normalFactory = new GameObject(nameof(RunnerObjectFactory), world).AddComponent<RunnerObjectFactory>();
 
-        BuildLaneView(rt, game);
+        BuildLaneView(rt, game, world);
         game.hud = RunnerHudLayout.Build(rt, game);
         game.tutorial = RunnerHudLayout.BuildTutorial(rt, "Tutorial", false);
         game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
     }
 
-    static void BuildLaneView(RectTransform rt, RunnerGameManager game)
+    static void BuildLaneView(RectTransform rt, RunnerGameManager game, Transform world)
     {
         float height = (RunnerLaneView.Ahead + RunnerLaneView.Behind) * RunnerLaneView.PixelsPerUnit;
         var panel = Theme.Place(rt, nameof(RunnerLaneView), new Vector2(0, -20), new Vector2(3 * RunnerLaneView.LaneSpacing + 40, height));
@@ -96,6 +96,7 @@ public partial class RunnerManager
             new Vector2(3 * RunnerLaneView.LaneSpacing, 4)), "im_white", Theme.Sun);
         var view = panel.GameObject.AddComponent<RunnerLaneView>();
         view.game = game;
+        view.world = world;
         view.track = Theme.Fill(panel, "marks");
     }
 }
