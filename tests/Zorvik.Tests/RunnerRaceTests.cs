@@ -43,6 +43,18 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
     public void TheCameraMoverKeepsToTheRunnersPaceAndNeverPassesFifteen(float add, bool lever, float speed) =>
         Assert.Equal(speed, CameraMove.Speed(-10, add, lever), 3);
 
+    [Theory]
+    [InlineData(2, 42, 0, -240, -275)]
+    [InlineData(-2, 47, 0, 240, -325)]
+    [InlineData(0, -18, 0, 0, 325)]
+    [InlineData(0, 47.5f, 0, null, null)]
+    [InlineData(0, -18.5f, 0, null, null)]
+    public void TheLaneViewShowsFiveUnitsBehindToSixtyAheadTenPixelsAUnit(float x, float z, float y, float? px, float? py)
+    {
+        var point = RunnerLaneView.PanelPoint(new System.Numerics.Vector3(x, y, z), 42);
+        Assert.Equal(px is { } a ? new System.Numerics.Vector2(a, py!.Value) : null, point);
+    }
+
     /// <summary>A free race on the chosen figure, started from the title and run until its run-in is over.</summary>
     RunnerGameManager FreeRace(RunnerManager.Character figure = RunnerManager.Character.Rudi, bool first = false)
     {

@@ -8,7 +8,7 @@
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
 #   assets/sounds/effects/REVido/eff_storymode_cardcheck.ogg  the stage screen's, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/UIEffectSnd.ogg  the word runner's button, mono
-#   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd}.ogg
+#   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd,readyStartEffectSnd}.ogg
 #                                  the word runner's title
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
@@ -349,6 +349,13 @@ effect NewrevaRezoduzVoruVeze/TapToStartSnd 2012 "$tmp/tap-lp.wav"
 "${sx[@]}" "$tmp/go-rise.wav" "$tmp/go-rise-p.wav" pad 0 0.75
 "${sx[@]}" -m "$tmp/go-sweep-p.wav" "$tmp/go-rise-p.wav" "$tmp/go-chord.wav" "$tmp/go-mix.wav" lowpass 6000 reverb 25 50 50
 effect NewrevaRezoduzVoruVeze/GameStartSnd 2013 "$tmp/go-mix.wav"
+
+# readyStartEffectSnd: the countdown's "Start!!": a bright two-note horn up a fifth (C6, G6) with a pop.
+"${sx[@]}" "${raw[@]}" "$tmp/ready-raw.wav" \
+    synth 0.1 square "%$(semi C6)" fade q 0.003 0.1 0.04 vol 0.4 : \
+    synth 0.3 square "%$(semi G6)" fade q 0.003 0.3 0.25 vol 0.4
+"${sx[@]}" "$tmp/ready-raw.wav" "$tmp/ready-lp.wav" lowpass 4500 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/readyStartEffectSnd 2014 "$tmp/ready-lp.wav"
 
 
 # ---- Check what was written ----
