@@ -44,9 +44,9 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.Equal(speed, CameraMove.Speed(-10, add, lever), 3);
 
     [Theory]
-    [InlineData(2, 42, 0, -240, -275)]
-    [InlineData(-2, 47, 0, 240, -325)]
-    [InlineData(0, -18, 0, 0, 325)]
+    [InlineData(2, 42, 0, -240f, -275f)]
+    [InlineData(-2, 47, 0, 240f, -325f)]
+    [InlineData(0, -18, 0, 0f, 325f)]
     [InlineData(0, 47.5f, 0, null, null)]
     [InlineData(0, -18.5f, 0, null, null)]
     public void TheLaneViewShowsFiveUnitsBehindToSixtyAheadTenPixelsAUnit(float x, float z, float y, float? px, float? py)
