@@ -99,5 +99,7 @@ public static class Program
         game.Scenes.Register(UI.GallerySpeech.SceneName, UI.GallerySpeech.Build);
         game.Scenes.Register(UI.GalleryVideo.SceneName, UI.GalleryVideo.Build);
         game.Scenes.Register(UI.GalleryVideoList.SceneName, UI.GalleryVideoList.Build);
+        game.Scenes.Register(UI.GalleryActivity.SceneName, UI.GalleryActivity.Build);
+        game.Scenes.Register(UI.GalleryBookVideo.SceneName, UI.GalleryBookVideo.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvik.Book;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
@@ -133,6 +134,68 @@ public class GalleryTests
     }
 
     const string Apple = "tests/fixtures/speech/apple.ogg";
+
+    [Fact]
+    public Task TheBookVideoPageListsTheUnitsThreeVideosAndItsPanelSlidesUpWithThem() => OnDevServer(() =>
+        CheckPage(GalleryBookVideo.SceneName, GalleryBookVideo.Build, minButtons: 3, [typeof(UILabjoy_v2), typeof(UILJVideo)],
+            (root, host) =>
+            {
+                var popup = root.GetComponentInChildren<UIBookVideo>()!;
+                Assert.True(popup.activeSelf);
+                Assert.Equal(["00:06", "05:00", "04:00"], popup._outList.Select(c => c.lbTime!.Text));
+                AssertLabelsFit(root);
+                popup.Close();
+                var panel = root.GetComponentInChildren<UILabjoy_v2>()!;
+                host.RunFrames(2);
+                Assert.Equal(3, panel.uiCase.cells.Count);
+                panel.OnButton_btnEnter();
+                host.RunSeconds(0.3f);
+                Assert.Equal(panel._endPosY, panel.windowRect.LocalPosition.Y, 1);
+                AssertLabelsFit(root);
+            }));
+
+    [Fact]
+    public void TheActivityPageSailsTheShipOnRightAnswersTipsOnWrongOnesAndHoldsStillWhileAskingToLeave() =>
+        CheckPage(GalleryActivity.SceneName, GalleryActivity.Build, minButtons: 5,
+            [typeof(UIShipSlider), typeof(UICToggle)],
+            (root, host) =>
+            {
+                var quiz = root.GetComponentInChildren<GalleryActivity.Quiz>()!;
+                var gauge = quiz.prgGauge!;
+                Assert.Equal(("0/5", 0f), (gauge.lbPrg.Text, gauge.value));
+                Assert.Equal(GalleryActivity.Questions.Length, quiz._gaugeList.Count);
+
+                quiz.choices[GalleryActivity.Questions[0].Right].OnClick.Invoke();
+                host.RunSeconds(0.3f);
+                Assert.Equal(("1/5", 0.2f), (gauge.lbPrg.Text, gauge.value));
+                Assert.True(gauge.goShip.AnchoredPosition.X > 0);
+
+                quiz.choices[(GalleryActivity.Questions[1].Right + 1) % 3].OnClick.Invoke();
+                host.RunSeconds(0.6f);
+                Assert.True(quiz.tip.goTalkBox.ActiveSelf);
+                Assert.Contains(quiz.tip.lbTip.Text, new[] { "VIZED_TIP_0", "VIZED_TIP_1", "VIZED_TIP_2" }.Select(k => Lt.text(k)));
+                AssertLabelsFit(root);
+                host.RunSeconds(3);
+                Assert.False(quiz.tip.activeSelf);
+
+                root.Transform.Find("UIGalleryQuiz/goBoard/btnClose")!.GetComponent<ThemeButton>()!.OnClick.Invoke();
+                var question = quiz.host.uiActiClose!;
+                var ship = gauge.goShip.LocalPosition.Y;
+                host.RunSeconds(0.5f);
+                Assert.True(question.activeSelf);
+                Assert.Equal((0f, ship), (host.Game.Time.TimeScale, gauge.goShip.LocalPosition.Y));
+                AssertLabelsFit(root);
+                question.btnExit.OnClick.Invoke();
+                Assert.Equal(1f, host.Game.Time.TimeScale);
+                Assert.False(quiz.activeSelf);
+                host.RunSeconds(0.3f);
+                Assert.Empty(quiz.gaugeParent!.Children);
+
+                // Starting again begins at the first step.
+                root.Transform.Find("bt_start")!.GetComponent<ThemeButton>()!.OnClick.Invoke();
+                host.RunSeconds(0.3f);
+                Assert.Equal(("0/5", 0f, 5), (gauge.lbPrg.Text, gauge.value, quiz.gaugeParent.ChildCount));
+            });
 
     [Fact]
     public Task TheVideoPageShowsTheViewOnTheSampleVideoWithItsHeightsTheSpeedAndTheOpenFitList() => OnDevServer(() =>

@@ -24,10 +24,11 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
             "the lobby did not finish loading" + (Alert.isOpened ? ": alert " + Alert.instance.text : ""));
 
     /// <summary>A guest with one avatar signs in and reaches the lobby.</summary>
-    SeededAccount EnterAsGuest(string nickname = "Mina", int words = 0, int academy = 0)
+    SeededAccount EnterAsGuest(string nickname = "Mina", int words = 0, int academy = 0, string kakaoSync = "N")
     {
         Device.UniqueId = Guid.NewGuid().ToString();
-        var made = Server.Store.CreateAccount(new AccountSeed(DevStore.GuestLogin(Device.UniqueId), "pw", [nickname], PlatformType.Guest));
+        var made = Server.Store.CreateAccount(new AccountSeed(DevStore.GuestLogin(Device.UniqueId), "pw", [nickname], PlatformType.Guest,
+            KakaoSync: kakaoSync));
         if (words > 0) Server.Store.GiveWordCards(made.AvatarIds[0], Enumerable.Range(1001, words).Select(s => (s, "C")));
         if (academy > 0) Server.Store.SetInstitute(made.UserId, academy, 0);
         Conn.showLog = true;
@@ -38,10 +39,10 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
     }
 
     /// <summary>An e-mail member with one avatar signs in, starts from the avatar page and reaches the lobby.</summary>
-    void EnterAsMember()
+    void EnterAsMember(string kakaoSync = "N")
     {
         var email = Unique("member");
-        Server.Store.CreateAccount(new AccountSeed(email, "pw-1234", ["Mina"]));
+        Server.Store.CreateAccount(new AccountSeed(email, "pw-1234", ["Mina"], KakaoSync: kakaoSync));
         var login = (Login)SceneBase.curScene!;
         Assert.True(login.OnCS_emailLogin(email, "pw-1234"));
         Assert.True(Host.RunUntil(() => login.uiLogin.uiAvatarView.activeSelf, maxFrames: 2000, realMsPerFrame: 2), "no avatar page");

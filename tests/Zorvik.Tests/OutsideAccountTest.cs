@@ -25,10 +25,10 @@ public abstract class OutsideAccountTest(DevServerFixture fixture) : DeviceTest(
         return Scene.uiLogin;
     }
 
-    protected static Dictionary<string, string> Pairs(string body) => PairList(body).ToDictionary();
+    protected internal static Dictionary<string, string> Pairs(string body) => PairList(body).ToDictionary();
 
     /// <summary>A form body's pairs in their order, decoded.</summary>
-    protected static List<KeyValuePair<string, string>> PairList(string body) => body.Split('&', StringSplitOptions.RemoveEmptyEntries)
+    protected internal static List<KeyValuePair<string, string>> PairList(string body) => body.Split('&', StringSplitOptions.RemoveEmptyEntries)
         .Select(p => p.Split('=', 2))
         .Select(kv => KeyValuePair.Create(Uri.UnescapeDataString(kv[0]), kv.Length > 1 ? Uri.UnescapeDataString(kv[1]) : ""))
         .ToList();

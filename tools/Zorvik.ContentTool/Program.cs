@@ -24,6 +24,9 @@ namespace Zorvik.ContentTool
               flash [OUT_DIR]               draw the flash cards' panels, spotlight frame, mascot, speech box, tap hint, arrow,
                                             phase-end button and result board and banner into OUT_DIR/FlashAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              book [OUT_DIR]                draw the book activities' wave track, ship, step markers, mascot with his tip
+                                            bubble and leave-or-stay card into OUT_DIR/BookAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
                                             into OUT_DIR/TowerAtlas.png + .json (default: assets/atlas of the repository)
@@ -47,6 +50,8 @@ namespace Zorvik.ContentTool
                                             tag), the sound settings popup's badge, rows and icons and the record panel's
                                             plate and icons into OUT_DIR/SocialAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              setting [OUT_DIR]             draw the lobby settings popup's mascot face and account-link glyphs into
+                                            OUT_DIR/SettingAtlas.png + .json (default: assets/atlas of the repository)
               terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
                                             scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
               register [OUT_DIR]            draw the sign-up wizard's step rail, dots and sun, step icons, code box, button
@@ -105,6 +110,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("TownAtlas", TownArt.DrawAll(Typeface()), args);
                     case "flash":
                         return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
+                    case "book":
+                        return ShippedAtlas("BookAtlas", BookArt.DrawAll(), args);
                     case "tower":
                         return ShippedAtlas("TowerAtlas", TowerArt.DrawAll(), args);
                     case "comic":
@@ -131,6 +138,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
                     case "social":
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
+                    case "setting":
+                        return ShippedAtlas("SettingAtlas", SettingArt.DrawAll(), args);
                     case "terms":
                         return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
                     case "register":

@@ -20,6 +20,7 @@ public static class DevicePages
     public const string ForgotPasswordEn = "web/find-password/index_en.asp";
     public const string GoogleConvert = "web/google-convert";
     public const string EventPage = "web/event/family-reading";
+    public const string SupportPage = "web/channel";
     /// <summary>The parents' report pages, by avatar number; Korean and English.</summary>
     public const string ReportKo = "web/report/app-parents-report", ReportEn = "web/report/app-parents-report-en";
     public const string AnalyticsUpload = "2/httpapi";
@@ -53,6 +54,7 @@ public static class DevicePages
             (ForgotPasswordEn, "en", "Forgot your password?", "We send the steps to make a new password to your sign-up e-mail. (development server)"),
             (GoogleConvert, "en", "Move a Google account", "Former Google sign-ins move to an e-mail account here. (development server)"),
             (EventPage, "en", "Family reading week", "Read a book together and tell us about it! (development server)"),
+            (SupportPage, "en", "Zorvik help", "Ask us anything about Zorvik: we answer within a day. (development server)"),
         })
             app.MapGet("/" + path, context => Html(context,
                 $"<!doctype html><html lang=\"{lang}\"><head><meta charset=\"utf-8\"><title>{title}</title></head>" +

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.Logging;
 
 namespace Zorvik.DevServer;
 
@@ -14,6 +15,7 @@ internal static partial class SignInRows
     public const string REGISTER = "NQUsers/register";
     public const string GUEST_LOGIN = "NQUsers/loginAsGuest";
     public const string LOGOUT = "NQUsers/logout";
+    public const string UPDATE_ACCOUNT = "NQUsers/updateAccount";
     public const string UPDATE_TERMS = "NQUsers/updateAgreement";
     public const string GET_All_EVENT_LIST = "NQContents/getAllEventList";
     public const string GET_AVATAR_WORD = "NQContents/getWordCards";
@@ -39,6 +41,8 @@ internal static partial class SignInRows
         main.Post(LOGIN, Access.Token, request => Task.FromResult(Login(request)));
 
         main.Post(REGISTER, Access.Token, Register);
+
+        main.Post(UPDATE_ACCOUNT, Access.Account, UpdateAccount);
 
         main.Post(GUEST_LOGIN, Access.Token, request =>
         {
@@ -177,32 +181,8 @@ internal static partial class SignInRows
         AccountRows.DeviceInfo(form);
         if (await AgreedTerms(request, form.Required("agree_info")) is not { } terms)
             return new Reply(NetError.PARAM_ERROR, "agree_info must agree to every term at its version");
-        var email = form.Required("email");
-        SignUp signUp;
-        if (type == PlatformType.Email)
-        {
-            if (!EmailAddress().IsMatch(email) || form.Required("user_id") != email)
-                return new Reply(NetError.PARAM_ERROR, "user_id and email must be one e-mail address");
-            var password = form.Required("pwd");
-            if (password.Length < MinPasswordLength)
-                return new Reply(NetError.PARAM_ERROR, $"The password needs {MinPasswordLength} or more characters");
-            var phone = form.Required("phone_num");
-            // In Korea the wizard verifies the phone by SMS first; the server holds it to that, whatever the client counted.
-            if (phone.Length > 0 && request.Server.Settings.Country == "KR" && !request.Server.Sms.IsVerified(phone))
-                return new Reply(NetError.PARAM_ERROR, "The phone number is not verified");
-            signUp = new SignUp(email, password, type, email, email, phone, "", terms);
-        }
-        else if (PlatformType.IsOutside(type))
-        {
-            var kakao = type == PlatformType.Kakao;
-            var uid = form.Required(kakao ? "auid" : "udid");
-            if (uid.Length == 0) throw new BadRequestException("the provider's user id is empty");
-            if (!request.Server.Providers.Verify(form.Optional(ProofField), type, uid))
-                return new Reply(NetError.PARAM_ERROR, "The provider did not confirm this account");
-            signUp = new SignUp(DevStore.OutsideLogin(type, uid), null, type, email, kakao ? "" : uid, "", kakao ? uid : "", terms);
-        }
-        else throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not sign up here");
-
+        if (NewLogin(request, form, type, form.Required("user_id"), terms) is not { } signUp)
+            return new Reply(NetError.PARAM_ERROR, "The account's details were refused");
         var (outcome, userId) = request.Server.Store.Register(signUp);
         if (outcome == SignUpOutcome.Created && signUp.Phone.Length > 0) request.Server.Sms.UseVerified(signUp.Phone);
         return outcome switch
@@ -212,6 +192,93 @@ internal static partial class SignInRows
             _ when type == PlatformType.Email => new Reply(NetError.EXIST_EMAIL, "This e-mail has an account"),
             _ => new Reply(type == PlatformType.Kakao ? NetError.EXIST_AUID : NetError.EXIST_UDID, "This account exists already"),
         };
+    }
+
+    /// <summary>
+    /// A guest account becomes an e-mail or outside account, avatars kept, with the sign-up's checks. The body names
+    /// "user_id" twice: first the session's account, then the new login. The session stays, now of the new type.
+    /// </summary>
+    private static async Task<Reply> UpdateAccount(RowRequest request)
+    {
+        var (form, login) = FormFields.Parse(request.Body.Text, "user_id");
+        if (CheckOwner(request, form) is not null || login == null)
+            return new Reply(NetError.PARAM_ERROR, "user_id is not the signed-in account");
+        var type = form.RequiredInt("p_type");
+        foreach (var key in SignUpFields.Where(k => k != "user_id")) form.Required(key);
+        AccountRows.DeviceInfo(form);
+        if (type is not (PlatformType.Email or PlatformType.Naver or PlatformType.FaceBook or PlatformType.Apple))
+            throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not link here");
+        if (await AgreedTerms(request, form.Required("agree_info")) is not { } terms)
+            return new Reply(NetError.PARAM_ERROR, "agree_info must agree to every term at its version");
+        if (NewLogin(request, form, type, login, terms) is not { } link)
+            return new Reply(NetError.PARAM_ERROR, "The account's details were refused");
+        var userId = request.Identity.UserId!.Value;
+        var store = request.Server.Store;
+        switch (store.LinkGuest(userId, link))
+        {
+            case LinkOutcome.NotGuest: return new Reply(NetError.PARAM_ERROR, "Only a guest account links");
+            case LinkOutcome.LoginTaken:
+                return type == PlatformType.Email
+                    ? new Reply(NetError.EXIST_EMAIL, "This e-mail has an account")
+                    : new Reply(NetError.EXIST_UDID, "This account is linked to another already");
+        }
+        if (link.Phone.Length > 0) request.Server.Sms.UseVerified(link.Phone);
+        var a = store.Account(userId)!;
+        return request.Ok(new JsonObject
+        {
+            ["data"] = new JsonObject
+            {
+                ["user"] = new JsonObject
+                {
+                    ["user_no"] = a.UserId.ToString(CultureInfo.InvariantCulture),
+                    ["udid"] = a.Udid,
+                    ["sns_institute_pid"] = a.InstitutePid,
+                    ["EMAIL"] = a.Email,
+                    ["server_time"] = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+                    ["last_login"] = a.LastLogin,
+                    ["platform_type"] = a.PlatformType,
+                    ["PHONE"] = a.Phone,
+                    ["kakao_auid"] = a.KakaoAuid,
+                    ["kakao_sync"] = a.KakaoSync,
+                },
+            },
+        });
+    }
+
+    /// <summary>
+    /// The login a sign-up or link asks for, or null when refused: an e-mail login needs a real address as
+    /// <paramref name="userId"/> and e-mail, a long enough password and (in Korea) a verified phone; an outside login
+    /// the provider's token for that user.
+    /// </summary>
+    private static SignUp? NewLogin(RowRequest request, FormFields form, int type, string userId, Agreements terms)
+    {
+        var email = form.Required("email");
+        if (type == PlatformType.Email)
+        {
+            if (!EmailAddress().IsMatch(email) || userId != email)
+                return Refused(request, "user_id and email must be one e-mail address");
+            var password = form.Required("pwd");
+            if (password.Length < MinPasswordLength) return Refused(request, $"the password needs {MinPasswordLength} or more characters");
+            var phone = form.Required("phone_num");
+            // In Korea the wizard verifies the phone by SMS first; the server holds it to that, whatever the client counted.
+            if (phone.Length > 0 && request.Server.Settings.Country == "KR" && !request.Server.Sms.IsVerified(phone))
+                return Refused(request, "the phone number is not verified");
+            return new SignUp(email, password, type, email, email, phone, "", terms);
+        }
+        if (!PlatformType.IsOutside(type))
+            throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not sign up here");
+        var kakao = type == PlatformType.Kakao;
+        var uid = form.Required(kakao ? "auid" : "udid");
+        if (uid.Length == 0) throw new BadRequestException("the provider's user id is empty");
+        if (!request.Server.Providers.Verify(form.Optional(ProofField), type, uid))
+            return Refused(request, "the provider did not confirm this account");
+        return new SignUp(DevStore.OutsideLogin(type, uid), null, type, email, kakao ? "" : uid, "", kakao ? uid : "", terms);
+    }
+
+    private static SignUp? Refused(RowRequest request, string why)
+    {
+        request.Server.Log.LogInformation("Account details refused: {Why}", why);
+        return null;
     }
 
     /// <summary>The agreements of the sign-up when each is a whole number at the agreement table's version; else null.</summary>
@@ -353,9 +420,10 @@ internal static partial class SignInRows
     /// Form owners must be the caller: "user_id" the session's account, "c_id" one of its avatars and the token's
     /// avatar when the token names one. Null when they are; else the refusal.
     /// </summary>
-    public static Reply? CheckOwner(RowRequest request)
+    public static Reply? CheckOwner(RowRequest request) => CheckOwner(request, request.Form);
+
+    public static Reply? CheckOwner(RowRequest request, FormFields form)
     {
-        var form = request.Form;
         var identity = request.Identity;
         if (form.Optional("user_id") is { } user &&
             (identity.UserId is not { } owner || user != owner.ToString(CultureInfo.InvariantCulture)))

@@ -155,3 +155,37 @@ public sealed partial class DevStore
         return Account(id) is { Deleted: false } && ReferralCode(id) == code ? id : null;
     }
 }
+
+/// <summary>How a guest account's link went: made, refused for a non-guest, or the login is another account's.</summary>
+public enum LinkOutcome { Linked, NotGuest, LoginTaken }
+
+public sealed partial class DevStore
+{
+    /// <summary>
+    /// A live guest account becomes the account <paramref name="link"/> describes, avatars kept; checked and written in
+    /// one transaction. A deleted account's login id is set aside first, as at sign-up.
+    /// </summary>
+    public LinkOutcome LinkGuest(long userId, SignUp link)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            using (var find = Command(transaction, "SELECT platform_type FROM accounts WHERE user_id = $user AND quit_at IS NULL", ("$user", userId)))
+                if (find.ExecuteScalar() is not long type || type != PlatformType.Guest) return LinkOutcome.NotGuest;
+            if (Live(transaction, "login_id = $v", link.LoginId)) return LinkOutcome.LoginTaken;
+            Execute(transaction, "UPDATE accounts SET login_id = 'quit:' || user_id || ':' || login_id WHERE login_id = $login AND quit_at IS NOT NULL",
+                ("$login", link.LoginId));
+            var password = link.Password ?? Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+            var terms = link.Terms;
+            Execute(transaction,
+                "UPDATE accounts SET login_id = $login, password_hash = $hash, platform_type = $platform, email = $email, udid = $udid, " +
+                "phone = $phone, agree_play = $play, agree_privacy = $privacy, agree_marketing = $marketing, agree_parent = $parent " +
+                "WHERE user_id = $user",
+                ("$login", link.LoginId), ("$hash", PasswordHash.Hash(password)), ("$platform", link.PlatformType), ("$email", link.Email),
+                ("$udid", link.Udid), ("$phone", link.Phone), ("$play", terms.Play), ("$privacy", terms.Privacy),
+                ("$marketing", terms.Marketing), ("$parent", terms.Parent), ("$user", userId));
+            transaction.Commit();
+            return LinkOutcome.Linked;
+        }
+    }
+}

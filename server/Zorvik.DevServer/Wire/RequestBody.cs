@@ -65,19 +65,31 @@ public sealed class FormFields
 
     public IReadOnlyDictionary<string, string> Values => _values;
 
-    public static FormFields Parse(string text)
+    public static FormFields Parse(string text) => Parse(text, null).Form;
+
+    /// <summary>
+    /// The pairs, where <paramref name="twice"/> may come a second time (a wire that names two things alike): the
+    /// first stays in the form, the second is returned. Any other repeat, or a third, is refused.
+    /// </summary>
+    public static (FormFields Form, string? Second) Parse(string text, string? twice)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        string? second = null;
         foreach (var pair in text.Split('&', StringSplitOptions.RemoveEmptyEntries))
         {
             var at = pair.IndexOf('=');
             var key = Decode(at < 0 ? pair : pair[..at]);
             var value = at < 0 ? "" : Decode(pair[(at + 1)..]);
+            if (values.TryAdd(key, value)) continue;
+            if (key == twice && second == null)
+            {
+                second = value;
+                continue;
+            }
             // A repeated key is how an unescaped value smuggles in a second pair; refuse rather than pick one.
-            if (!values.TryAdd(key, value))
-                throw new BadRequestException($"Repeated field: {key}");
+            throw new BadRequestException($"Repeated field: {key}");
         }
-        return new FormFields(values);
+        return (new FormFields(values), second);
     }
 
     public bool Has(string key) => _values.ContainsKey(key);

@@ -322,6 +322,8 @@ public class UserInfo
     public NewRevaRezoduzReturnScene returnScene;
     /// <summary>The last accepted story result; the stage screen shows its cards and gold when the learner comes back.</summary>
     public NewRevaRezoduzUpdateGameResult? newRevarezoduzUpdateGameResult_StoryMode;
+    /// <summary>The learner's current homework; an activity result looks here for the homework it belongs to.</summary>
+    public List<HomeWork> homeWorkList = new();
 
     public int charCount => _charCount;
     public string nation => _nation;

@@ -29,6 +29,14 @@ public partial class UIRegister
         return popup;
     }
 
+    /// <summary>A signed-in guest's wizard: the e-mail pages without the sign-in links, handing over to its owner.</summary>
+    internal static UIRegister BuildLink(RectTransform parent, string name)
+    {
+        var popup = Build<UIRegister>(parent, name, snsRegister: false);
+        popup.under_btns.SetActive(false);
+        return popup;
+    }
+
     /// <summary>
     /// The export wizard: the same pages under the export's title, without the sign-in links (the learner is signed
     /// in), and a completion page that leads to the new account.

@@ -52,15 +52,24 @@ internal static class LobbyLayout
         (ui.goDefBanner, ui.imgDefThumb, ui.lbDefSchool) = Banner(upper, "goDefBanner", Theme.Sky);
         (ui.goSproutBanner, ui.imgSproutThumb, ui.lbSproutSchool) = Banner(upper, "goSproutBanner", Theme.Grass);
         ui.btnSocialFriend = FriendsButton(upper, ui);
-        UILogin.KeyButton(upper, "btnDeleteAccountScreenOpen", "ACCOUNT_DELETION_TITLE", new Vector2(140, 60), new Vector2(240, 64), Theme.Secondary,
-            Vector2.Zero, textSize: Theme.CaptionSize + 2).OnClick.AddListener(ui.OnButton_DeleteAccountScreenOpen);
+        var gear = Theme.IconButton(Theme.Place(upper, "btnSetting", new Vector2(-70, 70), new Vector2(100, 100), new Vector2(1, 0)),
+            "bt_circleBlue", "ic_settings");
+        (gear.playSound, gear.soundName) = (true, Sounds.CommonButton);
+        gear.OnClick.AddListener(ui.OpenSetting);
 
         // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
         ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
         ui.uiUpdateAvatarBirth.OnEnd += ui.OnUpdateAvatarBirthEnd;
         ui.uiUpdateAvatar = UIUpdateAvatar.Create(root);
         ui.uiBramo = Bramo(root, ui);
+        var setting = UISetting.Build(root);
+        setting.uiTerms = UIRegisterTerms.Build(root);
+        setting.uiRegister = UIRegister.BuildLink(root, "UIRegister");
+        setting.onKakaoLink = ui.OnButton_btnKakaoLink;
+        ui.uiSetting = setting;
+        // Above the settings popup, which opens it.
         ui.deleteAccountScreen = DeleteAccountScreen.Build(root);
+        setting.deleteAccountScreen = ui.deleteAccountScreen;
         return lobby;
     }
 
@@ -123,7 +132,7 @@ internal static class LobbyLayout
     // A blue pill with the red heart in the bottom-right corner, over the grass; the lobby decides who sees it.
     static GameObject FriendsButton(RectTransform parent, UILobby ui)
     {
-        var rt = Theme.Place(parent, "btnSocialFriend", new Vector2(-150, 70), new Vector2(240, Theme.ButtonHeight), new Vector2(1, 0));
+        var rt = Theme.Place(parent, "btnSocialFriend", new Vector2(-270, 70), new Vector2(240, Theme.ButtonHeight), new Vector2(1, 0));
         var button = Theme.Button(rt, Lt.text("LOBBY_FRIENDS"), Theme.Primary, "ic_heart");
         button.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_FRIENDS";
         button.OnClick.AddListener(ui.OnButton_btnSocialFriend);

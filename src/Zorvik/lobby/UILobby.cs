@@ -53,6 +53,7 @@ public class UILobby : UIBridge
 
     public UIUpdateAvatar? uiUpdateAvatar;
     public DeleteAccountScreen? deleteAccountScreen;
+    public UISetting? uiSetting;
     public UIUpdateAvatarBirth? uiUpdateAvatarBirth;
     /// <summary>Seam to the study-room version choice; it answers whether the learner took the new version.</summary>
     public static Action<Action<bool>>? openEnterStudyRoom;
@@ -76,6 +77,8 @@ public class UILobby : UIBridge
         else btnSocialFriend?.SetActive(_model?.connLocale == "KR");
         foreach (var menu in uiDefaultMenu) menu.SetData(this, _lobbyMenus.GetValueOrDefault(menu.type));
         goCaldrune?.SetActive(false);
+        // At every entry in both layouts, so a sign-in type changed since shows the right buttons.
+        uiSetting?.SetData(null);
         if (!newLobby)
         {
             bgTransform?.SetAsFirstSibling();
@@ -248,6 +251,11 @@ public class UILobby : UIBridge
     }
 
     public void OnButton_DeleteAccountScreenOpen() => deleteAccountScreen?.OnButton_OpenDeleteAccountScreenExternally();
+
+    public void OpenSetting() => uiSetting?.Open();
+
+    // The lobby's Kakao link is not built yet.
+    public void OnButton_btnKakaoLink() => ComingSoon.Show();
 
     // The friends screen is not built yet.
     public void OnButton_btnSocialFriend() => ComingSoon.Show();

@@ -107,7 +107,7 @@ public static partial class Dispatcher
         (Protocol.WC_GAME_LOG_LIST, Generic(Protocol.WC_GAME_LOG_LIST)),
         (Protocol.WC_GET_REWARD, Generic(Protocol.WC_GET_REWARD)),
         (Protocol.GET_AVATAR_INFO, Generic(Protocol.GET_AVATAR_INFO)),
-        (Protocol.UPDATE_ACCOUNT, Generic(Protocol.UPDATE_ACCOUNT)),
+        (Protocol.UPDATE_ACCOUNT, SC_UpdateAccount.OnSC_UpdateAccount),
         (Protocol.GET_CUR_EXPRESSION, Generic(Protocol.GET_CUR_EXPRESSION)),
         (Protocol.UPDATE_EF_GAME, OnSC_UpdateForestGame),
         (Protocol.GET_HT_MAIN, Generic(Protocol.GET_HT_MAIN)),

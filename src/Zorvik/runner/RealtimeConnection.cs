@@ -15,6 +15,8 @@ namespace Zorvik.Runner;
 public sealed class RealtimeConnection : IRealtimeRoom
 {
     public const string HubPath = "realtime";
+    /// <summary>What <see cref="Disconnected"/> says when the game itself disconnected.</summary>
+    public const string ClosedByGame = "closed by the game";
     static readonly TimeSpan PingEvery = TimeSpan.FromSeconds(2);
     static readonly TimeSpan StateEvery = TimeSpan.FromMilliseconds(100);
 
@@ -141,7 +143,7 @@ public sealed class RealtimeConnection : IRealtimeRoom
         if (_hub is not { } hub) return;
         _stop?.Cancel();
         _ = hub.DisposeAsync().AsTask();
-        Closed("disconnected");
+        Closed(ClosedByGame);
     }
 
     public void JoinLobby() => Send("JoinLobby");

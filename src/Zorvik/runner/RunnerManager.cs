@@ -221,6 +221,8 @@ public partial class RunnerManager : VoBehaviour
         {
             if (_connecting != room) return;
             _connecting = null;
+            // Leaving the scene while connecting is no failure to show.
+            if (why == RealtimeConnection.ClosedByGame) return;
             Log.Warning("Realtime: " + why);
             Alert.Show(Lt.text("NETWORK_ERROR_HEADER"), Lt.text("NETWORK_ERROR"), AlertType.Yes, Alert.DefaultIcon);
         };

@@ -41,6 +41,8 @@ public static class GalleryVideoList
         Gallery.Backdrop(root);
         Theme.IconButton(Theme.Place(root, "bt_back", new Vector2(-580, -52), new Vector2(72, 72), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_back")
             .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryVideo.SceneName));
+        Theme.IconButton(Theme.Place(root, "bt_next", new Vector2(580, -52), new Vector2(72, 72), new Vector2(0.5f, 1)), "bt_circleBlue", "ic_play")
+            .OnClick.AddListener(() => Game.Require().Scenes.LoadScene(GalleryActivity.SceneName));
         Gallery.Ribbon(root, "영상 목록  Video list");
 
         var area = Theme.Place(root, "goList", new Vector2(0, -56), new Vector2(1280, 560));

@@ -1,0 +1,31 @@
+using System.Collections;
+
+namespace Zorvik.Book;
+
+/// <summary>
+/// The second-generation unit activity popup of the study room. So far only what its activities call: the book's
+/// name, the result hand-over, the leave question and closing with the book screen.
+/// </summary>
+public class UISActivityPopup : UIPopup
+{
+    public string bookName = "";
+    public UIActiClosePopup? uiActiClose;
+    /// <summary>The book screen that opened this popup; closed with it.</summary>
+    public UIPopup? parent;
+    public SC_BookActiResult? lastResult;
+
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
+        BookResults.Send(this, packet, reply => lastResult = reply);
+
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average) =>
+        BookResults.Send(this, packet, reply => lastResult = reply);
+
+    /// <summary>Asks whether to leave an unfinished activity; <paramref name="act"/> runs when the learner leaves.</summary>
+    public void OpenClosePopup(Action act) => uiActiClose?.Open(act);
+
+    public void CloseWithParent()
+    {
+        Close();
+        parent?.Close();
+    }
+}
