@@ -10,6 +10,7 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/UIEffectSnd.ogg  the word runner's button, mono
 #   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd,readyStartEffectSnd}.ogg
 #                                  the word runner's title
+#   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -186,6 +187,43 @@ track VORUVEZE_TITLE 126 1005 \
      G5:1 Bb5:1 D6:2 C6:1 Bb5:1 A5:2  G5:2 E5:2 C5:4  F5:2 A5:2 C6:2 A5:2  F5:4 r:4" \
     "k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss.
      k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.ksss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# The race music, one loop per stage, each a little quicker and higher than the one before.
+# Stage 1: a sunny run in C.
+track VORUVEZE_STAGE_1 132 1006 \
+    "C G Am F C G F G C G Am F Dm G C C" \
+    "E5:1 G5:1 C6:2 B5:1 A5:1 G5:2  D5:2 G5:2 B5:4  C6:1 B5:1 A5:2 E5:2 A5:2  F5:2 A5:2 C6:4
+     E5:1 G5:1 C6:2 D6:1 C6:1 G5:2  B5:2 D6:2 G5:4  A5:1 C6:1 F6:2 E6:1 D6:1 C6:2  B5:2 A5:2 G5:4
+     E5:1 G5:1 C6:2 B5:1 A5:1 G5:2  D5:2 G5:2 B5:4  C6:1 B5:1 A5:2 E5:2 A5:2  F5:2 A5:2 C6:4
+     D6:1 C6:1 A5:2 F5:2 D5:2  G5:2 B5:2 D6:4  C6:2 G5:2 E5:2 G5:2  C6:4 r:4" \
+    "k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss.
+     k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.ksss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# Stage 2: a bolder run in E minor, turning to G.
+track VORUVEZE_STAGE_2 138 1007 \
+    "Em C G D Em C D D Em C G D C D G G" \
+    "B4:1 E5:1 G5:2 F#5:1 E5:1 B5:2  C6:2 B5:2 G5:4  D5:1 G5:1 B5:2 A5:1 G5:1 D6:2  C6:2 A5:2 F#5:4
+     E5:1 G5:1 B5:2 E6:2 D6:2  C6:2 E6:2 G5:4  F#5:1 A5:1 D6:2 C6:1 A5:1 F#5:2  A5:4 D5:4
+     B4:1 E5:1 G5:2 F#5:1 E5:1 B5:2  C6:2 B5:2 G5:4  D5:1 G5:1 B5:2 A5:1 G5:1 D6:2  C6:2 A5:2 F#5:4
+     E5:1 G5:1 C6:2 E6:2 C6:2  D6:1 C6:1 A5:2 F#5:2 A5:2  G5:2 B5:2 D6:2 B5:2  G5:4 r:4" \
+    "k.skk.s. k.skk.s. k.skk.s. k.skksss k.skk.s. k.skk.s. k.skk.s. k.skksss
+     k.skk.s. k.skk.s. k.skk.s. k.skksss k.skk.s. k.skk.s. k.skk.s. ksskssss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# Stage 3: the quickest, a bright dash in D.
+track VORUVEZE_STAGE_3 144 1008 \
+    "D Bm G A D Bm G A Bm G D A G A D D" \
+    "F#5:1 A5:1 D6:2 A5:1 F#5:1 A5:2  B5:2 D6:2 F#5:4  G5:1 B5:1 D6:2 B5:1 G5:1 B5:2  A5:2 C#6:2 E6:4
+     F#5:1 A5:1 D6:2 E6:1 D6:1 A5:2  B5:2 F#5:2 D5:4  G5:1 A5:1 B5:2 D6:2 B5:2  C#6:2 B5:2 A5:4
+     D6:1 C#6:1 B5:2 F#5:2 B5:2  G5:2 B5:2 D6:4  A5:1 D6:1 F#6:2 E6:1 D6:1 A5:2  E6:2 C#6:2 A5:4
+     B5:1 D6:1 G6:2 F#6:1 E6:1 D6:2  C#6:2 E6:2 A5:4  D6:2 A5:2 F#5:2 A5:2  D6:4 r:4" \
+    "k.s.k.sk k.s.k.sk k.s.k.sk k.s.ksss k.s.k.sk k.s.k.sk k.s.k.sk k.s.ksss
+     k.s.k.sk k.s.k.sk k.s.k.sk k.s.ksss k.s.k.sk k.s.k.sk k.s.k.sk ksksssss" \
     "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
      hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
 
