@@ -1,3 +1,4 @@
+using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Runner;
@@ -188,14 +189,61 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.False(tutorial.isEnd);
         for (int tap = 0; tap < 3; tap++)
         {
+            // Until the last page only the hint shows, so a tap on the close button cannot skip pages.
+            Assert.Equal(tutorial.page >= RunnerTutorial.LastPage, tutorial.closeButton!.ActiveSelf);
+            Assert.NotEqual(tutorial.closeButton.ActiveSelf, tutorial.nextHint!.ActiveSelf);
             Game.Input.PressPointer(new System.Numerics.Vector2(640, 360));
             Host.Step();
             Game.Input.ReleasePointer(new System.Numerics.Vector2(640, 360));
             Host.Step();
         }
         Assert.Equal(3, tutorial.page);
+        Assert.True(tutorial.closeButton!.ActiveSelf);
         tutorial.TutorialEnd();
         Assert.True(tutorial.isEnd);
         Assert.False(tutorial.IsShowing);
+    }
+
+    [Fact]
+    public void TheTitlesHelpButtonOpensTheTitleTutorialOnItsFirstPagesAndClosingBringsTheFiguresBack()
+    {
+        Server.Store.SetRunner(Avatar, new RunnerSetup());
+        var runner = Enter(FreeMode, fromShop: true);
+        var title = runner.currentUIRunnerMainScreen!;
+        UntilLoaded(runner);
+        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf));
+        var tutorial = title.titleTutorial!;
+        Assert.False(tutorial.IsShowing);
+
+        runner.OnButton_Tutorial();
+        Assert.True(tutorial.IsShowing);
+        Assert.False(title.objTitleFigures!.ActiveSelf);
+        Assert.True(tutorial.step1[0].ActiveSelf);
+        Assert.Equal(Lt.text(RunnerTutorial.OkKey), tutorial.buttonTexts[0].Text);
+
+        tutorial.TutorialEnd();
+        Assert.False(tutorial.IsShowing);
+        Assert.True(title.objTitleFigures.ActiveSelf);
+        Assert.False(runner.currentGameScreen == RunnerManager.Screen.Game);
+    }
+
+    [Fact]
+    public void AFreeRaceStartsWithEmptyGaugesItsMomentaryPiecesHiddenAndNoTwoPlayerHud()
+    {
+        var game = FreeRace(RunnerManager.Character.Dovive);
+        var hud = game.hud;
+        Assert.Equal(0, hud.boostGaugeImg.FillAmount);
+        Assert.Equal(0, hud.skillGaugeImg.FillAmount);
+        Assert.Equal("0", hud.skillCntTxt.Text);
+        Assert.False(hud.comboObj.ActiveSelf || hud.specialComboObj.ActiveSelf || hud.skillLightRing.ActiveSelf || hud.actCameraPanel.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, hud.skillEffect.Transform.LocalScale);
+        // The chosen figure on the skill button and in the action camera; the empty item slots.
+        Assert.Equal([2], Enumerable.Range(0, RunnerManager.Figures).Where(i => hud.skillIcons[i].ActiveSelf));
+        Assert.Equal([2], Enumerable.Range(0, RunnerManager.Figures).Where(i => hud.actCameraFigures[i].ActiveSelf));
+        Assert.Equal([true, false, false], hud.itemIcons.Select(i => i.ActiveSelf));
+        Assert.Equal([true, false, false], hud.saveItemIcons.Select(i => i.ActiveSelf));
+        Assert.False(hud.multiGroups[0].ActiveInHierarchy || hud.myIconTrack.ActiveInHierarchy || hud.otherIconTrack.ActiveInHierarchy);
+        Assert.Equal(4, hud.multiGroups.Count);
+        Assert.Equal("/2", hud.multiGroups[3].Transform.GetChild(2).GameObject.GetComponent<Label>()!.Text);
     }
 }

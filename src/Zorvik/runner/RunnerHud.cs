@@ -6,8 +6,10 @@ namespace Zorvik.Runner;
 
 /// <summary>
 /// The race's head-up display in one holder: countdown, score and coins, the three card counters, hearts, pieces,
-/// ranks with the first-place badge, item and skill controls, and the pause button with its panel. Plain theme
-/// objects that the race drives; the race art replaces them.
+/// ranks with the first-place badge, item slots with an icon per item kind, the skill gauge with its charge text,
+/// light ring and effect, the boost gauge and ring, the combo displays, the camera-view button, the action-camera
+/// panel, the two-player run icons and HUD groups, and the pause button with its panel. Plain theme objects that
+/// the race drives; the race art replaces them.
 /// </summary>
 public class RunnerHud : VoBehaviour
 {
@@ -23,6 +25,20 @@ public class RunnerHud : VoBehaviour
     public List<Image> heartFills = new();
     public List<GameObject> skillIcons = new(), singlePlayerObjs = new(), multiPlayerObjs = new();
     public List<Image> twinkles = new();
+    /// <summary>Icons by item kind (child 0 the empty slot) of the active and the reserve slot.</summary>
+    public List<GameObject> itemIcons = new(), saveItemIcons = new(), firstMarks = new();
+    public Image boostGaugeImg = null!, boostRingImg = null!, skillGaugeImg = null!;
+    public GameObject comboObj = null!, specialComboObj = null!, skillLightRing = null!, skillEffect = null!;
+    public Label comboTxt = null!, skillCntTxt = null!;
+    /// <summary>Child 0 shows in the normal view, child 1 in the one-point view.</summary>
+    public GameObject cameraViewButton = null!;
+    public GameObject actCameraPanel = null!;
+    /// <summary>The action camera's picture: one figure per character.</summary>
+    public List<GameObject> actCameraFigures = new();
+    /// <summary>The own and the other player's run icon tracks, each with the run icon as its first child.</summary>
+    public GameObject myIconTrack = null!, otherIconTrack = null!;
+    /// <summary>Two-player groups: item slots, coins, camera-view button, ranks.</summary>
+    public List<GameObject> multiGroups = new();
     public GameObject pausePanel = null!, pauseButton = null!;
     public GameObject? guide, firstBadge, objHearts;
     public Image? fadeLayer;
@@ -64,6 +80,7 @@ public class RunnerHud : VoBehaviour
     public void ShowSkillIcon(int figure)
     {
         for (int i = 0; i < skillIcons.Count; i++) skillIcons[i].SetActive(i == figure);
+        for (int i = 0; i < actCameraFigures.Count; i++) actCameraFigures[i].SetActive(i == figure);
     }
 
     /// <summary>One countdown word, scaled in; null scales it away.</summary>

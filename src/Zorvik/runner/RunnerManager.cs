@@ -179,6 +179,19 @@ public partial class RunnerManager : VoBehaviour
         btnSetting?.SetActive(true);
     }
 
+    /// <summary>The title's help button: the title's how-to pages; the two-player lobby's come with its rooms.</summary>
+    public void OnButton_Tutorial()
+    {
+        if (currentGameMode == Mode.Multi || currentUIRunnerMainScreen?.titleTutorial is not { } tutorial)
+        {
+            ComingSoon.Show();
+            return;
+        }
+        currentUIRunnerMainScreen.TutorialOnOff(true);
+        tutorial.Setting(true);
+        tutorial.Show(currentGameStageNo);
+    }
+
     /// <summary>The mode choice's single-player button: a free run.</summary>
     public void FreeMode()
     {

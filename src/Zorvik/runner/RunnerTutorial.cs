@@ -6,7 +6,8 @@ namespace Zorvik.Runner;
 /// </summary>
 public class RunnerTutorial : VoBehaviour
 {
-    public const string OkKey = "VORUVEZE_TUTORIAL_OK", NextKey = "VORUVEZE_TUTORIAL_NEXT";
+    public const string OkKey = "VORUVEZE_TUTORIAL_OK", NextKey = "VORUVEZE_TUTORIAL_NEXT", RunKey = "VORUVEZE_TUTORIAL_RUN";
+    public const int LastPage = 3;
 
     public List<GameObject> step1 = new(), step2 = new(), step3 = new(), step4 = new();
     public int page = 1;
@@ -14,6 +15,10 @@ public class RunnerTutorial : VoBehaviour
     public int stageNo = 1;
     public List<Label> buttonTexts = new();
     public GameObject? fadeLayer, comboSample;
+    /// <summary>The close button waits for the last page, so a tap on it cannot skip the pages; the hint stands in before.</summary>
+    public GameObject? closeButton, nextHint;
+    /// <summary>Called once the tutorial has closed.</summary>
+    public event Action? Ended;
 
     public bool IsShowing => GameObject.ActiveSelf;
 
@@ -63,6 +68,7 @@ public class RunnerTutorial : VoBehaviour
         fadeLayer?.SetActive(true);
         comboSample?.SetActive(false);
         GameObject.SetActive(false);
+        Ended?.Invoke();
     }
 
     static void Group(List<GameObject> group, bool on)
@@ -72,6 +78,8 @@ public class RunnerTutorial : VoBehaviour
 
     void SetButtons()
     {
-        foreach (var label in buttonTexts) label.Text = Lt.text(isOK ? OkKey : NextKey);
+        foreach (var label in buttonTexts) label.Text = Lt.text(isOK ? OkKey : RunKey);
+        closeButton?.SetActive(page >= LastPage);
+        nextHint?.SetActive(page < LastPage);
     }
 }
