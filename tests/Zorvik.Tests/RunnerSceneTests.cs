@@ -123,9 +123,10 @@ public class RunnerSceneTests : RunnerSceneTest
     }
 
     [Fact]
-    public void ASinglePlayerRunStartsOnATapPostsWithItsGameCodeAndTheGuestIsBackInTheTown()
+    public void ASinglePlayerRunStartsOnATapWithItsGameCodeRacesAndLeavesToTheTitle()
     {
         (User.currentChapterNo, User.returnScene) = (1, UserInfo.NewRevaRezoduzReturnScene.Main);
+        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = false });
         var runner = Enter(FreeMode);
         var title = runner.currentUIRunnerMainScreen!;
         runner.TouchToStart(); // the mode choice is up: nothing starts
@@ -145,17 +146,13 @@ public class RunnerSceneTests : RunnerSceneTest
         Assert.Equal(runner.authcode, round.authcode);
         Assert.False(title.GameObject.ActiveSelf);
 
-        Assert.True(RunUntil(() => round.wordButtons[0].GameObject.ActiveSelf));
-        Assert.Equal(WordQuestionRound.MaxQuestions, round.questions.Count);
-        PlayThrough(round);
-        Assert.True(RunUntil(() => round.outcome == WordQuestionRound.Outcome.Posted));
-        var body = JsonNode.Parse(Server.Counters[FreeResult].LastBody)!;
-        Assert.Equal(("RUSH", runner.authcode), ((string?)body["gameType"], (string?)body["authCode"]));
-        Assert.NotNull(Server.Store.FindGameCode(runner.authcode)!.Used);
-
-        round.OnButton_ResultOk();
-        var hub = BackInTheAdventure();
-        Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.Town, hub.lastRoute);
+        // The free run is the race; until it can end, the pause panel's leave brings the title back.
+        var race = runner.gameManager!;
+        Assert.True(race.IsActiveAndEnabled);
+        Assert.False(round.GameObject.ActiveSelf);
+        Assert.True(RunUntil(() => race.currentGameState == RunnerGameManager.GameState.Start));
+        race.MoveLobbyScreen();
+        Assert.True(RunUntil(() => RunnerManager.Instance is { } fresh && fresh != runner && fresh.currentUIRunnerMainScreen != null));
         Assert.Equal(FreeMode, User.currentNewRevarezoduzGameMode);
     }
 

@@ -73,10 +73,11 @@ public class RunnerTitleTests : RunnerSceneTest
         Assert.Equal(runner.authcode, runner.round!.authcode);
         Assert.Equal(DevStore.FullEnergy - 1, Server.Store.Energy(Avatar, Server.Settings.EnergyRefill).Count);
 
-        Assert.True(RunUntil(() => runner.round.wordButtons[0].GameObject.ActiveSelf));
-        PlayThrough(runner.round);
-        Assert.True(RunUntil(() => runner.round.outcome == WordQuestionRound.Outcome.Posted));
-        Assert.NotNull(Server.Store.FindGameCode(runner.authcode)!.Used);
+        // A free run is the race, on the stage bought.
+        Assert.True(runner.gameManager!.IsActiveAndEnabled);
+        Assert.False(runner.round.GameObject.ActiveSelf);
+        Assert.True(RunUntil(() => runner.gameManager.runnerAi.Count == RunnerGameManager.CHARACTER_MAX_CNT));
+        Assert.Equal(3, runner.gameManager.stage);
     }
 
     [Fact]

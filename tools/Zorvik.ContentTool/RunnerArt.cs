@@ -7,8 +7,8 @@ namespace Zorvik.ContentTool;
 /// The word runner's atlas: the title backdrop with its three-lane track, the logo, the eight runner figures, the
 /// tap-to-start plate, the mode choice's two buttons, the return, help and settings buttons, the 34 class-tier icons,
 /// the room-info card with its small icons, the pastime panel of the card download, the title's costume-piece icon
-/// and four buttons, the energy compass with its slot and buy button, and the loading board. Shapes only, so every
-/// run writes the same pixels.
+/// and four buttons, the energy compass with its slot and buy button, the loading board, the race's two item icons
+/// and the camera-view button's two faces. Shapes only, so every run writes the same pixels.
 /// </summary>
 static class RunnerArt
 {
@@ -78,6 +78,10 @@ static class RunnerArt
         Add("ic_roamelSlot", 96, 96, SpriteArt.NoBorder, CompassSlot);
         Add("bt_roamelAdd", 96, 96, SpriteArt.NoBorder, PlusButton);
         Add("im_runnerLoading", 760, 380, SpriteArt.NoBorder, LoadingBoard);
+        Add("ic_runnerRocket", 64, 64, SpriteArt.NoBorder, Rocket);
+        Add("ic_runnerBanana", 64, 64, SpriteArt.NoBorder, Banana);
+        Add("ic_runnerViewFar", 64, 64, SpriteArt.NoBorder, c => ViewFrame(c, 0.45f));
+        Add("ic_runnerViewNear", 64, 64, SpriteArt.NoBorder, c => ViewFrame(c, 0.8f));
         return list;
     }
 
@@ -571,6 +575,54 @@ static class RunnerArt
     }
 
     /// <summary>The shoe coin: a gold disc with a little winged sneaker.</summary>
+    /// <summary>A friendly toy rocket flying up and right, with a round window and a flame.</summary>
+    static void Rocket(SKCanvas c)
+    {
+        c.Save();
+        c.RotateDegrees(45, 32, 32);
+        using (var flame = Fill(Gold)) c.DrawOval(new SKRect(26, 44, 38, 60), flame);
+        using (var fins = Fill(Darker(Red)))
+        {
+            using var fin = new SKPath();
+            fin.MoveTo(20, 48); fin.LineTo(24, 34); fin.LineTo(40, 34); fin.LineTo(44, 48); fin.Close();
+            c.DrawPath(fin, fins);
+        }
+        using (var body = Fill(Red)) c.DrawRoundRect(RR(22, 6, 20, 42, 10), body);
+        using (var rim = Fill(White)) c.DrawCircle(32, 22, 6, rim);
+        using (var glass = Fill(Sky)) c.DrawCircle(32, 22, 4, glass);
+        c.Restore();
+    }
+
+    /// <summary>A curved banana with a brown stem and tip.</summary>
+    static void Banana(SKCanvas c)
+    {
+        using var fruit = new SKPath();
+        fruit.MoveTo(12, 18);
+        fruit.CubicTo(10, 44, 30, 58, 54, 48);
+        fruit.CubicTo(40, 46, 24, 38, 20, 16);
+        fruit.Close();
+        RoundedFill(c, fruit, Sun, 3);
+        using var ends = Fill(Wood);
+        c.DrawCircle(16, 16, 4, ends);
+        c.DrawCircle(54, 48, 3, ends);
+    }
+
+    /// <summary>The camera-view button's face: a viewfinder with the runner's head at the given size.</summary>
+    static void ViewFrame(SKCanvas c, float zoom)
+    {
+        using var frame = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = White, StrokeCap = SKStrokeCap.Round };
+        foreach (var (x, y, dx, dy) in new[] { (8f, 8f, 1, 1), (56f, 8f, -1, 1), (8f, 56f, 1, -1), (56f, 56f, -1, -1) })
+        {
+            c.DrawLine(x, y, x + 12 * dx, y, frame);
+            c.DrawLine(x, y, x, y + 12 * dy, frame);
+        }
+        float r = 20 * zoom;
+        using (var head = Fill(Purple)) c.DrawCircle(32, 34, r, head);
+        using var eye = Fill(White);
+        c.DrawCircle(32 - r * 0.35f, 30, r * 0.22f, eye);
+        c.DrawCircle(32 + r * 0.35f, 30, r * 0.22f, eye);
+    }
+
     static void Shoe(SKCanvas c)
     {
         using (var rim = Fill(Darker(Gold))) c.DrawCircle(32, 33, 29, rim);

@@ -8,8 +8,9 @@
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
 #   assets/sounds/effects/REVido/eff_storymode_cardcheck.ogg  the stage screen's, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/UIEffectSnd.ogg  the word runner's button, mono
-#   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd}.ogg
+#   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd,readyStartEffectSnd}.ogg
 #                                  the word runner's title
+#   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -189,6 +190,43 @@ track VORUVEZE_TITLE 126 1005 \
     "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
      hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
 
+# The race music, one loop per stage, each a little quicker and higher than the one before.
+# Stage 1: a sunny run in C.
+track VORUVEZE_STAGE_1 132 1006 \
+    "C G Am F C G F G C G Am F Dm G C C" \
+    "E5:1 G5:1 C6:2 B5:1 A5:1 G5:2  D5:2 G5:2 B5:4  C6:1 B5:1 A5:2 E5:2 A5:2  F5:2 A5:2 C6:4
+     E5:1 G5:1 C6:2 D6:1 C6:1 G5:2  B5:2 D6:2 G5:4  A5:1 C6:1 F6:2 E6:1 D6:1 C6:2  B5:2 A5:2 G5:4
+     E5:1 G5:1 C6:2 B5:1 A5:1 G5:2  D5:2 G5:2 B5:4  C6:1 B5:1 A5:2 E5:2 A5:2  F5:2 A5:2 C6:4
+     D6:1 C6:1 A5:2 F5:2 D5:2  G5:2 B5:2 D6:4  C6:2 G5:2 E5:2 G5:2  C6:4 r:4" \
+    "k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss.
+     k.s.k.s. k.s.k.s. k.s.k.s. k.s.kss. k.s.k.s. k.s.k.s. k.s.k.s. k.s.ksss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# Stage 2: a bolder run in E minor, turning to G.
+track VORUVEZE_STAGE_2 138 1007 \
+    "Em C G D Em C D D Em C G D C D G G" \
+    "B4:1 E5:1 G5:2 F#5:1 E5:1 B5:2  C6:2 B5:2 G5:4  D5:1 G5:1 B5:2 A5:1 G5:1 D6:2  C6:2 A5:2 F#5:4
+     E5:1 G5:1 B5:2 E6:2 D6:2  C6:2 E6:2 G5:4  F#5:1 A5:1 D6:2 C6:1 A5:1 F#5:2  A5:4 D5:4
+     B4:1 E5:1 G5:2 F#5:1 E5:1 B5:2  C6:2 B5:2 G5:4  D5:1 G5:1 B5:2 A5:1 G5:1 D6:2  C6:2 A5:2 F#5:4
+     E5:1 G5:1 C6:2 E6:2 C6:2  D6:1 C6:1 A5:2 F#5:2 A5:2  G5:2 B5:2 D6:2 B5:2  G5:4 r:4" \
+    "k.skk.s. k.skk.s. k.skk.s. k.skksss k.skk.s. k.skk.s. k.skk.s. k.skksss
+     k.skk.s. k.skk.s. k.skk.s. k.skksss k.skk.s. k.skk.s. k.skk.s. ksskssss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
+# Stage 3: the quickest, a bright dash in D.
+track VORUVEZE_STAGE_3 144 1008 \
+    "D Bm G A D Bm G A Bm G D A G A D D" \
+    "F#5:1 A5:1 D6:2 A5:1 F#5:1 A5:2  B5:2 D6:2 F#5:4  G5:1 B5:1 D6:2 B5:1 G5:1 B5:2  A5:2 C#6:2 E6:4
+     F#5:1 A5:1 D6:2 E6:1 D6:1 A5:2  B5:2 F#5:2 D5:4  G5:1 A5:1 B5:2 D6:2 B5:2  C#6:2 B5:2 A5:4
+     D6:1 C#6:1 B5:2 F#5:2 B5:2  G5:2 B5:2 D6:4  A5:1 D6:1 F#6:2 E6:1 D6:1 A5:2  E6:2 C#6:2 A5:4
+     B5:1 D6:1 G6:2 F#6:1 E6:1 D6:2  C#6:2 E6:2 A5:4  D6:2 A5:2 F#5:2 A5:2  D6:4 r:4" \
+    "k.s.k.sk k.s.k.sk k.s.k.sk k.s.ksss k.s.k.sk k.s.k.sk k.s.k.sk k.s.ksss
+     k.s.k.sk k.s.k.sk k.s.k.sk k.s.ksss k.s.k.sk k.s.k.sk k.s.k.sk ksksssss" \
+    "hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh
+     hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh hhhhhhhh"
+
 # ---- UI sounds (mono) ----
 
 effect() {
@@ -349,6 +387,13 @@ effect NewrevaRezoduzVoruVeze/TapToStartSnd 2012 "$tmp/tap-lp.wav"
 "${sx[@]}" "$tmp/go-rise.wav" "$tmp/go-rise-p.wav" pad 0 0.75
 "${sx[@]}" -m "$tmp/go-sweep-p.wav" "$tmp/go-rise-p.wav" "$tmp/go-chord.wav" "$tmp/go-mix.wav" lowpass 6000 reverb 25 50 50
 effect NewrevaRezoduzVoruVeze/GameStartSnd 2013 "$tmp/go-mix.wav"
+
+# readyStartEffectSnd: the countdown's "Start!!": a bright two-note horn up a fifth (C6, G6) with a pop.
+"${sx[@]}" "${raw[@]}" "$tmp/ready-raw.wav" \
+    synth 0.1 square "%$(semi C6)" fade q 0.003 0.1 0.04 vol 0.4 : \
+    synth 0.3 square "%$(semi G6)" fade q 0.003 0.3 0.25 vol 0.4
+"${sx[@]}" "$tmp/ready-raw.wav" "$tmp/ready-lp.wav" lowpass 4500 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/readyStartEffectSnd 2014 "$tmp/ready-lp.wav"
 
 
 # ---- Check what was written ----

@@ -29,7 +29,8 @@ public partial class RunnerManager
         var shop = Theme.Fill(root, "Shop");
         shop.GameObject.SetActive(false);
         var race = Theme.Fill(root, "Game");
-        runner.round = WordQuestionRound.Build(race, QuestGames.Runner, nameof(NewRevaRezoduzCardManager.GameKind.RUSH));
+        runner.round = WordQuestionRound.Build(Theme.Fill(race, "Round"), QuestGames.Runner, nameof(NewRevaRezoduzCardManager.GameKind.RUSH));
+        BuildRace(race, runner);
         runner.round.OnLeave += runner.OnRoundLeave;
         race.GameObject.SetActive(false);
         runner.screenObjs.AddRange([lobby.GameObject, shop.GameObject, race.GameObject]);
@@ -45,6 +46,11 @@ public partial class RunnerManager
         // The counter sits on the title; its purchase window above every screen.
         var counter = title.roamelCounter = RoamelCounter.Build(title.objRoamel!, GameType.RUSH, RunnerAtlas, root);
         counter.OnPurchased += () => runner.StartRoutine(runner.CPurchaseRoamel());
+        // The title's own how-to pages, above the title and its lobby.
+        var help = RunnerHudLayout.BuildTutorial(root, "TitleTutorial", true);
+        help.Ended += () => title.TutorialOnOff(false);
+        title.objSingleTutorial = help.GameObject;
+        title.titleTutorial = help;
         runner.errPopup = BuildErrorPopup(root, runner);
         BuildCardDownload(root, runner);
     }
@@ -140,7 +146,7 @@ public partial class RunnerManager
 
         CornerButton(lobby, "btnReturn", new Vector2(70, -70), new Vector2(0, 1), "bt_runnerReturn", runner.ReturnRevaRezoduz);
         runner.btnSetting = CornerButton(lobby, "btnSetting", new Vector2(-170, 70), new Vector2(1, 0), "bt_runnerSetting", () => ComingSoon.Show());
-        runner.btnHelp = CornerButton(lobby, "btnHelp", new Vector2(-70, 70), new Vector2(1, 0), "bt_runnerHelp", () => ComingSoon.Show());
+        runner.btnHelp = CornerButton(lobby, "btnHelp", new Vector2(-70, 70), new Vector2(1, 0), "bt_runnerHelp", runner.OnButton_Tutorial);
         runner.btnSetting.SetActive(false);
         runner.btnHelp.SetActive(false);
     }

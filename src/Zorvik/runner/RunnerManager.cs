@@ -131,6 +131,8 @@ public partial class RunnerManager : VoBehaviour
     {
         if (!Game.Require().Input.BackPressed || _isDownloading || SceneBase.loadingOverlayUp) return;
         if (UIPopup.ClosePopup()) return;
+        // The race takes the back key for its pause.
+        if (currentGameScreen == Screen.Game && RunsRace) return;
         if (currentGameScreen == Screen.Game && round != null) round.OnBack();
         else ReturnRevaRezoduz();
     }
@@ -175,6 +177,19 @@ public partial class RunnerManager : VoBehaviour
     {
         btnHelp?.SetActive(true);
         btnSetting?.SetActive(true);
+    }
+
+    /// <summary>The title's help button: the title's how-to pages; the two-player lobby's come with its rooms.</summary>
+    public void OnButton_Tutorial()
+    {
+        if (currentGameMode == Mode.Multi || currentUIRunnerMainScreen?.titleTutorial is not { } tutorial)
+        {
+            ComingSoon.Show();
+            return;
+        }
+        currentUIRunnerMainScreen.TutorialOnOff(true);
+        tutorial.Setting(true);
+        tutorial.Show(currentGameStageNo);
     }
 
     /// <summary>The mode choice's single-player button: a free run.</summary>
@@ -372,6 +387,7 @@ public partial class RunnerManager : VoBehaviour
         if (screen == Screen.MainLobby) title?.SetActive(true);
         else if (screen == Screen.Game) title?.SetActive(false);
         if (screen == Screen.Game && round != null) round.authcode = authcode;
+        if (screen == Screen.Game) ShowRacePlay();
         if ((int)screen < screenObjs.Count) screenObjs[(int)screen].SetActive(true);
         currentGameScreen = screen;
     }

@@ -30,6 +30,7 @@ public class UIRunnerMainScreen : VoBehaviour
     public RectTransform? objRoamel;
     public RunnerSkillUpgrade? skillPopup;
     public GameObject? objSingleTutorial, objMultiTutorial;
+    public RunnerTutorial? titleTutorial;
     bool _isGameStart;
 
     /// <summary>Whether a start is under way; it blocks a second one.</summary>

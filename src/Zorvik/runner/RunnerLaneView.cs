@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Zorvik.Runner;
+
+/// <summary>
+/// The track seen from above, until the race has its own view: three lanes 240 px apart, depth running up the
+/// screen at 10 px a unit from 5 behind the runner to 60 ahead. Runners show as figures (rivals with their initial),
+/// track objects by name with an icon per kind; height grows the mark and lifts it off its shadow.
+/// </summary>
+public class RunnerLaneView : VoBehaviour
+{
+    public const float LaneSpacing = 240, PixelsPerUnit = 10, Behind = 5, Ahead = 60, MarkSize = 72;
+
+    public RunnerGameManager game = null!;
+    public RectTransform track = null!;
+    /// <summary>The track's frame: the runner's, the objects' and the rivals' holders sit in it.</summary>
+    public Transform world = null!;
+    readonly Dictionary<Transform, Mark> _marks = new();
+
+    sealed record Mark(RectTransform Root, RectTransform Body, Image Shadow, Label? Flag);
+
+    /// <summary>Where a point of the track lies on the panel, measured from the runner's depth; null when out of view.</summary>
+    public static Vector2? PanelPoint(Vector3 world, float runnerZ)
+    {
+        float ahead = runnerZ - world.Z;
+        if (ahead < -Behind || ahead > Ahead) return null;
+        // Lane +2 is the runner's left.
+        return new Vector2(-world.X * LaneSpacing / 2, (ahead - (Ahead - Behind) / 2) * PixelsPerUnit);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (game.gameActor == null) return;
+        float runnerZ = WorldZ(game.gameActor.Transform);
+        var seen = new HashSet<Transform>();
+        Show(game.gameActor.Transform, runnerZ, seen, () => Figure(game.gameActor.figure, null, Theme.Sun));
+        foreach (var ai in game.runnerAi)
+            Show(ai.Transform, runnerZ, seen, () => Figure(ai.figure, ((RunnerManager.Character)ai.figure).ToString()[..1], Theme.White));
+        foreach (var child in game.objectHolder.Children)
+            Show(child, runnerZ, seen, () => TrackObject(child.GameObject.Name));
+        foreach (var gone in _marks.Keys.Where(k => !seen.Contains(k) || k.GameObject.IsDestroyed).ToList())
+        {
+            Destroy(_marks[gone].Root.GameObject);
+            _marks.Remove(gone);
+        }
+    }
+
+    // A point in the track's own frame: the holders under the world add theirs; the screen above it does not count.
+    Vector3 OnTrack(Transform t)
+    {
+        var point = Vector3.Zero;
+        for (var at = t; at != null && at != world; at = at.Parent) point += at.LocalPosition;
+        return point;
+    }
+
+    float WorldZ(Transform t) => OnTrack(t).Z;
+
+    void Show(Transform target, float runnerZ, HashSet<Transform> seen, Func<Mark> make)
+    {
+        if (!target.GameObject.ActiveInHierarchy) return;
+        seen.Add(target);
+        if (!_marks.TryGetValue(target, out var mark)) _marks[target] = mark = make();
+        var world = OnTrack(target);
+        var point = PanelPoint(world, runnerZ);
+        mark.Root.GameObject.SetActive(point != null);
+        if (point is not { } p) return;
+        float height = Math.Max(0, world.Y);
+        mark.Root.AnchoredPosition = p;
+        float scale = 1 + height * 0.15f;
+        mark.Body.LocalScale = new Vector3(scale, scale, 1);
+        mark.Body.AnchoredPosition = new Vector2(0, height * 12);
+        mark.Shadow.Color = new Color(0, 0, 0, Math.Max(0.1f, 0.35f - height * 0.05f));
+        var flag = target.GameObject.GetComponent<RunnerActor>()?.animation;
+        if (mark.Flag != null) mark.Flag.Text = flag ?? "";
+    }
+
+    Mark Figure(int figure, string? initial, Color ring)
+    {
+        var root = Theme.Place(track, "mark", Vector2.Zero, new Vector2(MarkSize, MarkSize));
+        var shadow = Theme.Image(Theme.Place(root, "shadow", new Vector2(0, -30), new Vector2(60, 18)), "im_disc", new Color(0, 0, 0, 0.3f));
+        var body = Theme.Place(root, "body", Vector2.Zero, new Vector2(MarkSize, MarkSize));
+        Theme.Image(Theme.Fill(body, "ring"), "im_disc", ring);
+        RunnerManager.RunnerAtlas.Image(Theme.Fill(body, "figure", 4), RunnerManager.FigureSprite(figure));
+        Label? flag = null;
+        if (initial != null)
+        {
+            var tag = Theme.Place(body, "initial", new Vector2(26, 26), new Vector2(30, 30));
+            Theme.Image(tag, "im_disc", Theme.Navy);
+            Theme.Label(tag, initial, Theme.CaptionSize, Theme.White, bold: true);
+        }
+        else flag = Theme.Label(Theme.Place(body, "flag", new Vector2(0, -48), new Vector2(120, 26)), "", Theme.CaptionSize, Theme.Navy, bold: true);
+        return new Mark(root, body, shadow, flag);
+    }
+
+    Mark TrackObject(string name)
+    {
+        var root = Theme.Place(track, "object", Vector2.Zero, new Vector2(200, 60));
+        var shadow = Theme.Image(Theme.Place(root, "shadow", new Vector2(0, -24), new Vector2(120, 14)), "im_disc", new Color(0, 0, 0, 0.3f));
+        var body = Theme.Place(root, "body", Vector2.Zero, new Vector2(200, 60));
+        Theme.Panel(body, PanelKind.Plain, Theme.Cream);
+        Theme.Label(Theme.Fill(body, "name", 6), name, Theme.CaptionSize, Theme.Navy, bold: true);
+        return new Mark(root, body, shadow, null);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace Zorvik.Runner;
+
+/// <summary>The race screen: the race controller with its world, HUD, tutorials and the top-down lane view.</summary>
+public partial class RunnerManager
+{
+    public const float SpeedStep = 0.1f;
+    /// <summary>The runner starts behind the rivals' pack, in the middle lane.</summary>
+    public const float RunnerStartZ = 42;
+
+    public RunnerGameManager? gameManager;
+    Routine? _speedRoutine;
+
+    /// <summary>The added run speed grows by a tenth every second.</summary>
+    public IEnumerator CRunnerSpeed()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(1);
+            runnerAddSpeed += SpeedStep;
+        }
+    }
+
+    /// <summary>The added speed from 0 again, with a fresh ramp.</summary>
+    public void RestartRunnerSpeed()
+    {
+        StopRoutine(_speedRoutine);
+        runnerAddSpeed = 0;
+        _speedRoutine = StartRoutine(CRunnerSpeed());
+    }
+
+    // Which of the race screen's two plays runs: free races the race, story and practice runs the question round.
+    bool RunsRace => currentGameMode == Mode.Free && !isMultiWaitGame && gameManager != null;
+
+    void ShowRacePlay()
+    {
+        if (gameManager == null) return;
+        bool race = RunsRace;
+        round?.GameObject.SetActive(!race);
+        gameManager.GameObject.SetActive(race);
+        gameManager.Enabled = race;
+    }
+
+    static void BuildRace(RectTransform screen, RunnerManager runner)
+    {
+        var rt = Theme.Fill(screen, "Race");
+        Theme.Image(rt, "im_white", Theme.SkyBackground).RaycastTarget = true;
+        // Built asleep: enabling the controller starts a race.
+        rt.GameObject.SetActive(false);
+        var game = rt.GameObject.AddComponent<RunnerGameManager>();
+        game.Enabled = false;
+        game.runner = runner;
+        runner.gameManager = game;
+        game.cardService = new GameObject(nameof(NewRevaRezoduzCardManager), rt).AddComponent<NewRevaRezoduzCardManager>();
+        game.cardService.SetGameKind(NewRevaRezoduzCardManager.GameKind.RUSH);
+
+        // The world: headless transforms the lane view reads.
+        var world = new GameObject("World", rt).Transform;
+        game.mainCamera = new GameObject("MainCamera", world).Transform;
+        game.cameraMove = new GameObject(nameof(CameraMove), world).AddComponent<CameraMove>();
+        game.cameraMove.Enabled = false;
+        game.runnerHolder = new GameObject("RunnerHolder", world).Transform;
+        for (int i = 0; i < Figures; i++)
+        {
+            var actor = new GameObject("Runner_" + (Character)i, game.runnerHolder).AddComponent<RunnerActor>();
+            actor.figure = i;
+            actor.Transform.LocalPosition = new Vector3(0, 0, RunnerStartZ);
+            game.actors.Add(actor);
+        }
+        game.objectHolder = new GameObject("TrackObjects", world).Transform;
+        game.aiParent = new GameObject("Rivals", world).Transform;
+        game.normalFactory = new GameObject(nameof(RunnerObjectFactory), world).AddComponent<RunnerObjectFactory>();
+
+        BuildLaneView(rt, game, world);
+        game.hud = RunnerHudLayout.Build(rt, game);
+        game.tutorial = RunnerHudLayout.BuildTutorial(rt, "Tutorial", false);
+        game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
+    }
+
+    static void BuildLaneView(RectTransform rt, RunnerGameManager game, Transform world)
+    {
+        float height = (RunnerLaneView.Ahead + RunnerLaneView.Behind) * RunnerLaneView.PixelsPerUnit;
+        var panel = Theme.Place(rt, nameof(RunnerLaneView), new Vector2(0, -20), new Vector2(3 * RunnerLaneView.LaneSpacing + 40, height));
+        Theme.Panel(panel, PanelKind.Card, Theme.Cream);
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            var strip = Theme.Place(panel, "lane_" + lane.ToString(CultureInfo.InvariantCulture), new Vector2(lane * RunnerLaneView.LaneSpacing, 0),
+                new Vector2(RunnerLaneView.LaneSpacing - 24, height - 24));
+            Theme.Image(strip, "im_white", lane == 0 ? Theme.SkyLight : new Color(0.85f, 0.93f, 1f));
+        }
+        // The start line sits where the runner stands: 5 units above the panel's foot.
+        Theme.Image(Theme.Place(panel, "runnerLine", new Vector2(0, -height / 2 + RunnerLaneView.Behind * RunnerLaneView.PixelsPerUnit),
+            new Vector2(3 * RunnerLaneView.LaneSpacing, 4)), "im_white", Theme.Sun);
+        var view = panel.GameObject.AddComponent<RunnerLaneView>();
+        view.game = game;
+        view.world = world;
+        view.track = Theme.Fill(panel, "marks");
+    }
+}

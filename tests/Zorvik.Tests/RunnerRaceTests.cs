@@ -1,0 +1,249 @@
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Runner;
+using static Zorvik.Account.UserInfo.NewRevaRezoduzGameMode;
+using GameState = Zorvik.Runner.RunnerGameManager.GameState;
+
+namespace Zorvik.Tests;
+
+/// <summary>The race: rivals, the start sequence and countdown, the pause, the tutorial pages.</summary>
+public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture)
+{
+    [Theory]
+    [InlineData(0, new[] { 2, 1, 5, 7, 6, 2, 1 })]
+    [InlineData(1, new[] { 2, 0, 5, 7, 6, 2, 0 })]
+    [InlineData(2, new[] { 0, 1, 5, 7, 6, 0, 1 })]
+    [InlineData(3, new[] { 2, 1, 0, 7, 5, 2, 1 })]
+    [InlineData(4, new[] { 2, 1, 0, 7, 5, 2, 1 })]
+    [InlineData(5, new[] { 2, 1, 0, 7, 6, 2, 1 })]
+    [InlineData(6, new[] { 2, 1, 0, 7, 5, 2, 1 })]
+    [InlineData(7, new[] { 2, 0, 5, 1, 6, 2, 0 })]
+    public void RivalsNeverWearThePlayersFigureVerezOrZere(int player, int[] expected)
+    {
+        var templates = RunnerGameManager.RivalTemplates((RunnerGameManager.GameCharacter)player);
+        Assert.Equal(expected, templates);
+        Assert.DoesNotContain(player, templates);
+        Assert.DoesNotContain(3, templates);
+        Assert.DoesNotContain(4, templates);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(7, 3)]
+    public void AStoryRaceStageIsTheChapterKeptWithinTheThreeStages(int chapter, int stage) =>
+        Assert.Equal(stage, RunnerGameManager.StoryStage(chapter));
+
+    [Theory]
+    [InlineData(0, false, -10)]
+    [InlineData(3, false, -13)]
+    [InlineData(8, false, -15)]
+    [InlineData(8, true, -10)]
+    public void TheCameraMoverKeepsToTheRunnersPaceAndNeverPassesFifteen(float add, bool lever, float speed) =>
+        Assert.Equal(speed, CameraMove.Speed(-10, add, lever), 3);
+
+    [Theory]
+    [InlineData(2, 42, 0, -240f, -275f)]
+    [InlineData(-2, 47, 0, 240f, -325f)]
+    [InlineData(0, -18, 0, 0f, 325f)]
+    [InlineData(0, 47.5f, 0, null, null)]
+    [InlineData(0, -18.5f, 0, null, null)]
+    public void TheLaneViewShowsFiveUnitsBehindToSixtyAheadTenPixelsAUnit(float x, float z, float y, float? px, float? py)
+    {
+        var point = RunnerLaneView.PanelPoint(new System.Numerics.Vector3(x, y, z), 42);
+        Assert.Equal(px is { } a ? new System.Numerics.Vector2(a, py!.Value) : null, point);
+    }
+
+    /// <summary>A free race on the chosen figure, started from the title and run until its run-in is over.</summary>
+    RunnerGameManager FreeRace(RunnerManager.Character figure = RunnerManager.Character.Rudi, bool first = false)
+    {
+        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = first });
+        var runner = Enter(FreeMode, fromShop: true);
+        var title = runner.currentUIRunnerMainScreen!;
+        UntilLoaded(runner);
+        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf));
+        title.SelectCharacter(figure);
+        runner.TouchToStart();
+        title.skillPopup!.OnButton_Start();
+        Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
+        var game = runner.gameManager!;
+        Assert.True(game.IsActiveAndEnabled);
+        Assert.False(runner.round!.GameObject.ActiveSelf);
+        return game;
+    }
+
+    [Fact]
+    public void AFreeRaceCountsDownReady21StartThenEveryoneRunsAndTheSpeedRampsFromZero()
+    {
+        var game = FreeRace();
+        var hud = game.hud;
+        var count = hud.countdownTexts[0];
+        Assert.True(RunUntil(() => count.GameObject.ActiveSelf && count.Text == "Ready"), "no countdown");
+        Assert.Equal(RunnerGameManager.GameCharacter.Rudi, game.currentGameCharacter);
+        Assert.Same(game.actors[1], game.gameActor);
+        Assert.Equal(RunnerGameManager.FreeCameraStart, game.cameraMove.Transform.LocalPosition);
+        Assert.True(hud.cardCounters[(int)RunnerHud.Counter.Free].ActiveSelf);
+        Assert.False(hud.cardCounters[(int)RunnerHud.Counter.Story].ActiveSelf);
+        Assert.Equal(7, game.runnerAi.Count);
+        Assert.Equal([2, 0, 5, 7, 6, 2, 0], game.runnerAi.Select(a => a.figure));
+        Assert.Equal([33.27f, 35.27f, 37.27f, 39.27f, 41.27f, 43.27f, 45.27f], game.runnerAi.Select(a => a.Transform.LocalPosition.Z));
+
+        // Frames of 1/30 s: "Ready" 1.5 s, "2" 1 s, "1" 1 s, "Start!!" 0.4 s, and only then the race.
+        var seen = new List<(string, int)>();
+        int frames = 0;
+        string last = count.Text;
+        seen.Add((last, 0));
+        while (game.currentGameState == GameState.None && frames < 300)
+        {
+            Assert.False(game.cameraMove.Enabled || game.normalFactory.Enabled || game.gameActor!.Enabled || game.runnerAi.Any(a => a.Enabled));
+            Host.Step();
+            frames++;
+            if (count.Text != last) seen.Add((last = count.Text, frames));
+        }
+        Assert.Equal(["Ready", "2", "1", "Start!!"], seen.Select(s => s.Item1));
+        Assert.Equal([45, 75, 105], seen.Skip(1).Select(s => s.Item2));
+        Assert.InRange(frames - seen[^1].Item2, 11, 13);
+        Assert.Equal(GameState.Start, game.currentGameState);
+        Assert.True(game.cameraMove.Enabled && game.normalFactory.Enabled && game.gameActor!.Enabled && game.runnerAi.All(a => a.Enabled));
+        Assert.Equal("Run", game.gameActor.animation);
+
+        var runner = game.runner;
+        Assert.Equal(0, runner.runnerAddSpeed);
+        float start = game.gameActor.Transform.LocalPosition.Z, rival = game.runnerAi[0].Transform.LocalPosition.Z;
+        for (int i = 0; i < 10 * RunnerManager.FrameRate + 1; i++) Host.Step();
+        Assert.Equal(1.0f, runner.runnerAddSpeed, 3);
+        Assert.True(game.gameActor.Transform.LocalPosition.Z < start - 100, "the runner did not run ahead");
+        Assert.True(game.runnerAi[0].Transform.LocalPosition.Z < rival - 90, "the rival did not run");
+    }
+
+    [Fact]
+    public void TheBackKeyPausesAndResumesToTheScaleInForceAndLeaveGoesBackToTheTitle()
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
+        Game.Time.TimeScale = 1.35f;
+        game.gameActor!.moveFullDistance = 7;
+
+        Press(Key.Escape);
+        Assert.Equal(0, Game.Time.TimeScale);
+        Assert.True(game.hud.pausePanel.ActiveSelf);
+        Assert.False(game.hud.pauseButton.ActiveSelf);
+        Assert.True(game.runner.IsActiveAndEnabled, "the back key left the runner");
+
+        Press(Key.Escape);
+        Assert.Equal(1.35f, Game.Time.TimeScale);
+        Assert.False(game.hud.pausePanel.ActiveSelf);
+        Assert.Equal(0, game.gameActor.moveFullDistance);
+
+        // While the full tutorial shows the back key does nothing.
+        game.Tutorial();
+        Host.Step();
+        Press(Key.Escape);
+        Assert.Equal(1.35f, Game.Time.TimeScale);
+        game.fullTutorial!.TutorialEnd();
+        Host.Step();
+
+        Press(Key.Escape);
+        game.MoveLobbyScreen();
+        Assert.True(RunUntil(() => RunnerManager.Instance is { } fresh && fresh != game.runner && fresh.currentUIRunnerMainScreen != null));
+        Assert.Equal(1, Game.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AFirstRunnersStageOneRaceWaitsForItsTutorial()
+    {
+        var game = FreeRace(first: true);
+        var tutorial = game.tutorial!;
+        Assert.True(RunUntil(() => tutorial.IsShowing), "no tutorial");
+        Assert.True(tutorial.step1[0].ActiveSelf);
+        for (int i = 0; i < 10 * RunnerManager.FrameRate; i++) Host.Step();
+        Assert.False(game.hud.countdownTexts[0].GameObject.ActiveSelf);
+        tutorial.TutorialEnd();
+        Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
+    }
+
+    [Fact]
+    public void TheClothesPieceBecomesDueAtItsWholeSecond()
+    {
+        var game = FreeRace();
+        int second = game.clothesPieceSecond;
+        Assert.InRange(second, RunnerGameManager.ClothesPieceMin, RunnerGameManager.ClothesPieceMax);
+        Assert.False(game.isCreateClothPieceTimer);
+        Assert.True(RunUntil(() => game.isCreateClothPieceTimer, (second + 2) * RunnerManager.FrameRate));
+    }
+
+    [Theory]
+    [InlineData(1, false, 1)]
+    [InlineData(2, false, 3)]
+    [InlineData(3, false, 4)]
+    [InlineData(3, true, 1)]
+    public void TutorialsOpenOnTheirStagesGroupAndTwoTapsReachPageThree(int stage, bool title, int group)
+    {
+        var game = FreeRace();
+        var tutorial = title ? RunnerHudLayout.BuildTutorial((RectTransform)game.Transform, "TitleTutorial", true) : game.fullTutorial!;
+        var groups = new[] { tutorial.step1, tutorial.step2, tutorial.step3, tutorial.step4 };
+        tutorial.Show(stage);
+        Assert.Equal([group], Enumerable.Range(1, 4).Where(g => groups[g - 1][0].ActiveSelf));
+        Assert.False(tutorial.isEnd);
+        for (int tap = 0; tap < 3; tap++)
+        {
+            // Until the last page only the hint shows, so a tap on the close button cannot skip pages.
+            Assert.Equal(tutorial.page >= RunnerTutorial.LastPage, tutorial.closeButton!.ActiveSelf);
+            Assert.NotEqual(tutorial.closeButton.ActiveSelf, tutorial.nextHint!.ActiveSelf);
+            Game.Input.PressPointer(new System.Numerics.Vector2(640, 360));
+            Host.Step();
+            Game.Input.ReleasePointer(new System.Numerics.Vector2(640, 360));
+            Host.Step();
+        }
+        Assert.Equal(3, tutorial.page);
+        Assert.True(tutorial.closeButton!.ActiveSelf);
+        tutorial.TutorialEnd();
+        Assert.True(tutorial.isEnd);
+        Assert.False(tutorial.IsShowing);
+    }
+
+    [Fact]
+    public void TheTitlesHelpButtonOpensTheTitleTutorialOnItsFirstPagesAndClosingBringsTheFiguresBack()
+    {
+        Server.Store.SetRunner(Avatar, new RunnerSetup());
+        var runner = Enter(FreeMode, fromShop: true);
+        var title = runner.currentUIRunnerMainScreen!;
+        UntilLoaded(runner);
+        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf));
+        var tutorial = title.titleTutorial!;
+        Assert.False(tutorial.IsShowing);
+
+        runner.OnButton_Tutorial();
+        Assert.True(tutorial.IsShowing);
+        Assert.False(title.objTitleFigures!.ActiveSelf);
+        Assert.True(tutorial.step1[0].ActiveSelf);
+        Assert.Equal(Lt.text(RunnerTutorial.OkKey), tutorial.buttonTexts[0].Text);
+
+        tutorial.TutorialEnd();
+        Assert.False(tutorial.IsShowing);
+        Assert.True(title.objTitleFigures.ActiveSelf);
+        Assert.False(runner.currentGameScreen == RunnerManager.Screen.Game);
+    }
+
+    [Fact]
+    public void AFreeRaceStartsWithEmptyGaugesItsMomentaryPiecesHiddenAndNoTwoPlayerHud()
+    {
+        var game = FreeRace(RunnerManager.Character.Dovive);
+        var hud = game.hud;
+        Assert.Equal(0, hud.boostGaugeImg.FillAmount);
+        Assert.Equal(0, hud.skillGaugeImg.FillAmount);
+        Assert.Equal("0", hud.skillCntTxt.Text);
+        Assert.False(hud.comboObj.ActiveSelf || hud.specialComboObj.ActiveSelf || hud.skillLightRing.ActiveSelf || hud.actCameraPanel.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, hud.skillEffect.Transform.LocalScale);
+        // The chosen figure on the skill button and in the action camera; the empty item slots.
+        Assert.Equal([2], Enumerable.Range(0, RunnerManager.Figures).Where(i => hud.skillIcons[i].ActiveSelf));
+        Assert.Equal([2], Enumerable.Range(0, RunnerManager.Figures).Where(i => hud.actCameraFigures[i].ActiveSelf));
+        Assert.Equal([true, false, false], hud.itemIcons.Select(i => i.ActiveSelf));
+        Assert.Equal([true, false, false], hud.saveItemIcons.Select(i => i.ActiveSelf));
+        Assert.False(hud.multiGroups[0].ActiveInHierarchy || hud.myIconTrack.ActiveInHierarchy || hud.otherIconTrack.ActiveInHierarchy);
+        Assert.Equal(4, hud.multiGroups.Count);
+        Assert.Equal("/2", hud.multiGroups[3].Transform.GetChild(2).GameObject.GetComponent<Label>()!.Text);
+    }
+}
