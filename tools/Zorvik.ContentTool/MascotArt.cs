@@ -147,7 +147,11 @@ static class MascotArt
     // A flag on a little hill with a star: a new adventure.
     static void Flag(SKCanvas c)
     {
-        using (var hill = Fill(Grass)) c.DrawOval(new SKRect(10, 130, 210, 220), hill);
+        using (var hill = Fill(Grass))
+        {
+            c.DrawOval(new SKRect(20, 118, 200, 178), hill);
+            c.DrawRoundRect(RR(20, 146, 180, 32, 16), hill);
+        }
         using (var pole = Pen(Darker(Grey, 0.7f), 8)) c.DrawLine(96, 140, 96, 22, pole);
         using var flag = new SKPath();
         flag.MoveTo(100, 24); flag.CubicTo(130, 14, 150, 40, 184, 30); flag.LineTo(184, 88); flag.CubicTo(150, 98, 130, 72, 100, 82); flag.Close();

@@ -21,11 +21,11 @@ public class UIRewardPopup : UIPopup
 
     public static UIRewardPopup Build(RectTransform parent)
     {
-        var (popup, window, picture) = LobbyCards.Card<UIRewardPopup>(parent, nameof(UIRewardPopup), new Vector2(560, 440), "im_rewardGold");
+        var (popup, window, picture) = LobbyCards.Card<UIRewardPopup>(parent, nameof(UIRewardPopup), new Vector2(560, 480), "im_rewardGold");
         popup.imgItem = picture;
-        popup.lbTitle = LobbyCards.Text(window, "lbTitle", 0, Theme.HeadingSize, bold: true);
-        popup.lbDescShort = LobbyCards.Text(window, "lbDescShort", -52, Theme.HeadingSize, Theme.Coral, true);
-        popup.lbDesc = LobbyCards.Text(window, "lbDesc", -100, Theme.BodySize, Theme.NavySoft);
+        popup.lbTitle = LobbyCards.Text(window, "lbTitle", 16, Theme.HeadingSize, bold: true);
+        popup.lbDescShort = LobbyCards.Text(window, "lbDescShort", -36, Theme.HeadingSize, Theme.Coral, true);
+        popup.lbDesc = LobbyCards.Text(window, "lbDesc", -84, Theme.BodySize, Theme.NavySoft);
         LobbyCards.Button(window, "btnOk", "OK", Theme.Primary, 0, popup.Close);
         return popup;
     }
@@ -100,10 +100,10 @@ public class UIGoldScarcity : UIPopup
 
     public static UIGoldScarcity Build(RectTransform parent)
     {
-        var (popup, window, _) = LobbyCards.Card<UIGoldScarcity>(parent, nameof(UIGoldScarcity), new Vector2(520, 380), "im_goldScarcity");
+        var (popup, window, _) = LobbyCards.Card<UIGoldScarcity>(parent, nameof(UIGoldScarcity), new Vector2(520, 340), "im_goldScarcity");
         popup.windowTransform = window;
-        LobbyCards.Text(window, "lbTitle", 0, Theme.HeadingSize, bold: true, key: "GOLD_SCARCITY_TITLE");
-        LobbyCards.Text(window, "lbDesc", -60, Theme.BodySize, Theme.NavySoft, key: "GOLD_SCARCITY_DESC");
+        LobbyCards.Text(window, "lbTitle", -10, Theme.HeadingSize, bold: true, key: "GOLD_SCARCITY_TITLE");
+        LobbyCards.Text(window, "lbDesc", -64, Theme.BodySize, Theme.NavySoft, key: "GOLD_SCARCITY_DESC");
         return popup;
     }
 }
