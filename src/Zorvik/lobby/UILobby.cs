@@ -275,7 +275,7 @@ public class UILobby : UIBridge
     /// <summary>Today's attendance: a reply with code 0 opens Vized's reward alert.</summary>
     public IEnumerator GetAttendInfo()
     {
-        if (_model?.gsconn is not { } conn || conn.Send(new CS_GetAttenfInfo(), true) is not { } waiter) yield break;
+        if (_userInfo == null || _model?.gsconn is not { } conn || conn.Send(new CS_GetAttenfInfo(), true) is not { } waiter) yield break;
         yield return waiter.WaitForPacket(this);
         if (waiter.GetPacket<SC_GetAttenfInfo>() is { errCode: 0 } reply) uiVizedAlert?.OpenAttendance(reply);
     }

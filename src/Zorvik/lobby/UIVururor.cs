@@ -28,7 +28,8 @@ public class UIVururor : VoBehaviour
 
     public IEnumerator GetScriptList()
     {
-        if (_model?.gsconn is not { } conn || conn.Send(new CS_GetMainScripts(), true) is not { } waiter) yield break;
+        // A lobby opened without a signed-in account has nobody to ask for.
+        if (_userInfo == null || _model?.gsconn is not { } conn || conn.Send(new CS_GetMainScripts(), true) is not { } waiter) yield break;
         yield return waiter.WaitForPacket(this);
         if (waiter.GetPacket<SC_GetMainScripts>() is { isError: false } reply) scriptList = reply.scriptList;
     }
