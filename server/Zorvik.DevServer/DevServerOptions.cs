@@ -21,6 +21,12 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="VideoAccessToken"/>.</summary>
     public const string VideoAccessTokenVariable = "ZORVIK_VIDEO_ACCESS_TOKEN";
 
+    /// <summary>The study room's version-choice event key (64 hexadecimal characters), as the client's default.</summary>
+    public const string EventEntryKey = "9a95e40e275fb2cf20aba9d6558c3b2078c19b7197135f3018a5d52eb4ff84aa";
+
+    /// <summary>Environment variable that replaces <see cref="EventEntryKey"/>, on both sides.</summary>
+    public const string EventEntryKeyVariable = "ZORVIK_EVENT_ENTRY_KEY";
+
     public static string ResolveVideoAccessToken() => Setting(VideoAccessTokenVariable, VideoAccessToken);
 
     /// <summary>The Naver registration the client sends to the token endpoint, as the client's defaults.</summary>
@@ -210,6 +216,9 @@ public sealed record DevServerOptions
 
     /// <summary>The only IAM API key the streaming speech stand-in's token operation exchanges.</summary>
     public string StreamingSpeechKey { get; init; } = DevDefaults.Setting(DevDefaults.StreamingSpeechKeyVariable, DevDefaults.StreamingSpeechKey);
+
+    /// <summary>The only key the version-choice event log accepts.</summary>
+    public string EventEntryKey { get; init; } = DevDefaults.Setting(DevDefaults.EventEntryKeyVariable, DevDefaults.EventEntryKey);
 
     public RunSettings Settings { get; init; } = new();
 

@@ -90,21 +90,36 @@ public class ClientSettingsTests : IDisposable
     [InlineData("0123456789abcdef0123456789abcdeg", false)]
     public void The_video_token_is_taken_only_as_32_lowercase_hex_characters_and_defaults_to_the_development_servers(string? token, bool taken)
     {
+        var (s, logs) = Logged(() =>
+            ClientSettings.Load(null, token == null ? Env() : Env(("ZORVIK_VIDEO_ACCESS_TOKEN", token), ("ZORVIK_VIDEO_API_ROOT", "https://api.example/"))));
+        Assert.Equal(taken ? token : DevDefaults.VideoAccessToken, s.VideoAccessToken);
+        Assert.Equal(token == null ? "" : "https://api.example", s.VideoApiRoot);
+        Assert.Equal(token != null && !taken, logs.Any(l => l.Contains("VIDEO_ACCESS_TOKEN")));
+        Assert.DoesNotContain(logs, l => token != null && l.Contains(token));
+    }
+
+    // What loading logged, every kind of line.
+    static (ClientSettings Settings, List<string> Logs) Logged(Func<ClientSettings> load)
+    {
         var logs = new List<string>();
         void Listen(string m, string _, Engine.LogType t) => logs.Add(m);
         Engine.Log.MessageReceived += Listen;
-        try
-        {
-            var s = ClientSettings.Load(null, token == null ? Env() : Env(("ZORVIK_VIDEO_ACCESS_TOKEN", token), ("ZORVIK_VIDEO_API_ROOT", "https://api.example/")));
-            Assert.Equal(taken ? token : DevDefaults.VideoAccessToken, s.VideoAccessToken);
-            Assert.Equal(token == null ? "" : "https://api.example", s.VideoApiRoot);
-            Assert.Equal(token != null && !taken, logs.Any(l => l.Contains("VIDEO_ACCESS_TOKEN")));
-            Assert.DoesNotContain(logs, l => token != null && l.Contains(token));
-        }
-        finally
-        {
-            Engine.Log.MessageReceived -= Listen;
-        }
+        try { return (load(), logs); }
+        finally { Engine.Log.MessageReceived -= Listen; }
+    }
+
+    // Columns: ZORVIK_EVENT_ENTRY_KEY (null: unset), whether it is taken.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("00112233445566778899AABBCCDDEEFF00112233445566778899aabbccddeeff", true)]
+    [InlineData("00112233445566778899aabbccddeeff", false)]
+    [InlineData("00112233445566778899aabbccddeeff00112233445566778899aabbccddeefg", false)]
+    public void The_event_entry_key_is_taken_only_as_64_hex_characters_and_defaults_to_the_development_servers(string? key, bool taken)
+    {
+        var (s, logs) = Logged(() => ClientSettings.Load(null, key == null ? Env() : Env((DevDefaults.EventEntryKeyVariable, key))));
+        Assert.Equal(taken ? key : DevDefaults.EventEntryKey, s.EventEntryKey);
+        Assert.Equal(key != null && !taken, logs.Any(l => l.Contains("EVENT_ENTRY_KEY")));
+        Assert.DoesNotContain(logs, l => key != null && l.Contains(key));
     }
 
     [Fact]

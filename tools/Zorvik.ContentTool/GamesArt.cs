@@ -316,7 +316,7 @@ static class GamesArt
     }
 
     // Vururor: a round, fluffy owl-like friend with a leaf tuft.
-    static void Vururor(SKCanvas c, float cx, float cy, float s)
+    internal static void Vururor(SKCanvas c, float cx, float cy, float s)
     {
         using (var shadow = Fill(new SKColor(0, 0, 0, 40))) c.DrawOval(new SKRect(cx - 80 * s, cy + 100 * s, cx + 80 * s, cy + 124 * s), shadow);
         using (var wing = Fill(Darker(Fluff, 0.88f)))

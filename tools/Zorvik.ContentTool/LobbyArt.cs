@@ -34,6 +34,7 @@ static class LobbyArt
             var (w, h) = menu == 139 ? (HeroW, HeroH) : (TileW, TileH);
             Add("im_menu_" + menu, w, h, c => Tile(c, w, h, face, glyph));
         }
+        list.AddRange(MascotArt.DrawAll());
         return list;
     }
 

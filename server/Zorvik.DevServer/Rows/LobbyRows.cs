@@ -3,7 +3,11 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.DevServer;
 
-/// <summary>Rows the lobby sends: room data with its menus, the academy banner, the level-test check (main API); the scene-entry log, the competition event and the partner launch link (second API).</summary>
+/// <summary>
+/// Rows the lobby sends: room data with its menus, the academy banner, the level-test check, the daily attendance
+/// (main API); the scene-entry log, the competition event, the partner launch link, the mascot's lines and the
+/// version-choice log (second API).
+/// </summary>
 internal static class LobbyRows
 {
     public const string GET_ROOM_INFO = "NQContents/getRoomInfo";
@@ -12,6 +16,29 @@ internal static class LobbyRows
     public const string ASP_ZORVIK_INTO_SCENE_SAVE_LOG = "Event/SaveLog";
     public const string ASP_VORUVEZE_COMPETE_EVENT = "VoruVeze/GetTop3CompetitiveRanker";
     public const string ASP_BRAMO_AUTH = "Bramo/DynamicLink";
+    public const string GET_ATTENF_INFO = "NQContents/getAttenfInfo";
+    public const string ASP_GET_MAIN_SCRIPTS = "Zorvik/GetMainScripts";
+    public const string ASP_EVENT_ENTRY = "Event/Entry";
+
+    /// <summary>Days in an attendance round; the last pays the big reward.</summary>
+    public const int AttendRound = 7;
+
+    /// <summary>The version-choice event's number; the event key is a server setting.</summary>
+    public const int EventEntrySeq = 1024;
+
+    /// <summary>The server's attendance table: days 1-6 pay ten gold a day of the round, day 7 pays 100.</summary>
+    public static int AttendGold(int day) => day >= AttendRound ? 100 : 10 * day;
+
+    /// <summary>Vururor's lobby lines.</summary>
+    static readonly PlanText[] Scripts =
+    [
+        new("안녕! 오늘도 같이 영어 놀이 하자!", "Hi there! Let's play with English today!"),
+        new("새 단어를 배우면 나도 정말 신나!", "Learning a new word makes me so happy!"),
+        new("모험을 떠나면 단어 카드를 모을 수 있어.", "Go on an adventure to collect word cards."),
+        new("큰 소리로 따라 말하면 더 잘 기억나!", "Say it out loud and you'll remember it better!"),
+        new("조금씩 매일 하면 영어 박사가 될 거야!", "A little every day makes an English star!"),
+        new("오늘 출석하면 골드를 받을 수 있어!", "Come every day to get gold!"),
+    ];
 
     /// <summary>The partner's landing page on the content server.</summary>
     public const string BramoPage = "pages/bramo.html";
@@ -85,6 +112,33 @@ internal static class LobbyRows
             if (avatar == null) return Task.FromResult(Reply.ParameterError(request.Kind, "No avatar chosen"));
             return Task.FromResult(request.Ok(new JsonObject { ["need_test"] = !avatar.TestedLevel }));
         });
+
+        main.Post(GET_ATTENF_INFO, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var avatar = CurrentAvatar(request);
+            if (avatar == null) return Task.FromResult(Reply.ParameterError(request.Kind, "No avatar chosen"));
+            var today = AdventurePlan.ServerDay(request.Server.Options.Clock.GetUtcNow());
+            var attendance = request.Server.Store.Attend(avatar.AvatarId, today, AttendRound, AttendGold);
+            var ko = HeroRows.Language(request) == "ko";
+            var title = ko ? $"출석 {attendance.Day}일째!" : $"Day {attendance.Day} check-in!";
+            var desc = ko ? $"오늘의 선물로 골드 {attendance.Gold}개를 받았어요." : $"Here are {attendance.Gold} gold for coming today.";
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["attend"] = new JsonObject
+                    {
+                        ["DAYS"] = attendance.Day,
+                        ["GOLD"] = attendance.Gold,
+                        ["ITEM_MONEY"] = attendance.Total,
+                        ["ATTED_TITLE"] = title,
+                        ["ATTED_DESC"] = desc,
+                        ["LAST_YN"] = attendance.Day == AttendRound ? "Y" : "N",
+                    },
+                },
+            }));
+        });
     }
 
     public static void RegisterSecond(RowTable second)
@@ -124,6 +178,29 @@ internal static class LobbyRows
                 ["error"] = 0,
                 ["message"] = new JsonObject { ["dynamic_link"] = link }.ToJsonString(),
             }));
+        });
+
+        second.Post(ASP_GET_MAIN_SCRIPTS, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var language = HeroRows.Language(request);
+            var lines = new JsonArray(Scripts.Select(s => (JsonNode)new JsonObject { ["script"] = s.In(language) }).ToArray());
+            return Task.FromResult(request.Ok(new JsonObject { ["data"] = lines }));
+        });
+
+        // The learner is the session's; the client's placeholder fields name nobody and are not read.
+        second.Post(ASP_EVENT_ENTRY, Access.Account, request =>
+        {
+            var body = request.Body.Json();
+            var seq = body["eventSeq"] is JsonValue v && v.TryGetValue(out int n) ? n : 0;
+            var key = body["eventKey"] is JsonValue k && k.TryGetValue(out string? text) ? text : "";
+            if (seq != EventEntrySeq || key != request.Server.Options.EventEntryKey)
+                return Task.FromResult(Reply.ParameterError(request.Kind, "Unknown event or key"));
+            var etc1 = body["etc1"] is JsonValue e1 && e1.TryGetValue(out string? a) ? a : "";
+            var etc2 = body["etc2"] is JsonValue e2 && e2.TryGetValue(out string? b) ? b : "";
+            var account = request.Identity.UserId!.Value;
+            request.Server.Store.RecordEventEntry(account, new EventEntryRow(CurrentAvatar(request)?.AvatarId, seq, etc1, etc2));
+            return Task.FromResult(request.Ok());
         });
     }
 

@@ -141,9 +141,10 @@ public sealed partial class DevStore
     public (AvatarRecord Record, long UserId)? AvatarById(long avatarId) =>
         Rows($"SELECT {AvatarColumns} FROM avatars WHERE avatar_id = $avatar", ReadAvatar, ("$avatar", avatarId)) is [var found] ? found : null;
 
-    private static (AvatarRecord Record, long UserId) ReadAvatar(SqliteDataReader reader)
+    // Attendance counts server days, as the adventure does.
+    private (AvatarRecord Record, long UserId) ReadAvatar(SqliteDataReader reader)
     {
-        var today = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var today = AdventurePlan.ServerDay(_clock.GetUtcNow());
         var record = new AvatarRecord(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
             reader.GetInt32(5), reader.GetInt32(6), reader.GetInt32(7), reader.GetInt32(8), reader.GetString(9), reader.GetInt32(10),
             reader.GetInt32(11), reader.GetInt32(12), reader.GetInt32(13), reader.GetInt32(14), reader.GetInt32(15),

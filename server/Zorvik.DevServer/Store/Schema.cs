@@ -331,6 +331,16 @@ internal static class Schema
         ALTER TABLE accounts ADD COLUMN quit_reason INTEGER;
         ALTER TABLE accounts ADD COLUMN quit_text TEXT;
         """,
+        """
+        CREATE TABLE event_entries (
+            entry_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES accounts(user_id),
+            avatar_id INTEGER REFERENCES avatars(avatar_id),
+            event_seq INTEGER NOT NULL,
+            etc1 TEXT NOT NULL,
+            etc2 TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

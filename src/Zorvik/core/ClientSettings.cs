@@ -88,6 +88,9 @@ public sealed record ClientSettings
     /// <summary>The app's own link prefix (its scheme, "://", the application id and "/"); a banner link that starts with it is followed inside the app.</summary>
     public string AppLinkPrefix { get; init; } = "zorvik://dev.zorvik.app/";
 
+    /// <summary>The study room's version-choice event key, 64 hexadecimal characters; the development server's unless set.</summary>
+    public string EventEntryKey { get; init; } = "9a95e40e275fb2cf20aba9d6558c3b2078c19b7197135f3018a5d52eb4ff84aa";
+
     /// <summary>The word adventure's video playlist page, opened in the browser; empty means no page.</summary>
     public string AdventurePlaylistUrl { get; init; } = "";
 
@@ -213,6 +216,7 @@ public sealed record ClientSettings
             BramoAlliance = Read(read, "BRAMO_ALLIANCE") ?? d.BramoAlliance,
             BramoHmacKey = Read(read, "BRAMO_HMAC_KEY") ?? d.BramoHmacKey,
             AppLinkPrefix = Read(read, "APP_LINK_PREFIX") ?? d.AppLinkPrefix,
+            EventEntryKey = ReadChecked(read, "EVENT_ENTRY_KEY", IsEventKey, "is not 64 hexadecimal characters; the default stays") ?? d.EventEntryKey,
             AdventurePlaylistUrl = Read(read, "ADVENTURE_PLAYLIST_URL") ?? d.AdventurePlaylistUrl,
             VideoApiRoot = Read(read, "VIDEO_API_ROOT")?.TrimEnd('/') ?? d.VideoApiRoot,
             VideoAccessToken = ReadChecked(read, "VIDEO_ACCESS_TOKEN", IsVideoToken, "is not 32 lowercase hexadecimal characters; the default stays") ?? d.VideoAccessToken,
@@ -262,6 +266,8 @@ public sealed record ClientSettings
 
     static bool IsTokenAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp) && u.Query.Length == 0;
+
+    static bool IsEventKey(string key) => key.Length == 64 && key.All(char.IsAsciiHexDigit);
 
     static bool IsVideoToken(string token) => token.Length == 32 && token.All(char.IsAsciiHexDigitLower);
 

@@ -4,11 +4,12 @@ namespace Zorvik.Lobby;
 
 /// <summary>
 /// The old lobby layout: a town under a sunny sky, the top bar, the word adventure's big tile beside a grid of
-/// menu tiles, and the academy banners. Backdrop and tiles come from the lobby atlas (assets/atlas/LobbyAtlas).
+/// menu tiles, the academy banners, the mascot Vururor at the lower left and the quit and settings buttons. Backdrop,
+/// tiles, mascots and cards come from the lobby atlas (assets/atlas/LobbyAtlas).
 /// </summary>
 internal static class LobbyLayout
 {
-    static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
+    internal static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
     const float Tile = 164, Gap = 16, Hero = 344;
     static readonly Color Field = Color.FromBytes(0x4D, 0xB5, 0x48);
 
@@ -56,6 +57,11 @@ internal static class LobbyLayout
             "bt_circleBlue", "ic_settings");
         (gear.playSound, gear.soundName) = (true, Sounds.CommonButton);
         gear.OnClick.AddListener(ui.OpenSetting);
+        var quit = Theme.IconButton(Theme.Place(upper, "btnOpenQuitPopup", new Vector2(-180, 70), new Vector2(100, 100), new Vector2(1, 0)),
+            "bt_circlePurple", Atlas.Sprite("ic_quit"));
+        (quit.playSound, quit.soundName) = (true, Sounds.CommonButton);
+        quit.OnClick.AddListener(ui.OnButton_btnOpenQuitPopup);
+        ui.uiVururor = UIVururor.Build(upper);
 
         // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
         ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
@@ -70,6 +76,12 @@ internal static class LobbyLayout
         // Above the settings popup, which opens it.
         ui.deleteAccountScreen = DeleteAccountScreen.Build(root);
         setting.deleteAccountScreen = ui.deleteAccountScreen;
+        ui.uiVizedAlert = UIVizedAlert.Build(root);
+        ui.uiVizedLobbyDialog = UIVizedLobbyDialog.Build(root, ui);
+        ui.uiRewardPopup = UIRewardPopup.Build(root);
+        ui.uiGoldScarcity = UIGoldScarcity.Build(root);
+        ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
+        ui.uiQuitCheck = UIQuitCheck.Build(root);
         return lobby;
     }
 
@@ -132,7 +144,7 @@ internal static class LobbyLayout
     // A blue pill with the red heart in the bottom-right corner, over the grass; the lobby decides who sees it.
     static GameObject FriendsButton(RectTransform parent, UILobby ui)
     {
-        var rt = Theme.Place(parent, "btnSocialFriend", new Vector2(-270, 70), new Vector2(240, Theme.ButtonHeight), new Vector2(1, 0));
+        var rt = Theme.Place(parent, "btnSocialFriend", new Vector2(-380, 70), new Vector2(240, Theme.ButtonHeight), new Vector2(1, 0));
         var button = Theme.Button(rt, Lt.text("LOBBY_FRIENDS"), Theme.Primary, "ic_heart");
         button.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_FRIENDS";
         button.OnClick.AddListener(ui.OnButton_btnSocialFriend);

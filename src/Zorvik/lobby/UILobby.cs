@@ -55,6 +55,13 @@ public class UILobby : UIBridge
     public DeleteAccountScreen? deleteAccountScreen;
     public UISetting? uiSetting;
     public UIUpdateAvatarBirth? uiUpdateAvatarBirth;
+    public UIVururor? uiVururor;
+    public UIVizedAlert? uiVizedAlert;
+    public UIVizedLobbyDialog? uiVizedLobbyDialog;
+    public UIQuitCheck? uiQuitCheck;
+    public UIRewardPopup? uiRewardPopup;
+    public UIGoldScarcity? uiGoldScarcity;
+    public UINewRevaRezoduzEventPop? uiNewRevaRezoduzEventPop;
     /// <summary>Seam to the study-room version choice; it answers whether the learner took the new version.</summary>
     public static Action<Action<bool>>? openEnterStudyRoom;
 
@@ -260,8 +267,18 @@ public class UILobby : UIBridge
     // The friends screen is not built yet.
     public void OnButton_btnSocialFriend() => ComingSoon.Show();
 
-    /// <summary>No microphone: a plain alert until the mascot's alerts exist.</summary>
-    public void OpenDontEnterEF() => Alert.Show(Lt.text("NOTICE"), Lt.text("NO_MICROPHONE"), AlertType.Yes, Alert.DefaultIcon);
+    /// <summary>No microphone: Vized says the expression forest needs one.</summary>
+    public void OpenDontEnterEF() => uiVizedAlert?.OpenEFAlert();
+
+    public void OnButton_btnOpenQuitPopup() => uiQuitCheck?.Open();
+
+    /// <summary>Today's attendance: a reply with code 0 opens Vized's reward alert.</summary>
+    public IEnumerator GetAttendInfo()
+    {
+        if (_userInfo == null || _model?.gsconn is not { } conn || conn.Send(new CS_GetAttenfInfo(), true) is not { } waiter) yield break;
+        yield return waiter.WaitForPacket(this);
+        if (waiter.GetPacket<SC_GetAttenfInfo>() is { errCode: 0 } reply) uiVizedAlert?.OpenAttendance(reply);
+    }
 
     public bool OnBack() => false;
 }

@@ -138,6 +138,24 @@ public class UILobbyMenu : UIComponent
         _uiLobby.MoveScene(scene!);
     }
 
+    /// <summary>The study room's version choice for 60 and 70: the answer is logged without waiting, then the new version opens the study room and the old one makes the general move.</summary>
+    public void OpenSelectVersion(LobbyMenuType menuType)
+    {
+        if (_uiLobby is not { } lobby) return;
+        var grademint = menuType == LobbyMenuType.Grademint;
+        lobby.OpenEnterStudyRoomPopup(isNew =>
+        {
+            _model?.gsconn?.Send(new CS_EventEntry { sceneType = grademint ? "GM" : "LW", isNew = isNew }, false);
+            if (!isNew)
+            {
+                MoveScene(menuType);
+                return;
+            }
+            StudyRoom.StudyRoomType = grademint ? StudyRoomType.Grademint : StudyRoomType.Lorewells;
+            lobby.MoveScene(SceneType.StudyRoom);
+        });
+    }
+
     static void LogEnterMenu(AM_menu_type menu)
     {
         var login = _saveData?.loginType ?? LoginType.None;

@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer.Tests;
+
+/// <summary>The lobby's mascot lines, daily attendance and version-choice log, on a clock the tests move.</summary>
+public sealed class LobbyRowsTests(ClockedServer clocked) : IClassFixture<ClockedServer>
+{
+    private readonly ServerFixture _server = clocked.Server;
+    private DevServerHost Host => _server.Host;
+
+    private sealed record Learner(long UserId, long Avatar, string Session);
+
+    private Learner NewLearner()
+    {
+        var account = Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        return new Learner(account.UserId, account.AvatarIds[0], account.Session);
+    }
+
+    private string Token(Learner who, string? lang = null) =>
+        TestTokens.Make(DevDefaults.TokenSigningKey, clocked.Clock.Now.AddHours(1), who.UserId, who.Avatar, lang: lang);
+
+    private Task<JsonObject> Ask(Learner who, string row, string? lang = null)
+    {
+        var root = row.StartsWith("NQ", StringComparison.Ordinal) ? Host.MainApi : Host.SecondApi;
+        return _server.ResultAsync(root, row, $"user_id={who.UserId}&c_id={who.Avatar}", Token(who, lang), who.Session);
+    }
+
+    private async Task<JsonObject> Attend(Learner who, string? lang = null)
+    {
+        var result = await Ask(who, "NQContents/getAttenfInfo", lang);
+        Assert.Equal(NetError.SUCCESS, ServerFixture.Code(result));
+        return result["data"]!["attend"]!.AsObject();
+    }
+
+    private static (int Days, int Gold, long Total, string Last) Read(JsonObject attend) =>
+        ((int)attend["DAYS"]!, (int)attend["GOLD"]!, (long)attend["ITEM_MONEY"]!, (string)attend["LAST_YN"]!);
+
+    [Theory]
+    [InlineData(null, "Hi there! Let's play with English today!")]
+    [InlineData("ko", "안녕! 오늘도 같이 영어 놀이 하자!")]
+    public async Task Vururor_has_six_lines_in_the_tokens_language(string? lang, string first)
+    {
+        var result = await Ask(NewLearner(), "Zorvik/GetMainScripts", lang);
+
+        Assert.Equal(NetError_v2.SUCCESS, ServerFixture.Code(result));
+        var lines = result["data"]!.AsArray().Select(s => (string)s!["script"]!).ToList();
+        Assert.Equal(6, lines.Distinct().Count());
+        Assert.Equal(first, lines[0]);
+    }
+
+    [Fact]
+    public async Task Attendance_pays_once_a_server_day_and_day_two_on_the_next()
+    {
+        var mina = NewLearner();
+        var gold = Host.Store.AdventureGold(mina.Avatar);
+        var start = clocked.Clock.Now;
+        try
+        {
+            var first = await Attend(mina);
+            Assert.Equal((1, 10, gold + 10, "N"), Read(first));
+            Assert.Equal("Day 1 check-in!", (string)first["ATTED_TITLE"]!);
+            Assert.True(Host.Store.AvatarRecords(mina.UserId)[0].AttendedToday);
+
+            Assert.Equal((1, 10, gold + 10, "N"), Read(await Attend(mina, "ko")));
+
+            // 23:50 in Korea: eleven minutes on is the next server day.
+            clocked.Clock.Now = start + TimeSpan.FromMinutes(11);
+            Assert.False(Host.Store.AvatarRecords(mina.UserId)[0].AttendedToday);
+            var second = await Attend(mina, "ko");
+            Assert.Equal((2, 20, gold + 30, "N"), Read(second));
+            Assert.Equal("출석 2일째!", (string)second["ATTED_TITLE"]!);
+            Assert.Equal(gold + 30, Host.Store.AdventureGold(mina.Avatar));
+        }
+        finally
+        {
+            clocked.Clock.Now = start;
+        }
+    }
+
+    [Fact]
+    public async Task The_seventh_day_pays_a_hundred_and_is_the_last_then_the_round_starts_again()
+    {
+        var mina = NewLearner();
+        var start = clocked.Clock.Now;
+        var paid = new List<(int, int, string)>();
+        try
+        {
+            for (var day = 0; day < 8; day++)
+            {
+                clocked.Clock.Now = start + TimeSpan.FromDays(day);
+                var (days, gold, _, last) = Read(await Attend(mina));
+                paid.Add((days, gold, last));
+            }
+        }
+        finally
+        {
+            clocked.Clock.Now = start;
+        }
+
+        Assert.Equal([(1, 10, "N"), (2, 20, "N"), (3, 30, "N"), (4, 40, "N"), (5, 50, "N"), (6, 60, "N"), (7, 100, "Y"), (1, 10, "N")], paid);
+    }
+
+    [Theory]
+    [InlineData(1024, true, 1000)]
+    [InlineData(1024, false, 1001)]
+    [InlineData(1023, true, 1001)]
+    public async Task The_event_entry_checks_the_event_and_key_and_records_the_sessions_learner(int seq, bool rightKey, int code)
+    {
+        var mina = NewLearner();
+        var key = rightKey ? DevDefaults.EventEntryKey : new string('0', 64);
+        var body = new JsonObject
+        {
+            ["eventSeq"] = seq, ["eventKey"] = key, ["userName"] = "$$AVATARNO$$", ["etc1"] = "GM", ["etc2"] = "new", ["memoID"] = "$$USERNO$$",
+        }.ToJsonString();
+
+        var result = await _server.ResultAsync(Host.SecondApi, "Event/Entry", body, Token(mina), mina.Session);
+
+        Assert.Equal(code, ServerFixture.Code(result));
+        Assert.Equal(code == 1000 ? [new EventEntryRow(mina.Avatar, 1024, "GM", "new")] : [], Host.Store.EventEntries(mina.UserId));
+    }
+}
