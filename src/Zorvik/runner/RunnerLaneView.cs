@@ -5,7 +5,8 @@ namespace Zorvik.Runner;
 /// <summary>
 /// The track seen from above, until the race has its own view: three lanes 240 px apart, depth running up the
 /// screen at 10 px a unit from 5 behind the runner to 60 ahead. Runners show as figures (rivals with their initial),
-/// track objects by name with an icon per kind; height grows the mark and lifts it off its shadow.
+/// the spawner's objects by their icons, a card gate as three word plates across the lanes; height grows the mark
+/// and lifts it off its shadow.
 /// </summary>
 public class RunnerLaneView : VoBehaviour
 {
