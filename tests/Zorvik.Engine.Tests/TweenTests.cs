@@ -381,4 +381,68 @@ public class TweenTests : GameTest
         Assert.Equal(1, b.Color.R);
         Assert.True(tween.IsComplete);
     }
+
+    [Theory]
+    [InlineData(1f, 5f)]
+    [InlineData(1.5f, 7.5f)]
+    [InlineData(0f, 0f)]
+    public void a_tween_plays_at_its_own_time_scale(float scale, float expectedX)
+    {
+        var t = NewTransform();
+        var tween = t.DoLocalMoveX(10, 1).SetEase(Ease.Linear);
+        tween.TimeScale = scale;
+        Host.RunSeconds(0.5f);
+        Near(expectedX, t.LocalPosition.X, 0.1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => tween.TimeScale = -1);
+    }
+
+    [Fact]
+    public void a_restarted_endless_timeline_starts_over_and_fires_its_first_callback_again()
+    {
+        int ticks = 0;
+        var seq = new Sequence().AppendCallback(() => ticks++).AppendInterval(0.75f).SetLoops(-1);
+        Host.RunSeconds(1.6f);
+        Assert.Equal(3, ticks);
+        seq.Pause();
+        seq.Restart();
+        Assert.True(seq.IsPlaying);
+        Host.Step();
+        Assert.Equal(4, ticks);
+        Host.RunSeconds(0.7f);
+        Assert.Equal(4, ticks);
+        Host.RunSeconds(0.1f);
+        Assert.Equal(5, ticks);
+    }
+
+    [Fact]
+    public void a_restart_puts_a_move_back_at_its_start_and_a_finished_tween_cannot_restart()
+    {
+        var t = NewTransform();
+        var tween = t.DoLocalMoveX(10, 1).SetEase(Ease.Linear);
+        Host.RunSeconds(0.5f);
+        tween.Restart();
+        Near(0, t.LocalPosition.X);
+        Host.RunSeconds(0.5f);
+        Near(5, t.LocalPosition.X, 0.2f);
+        Host.RunSeconds(1);
+        Assert.Throws<InvalidOperationException>(tween.Restart);
+    }
+
+    [Fact]
+    public void pausing_by_owner_holds_only_that_objects_tweens_until_played()
+    {
+        var a = NewTransform("a");
+        var b = NewTransform("b");
+        a.DoLocalMoveX(10, 1).SetEase(Ease.Linear);
+        b.DoLocalMoveX(10, 1).SetEase(Ease.Linear);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(1, a.GameObject.PauseTweens());
+        float held = a.LocalPosition.X;
+        Host.RunSeconds(0.3f);
+        Assert.Equal(held, a.LocalPosition.X);
+        Near(5, b.LocalPosition.X, 0.2f);
+        Assert.Equal(1, a.GameObject.PlayTweens());
+        Host.RunSeconds(0.3f);
+        Assert.True(a.LocalPosition.X > held + 2);
+    }
 }

@@ -246,4 +246,28 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.Equal(4, hud.multiGroups.Count);
         Assert.Equal("/2", hud.multiGroups[3].Transform.GetChild(2).GameObject.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void AFreeRaceBringsObstaclesItemsAndACardGateWithThreeWordsDownTheLaneView()
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
+        var view = game.GetComponentInChildren<RunnerLaneView>()!;
+        var icons = new HashSet<string>();
+        Label[]? gateWords = null;
+        for (int i = 0; i < 17 * RunnerManager.FrameRate && gateWords == null; i++)
+        {
+            Host.Step();
+            foreach (var image in view.track.GameObject.GetComponentsInChildren<Image>())
+                if (image.Sprite?.Name is { } name && (name.StartsWith("ob_") || name.StartsWith("it_"))) icons.Add(name);
+            if (view.track.Transform.Find("cardGate") is { } gate && gate.GameObject.ActiveInHierarchy)
+                gateWords = [.. gate.GameObject.GetComponentsInChildren<Label>()];
+        }
+        Assert.Contains(icons, n => n.StartsWith("ob_"));
+        Assert.Contains(icons, n => n.StartsWith("it_") && n != "it_cardGate");
+        Assert.NotNull(gateWords);
+        Host.Step();
+        Assert.Equal(3, gateWords.Count(w => w.Text != ""));
+        Assert.True(game.normalFactory.objectList.Count < 20);
+    }
 }

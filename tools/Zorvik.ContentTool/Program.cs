@@ -64,6 +64,8 @@ namespace Zorvik.ContentTool
                                             corner and title buttons, tier icons, room-info card, pastime panel,
                                             energy compass, buy button and loading board into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
+              track [OUT_DIR]               draw the race track's obstacle, item, jump-lever, clothes-piece and card-gate icons
+                                            into OUT_DIR/RunnerTrackAtlas.png + .json (default: assets/atlas of the repository)
               challenge [OUT_DIR]           draw the seven-day challenge's board, day card frames, current-day glow, ribbon and
                                             arrow, stamp, covers, reward icons, double-reward badge and banner, e-ticket
                                             pictures and the town's today's-quest button into OUT_DIR/ChallengeAtlas.png + .json
@@ -151,6 +153,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("AccountAtlas", AccountArt.DrawAll(), args);
                     case "runner":
                         return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
+                    case "track":
+                        return ShippedAtlas("RunnerTrackAtlas", RunnerTrackArt.DrawAll(), args);
                     case "challenge":
                         return ShippedAtlas("ChallengeAtlas", ChallengeArt.DrawAll(Typeface()), args);
                     case "samples":

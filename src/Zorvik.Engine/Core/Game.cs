@@ -31,6 +31,7 @@ public sealed class Game : IDisposable
     public SceneManager Scenes { get; }
     public Resources Resources { get; } = new();
     public Tweening.TweenRunner Tweens { get; }
+    public TriggerRunner Triggers { get; } = new();
     public Scene ActiveScene { get; internal set; }
     public Scene PersistentScene { get; }
     public int MainThreadId { get; }
@@ -61,7 +62,7 @@ public sealed class Game : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>One frame: clock, posted work, starts, frame hooks, routines, tweens, late hooks, end of frame, destroys.</summary>
+    /// <summary>One frame: clock, posted work, starts, frame hooks, routines, tweens, late hooks, triggers, end of frame, destroys.</summary>
     public void Step(float dt)
     {
         _current = this;
@@ -76,6 +77,7 @@ public sealed class Game : IDisposable
             Routines.StepAll(endOfFrame: false);
             Tweens.Step();
             RunHooks(late: true);
+            Triggers.Step();
             foreach (var hook in _frameHooks) Safe(hook);
             Routines.StepAll(endOfFrame: true);
             RunDestroys();

@@ -101,6 +101,13 @@ public sealed class Sequence : Tween
         _cursor = target;
     }
 
+    private protected override void Rewind()
+    {
+        Sweep(_cursor, 0, fire: false);
+        _cursor = 0;
+        _lastLoop = -1;
+    }
+
     void Sweep(double from, double to, bool fire)
     {
         if (to >= from)

@@ -18,7 +18,7 @@ public abstract class Tween : IYieldWait
 
     internal readonly TweenRunner Runner;
     internal Sequence? Parent;
-    float _duration, _delay, _speed;
+    float _duration, _delay, _speed, _timeScale = 1;
     int _loops = 1;
     bool _started, _killed, _finished, _paused;
     double _position;
@@ -59,6 +59,31 @@ public abstract class Tween : IYieldWait
 
     public void Pause() => _paused = true;
     public void Play() => _paused = false;
+
+    /// <summary>This tween's own speed on top of the game's: 2 plays it twice as fast, 0 holds it. A tween in a sequence follows the sequence.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A time scale must be a finite number, 0 or more");
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Plays again from the start, delay included, and unpaused; callbacks passed before fire again.</summary>
+    public void Restart()
+    {
+        if (!IsActive) throw new InvalidOperationException("A tween that was killed or has completed cannot restart; make a new one");
+        if (Parent != null) throw new InvalidOperationException("Restart the sequence that holds this tween");
+        _paused = false;
+        if (!_started) { _position = 0; return; }
+        if (!OwnerGone) Rewind();
+        _position = 0;
+        CompletedLoops = 0;
+        IsComplete = false;
+    }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its on-complete.</summary>
     public void Kill(bool complete = false)
@@ -152,7 +177,7 @@ public abstract class Tween : IYieldWait
     {
         if (OwnerGone) { _killed = true; Ended(); return; }
         if (_paused) return;
-        try { Goto(_position + (IsUnscaled ? unscaledDelta : scaledDelta), fire: true); }
+        try { Goto(_position + (IsUnscaled ? unscaledDelta : scaledDelta) * (double)_timeScale, fire: true); }
         catch (Exception ex)
         {
             Log.Exception(ex);
@@ -236,6 +261,9 @@ public abstract class Tween : IYieldWait
     private protected virtual void ApplyCycle(int loop, float progress, bool fire) => Apply(Easing.Evaluate(Ease, progress));
 
     private protected virtual void Apply(float eased) { }
+
+    /// <summary>Puts the value back to its start without callbacks, for a restart.</summary>
+    private protected virtual void Rewind() => ApplyCycle(0, 0, fire: false);
 
     private protected virtual void Ended() { }
 

@@ -8,4 +8,9 @@ public static class TweenOwners
 
     public static int KillTweens(this Transform transform, bool complete = false) =>
         transform.GameObject.KillTweens(complete);
+
+    /// <summary>Holds the tweens of this object where they are until <see cref="PlayTweens"/>.</summary>
+    public static int PauseTweens(this GameObject gameObject) => Game.Current?.Tweens.Pause(gameObject) ?? 0;
+
+    public static int PlayTweens(this GameObject gameObject) => Game.Current?.Tweens.Play(gameObject) ?? 0;
 }

@@ -57,8 +57,30 @@ public sealed class TweenRunner
     public int Kill(EngineObject owner, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        return KillWhere(t => t.Owner == owner || (t.Owner is Component c && c.GameObject == owner), complete);
+        return KillWhere(t => OwnedBy(t, owner), complete);
     }
+
+    /// <summary>Pauses the tweens that belong to <paramref name="owner"/> (or to a component of it); returns how many.</summary>
+    public int Pause(EngineObject owner) => EachOwned(owner, t => t.Pause());
+
+    /// <summary>Plays again the tweens that belong to <paramref name="owner"/> (or to a component of it); returns how many.</summary>
+    public int Play(EngineObject owner) => EachOwned(owner, t => t.Play());
+
+    int EachOwned(EngineObject owner, Action<Tween> act)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        int n = 0;
+        foreach (var list in new[] { _running, _pending })
+            foreach (var t in list)
+            {
+                if (!IsTopLevel(t) || !OwnedBy(t, owner)) continue;
+                act(t);
+                n++;
+            }
+        return n;
+    }
+
+    static bool OwnedBy(Tween t, EngineObject owner) => t.Owner == owner || (t.Owner is Component c && c.GameObject == owner);
 
     /// <summary>Kills the tweens given <paramref name="id"/> with SetId; returns how many.</summary>
     public int KillById(object id, bool complete = false)

@@ -10,6 +10,8 @@ public class RunnerActor : VoBehaviour
     public string animation = "Idle";
     /// <summary>Depth run since the distance score last counted.</summary>
     public float moveFullDistance;
+    /// <summary>The boost's coin phase: every spawn tick makes an item slot.</summary>
+    public bool superCoinMakeTime;
 
     public static float Speed(float addSpeed) => Math.Min(BaseSpeed + addSpeed, MaxSpeed);
 

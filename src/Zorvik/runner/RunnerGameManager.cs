@@ -411,6 +411,14 @@ public class RunnerGameManager : VoBehaviour
         }
     }
 
+    /// <summary>The next question set of the race, from the first again after the last; none without sets.</summary>
+    public NewRevaRezoduzGetCardList? GetCard()
+    {
+        if (cardSets.Count == 0) return null;
+        currentCardSetIdx = (currentCardSetIdx + 1) % cardSets.Count;
+        return cardSets[currentCardSetIdx];
+    }
+
     // Bound to the HUD's buttons; the runner's skills and items come with their own screens.
     public void OnButton_Skill() { }
 

@@ -5,11 +5,13 @@ namespace Zorvik.Runner;
 /// <summary>
 /// The track seen from above, until the race has its own view: three lanes 240 px apart, depth running up the
 /// screen at 10 px a unit from 5 behind the runner to 60 ahead. Runners show as figures (rivals with their initial),
-/// track objects by name with an icon per kind; height grows the mark and lifts it off its shadow.
+/// the spawner's objects by their icons, a card gate as three word plates across the lanes; height grows the mark
+/// and lifts it off its shadow.
 /// </summary>
 public class RunnerLaneView : VoBehaviour
 {
-    public const float LaneSpacing = 240, PixelsPerUnit = 10, Behind = 5, Ahead = 60, MarkSize = 72;
+    public const float LaneSpacing = 240, PixelsPerUnit = 10, Behind = 5, Ahead = 60, MarkSize = 72, IconSize = 64;
+    public static readonly ShippedAtlas TrackAtlas = new("assets/atlas/RunnerTrackAtlas.json", "track");
 
     public RunnerGameManager game = null!;
     public RectTransform track = null!;
@@ -17,7 +19,7 @@ public class RunnerLaneView : VoBehaviour
     public Transform world = null!;
     readonly Dictionary<Transform, Mark> _marks = new();
 
-    sealed record Mark(RectTransform Root, RectTransform Body, Image Shadow, Label? Flag);
+    sealed record Mark(RectTransform Root, RectTransform Body, Image Shadow, Label? Flag, Image? Icon = null, Label[]? Words = null);
 
     /// <summary>Where a point of the track lies on the panel, measured from the runner's depth; null when out of view.</summary>
     public static Vector2? PanelPoint(Vector3 world, float runnerZ)
@@ -36,8 +38,13 @@ public class RunnerLaneView : VoBehaviour
         Show(game.gameActor.Transform, runnerZ, seen, () => Figure(game.gameActor.figure, null, Theme.Sun));
         foreach (var ai in game.runnerAi)
             Show(ai.Transform, runnerZ, seen, () => Figure(ai.figure, ((RunnerManager.Character)ai.figure).ToString()[..1], Theme.White));
-        foreach (var child in game.objectHolder.Children)
-            Show(child, runnerZ, seen, () => TrackObject(child.GameObject.Name));
+        if (game.objectFactory is { } factory)
+            foreach (var obj in factory.objectList)
+            {
+                if (obj.Icon == "") continue;
+                Show(obj.Transform, runnerZ, seen, () => obj is RunnerCard ? CardGate() : TrackObject());
+                Refresh(_marks[obj.Transform], obj);
+            }
         foreach (var gone in _marks.Keys.Where(k => !seen.Contains(k) || k.GameObject.IsDestroyed).ToList())
         {
             Destroy(_marks[gone].Root.GameObject);
@@ -54,6 +61,14 @@ public class RunnerLaneView : VoBehaviour
     }
 
     float WorldZ(Transform t) => OnTrack(t).Z;
+
+    // Pooled objects come back as other kinds, so the picture and the words follow the object every frame.
+    static void Refresh(Mark mark, RunnerObject obj)
+    {
+        if (mark.Icon != null && mark.Icon.Sprite?.Name != obj.Icon) mark.Icon.Sprite = TrackAtlas.Sprite(obj.Icon);
+        if (mark.Words == null || obj is not RunnerCard card) return;
+        for (int i = 0; i < mark.Words.Length; i++) mark.Words[i].Text = card.words[i];
+    }
 
     void Show(Transform target, float runnerZ, HashSet<Transform> seen, Func<Mark> make)
     {
@@ -92,13 +107,30 @@ public class RunnerLaneView : VoBehaviour
         return new Mark(root, body, shadow, flag);
     }
 
-    Mark TrackObject(string name)
+    Mark TrackObject()
     {
-        var root = Theme.Place(track, "object", Vector2.Zero, new Vector2(200, 60));
-        var shadow = Theme.Image(Theme.Place(root, "shadow", new Vector2(0, -24), new Vector2(120, 14)), "im_disc", new Color(0, 0, 0, 0.3f));
-        var body = Theme.Place(root, "body", Vector2.Zero, new Vector2(200, 60));
-        Theme.Panel(body, PanelKind.Plain, Theme.Cream);
-        Theme.Label(Theme.Fill(body, "name", 6), name, Theme.CaptionSize, Theme.Navy, bold: true);
-        return new Mark(root, body, shadow, null);
+        var root = Theme.Place(track, "object", Vector2.Zero, new Vector2(IconSize, IconSize));
+        var shadow = Theme.Image(Theme.Place(root, "shadow", new Vector2(0, -26), new Vector2(56, 14)), "im_disc", new Color(0, 0, 0, 0.25f));
+        var body = Theme.Place(root, "body", Vector2.Zero, new Vector2(IconSize, IconSize));
+        var icon = Theme.Place(body, "icon", Vector2.Zero, new Vector2(IconSize, IconSize)).GameObject.AddComponent<Image>();
+        return new Mark(root, body, shadow, null, icon);
+    }
+
+    /// <summary>A gate across the three lanes: the card sign in the middle and one word plate per lane (lane 0 at x +2, the runner's left).</summary>
+    Mark CardGate()
+    {
+        var root = Theme.Place(track, "cardGate", Vector2.Zero, new Vector2(3 * LaneSpacing, 56));
+        var shadow = Theme.Image(Theme.Place(root, "shadow", new Vector2(0, -26), new Vector2(3 * LaneSpacing - 40, 12)), "im_disc", new Color(0, 0, 0, 0.2f));
+        var body = Theme.Place(root, "body", Vector2.Zero, new Vector2(3 * LaneSpacing, 56));
+        var words = new Label[3];
+        for (int lane = 0; lane < 3; lane++)
+        {
+            var plate = Theme.Place(body, "lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2((lane - 1) * LaneSpacing, 0), new Vector2(LaneSpacing - 40, 52));
+            Theme.Panel(plate, PanelKind.Plain, Theme.White);
+            words[lane] = Theme.Label(Theme.Fill(plate, "word", 4), "", Theme.BodySize, Theme.Navy, bold: true);
+        }
+        var icon = Theme.Place(body, "icon", new Vector2(-3 * LaneSpacing / 2 + 10, 0), new Vector2(48, 48)).GameObject.AddComponent<Image>();
+        return new Mark(root, body, shadow, null, icon, words);
     }
 }

@@ -72,7 +72,7 @@ public partial class RunnerManager
         }
         game.objectHolder = new GameObject("TrackObjects", world).Transform;
         game.aiParent = new GameObject("Rivals", world).Transform;
-        game.normalFactory = new GameObject(nameof(RunnerObjectFactory), world).AddComponent<RunnerObjectFactory>();
+        game.normalFactory = RunnerTrackTemplates.Build(game.objectHolder, game, runner);
 
         BuildLaneView(rt, game, world);
         game.hud = RunnerHudLayout.Build(rt, game);

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Zorvik.Runner;
+
+/// <summary>
+/// The spawner with its three holders and the track templates: the obstacle, the "Items" slot and the three card
+/// gates, each with the children, names and boxes the runner and the rivals react to. Boxes are in track units from
+/// the ground: low kinds reach into a sliding runner (only a jump clears them), bars start at 1.0 (only a slide does).
+/// </summary>
+public static class RunnerTrackTemplates
+{
+    /// <summary>Each obstacle kind's box: centre height and size, by kind number.</summary>
+    public static readonly (float Y, Vector3 Size)[] ObstacleBoxes =
+    [
+        (0.45f, new Vector3(1.8f, 0.9f, 0.3f)),  // Hurdle
+        (0.35f, new Vector3(1.4f, 0.7f, 0.9f)),  // Stone
+        (1.8f, new Vector3(1.8f, 1.6f, 0.3f)),   // SlideHurdle: a bar from 1.0 to 2.6
+        (0.6f, new Vector3(1.8f, 1.2f, 0.3f)),   // BigHurdle
+        (1.8f, new Vector3(1.8f, 1.6f, 0.5f)),   // SlideHurdle2
+    ];
+
+    static readonly Vector3 ItemBox = new(0.9f, 0.9f, 0.5f), LeverBox = new(1.8f, 1.2f, 2f), CardLaneBox = new(1.9f, 2.6f, 0.4f);
+    const float ItemHeight = 0.7f;
+
+    public static RunnerObjectFactory Build(Transform holder, RunnerGameManager game, RunnerManager runner)
+    {
+        var go = new GameObject(nameof(RunnerObjectFactory), holder);
+        go.SetActive(false);
+        var factory = go.AddComponent<RunnerObjectFactory>();
+        factory.game = game;
+        factory.runner = runner;
+        factory.random = runner.random;
+        factory.obstacleParent = new GameObject("Obstacles", go.Transform).Transform;
+        factory.itemParent = new GameObject("Items", go.Transform).Transform;
+        factory.cardParent = new GameObject("Cards", go.Transform).Transform;
+        factory.pfObstacle = new Prefab("Runner/Obstacle", Obstacle);
+        factory.pfItem = new Prefab("Runner/" + RunnerItem.TemplateName, Items);
+        factory.pfCards = [.. Enumerable.Range(1, 3).Select(stage => new Prefab("Runner/Card_Stage" + stage.ToString(CultureInfo.InvariantCulture), Card))];
+        factory.Enabled = false;
+        go.SetActive(true);
+        return factory;
+    }
+
+    static BoxTrigger Part(Transform parent, string name, float y, Vector3 size, bool hidden = true)
+    {
+        var part = new GameObject(name, parent);
+        var box = part.AddComponent<BoxTrigger>();
+        box.Center = new Vector3(0, y, 0);
+        box.Size = size;
+        if (hidden) part.SetActive(false);
+        return box;
+    }
+
+    static GameObject Obstacle(Transform? parent)
+    {
+        var root = new GameObject("Obstacle", parent);
+        root.AddComponent<RunnerObstacle>();
+        for (int kind = 0; kind < ObstacleBoxes.Length; kind++)
+        {
+            var (y, size) = ObstacleBoxes[kind];
+            var part = Part(root.Transform, RunnerObstacle.ColliderName, y, size).Transform;
+            new GameObject("Model", part);
+            // The two-player extra part of Hurdle, Stone and BigHurdle.
+            if ((RunnerObstacle.EKind)kind is RunnerObstacle.EKind.Hurdle or RunnerObstacle.EKind.Stone or RunnerObstacle.EKind.BigHurdle)
+                new GameObject("CompeteModePart", part).SetActive(false);
+        }
+        return root;
+    }
+
+    static GameObject Items(Transform? parent)
+    {
+        var root = new GameObject(RunnerItem.TemplateName, parent);
+        root.AddComponent<RunnerItem>();
+        var coin = new GameObject("Coin", root.Transform);
+        coin.SetActive(false);
+        Part(coin.Transform, "NormalCoin", ItemHeight, ItemBox, hidden: false);
+        Part(coin.Transform, "SuperCoin", ItemHeight, ItemBox);
+        foreach (var name in new[] { "Sheild_Item", "Magnet", "Missile" }) Part(root.Transform, name, ItemHeight, ItemBox);
+        var banana = Part(root.Transform, "Banana", ItemHeight, ItemBox).Transform;
+        Part(banana, "BananaPeel", 0.2f, new Vector3(1, 0.4f, 0.6f));
+        var lever = Part(root.Transform, "JumpLever", LeverBox.Y / 2, LeverBox);
+        lever.GameObject.AddComponent<RunnerJumpLever>();
+        new GameObject("Base", lever.Transform);
+        for (int i = 1; i <= RunnerItem.LeverLooks; i++) new GameObject("Look" + i.ToString(CultureInfo.InvariantCulture), lever.Transform).SetActive(false);
+        Part(root.Transform, "ClothePiece", ItemHeight, ItemBox);
+        return root;
+    }
+
+    static GameObject Card(Transform? parent)
+    {
+        var root = new GameObject("Card", parent);
+        root.AddComponent<RunnerCard>();
+        for (int lane = 0; lane < 3; lane++)
+        {
+            var box = Part(root.Transform, RunnerCard.LaneName, CardLaneBox.Y / 2, CardLaneBox, hidden: false);
+            box.Transform.LocalPosition = new Vector3(2 - 2 * lane, 0, 0);
+            new GameObject(lane.ToString(CultureInfo.InvariantCulture), box.Transform);
+        }
+        return root;
+    }
+}
