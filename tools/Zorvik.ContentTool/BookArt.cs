@@ -28,7 +28,7 @@ static class BookArt
         Add("im_tipBubble", 200, 150, [70, 70, 40, 40], Bubble);
         Add("im_closeCard", 200, 200, [72, 72, 72, 72], Card);
 
-        Add("im_studyWall", 320, 180, SpriteArt.NoBorder, StudyWall);
+        Add("im_studyWall", 640, 360, SpriteArt.NoBorder, c => { c.Scale(2); StudyWall(c); });
         Add("im_shelfBoard", 96, 40, [30, 12, 30, 12], ShelfBoard);
         Add("im_bookHeader", 120, 120, [44, 44, 44, 44], c => Header(c, Sky));
         Add("im_specialMark", 96, 96, SpriteArt.NoBorder, SpecialMark);
