@@ -24,7 +24,8 @@ public partial class UI_Book_v3
         BookArt.Image(header, "im_bookHeader");
         var cover = Theme.Place(header, "imgCover", new Vector2(0, 140), new Vector2(210, 280));
         Theme.Image(cover, "im_white", Theme.Line);
-        book.imgCover = Theme.Image(Theme.Fill(cover, "picture"), "im_white");
+        // No sprite until the cover picture arrives: a plain card meanwhile.
+        book.imgCover = Theme.Fill(cover, "picture").GameObject.AddComponent<Image>();
         var mark = Theme.Place(cover, "revaRezoduzMark", new Vector2(92, 122), new Vector2(84, 84));
         BookArt.Image(mark, "im_specialMark");
         book.revaRezoduzMark = mark.GameObject;
