@@ -57,11 +57,9 @@ public partial class UIBookUnitItem_v3 : ObjPoolItem
         _unitPool ??= new ObjPool<UISActivityItem_v2>(_unitFactory, 0);
         (_uiBook, _unit) = (uiBook, unit);
         grp_activities?.SetActive(false);
-        if (uiBook.isSpecial)
-        {
-            isSpecialUnit = unit.specialSeq == unit.id;
-            uiBook.uIVoruVezePopup?.SetData(unit, uiBook.bookInfo!);
-        }
+        // Only a word-rush unit goes to the runner popup: the last unit of the book must not name it.
+        isSpecialUnit = uiBook.isSpecial && unit.specialSeq == unit.id;
+        if (isSpecialUnit) uiBook.uIVoruVezePopup?.SetData(unit, uiBook.bookInfo!);
         normalUnit?.SetActive(!isSpecialUnit);
         specialUnit?.SetActive(isSpecialUnit);
         currentHeight = Normal_Unit_Slot_Size;
@@ -202,7 +200,11 @@ public partial class UIBookUnitItem_v3 : ObjPoolItem
         if (_unit == null || _uiBook?.bookInfo is not { } book || FarleafManager.instance is not { } bridge) return;
         StartRoutine(bridge.CGetFarleafCards(book, _unit));
         if (isFirstTimePlay) bridge.isFirstTime = true;
-        if (_unit.specialUnitOrders == 1 && _unit.score == 0) _uiBook.uIVoruVezePopup?.Open();
+        if (_unit.specialUnitOrders == 1 && _unit.score == 0 && _uiBook.uIVoruVezePopup is { } popup)
+        {
+            popup.SetData(_unit, book);
+            popup.Open();
+        }
         else bridge.GoToVoruVeze();
     }
 

@@ -167,6 +167,8 @@ public partial class UISActivityItem_v2
         root.SizeDelta = new Vector2(Width, Height);
         var item = root.GameObject.AddComponent<UISActivityItem_v2>();
         var face = BookArt.Image(root, "im_actItem");
+        // Atlas pictures let taps through; this one is the button.
+        face.RaycastTarget = true;
         var button = root.GameObject.AddComponent<UICButton>();
         (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (face, Theme.TouchTints, true, Sounds.Click);
         for (int i = 0; i < HardCode.MAX_ACTIVITY_STAR; i++)
