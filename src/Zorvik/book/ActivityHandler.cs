@@ -85,7 +85,11 @@ public class ActivityHandler : UIComponent
             case 6:
             case 10:
                 StartRoutine(Fetch<SC_BookVideoInfo>(new CS_BookVideoInfo(), book, unit, acti,
-                    reply => uiBookVideo?.Open(this, book.courseId, unit, acti, reply)));
+                    reply =>
+                    {
+                        uiBookVideo?.Open(this, book.courseId, unit, acti, reply);
+                        uiBookVideo?.SetTitle(unit);
+                    }));
                 return;
             case 9:
                 return;
