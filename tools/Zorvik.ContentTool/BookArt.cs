@@ -5,7 +5,9 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The book activities' atlas: the wave track with its fill and the little ship that sails it, the step markers off
-/// and on, the mascot with his tip bubble, and the leave-or-stay card. Shapes only, so every run writes the same pixels.
+/// and on, the mascot with his tip bubble, and the leave-or-stay card; then the study room and its shelf, the book
+/// screen's header, unit slots, stickers, mascot faces, activity item and stars, and the runner popup's track.
+/// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class BookArt
 {
@@ -25,6 +27,22 @@ static class BookArt
         Add("im_tipZevuz", AvatarArt.Size, AvatarArt.Size, SpriteArt.NoBorder, c => AvatarArt.MascotPose(c, 2));
         Add("im_tipBubble", 200, 150, [70, 70, 40, 40], Bubble);
         Add("im_closeCard", 200, 200, [72, 72, 72, 72], Card);
+
+        Add("im_studyWall", 640, 360, SpriteArt.NoBorder, c => { c.Scale(2); StudyWall(c); });
+        Add("im_shelfBoard", 96, 40, [30, 12, 30, 12], ShelfBoard);
+        Add("im_bookHeader", 120, 120, [44, 44, 44, 44], c => Header(c, Sky));
+        Add("im_specialMark", 96, 96, SpriteArt.NoBorder, SpecialMark);
+        Add("im_slotNormal", 120, 80, [40, 30, 40, 30], c => Slot(c, SKColors.White, Sky));
+        Add("im_slotSpecial", 120, 80, [40, 30, 40, 30], c => Slot(c, Hex(0xFFF1D6), Orange));
+        Add("im_stickerNew", 96, 96, SpriteArt.NoBorder, c => Sticker(c, Pink, 0));
+        Add("im_stickerRun", 96, 96, SpriteArt.NoBorder, c => Sticker(c, Sky, 1));
+        Add("im_stickerClear", 96, 96, SpriteArt.NoBorder, c => Sticker(c, Grass, 2));
+        Add("im_zevuzFace0", AvatarArt.Size, AvatarArt.Size, SpriteArt.NoBorder, c => AvatarArt.MascotPose(c, 0));
+        Add("im_zevuzFace1", AvatarArt.Size, AvatarArt.Size, SpriteArt.NoBorder, c => AvatarArt.MascotPose(c, 1));
+        Add("im_actItem", 96, 96, [36, 36, 36, 36], ActItem);
+        Add("im_starOn", 48, 48, SpriteArt.NoBorder, c => StarMark(c, Sun, Darker(Sun)));
+        Add("im_starOff", 48, 48, SpriteArt.NoBorder, c => StarMark(c, Line, Hex(0xC4D4E8)));
+        Add("im_runTrack", 320, 140, SpriteArt.NoBorder, RunTrack);
         return list;
     }
 
@@ -92,5 +110,126 @@ static class BookArt
             c.DrawRoundRect(RR(12, 12, 176, 166, 46), inner);
         foreach (var (x, y) in new[] { (34f, 34f), (166f, 34f), (34f, 156f), (166f, 156f) })
             Sparkle(c, x, y, 12, Sun);
+    }
+
+    /// <summary>A warm study wall: soft stripes, a window with sky and a cloud, and a little lamp.</summary>
+    static void StudyWall(SKCanvas c)
+    {
+        c.Clear(Hex(0xFFF4E0));
+        using (var stripe = Fill(Hex(0xFCE8C8)))
+            for (int x = 0; x < 320; x += 32) c.DrawRect(x, 0, 16, 180, stripe);
+        using (var floor = Fill(Hex(0xE8B77A)))
+            c.DrawRect(0, 150, 320, 30, floor);
+        using (var skirting = Fill(Hex(0xC98E4E)))
+            c.DrawRect(0, 146, 320, 6, skirting);
+        Shaded(c, 230, 20, 70, 60, 10, SkyLight, Darker(SkyLight), 3);
+        Cloud(c, 258, 46, 0.35f);
+        using (var frame = Pen(SKColors.White, 4))
+        {
+            c.DrawRoundRect(RR(230, 20, 70, 58, 10), frame);
+            c.DrawLine(265, 22, 265, 76, frame);
+        }
+        using (var lamp = Fill(Sun)) c.DrawCircle(40, 34, 10, lamp);
+        using (var cord = Pen(Navy, 2)) c.DrawLine(40, 0, 40, 24, cord);
+    }
+
+    /// <summary>A wooden plank with a lighter top edge for books to stand on.</summary>
+    static void ShelfBoard(SKCanvas c)
+    {
+        Shaded(c, 0, 4, 96, 34, 10, Hex(0xD9955A), Hex(0xA86A36), 6);
+        using var top = Fill(Hex(0xF0B77E));
+        c.DrawRoundRect(RR(4, 4, 88, 10, 5), top);
+    }
+
+    /// <summary>A rounded board with a deeper rim, behind the book's cover, title and counts.</summary>
+    static void Header(SKCanvas c, SKColor rim)
+    {
+        Shaded(c, 0, 0, 120, 120, 40, rim, Darker(rim), 8);
+        using var inner = Fill(Cream);
+        c.DrawRoundRect(RR(10, 10, 100, 96, 32), inner);
+    }
+
+    /// <summary>A gold ribbon badge with a running star: the book belongs to the runner series.</summary>
+    static void SpecialMark(SKCanvas c)
+    {
+        using (var tails = new SKPath())
+        {
+            tails.MoveTo(28, 56); tails.LineTo(18, 92); tails.LineTo(34, 84); tails.LineTo(44, 94); tails.LineTo(48, 60);
+            tails.MoveTo(68, 56); tails.LineTo(78, 92); tails.LineTo(62, 84); tails.LineTo(52, 94); tails.LineTo(48, 60);
+            RoundedFill(c, tails, Coral, 3);
+        }
+        ShadedDisc(c, 48, 42, 36, Sun, 4);
+        using var star = Fill(SKColors.White);
+        using var path = StarPath(48, 42, 5, 24, 11);
+        c.DrawPath(path, star);
+    }
+
+    /// <summary>A slot card: a face colour with a coloured band on the left and a soft shadow.</summary>
+    static void Slot(SKCanvas c, SKColor face, SKColor band)
+    {
+        Shaded(c, 0, 0, 120, 78, 26, face, Line, 4);
+        using var strip = Fill(band);
+        c.DrawRoundRect(RR(8, 12, 10, 50, 5), strip);
+    }
+
+    /// <summary>A round sticker: a new spark, a running shoe's motion lines, or a tick.</summary>
+    static void Sticker(SKCanvas c, SKColor colour, int kind)
+    {
+        ShadedDisc(c, 48, 46, 42, colour, 5);
+        using var ring = Pen(SKColors.White, 5);
+        c.DrawCircle(48, 46, 34, ring);
+        switch (kind)
+        {
+            case 0:
+                Sparkle(c, 48, 46, 22, SKColors.White);
+                break;
+            case 1:
+                using (var lines = Pen(SKColors.White, 6))
+                {
+                    c.DrawLine(26, 36, 52, 36, lines);
+                    c.DrawLine(32, 48, 66, 48, lines);
+                    c.DrawLine(26, 60, 56, 60, lines);
+                }
+                break;
+            default:
+                Poly(c, SKColors.White, 8, (30, 48), (44, 62), (68, 32));
+                break;
+        }
+    }
+
+    /// <summary>A chunky rounded activity button with a sunny rim.</summary>
+    static void ActItem(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 96, 92, 28, SKColors.White, Darker(SkyLight), 6, gloss: true);
+        Stroke(c, RR(2, 2, 92, 84, 26), SkyLight, 4);
+    }
+
+    /// <summary>A five-pointed star with a darker rim.</summary>
+    static void StarMark(SKCanvas c, SKColor face, SKColor rim)
+    {
+        using var path = StarPath(24, 25, 5, 22, 10);
+        RoundedFill(c, path, rim, 3);
+        using var inner = StarPath(24, 24, 5, 18, 8);
+        RoundedFill(c, inner, face, 2);
+    }
+
+    /// <summary>A three-lane track running into the distance under a sunny sky, for the word-rush popup.</summary>
+    static void RunTrack(SKCanvas c)
+    {
+        c.Clear(Hex(0xBFE6FF));
+        using (var grass = Fill(Grass)) c.DrawRect(0, 80, 320, 60, grass);
+        using (var road = new SKPath())
+        {
+            road.MoveTo(130, 80); road.LineTo(190, 80); road.LineTo(290, 140); road.LineTo(30, 140); road.Close();
+            RoundedFill(c, road, Hex(0xF2A65A), 2);
+        }
+        using (var lane = Pen(SKColors.White, 3))
+        {
+            c.DrawLine(150, 80, 116, 140, lane);
+            c.DrawLine(170, 80, 204, 140, lane);
+        }
+        Cloud(c, 60, 30, 0.4f);
+        Cloud(c, 250, 24, 0.3f);
+        using (var sun = Fill(Sun)) c.DrawCircle(280, 60, 16, sun);
     }
 }

@@ -26,6 +26,7 @@ static class ServerArt
         // The lobby's server picture for the word adventure's tile (another colour than the layout's), and an academy logo.
         Draw("lobby/menu_139.png", LobbyArt.HeroW, LobbyArt.HeroH, c => LobbyArt.Tile(c, LobbyArt.HeroW, LobbyArt.HeroH, Purple, LobbyArt.Castle));
         Draw("lobby/school_logo.png", 128, 128, SchoolLogo);
+        Draw("books/course_501.png", 300, 400, BookCover);
         return written;
     }
 
@@ -46,6 +47,26 @@ static class ServerArt
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
         using var f = File.Create(path);
         data.SaveTo(f);
+    }
+
+    /// <summary>Course 501's cover: a sky-blue book with a sun over hills and a ribbon across for the title.</summary>
+    static void BookCover(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 300, 400, 28, Sky, Darker(Sky), 12);
+        using (var spine = Fill(Darker(Sky, 0.65f))) c.DrawRoundRect(RR(0, 0, 34, 388, 14), spine);
+        using (var sky = Fill(Hex(0xDDF1FF))) c.DrawRoundRect(RR(52, 30, 224, 240, 22), sky);
+        using (var sun = Fill(Sun)) c.DrawCircle(210, 100, 38, sun);
+        Cloud(c, 110, 86, 0.8f);
+        using (var hill = Fill(Grass)) c.DrawOval(new SKRect(40, 200, 230, 330), hill);
+        using (var hill2 = Fill(Darker(Grass, 0.85f))) c.DrawOval(new SKRect(150, 210, 300, 320), hill2);
+        using (var mask = Fill(Sky)) c.DrawRect(40, 270, 260, 80, mask);
+        Shaded(c, 60, 290, 210, 64, 20, Sun, Darker(Sun), 6);
+        using var star = Fill(SKColors.White);
+        foreach (var x in new[] { 110f, 165f, 220f })
+        {
+            using var path = StarPath(x, 322, 5, 16, 7);
+            c.DrawPath(path, star);
+        }
     }
 
     static void SchoolLogo(SKCanvas c)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorvik.DevServer;
 
 /// <summary>
@@ -70,6 +72,9 @@ public sealed record BookUnitPlan(int Id, PlanText Name, PlanText SubName, IRead
 /// <summary>A course book. <see cref="Special"/> marks the branded runner series, so the book lists flag it.</summary>
 public sealed record SampleBook(int CourseId, PlanText Name, string ModifyDate, bool Special, IReadOnlyList<BookUnitPlan> Units)
 {
+    /// <summary>The academy categories the book lists under, by name.</summary>
+    public IReadOnlyList<string> Categories { get; init; } = ["Reading"];
+
     public BookUnitPlan? Unit(int id) => Units.FirstOrDefault(u => u.Id == id);
 }
 
@@ -197,6 +202,12 @@ public static class BookPlan
     ]);
 
     public static readonly IReadOnlyList<SampleBook> Books = [FirstBook];
+
+    /// <summary>A book's archive on the content server, relative to its root.</summary>
+    public static string Archive(int courseId) => "books/course_" + courseId.ToString(CultureInfo.InvariantCulture) + ".zip";
+
+    /// <summary>A book's cover picture on the content server, relative to its root.</summary>
+    public static string CoverPicture(int courseId) => "books/course_" + courseId.ToString(CultureInfo.InvariantCulture) + ".png";
 
     public static SampleBook? Course(int courseId) => Books.FirstOrDefault(b => b.CourseId == courseId);
 

@@ -13,6 +13,7 @@ namespace Zorvik.DevServer;
 internal static class BookRows
 {
     public const string ASP_GM_BOOKINFO = "GrademintV2/Book";
+    public const string ASP_GM_BOOKLIST = "GrademintV2/BookList";
     public const string BOOK_ACTI_RESULT = "grademint/save_result";
     public const string ASP_LW_SAVE_PLAYBOOK = "Lorewells/AddRankingBoard";
     public const string ASP_SK_SAVE_AUDIO = "Sproutkit/AudioTimeSave";
@@ -71,6 +72,11 @@ internal static class BookRows
 
     public static void RegisterSecond(RowTable second)
     {
+        // Without a path id every category's books; with one, that category's only.
+        second.Post(ASP_GM_BOOKLIST, Access.Account, request => Task.FromResult(BookList(request, null)));
+        second.Post(ASP_GM_BOOKLIST + "/{category}", Access.Account,
+            request => Task.FromResult(BookList(request, (string?)request.Http.GetRouteValue("category"))));
+
         second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request =>
         {
             var avatar = Caller(request);
@@ -160,6 +166,34 @@ internal static class BookRows
                 });
             }
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonObject { ["times"] = times } }));
+        });
+    }
+
+    /// <summary>The academy shelf: every sample book in <paramref name="category"/>, or all of them.</summary>
+    private static Reply BookList(RowRequest request, string? category)
+    {
+        Caller(request);
+        var language = HeroRows.Language(request);
+        var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+        var books = BookPlan.Books.Where(b => category is null || b.Categories.Contains(category, StringComparer.Ordinal));
+        return request.Ok(new JsonObject
+        {
+            ["data"] = new JsonObject
+            {
+                ["imageDomain"] = content + "/",
+                ["resourceDomain"] = content + "/",
+                ["books"] = new JsonArray(books.Select(b => (JsonNode)new JsonObject
+                {
+                    ["categories"] = new JsonArray(b.Categories.Select(c => (JsonNode)c).ToArray()),
+                    ["courseID"] = b.CourseId,
+                    ["courseName"] = b.Name.In(language),
+                    ["imageUrl"] = BookPlan.CoverPicture(b.CourseId),
+                    ["resourceUrl"] = BookPlan.Archive(b.CourseId),
+                    ["resourceDate"] = b.ModifyDate,
+                    ["contentSeq"] = b.CourseId,
+                    ["isSpecial"] = b.Special ? 1 : 0,
+                }).ToArray()),
+            },
         });
     }
 

@@ -3,14 +3,109 @@ using System.Collections;
 namespace Zorvik.Book;
 
 /// <summary>
-/// The third-generation host that opens a unit's activities. So far only what its activities call: the book's
-/// name, the result hand-over and the leave question.
+/// The third-generation host of a unit's activities: it keeps the open book and slot, shows the science panel for
+/// a unit with videos, and opens an activity by its shown type after fetching the activity's data. Activities whose
+/// screen is not built yet say "coming soon" and ask nothing.
 /// </summary>
 public class ActivityHandler : UIComponent
 {
     public string bookName = "";
     public UIActiClosePopup? uiActiClose;
     public SC_BookActiResult? lastResult;
+    public UIBookVideo? uiBookVideo;
+    public UILabjoy_v2? uiLabjoy;
+    public UIVoruVezePopup? uIVoruVezePopup;
+
+    BookInfo? _bookInfo;
+    UIBookUnitItem_v3? _uiUnit;
+    BookActiInfo? _acti;
+    UISActivityItem_v2? _curItem;
+    IReadOnlyList<UISActivityItem_v2> _outActiList = [];
+    UI_Book_v3? _uiBookV3;
+    public bool hasVide;
+
+    public BookInfo? bookInfo => _bookInfo;
+    public UIBookUnitItem_v3? uiUnit => _uiUnit;
+    public BookActiInfo? acti => _acti;
+    public UISActivityItem_v2? curItem => _curItem;
+
+    /// <summary>Once per scene: the book screen, the video popup and the science panel, hidden.</summary>
+    public void SetData(UI_Book_v3 uiBook)
+    {
+        _uiBookV3 = uiBook;
+        uiBookVideo?.SetData();
+        if (uiLabjoy != null)
+        {
+            uiLabjoy.SetData();
+            uiLabjoy.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The slot just opened: its items, and the science panel exactly when the unit has videos.</summary>
+    public void SetData(BookInfo bookInfo, UIBookUnitItem_v3 uiUnit)
+    {
+        _curItem = null;
+        (_bookInfo, _uiUnit) = (bookInfo, uiUnit);
+        bookName = bookInfo.name;
+        _outActiList = uiUnit.outUnit;
+        var videos = uiUnit.unit?.videoDataList ?? [];
+        hasVide = videos.Count > 0;
+        if (uiLabjoy == null) return;
+        uiLabjoy.GameObject.SetActive(hasVide);
+        if (hasVide) uiLabjoy.SetVideos(videos);
+    }
+
+    /// <summary>The homework jump into the open slot: the booked item, or the unit's first activity of the booked type.</summary>
+    public void OnActivitySlotClick(UISActivityItem_v2? uiHomeworkActi)
+    {
+        if (RoamelLibrary.Booking is not { } booking) return;
+        _curItem = uiHomeworkActi;
+        if (uiHomeworkActi?.actiInfo is { } acti)
+        {
+            OpenActivity(acti);
+            return;
+        }
+        if (_uiUnit?.unit?.activitiList.FirstOrDefault(a => a.type == booking.type) is { } first) OpenActivity(first);
+    }
+
+    /// <summary>Every item's tap: it becomes the current item and its activity opens.</summary>
+    public void SelectItem(UISActivityItem_v2 uiItem)
+    {
+        _curItem = uiItem;
+        OpenActivity(uiItem.actiInfo);
+    }
+
+    /// <summary>Fetches the activity's data and opens its screen; with none given, the current item's activity.</summary>
+    public void OpenActivity(BookActiInfo? actiInfo = null)
+    {
+        _acti = actiInfo ?? _curItem?.actiInfo;
+        if (_acti is not { } acti || _bookInfo is not { } book || _uiUnit?.unit is not { } unit) return;
+        switch ((int)acti.type)
+        {
+            case 6:
+            case 10:
+                StartRoutine(Fetch<SC_BookVideoInfo>(new CS_BookVideoInfo(), book, unit, acti,
+                    reply =>
+                    {
+                        uiBookVideo?.Open(this, book.courseId, unit, acti, reply);
+                        uiBookVideo?.SetTitle(unit);
+                    }));
+                return;
+            case 9:
+                return;
+            // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            case >= 0 and <= 13:
+                ComingSoon.Show();
+                return;
+        }
+    }
+
+    /// <summary>Asks for an activity's data; only a good reply opens its screen.</summary>
+    IEnumerator Fetch<T>(CS_ActivityInfo request, BookInfo book, BookUnit unit, BookActiInfo acti, Action<T> open) where T : ResPacket
+    {
+        (request.courseId, request.unitId, request.actiId) = (book.courseId, unit.id, acti.id);
+        return AdventureRequest.Send(this, request, open);
+    }
 
     public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
         BookResults.Send(this, packet, reply => lastResult = reply);

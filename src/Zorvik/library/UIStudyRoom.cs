@@ -1,8 +1,12 @@
+using System.Numerics;
+
 namespace Zorvik.Library;
 
-/// <summary>The study-room screen; so far only what the activity screens call on their way out.</summary>
+/// <summary>The study-room screen: its academy panel, and what the activity screens call on their way out.</summary>
 public class UIStudyRoom : UIComponent
 {
+    public UIGMView gmView = null!;
+
     public static UIStudyRoom? instance => Exists(_instance) ? _instance : null;
     static UIStudyRoom? _instance;
 
@@ -30,5 +34,22 @@ public class UIStudyRoom : UIComponent
     {
         RoamelLibrary.Booking = null;
         OnHomeworkShortcut?.Invoke(type);
+    }
+
+    /// <summary>The screen over the whole of <paramref name="root"/>; back leaves <paramref name="room"/>.</summary>
+    public static UIStudyRoom Build(RectTransform root, StudyRoom room)
+    {
+        var screen = Theme.Fill(root, "UIStudyRoom");
+        var ui = screen.GameObject.AddComponent<UIStudyRoom>();
+        BookArt.Image(Theme.Fill(screen, "im_studyWall"), "im_studyWall");
+        var top = new Vector2(0.5f, 1);
+        var title = Theme.Place(screen, "goTitle", new Vector2(0, -60), new Vector2(420, 84), top);
+        Theme.Panel(title, tint: Theme.Sky);
+        Theme.Label(Theme.Fill(title, "lbTitle"), Lt.text("STUDY_ROOM_TITLE"), Theme.TitleSize, Theme.White, bold: true);
+        var back = Theme.IconButton(Theme.Place(screen, "btnBack", new Vector2(-570, -60), new Vector2(88, 88), top), "bt_circleBlue", "ic_back");
+        (back.playSound, back.soundName) = (true, Sounds.Click);
+        back.OnClick.AddListener(room.GoBack);
+        ui.gmView = UIGMView.Build(screen);
+        return ui;
     }
 }

@@ -128,7 +128,7 @@ public static partial class Dispatcher
         (Protocol.ASP_GM_BOOSTINGLIST, Generic(Protocol.ASP_GM_BOOSTINGLIST)),
         (Protocol.ASP_GM_BOOKLIKELIST, Generic(Protocol.ASP_GM_BOOKLIKELIST)),
         (Protocol.ASP_GM_BOOKINFO, SC_GMBookInfo.OnSC_GMBookInfo),
-        (Protocol.ASP_GM_BOOKLIST, Generic(Protocol.ASP_GM_BOOKLIST)),
+        (Protocol.ASP_GM_BOOKLIST, Zorvik.Library.SC_SGMBookList.OnSC_SGMBookList),
         (Protocol.ASP_GM_SEARCH, Generic(Protocol.ASP_GM_SEARCH)),
         (Protocol.ASP_GM_GETWORDCARDLIST, Generic(Protocol.ASP_GM_GETWORDCARDLIST)),
         (Protocol.ASP_GM_GAMERESULTUPDATE, Generic(Protocol.ASP_GM_GAMERESULTUPDATE)),

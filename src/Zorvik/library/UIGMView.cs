@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Zorvik.Library;
+
+/// <summary>
+/// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board.
+/// A cover tap opens the book on the third-generation book screen, downloading its archive first (the cover
+/// fills as it comes). The other study-room kinds say "coming soon" for now.
+/// </summary>
+public partial class UIGMView : UIComponent
+{
+    public UI_Book_v3? uiBookV3;
+    public RectTransform? shelf;
+    public Prefab? pfCover;
+    public Label? lbEmpty;
+
+    readonly List<UIGMShelfCover> _covers = new();
+    bool _prepared;
+
+    public IReadOnlyList<UIGMShelfCover> covers => _covers;
+
+    /// <summary>Prepares the book screen when the study room shows academy books; other kinds are not built yet.</summary>
+    public void SetData()
+    {
+        _prepared = StudyRoom.StudyRoomType == StudyRoomType.Grademint;
+        if (_prepared) uiBookV3?.SetData();
+        else ComingSoon.Show();
+    }
+
+    /// <summary>Fetches every category's books and stands their covers on the shelf.</summary>
+    public IEnumerator LoadShelf()
+    {
+        SC_SGMBookList? list = null;
+        yield return AdventureRequest.Send<SC_SGMBookList>(this, new CS_SGMBookList(), reply => list = reply);
+        foreach (var cell in _covers) Destroy(cell.GameObject);
+        _covers.Clear();
+        foreach (var cover in list?.bookList ?? [])
+        {
+            var cell = SpawnObj<UIGMShelfCover>(pfCover, shelf) ?? throw newException("UIGMShelfCover is Null!!");
+            cell.SetData(this, cover);
+            _covers.Add(cell);
+        }
+        lbEmpty?.GameObject.SetActive(_covers.Count == 0);
+    }
+
+    /// <summary>A cover tap: the book when its folder is ready, else its download first; a tap while it downloads does nothing.</summary>
+    public void OnCoverTap(UIGMShelfCover cell)
+    {
+        if (cell.isDownloading) return;
+        if (!_prepared)
+        {
+            ComingSoon.Show();
+            return;
+        }
+        if (Utils.CheckDownBook(cell.cover)) StartRoutine(GetBookData(cell.cover));
+        else StartRoutine(Download(cell));
+    }
+
+    IEnumerator Download(UIGMShelfCover cell)
+    {
+        bool done = false;
+        cell.ShowFill(0);
+        try
+        {
+            yield return Utils.CoDownloadBook(cell.cover, cell.ShowFill, () => done = true);
+        }
+        finally
+        {
+            cell.HideFill();
+        }
+        // A failed download has shown its alert and opens nothing.
+        if (done) yield return GetBookData(cell.cover);
+    }
+
+    /// <summary>The book's units, then the book screen; a failed request drops the homework jump and opens nothing.</summary>
+    public IEnumerator GetBookData(BookCover cover)
+    {
+        var courseId = RoamelLibrary.Booking?.bookId ?? cover.courseId;
+        yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = courseId },
+            reply => uiBookV3?.Open(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
+    }
+}
+
+/// <summary>One book standing on the academy shelf: its cover picture, the runner-series sticker, its name and a download fill.</summary>
+public partial class UIGMShelfCover : UIComponent
+{
+    public Image? imgCover;
+    public GameObject? goSpecial;
+    public Label? lbName;
+    public Image? imgFill;
+    public Button? btnCover;
+
+    UIGMView? _view;
+    BookCover _cover = new();
+    bool _isDownloading;
+
+    public BookCover cover => _cover;
+    public bool isDownloading => _isDownloading;
+
+    public void SetData(UIGMView view, BookCover cover)
+    {
+        (_view, _cover) = (view, cover);
+        if (lbName != null) lbName.Text = cover.name;
+        goSpecial?.SetActive(cover.isSpecial);
+        if (imgCover != null) StartRoutine(DownloadImage(cover.imgUri, imgCover, false, "", true, null));
+        btnCover?.OnClick.RemoveAllListeners();
+        btnCover?.OnClick.AddListener(() => _view?.OnCoverTap(this));
+        HideFill();
+    }
+
+    /// <summary>The cover clears from the bottom up as the book arrives.</summary>
+    public void ShowFill(float progress)
+    {
+        _isDownloading = true;
+        if (imgFill == null) return;
+        imgFill.GameObject.SetActive(true);
+        imgFill.FillAmount = 1 - Math.Clamp(progress, 0, 1);
+    }
+
+    public void HideFill()
+    {
+        _isDownloading = false;
+        imgFill?.GameObject.SetActive(false);
+    }
+}

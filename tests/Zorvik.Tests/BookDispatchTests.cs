@@ -1,0 +1,133 @@
+using Zorvik.Book;
+using Zorvik.Classes;
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Library;
+using Zorvik.Net;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>The book screen on the development server: the academy shelf, the book, and what each activity button asks.</summary>
+public class BookDispatchTests : AdventureServerTest
+{
+    const string BookList = "GrademintV2/BookList";
+    const string BookVideo = "grademint/video";
+    const int Course = 501;
+
+    readonly UI_Book_v3 _book;
+
+    public BookDispatchTests(DevServerFixture fixture) : base(fixture)
+    {
+        _book = UI_Book_v3.Build(Theme.Canvas("Canvas"));
+        _book.SetData();
+        FarleafManager.Create();
+    }
+
+    UIBookUnitItem_v3 OpenUnit(int unitId)
+    {
+        var book = Exchange<SC_GMBookInfo>(new CS_GMBookInfo { courseId = Course })!.bookInfo;
+        _book.Open(book, new BookCover { courseId = Course, isSpecial = true });
+        var slot = _book.outUnits.Single(s => s.unit!.id == unitId);
+        slot.Onbutton_ChangeSize();
+        return slot;
+    }
+
+    [Fact]
+    public void TheShelfListsTheSpecialCourseBookWithItsCoverAndArchiveAndNarrowsByCategory()
+    {
+        var all = Exchange<SC_SGMBookList>(new CS_SGMBookList())!;
+        var cover = Assert.Single(all.bookList);
+        var root = DevServerAddresses.Root(Server.Content);
+        Assert.Equal((Course, "My First Book", true, true), (cover.courseId, cover.name, cover.isSpecial, cover.hasFile));
+        Assert.Equal((root + "/books/course_501.png", root + "/books/course_501.zip"), (cover.imgUri, cover.resUri));
+        Assert.Equal([GMCategory.Reading], cover.categories);
+        Assert.Equal("", Server.Counters[BookList].LastQuery);
+
+        Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Reading })!.bookList);
+        Assert.Empty(Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Phonics })!.bookList);
+    }
+
+    [Theory]
+    // unit, activity id: the unit video (6) and the unit song (10) ask for their videos and play them
+    [InlineData(2, 5023)]
+    [InlineData(2, 5026)]
+    public void AUnitVideoButtonAsksForItsVideosAndOpensTheVideoPopup(int unit, int activity)
+    {
+        var slot = OpenUnit(unit);
+        Assert.True(_book.handler!.uiLabjoy!.GameObject.ActiveSelf, "unit 2 has science videos");
+
+        slot.outUnit.Single(i => i.actiInfo!.id == activity).OnButton_GoToActivity();
+        Assert.True(RunUntil(() => _book.handler.uiBookVideo!.activeSelf, 600), "the video popup did not open");
+
+        Assert.EndsWith($"&course_id={Course}&unit_no={unit}&activity_id={activity}&lang_code={Model.systemLan}", Server.Counters[BookVideo].LastBody);
+    }
+
+    [Theory]
+    // unit, activity id, "coming soon" shown: screens not built yet, and the playbook type 9 that opens nothing
+    [InlineData(1, 5011, true)]
+    [InlineData(2, 5022, true)]
+    [InlineData(2, 5028, true)]
+    public void AnActivityWithoutItsScreenSaysComingSoonAndAsksNothing(int unit, int activity, bool soon)
+    {
+        var slot = OpenUnit(unit);
+        Server.Counters.Reset();
+
+        slot.outUnit.Single(i => i.actiInfo!.id == activity).OnButton_GoToActivity();
+        Host.RunFrames(30);
+
+        Assert.Equal(soon, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
+        Assert.DoesNotContain(Server.Counters.Order, row => row.StartsWith("grademint/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TypeNineAndARefusedReplyOpenNothing()
+    {
+        var slot = OpenUnit(2);
+        var handler = _book.handler!;
+        Server.Counters.Reset();
+        handler.OpenActivity(new BookActiInfo { id = 5099, type = (BookActiType)9, realType = (BookActiType)9 });
+        Host.RunFrames(30);
+        Assert.DoesNotContain(Server.Counters.Order, row => row.StartsWith("grademint/", StringComparison.Ordinal));
+        Assert.False(Alert.isOpened);
+
+        Server.Faults.Set(BookVideo, new Fault { ResultCode = 1001, ResultMessage = "refused" });
+        slot.outUnit.Single(i => i.actiInfo!.id == 5023).OnButton_GoToActivity();
+        Assert.True(RunUntil(() => Server.Counters.Count(BookVideo) == 1 && Alert.isOpened, 600));
+        Host.RunFrames(10);
+        Assert.False(handler.uiBookVideo!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCoverPictureLoadsOnlyWithoutABooking(bool booked)
+    {
+        var book = Exchange<SC_GMBookInfo>(new CS_GMBookInfo { courseId = Course })!.bookInfo;
+        var cover = Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList);
+        RoamelLibrary.Booking = booked ? new HomeWorkBooking { bookId = Course, unitId = 2, actiId = 5023, type = BookActiType.GMUV } : null;
+        try
+        {
+            _book.Open(book, cover);
+            RunUntil(() => _book.imgCover!.Sprite != null, 300);
+        }
+        finally
+        {
+            RoamelLibrary.Booking = null;
+        }
+
+        Assert.Equal(!booked, _book.imgCover!.Sprite != null);
+        Assert.Equal(booked ? 5023 : null, _book.handler!.acti?.id);
+    }
+
+    [Fact]
+    public void TheWordAdventureButtonOpensTheTownHubAsFromTheLobby()
+    {
+        OpenUnit(1);
+        _book.OnButton_btnGoToRevaRezoduze();
+
+        Assert.True(RunUntil(() => Game.ActiveScene.Name == SceneType.RevaRezoduz_Hero.name, 600));
+        Assert.True(Model.userInfo!.isLobbyToREVido);
+    }
+}
