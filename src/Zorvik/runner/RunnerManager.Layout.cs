@@ -47,6 +47,7 @@ public partial class RunnerManager
         var counter = title.roamelCounter = RoamelCounter.Build(title.objRoamel!, GameType.RUSH, RunnerAtlas, root);
         counter.OnPurchased += () => runner.StartRoutine(runner.CPurchaseRoamel());
         runner.errPopup = BuildErrorPopup(root, runner);
+        BuildRooms(lobby, root, runner);
         BuildCardDownload(root, runner);
     }
 
