@@ -6,9 +6,9 @@ namespace Zorvik.Runner;
 /// <summary>One side of the room screen: the figures, the nickname and the profile card with its tier and streak.</summary>
 public sealed class RunnerRoomSide
 {
-    public GameObject? root, objProfile, objWinStreak;
+    public GameObject? root, objProfile, objWinStreak, objNickname;
     public List<GameObject> figures = new();
-    public Label? lbNickname, lbTierName, lbWinStreak;
+    public Label? lbNickname, lbTierName, lbWinStreak, lbPoint;
     public Image? imgTier;
     public RunnerMultiProfile? profile;
 
@@ -16,6 +16,13 @@ public sealed class RunnerRoomSide
     public void ShowFigure(int figure)
     {
         for (int i = 0; i < figures.Count; i++) figures[i].SetActive(i == figure);
+    }
+
+    /// <summary>The nickname plate, shown while it names someone.</summary>
+    public void SetNickname(string nickname)
+    {
+        if (lbNickname != null) lbNickname.Text = nickname;
+        objNickname?.SetActive(nickname.Length > 0);
     }
 }
 
@@ -146,7 +153,9 @@ public partial class RunnerManager
     {
         var rooms = runner.rooms;
         var rt = Theme.Fill(lobby, "objMultiRoom");
-        Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Light).RaycastTarget = true;
+        // The room covers the title and the lobby: the track behind, softened.
+        RunnerAtlas.Image(Theme.Place(rt, "bg_runnerTitle", Vector2.Zero, Theme.ReferenceResolution), "bg_runnerTitle").RaycastTarget = true;
+        Theme.Image(Theme.Fill(rt, "im_soft"), "im_white", Theme.Cream.WithAlpha(0.35f));
         var head = Theme.Place(rt, "head", new Vector2(0, 300), new Vector2(620, 84));
         Theme.Panel(head, PanelKind.Card, Theme.Cream);
         rooms.lbRoomCode = Theme.Label(Theme.Place(head, "lbRoomCode", new Vector2(-70, 0), new Vector2(440, 64)), "", Theme.HeadingSize, Theme.Navy, bold: true);
@@ -160,28 +169,28 @@ public partial class RunnerManager
 
         var masterSide = BuildSide(rt, rooms.master, "objMaster", -330, Theme.Sky, runner);
         BuildSide(rt, rooms.client, "objClient", 330, Theme.Coral, runner);
-        var crown = Theme.Place(masterSide, "objMasterOnly", new Vector2(-150, 206), new Vector2(150, 44));
+        var crown = Theme.Place(masterSide, "objMasterOnly", new Vector2(-150, 140), new Vector2(130, 44));
         Theme.Panel(crown, PanelKind.Card, Theme.Sun);
         Theme.Image(Theme.Place(crown, "ic_star", new Vector2(-48, 0), new Vector2(32, 32)), "ic_star");
         Theme.Label(Theme.Place(crown, "lbHost", new Vector2(16, 0), new Vector2(100, 40)), Lt.text("VORUVEZE_ROOM_HOST"), Theme.CaptionSize, Theme.Navy, bold: true);
         crown.GameObject.SetActive(false);
         rooms.objMasterOnly = crown.GameObject;
 
-        var vs = Theme.Place(rt, "vs", new Vector2(0, 90), new Vector2(120, 120));
+        var vs = Theme.Place(rt, "vs", new Vector2(0, 60), new Vector2(120, 120));
         Theme.Panel(vs, PanelKind.Card, Theme.Purple);
         Theme.Label(Theme.Fill(vs, "lbVs"), "VS", Theme.TitleSize, Theme.White, bold: true);
 
-        var waiting = Theme.Place(rt, "objWaiting", new Vector2(330, 60), new Vector2(330, 120));
+        var waiting = Theme.Place(rt, "objWaiting", new Vector2(330, 90), new Vector2(340, 120));
         Theme.Label(Theme.Fill(waiting, "lbWaiting"), Lt.text("VORUVEZE_ROOM_WAITING"), Theme.HeadingSize - 4, Theme.Navy, bold: true);
         rooms.objWaiting = waiting.GameObject;
         waiting.GameObject.SetActive(false);
-        var practice = Theme.Button(Theme.Place(rt, "btnPractice", new Vector2(330, -60), new Vector2(300, 84)), Lt.text("VORUVEZE_ROOM_PRACTICE"),
+        var practice = Theme.Button(Theme.Place(rt, "btnPractice", new Vector2(330, -30), new Vector2(300, 84)), Lt.text("VORUVEZE_ROOM_PRACTICE"),
             Theme.Highlight, "ic_play");
         practice.OnClick.AddListener(runner.MultiGameWaitStart);
         rooms.btnPractice = practice.GameObject;
         practice.GameObject.SetActive(false);
 
-        var count = Theme.Place(rt, "objCountDown", new Vector2(0, -40), new Vector2(170, 170));
+        var count = Theme.Place(rt, "objCountDown", new Vector2(0, -80), new Vector2(150, 150));
         Theme.Panel(count, PanelKind.Card, Theme.Sun);
         rooms.lbCountDown = Theme.Label(Theme.Fill(count, "lbCountDown"), "", 96, Theme.Navy, bold: true);
         count.GameObject.SetActive(false);
@@ -194,29 +203,33 @@ public partial class RunnerManager
 
     static RectTransform BuildSide(RectTransform room, RunnerRoomSide side, string name, float x, Color color, RunnerManager runner)
     {
-        var rt = Theme.Place(room, name, new Vector2(x, 70), new Vector2(420, 380));
+        var rt = Theme.Place(room, name, new Vector2(x, 40), new Vector2(420, 330));
         side.root = rt.GameObject;
-        Theme.Panel(rt, PanelKind.Card, color.WithAlpha(0.25f));
-        var figures = Theme.Place(rt, "figures", new Vector2(0, 50), new Vector2(230, 230));
+        Theme.Panel(rt, PanelKind.Card, Theme.White.WithAlpha(0.8f));
+        var figures = Theme.Place(rt, "figures", new Vector2(0, 20), new Vector2(190, 190));
         for (int i = 0; i < Figures; i++)
         {
             var figure = RunnerAtlas.Image(Theme.Fill(figures, "figure_" + (Character)i), FigureSprite(i));
             figure.GameObject.SetActive(false);
             side.figures.Add(figure.GameObject);
         }
-        var plate = Theme.Place(rt, "nickname", new Vector2(0, 186), new Vector2(300, 50));
+        var plate = Theme.Place(rt, "nickname", new Vector2(0, 140), new Vector2(300, 50));
         Theme.Panel(plate, PanelKind.Card, color);
         side.lbNickname = Theme.Label(Theme.Fill(plate, "lbNickname"), "", Theme.BodySize, Theme.White, bold: true);
+        side.objNickname = plate.GameObject;
+        plate.GameObject.SetActive(false);
 
-        var card = Theme.Place(rt, "objProfile", new Vector2(0, -130), new Vector2(380, 96));
+        var card = Theme.Place(rt, "objProfile", new Vector2(0, -115), new Vector2(380, 88));
         RunnerAtlas.Image(card, "im_runnerRoomInfo").Type = ImageType.Sliced;
         side.profile = card.GameObject.AddComponent<RunnerMultiProfile>();
-        side.imgTier = RunnerAtlas.Image(Theme.Place(card, "imgTier", new Vector2(-140, 0), new Vector2(76, 76)), TierIcon(0));
+        side.imgTier = RunnerAtlas.Image(Theme.Place(card, "imgTier", new Vector2(-140, 0), new Vector2(70, 70)), TierIcon(0));
         side.imgTier.GameObject.SetActive(false);
         runner.tierIcons.Add(side.imgTier);
         side.lbTierName = Theme.Label(Theme.Place(card, "lbTierName", new Vector2(-10, 14), new Vector2(180, 36)), "", Theme.BodySize - 2, Theme.Purple,
             TextAnchor.MiddleLeft, bold: true);
-        var streak = Theme.Place(card, "objWinStreak", new Vector2(20, -22), new Vector2(140, 34));
+        RunnerAtlas.Image(Theme.Place(card, "ic_trophy", new Vector2(-80, -18), new Vector2(30, 30)), "ic_runnerTrophy");
+        side.lbPoint = Theme.Label(Theme.Place(card, "lbPoint", new Vector2(-20, -18), new Vector2(90, 32)), "0", Theme.BodySize - 4, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
+        var streak = Theme.Place(card, "objWinStreak", new Vector2(110, -18), new Vector2(130, 34));
         Theme.Image(streak, "im_panel", Theme.Sun);
         RunnerAtlas.Image(Theme.Place(streak, "ic_streak", new Vector2(-50, 1), new Vector2(28, 28)), "ic_runnerStreak");
         side.lbWinStreak = Theme.Label(Theme.Place(streak, "lbWinStreak", new Vector2(14, 1), new Vector2(100, 30)), "", Theme.CaptionSize, Theme.Navy, bold: true);
@@ -230,20 +243,20 @@ public partial class RunnerManager
     static void BuildChat(RectTransform room, RunnerManager runner)
     {
         var rooms = runner.rooms;
-        var chat = Theme.Place(room, "objChat", new Vector2(0, -250), new Vector2(1080, 200));
+        var chat = Theme.Place(room, "objChat", new Vector2(0, -258), new Vector2(1080, 190));
         Theme.Panel(chat, PanelKind.Card, Theme.Cream.WithAlpha(0.95f));
         for (int i = 0; i < ChatLines; i++)
         {
-            var line = Theme.Label(Theme.Place(chat, "lbChat_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-40, 72 - 32 * i), new Vector2(960, 32)), "",
+            var line = Theme.Label(Theme.Place(chat, "lbChat_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-40, 70 - 28 * i), new Vector2(960, 28)), "",
                 Theme.CaptionSize + 2, Theme.Navy, TextAnchor.MiddleLeft);
             line.RichText = false;
             line.Wrap = false;
             rooms.chatLines.Add(line);
         }
-        var input = Theme.InputField(Theme.Place(chat, "inputChat", new Vector2(-90, -62), new Vector2(860, 60)), Lt.text("VORUVEZE_ROOM_CHAT_HINT"));
+        var input = Theme.InputField(Theme.Place(chat, "inputChat", new Vector2(-90, -60), new Vector2(860, 56)), Lt.text("VORUVEZE_ROOM_CHAT_HINT"));
         input.CharacterLimit = ChatLimit;
         input.OnSubmit.AddListener(_ => runner.Send());
         rooms.inputChat = input;
-        WindowButton(chat, "btnSend", new Vector2(440, -62), new Vector2(150, 60), "VORUVEZE_ROOM_SEND", Theme.Primary, runner.Send);
+        WindowButton(chat, "btnSend", new Vector2(440, -60), new Vector2(150, 56), "VORUVEZE_ROOM_SEND", Theme.Primary, runner.Send);
     }
 }

@@ -357,7 +357,7 @@ public partial class RunnerManager
                 int shown = n is >= 0 and < Figures ? n : 0;
                 if (player.IsMasterClient) masterCharacterNum = shown;
                 else clientCharacterNum = shown;
-                if (side.lbNickname != null) side.lbNickname.Text = player.NickName;
+                side.SetNickname(player.NickName);
             }
             if (player.AvatarId != 0)
             {
@@ -381,6 +381,7 @@ public partial class RunnerManager
             side.imgTier.GameObject.SetActive(true);
         }
         if (side.lbTierName != null) side.lbTierName.Text = RunnerMultiProfile.TierName(card.classes);
+        if (side.lbPoint != null) side.lbPoint.Text = card.point.ToString("N0", CultureInfo.InvariantCulture);
         side.objWinStreak?.SetActive(card.continueWinCount >= 1);
         if (side.lbWinStreak != null) side.lbWinStreak.Text = Lt.text("VORUVEZE_WIN_STREAK", card.continueWinCount);
     }
@@ -482,14 +483,14 @@ public partial class RunnerManager
             HideTierIcons(rooms.master);
             rooms.master.ShowFigure(-1);
             masterCharacterNum = clientCharacterNum;
-            if (rooms.master.lbNickname != null) rooms.master.lbNickname.Text = Room.LocalPlayer?.NickName ?? _curAvatar?.nick ?? "";
+            rooms.master.SetNickname(Room.LocalPlayer?.NickName ?? _curAvatar?.nick ?? "");
             rooms.client.objProfile?.SetActive(false);
             rooms.client.objWinStreak?.SetActive(false);
             yield return CVSProfileLoad(rooms.master, OwnAvatarId);
             Room.Rpc(nameof(MultiChangeMaster), RpcTarget.MasterClient, true);
         }
         rooms.client.ShowFigure(-1);
-        if (rooms.client.lbNickname != null) rooms.client.lbNickname.Text = "";
+        rooms.client.SetNickname("");
         rooms.client.objProfile?.SetActive(false);
         clientCharacterNum = -1;
         rooms.master.ShowFigure(masterCharacterNum);
@@ -513,7 +514,7 @@ public partial class RunnerManager
         foreach (var side in new[] { rooms.master, rooms.client })
         {
             side.ShowFigure(-1);
-            if (side.lbNickname != null) side.lbNickname.Text = "";
+            side.SetNickname("");
             side.objProfile?.SetActive(false);
         }
         _isRoomMaster = false;
