@@ -172,13 +172,13 @@ public partial class RunnerManager
     {
         if ((currentUIRunnerMainScreen?.roamelCounter?.roamelData?.roamelCount ?? 0) >= 1) return true;
         StopRoutine(_energyToastRoutine);
+        rooms.objEnergyToast?.SetActive(true);
         _energyToastRoutine = StartRoutine(CEnergyToast());
         return false;
     }
 
     IEnumerator CEnergyToast()
     {
-        rooms.objEnergyToast?.SetActive(true);
         yield return new WaitForSeconds(EnergyToastSeconds);
         rooms.objEnergyToast?.SetActive(false);
     }
