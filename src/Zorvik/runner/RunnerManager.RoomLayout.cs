@@ -169,7 +169,7 @@ public partial class RunnerManager
 
         var masterSide = BuildSide(rt, rooms.master, "objMaster", -330, Theme.Sky, runner);
         BuildSide(rt, rooms.client, "objClient", 330, Theme.Coral, runner);
-        var crown = Theme.Place(masterSide, "objMasterOnly", new Vector2(-150, 140), new Vector2(130, 44));
+        var crown = Theme.Place(masterSide, "objMasterOnly", new Vector2(0, 190), new Vector2(130, 44));
         Theme.Panel(crown, PanelKind.Card, Theme.Sun);
         Theme.Image(Theme.Place(crown, "ic_star", new Vector2(-48, 0), new Vector2(32, 32)), "ic_star");
         Theme.Label(Theme.Place(crown, "lbHost", new Vector2(16, 0), new Vector2(100, 40)), Lt.text("VORUVEZE_ROOM_HOST"), Theme.CaptionSize, Theme.Navy, bold: true);
