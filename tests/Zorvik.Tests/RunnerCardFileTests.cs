@@ -81,7 +81,7 @@ public class RunnerCardFileTests : RunnerSceneTest
         }
         // Then the scene goes on as any entry does: the two-player entry reaches the room service's lobby.
         Assert.Equal(RunnerManager.FrameRate, Game.Time.TargetFrameRate);
-        Assert.True(RunUntil(() => Alert.isOpened));
+        Assert.True(RunUntil(() => runner.rooms.objRoomMenu!.ActiveSelf));
         Assert.True(Devices.Current.Realtime.InLobby);
         Assert.All(words.Skip(oneFails ? 1 : 0), w => Assert.True(Kept(UIComponent.HeroImageFolder, w.Image)));
         if (!oneFails) return;

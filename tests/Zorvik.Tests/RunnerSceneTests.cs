@@ -33,7 +33,7 @@ public class RunnerSceneTests : RunnerSceneTest
     [InlineData(StoryMode, false, Mode.Story, false, 0, null)]
     [InlineData(FreeMode, false, Mode.Free, true, -1, null)]
     [InlineData(FreeMode, true, Mode.Free, false, 1, "solo")]
-    [InlineData(CompeteMode, false, Mode.Multi, true, -1, "multi")]
+    [InlineData(CompeteMode, false, Mode.Multi, false, 2, "multi")]
     public void TheHandOffChoosesTheModeAndWhatTheTitleWaitsFor(UserInfo.NewRevaRezoduzGameMode handOff, bool fromShop, Mode mode,
         bool choiceUp, int recordMode, string? modeEvent)
     {
@@ -56,9 +56,10 @@ public class RunnerSceneTests : RunnerSceneTest
         }
         var events = Events.Where(e => e.Name == "rozoda_mode").Select(e => e["mode_type"]).ToList();
         Assert.Equal(modeEvent == null ? [] : new object?[] { modeEvent }, events);
-        // Two players: no tier icons, and rooms come later, once the room service's lobby is reached.
-        if (handOff == CompeteMode) Assert.True(RunUntil(() => Alert.isOpened));
-        Assert.Equal(handOff == CompeteMode, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
+        // Two players: no tier icons, and the room menu once the room service's lobby is reached.
+        if (handOff == CompeteMode) Assert.True(RunUntil(() => runner.rooms.objRoomMenu!.ActiveSelf && Devices.Current.Realtime.InLobby));
+        Assert.Equal(handOff == CompeteMode, runner.rooms.objRoomMenu!.ActiveSelf);
+        Assert.False(Alert.isOpened);
         Assert.Equal(handOff != CompeteMode, runner.imgMyTier!.GameObject.ActiveSelf);
     }
 
@@ -66,11 +67,11 @@ public class RunnerSceneTests : RunnerSceneTest
     public void TheSinglePlayerChoiceAfterATwoPlayerEntryPlaysAFreeRun()
     {
         var runner = Enter(CompeteMode);
-        Assert.True(RunUntil(() => Alert.isOpened));
-        Alert.instance.Close();
+        Assert.True(RunUntil(() => runner.rooms.objRoomMenu!.ActiveSelf));
         runner.FreeMode();
-        UntilLoaded(runner);
-        Assert.Equal((Mode.Free, false, "&mode=1"), (runner.currentGameMode, runner.objModeChoice!.ActiveSelf, Server.Counters[Record].LastBody));
+        // The lobby has loaded the record once already: the free run asks for it again in its own mode.
+        Assert.True(RunUntil(() => Server.Counters[Record].LastBody == "&mode=1"));
+        Assert.Equal((Mode.Free, false), (runner.currentGameMode, runner.objModeChoice!.ActiveSelf));
     }
 
     // record's character, its costume, the figure shown

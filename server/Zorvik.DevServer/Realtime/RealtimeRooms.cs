@@ -175,7 +175,7 @@ public sealed class RealtimeRooms
     /// <summary>The rooms as they stand (a test control).</summary>
     public Task<IReadOnlyList<RoomView>> RoomsAsync() => Read<IReadOnlyList<RoomView>>(() => _rooms.Values
         .Select(r => new RoomView(r.Name, r.IsOpen, r.Master?.Actor ?? 0,
-            r.Members.Select(m => new MemberView(m.Actor, m.AvatarId, m.Nickname)).ToList())).ToList());
+            r.Members.Select(m => new MemberView(m.Actor, m.AvatarId, m.Nickname)).ToList(), r.MaxPlayers)).ToList());
 
     /// <summary>Every kept room record: members, game codes, who left first, the first race end (a test control).</summary>
     public Task<IReadOnlyList<RoomRecord>> RecordsAsync() => Read<IReadOnlyList<RoomRecord>>(() =>
@@ -330,7 +330,7 @@ public sealed class RealtimeRooms
 }
 
 /// <summary>A room as a test sees it.</summary>
-public sealed record RoomView(string Name, bool IsOpen, int MasterActor, IReadOnlyList<MemberView> Members);
+public sealed record RoomView(string Name, bool IsOpen, int MasterActor, IReadOnlyList<MemberView> Members, int MaxPlayers);
 
 public sealed record MemberView(int Actor, long AvatarId, string Nickname);
 

@@ -50,6 +50,13 @@ public class RunnerLoading : VoBehaviour
     /// <summary>The panel shown over the title.</summary>
     public void Show() => GameObject.SetActive(true);
 
+    /// <summary>The panel for a wait of unknown length: the bar walks, the label is the caller's.</summary>
+    public void ShowMessage()
+    {
+        Show();
+        StopRoutine(_countCoroutine);
+    }
+
     /// <summary>Hides at once, as a refused start leaves it: the bar and the mascot back at their start.</summary>
     public void Hide()
     {

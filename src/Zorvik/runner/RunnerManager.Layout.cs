@@ -52,6 +52,7 @@ public partial class RunnerManager
         title.objSingleTutorial = help.GameObject;
         title.titleTutorial = help;
         runner.errPopup = BuildErrorPopup(root, runner);
+        BuildRooms(lobby, root, runner);
         BuildCardDownload(root, runner);
     }
 

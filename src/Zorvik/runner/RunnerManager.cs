@@ -121,6 +121,7 @@ public partial class RunnerManager : VoBehaviour
     protected override void OnDestroyed()
     {
         if (_instance == this) _instance = null;
+        Detach();
         if (_earlierRate is not { } earlier || Game.Current is not { } game) return;
         game.Time.TargetFrameRate = earlier.Rate;
         game.Time.VSync = earlier.VSync;
@@ -203,48 +204,6 @@ public partial class RunnerManager : VoBehaviour
         ShowCornerButtons();
     }
 
-    /// <summary>
-    /// The mode choice's two-player button: connects to the room service and joins its lobby; until the rooms exist it
-    /// then says "coming soon" and the choice stays.
-    /// </summary>
-    public void Connect()
-    {
-        AmplitudeSender.Instance.LogEvent("rozoda_mode", new Dictionary<string, object?> { ["mode_type"] = "multi" });
-        var devices = Devices.Current;
-        if (devices.Realtime is { IsConnected: true, InLobby: true })
-        {
-            ComingSoon.Show();
-            return;
-        }
-        if (_connecting != null) return;
-        if (RealtimeConnection.ForGame() is not { } room)
-        {
-            ComingSoon.Show();
-            return;
-        }
-        _connecting = room;
-        devices.Realtime = room;
-        room.Connected += room.JoinLobby;
-        room.JoinedLobby += () =>
-        {
-            _connecting = null;
-            ComingSoon.Show();
-        };
-        room.Disconnected += why =>
-        {
-            if (_connecting != room) return;
-            _connecting = null;
-            // Leaving the scene while connecting is no failure to show.
-            if (why == RealtimeConnection.ClosedByGame) return;
-            Log.Warning("Realtime: " + why);
-            Alert.Show(Lt.text("NETWORK_ERROR_HEADER"), Lt.text("NETWORK_ERROR"), AlertType.Yes, Alert.DefaultIcon);
-        };
-        room.Connect();
-    }
-
-    // The connection the two-player button is waiting on, until it reaches the lobby or fails.
-    RealtimeConnection? _connecting;
-
     /// <summary>The figure a record shows: costume 1 to 3 is figure 5 to 7, otherwise the record's character.</summary>
     public static Character FigureOf(int currentAvatar, int currentCostume)
     {
@@ -320,7 +279,8 @@ public partial class RunnerManager : VoBehaviour
 
     /// <summary>
     /// The title's tap: a story run starts at once; a free run opens its start popup once the energy count is in, and
-    /// asks for the count again while it is missing; nothing before the record or in a room.
+    /// asks for the count again while it is missing; in the two-player lobby the room menu comes back; nothing before
+    /// the record or in a room.
     /// </summary>
     public void TouchToStart()
     {
@@ -333,6 +293,7 @@ public partial class RunnerManager : VoBehaviour
         }
         if (counter.roamelData == null) title.GetRoamel();
         else if (currentGameMode == Mode.Free) title.OnButton_skillUpgrade();
+        else if (currentGameMode == Mode.Multi && Room.InLobby && Room.CurrentRoom == null) rooms.objRoomMenu?.SetActive(true);
     }
 
     public const float PulseScale = 1.15f, PulseSeconds = 0.35f;
@@ -444,7 +405,8 @@ public partial class RunnerManager : VoBehaviour
     /// <summary>The round's end: a posted story result goes back to its stage, anything else leaves as the back button does.</summary>
     void OnRoundLeave(bool posted)
     {
-        if (posted && currentGameMode == Mode.Story) StoryModeGameEnd();
+        if (isMultiWaitGame) MultiGameWaitEnd();
+        else if (posted && currentGameMode == Mode.Story) StoryModeGameEnd();
         else ReturnRevaRezoduz();
     }
 }

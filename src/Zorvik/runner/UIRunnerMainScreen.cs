@@ -108,7 +108,8 @@ public class UIRunnerMainScreen : VoBehaviour
             SoundManager.instance.PlayBGM(SoundManager.BgmType.VORUVEZE_TITLE);
             SoundManager.instance.BGMVolumeControl(runner.currentBGMVolume * TitleMusicShare);
         }
-        if (tapToStart != null)
+        // Two players start from the room menu, not from the plate.
+        if (tapToStart != null && runner.currentGameMode != RunnerManager.Mode.Multi)
         {
             tapToStart.GameObject.SetActive(true);
             IColorTarget[] plate = lbTapToStart != null ? [tapToStart, lbTapToStart] : [tapToStart];
