@@ -225,6 +225,9 @@ public class RunnerRoomTests : RunnerSceneTest
         Assert.Equal((Mode.Multi, peer.AvatarId, false), (_runner.currentGameMode, _runner.friendUserId, Rooms.objMultiRoom!.ActiveSelf));
         Assert.True(RunUntil(() => Server.Counters.Count(Start) == starts + 1));
         Assert.Equal("&hisType=RUSH&mode=2&use_roamel=1", Server.Counters[Start].LastBody);
+        // No one is left on a bare title while the two-player race does not exist.
+        Until(() => Alert.isOpened && Rooms.objRoomMenu!.ActiveSelf, "stuck after the start", peer);
+        Assert.Equal((Lt.text("COMING_SOON"), RunnerManager.EGameState.Title), (Alert.instance.text, _runner.currentGameState));
     }
 
     [Fact]

@@ -203,6 +203,12 @@ public class UIRunnerMainScreen : VoBehaviour
         }
         yield return new WaitForSeconds(FadeSeconds);
         if (runner.currentGameMode != RunnerManager.Mode.Multi) runner.ScreenMove(RunnerManager.Screen.Game);
+        else
+        {
+            _isGameStart = false;
+            titleImage?.SetActive(true);
+            runner.TwoPlayerRaceNotReady();
+        }
         Game.Require().Resources.UnloadUnusedAssets();
         // The curtain lies over every screen: it lifts off the race screen on its own, as the title is gone.
         if (blackLayer != null)
