@@ -10,29 +10,10 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The book screen on the development server: the academy shelf, the book, and what each activity button asks.</summary>
-public class BookDispatchTests : AdventureServerTest
+public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(fixture)
 {
     const string BookList = "GrademintV2/BookList";
     const string BookVideo = "grademint/video";
-    const int Course = 501;
-
-    readonly UI_Book_v3 _book;
-
-    public BookDispatchTests(DevServerFixture fixture) : base(fixture)
-    {
-        _book = UI_Book_v3.Build(Theme.Canvas("Canvas"));
-        _book.SetData();
-        FarleafManager.Create();
-    }
-
-    UIBookUnitItem_v3 OpenUnit(int unitId)
-    {
-        var book = Exchange<SC_GMBookInfo>(new CS_GMBookInfo { courseId = Course })!.bookInfo;
-        _book.Open(book, new BookCover { courseId = Course, isSpecial = true });
-        var slot = _book.outUnits.Single(s => s.unit!.id == unitId);
-        slot.Onbutton_ChangeSize();
-        return slot;
-    }
 
     [Fact]
     public void TheShelfListsTheSpecialCourseBookWithItsCoverAndArchiveAndNarrowsByCategory()

@@ -15,7 +15,7 @@ public class BookServerTests : AdventureServerTest
     const string Result = "grademint/save_result";
     const string SaveAudio = "Sproutkit/AudioTimeSave";
     const int Course = 501;
-    // Unit 1 holds word flash, word match, the quiz and unscramble; unit 2 the rest but the playbook (unit 4).
+    // Unit 1 holds word flash, word match, the quiz, unscramble and a one-video unit video; unit 2 the rest but the playbook (unit 4).
     const int Flash = 5011, Quiz = 5013, Unscramble = 5014, ReadAloud = 5022, SentenceMatch = 5024, ListenRepeat = 5028;
 
     public BookServerTests(DevServerFixture fixture) : base(fixture) { }
@@ -46,7 +46,7 @@ public class BookServerTests : AdventureServerTest
 
         Assert.Equal((Course, "My First Book"), (book.courseId, book.name));
         Assert.Equal([1, 2, 3, 4, 5], book.unitList.Select(u => u.id));
-        Assert.Equal(Enumerable.Range(0, 14), book.unitList.SelectMany(u => u.activitiList).Select(a => (int)a.realType).Order());
+        Assert.Equal(Enumerable.Range(0, 14).Append(6).Order(), book.unitList.SelectMany(u => u.activitiList).Select(a => (int)a.realType).Order());
         Assert.Equal("7,8,4,5,6,9,11,12,13", string.Join(",", book.unitList[1].activitiList.Select(a => (int)a.realType)));
         Assert.Equal("1,2,4,5,6,6,11,12,13", string.Join(",", book.unitList[1].activitiList.Select(a => (int)a.type)));
         var rush = book.unitList[2];
@@ -77,7 +77,7 @@ public class BookServerTests : AdventureServerTest
 
         Assert.False(reply.isError);
         Assert.Equal((Quiz, BookActiType.GMMQ, star, score, star, score), (reply.actiId, reply.type, reply.star, reply.score, reply.bestStar, reply.bestScore));
-        Assert.Equal((0.25f, star), (reply.unitRate, reply.actStars));
+        Assert.Equal((0.2f, star), (reply.unitRate, reply.actStars));
     }
 
     // Columns: unit, activity, type, the study points of the tries, the last try's stars and score, the best ones.
@@ -112,9 +112,9 @@ public class BookServerTests : AdventureServerTest
         Assert.Equal((1, 50, 3, 100), (worse.star, worse.score, worse.bestStar, worse.bestScore));
 
         var second = Post(1, Flash, BookActiType.GMWF, 0);
-        Assert.Equal((0.5f, 6), (second.unitRate, second.actStars));
+        Assert.Equal((0.4f, 6), (second.unitRate, second.actStars));
         var unit = Book().unitList[0];
-        Assert.Equal((50, 6, 2), (unit.score, unit.stars, unit.GetClearCount()));
+        Assert.Equal((40, 6, 2), (unit.score, unit.stars, unit.GetClearCount()));
         Assert.Equal((3, 100), (Acti(Book(), Quiz).star, Acti(Book(), Quiz).score));
     }
 
@@ -243,7 +243,7 @@ public class BookServerTests : AdventureServerTest
                 }
             }
 
-        Assert.Equal([3, 1, 1], videos);
+        Assert.Equal([1, 3, 1, 1], videos);
         Assert.Equal(["sounds/unit1.ogg", "sounds/unit2.ogg"], segments.Keys.Order());
         foreach (var picture in pictures)
         {

@@ -6,7 +6,8 @@ namespace Zorvik.ContentTool;
 /// <summary>
 /// The book activities' atlas: the wave track with its fill and the little ship that sails it, the step markers off
 /// and on, the mascot with his tip bubble, and the leave-or-stay card; then the study room and its shelf, the book
-/// screen's header, unit slots, stickers, mascot faces, activity item and stars, and the runner popup's track.
+/// screen's header, unit slots, stickers, mascot faces, activity item and stars, the runner popup's track, and the
+/// result card with its big stars, statistics tiles and icons.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class BookArt
@@ -43,6 +44,14 @@ static class BookArt
         Add("im_starOn", 48, 48, SpriteArt.NoBorder, c => StarMark(c, Sun, Darker(Sun)));
         Add("im_starOff", 48, 48, SpriteArt.NoBorder, c => StarMark(c, Line, Hex(0xC4D4E8)));
         Add("im_runTrack", 320, 140, SpriteArt.NoBorder, RunTrack);
+        Add("im_resultCard", 200, 200, [72, 72, 72, 72], ResultCard);
+        Add("im_bigStarOn", 144, 144, SpriteArt.NoBorder, c => { c.Scale(3); StarMark(c, Sun, Darker(Sun)); });
+        Add("im_bigStarOff", 144, 144, SpriteArt.NoBorder, c => { c.Scale(3); StarMark(c, Line, Hex(0xC4D4E8)); });
+        Add("im_statBlock", 96, 96, [36, 36, 36, 36], StatBlock);
+        Add("ic_clock", 64, 64, SpriteArt.NoBorder, Clock);
+        Add("ic_combo", 64, 64, SpriteArt.NoBorder, Bolt);
+        Add("ic_replay", 64, 64, SpriteArt.NoBorder, Replay);
+        Add("ic_next", 64, 64, SpriteArt.NoBorder, NextArrow);
         return list;
     }
 
@@ -211,6 +220,58 @@ static class BookArt
         RoundedFill(c, path, rim, 3);
         using var inner = StarPath(24, 24, 5, 18, 8);
         RoundedFill(c, inner, face, 2);
+    }
+
+    /// <summary>The result card: a sunny rim round a cream face, with a ribbon band along the top for the title.</summary>
+    static void ResultCard(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Sun, Darker(Sun), 10);
+        using (var inner = Fill(Cream))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), inner);
+        foreach (var (x, y) in new[] { (30f, 30f), (170f, 30f), (30f, 160f), (170f, 160f) })
+            Sparkle(c, x, y, 11, Pink);
+    }
+
+    /// <summary>A pale sky tile that holds one number of the statistics.</summary>
+    static void StatBlock(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 96, 96, 30, Hex(0xE4F1FD), Hex(0xC4DDF5), 5);
+    }
+
+    /// <summary>A white clock face with two hands; the icons are white so any tint colours them.</summary>
+    static void Clock(SKCanvas c)
+    {
+        using (var rim = Pen(SKColors.White, 7)) c.DrawCircle(32, 32, 24, rim);
+        Poly(c, SKColors.White, 6, (32, 18), (32, 33), (42, 39));
+    }
+
+    static void Bolt(SKCanvas c)
+    {
+        using var path = new SKPath();
+        path.MoveTo(38, 6); path.LineTo(14, 36); path.LineTo(30, 36); path.LineTo(24, 58); path.LineTo(50, 26); path.LineTo(34, 26); path.Close();
+        RoundedFill(c, path, SKColors.White, 4);
+    }
+
+    /// <summary>An arrow going round: play it again.</summary>
+    static void Replay(SKCanvas c)
+    {
+        using (var arc = Pen(SKColors.White, 8))
+        using (var path = new SKPath())
+        {
+            path.AddArc(new SKRect(10, 10, 54, 54), -60, 290);
+            c.DrawPath(path, arc);
+        }
+        using var head = new SKPath();
+        head.MoveTo(42, 2); head.LineTo(58, 20); head.LineTo(36, 24); head.Close();
+        RoundedFill(c, head, SKColors.White, 3);
+    }
+
+    /// <summary>A fat arrow to the right: the next activity.</summary>
+    static void NextArrow(SKCanvas c)
+    {
+        using var path = new SKPath();
+        path.MoveTo(6, 24); path.LineTo(30, 24); path.LineTo(30, 10); path.LineTo(58, 32); path.LineTo(30, 54); path.LineTo(30, 40); path.LineTo(6, 40); path.Close();
+        RoundedFill(c, path, SKColors.White, 6);
     }
 
     /// <summary>A three-lane track running into the distance under a sunny sky, for the word-rush popup.</summary>

@@ -131,6 +131,11 @@ public static class BookPlan
                 ],
             },
             new(5014, "GMUNS", new("문장 만들기", "Unscramble"), AsNumber: true),
+            // One short video: the unit video a learner can watch to its end in a minute.
+            new(5015, "GMUV", new("단원 영상", "Unit Video"), AsNumber: true)
+            {
+                Videos = [new(9015, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png")],
+            },
         ])
         {
             Videos = [new(9011, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png")],

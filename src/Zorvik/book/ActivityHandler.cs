@@ -5,15 +5,17 @@ namespace Zorvik.Book;
 /// <summary>
 /// The third-generation host of a unit's activities: it keeps the open book and slot, shows the science panel for
 /// a unit with videos, and opens an activity by its shown type after fetching the activity's data. Activities whose
-/// screen is not built yet say "coming soon" and ask nothing.
+/// screen is not built yet say "coming soon" and ask nothing. A finished activity's result comes back here: it
+/// updates the stars on the item, the slot and the book, and opens the result screen.
 /// </summary>
-public class ActivityHandler : UIComponent
+public class ActivityHandler : UIComponent, IActivityResultHost
 {
     public string bookName = "";
     public UIActiClosePopup? uiActiClose;
     public SC_BookActiResult? lastResult;
     public UIBookVideo? uiBookVideo;
     public UILabjoy_v2? uiLabjoy;
+    public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
 
     BookInfo? _bookInfo;
@@ -34,6 +36,7 @@ public class ActivityHandler : UIComponent
     {
         _uiBookV3 = uiBook;
         uiBookVideo?.SetData();
+        uiActiResult?.SetData(this);
         if (uiLabjoy != null)
         {
             uiLabjoy.SetData();
@@ -107,11 +110,67 @@ public class ActivityHandler : UIComponent
         return AdventureRequest.Send(this, request, open);
     }
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
-        BookResults.Send(this, packet, reply => lastResult = reply);
+    /// <summary>The short form: the result screen only when <paramref name="openResult"/> is set.</summary>
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
+    {
+        yield return PostResult(packet);
+        if (lastResult is { } reply && openResult && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply);
+    }
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average) =>
-        BookResults.Send(this, packet, reply => lastResult = reply);
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
+    {
+        yield return PostResult(packet);
+        if (lastResult is { } reply && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply, ts, questionCount, combo, average);
+    }
+
+    /// <summary>A failed result changes no stars; a homework play leaves the book's stars to the next opening.</summary>
+    IEnumerator PostResult(CS_BookActiResult packet)
+    {
+        lastResult = null;
+        yield return BookResults.Send(this, packet, reply => lastResult = reply);
+        if (lastResult is { } result && RoamelLibrary.Booking == null) UpdateStar(result.bestStar);
+    }
+
+    /// <summary>
+    /// The activity's best stars on its item, its slot's sum without the playbook and the book's total. The best,
+    /// not this attempt's: a worse replay must not lower what the next book reply shows anyway.
+    /// </summary>
+    public void UpdateStar(int star)
+    {
+        if (_acti == null) return;
+        _acti.star = star;
+        _curItem?.UpdateStar(star);
+        if (_uiUnit?.unit is not { } unit) return;
+        _uiUnit.UpdateUnit(unit.activitiList.Where(a => a.realType != BookActiType.GMPB).Sum(a => a.star), true);
+    }
+
+    /// <summary>The item after the current one in the slot; none after the last, the first without a current one.</summary>
+    public UISActivityItem_v2? GetNextActivity()
+    {
+        if (_curItem == null) return _outActiList.FirstOrDefault();
+        for (int i = 0; i + 1 < _outActiList.Count; i++)
+            if (_outActiList[i] == _curItem) return _outActiList[i + 1];
+        return null;
+    }
+
+    public void PlayNextActivity(UISActivityItem_v2 uiNextActi)
+    {
+        SelectItem(uiNextActi);
+        _acti = uiNextActi.actiInfo;
+    }
+
+    UIComponent? IActivityResultHost.GetNextActivity() => GetNextActivity();
+
+    void IActivityResultHost.PlayNextActivity(UIComponent next)
+    {
+        if (next is UISActivityItem_v2 item) PlayNextActivity(item);
+    }
 
     public void OpenClosePopup(Action act) => uiActiClose?.Open(act);
+
+    /// <summary>Closes what this host shows over the book, the result screen and the activity behind it, with no way back.</summary>
+    public void CloseWithParent()
+    {
+        if (uiActiResult is { activeSelf: true } result) result.CloseHere();
+    }
 }

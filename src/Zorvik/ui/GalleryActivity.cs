@@ -31,19 +31,58 @@ public static class GalleryActivity
     public static readonly Vector2 CloseAt = new(560, 200);
     public static readonly Vector2 StartAt = new(0, -60);
 
-    static readonly string[] TextKeys = ["VIZED_TIP_0", "VIZED_TIP_1", "VIZED_TIP_2", "ACTI_CLOSE_QUESTION", "ACTI_CLOSE_STAY", "ACTI_CLOSE_EXIT"];
+    static readonly string[] TextKeys = ["VIZED_TIP_0", "VIZED_TIP_1", "VIZED_TIP_2", "ACTI_CLOSE_QUESTION", "ACTI_CLOSE_STAY", "ACTI_CLOSE_EXIT",
+        "ACTI_AVERAGE_TIME", "QUIZ_TOUPPER", "COMBO_TOUPPER"];
 
-    /// <summary>The stand-in host: it keeps the result to itself instead of sending it.</summary>
-    public sealed class Host : UISActivityPopup
+    /// <summary>The sample finish's statistics: long enough to show the hours.</summary>
+    public static readonly TimeSpan SampleTime = TimeSpan.FromSeconds(3725);
+    public const int SampleQuestions = 12, SampleCombo = 5, SampleStars = 2;
+    public const float SampleAverage = 2.54f;
+
+    /// <summary>The stand-in host: it keeps the result to itself instead of sending it, and has no next activity.</summary>
+    public sealed class Host : UISActivityPopup, IActivityResultHost
     {
         public CS_BookActiResult? handed;
+        public UIBookActivityResult_v2? result;
+        public Quiz? quiz;
 
         public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
         {
             handed = packet;
             yield return null;
         }
+
+        /// <summary>Answers as a server would, with a fixed reply of two stars for a picture quiz.</summary>
+        public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
+        {
+            handed = packet;
+            yield return null;
+            result?.Open(uiLastActi, Quiz.Acti, SampleReply(packet.actiId), ts, questionCount, combo, average);
+        }
+
+        public UIComponent? GetNextActivity() => null;
+
+        public void OpenActivity(BookActiInfo? acti) => quiz?.Begin();
+
+        public void PlayNextActivity(UIComponent next) { }
     }
+
+    static SC_BookActiResult SampleReply(int actiId) => new(new JsonObject
+    {
+        ["result"] = new JsonObject
+        {
+            ["code"] = 0,
+            ["message"] = "",
+            ["data"] = new JsonObject
+            {
+                ["activity_id"] = actiId,
+                ["activity_type"] = "GMMQ",
+                ["current_record"] = new JsonObject { ["star_point"] = SampleStars, ["score_point"] = 80 },
+                ["best_record"] = new JsonObject { ["star_point"] = SampleStars, ["score_point"] = 80 },
+                ["unit_record"] = new JsonObject { ["score"] = 80, ["star_point"] = SampleStars },
+            },
+        },
+    });
 
     /// <summary>The sample activity: one word question a page.</summary>
     public sealed class Quiz : UIBookActivity
@@ -110,7 +149,7 @@ public static class GalleryActivity
             foreach (var choice in choices) choice.SetActive(false);
             lbAsk.Text = "";
             lbDone.GameObject.SetActive(true);
-            StartRoutine(WaitForSRResultPopup(false, false));
+            StartRoutine(WaitForSRResultPopup(SampleTime, SampleQuestions, SampleCombo, SampleAverage, false));
         }
 
         public void OnButton_btnClose()
@@ -139,6 +178,9 @@ public static class GalleryActivity
         // Last, so they cover the quiz.
         quiz.tip = UIWrongAnswer.Build(root);
         quiz.host.uiActiClose = UIActiClosePopup.Build(root);
+        quiz.host.result = UIBookActivityResult_v2.Build(root);
+        quiz.host.result.SetData(quiz.host);
+        quiz.host.quiz = quiz;
         Gallery.ClickSounds(root);
         quiz.Begin();
     }
