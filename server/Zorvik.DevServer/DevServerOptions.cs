@@ -172,10 +172,23 @@ public sealed class RunSettings
     /// <summary>The adventure's update notice: its version and its Korean and English lines.</summary>
     public AdventureNotice Notice { get => _notice; set => _notice = value; }
 
+    private int _classEventDays = 30;
+
+    /// <summary>How many days after today the online classes' free event ends; 30 by default.</summary>
+    public int ClassEventDays { get => Volatile.Read(ref _classEventDays); set => Volatile.Write(ref _classEventDays, value); }
+
+    private volatile Zum3Days? _zum3;
+
+    /// <summary>The Zum3 event's days ("yyyyMMdd") in place of the constants file's past ones; null serves the file.</summary>
+    public Zum3Days? Zum3 { get => _zum3; set => _zum3 = value; }
+
     private sealed record Status(ServiceStatus Code, string Message);
 
     private sealed record StoreListing(string Version, int Fields);
 }
+
+/// <summary>The Zum3 event's first and last day as the constants carry them, "yyyyMMdd".</summary>
+public sealed record Zum3Days(string Start, string End);
 
 /// <summary>The adventure's update notice.</summary>
 public sealed record AdventureNotice(int Version, IReadOnlyList<string> Ko, IReadOnlyList<string> En);

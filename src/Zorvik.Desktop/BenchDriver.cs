@@ -46,6 +46,8 @@ sealed class BenchDriver
     /// <summary>What stands between the adventure's entry and its back button: the enter button after the card download,
     /// the first visit's card box and its cards, the news.</summary>
     static readonly string[] TownWay = ["goRevarezoduzHeroBtn", "btn_LTBOX_OK", "btn_OK", "btnClose"];
+    /// <summary>The lobby's start-up popups that stand between the lobby and its tiles: the day's attendance, Vized's greeting, the cards.</summary>
+    static readonly string[] LobbyWay = ["btnOk", "btnNextTalk", "btnClose"];
 
     readonly DesktopOptions _options;
     readonly UiRenderer _renderer;
@@ -173,7 +175,7 @@ sealed class BenchDriver
         ResetPeak();
         for (int visit = 1; visit <= 3; visit++)
         {
-            foreach (var f in Tap(HeroMenu)) yield return f;
+            foreach (var f in TapThrough(HeroMenu, LobbyWay)) yield return f;
             foreach (var f in Reach(SceneType.RevaRezoduz_Hero, "town")) yield return f;
             foreach (var f in TapThrough(TownBack, TownWay)) yield return f;
             foreach (var f in Reach(SceneType.Lobby, "lobby")) yield return f;

@@ -118,4 +118,44 @@ public sealed class LobbyRowsTests(ClockedServer clocked) : IClassFixture<Clocke
         Assert.Equal(code, ServerFixture.Code(result));
         Assert.Equal(code == 1000 ? [new EventEntryRow(mina.Avatar, 1024, "GM", "new")] : [], Host.Store.EventEntries(mina.UserId));
     }
+
+    [Theory]
+    [InlineData(1, 0, "Y")]
+    [InlineData(2, 100, "N")]
+    public async Task The_online_class_notice_offers_free_classes_outside_an_academy_until_the_run_end_day(int flag, int academy, string b2c)
+    {
+        var mina = NewLearner();
+        if (academy > 0) Host.Store.SetInstitute(mina.UserId, academy, 0);
+
+        var result = await _server.ResultAsync(Host.SecondApi, "Halltime/GetEventInfo", $"user_id={mina.UserId}&c_id={mina.Avatar}&flag={flag}",
+            Token(mina), mina.Session);
+
+        Assert.Equal(NetError_v2.SUCCESS, ServerFixture.Code(result));
+        var data = result["data"]!;
+        Assert.Equal((b2c, "N"), ((string)data["b2CYN"]!, (string)data["currLecture"]!));
+        Assert.EndsWith($"/event/class_{flag}.png", (string)data["thumbnailUrl"]!);
+        var end = clocked.Clock.GetLocalNow().Date.AddDays(Host.Settings.ClassEventDays);
+        Assert.Equal(end.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), (string)data["eventEndDay"]!);
+    }
+
+    [Fact]
+    public async Task The_online_class_notice_refuses_an_unknown_flag()
+    {
+        var mina = NewLearner();
+        var result = await _server.ResultAsync(Host.SecondApi, "Halltime/GetEventInfo", $"user_id={mina.UserId}&c_id={mina.Avatar}&flag=3",
+            Token(mina), mina.Session);
+        Assert.NotEqual(NetError_v2.SUCCESS, ServerFixture.Code(result));
+    }
+
+    [Fact]
+    public void A_guest_is_offered_the_Kakao_sync_until_it_links_another_way()
+    {
+        var (guest, _) = Host.Store.GuestAccount(Guid.NewGuid().ToString());
+        Assert.Equal("Y", Host.Store.Account(guest)!.KakaoSync);
+
+        Host.Store.LinkGuest(guest, new SignUp($"{Guid.NewGuid():N}@example.test", "pw-1234", PlatformType.Email, "a@example.test", "u", "",
+            "", new Agreements(1, 1, 0, 1)));
+
+        Assert.Equal("N", Host.Store.Account(guest)!.KakaoSync);
+    }
 }

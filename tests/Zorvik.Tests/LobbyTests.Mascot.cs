@@ -47,7 +47,7 @@ public partial class LobbyTests
     [Fact]
     public void TheFirstAttendanceSetsTheGoldAndALaterOneOnlyShowsItsTexts()
     {
-        EnterAsGuest();
+        EnterBeforeAttending();
         var alert = Lobby.uiLobby.uiVizedAlert!;
         var avatar = Model.curAvatar!;
         Assert.False(avatar.isAttend);
@@ -67,7 +67,7 @@ public partial class LobbyTests
     [Fact]
     public void TheLobbysAttendanceRequestOpensVizedWithWhatTheServerPaid()
     {
-        var made = EnterAsGuest();
+        var made = EnterBeforeAttending();
         var before = Server.Store.AdventureGold(made.AvatarIds[0]);
         var alert = Lobby.uiLobby.uiVizedAlert!;
 

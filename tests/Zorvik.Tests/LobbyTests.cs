@@ -182,6 +182,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
     public void TheLobbysCharacterPopupAsksForTheNameThenReloadsTheTopBarAndLetsTheQueueGoOn()
     {
         EnterAsGuest();
+        CloseStartUpPopups();
         var ui = Lobby.uiLobby;
         var popup = ui.uiUpdateAvatar!;
         ui.Set_isWait(true);

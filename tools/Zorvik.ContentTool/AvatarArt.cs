@@ -804,6 +804,9 @@ static class AvatarArt
     [
         ("event/banner_01.png", Draw(960, 480, c => Banner(c, face, Hex(0xFFD6E5), Hex(0xFFF4D6), "Word Party!", "Collect 10 word cards this week"))),
         ("event/banner_02.png", Draw(960, 480, c => Banner(c, face, Hex(0xC9E8FF), Hex(0xE3F8E0), "Reading Week", "A new story every day"))),
+        // The online classes' free-event thumbnails: phonics (flag 1) and reading (flag 2).
+        ("event/class_1.png", Draw(960, 480, c => Banner(c, face, Hex(0xFFE7B8), Hex(0xE3F8E0), "Phonics Class", "Sing the letters with a teacher"))),
+        ("event/class_2.png", Draw(960, 480, c => Banner(c, face, Hex(0xD9D2FF), Hex(0xC9E8FF), "Reading Class", "Read a story together, live"))),
     ];
 
     static void Banner(SKCanvas c, SKTypeface face, SKColor top, SKColor bottom, string title, string line)

@@ -34,6 +34,12 @@ static class LobbyArt
             var (w, h) = menu == 139 ? (HeroW, HeroH) : (TileW, TileH);
             Add("im_menu_" + menu, w, h, c => Tile(c, w, h, face, glyph));
         }
+        // The start-up event cards' pictures and their round icons at the screen's right edge.
+        Add("im_eventCompete", 220, 180, c => Tile(c, 220, 180, Orange, Trophy));
+        Add("im_eventZum3", 220, 180, c => Tile(c, 220, 180, Pink, Cards));
+        Add("im_eventClass", 220, 180, c => Tile(c, 220, 180, Grass, Book));
+        Add("ic_eventCompete", 120, 120, c => Tile(c, 120, 120, Orange, Trophy));
+        Add("ic_eventZum3", 120, 120, c => Tile(c, 120, 120, Pink, Cards));
         list.AddRange(MascotArt.DrawAll());
         return list;
     }

@@ -43,7 +43,8 @@ namespace Zorvik.ContentTool
               scenery [OUT_DIR]             draw the adventure's scenery (the town's backdrop layers, word cards, balloon,
                                             Dovive, Vized, Rudi, intro button, the chapter's letters) into
                                             OUT_DIR/SceneryAtlas.png + .json (default: assets/atlas of the repository), and
-                                            the stills of the town's intro clip into assets/video/town_intro
+                                            the stills of the town's intro clip into assets/video/town_intro and of the
+                                            lobby's welcome and word-race clips into assets/video/lobby_intro, lobby_compete
               stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
               video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame
@@ -135,6 +136,12 @@ namespace Zorvik.ContentTool
                                 bitmap.Dispose();
                             }
                             Console.WriteLine("wrote the intro's stills into " + stills);
+                            foreach (var (clip, name, bitmap) in SceneryArt.LobbyStills(face))
+                            {
+                                ServerArt.Save(Path.Combine(RepoRoot(), "assets", "video", clip), name, bitmap);
+                                bitmap.Dispose();
+                            }
+                            Console.WriteLine("wrote the lobby clips' stills");
                             return ShippedAtlas("SceneryAtlas", SceneryArt.DrawAll(face), args);
                         }
                     case "stage":

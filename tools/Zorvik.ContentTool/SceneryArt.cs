@@ -404,6 +404,28 @@ static class SceneryArt
         return list;
     }
 
+    /// <summary>
+    /// The lobby's two clips from the same stills: the first visit's welcome (the town, the word cards, the friends off
+    /// on their way) and the word race (the islands, then the friends running).
+    /// </summary>
+    public static List<(string Clip, string Name, SKBitmap Bitmap)> LobbyStills(SKTypeface face)
+    {
+        var clips = new (string Clip, Action<SKCanvas>[] Stills)[]
+        {
+            ("lobby_intro", [TownStill, c => CardStill(c, face), FriendsStill]),
+            ("lobby_compete", [IslandStill, FriendsStill]),
+        };
+        var list = new List<(string, string, SKBitmap)>();
+        foreach (var (clip, stills) in clips)
+            for (int i = 0; i < stills.Length; i++)
+            {
+                var bmp = new SKBitmap(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul));
+                using (var c = new SKCanvas(bmp)) stills[i](c);
+                list.Add((clip, $"still_{i}.png", bmp));
+            }
+        return list;
+    }
+
     /// <summary>The sky with its sun and clouds, a rainbow of half-size width <paramref name="w"/> (none at 0) with its top at <paramref name="top"/>, and the ground.</summary>
     static void Outdoors(SKCanvas c, float w, float r, float top, (float X, float Y, float Scale)[] trees)
     {

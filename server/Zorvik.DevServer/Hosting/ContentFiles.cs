@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -41,12 +42,25 @@ internal static class ContentFiles
         .Replace("{{second}}", DevServerAddresses.Root(addresses.SecondApi), StringComparison.Ordinal)
         .Replace("{{content}}", DevServerAddresses.Root(addresses.Content), StringComparison.Ordinal);
 
+    static string WithZum3(string constants, Zum3Days days)
+    {
+        var rows = JsonNode.Parse(constants)!.AsArray();
+        foreach (var row in rows.OfType<JsonObject>())
+        {
+            var id = row["Cid"]?.GetValue<string>();
+            if (id == "ZORVIK_ZUM3_EVENT_START_TIME") row["Value"] = days.Start;
+            else if (id == "ZORVIK_ZUM3_EVENT_END_TIME") row["Value"] = days.End;
+        }
+        return rows.ToJsonString();
+    }
+
     /// <summary>The constants file, with "{{main}}", "{{second}}" and "{{content}}" replaced by this run's roots.</summary>
     public static void MapConstants(WebApplication app, ServerState state) =>
         app.MapGet("/" + ConstantsPath, async context =>
         {
             var template = await File.ReadAllTextAsync(Path.Combine(SecondFolder(state.Options), ConstantsPath), context.RequestAborted);
             var text = FillRoots(template, state.Addresses);
+            if (state.Settings.Zum3 is { } zum3) text = WithZum3(text, zum3);
             context.Response.ContentType = "application/json; charset=utf-8";
             await context.Response.WriteAsync(text, context.RequestAborted);
         });

@@ -6,7 +6,7 @@ namespace Zorvik.DevServer;
 /// <summary>
 /// Rows the lobby sends: room data with its menus, the academy banner, the level-test check, the daily attendance
 /// (main API); the scene-entry log, the competition event, the partner launch link, the mascot's lines and the
-/// version-choice log (second API).
+/// version-choice log and the online classes' notice (second API).
 /// </summary>
 internal static class LobbyRows
 {
@@ -19,6 +19,10 @@ internal static class LobbyRows
     public const string GET_ATTENF_INFO = "NQContents/getAttenfInfo";
     public const string ASP_GET_MAIN_SCRIPTS = "Zorvik/GetMainScripts";
     public const string ASP_EVENT_ENTRY = "Event/Entry";
+    public const string ASP_HT_NOTICE_POPUP = "Halltime/GetEventInfo";
+
+    /// <summary>The online classes' sample class page.</summary>
+    public const string ClassPage = "pages/video.html";
 
     /// <summary>Days in an attendance round; the last pays the big reward.</summary>
     public const int AttendRound = 7;
@@ -159,6 +163,28 @@ internal static class LobbyRows
             return Task.FromResult(request.Ok(new JsonObject
             {
                 ["data"] = new JsonObject { ["inProgress"] = "N", ["hasPrevRanker"] = "N", ["rankingPopup"] = "" },
+            }));
+        });
+
+        // Free online classes for accounts outside an academy, until the run's end day.
+        second.Post(ASP_HT_NOTICE_POPUP, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var flag = request.Form.RequiredLong("flag");
+            if (flag is not (1 or 2)) return Task.FromResult(Reply.ParameterError(request.Kind, "flag is neither 1 nor 2"));
+            var account = request.Server.Store.Account(request.Identity.UserId!.Value);
+            var addresses = request.Server.Addresses;
+            var endDay = request.Server.Options.Clock.GetLocalNow().Date.AddDays(request.Server.Settings.ClassEventDays);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["b2CYN"] = account is { InstitutePid: 0 } ? "Y" : "N",
+                    ["currLecture"] = "N",
+                    ["youtubeUrl"] = ContentFiles.FillRoots("{{content}}/" + ClassPage, addresses),
+                    ["thumbnailUrl"] = ContentFiles.FillRoots("{{content}}/event/class_" + flag.ToString(CultureInfo.InvariantCulture) + ".png", addresses),
+                    ["eventEndDay"] = endDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+                },
             }));
         });
 

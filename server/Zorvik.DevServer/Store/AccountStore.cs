@@ -75,7 +75,8 @@ public sealed partial class DevStore
             using var transaction = _connection.BeginTransaction();
             // Nobody signs in to a guest account by password: the hash is of a value nobody knows.
             var userId = Insert(transaction,
-                "INSERT INTO accounts (login_id, password_hash, created_at, platform_type, udid) VALUES ($login, $hash, $now, $platform, $udid) RETURNING user_id",
+                // A guest has not linked Kakao yet: its sync state is "Y" until it links another way.
+                "INSERT INTO accounts (login_id, password_hash, created_at, platform_type, udid, kakao_sync) VALUES ($login, $hash, $now, $platform, $udid, 'Y') RETURNING user_id",
                 ("$login", login), ("$hash", PasswordHash.Hash(Convert.ToHexString(RandomNumberGenerator.GetBytes(16)))),
                 ("$now", Now()), ("$platform", PlatformType.Guest), ("$udid", udid));
             transaction.Commit();

@@ -179,11 +179,13 @@ public sealed partial class DevStore
             var terms = link.Terms;
             Execute(transaction,
                 "UPDATE accounts SET login_id = $login, password_hash = $hash, platform_type = $platform, email = $email, udid = $udid, " +
-                "phone = $phone, agree_play = $play, agree_privacy = $privacy, agree_marketing = $marketing, agree_parent = $parent " +
+                "phone = $phone, agree_play = $play, agree_privacy = $privacy, agree_marketing = $marketing, agree_parent = $parent, " +
+                // A linked account is no longer offered the Kakao sync a guest is.
+                "kakao_sync = CASE WHEN $platform = $kakaoType THEN kakao_sync ELSE 'N' END " +
                 "WHERE user_id = $user",
                 ("$login", link.LoginId), ("$hash", PasswordHash.Hash(password)), ("$platform", link.PlatformType), ("$email", link.Email),
                 ("$udid", link.Udid), ("$phone", link.Phone), ("$play", terms.Play), ("$privacy", terms.Privacy),
-                ("$marketing", terms.Marketing), ("$parent", terms.Parent), ("$user", userId));
+                ("$marketing", terms.Marketing), ("$parent", terms.Parent), ("$kakaoType", PlatformType.Kakao), ("$user", userId));
             transaction.Commit();
             return LinkOutcome.Linked;
         }

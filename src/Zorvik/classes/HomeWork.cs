@@ -7,6 +7,8 @@ public class HomeWork
     public int chwId;
     public int hwId;
     public int unitId;
+    /// <summary>A broadcaster homework, opened in its own popup.</summary>
+    public bool isZAD;
     public List<HomeWorkItem> itemList = new();
 }
 

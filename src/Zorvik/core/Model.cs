@@ -67,6 +67,8 @@ public partial class Model : VoBehaviour
     public bool isCurrLecture { get => _isCurrLecture; set => _isCurrLecture = value; }
     public bool isB2C { get => _isB2C; set => _isB2C = value; }
     public bool isHalltimePopupNeverOpened { get => _isHalltimePopupNeverOpened; set => _isHalltimePopupNeverOpened = value; }
+    /// <summary>The online-class event's last day as the server wrote it.</summary>
+    public string halltimeFreeEventTime = "";
 
     public event OnLodingAmount? onLodingAmount
     {

@@ -40,7 +40,8 @@ public class Lobby : SceneBase
         yield return Required(conn, () => new CS_GetRoomInfo(), (SC_GetRoomInfo r) => room = r);
         _lobbyMenus.Clear();
         foreach (var (type, menu) in room!.lobbyMenus) _lobbyMenus[type] = menu;
-        if (SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
+        // Asking for the sound channels makes them: the first entry of a run has none yet and would stay silent.
+        SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
         uiLobby.Init(this);
         while (!uiLobby.isInit) yield return null;
         if (!string.IsNullOrEmpty(_model.deepLink)) ProgressDeepLink();

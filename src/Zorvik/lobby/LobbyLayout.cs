@@ -62,6 +62,8 @@ internal static class LobbyLayout
         (quit.playSound, quit.soundName) = (true, Sounds.CommonButton);
         quit.OnClick.AddListener(ui.OnButton_btnOpenQuitPopup);
         ui.uiVururor = UIVururor.Build(upper);
+        ui.goVoruVezeEventIcon = LobbyEventIcons.Build(upper, "goVoruVezeEvent", "ic_eventCompete", 40, ui.VoruVezeEventPopupOpenByIcon);
+        ui.goZum3EventIcon = LobbyEventIcons.Build(upper, "goZum3Event", "ic_eventZum3", -90, ui.Zum3EventPopupOpenByIcon);
 
         // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
         ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
@@ -82,7 +84,69 @@ internal static class LobbyLayout
         ui.uiGoldScarcity = UIGoldScarcity.Build(root);
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
+        EventPopups(root, ui);
         return lobby;
+    }
+
+    // The start-up chain's cards, the guest notice, the homework stand-ins, the two clips and the entry's blocker.
+    static void EventPopups(RectTransform root, UILobby ui)
+    {
+        var compete = UILobbyEventPopup.Build(root, "uiVoruVezeEventPopup", "im_eventCompete", "COMPETE_EVENT_TITLE", "COMPETE_EVENT_DESC",
+            "COMPETE_EVENT_GO", "COMPETE_EVENT_VIDEO");
+        compete.btnGo!.OnClick.AddListener(ui.VoruVezeCompeteMode);
+        compete.btnSecond!.OnClick.AddListener(ui.VoruVezeCompeteVideo);
+        compete.btnClose!.OnClick.AddListener(() => ui.VoruVezeEventPopupClose(true));
+        compete.tglDontViewToday!.OnValueChanged.AddListener(on => ui.mIsDontViewTodayPopup_Values[(int)UILobby.Popup_DontViewToday.VoruVeze] = on);
+        ui.uiVoruVezeEventPopup = compete;
+        ui.wordEventTxt = compete.lbGo;
+        ui.imgVoruVezeEventTitle = compete.imgTitle;
+
+        var zum3 = UILobbyEventPopup.Build(root, "uiZum3EventPopup", "im_eventZum3", "ZUM3_EVENT_TITLE", "ZUM3_EVENT_LEFT", "ZUM3_EVENT_GO", null);
+        zum3.btnGo!.OnClick.AddListener(ui.Zum3EventWebview);
+        zum3.btnClose!.OnClick.AddListener(() => ui.Zum3EventPopupClose(true));
+        zum3.tglDontViewToday!.OnValueChanged.AddListener(on => ui.mIsDontViewTodayPopup_Values[(int)UILobby.Popup_DontViewToday.Zum3] = on);
+        ui.zum3EventTime = LobbyCards.Text((RectTransform)zum3.goWindow!.Transform, "zum3EventTime", -85, Theme.HeadingSize, Theme.Coral, bold: true);
+        ui.uiZum3EventPopup = zum3;
+
+        foreach (var (name, flag) in new[] { ("uiHalltimePopup_rivuv", 1), ("uiHalltimePopup_reading", 2) })
+        {
+            var halltime = UIPopupHalltime.Build(root, name);
+            halltime.btnClose!.OnClick.AddListener(ui.HalltimePopupClose);
+            halltime.btnNeverAgain!.OnClick.AddListener(ui.OnToggle_tgl_NeverReopenPopup);
+            if (flag == 1) ui.uiHalltimePopup_rivuv = halltime;
+            else ui.uiHalltimePopup_reading = halltime;
+        }
+        var announcement = ui.uiNewRevaRezoduzEventPop!;
+        announcement.btnGo!.OnClick.AddListener(ui.OnButton_NewRevaRezoduz_GoWK);
+        announcement.btnNotToday!.OnClick.AddListener(ui.OnButton_NewRevaRezoduz_DoNotOpenToday);
+
+        ui.uiGuestAlert = UIGuestAlert.Build(root);
+        ui.uiHomeWork = UIHomeWork.Build(root);
+        ui.uiEBSHomework = UIEBSHomework.Build(root);
+        ui.introVideoPlayer = Player(root, "introVideoPlayer", IntroClip, ui);
+        ui.competeVideoPlayer = Player(root, "competeVideoPlayer", CompeteClip, ui);
+        var blocker = Theme.Fill(root, "notTouchedBackground");
+        Theme.Image(blocker, "im_white", Color.FromBytes(0, 0, 0, 0)).RaycastTarget = true;
+        blocker.GameObject.SetActive(false);
+        ui.notTouchedBackground = blocker.GameObject;
+    }
+
+    public const string IntroClip = "lobby_intro", CompeteClip = "lobby_compete";
+
+    // A clip over the whole lobby, hidden; its sound goes to a source of its own.
+    static UIWCVideoPlayer Player(RectTransform root, string name, string clip, UILobby ui)
+    {
+        var overlay = Theme.Canvas(name, sortingOrder: 560);
+        overlay.SetParent(root, false);
+        Theme.Image(overlay, "im_white", Color.Black).RaycastTarget = true;
+        var player = overlay.GameObject.AddComponent<UIWCVideoPlayer>();
+        var screen = Theme.Fill(overlay, "mScreen").GameObject.AddComponent<RawImage>();
+        screen.RaycastTarget = false;
+        player.mScreen = screen;
+        player.mVideoPlayer = Devices.Current.VideoClips(clip, overlay.GameObject.AddComponent<Zorvik.Engine.Audio.AudioSource>());
+        player.uiLobby = ui;
+        overlay.GameObject.SetActive(false);
+        return player;
     }
 
     // Sky, sun and clouds above a strip of town that repeats sideways, on grass; big enough for every focus position.

@@ -190,3 +190,55 @@ public class SC_BramoAuth : ResPacket
 
     public static void OnSC_BramoAuth(JsonObject data) => Dispatcher.Deliver(new SC_BramoAuth(data));
 }
+
+/// <summary>Which online-class notice the lobby asks for: phonics for the young, reading for guests and older learners.</summary>
+public enum HalltimePopupFlag
+{
+    Rivuv = 1,
+    Reding = 2,
+}
+
+/// <summary>The online-class notice: whether the account may take the free classes, and the event's pictures and end.</summary>
+public class CS_GetHTNoticePopup : ReqPacket
+{
+    public HalltimePopupFlag flag = HalltimePopupFlag.Rivuv;
+
+    public CS_GetHTNoticePopup() : base(Protocol.ASP_HT_NOTICE_POPUP) { }
+
+    public override string Serialize() => Then(base.Serialize(), "flag", ((int)flag).ToString(CultureInfo.InvariantCulture));
+}
+
+public class SC_GetHTNoticePopup : ResPacket
+{
+    public string b2cYN = "";
+    public string currLecture = "";
+    public string youtubeUrl = "";
+    public string thumbnailUrl = "";
+    public string eventEndDay = "";
+    /// <summary>The end day; none when the server's text is not a date, which counts as passed.</summary>
+    public DateTime? eventEndDate;
+
+    public SC_GetHTNoticePopup() { }
+
+    public SC_GetHTNoticePopup(JsonObject data) : base(Protocol.ASP_HT_NOTICE_POPUP, data) { }
+
+    public override JsonObject Deserialize(JsonObject data)
+    {
+        var result = base.Deserialize(data);
+        var body = result.GetObject("data");
+        if (body == null) return result;
+        b2cYN = body.GetString("b2CYN");
+        currLecture = body.GetString("currLecture");
+        youtubeUrl = body.GetString("youtubeUrl");
+        thumbnailUrl = body.GetString("thumbnailUrl");
+        eventEndDay = body.GetString("eventEndDay");
+        eventEndDate = DateTime.TryParseExact(eventEndDay, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+        if (VoBehaviour._model is { } model) model.halltimeFreeEventTime = eventEndDay;
+        return result;
+    }
+
+    /// <summary>Whether the event still runs at <paramref name="now"/> (local time): only before its end day.</summary>
+    public bool RunsAt(DateTime now) => eventEndDate is { } end && now < end;
+
+    public static void OnSC_GetHTNoticePopup(JsonObject data) => Dispatcher.Deliver(new SC_GetHTNoticePopup(data));
+}

@@ -131,7 +131,7 @@ public class UINewRevaRezoduzEventPop : UIPopup
 {
     public UILobby? _uiLobby;
     /// <summary>The call to action; the start-up chain wires what it does.</summary>
-    public ThemeButton? btnGo;
+    public ThemeButton? btnGo, btnNotToday;
 
     public override void Close()
     {
@@ -145,7 +145,8 @@ public class UINewRevaRezoduzEventPop : UIPopup
         popup._uiLobby = uiLobby;
         LobbyCards.Text(window, "lbTitle", 0, Theme.HeadingSize, bold: true, key: "NEW_REVAREZODUZ_TITLE");
         LobbyCards.Text(window, "lbDesc", -60, Theme.BodySize, Theme.NavySoft, key: "NEW_REVAREZODUZ_DESC");
-        popup.btnGo = LobbyCards.Button(window, "btnGo", "NEW_REVAREZODUZ_GO", Theme.Success, 0, null);
+        popup.btnGo = LobbyCards.Button(window, "btnGo", "NEW_REVAREZODUZ_GO", Theme.Success, 125, null);
+        popup.btnNotToday = LobbyCards.Button(window, "btnNotToday", "NEW_REVAREZODUZ_NOT_TODAY", Theme.Secondary, -125, null);
         var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(72, 72), new Vector2(1, 1)));
         (close.playSound, close.soundName) = (true, Sounds.CommonButton);
         close.OnClick.AddListener(popup.Close);

@@ -8,7 +8,7 @@ namespace Zorvik.Lobby;
 /// The lobby's screen: the menu tiles the server enables, the single exit to a feature scene with its entry log,
 /// the academy banner and the partner launcher. Start-up popups run through the base's start-action queue.
 /// </summary>
-public class UILobby : UIBridge
+public partial class UILobby : UIBridge
 {
     public enum MainState
     {
@@ -100,43 +100,15 @@ public class UILobby : UIBridge
         StartRoutine(CPopupInitialize());
     }
 
-    // Hooks of screens that come later: homework popups, don't-show-today dates, the intro video, the guest
-    // sign-up link and the red dots.
-    protected virtual void PrepareHomeWork() { }
-    protected virtual void Check_PopupDontViewToday() { }
-    protected virtual void IntroVideoPlay() { }
+    // Hooks of screens that come later: the guest sign-up link and the red dots.
     protected virtual void ConnectGuestSignUp() { }
     protected virtual IEnumerator CRedDot() { yield break; }
 
-    /// <summary>The start-up preparation; the start-up popups themselves come with their screens.</summary>
-    public IEnumerator CPopupInitialize()
+    // A homework the learner comes back from reopens its popup with this lobby.
+    void PrepareHomeWork()
     {
-        yield return CCompeteEvent();
-        if (RevaRezoduzHeroManager.Existing is { } adventure) Destroy(adventure.GameObject);
-        isInit = true;
-        StartRoutine(StartAction());
-        if (_userInfo is { } user) user.isLobbyToREVido = true;
-    }
-
-    /// <summary>The word-runner competition event; a refused or missing reply changes nothing.</summary>
-    public IEnumerator CCompeteEvent()
-    {
-        if (_model?.gsconn is not { } conn || _userInfo == null) yield break;
-        var waiter = conn.Send(new CS_VoruVezeCompeteEventPopup(), false);
-        if (waiter == null) yield break;
-        yield return waiter.WaitForPacket(this);
-        var reply = waiter.GetPacket<SC_VoruVezeCompeteEventPopup>();
-        if (reply is { errCode: 1000, inProgress: "N" }) _isRushEventEnd = true;
-    }
-
-    public IEnumerator CStartAction() => StartAction();
-
-    public void Set_isWait(bool wait) => isWait = wait;
-
-    public void ClearQueue()
-    {
-        _startActions.Clear();
-        isWait = false;
+        uiHomeWork?.SetData(this);
+        uiEBSHomework?.SetData(this);
     }
 
     /// <summary>Whether a move to <paramref name="scene"/> can happen; otherwise the "coming soon" notice and nothing else.</summary>
@@ -271,14 +243,6 @@ public class UILobby : UIBridge
     public void OpenDontEnterEF() => uiVizedAlert?.OpenEFAlert();
 
     public void OnButton_btnOpenQuitPopup() => uiQuitCheck?.Open();
-
-    /// <summary>Today's attendance: a reply with code 0 opens Vized's reward alert.</summary>
-    public IEnumerator GetAttendInfo()
-    {
-        if (_userInfo == null || _model?.gsconn is not { } conn || conn.Send(new CS_GetAttenfInfo(), true) is not { } waiter) yield break;
-        yield return waiter.WaitForPacket(this);
-        if (waiter.GetPacket<SC_GetAttenfInfo>() is { errCode: 0 } reply) uiVizedAlert?.OpenAttendance(reply);
-    }
 
     public bool OnBack() => false;
 }

@@ -14,6 +14,8 @@ public class UIWCVideoPlayer : VoBehaviour
     public RawImage? mScreen;
     public IVideoClip? mVideoPlayer;
     public UIRevaRezoduzHero? uiRevaRezoduzHero;
+    /// <summary>Set when the player belongs to the lobby (its welcome or competition clip).</summary>
+    public UILobby? uiLobby;
     bool _showing;
 
     public bool isPrepared => mVideoPlayer is { IsPrepared: true };
@@ -73,5 +75,13 @@ public class UIWCVideoPlayer : VoBehaviour
     }
 
     /// <summary>The clip's end: the host takes it from here.</summary>
-    public void EndVideo(IVideoClip clip) => uiRevaRezoduzHero?.IntroVideoStop();
+    public void EndVideo(IVideoClip clip)
+    {
+        if (uiLobby != null)
+        {
+            uiLobby.IntroVideoStop();
+            uiLobby.VoruVezeCompeteVideoClose();
+        }
+        else uiRevaRezoduzHero?.IntroVideoStop();
+    }
 }

@@ -189,7 +189,7 @@ public static partial class Dispatcher
         (Protocol.ASP_ZTV_GET_INFLUENCER, SC_ZTVGetInfluencer.OnSC_ZTVGetInfluencer),
         (Protocol.ASP_ZTV_GET_INF_SUB, SC_ZTVGetInfSub.OnSC_ZTVGetInfSub),
         (Protocol.ASP_ZTV_GET_INF_DETAIL, SC_ZTVGetInfDetail.OnSC_ZTVGetInfDetail),
-        (Protocol.ASP_HT_NOTICE_POPUP, Generic(Protocol.ASP_HT_NOTICE_POPUP)),
+        (Protocol.ASP_HT_NOTICE_POPUP, SC_GetHTNoticePopup.OnSC_GetHTNoticePopup),
         (Protocol.ASP_HT_POPUP_BTN_EVENT, Generic(Protocol.ASP_HT_POPUP_BTN_EVENT)),
         (Protocol.ASP_HT_GET_LEVEL, Generic(Protocol.ASP_HT_GET_LEVEL)),
         (Protocol.ASP_WK_GET_ROAMEL, Generic(Protocol.ASP_WK_GET_ROAMEL)),

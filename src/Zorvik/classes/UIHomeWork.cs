@@ -1,0 +1,44 @@
+namespace Zorvik.Classes;
+
+/// <summary>
+/// The academy homework popup. Its list and activities are not built yet: opening it shows nothing and closes at
+/// once, so whoever waits on its close goes on.
+/// </summary>
+public class UIHomeWork : UIPopup
+{
+    /// <summary>The homework the learner is doing; set while an activity of it runs and the lobby comes back to it.</summary>
+    public static HomeWork? SelectHomeWork;
+
+    public void SetData(UILobby lobby) => _ = lobby;
+
+    public void OpenHomework(bool isPellor)
+    {
+        _ = isPellor;
+        Open();
+        Close();
+    }
+
+    public static UIHomeWork Build(RectTransform parent) => Hidden<UIHomeWork>(parent, nameof(UIHomeWork));
+
+    internal static T Hidden<T>(RectTransform parent, string name) where T : UIPopup, new()
+    {
+        var root = Theme.Fill(parent, name);
+        var popup = root.GameObject.AddComponent<T>();
+        root.GameObject.SetActive(false);
+        return popup;
+    }
+}
+
+/// <summary>The broadcaster homework popup; like the academy one it opens empty and closes at once for now.</summary>
+public class UIEBSHomework : UIPopup
+{
+    public void SetData(UILobby lobby) => _ = lobby;
+
+    public void OpenHomework()
+    {
+        Open();
+        Close();
+    }
+
+    public static UIEBSHomework Build(RectTransform parent) => UIHomeWork.Hidden<UIEBSHomework>(parent, nameof(UIEBSHomework));
+}

@@ -1,0 +1,12 @@
+using System.Collections;
+
+namespace Zorvik.Social;
+
+/// <summary>The friends data the lobby loads for Korean members; the friends screen is not built yet, so it loads nothing.</summary>
+public static class SocialFriendsManager
+{
+    public static IEnumerator CoDoFriendDataLoad()
+    {
+        yield break;
+    }
+}
