@@ -225,6 +225,8 @@ public class RunnerGameManager : VoBehaviour
         {
             var ai = new GameObject("RunnerAi_" + i.ToString(CultureInfo.InvariantCulture), aiParent).AddComponent<RunnerAi>();
             ai.figure = templates[i];
+            ai.game = this;
+            ai.random = runner.random;
             ai.Transform.LocalPosition = RivalStart(i);
             ai.Enabled = false;
             runnerAi.Add(ai);
