@@ -134,7 +134,7 @@ public class RunnerAi : VoBehaviour
         _moveSpeed = DrawSpeed(addSpeed, game is { } g && g.ranks[0] == 1, runner?.runnerAddSpeed ?? 0, random);
         if (_moveSpeed > BoostLook && boostCoroutine == null) boostCoroutine = StartRoutine(CBoost());
         animatorSpeed = _moveSpeed * 0.1f;
-        StartRoutine(CMoveAction(DrawMove(_userInfo?.currentChapterNo ?? 1, random)));
+        StartRoutine(CMoveAction(DrawMove(_userInfo?.currentChapterNo ?? 0, random)));
     }
 
     protected override void OnLateFrame()
@@ -199,7 +199,7 @@ public class RunnerAi : VoBehaviour
         _currentMoveState = EMoveState.Jump;
         Transform.DoLocalMoveY(1.5f, 5).SetRelative().SetSpeedBased().OnComplete(() =>
         {
-            if (RunnerManager.Instance?.currentGameStageNo == 3 && random.Next(0, 2) == 0)
+            if (DoublesJump(RunnerManager.Instance?.currentGameStageNo ?? 1, random))
             {
                 animation = "DoubleJump";
                 _currentMoveState = EMoveState.DoubleJump;
@@ -210,6 +210,9 @@ public class RunnerAi : VoBehaviour
             else Transform.DoLocalMoveY(CHARACTER_HEIGHT, 7.5f).SetSpeedBased().OnComplete(JumpEnd);
         });
     }
+
+    /// <summary>Stage 3 doubles a jump one time in two.</summary>
+    public static bool DoublesJump(int stage, Random random) => stage == 3 && random.Next(0, 2) == 0;
 
     void JumpEnd()
     {
