@@ -53,6 +53,9 @@ public class RunnerLaneView : VoBehaviour
                 Show(at, runnerZ, seen, () => obj is RunnerCard ? CardGate() : TrackObject());
                 if (_marks.TryGetValue(at, out var mark)) Refresh(mark, obj);
             }
+        // Runners are drawn over what they run into.
+        foreach (var t in game.runnerAi.Select(a => a.Transform).Append(game.gameActor.Transform))
+            if (_marks.TryGetValue(t, out var runnerMark)) runnerMark.Root.SetAsLastSibling();
         foreach (var gone in _marks.Keys.Where(k => !seen.Contains(k) || k.GameObject.IsDestroyed).ToList())
         {
             Destroy(_marks[gone].Root.GameObject);
