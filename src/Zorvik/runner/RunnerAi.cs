@@ -368,7 +368,9 @@ public class RunnerAi : VoBehaviour
     public void GetCoin(GameObject coin, bool isSuperCoin)
     {
         KillHolder(coin);
-        (coin.Transform.Parent?.GetComponent<RunnerObject>() == null ? coin.Transform.Parent!.GameObject : coin).SetActive(false);
+        // The coin's group goes, unless the coin sits on its slot directly.
+        var group = coin.Transform.Parent;
+        (group != null && group.GameObject.GetComponent<RunnerObject>() == null ? group.GameObject : coin).SetActive(false);
         Replay(isSuperCoin ? EEffect.SuperCoin : EEffect.GetCoin);
     }
 
