@@ -445,4 +445,37 @@ public class TweenTests : GameTest
         Host.RunSeconds(0.3f);
         Assert.True(a.LocalPosition.X > held + 2);
     }
+
+    [Theory]
+    [InlineData(1, 0.5f, 9f)]    // the top of the one arc
+    [InlineData(2, 0.25f, 9f)]   // the top of the first of two
+    [InlineData(2, 0.5f, 0f)]    // between the two hops it touches down
+    public void A_jump_hops_power_high_and_lands_on_its_relative_end(int jumps, float at, float height)
+    {
+        var t = NewTransform();
+        t.LocalPosition = new Vector3(1, 0, 2);
+        var tween = t.DoLocalJump(new Vector3(40, 0, -50), 9, jumps, 2).SetRelative().SetEase(Ease.Linear);
+        Host.RunSeconds(at * 2);
+        Near(height, t.LocalPosition.Y, 0.05f);
+        Near(1 + 40 * at, t.LocalPosition.X, 0.05f);
+        Host.RunSeconds(2);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(new Vector3(41, 0, -48), t.LocalPosition);
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.DoLocalJump(Vector3.One, 1, 0, 1));
+    }
+
+    [Fact]
+    public void A_relative_turn_of_360_looped_spins_all_the_way_round_each_time()
+    {
+        var t = NewTransform();
+        var tween = t.DoLocalRotate(new Vector3(360, 0, 0), 0.25f).SetRelative().SetEase(Ease.Linear).SetLoops(5);
+        Host.RunSeconds(0.125f);
+        // Half a turn: upside down, not left where it started as an absolute 360 would be.
+        Near(-1, Vector3.Transform(Vector3.UnitY, t.LocalRotation).Y, 0.05f);
+        Host.RunSeconds(1);
+        Assert.Equal(4, tween.CompletedLoops);
+        Host.RunSeconds(0.2f);
+        Assert.True(tween.IsComplete);
+        Near(1, Vector3.Transform(Vector3.UnitY, t.LocalRotation).Y, 1e-3f);
+    }
 }

@@ -270,4 +270,35 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.Equal(3, gateWords.Count(w => w.Text != ""));
         Assert.True(game.normalFactory.objectList.Count < 20);
     }
+
+    [Fact]
+    public void TheLaneViewShowsARivalsShieldMagnetBoostAndCrashAndAnObstacleFlungOffTheTrack()
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
+        var view = game.GetComponentInChildren<RunnerLaneView>()!;
+        foreach (var rival in game.runnerAi) rival.PauseAndPlay(-1);
+        var (shielded, crashed) = (game.runnerAi[0], game.runnerAi[1]);
+        shielded.GetShield(new GameObject("Sheild_Item"));
+        shielded.GetMagnet(new GameObject("Magnet"));
+        crashed.ObstacleCrash(null, true, false);
+        Host.Step();
+        var marks = view.track.Children.Where(c => c.GameObject.Name == "mark" && c.GameObject.ActiveSelf).ToList();
+        bool On(Transform mark, string part) => mark.GameObject.GetComponentsInChildren<Transform>(true).Any(t => t.GameObject.Name == part && t.GameObject.ActiveSelf);
+        Assert.Single(marks, m => On(m, "shield"));
+        Assert.Single(marks, m => On(m, "magnet"));
+        Assert.Single(marks, m => m.Find("body")?.Find("ring")?.GameObject.GetComponent<Image>()?.Color == Zorvik.UI.Theme.Coral);
+        Assert.DoesNotContain(marks, m => On(m, "boost"));
+
+        Assert.True(RunUntil(() => game.normalFactory.objectList.OfType<RunnerObstacle>().Any()));
+        var obstacle = game.normalFactory.objectList.OfType<RunnerObstacle>().First();
+        // Met 10 ahead of the runner, as the rivals meet them.
+        obstacle.Transform.LocalPosition = obstacle.Transform.LocalPosition with { Z = -10 };
+        shielded.ObstacleCrash(obstacle.Transform.GetChild((int)obstacle.kind).GameObject, false, false);
+        Assert.False(shielded.isCrash);
+        for (int i = 0; i < 6; i++) Host.Step();
+        Assert.Contains(view.track.GameObject.GetComponentsInChildren<Image>(), image =>
+            image.Sprite?.Name == obstacle.Icon && image.Transform.Parent!.Parent is RectTransform root
+            && MathF.Abs(root.AnchoredPosition.X) > 2 * RunnerLaneView.LaneSpacing);
+    }
 }

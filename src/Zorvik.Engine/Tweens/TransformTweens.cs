@@ -30,6 +30,10 @@ public static class TransformTweens
 
     static Vector3 Position(Transform t, bool world) => world ? t.Position : t.LocalPosition;
 
+    /// <summary>Local position hops to <paramref name="end"/> in <paramref name="jumps"/> arcs <paramref name="power"/> high.</summary>
+    public static JumpTween DoLocalJump(this Transform t, Vector3 end, float power, int jumps, float duration) =>
+        new(() => t.LocalPosition, v => t.LocalPosition = v, end, power, jumps, duration, t.GameObject);
+
     /// <summary>Local scale to the same value on every axis.</summary>
     public static ValueTween<Vector3> DoScale(this Transform t, float end, float duration) => t.DoScale(new Vector3(end), duration);
 

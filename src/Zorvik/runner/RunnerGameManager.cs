@@ -225,6 +225,8 @@ public class RunnerGameManager : VoBehaviour
         {
             var ai = new GameObject("RunnerAi_" + i.ToString(CultureInfo.InvariantCulture), aiParent).AddComponent<RunnerAi>();
             ai.figure = templates[i];
+            ai.game = this;
+            ai.random = runner.random;
             ai.Transform.LocalPosition = RivalStart(i);
             ai.Enabled = false;
             runnerAi.Add(ai);
@@ -246,10 +248,31 @@ public class RunnerGameManager : VoBehaviour
         yield return null;
         yield return CGameStartTimer();
         foreach (var ai in runnerAi) ai.Enabled = true;
+        if (!IsMulti) StartRoutine(CLiveRank());
         gameActor!.Enabled = true;
         gameActor.animation = IsStory ? "" : "Run";
         cameraMove.Enabled = true;
         normalFactory.Enabled = true;
+    }
+
+    public const float RankSeconds = 0.25f, LeaderAddSpeed = 10;
+
+    /// <summary>Every 0.25 s: each runner's rank is 1 + those with a smaller depth; rivals speed up while the player leads.</summary>
+    public IEnumerator CLiveRank()
+    {
+        while (true)
+        {
+            UpdateRanks();
+            yield return new WaitForSeconds(RankSeconds);
+        }
+    }
+
+    public void UpdateRanks()
+    {
+        if (ranks.Length < runnerAllTransform.Count) ranks = new int[runnerAllTransform.Count];
+        var depths = runnerAllTransform.Select(t => t.Position.Z).ToArray();
+        for (int i = 0; i < depths.Length; i++) ranks[i] = 1 + depths.Count(d => d < depths[i]);
+        foreach (var ai in runnerAi) ai.addSpeed = ranks[0] == 1 ? LeaderAddSpeed : 0;
     }
 
     /// <summary>Stage 1 while the record says first; stages 2 and 3 once per device.</summary>

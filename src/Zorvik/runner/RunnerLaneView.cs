@@ -6,7 +6,8 @@ namespace Zorvik.Runner;
 /// The track seen from above, until the race has its own view: three lanes 240 px apart, depth running up the
 /// screen at 10 px a unit from 5 behind the runner to 60 ahead. Runners show as figures (rivals with their initial),
 /// the spawner's objects by their icons, a card gate as three word plates across the lanes; height grows the mark
-/// and lifts it off its shadow.
+/// and lifts it off its shadow. A rival shows its shield, magnet and boost, and tips over, red, while crashed; an
+/// obstacle a shield flings is drawn where its part flies.
 /// </summary>
 public class RunnerLaneView : VoBehaviour
 {
@@ -19,7 +20,9 @@ public class RunnerLaneView : VoBehaviour
     public Transform world = null!;
     readonly Dictionary<Transform, Mark> _marks = new();
 
-    sealed record Mark(RectTransform Root, RectTransform Body, Image Shadow, Label? Flag, Image? Icon = null, Label[]? Words = null);
+    sealed record Mark(RectTransform Root, RectTransform Body, Image Shadow, Label? Flag, Image? Icon = null, Label[]? Words = null, RivalLook? Rival = null);
+
+    sealed record RivalLook(Image Ring, GameObject Shield, GameObject Magnet, GameObject Boost);
 
     /// <summary>Where a point of the track lies on the panel, measured from the runner's depth; null when out of view.</summary>
     public static Vector2? PanelPoint(Vector3 world, float runnerZ)
@@ -37,14 +40,22 @@ public class RunnerLaneView : VoBehaviour
         var seen = new HashSet<Transform>();
         Show(game.gameActor.Transform, runnerZ, seen, () => Figure(game.gameActor.figure, null, Theme.Sun));
         foreach (var ai in game.runnerAi)
+        {
             Show(ai.Transform, runnerZ, seen, () => Figure(ai.figure, ((RunnerManager.Character)ai.figure).ToString()[..1], Theme.White));
+            if (_marks.TryGetValue(ai.Transform, out var mark) && mark.Rival is { } look) Refresh(mark, look, ai);
+        }
         if (game.objectFactory is { } factory)
             foreach (var obj in factory.objectList)
             {
                 if (obj.Icon == "") continue;
-                Show(obj.Transform, runnerZ, seen, () => obj is RunnerCard ? CardGate() : TrackObject());
-                Refresh(_marks[obj.Transform], obj);
+                // A flung obstacle's part leaves its slot, so the part is what is drawn.
+                var at = obj is RunnerObstacle o ? o.Transform.GetChild((int)o.kind) : obj.Transform;
+                Show(at, runnerZ, seen, () => obj is RunnerCard ? CardGate() : TrackObject());
+                if (_marks.TryGetValue(at, out var mark)) Refresh(mark, obj);
             }
+        // Runners are drawn over what they run into.
+        foreach (var t in game.runnerAi.Select(a => a.Transform).Append(game.gameActor.Transform))
+            if (_marks.TryGetValue(t, out var runnerMark)) runnerMark.Root.SetAsLastSibling();
         foreach (var gone in _marks.Keys.Where(k => !seen.Contains(k) || k.GameObject.IsDestroyed).ToList())
         {
             Destroy(_marks[gone].Root.GameObject);
@@ -70,6 +81,15 @@ public class RunnerLaneView : VoBehaviour
         for (int i = 0; i < mark.Words.Length; i++) mark.Words[i].Text = card.words[i];
     }
 
+    static void Refresh(Mark mark, RivalLook look, RunnerAi ai)
+    {
+        look.Ring.Color = ai.isCrash ? Theme.Coral : Theme.White;
+        mark.Body.LocalEulerAngles = new Vector3(0, 0, ai.isCrash ? 35 : 0);
+        look.Shield.SetActive(ai.isShield);
+        look.Magnet.SetActive(ai.isMagnet);
+        look.Boost.SetActive(ai.EffectOn(RunnerAi.EEffect.Boost));
+    }
+
     void Show(Transform target, float runnerZ, HashSet<Transform> seen, Func<Mark> make)
     {
         if (!target.GameObject.ActiveInHierarchy) return;
@@ -93,8 +113,17 @@ public class RunnerLaneView : VoBehaviour
     {
         var root = Theme.Place(track, "mark", Vector2.Zero, new Vector2(MarkSize, MarkSize));
         var shadow = Theme.Image(Theme.Place(root, "shadow", new Vector2(0, -30), new Vector2(60, 18)), "im_disc", new Color(0, 0, 0, 0.3f));
+        // The boost trail streams behind (below) a rival, its shield glows round it.
+        GameObject? boost = null, shield = null;
+        if (initial != null)
+        {
+            boost = Theme.Image(Theme.Place(root, "boost", new Vector2(0, -44), new Vector2(26, 56)), "im_disc", Theme.Sun).GameObject;
+            shield = Theme.Image(Theme.Place(root, "shield", Vector2.Zero, new Vector2(MarkSize + 28, MarkSize + 28)), "im_disc", new Color(0.45f, 0.75f, 1f, 0.55f)).GameObject;
+            boost.SetActive(false);
+            shield.SetActive(false);
+        }
         var body = Theme.Place(root, "body", Vector2.Zero, new Vector2(MarkSize, MarkSize));
-        Theme.Image(Theme.Fill(body, "ring"), "im_disc", ring);
+        var ringImage = Theme.Image(Theme.Fill(body, "ring"), "im_disc", ring);
         RunnerManager.RunnerAtlas.Image(Theme.Fill(body, "figure", 4), RunnerManager.FigureSprite(figure));
         Label? flag = null;
         if (initial != null)
@@ -102,8 +131,11 @@ public class RunnerLaneView : VoBehaviour
             var tag = Theme.Place(body, "initial", new Vector2(26, 26), new Vector2(30, 30));
             Theme.Image(tag, "im_disc", Theme.Navy);
             Theme.Label(tag, initial, Theme.CaptionSize, Theme.White, bold: true);
+            var magnet = TrackAtlas.Image(Theme.Place(body, "magnet", new Vector2(-28, 26), new Vector2(34, 34)), "it_magnet").GameObject;
+            magnet.SetActive(false);
+            return new Mark(root, body, shadow, null, Rival: new RivalLook(ringImage, shield!, magnet, boost!));
         }
-        else flag = Theme.Label(Theme.Place(body, "flag", new Vector2(0, -48), new Vector2(120, 26)), "", Theme.CaptionSize, Theme.Navy, bold: true);
+        flag = Theme.Label(Theme.Place(body, "flag", new Vector2(0, -48), new Vector2(120, 26)), "", Theme.CaptionSize, Theme.Navy, bold: true);
         return new Mark(root, body, shadow, flag);
     }
 

@@ -19,7 +19,13 @@ public class RunnerObject : ObjPoolItem
     public void ResetParts()
     {
         if (_homes.Count == 0) Remember(Transform);
-        foreach (var (part, home) in _homes) part.LocalPosition = home;
+        foreach (var (part, home) in _homes)
+        {
+            part.LocalPosition = home;
+            part.LocalScale = Vector3.One;
+        }
+        // Pickers switch a part's box off; a reused object starts with every box on.
+        foreach (var box in GameObject.GetComponentsInChildren<BoxTrigger>(true)) box.Enabled = true;
         foreach (var kind in Transform.Children) kind.GameObject.SetActive(false);
     }
 
@@ -78,7 +84,11 @@ public class RunnerItem : RunnerObject
     /// <summary>The lever's look, 1 to 4.</summary>
     public int leverLook = 1;
 
-    public override string Icon => kind switch
+    /// <summary>The part that shows the slot's kind.</summary>
+    public Transform KindPart => Transform.GetChild(kind == ItemKind.Coin ? 0 : (int)kind - 4);
+
+    // A picked-up item leaves nothing to draw.
+    public override string Icon => !KindPart.GameObject.ActiveSelf ? "" : kind switch
     {
         ItemKind.Coin => _isSuperCoin ? "it_superCoin" : "it_coin",
         ItemKind.Shield => "it_shield",
