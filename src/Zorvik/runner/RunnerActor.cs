@@ -188,7 +188,9 @@ public class RunnerActor : VoBehaviour
         if (game == null || runner == null) return;
         if ((input.GetKeyDown(Key.LeftShift) || input.GetKeyDown(Key.RightShift)) && !runner.isMultiWaitGame)
             game.OnePointViewMode(!isOnePointViewMode);
-        if (isCrash || game.isFinishLine || game.currentGameState == RunnerGameManager.GameState.GameOver || Time.TimeScale == 0 || runner.isMyCrash) return;
+        // A frame that began paused counts as paused, even when the pause ended during it.
+        bool paused = Time.TimeScale == 0 || Time.DeltaTime == 0;
+        if (isCrash || game.isFinishLine || game.currentGameState == RunnerGameManager.GameState.GameOver || paused || runner.isMyCrash) return;
         if (!IsMulti) MoveObj();
         if (moveCoroutine is { IsDone: false } && currentMoveState != EMoveState.Down)
         {

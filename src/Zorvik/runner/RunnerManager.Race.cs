@@ -75,7 +75,7 @@ public partial class RunnerManager
         {
             var actor = new GameObject("Runner_" + (Character)i, game.runnerHolder).AddComponent<RunnerActor>();
             actor.figure = i;
-            actor.Transform.LocalPosition = new Vector3(0, 0, RunnerStartZ);
+            actor.Transform.LocalPosition = new Vector3(0, RunnerActor.GroundY, RunnerStartZ);
             game.actors.Add(actor);
         }
         game.objectHolder = new GameObject("TrackObjects", world).Transform;
