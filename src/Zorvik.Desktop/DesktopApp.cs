@@ -144,6 +144,18 @@ public sealed class DesktopApp : XnaGame
             if (frame == _updates) input.PressPointer(at);
             else if (frame + 1 == _updates) input.ReleasePointer(at);
         }
+        foreach (var (from, to, frame) in _options.Drags)
+        {
+            if (frame == _updates) input.PressPointer(from);
+            else if (frame + 1 == _updates) input.MovePointer((from + to) / 2);
+            else if (frame + 2 == _updates) input.MovePointer(to);
+            else if (frame + 3 == _updates) input.ReleasePointer(to);
+        }
+        foreach (var (key, frame) in _options.Keys)
+        {
+            if (frame == _updates) input.PressKey(key);
+            else if (frame + 1 == _updates) input.ReleaseKey(key);
+        }
         foreach (var (text, frame) in _options.Typed)
             if (frame == _updates) input.TypeText(text);
     }

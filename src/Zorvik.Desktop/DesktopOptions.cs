@@ -37,13 +37,17 @@ public sealed record DesktopOptions
     public bool Developer { get; init; }
     /// <summary>Scripted taps, in window pixels, each pressed on its frame and released on the next.</summary>
     public IReadOnlyList<(System.Numerics.Vector2 At, int Frame)> Taps { get; init; } = [];
+    /// <summary>Scripted drags, in window pixels: pressed at the start on its frame, moved over two frames, released on the fourth.</summary>
+    public IReadOnlyList<(System.Numerics.Vector2 From, System.Numerics.Vector2 To, int Frame)> Drags { get; init; } = [];
+    /// <summary>Scripted keys, each pressed on its frame and released on the next.</summary>
+    public IReadOnlyList<(Zorvik.Engine.Key Key, int Frame)> Keys { get; init; } = [];
     /// <summary>Scripted typing: each text goes to the focused field on its frame.</summary>
     public IReadOnlyList<(string Text, int Frame)> Typed { get; init; } = [];
     /// <summary>A sound file the game records instead of a microphone.</summary>
     public string? Microphone { get; init; }
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--type TEXT@FRAME ...] [--microphone FILE]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--drag X,Y>X,Y@FRAME ...] [--key KEY@FRAME ...] [--type TEXT@FRAME ...] [--microphone FILE]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
@@ -55,6 +59,9 @@ public sealed record DesktopOptions
           --record DIR       where the draw road writes the lobby's draw list
           --developer        show the log on screen
           --tap X,Y@FRAME    tap the window at pixel X,Y on that frame (repeatable; for scripted screenshots)
+          --drag X,Y>X,Y@FRAME  drag the pointer from one pixel to another, pressed on that frame and released
+                             three frames later (repeatable)
+          --key KEY@FRAME    press a key (Left, Right, Down, Space, LeftShift …) on that frame (repeatable)
           --type TEXT@FRAME  type TEXT into the focused field on that frame (repeatable; the last "@" splits)
           --microphone FILE  record this sound file (WAV, Ogg or MP3) instead of a microphone, from its start at
                              every recording (for machines without one and for scripted screenshots)
@@ -120,6 +127,14 @@ public sealed record DesktopOptions
                     if (ParseTap(Value()) is not { } tap) { error = "--tap needs X,Y@FRAME with whole numbers, frame at least 1"; return null; }
                     o = o with { Taps = [.. o.Taps, tap] };
                     break;
+                case "--drag":
+                    if (ParseDrag(Value()) is not { } drag) { error = "--drag needs X,Y>X,Y@FRAME with whole numbers, frame at least 1"; return null; }
+                    o = o with { Drags = [.. o.Drags, drag] };
+                    break;
+                case "--key":
+                    if (ParseKey(Value()) is not { } key) { error = "--key needs KEY@FRAME with a key name such as Left or Space, frame at least 1"; return null; }
+                    o = o with { Keys = [.. o.Keys, key] };
+                    break;
                 case "--type":
                     if (ParseTyped(Value()) is not { } typed) { error = "--type needs TEXT@FRAME with some text, frame at least 1"; return null; }
                     o = o with { Typed = [.. o.Typed, typed] };
@@ -155,6 +170,21 @@ public sealed record DesktopOptions
         if (xy.Length != 2 || !int.TryParse(xy[0], inv, out int x) || !int.TryParse(xy[1], inv, out int y)
             || !int.TryParse(at[1], inv, out int frame) || frame < 1) return null;
         return (new System.Numerics.Vector2(x, y), frame);
+    }
+
+    static (System.Numerics.Vector2, System.Numerics.Vector2, int)? ParseDrag(string? text)
+    {
+        var ends = text?.Split('>');
+        if (ends is not { Length: 2 } || ParseTap(ends[1]) is not { } to || ParseTap(ends[0] + "@1") is not { } from) return null;
+        return (from.Item1, to.Item1, to.Item2);
+    }
+
+    static (Zorvik.Engine.Key, int)? ParseKey(string? text)
+    {
+        var at = text?.Split('@');
+        if (at is not { Length: 2 } || !Enum.TryParse(at[0], ignoreCase: true, out Zorvik.Engine.Key key) || key == Zorvik.Engine.Key.None
+            || !int.TryParse(at[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame) || frame < 1) return null;
+        return (key, frame);
     }
 
     static (string, int)? ParseTyped(string? text)

@@ -16,7 +16,7 @@ sealed class InputBridge
         (Keys.Tab, EngineKey.Tab), (Keys.Left, EngineKey.Left), (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
         (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.A, EngineKey.A), (Keys.C, EngineKey.C), (Keys.V, EngineKey.V),
         (Keys.X, EngineKey.X), (Keys.Z, EngineKey.Z), (Keys.F1, EngineKey.F1), (Keys.F2, EngineKey.F2), (Keys.F3, EngineKey.F3),
-        (Keys.F12, EngineKey.F12), (Keys.Space, EngineKey.Space), (Keys.LeftShift, EngineKey.LeftShift), (Keys.RightShift, EngineKey.LeftShift),
+        (Keys.F12, EngineKey.F12), (Keys.Space, EngineKey.Space), (Keys.LeftShift, EngineKey.LeftShift), (Keys.RightShift, EngineKey.RightShift),
         (Keys.LeftControl, EngineKey.LeftControl), (Keys.RightControl, EngineKey.LeftControl),
     ];
 

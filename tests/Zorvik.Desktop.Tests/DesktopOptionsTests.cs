@@ -33,6 +33,27 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Drags_and_keys_repeat_in_order()
+    {
+        var o = DesktopOptions.Parse(["--drag", "640,400>520,400@90", "--key", "left@100", "--key", "Space@120"], out var error);
+        Assert.Null(error);
+        Assert.Equal([(new Vector2(640, 400), new Vector2(520, 400), 90)], o!.Drags);
+        Assert.Equal([(Zorvik.Engine.Key.Left, 100), (Zorvik.Engine.Key.Space, 120)], o.Keys);
+    }
+
+    [Theory]
+    [InlineData("--drag", "640,400@9", "--drag needs")]
+    [InlineData("--drag", "640,400>1,2", "--drag needs")]
+    [InlineData("--key", "Jump@9", "--key needs")]
+    [InlineData("--key", "None@9", "--key needs")]
+    [InlineData("--key", "Left@0", "--key needs")]
+    public void A_bad_drag_or_key_says_what_it_needs(string option, string value, string message)
+    {
+        Assert.Null(DesktopOptions.Parse([option, value], out var error));
+        Assert.StartsWith(message, error);
+    }
+
+    [Fact]
     public void Typing_splits_at_the_last_at_sign_so_an_address_can_be_typed()
     {
         var o = DesktopOptions.Parse(["--type", "kid@zorvik.test@500", "--type", "1@2@3"], out var error);

@@ -59,6 +59,7 @@ public class TweenTests : GameTest
     [InlineData(Ease.OutBack, 0.5f, 1.0876975f)] // overshoots
     [InlineData(Ease.InBack, 0.5f, -0.0876975f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    [InlineData(Ease.Flash, 0.5f, 0.8232233f)]
     public void Eases_at_midpoints(Ease ease, float t, float expected) => Near(expected, Easing.Evaluate(ease, t), 1e-5f);
 
     public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
@@ -77,6 +78,7 @@ public class TweenTests : GameTest
     [InlineData("linear", Ease.Linear)]
     [InlineData("InOutSine", Ease.InOutSine)]
     [InlineData("ease-in-out-quad", Ease.InOutQuad)]
+    [InlineData("Flash", Ease.Flash)]
     public void Eases_by_name(string name, Ease expected) => Assert.Equal(expected, Easing.Parse(name));
 
     [Fact]

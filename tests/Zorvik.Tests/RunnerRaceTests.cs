@@ -56,24 +56,6 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.Equal(px is { } a ? new System.Numerics.Vector2(a, py!.Value) : null, point);
     }
 
-    /// <summary>A free race on the chosen figure, started from the title and run until its run-in is over.</summary>
-    RunnerGameManager FreeRace(RunnerManager.Character figure = RunnerManager.Character.Rudi, bool first = false)
-    {
-        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = first });
-        var runner = Enter(FreeMode, fromShop: true);
-        var title = runner.currentUIRunnerMainScreen!;
-        UntilLoaded(runner);
-        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf));
-        title.SelectCharacter(figure);
-        runner.TouchToStart();
-        title.skillPopup!.OnButton_Start();
-        Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
-        var game = runner.gameManager!;
-        Assert.True(game.IsActiveAndEnabled);
-        Assert.False(runner.round!.GameObject.ActiveSelf);
-        return game;
-    }
-
     [Fact]
     public void AFreeRaceCountsDownReady21StartThenEveryoneRunsAndTheSpeedRampsFromZero()
     {

@@ -44,5 +44,23 @@ public abstract class RunnerSceneTest : AdventureServerTest
     /// <summary>Runs until the record and the learner's own card are in.</summary>
     protected void UntilLoaded(RunnerManager runner) => Assert.True(RunUntil(() => runner.isRunnerInfoData), "the record never loaded");
 
+    /// <summary>A free race on the chosen figure, started from the title and run until its run-in is over.</summary>
+    protected RunnerGameManager FreeRace(RunnerManager.Character figure = RunnerManager.Character.Rudi, bool first = false)
+    {
+        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = first });
+        var runner = Enter(UserInfo.NewRevaRezoduzGameMode.FreeMode, fromShop: true);
+        var title = runner.currentUIRunnerMainScreen!;
+        UntilLoaded(runner);
+        Assert.True(RunUntil(() => title.tapToStart!.GameObject.ActiveSelf));
+        title.SelectCharacter(figure);
+        runner.TouchToStart();
+        title.skillPopup!.OnButton_Start();
+        Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
+        var game = runner.gameManager!;
+        Assert.True(game.IsActiveAndEnabled);
+        Assert.False(runner.round!.GameObject.ActiveSelf);
+        return game;
+    }
+
     protected static List<AnalyticsEvent> Events => ((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events;
 }

@@ -11,6 +11,7 @@
 #   assets/sounds/music/VORUVEZE_TITLE.ogg and effects/NewrevaRezoduzVoruVeze/{TitleLogoDownEffect,TapToStartSnd,GameStartSnd,readyStartEffectSnd}.ogg
 #                                  the word runner's title
 #   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{DirectionEffect,JumpEffect}.ogg  the runner's lane change and jump, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -394,6 +395,18 @@ effect NewrevaRezoduzVoruVeze/GameStartSnd 2013 "$tmp/go-mix.wav"
     synth 0.3 square "%$(semi G6)" fade q 0.003 0.3 0.25 vol 0.4
 "${sx[@]}" "$tmp/ready-raw.wav" "$tmp/ready-lp.wav" lowpass 4500 reverb 20 50 40
 effect NewrevaRezoduzVoruVeze/readyStartEffectSnd 2014 "$tmp/ready-lp.wav"
+
+# DirectionEffect: a lane change: a short airy swish sliding up.
+"${sx[@]}" "${raw[@]}" "$tmp/swish-noise.wav" synth 0.16 pinknoise vol 0.5 highpass 900 lowpass 5000 fade q 0.03 0.16 0.1
+"${sx[@]}" "${raw[@]}" "$tmp/swish-tone.wav" synth 0.16 sine 600:1400 fade q 0.01 0.16 0.12 vol 0.3
+"${sx[@]}" -m "$tmp/swish-noise.wav" "$tmp/swish-tone.wav" "$tmp/swish-mix.wav" reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/DirectionEffect 2015 "$tmp/swish-mix.wav"
+
+# JumpEffect: a springy "boing" up, bright on top.
+"${sx[@]}" "${raw[@]}" "$tmp/jump-raw.wav" synth 0.28 sine 280:900 fade q 0.004 0.28 0.18 : \
+    synth 0.08 triangle "%$(semi E6)" fade q 0.002 0.08 0.06 vol 0.4
+"${sx[@]}" "$tmp/jump-raw.wav" "$tmp/jump-lp.wav" lowpass 5000 reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/JumpEffect 2016 "$tmp/jump-lp.wav"
 
 
 # ---- Check what was written ----

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zorvik.Engine;
 
-public enum Key { None, Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, A, C, V, X, Z, F1, F2, F3, F12, Space, LeftShift, LeftControl }
+public enum Key { None, Escape, Enter, Backspace, Delete, Tab, Left, Right, Up, Down, Home, End, A, C, V, X, Z, F1, F2, F3, F12, Space, LeftShift, LeftControl, RightShift }
 
 /// <summary>
 /// Input state for the current frame. The host feeds it before each step (pointer in screen pixels,
@@ -29,6 +29,8 @@ public sealed class InputState
     public bool GetKey(Key k) => _held.Contains(k);
     public bool GetKeyDown(Key k) => _down.Contains(k);
     public bool GetKeyUp(Key k) => _up.Contains(k);
+    /// <summary>Either Shift key is held.</summary>
+    public bool ShiftHeld => _held.Contains(Key.LeftShift) || _held.Contains(Key.RightShift);
     /// <summary>The back key: Escape went down this frame.</summary>
     public bool BackPressed => _down.Contains(Key.Escape);
     public bool AnyInteraction => _pointerDownThisFrame || _down.Count > 0 || PointerDelta != Vector2.Zero || ScrollDelta != 0;

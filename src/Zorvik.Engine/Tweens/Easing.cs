@@ -12,6 +12,8 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InBounce, OutBounce, InOutBounce,
     InElastic, OutElastic, InOutElastic,
+    /// <summary>Quick off the mark, then settling: the lane changes' curve.</summary>
+    Flash,
 }
 
 /// <summary>Easing curves: progress 0..1 in, eased progress out (back and elastic leave 0..1 on the way).</summary>
@@ -77,6 +79,7 @@ public static class Easing
                 return t < 0.5f
                     ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod)) / 2f
                     : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod) / 2f + 1f;
+            case Ease.Flash: return t >= 1f ? 1f : 1f - MathF.Pow(1f - t, 2.5f);
             default: return t;
         }
     }

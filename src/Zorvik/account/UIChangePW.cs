@@ -58,7 +58,7 @@ public class UIChangePW : UIPopup
     protected override void OnFrame()
     {
         var input = Game.Require().Input;
-        if (!input.GetKeyDown(Key.Tab) || input.GetKey(Key.LeftShift)) return;
+        if (!input.GetKeyDown(Key.Tab) || input.ShiftHeld) return;
         InputField[] order = [inpPW, inpNewPW, inpNewPWConfirm];
         int at = Array.FindIndex(order, f => f.IsFocused);
         if (at >= 0) EventSystem.Current?.SetSelected(order[(at + 1) % order.Length].GameObject);

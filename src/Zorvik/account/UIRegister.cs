@@ -707,7 +707,7 @@ public partial class UIRegister : UIPopup
         InputField[] order = [inpEmail, inpPW, inpPWConfirm, inpPhone];
         int at = Array.FindIndex(order, f => f.IsFocused);
         if (at < 0) return;
-        int to = input.GetKey(Key.LeftShift) ? at - 1 : at + 1;
+        int to = input.ShiftHeld ? at - 1 : at + 1;
         if (to >= 0 && to < order.Length) EventSystem.Current?.SetSelected(order[to].GameObject);
     }
 

@@ -11,7 +11,7 @@ namespace Zorvik.Runner;
 /// The world: depth decreases ahead; the runner moves −z under its holder, and the track-object holder follows only
 /// the runner's depth, so objects moving +z in it at the runner's speed stand still on the track.
 /// </summary>
-public class RunnerGameManager : VoBehaviour
+public partial class RunnerGameManager : VoBehaviour
 {
     public enum GameState { None = 0, Ready = 1, Start = 2, Crash = 3, Finish = 4, GameOver = 5 }
 

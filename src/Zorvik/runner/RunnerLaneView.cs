@@ -105,7 +105,7 @@ public class RunnerLaneView : VoBehaviour
         mark.Body.LocalScale = new Vector3(scale, scale, 1);
         mark.Body.AnchoredPosition = new Vector2(0, height * 12);
         mark.Shadow.Color = new Color(0, 0, 0, Math.Max(0.1f, 0.35f - height * 0.05f));
-        var flag = target.GameObject.GetComponent<RunnerActor>()?.animation;
+        var flag = target.GameObject.GetComponent<RunnerActor>()?.ShownFlag;
         if (mark.Flag != null) mark.Flag.Text = flag ?? "";
     }
 

@@ -12,7 +12,14 @@ public partial class RunnerManager
     public const float RunnerStartZ = 42;
 
     public RunnerGameManager? gameManager;
+    /// <summary>Set while the own figure of a two-player race lies crashed: it takes no input and stands still.</summary>
+    public bool isMyCrash;
+    /// <summary>Where the race's remote calls go; nothing is connected until the room's messages are.</summary>
+    public Action<string, RpcTarget, object[]>? rpcSend;
     Routine? _speedRoutine;
+
+    /// <summary>The one way the race sends a remote call to the room: its name, who gets it and its arguments.</summary>
+    public void SendRpc(string name, RpcTarget target, params object[] args) => rpcSend?.Invoke(name, target, args);
 
     /// <summary>The added run speed grows by a tenth every second.</summary>
     public IEnumerator CRunnerSpeed()
@@ -60,6 +67,7 @@ public partial class RunnerManager
         // The world: headless transforms the lane view reads.
         var world = new GameObject("World", rt).Transform;
         game.mainCamera = new GameObject("MainCamera", world).Transform;
+        game.backgroundParent = new GameObject("Background", world).Transform;
         game.cameraMove = new GameObject(nameof(CameraMove), world).AddComponent<CameraMove>();
         game.cameraMove.Enabled = false;
         game.runnerHolder = new GameObject("RunnerHolder", world).Transform;
@@ -67,7 +75,7 @@ public partial class RunnerManager
         {
             var actor = new GameObject("Runner_" + (Character)i, game.runnerHolder).AddComponent<RunnerActor>();
             actor.figure = i;
-            actor.Transform.LocalPosition = new Vector3(0, 0, RunnerStartZ);
+            actor.Transform.LocalPosition = new Vector3(0, RunnerActor.GroundY, RunnerStartZ);
             game.actors.Add(actor);
         }
         game.objectHolder = new GameObject("TrackObjects", world).Transform;

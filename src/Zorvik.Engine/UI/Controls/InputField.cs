@@ -148,7 +148,7 @@ public class InputField : Selectable, IPointerClickHandler, IBeginDragHandler, I
     public virtual void OnUpdateSelected(InputState input)
     {
         if (!_focused) return;
-        bool shift = input.GetKey(Key.LeftShift), ctrl = input.GetKey(Key.LeftControl);
+        bool shift = input.ShiftHeld, ctrl = input.GetKey(Key.LeftControl);
         if (ctrl && input.GetKeyDown(Key.A)) SelectAll();
         if (ctrl && input.GetKeyDown(Key.C) && ContentType != ContentType.Password && HasSelection) Clipboard.SetText(SelectedText);
         if (ctrl && input.GetKeyDown(Key.X) && ContentType != ContentType.Password && HasSelection && !ReadOnly)
