@@ -43,6 +43,8 @@ public partial class UIBookActivityResult : UIPopup
         btnNext?.GameObject.SetActive(false);
         if (lbActiTitle != null) lbActiTitle.Text = actiInfo.name;
         if (lbBookTitle != null) lbBookTitle.Text = "<color=" + UIBookActivity.TitleColor + ">" + unit.name + "</color> " + unit.subName;
+        // The kinds without a score keep the icon: the activity's own, not the last result's.
+        UIBtnBookActivity.SetIcon(imgIcon, actiInfo.realType);
         ShowScore(packet);
 
         var list = unit.activitiList;

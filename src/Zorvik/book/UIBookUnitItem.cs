@@ -81,7 +81,7 @@ public partial class UIBookUnitItem : ObjPoolItem
 
 public partial class UIBookUnitItem
 {
-    public const float Width = 330, Height = 96;
+    public const float Width = 350, Height = 96;
 
     public static readonly Prefab Template = new("Book/UIBookUnitItem", parent => Build(parent).GameObject);
 
@@ -98,11 +98,11 @@ public partial class UIBookUnitItem
         (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (bg, Theme.TouchTints, true, Sounds.Click);
         button.OnClick.AddListener(cell.OnButton_btnUnit);
         cell.btnUnit = button;
-        var name = Theme.Place(root, "lbUnit", new Vector2(-50, 18), new Vector2(200, 36));
+        var name = Theme.Place(root, "lbUnit", new Vector2(-42, 20), new Vector2(236, 34));
         cell.lbUnit = Theme.Label(name, "", Theme.BodySize, Theme.Sky, TextAnchor.MiddleLeft, bold: true);
-        var title = Theme.Place(root, "lbTitle", new Vector2(-50, -16), new Vector2(200, 40));
+        var title = Theme.Place(root, "lbTitle", new Vector2(-42, -14), new Vector2(236, 40));
         cell.lbTitle = Theme.Label(title, "", Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        var badge = Theme.Place(root, "imgPrgBg", new Vector2(110, 0), new Vector2(84, 64));
+        var badge = Theme.Place(root, "imgPrgBg", new Vector2(125, 0), new Vector2(76, 64));
         cell.imgPrgBg = Theme.Panel(badge, PanelKind.Field);
         cell.imgPrgBg.RaycastTarget = false;
         cell.lbPrgValue = Theme.Label(Theme.Fill(badge, "lbPrgValue"), "", Theme.HeadingSize, Theme.White, bold: true);

@@ -122,9 +122,9 @@ public partial class UIBtnBookActivity
         (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (face, Theme.TouchTints, true, Sounds.Click);
         button.OnClick.AddListener(item.OnButton_btnActivity);
         item.btnActi = button;
-        item.imgIcon = BookArt.Image(Theme.Place(root, "imgIcon", new Vector2(0, 30), new Vector2(96, 96)), "ic_wordflash");
-        var text = Theme.Place(root, "lbText", new Vector2(0, -40), new Vector2(Width - 20, 40));
-        item.lbText = Theme.Label(text, "", Theme.BodySize, Color.White, bold: true);
+        item.imgIcon = BookArt.Image(Theme.Place(root, "imgIcon", new Vector2(0, 38), new Vector2(96, 96)), "ic_wordflash");
+        var text = Theme.Place(root, "lbText", new Vector2(0, -36), new Vector2(Width - 20, 48));
+        item.lbText = Theme.Label(text, "", Theme.CaptionSize, Color.White, bold: true);
         for (int i = 0; i < HardCode.MAX_ACTIVITY_STAR; i++)
         {
             var frame = Theme.Place(root, "star" + (i + 1), new Vector2(-44 + i * 44, -84), new Vector2(44, 44));

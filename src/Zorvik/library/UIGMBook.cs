@@ -8,6 +8,8 @@ namespace Zorvik.Library;
 /// </summary>
 public class UIGMBook : UIBook
 {
+    const float BoardMargin = 16;
+
     public Button? btnBack;
 
     ObjPool<UIBookUnitItem>? _unitPool;
@@ -45,6 +47,21 @@ public class UIGMBook : UIBook
 
     public override void OpenUnit(BookUnit unit) => SelectUnit(unit);
 
+    /// <summary>The base layout, shrunk as a whole when a big grid would run off the board.</summary>
+    public override void SetActi(BookUnit unit)
+    {
+        base.SetActi(unit);
+        if (actiParent?.Parent is not RectTransform board) return;
+        float halfX = UIBtnBookActivity.Width / 2, halfY = UIBtnBookActivity.Height / 2;
+        foreach (var button in outBtnActis)
+        {
+            var at = ((RectTransform)button.Transform).AnchoredPosition;
+            (halfX, halfY) = (Math.Max(halfX, Math.Abs(at.X) + UIBtnBookActivity.Width / 2), Math.Max(halfY, Math.Abs(at.Y) + UIBtnBookActivity.Height / 2));
+        }
+        float scale = Math.Min(1, Math.Min((board.SizeDelta.X / 2 - BoardMargin) / halfX, (board.SizeDelta.Y / 2 - BoardMargin) / halfY));
+        actiParent.LocalScale = new Vector3(scale, scale, 1);
+    }
+
     public override void RefreshBook(SC_BookActiResult packet)
     {
         base.RefreshBook(packet);
@@ -75,10 +92,10 @@ public class UIGMBook : UIBook
         Theme.Panel(window);
         book.goWindow = window.GameObject;
 
-        var board = Theme.Place(window, "goUnits", new Vector2(-420, -20), new Vector2(380, 640));
+        var board = Theme.Place(window, "goUnits", new Vector2(-412, -20), new Vector2(400, 640));
         BookArt.Image(board, "bg_unitList");
         book.lbTitle = Theme.Label(Theme.Place(board, "lbTitle", new Vector2(30, 270), new Vector2(290, 60)), "", Theme.HeadingSize, Theme.Navy, bold: true);
-        var list = Theme.Place(board, "goList", new Vector2(0, -40), new Vector2(350, 530));
+        var list = Theme.Place(board, "goList", new Vector2(0, -40), new Vector2(376, 530));
         Theme.ScrollView(list, out var content);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         (column.Spacing, column.Padding, column.ChildAlignment) = (12, new RectOffset(10, 10, 8, 20), TextAnchor.UpperCenter);
@@ -87,7 +104,7 @@ public class UIGMBook : UIBook
         book.unitParent = content;
         book.pfUnit = UIBookUnitItem.Template;
 
-        var stage = Theme.Place(window, "goActivities", new Vector2(200, -20), new Vector2(820, 640));
+        var stage = Theme.Place(window, "goActivities", new Vector2(212, -20), new Vector2(796, 640));
         BookArt.Image(stage, "im_bookHeader");
         book.actiParent = Theme.Place(stage, "actiParent", Vector2.Zero, Vector2.Zero);
         book.pfActi = UIBtnBookActivity.Template;
