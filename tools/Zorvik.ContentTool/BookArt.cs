@@ -6,7 +6,8 @@ namespace Zorvik.ContentTool;
 /// <summary>
 /// The book activities' atlas: the wave track with its fill and the little ship that sails it, the step markers off
 /// and on, the mascot with his tip bubble, and the leave-or-stay card; then the study room and its shelf, the book
-/// screen's header, unit slots, stickers, mascot faces, activity item and stars, and the runner popup's track.
+/// screen's header, unit slots, stickers, mascot faces, activity item and stars, the runner popup's track, and the
+/// academy book screen's activity icons, button faces, unit cells, crowns and result card.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class BookArt
