@@ -55,6 +55,8 @@ public class TweenTests : GameTest
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
     [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
     [InlineData(Ease.OutExpo, 0.5f, 0.96875f)]
+    [InlineData(Ease.OutQuint, 0.5f, 0.96875f)]
+    [InlineData(Ease.InOutQuint, 0.25f, 0.015625f)]
     [InlineData(Ease.InCirc, 0.5f, 0.1339746f)]
     [InlineData(Ease.OutBack, 0.5f, 1.0876975f)] // overshoots
     [InlineData(Ease.InBack, 0.5f, -0.0876975f)]

@@ -7,7 +7,8 @@ namespace Zorvik.ContentTool;
 /// The book activities' atlas: the wave track with its fill and the little ship that sails it, the step markers off
 /// and on, the mascot with his tip bubble, and the leave-or-stay card; then the study room and its shelf, the book
 /// screen's header, unit slots, stickers, mascot faces, activity item and stars, the runner popup's track, and the
-/// result card with its big stars, statistics tiles and icons.
+/// result card with its big stars, statistics tiles and icons, and the academy book screen's activity icons, button
+/// faces, unit cells, crowns and result card.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class BookArt
@@ -52,6 +53,27 @@ static class BookArt
         Add("ic_combo", 64, 64, SpriteArt.NoBorder, Bolt);
         Add("ic_replay", 64, 64, SpriteArt.NoBorder, Replay);
         Add("ic_next", 64, 64, SpriteArt.NoBorder, NextArrow);
+
+        // The academy-course book screen: activity icons, button and unit-cell faces, crowns, stars and the result card.
+        Add("ic_wordflash", 96, 96, SpriteArt.NoBorder, c => Icon(c, Sun, WordFlashGlyph));
+        Add("ic_wordmatch", 96, 96, SpriteArt.NoBorder, c => Icon(c, Pink, WordMatchGlyph));
+        Add("ic_quiz", 96, 96, SpriteArt.NoBorder, c => Icon(c, Purple, QuizGlyph));
+        Add("ic_unscramble", 96, 96, SpriteArt.NoBorder, c => Icon(c, Orange, UnscrambleGlyph));
+        Add("ic_summary", 96, 96, SpriteArt.NoBorder, c => Icon(c, Teal, SummaryGlyph));
+        Add("ic_audio", 96, 96, SpriteArt.NoBorder, c => Icon(c, Sky, AudioGlyph));
+        Add("ic_video", 96, 96, SpriteArt.NoBorder, c => Icon(c, Coral, c2 => PlayGlyph(c2, 38, 28, 28, 36)));
+        Add("ic_playbook", 96, 96, SpriteArt.NoBorder, c => Icon(c, Grass, PlaybookGlyph));
+        Add("ic_lnr", 96, 96, SpriteArt.NoBorder, c => Icon(c, Night, ListenGlyph));
+        Add("im_star001S", 48, 48, SpriteArt.NoBorder, c => StarMark(c, Sun, Darker(Sun)));
+        Add("im_star001N", 48, 48, SpriteArt.NoBorder, c => StarMark(c, Hex(0xEEF3FA), Hex(0xC4D4E8)));
+        Add("bg_drop", 120, 120, [44, 44, 44, 44], c => Drop(c, Sky, Darker(Sky)));
+        Add("bg_drop_gray", 120, 120, [44, 44, 44, 44], c => Drop(c, Hex(0xB8C2CF), Hex(0x95A1B2)));
+        Add("bg_drop04", 120, 80, [40, 30, 40, 30], c => Slot(c, SKColors.White, Sky));
+        Add("bg_drop05", 120, 80, [40, 30, 40, 30], c => Slot(c, Hex(0xFFF4CC), Sun));
+        Add("ic_crown", 96, 80, SpriteArt.NoBorder, c => Crown(c, Sun));
+        Add("ic_crownG", 96, 80, SpriteArt.NoBorder, c => Crown(c, Hex(0xB8C2CF)));
+        Add("bg_unitList", 120, 120, [44, 44, 44, 44], c => Header(c, Grass));
+        Add("bg_actiResult", 160, 160, [60, 60, 60, 60], AcademyResultCard);
         return list;
     }
 
@@ -292,5 +314,126 @@ static class BookArt
         Cloud(c, 60, 30, 0.4f);
         Cloud(c, 250, 24, 0.3f);
         using (var sun = Fill(Sun)) c.DrawCircle(280, 60, 16, sun);
+    }
+
+    /// <summary>A round badge in the activity's colour with its white picture.</summary>
+    static void Icon(SKCanvas c, SKColor face, Action<SKCanvas> glyph)
+    {
+        ShadedDisc(c, 48, 45, 42, face, 5);
+        using (var ring = Pen(SKColors.White.WithAlpha(120), 4)) c.DrawCircle(48, 45, 36, ring);
+        glyph(c);
+    }
+
+    static void WordFlashGlyph(SKCanvas c)
+    {
+        using (var card = Fill(SKColors.White)) c.DrawRoundRect(RR(26, 22, 40, 48, 8), card);
+        using var bolt = new SKPath();
+        bolt.MoveTo(50, 28); bolt.LineTo(36, 48); bolt.LineTo(46, 48); bolt.LineTo(42, 64); bolt.LineTo(58, 42); bolt.LineTo(48, 42); bolt.Close();
+        RoundedFill(c, bolt, Darker(Sun), 2);
+        Sparkle(c, 70, 26, 8, SKColors.White);
+    }
+
+    static void WordMatchGlyph(SKCanvas c)
+    {
+        using (var card = Fill(SKColors.White))
+        {
+            c.DrawRoundRect(RR(18, 26, 26, 34, 6), card);
+            c.DrawRoundRect(RR(52, 32, 26, 34, 6), card);
+        }
+        Poly(c, Darker(Pink), 5, (38, 43), (58, 49));
+    }
+
+    static void QuizGlyph(SKCanvas c)
+    {
+        using var hook = new SKPath();
+        hook.MoveTo(36, 36); hook.QuadTo(36, 22, 48, 22); hook.QuadTo(61, 22, 61, 34); hook.QuadTo(61, 43, 48, 47); hook.LineTo(48, 54);
+        using (var pen = Pen(SKColors.White, 9)) c.DrawPath(hook, pen);
+        using var dot = Fill(SKColors.White);
+        c.DrawCircle(48, 66, 6, dot);
+    }
+
+    static void UnscrambleGlyph(SKCanvas c)
+    {
+        using var block = Fill(SKColors.White);
+        c.DrawRoundRect(RR(20, 24, 24, 20, 5), block);
+        c.DrawRoundRect(RR(50, 34, 26, 20, 5), block);
+        c.DrawRoundRect(RR(28, 52, 24, 20, 5), block);
+    }
+
+    static void SummaryGlyph(SKCanvas c)
+    {
+        using (var page = Fill(SKColors.White)) c.DrawRoundRect(RR(28, 20, 40, 52, 6), page);
+        using var line = Pen(Teal, 4);
+        for (int y = 32; y <= 60; y += 9) c.DrawLine(35, y, y == 59 ? 50 : 61, y, line);
+    }
+
+    static void AudioGlyph(SKCanvas c)
+    {
+        using (var cone = new SKPath())
+        {
+            cone.MoveTo(24, 38); cone.LineTo(34, 38); cone.LineTo(48, 26); cone.LineTo(48, 64); cone.LineTo(34, 52); cone.LineTo(24, 52); cone.Close();
+            RoundedFill(c, cone, SKColors.White, 4);
+        }
+        using var wave = Pen(SKColors.White, 5);
+        c.DrawArc(new SKRect(46, 32, 62, 58), -50, 100, false, wave);
+        c.DrawArc(new SKRect(48, 22, 74, 68), -50, 100, false, wave);
+    }
+
+    static void PlaybookGlyph(SKCanvas c)
+    {
+        using var page = Fill(SKColors.White);
+        using (var left = new SKPath())
+        {
+            left.MoveTo(47, 30); left.QuadTo(34, 22, 20, 26); left.LineTo(20, 64); left.QuadTo(34, 60, 47, 68); left.Close();
+            c.DrawPath(left, page);
+        }
+        using var right = new SKPath();
+        right.MoveTo(49, 30); right.QuadTo(62, 22, 76, 26); right.LineTo(76, 64); right.QuadTo(62, 60, 49, 68); right.Close();
+        c.DrawPath(right, page);
+    }
+
+    static void ListenGlyph(SKCanvas c)
+    {
+        using (var ear = Pen(SKColors.White, 8))
+        {
+            using var path = new SKPath();
+            path.MoveTo(34, 40); path.QuadTo(34, 22, 50, 22); path.QuadTo(64, 22, 64, 38); path.QuadTo(64, 48, 54, 54); path.QuadTo(48, 58, 48, 66);
+            c.DrawPath(path, ear);
+        }
+        Poly(c, SKColors.White, 4, (70, 58), (76, 64));
+        Poly(c, SKColors.White, 4, (74, 48), (82, 48));
+    }
+
+    /// <summary>A chunky rounded tile with a darker lip and a white rim: the activity buttons' face.</summary>
+    static void Drop(SKCanvas c, SKColor face, SKColor lip)
+    {
+        Shaded(c, 0, 0, 120, 120, 40, face, lip, 10, gloss: true);
+        Stroke(c, RR(3, 3, 114, 104, 37), SKColors.White.WithAlpha(200), 5);
+    }
+
+    /// <summary>A three-pointed crown with jewels.</summary>
+    static void Crown(SKCanvas c, SKColor gold)
+    {
+        using (var body = new SKPath())
+        {
+            body.MoveTo(10, 66); body.LineTo(6, 22); body.LineTo(30, 42); body.LineTo(48, 10); body.LineTo(66, 42); body.LineTo(90, 22); body.LineTo(86, 66); body.Close();
+            RoundedFill(c, body, Darker(gold), 8);
+        }
+        using (var face = new SKPath())
+        {
+            face.MoveTo(15, 62); face.LineTo(12, 30); face.LineTo(31, 47); face.LineTo(48, 18); face.LineTo(65, 47); face.LineTo(84, 30); face.LineTo(81, 62); face.Close();
+            RoundedFill(c, face, gold, 4);
+        }
+        using var jewel = Fill(SKColors.White.WithAlpha(220));
+        foreach (var x in new[] { 30f, 48f, 66f }) c.DrawCircle(x, 56, 5, jewel);
+    }
+
+    /// <summary>The academy screen's result card: a cream board with a sunny rim and a little confetti along the top.</summary>
+    static void AcademyResultCard(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 160, 160, 56, Sun, Darker(Sun), 10);
+        using (var inner = Fill(Cream)) c.DrawRoundRect(RR(10, 10, 140, 130, 48), inner);
+        Sparkle(c, 40, 22, 6, Pink);
+        Sparkle(c, 120, 22, 6, Sky);
     }
 }

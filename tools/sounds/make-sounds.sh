@@ -3,6 +3,7 @@
 #   assets/sounds/music/{LOGIN,LOGIN_2,MAIN,REVAREZODUZ_HERO_TITLE,REVAREZODUZ_ARCADEMY}.ogg   44.1 kHz stereo, seamless loops
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/eff_sttstart.ogg  the speaking button's "the microphone is open", mono
+#   assets/sounds/effects/eff_star.ogg  a result star popping in, mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
@@ -264,6 +265,13 @@ effect error 2003 "$tmp/error-lp.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/stt2o.wav" synth 0.3 sine "%$(semi G7)" fade q 0.003 0.3 0.2 vol 0.15 pad 0.08 0
 "${sx[@]}" -m "$tmp/stt1.wav" "$tmp/stt2.wav" "$tmp/stt2o.wav" "$tmp/stt-raw.wav" lowpass 6000 reverb 15 50 30 fade q 0 0.38 0.08
 effect eff_sttstart 2010 "$tmp/stt-raw.wav"
+
+# eff_star: a result star popping in. A quick upward sparkle (A6 to E7) over a short twinkling bell on E7.
+"${sx[@]}" "${raw[@]}" "$tmp/star-sweep.wav" synth 0.07 sine 1760:2640 fade q 0.002 0.07 0.03 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/star-bell.wav" synth 0.35 sine "%$(semi E7)" fade q 0.002 0.35 0.32 pad 0.05 0
+"${sx[@]}" "${raw[@]}" "$tmp/star-belo.wav" synth 0.35 sine "%$(semi E6)" fade q 0.002 0.35 0.3 vol 0.25 pad 0.05 0
+"${sx[@]}" -m "$tmp/star-sweep.wav" "$tmp/star-bell.wav" "$tmp/star-belo.wav" "$tmp/star-raw.wav" reverb 15 50 30 fade q 0 0.42 0.1
+effect eff_star 2015 "$tmp/star-raw.wav"
 
 # ---- The adventure town's sounds (mono) ----
 

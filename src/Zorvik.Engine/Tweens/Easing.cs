@@ -14,6 +14,7 @@ public enum Ease
     InElastic, OutElastic, InOutElastic,
     /// <summary>Quick off the mark, then settling: the lane changes' curve.</summary>
     Flash,
+    InQuint, OutQuint, InOutQuint,
 }
 
 /// <summary>Easing curves: progress 0..1 in, eased progress out (back and elastic leave 0..1 on the way).</summary>
@@ -44,6 +45,9 @@ public static class Easing
             case Ease.InQuart: return t * t * t * t;
             case Ease.OutQuart: return 1f - Pow(1f - t, 4);
             case Ease.InOutQuart: return t < 0.5f ? 8f * t * t * t * t : 1f - Pow(-2f * t + 2f, 4) / 2f;
+            case Ease.InQuint: return t * t * t * t * t;
+            case Ease.OutQuint: return 1f - Pow(1f - t, 5);
+            case Ease.InOutQuint: return t < 0.5f ? 16f * t * t * t * t * t : 1f - Pow(-2f * t + 2f, 5) / 2f;
             case Ease.InExpo: return t <= 0f ? 0f : MathF.Pow(2f, 10f * t - 10f);
             case Ease.OutExpo: return t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t);
             case Ease.InOutExpo:

@@ -12,4 +12,8 @@ public static class BookArt
         if (image.Sprite?.HasBorder == true) image.Type = ImageType.Sliced;
         return image;
     }
+
+    /// <summary>A sprite of the common atlas first, then the scene's, then this one; none when no atlas has it.</summary>
+    public static Sprite? Find(string name) =>
+        UICommonAtlas.instance.Get(name) ?? SceneBase.curAtlas?.Get(name) ?? Atlas.Atlas.GetSprite(name);
 }

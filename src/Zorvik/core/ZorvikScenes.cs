@@ -14,6 +14,7 @@ public static class ZorvikScenes
         game.Scenes.Register(SceneType.RevaRezoduz_Hero.name, RevaRezoduzHero.Build);
         game.Scenes.Register(SceneType.Labjoy.name, Video.Labjoy.Build);
         game.Scenes.Register(SceneType.StudyRoom.name, StudyRoom.Build);
+        game.Scenes.Register(SceneType.Grademint.name, Grademint.Build);
         // The study room is the only version built: the lobby's version question takes it.
         UILobby.openEnterStudyRoom = takeNew => takeNew(true);
         // The word games, loaded by name from the town and the stage's game choice: the runner, and the others' stand-ins.

@@ -4,8 +4,11 @@ namespace Zorvik.Library;
 
 public partial class UIGMView
 {
-    /// <summary>The shelf across the room, the words for an empty one, and the book screen above it all.</summary>
-    public static UIGMView Build(RectTransform parent)
+    /// <summary>
+    /// The shelf across the room, the words for an empty one, and the book screen above it all: the
+    /// first-generation one with <paramref name="firstGeneration"/>, else the third-generation one.
+    /// </summary>
+    public static UIGMView Build(RectTransform parent, bool firstGeneration = false)
     {
         var root = Theme.Fill(parent, "UIGMView");
         var view = root.GameObject.AddComponent<UIGMView>();
@@ -18,7 +21,8 @@ public partial class UIGMView
         view.pfCover = UIGMShelfCover.Template;
         view.lbEmpty = Theme.Label(Theme.Place(root, "lbEmpty", new Vector2(0, 20), new Vector2(800, 60)), Lt.text("STUDY_ROOM_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
         view.lbEmpty.GameObject.SetActive(false);
-        view.uiBookV3 = UI_Book_v3.Build(parent);
+        if (firstGeneration) view.uiGMBook = UIGMBook.Build(parent);
+        else view.uiBookV3 = UI_Book_v3.Build(parent);
         return view;
     }
 }

@@ -6,11 +6,13 @@ namespace Zorvik.Library;
 /// <summary>
 /// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board.
 /// A cover tap opens the book on the third-generation book screen, downloading its archive first (the cover
-/// fills as it comes). The other study-room kinds say "coming soon" for now.
+/// fills as it comes); the academy-course scene's shelf opens it on the first-generation one instead. The other
+/// study-room kinds say "coming soon" for now.
 /// </summary>
 public partial class UIGMView : UIComponent
 {
     public UI_Book_v3? uiBookV3;
+    public UIGMBook? uiGMBook;
     public RectTransform? shelf;
     public Prefab? pfCover;
     public Label? lbEmpty;
@@ -23,8 +25,9 @@ public partial class UIGMView : UIComponent
     /// <summary>Prepares the book screen when the study room shows academy books; other kinds are not built yet.</summary>
     public void SetData()
     {
-        _prepared = StudyRoom.StudyRoomType == StudyRoomType.Grademint;
-        if (_prepared) uiBookV3?.SetData();
+        _prepared = uiGMBook != null || StudyRoom.StudyRoomType == StudyRoomType.Grademint;
+        if (uiGMBook != null) uiGMBook.SetData();
+        else if (_prepared) uiBookV3?.SetData();
         else ComingSoon.Show();
     }
 
@@ -78,7 +81,11 @@ public partial class UIGMView : UIComponent
     {
         var courseId = RoamelLibrary.Booking?.bookId ?? cover.courseId;
         yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = courseId },
-            reply => uiBookV3?.Open(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
+            reply =>
+            {
+                if (uiGMBook != null) uiGMBook.Open(reply.bookInfo, cover);
+                else uiBookV3?.Open(reply.bookInfo, cover);
+            }, () => RoamelLibrary.Booking = null);
     }
 }
 

@@ -39,17 +39,24 @@ public class UIStudyRoom : UIComponent
     /// <summary>The screen over the whole of <paramref name="root"/>; back leaves <paramref name="room"/>.</summary>
     public static UIStudyRoom Build(RectTransform root, StudyRoom room)
     {
-        var screen = Theme.Fill(root, "UIStudyRoom");
+        var screen = Room(root, "UIStudyRoom", Lt.text("STUDY_ROOM_TITLE"), room.GoBack);
         var ui = screen.GameObject.AddComponent<UIStudyRoom>();
-        BookArt.Image(Theme.Fill(screen, "im_studyWall"), "im_studyWall");
-        var top = new Vector2(0.5f, 1);
-        var title = Theme.Place(screen, "goTitle", new Vector2(0, -60), new Vector2(420, 84), top);
-        Theme.Panel(title, tint: Theme.Sky);
-        Theme.Label(Theme.Fill(title, "lbTitle"), Lt.text("STUDY_ROOM_TITLE"), Theme.TitleSize, Theme.White, bold: true);
-        var back = Theme.IconButton(Theme.Place(screen, "btnBack", new Vector2(-570, -60), new Vector2(88, 88), top), "bt_circleBlue", "ic_back");
-        (back.playSound, back.soundName) = (true, Sounds.Click);
-        back.OnClick.AddListener(room.GoBack);
         ui.gmView = UIGMView.Build(screen);
         return ui;
+    }
+
+    /// <summary>A library room over the whole of <paramref name="root"/>: the study wall, its title and the back button.</summary>
+    internal static RectTransform Room(RectTransform root, string name, string title, Action onBack)
+    {
+        var screen = Theme.Fill(root, name);
+        BookArt.Image(Theme.Fill(screen, "im_studyWall"), "im_studyWall");
+        var top = new Vector2(0.5f, 1);
+        var plate = Theme.Place(screen, "goTitle", new Vector2(0, -60), new Vector2(420, 84), top);
+        Theme.Panel(plate, tint: Theme.Sky);
+        Theme.Label(Theme.Fill(plate, "lbTitle"), title, Theme.TitleSize, Theme.White, bold: true);
+        var back = Theme.IconButton(Theme.Place(screen, "btnBack", new Vector2(-570, -60), new Vector2(88, 88), top), "bt_circleBlue", "ic_back");
+        (back.playSound, back.soundName) = (true, Sounds.Click);
+        back.OnClick.AddListener(() => onBack());
+        return screen;
     }
 }

@@ -11,6 +11,8 @@ public static class Sounds
     public const string Click = "click";
     /// <summary>The microphone is open: the speaking button's first sample is in.</summary>
     public const string STTStart = "eff_sttstart";
+    /// <summary>A star of the book result popping in.</summary>
+    public const string Star = "eff_star";
 
     // --- the adventure's ---
     /// <summary>The adventure's button: its hub, the story map, the free mode, the stage screen's close.</summary>
