@@ -27,7 +27,7 @@ namespace Zorvik.ContentTool
               book [OUT_DIR]                draw the book activities' wave track, ship, step markers, mascot with his tip
                                             bubble, leave-or-stay card, study room, shelf, book header, unit
                                             slots, stickers, mascot faces, activity item, stars and runner
-                                            track into OUT_DIR/BookAtlas.png + .json
+                                            track, study-room top bar and version pictures into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages

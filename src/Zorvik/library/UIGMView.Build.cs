@@ -7,8 +7,8 @@ public partial class UIGMView
     /// <summary>The shelf across the room, the words for an empty one, and the book screen above it all.</summary>
     public static UIGMView Build(RectTransform parent)
     {
-        var root = Theme.Fill(parent, "UIGMView");
-        var view = root.GameObject.AddComponent<UIGMView>();
+        var view = Root<UIGMView>(parent, "UIGMView");
+        var root = (RectTransform)view.Transform;
         BookArt.Image(Theme.Place(root, "im_shelfBoard", new Vector2(0, -134), new Vector2(1160, 48)), "im_shelfBoard");
         var shelf = Theme.Place(root, "shelf", new Vector2(0, 0), new Vector2(1120, 360));
         var row = shelf.GameObject.AddComponent<HorizontalLayoutGroup>();
