@@ -93,6 +93,7 @@ public sealed class DevServerHost : IAsyncDisposable
             WordVideoRows.Register(main);
             LobbyRows.Register(main);
             BookRows.Register(main);
+            BookRows.RegisterHomework(main);
             ActivityInfoRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);

@@ -1,4 +1,5 @@
 using Zorvik.Book;
+using Zorvik.Classes;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
@@ -265,5 +266,31 @@ public class BookServerTests : AdventureServerTest
     {
         var reply = Send<SC_WordFlashInfo>(new CS_WordFlashInfo { courseId = Course, unitId = 1, actiId = Quiz });
         Assert.Equal((true, 1, 0), (reply.isError, reply.errCode, reply.items.Count));
+    }
+
+    [Theory]
+    // course, unit, kind, archive under the content root ("" for none), activity ids
+    [InlineData(Course, 1, BookType.GM, "/zorvik_class_ogg/books/course_501.zip", "5011,5012,5013,5014")]
+    [InlineData(9101, 1, BookType.LW, "", "91011")]
+    public void TheHomeworkUnitsNameTheirKindArchiveAndActivities(int course, int unit, BookType kind, string archive, string activities)
+    {
+        var reply = Send<SC_HomeWorkBookInfo>(new CS_HomeWorkBookInfo { courseId = course, unitNo = unit });
+
+        Assert.Equal((course, unit, kind), (reply.bookId, reply.unitId, reply.type));
+        // The development server's plain http stays: it is on loopback.
+        var root = DevServerAddresses.Root(Server.Content);
+        Assert.Equal(archive.Length == 0 ? "" : root + archive, reply.resUri);
+        Assert.Equal(activities, string.Join(",", reply.activitiList.Select(a => a.id)));
+        var form = LastForm("quest/unit_data").Values;
+        Assert.Equal(($"{course}", $"{unit}"), (form["course_id"], form["unit_no"]));
+    }
+
+    [Fact]
+    public void AnUnknownHomeworkUnitIsRefused()
+    {
+        var reply = Exchange<SC_HomeWorkBookInfo>(new CS_HomeWorkBookInfo { courseId = Course, unitNo = 99 });
+        while (Alert.isOpened) Alert.instance.Close();
+
+        Assert.Equal((true, 1), (reply!.isError, reply.errCode));
     }
 }

@@ -74,6 +74,9 @@ static class BookArt
         Add("ic_crownG", 96, 80, SpriteArt.NoBorder, c => Crown(c, Hex(0xB8C2CF)));
         Add("bg_unitList", 120, 120, [44, 44, 44, 44], c => Header(c, Grass));
         Add("bg_actiResult", 160, 160, [60, 60, 60, 60], AcademyResultCard);
+        Add("im_studyTopBar", 120, 112, [40, 30, 40, 30], TopBar);
+        Add("im_versionNew", 220, 180, SpriteArt.NoBorder, VersionNew);
+        Add("im_versionClassic", 220, 180, SpriteArt.NoBorder, VersionClassic);
         return list;
     }
 
@@ -435,5 +438,72 @@ static class BookArt
         using (var inner = Fill(Cream)) c.DrawRoundRect(RR(10, 10, 140, 130, 48), inner);
         Sparkle(c, 40, 22, 6, Pink);
         Sparkle(c, 120, 22, 6, Sky);
+    }
+
+    /// <summary>The study room's top band: sky blue with a lighter stripe near the top and a deeper lower edge.</summary>
+    static void TopBar(SKCanvas c)
+    {
+        using (var shade = Fill(Darker(Sky)))
+            c.DrawRoundRect(RR(0, 0, 120, 108, 0), shade);
+        using (var face = Fill(Sky))
+            c.DrawRect(0, 0, 120, 96, face);
+        using var stripe = Fill(SkyLight.WithAlpha(120));
+        c.DrawRect(0, 10, 120, 10, stripe);
+    }
+
+    /// <summary>The new study room: a bright window, a desk and an open book under a star.</summary>
+    static void VersionNew(SKCanvas c)
+    {
+        Shaded(c, 10, 10, 200, 160, 28, SkyLight, Darker(SkyLight), 6);
+        Cloud(c, 70, 50, 0.6f);
+        using (var desk = Fill(Hex(0xE8B77A))) c.DrawRoundRect(RR(30, 120, 160, 20, 8), desk);
+        using (var leg = Fill(Hex(0xC98E4E)))
+        {
+            c.DrawRect(44, 138, 12, 26, leg);
+            c.DrawRect(164, 138, 12, 26, leg);
+        }
+        OpenBook(c, 110, 118, Pink);
+        using var star = Fill(Sun);
+        using var path = StarPath(160, 50, 5, 22, 10);
+        c.DrawPath(path, star);
+    }
+
+    /// <summary>The classic library: a wooden bookcase of coloured spines.</summary>
+    static void VersionClassic(SKCanvas c)
+    {
+        Shaded(c, 20, 8, 180, 164, 20, Hex(0xD9955A), Hex(0xA86A36), 6);
+        using (var back = Fill(Hex(0xFCE8C8))) c.DrawRoundRect(RR(34, 20, 152, 140, 10), back);
+        SKColor[] spines = [Sky, Coral, Grass, Sun, Purple, Orange, Teal, Pink];
+        using var plank = Fill(Hex(0xC98E4E));
+        for (int row = 0; row < 2; row++)
+        {
+            float floor = 84 + row * 70;
+            for (int i = 0; i < 7; i++)
+            {
+                float h = 44 + (i * 7 + row * 5) % 14;
+                using var spine = Fill(spines[(i + row * 3) % spines.Length]);
+                c.DrawRoundRect(RR(42 + i * 20, floor - h, 16, h, 4), spine);
+            }
+            c.DrawRect(34, floor, 152, 6, plank);
+        }
+    }
+
+    /// <summary>An open book seen from the front, its two pages rising from the spine at (x, y).</summary>
+    static void OpenBook(SKCanvas c, float x, float y, SKColor cover)
+    {
+        using (var under = Fill(cover)) c.DrawRoundRect(RR(x - 50, y - 30, 100, 30, 8), under);
+        using var page = Fill(SKColors.White);
+        using var left = new SKPath();
+        left.MoveTo(x, y - 6); left.QuadTo(x - 24, y - 40, x - 46, y - 30); left.LineTo(x - 46, y - 4); left.QuadTo(x - 24, y - 12, x, y - 6);
+        c.DrawPath(left, page);
+        using var right = new SKPath();
+        right.MoveTo(x, y - 6); right.QuadTo(x + 24, y - 40, x + 46, y - 30); right.LineTo(x + 46, y - 4); right.QuadTo(x + 24, y - 12, x, y - 6);
+        c.DrawPath(right, page);
+        using var lines = Pen(Line, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            c.DrawLine(x - 38, y - 24 + i * 7, x - 10, y - 22 + i * 7, lines);
+            c.DrawLine(x + 10, y - 22 + i * 7, x + 38, y - 24 + i * 7, lines);
+        }
     }
 }

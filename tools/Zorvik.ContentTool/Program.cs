@@ -27,8 +27,9 @@ namespace Zorvik.ContentTool
               book [OUT_DIR]                draw the book activities' wave track, ship, step markers, mascot with his tip
                                             bubble, leave-or-stay card, study room, shelf, book header, unit
                                             slots, stickers, mascot faces, activity item, stars, runner
-                                            track, and the academy book screen's activity icons, button faces,
-                                            unit cells, crowns and result card into OUT_DIR/BookAtlas.png + .json
+                                            track, the academy book screen's activity icons, button faces,
+                                            unit cells, crowns and result card, and the study room's top bar
+                                            and version pictures into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages

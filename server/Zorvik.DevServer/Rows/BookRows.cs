@@ -18,6 +18,10 @@ internal static class BookRows
     public const string ASP_LW_SAVE_PLAYBOOK = "Lorewells/AddRankingBoard";
     public const string ASP_SK_SAVE_AUDIO = "Sproutkit/AudioTimeSave";
     public const string ASP_SK_GET_AUDIO = "Sproutkit/AudioTimes";
+    public const string HOMEWORK_BOOK_INFO = "quest/unit_data";
+
+    /// <summary>The e-library homework unit: a book of videos without an archive.</summary>
+    public const int StoryBookId = 9101, StoryUnitNo = 1;
 
     /// <summary>A playbook reading counts when this share of the video was watched.</summary>
     public const double CountedShare = 0.8;
@@ -69,6 +73,53 @@ internal static class BookRows
             }));
         });
     }
+
+    public static void RegisterHomework(RowTable main)
+    {
+        // Homework units: each unit of the sample course book, its archive written the way the live server writes
+        // it (escaped slashes, the plain class folder, http), and one e-library unit named by its kind.
+        main.Post(HOMEWORK_BOOK_INFO, Access.Account, request =>
+        {
+            var avatar = Caller(request);
+            var form = request.Form;
+            var (courseId, unitNo) = (form.RequiredInt("course_id"), form.RequiredInt("unit_no"));
+            var language = HeroRows.Language(request);
+            JsonObject data;
+            if (courseId == StoryBookId && unitNo == StoryUnitNo)
+                data = HomeworkUnit(courseId, unitNo, "Sam's Red Hat", "Story 1", "LW", "", [new JsonObject
+                {
+                    ["id"] = 91011, ["type"] = "GMPB", ["name"] = "Playbook", ["star_point"] = 0, ["score_point"] = 0,
+                }]);
+            else if (BookPlan.Course(courseId) is { } book && book.Unit(unitNo) is { } unit)
+            {
+                var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+                var archive = (content + "/zorvik_class/" + BookPlan.Archive(courseId)).Replace("/", "\\/", StringComparison.Ordinal);
+                var bests = request.Server.Store.BookBests(avatar, courseId);
+                data = HomeworkUnit(courseId, unitNo, unit.Name.In(language), unit.SubName.In(language), 0, archive,
+                    unit.Activities.Select(a => (JsonNode)new JsonObject
+                    {
+                        ["id"] = a.Id, ["type"] = a.Type, ["name"] = a.Name.In(language),
+                        ["star_point"] = bests.GetValueOrDefault(a.Id)?.Star ?? 0,
+                        ["score_point"] = bests.GetValueOrDefault(a.Id)?.Score ?? 0,
+                    }).ToArray());
+                data["resource_date"] = book.ModifyDate;
+            }
+            else throw Refuse($"unit {unitNo} of course {courseId} is no homework unit");
+            return Task.FromResult(request.Ok(new JsonObject { ["data"] = data }));
+        });
+    }
+
+    private static JsonObject HomeworkUnit(int courseId, int unitNo, string name, string subName, JsonNode bookType, string resource, JsonNode[] activities) => new()
+    {
+        ["course_id"] = courseId,
+        ["unit_no"] = unitNo,
+        ["unit_name"] = name,
+        ["unit_sub_name"] = subName,
+        ["book_type"] = bookType,
+        ["resource_url"] = resource,
+        ["resource_date"] = "",
+        ["activity"] = new JsonArray(activities),
+    };
 
     public static void RegisterSecond(RowTable second)
     {

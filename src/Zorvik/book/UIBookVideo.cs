@@ -112,7 +112,7 @@ public partial class UIBookVideo : UIBookActivity
     public override CS_BookActiResult MakePacket()
     {
         if (RoamelLibrary.Booking is { } booking && _actiInfo == null)
-            _actiInfo = (booking.infoPacket as BookUnit)?.activitiList.FirstOrDefault(a => a.id == booking.actiId);
+            _actiInfo = booking.infoPacket?.activitiList.FirstOrDefault(a => a.id == booking.actiId);
         var packet = base.MakePacket();
         packet.point = _curVideo?.length ?? 0;
         return packet;

@@ -38,8 +38,20 @@ public class HomeWorkBooking
     public SceneType sceneType = SceneType.StudyRoom;
     /// <summary>The study-room panel to return to.</summary>
     public StudyRoomType studyRoomType;
+    public string bookName = "";
     /// <summary>The homework unit reply; none until the homework screens fetch it.</summary>
-    public object? infoPacket;
+    public SC_HomeWorkBookInfo? infoPacket;
     /// <summary>False once the book screen has opened the booked unit.</summary>
     public bool isWaiting = true;
+}
+
+/// <summary>One homework unit of a course book: its archive address and date and its activities.</summary>
+public class CS_HomeWorkBookInfo : ReqPacket
+{
+    public int courseId;
+    public int unitNo;
+
+    public CS_HomeWorkBookInfo() : base(Protocol.HOMEWORK_BOOK_INFO) { }
+
+    public override string Serialize() => base.Serialize() + Pair("course_id", courseId) + Pair("unit_no", unitNo);
 }

@@ -15,8 +15,7 @@ public static class ZorvikScenes
         game.Scenes.Register(SceneType.Labjoy.name, Video.Labjoy.Build);
         game.Scenes.Register(SceneType.StudyRoom.name, StudyRoom.Build);
         game.Scenes.Register(SceneType.Grademint.name, Grademint.Build);
-        // The study room is the only version built: the lobby's version question takes it.
-        UILobby.openEnterStudyRoom = takeNew => takeNew(true);
+        UILobby.openEnterStudyRoom = UIEnterStudyRoom.Show;
         // The word games, loaded by name from the town and the stage's game choice: the runner, and the others' stand-ins.
         game.Scenes.Register(SceneType.VoruVeze.name, RunnerManager.Build);
         game.Scenes.Register(SceneType.DudiRari.name, WordGameStandIn.Build<Arcade.DudiRari>);

@@ -10,47 +10,118 @@ public enum StudyRoomType
     Sproutkit = 3,
 }
 
-/// <summary>
-/// The study-room scene, so far its academy shelf: it makes the book-to-runner bridge once, prepares the panel for
-/// the kind it was entered with and loads the shelf. Back returns to the scene it came from, the lobby by default.
-/// </summary>
-public class StudyRoom : SceneBase
+/// <summary>Which number of the e-library link a step was meant to be; only logged.</summary>
+public enum LWDeeplinkType
 {
-    /// <summary>Set before switching to the study room; the scene opens on it.</summary>
-    public static StudyRoomType StudyRoomType = StudyRoomType.None;
+    Grade = 0,
+    Level = 1,
+    Book = 2,
+}
+
+/// <summary>
+/// The study-room scene: three library panels under one top bar, the one shown chosen by the caller through
+/// <see cref="StudyRoomType"/>. It makes the book-to-runner bridge once, waits for a homework booking to be taken
+/// and reads the study room's own deep-link steps. Back goes to the lobby when no panel takes it.
+/// </summary>
+public class StudyRoom : RoamelLibrary
+{
+    public const float BackHoldSeconds = 0.1f;
+
+    sealed class Flags
+    {
+        public StudyRoomType studyRoomType = StudyRoomType.None;
+        public bool isBack;
+    }
+
+    /// <summary>Set before switching to the study room; the scene opens on it and keeps it until the next writer.</summary>
+    public static StudyRoomType StudyRoomType { get => RunState<Flags>.Current.studyRoomType; set => RunState<Flags>.Current.studyRoomType = value; }
+
+    /// <summary>True for a moment after the back button.</summary>
+    public static bool isBack { get => RunState<Flags>.Current.isBack; set => RunState<Flags>.Current.isBack = value; }
 
     public UIStudyRoom uiStudyRoom = null!;
 
     public override SceneType sceneType => SceneType.StudyRoom;
 
+    /// <summary>A deep link still has steps for this scene.</summary>
+    public static bool deepLinkPending => !string.IsNullOrEmpty(_model?.deepLink);
+
+    protected override void OnCreate()
+    {
+        FarleafManager.Create();
+        if (deepLinkPending)
+        {
+            if (ProgressDeepLink() == nameof(StudyRoomType.Grademint)) StudyRoomType = StudyRoomType.Grademint;
+        }
+        else if (FarleafManager.instance is { returnFromVoruVeze: true })
+        {
+            StudyRoomType = StudyRoomType.Grademint;
+            if (SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
+        }
+        base.OnCreate();
+    }
+
     public override void OnEnter()
     {
         base.OnEnter();
-        var bridge = FarleafManager.Create();
-        bridge.isGoToVoruVeze = false;
-        if (bridge.returnFromVoruVeze) StudyRoomType = StudyRoomType.Grademint;
-        StartRoutine(Load());
+        StartRoutine(LoadScene());
     }
 
-    IEnumerator Load()
+    IEnumerator LoadScene()
     {
-        if (SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
-        uiStudyRoom.gmView.SetData();
-        yield return uiStudyRoom.gmView.LoadShelf();
+        var bridge = FarleafManager.Create();
+        bridge.isGoToVoruVeze = false;
+        uiStudyRoom.Init(this);
+        while (Booking is { isWaiting: true }) yield return null;
+        // Nothing sends the learner on a runner trip yet, so a return from one has no book to reopen.
+        if (!deepLinkPending) bridge.returnFromVoruVeze = false;
         isInit = true;
+    }
+
+    public override void OnLeave()
+    {
+        UIStudyRoom.Clear();
+        base.OnLeave();
     }
 
     public override bool OnBack()
     {
-        if (base.OnBack()) return true;
-        GoBack();
-        return true;
+        if (base.OnBack() || uiStudyRoom.OnBack()) return true;
+        RemoveLatestSceneType();
+        SceneLoader.Switch(SceneType.Lobby, false);
+        return false;
     }
 
-    /// <summary>To the scene the study room was entered from.</summary>
-    public void GoBack() => SceneLoader.Switch(RemoveLatestSceneType() ?? SceneType.Lobby, false);
+    public void OnButton_btnBack()
+    {
+        isBack = true;
+        StartRoutine(OnBackDelay());
+        OnBack();
+    }
 
-    /// <summary>The scene: the study wall, the title and back button, and the academy shelf with its book screen.</summary>
+    IEnumerator OnBackDelay()
+    {
+        try
+        {
+            yield return new WaitForSeconds(BackHoldSeconds);
+        }
+        finally
+        {
+            isBack = false;
+        }
+    }
+
+    public string CallProgressDeepLink() => ProgressDeepLink();
+
+    /// <summary>Drops what is left of the link.</summary>
+    public void RemoveRemainingURL()
+    {
+        while (ProgressDeepLink() != "End") { }
+    }
+
+    public void MoveScene(SceneType type) => SwitchScene(type);
+
+    /// <summary>The scene: the study wall, the three panels and the top bar over them.</summary>
     public static void Build(Scene scene)
     {
         var root = Theme.Canvas(nameof(StudyRoom));

@@ -10,8 +10,8 @@ public partial class UIGMView
     /// </summary>
     public static UIGMView Build(RectTransform parent, bool firstGeneration = false)
     {
-        var root = Theme.Fill(parent, "UIGMView");
-        var view = root.GameObject.AddComponent<UIGMView>();
+        var view = Root<UIGMView>(parent, "UIGMView");
+        var root = (RectTransform)view.Transform;
         BookArt.Image(Theme.Place(root, "im_shelfBoard", new Vector2(0, -134), new Vector2(1160, 48)), "im_shelfBoard");
         var shelf = Theme.Place(root, "shelf", new Vector2(0, 0), new Vector2(1120, 360));
         var row = shelf.GameObject.AddComponent<HorizontalLayoutGroup>();

@@ -3,13 +3,20 @@ using System.Numerics;
 
 namespace Zorvik.Library;
 
+/// <summary>The academy panel's tabs.</summary>
+public enum GMViewType
+{
+    Boosting = 0,
+    Library = 1,
+}
+
 /// <summary>
-/// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board.
-/// A cover tap opens the book on the third-generation book screen, downloading its archive first (the cover
-/// fills as it comes); the academy-course scene's shelf opens it on the first-generation one instead. The other
-/// study-room kinds say "coming soon" for now.
+/// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board,
+/// fetched the first time the panel opens. A cover tap opens the book on the third-generation book screen when the
+/// room was entered on the academy panel, downloading its archive first (the cover fills as it comes); the
+/// academy-course scene's shelf opens it on the first-generation one instead; other entries say "coming soon" for now.
 /// </summary>
-public partial class UIGMView : UIComponent
+public partial class UIGMView : UISRView
 {
     public UI_Book_v3? uiBookV3;
     public UIGMBook? uiGMBook;
@@ -18,18 +25,35 @@ public partial class UIGMView : UIComponent
     public Label? lbEmpty;
 
     readonly List<UIGMShelfCover> _covers = new();
-    bool _prepared;
+    bool _prepared, _shelfAsked;
+    GMViewType _tab;
+    bool _isSprout;
+    int _sproutLevel;
 
     public IReadOnlyList<UIGMShelfCover> covers => _covers;
+    public GMViewType tab => _tab;
+    public (bool isSprout, int level) sproutData => (_isSprout, _sproutLevel);
 
-    /// <summary>Prepares the book screen when the study room shows academy books; other kinds are not built yet.</summary>
+    /// <summary>Prepares the book screen when the study room was entered on academy books.</summary>
     public void SetData()
     {
         _prepared = uiGMBook != null || StudyRoom.StudyRoomType == StudyRoomType.Grademint;
         if (uiGMBook != null) uiGMBook.SetData();
         else if (_prepared) uiBookV3?.SetData();
-        else ComingSoon.Show();
     }
+
+    /// <summary>Shows the panel on <paramref name="tab"/>; the shelf is fetched on the first opening.</summary>
+    public void Open(bool isAnim, GMViewType tab)
+    {
+        _tab = tab;
+        Open(isAnim);
+        if (_shelfAsked) return;
+        _shelfAsked = true;
+        StartRoutine(LoadShelf());
+    }
+
+    /// <summary>The preschool level the panel lists for, and whether it lists preschool books.</summary>
+    public void SetSproutData(bool isSprout, int level) => (_isSprout, _sproutLevel) = (isSprout, level);
 
     /// <summary>Fetches every category's books and stands their covers on the shelf.</summary>
     public IEnumerator LoadShelf()

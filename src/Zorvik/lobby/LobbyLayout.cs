@@ -85,6 +85,7 @@ internal static class LobbyLayout
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
         EventPopups(root, ui);
+        UIEnterStudyRoom.Build(root);
         return lobby;
     }
 
@@ -190,7 +191,18 @@ internal static class LobbyLayout
         menu.lbEventTitle = Theme.Label(Theme.Fill(bubble, "lbEventTitle", 4), "", Theme.CaptionSize, Theme.Navy, bold: true);
         menu.goEventNoti = bubble.GameObject;
         menu.goEventNoti.SetActive(false);
+        if (type is LobbyMenuType.Lorewell or LobbyMenuType.Grademint) ClassicBadge(rt, menu);
         return menu;
+    }
+
+    // The reading and textbook tiles' small corner badge: it asks which version of the library to open.
+    static void ClassicBadge(RectTransform tile, UILobbyMenu menu)
+    {
+        var badge = Theme.Button(Theme.Place(tile, "btnClassic", new Vector2(-8, -10), new Vector2(96, 40), new Vector2(1, 1)),
+            Lt.text("LOBBY_CLASSIC"), Theme.Highlight, textSize: Theme.CaptionSize);
+        badge.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_CLASSIC";
+        (badge.playSound, badge.soundName) = (true, Sounds.CommonButton);
+        badge.OnClick.AddListener(() => menu.OpenSelectVersion(menu.type));
     }
 
     static (GameObject, Image, Label) Banner(RectTransform parent, string name, Color face)

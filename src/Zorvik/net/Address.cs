@@ -126,6 +126,10 @@ public static class Address
 
     public static string GetCDNURI(string fileName) => _packageCdnURI + "/" + fileName;
 
+    /// <summary>The library readers' "http:" to "https:" rewrite; a loopback address keeps plain http for the development server.</summary>
+    public static string SecureUnlessLoopback(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && u.IsLoopback ? url : url.Replace("http:", "https:", StringComparison.Ordinal);
+
     /// <summary>
     /// A server entry may be used only on a host the settings name (the main server or the development host),
     /// over https, or plain http on loopback for the development server.

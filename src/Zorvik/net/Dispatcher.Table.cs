@@ -38,7 +38,7 @@ public static partial class Dispatcher
         (Protocol.GET_HOMEWORK, Generic(Protocol.GET_HOMEWORK)),
         (Protocol.GET_EBSHOMEWORK, Generic(Protocol.GET_EBSHOMEWORK)),
         (Protocol.GET_HOMEWORK_GOLD, Generic(Protocol.GET_HOMEWORK_GOLD)),
-        (Protocol.HOMEWORK_BOOK_INFO, Generic(Protocol.HOMEWORK_BOOK_INFO)),
+        (Protocol.HOMEWORK_BOOK_INFO, SC_HomeWorkBookInfo.OnSC_HomeWorkBookInfo),
         (Protocol.GET_SCHOOL_INFO, SC_GetSchoolInfo.OnSC_GetSchoolInfo),
         (Protocol.UPDATE_AVATAR_INFO, SC_UpdateAvatarInfo.OnSC_UpdateAvatarInfo),
         (Protocol.GET_POST_LIST, Generic(Protocol.GET_POST_LIST)),

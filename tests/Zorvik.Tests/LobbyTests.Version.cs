@@ -1,0 +1,42 @@
+using Zorvik.Core;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Library;
+using Zorvik.Lobby;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+public partial class LobbyTests
+{
+    [Theory]
+    // tile, the answer tapped, the event entry's kind and version, the room's panel after it (None: "coming soon")
+    [InlineData(LobbyMenuType.Grademint, "btnNew", "GM", "new", StudyRoomType.Grademint)]
+    [InlineData(LobbyMenuType.Lorewell, "btnBasic", "LW", "old", StudyRoomType.None)]
+    public void TheClassicBadgeAsksWhichLibraryAndTheAnswerIsLoggedAndTaken(LobbyMenuType type, string answer, string kind, string version, StudyRoomType panel)
+    {
+        var made = EnterAsGuest();
+        RegisterStub(SceneType.StudyRoom);
+        StudyRoom.StudyRoomType = StudyRoomType.None;
+        UILobby.openEnterStudyRoom = UIEnterStudyRoom.Show;
+        try
+        {
+            Tile(type).Transform.Find("btnClassic")!.GetComponent<Button>()!.OnClick.Invoke();
+            var popup = Lobby.GetComponentInChildren<UIEnterStudyRoom>(true)!;
+            Assert.True(popup.activeSelf);
+
+            popup.Transform.Find("goWindow")!.Find(answer)!.Find("btnChoose")!.GetComponent<Button>()!.OnClick.Invoke();
+
+            Assert.True(RunUntil(() => Server.Store.EventEntries(made.UserId).Count > 0, 500), "no entry recorded");
+            if (panel == StudyRoomType.None) Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
+            else Assert.True(RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, 2000));
+        }
+        finally
+        {
+            UILobby.openEnterStudyRoom = null;
+        }
+
+        Assert.Equal([new EventEntryRow(made.AvatarIds[0], 1024, kind, version)], Server.Store.EventEntries(made.UserId));
+        Assert.Equal(panel, StudyRoom.StudyRoomType);
+    }
+}
