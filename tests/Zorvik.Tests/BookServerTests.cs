@@ -270,7 +270,7 @@ public class BookServerTests : AdventureServerTest
 
     [Theory]
     // course, unit, kind, archive under the content root ("" for none), activity ids
-    [InlineData(Course, 1, BookType.GM, "/zorvik_class_ogg/books/course_501.zip", "5011,5012,5013,5014")]
+    [InlineData(Course, 1, BookType.GM, "/zorvik_class_ogg/books/course_501.zip", "5011,5012,5013,5014,5015")]
     [InlineData(9101, 1, BookType.LW, "", "91011")]
     public void TheHomeworkUnitsNameTheirKindArchiveAndActivities(int course, int unit, BookType kind, string archive, string activities)
     {

@@ -42,5 +42,7 @@ public class Grademint : SceneBase
         var room = root.GameObject.AddComponent<Grademint>();
         var screen = UIStudyRoom.Room(root, "UIGrademint", Lt.text("LOBBY_MENU_GRADEMINT"), room.GoBack);
         room.gmView = UIGMView.Build(screen, firstGeneration: true);
+        // The scene has the one panel, shown from the start.
+        room.gmView.Open(false);
     }
 }
