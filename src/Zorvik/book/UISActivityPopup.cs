@@ -13,6 +13,22 @@ public class UISActivityPopup : UIPopup
     /// <summary>The book screen that opened this popup; closed with it.</summary>
     public UIPopup? parent;
     public SC_BookActiResult? lastResult;
+    public UIBookVideo? uiBookVideo;
+
+    UIBook_v2? _uiBook;
+
+    /// <summary>Once per scene, by the book screen that owns the popup.</summary>
+    public void SetData(UIBook_v2 uiBook)
+    {
+        _uiBook = uiBook;
+        parent = uiBook;
+    }
+
+    /// <summary>Shows the unit's activities.</summary>
+    public void Open(BookInfo bookInfo, UIBookUnitItem_v2 uiUnit) => ComingSoon.Show();
+
+    /// <summary>The book's playbook video.</summary>
+    public void PlayBook(BookVideo bookVideo) => uiBookVideo?.PlayVideo(bookVideo, false);
 
     public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
         BookResults.Send(this, packet, reply => lastResult = reply);

@@ -6,11 +6,12 @@ namespace Zorvik.Library;
 /// <summary>
 /// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board.
 /// A cover tap opens the book on the third-generation book screen, downloading its archive first (the cover
-/// fills as it comes). The other study-room kinds say "coming soon" for now.
+/// fills as it comes). The reading and preschool rooms open it on the second-generation book screen.
 /// </summary>
 public partial class UIGMView : UIComponent
 {
     public UI_Book_v3? uiBookV3;
+    public UIBook_v2? uiBookV2;
     public RectTransform? shelf;
     public Prefab? pfCover;
     public Label? lbEmpty;
@@ -20,13 +21,16 @@ public partial class UIGMView : UIComponent
 
     public IReadOnlyList<UIGMShelfCover> covers => _covers;
 
-    /// <summary>Prepares the book screen when the study room shows academy books; other kinds are not built yet.</summary>
+    /// <summary>Prepares the book screen of the kind the study room shows: third generation for the academy, second for the others.</summary>
     public void SetData()
     {
-        _prepared = StudyRoom.StudyRoomType == StudyRoomType.Grademint;
-        if (_prepared) uiBookV3?.SetData();
-        else ComingSoon.Show();
+        _prepared = StudyRoom.StudyRoomType is StudyRoomType.Grademint or StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
+        if (!_prepared) ComingSoon.Show();
+        else if (isSecondGeneration) uiBookV2?.SetData();
+        else uiBookV3?.SetData();
     }
+
+    static bool isSecondGeneration => StudyRoom.StudyRoomType is StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
 
     /// <summary>Fetches every category's books and stands their covers on the shelf.</summary>
     public IEnumerator LoadShelf()
@@ -78,7 +82,13 @@ public partial class UIGMView : UIComponent
     {
         var courseId = RoamelLibrary.Booking?.bookId ?? cover.courseId;
         yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = courseId },
-            reply => uiBookV3?.Open(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
+            reply => OpenBook(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
+    }
+
+    void OpenBook(BookInfo book, BookCover cover)
+    {
+        if (isSecondGeneration) uiBookV2?.Open(book, cover);
+        else uiBookV3?.Open(book, cover);
     }
 }
 
