@@ -19,6 +19,16 @@ public partial class UIBook_v2
         book.prgBook = Theme.ProgressBar(Theme.Place(board.header, "prgBook", new Vector2(0, -222), new Vector2(280, 40)));
         (book.unitParent, book.unitTrash) = (board.content, board.trash);
         book.pfUnit = UIBookUnitItem_v2.Template;
+
+        var popup = book.uiActivityPopup = UISActivityPopup.Build(root);
+        var player = VoVideoPlayer.Build(root);
+        popup.uiLabjoy = UILabjoy_v2.Build(root, player);
+        player.Transform.SetAsLastSibling();
+        player.SetData();
+        popup.uIVoruVezePopup = UIVoruVezePopup.Build(root);
+        popup.uiBookVideo = UIBookVideo.Build(root);
+        popup.uiActiResult = UIBookActivityResult_v2.Build(root);
+        popup.uiActiClose = UIActiClosePopup.Build(root);
         root.GameObject.SetActive(false);
         return book;
     }
