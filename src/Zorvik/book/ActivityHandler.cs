@@ -123,13 +123,8 @@ public class ActivityHandler : UIComponent, IActivityResultHost
         if (lastResult is { } reply && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply, ts, questionCount, combo, average);
     }
 
-    /// <summary>A failed result changes no stars; a homework play leaves the book's stars to the next opening.</summary>
-    IEnumerator PostResult(CS_BookActiResult packet)
-    {
-        lastResult = null;
-        yield return BookResults.Send(this, packet, reply => lastResult = reply);
-        if (lastResult is { } result && RoamelLibrary.Booking == null) UpdateStar(result.bestStar);
-    }
+    IEnumerator PostResult(CS_BookActiResult packet) =>
+        ActivityResultPost.Send(this, packet, reply => lastResult = reply, UpdateStar);
 
     /// <summary>
     /// The activity's best stars on its item, its slot's sum without the playbook and the book's total. The best,
@@ -141,7 +136,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost
         _acti.star = star;
         _curItem?.UpdateStar(star);
         if (_uiUnit?.unit is not { } unit) return;
-        _uiUnit.UpdateUnit(unit.activitiList.Where(a => a.realType != BookActiType.GMPB).Sum(a => a.star), true);
+        _uiUnit.UpdateUnit(ActivityResultPost.UnitStars(unit), true);
     }
 
     /// <summary>The item after the current one in the slot; none after the last, the first without a current one.</summary>

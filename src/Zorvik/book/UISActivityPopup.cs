@@ -1,24 +1,209 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Zorvik.Book;
 
 /// <summary>
-/// The second-generation unit activity popup of the study room. So far only what its activities call: the book's
-/// name, the result hand-over, the leave question and closing with the book screen.
+/// The second-generation unit activity popup of the study room: a centred row of the unit's activity buttons, where
+/// a first tap selects and enlarges a button and a second one fetches its activity and opens it. A finished
+/// activity's result comes back here: the best stars go on the button, the unit cell and the book, and the result
+/// screen opens with replay and next.
 /// </summary>
-public class UISActivityPopup : UIPopup
+public partial class UISActivityPopup : UIPopup, IActivityResultHost
 {
+    public const int ItemPaddingSide = 30;
+
     public string bookName = "";
     public UIActiClosePopup? uiActiClose;
     /// <summary>The book screen that opened this popup; closed with it.</summary>
     public UIPopup? parent;
     public SC_BookActiResult? lastResult;
+    public UIBookVideo? uiBookVideo;
+    public UIBookActivityResult_v2? uiActiResult;
+    public UILabjoy_v2? uiLabjoy;
+    public UIVoruVezePopup? uIVoruVezePopup;
+    public Label? lbUnitName;
+    public RectTransform? actiParent, popupRect;
+    public Transform? actiTrash;
+    public Prefab? pfActi;
+    public HorizontalLayoutGroup? contentLayGroup;
+    public Button? btnClose;
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
-        BookResults.Send(this, packet, reply => lastResult = reply);
+    UIBook_v2? _uiBook;
+    BookInfo? _bookInfo;
+    UIBookUnitItem_v2? _uiUnit;
+    BookActiInfo? _acti;
+    UISActivityItem? _curItem;
+    ObjPool<UISActivityItem>? _actiPool;
+    Factory<UISActivityItem>? _actiFactory;
+    readonly List<UISActivityItem> _outActiList = new();
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average) =>
-        BookResults.Send(this, packet, reply => lastResult = reply);
+    public BookActiInfo? acti => _acti;
+    public UISActivityItem? curItem => _curItem;
+    public IReadOnlyList<UISActivityItem> outActiList => _outActiList;
+
+    /// <summary>Once per scene, by the book screen that owns the popup.</summary>
+    public void SetData(UIBook_v2 uiBook)
+    {
+        (_uiBook, parent) = (uiBook, uiBook);
+        uiBookVideo?.SetData();
+        uiActiResult?.SetData(this);
+        if (uiLabjoy != null)
+        {
+            uiLabjoy.SetData();
+            uiLabjoy.GameObject.SetActive(false);
+        }
+        _actiFactory ??= () => SpawnObj<UISActivityItem>(pfActi, actiParent) ?? throw newException("UISActivityItem is Null!!");
+        _actiPool ??= new ObjPool<UISActivityItem>(_actiFactory, 0);
+        btnClose?.OnClick.RemoveAllListeners();
+        btnClose?.OnClick.AddListener(Close);
+    }
+
+    /// <summary>Shows the unit's activities but its playbook; a homework jump opens the booked one at once.</summary>
+    public void Open(BookInfo bookInfo, UIBookUnitItem_v2 uiUnit)
+    {
+        if (uiUnit.unit is not { } unit) return;
+        base.Open();
+        _curItem = null;
+        (_bookInfo, _uiUnit) = (bookInfo, uiUnit);
+        bookName = bookInfo.name;
+        if (lbUnitName != null) lbUnitName.Text = unit.name + " " + unit.subName;
+        var videos = unit.videoDataList;
+        if (uiLabjoy != null)
+        {
+            uiLabjoy.GameObject.SetActive(videos.Count > 0);
+            if (videos.Count > 0) uiLabjoy.SetVideos(videos);
+        }
+        var booking = RoamelLibrary.Booking;
+        UISActivityItem? booked = null;
+        foreach (var acti in unit.activitiList)
+        {
+            if (acti.realType == BookActiType.GMPB) continue;
+            var item = _actiPool?.Barrow(actiParent) ?? throw newException("UISActivityItem is Null!!");
+            item.Transform.SetAsLastSibling();
+            item.OnSelect += SelectItem;
+            item.SetData(acti);
+            _outActiList.Add(item);
+            if (booking != null && acti.type == booking.type) booked = item;
+        }
+        if (unit.name == "VORU VEZE" && uIVoruVezePopup != null)
+        {
+            uIVoruVezePopup.SetData(unit, bookInfo);
+            uIVoruVezePopup.Open();
+        }
+        if (booking == null)
+        {
+            StartRoutine(ItemLayoutSetting());
+            return;
+        }
+        // Opened as it is, not enlarged; a booking the unit cannot serve opens nothing.
+        _curItem = booked;
+        if (booked?.actiInfo is { } bookedActi) OpenActivity(bookedActi);
+        else if (unit.activitiList.FirstOrDefault(a => a.type == booking.type) is { } first) OpenActivity(first);
+    }
+
+    /// <summary>A first tap selects, a tap on another moves the selection, a second tap opens.</summary>
+    public void SelectItem(UISActivityItem uiItem)
+    {
+        if (_curItem == uiItem)
+        {
+            _acti = uiItem.actiInfo;
+            OpenActivity();
+            return;
+        }
+        var first = _curItem == null;
+        _curItem?.UnSelectEvent();
+        _curItem = uiItem;
+        uiItem.SelectEvent();
+        if (first) StartRoutine(ItemLayoutSetting());
+    }
+
+    /// <summary>Centres a row narrower than the popup; a wider one keeps its insets and scrolls.</summary>
+    public IEnumerator ItemLayoutSetting()
+    {
+        if (contentLayGroup == null || actiParent == null || popupRect == null) yield break;
+        SetInsets(ItemPaddingSide);
+        yield return null;
+        float popup = popupRect.Rect.Width, row = actiParent.Rect.Width;
+        if (popup > row) SetInsets((int)((popup - row) * 0.5f));
+    }
+
+    void SetInsets(int side)
+    {
+        var padding = contentLayGroup!.Padding;
+        contentLayGroup.Padding = new RectOffset(side, side, padding.Top, padding.Bottom);
+    }
+
+    /// <summary>Fetches the activity's data and opens its screen; with none given, the selected button's activity.</summary>
+    public void OpenActivity(BookActiInfo? actiInfo = null)
+    {
+        _acti = actiInfo ?? _curItem?.actiInfo;
+        if (_acti is not { } acti || _bookInfo is not { } book || _uiUnit?.unit is not { } unit) return;
+        switch ((int)acti.type)
+        {
+            case 6:
+            case 10:
+                var request = new CS_BookVideoInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_BookVideoInfo>(this, request, reply =>
+                {
+                    uiBookVideo?.Open(this, book.courseId, unit, acti, reply);
+                    uiBookVideo?.SetTitle(unit);
+                }));
+                return;
+            // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            case >= 0 and <= 13 and not 9:
+                ComingSoon.Show();
+                return;
+        }
+    }
+
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
+    {
+        yield return PostResult(packet);
+        if (lastResult is { } reply && openResult && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply);
+    }
+
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
+    {
+        yield return PostResult(packet);
+        if (lastResult is { } reply && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply, ts, questionCount, combo, average);
+    }
+
+    IEnumerator PostResult(CS_BookActiResult packet) =>
+        ActivityResultPost.Send(this, packet, reply => lastResult = reply, UpdateStar);
+
+    /// <summary>The best stars, not this attempt's, on the button, the unit cell (without the playbook) and the book.</summary>
+    public void UpdateStar(int star)
+    {
+        if (_acti == null) return;
+        _acti.star = star;
+        _curItem?.UpdateStar(star);
+        if (_uiUnit?.unit is not { } unit) return;
+        _uiUnit.UpdateUnit(ActivityResultPost.UnitStars(unit), true);
+    }
+
+    /// <summary>The button after the selected one; none after the last.</summary>
+    public UISActivityItem? GetNextActivity()
+    {
+        var at = _curItem == null ? -1 : _outActiList.IndexOf(_curItem);
+        return at >= 0 && at + 1 < _outActiList.Count ? _outActiList[at + 1] : null;
+    }
+
+    public void PlayNextActivity(UISActivityItem uiNextActi)
+    {
+        SelectItem(uiNextActi);
+        _acti = uiNextActi.actiInfo;
+        OpenActivity();
+    }
+
+    UIComponent? IActivityResultHost.GetNextActivity() => GetNextActivity();
+
+    void IActivityResultHost.PlayNextActivity(UIComponent next)
+    {
+        if (next is UISActivityItem item) PlayNextActivity(item);
+    }
+
+    public void PlayBook(BookVideo bookVideo) => uiBookVideo?.PlayVideo(bookVideo, false);
 
     /// <summary>Asks whether to leave an unfinished activity; <paramref name="act"/> runs when the learner leaves.</summary>
     public void OpenClosePopup(Action act) => uiActiClose?.Open(act);
@@ -27,5 +212,19 @@ public class UISActivityPopup : UIPopup
     {
         Close();
         parent?.Close();
+    }
+
+    public override void Close()
+    {
+        foreach (var item in _outActiList)
+        {
+            item.ResetUI();
+            item.Transform.SetParent(actiTrash, false);
+            _actiPool?.Return(item, false);
+        }
+        _outActiList.Clear();
+        _curItem = null;
+        base.Close();
+        if (uiLabjoy is { isOpen: true } panel) panel.Close();
     }
 }

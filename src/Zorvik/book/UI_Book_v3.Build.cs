@@ -4,8 +4,6 @@ namespace Zorvik.Book;
 
 public partial class UI_Book_v3
 {
-    public const float ListWidth = 820, ListHeight = 640;
-
     /// <summary>
     /// The book screen over the whole of <paramref name="parent"/>: the book's board on the left (cover, title,
     /// stars, cleared units, the word-adventure button), the scrolled unit list on the right, the science panel
@@ -15,44 +13,17 @@ public partial class UI_Book_v3
     {
         var root = Theme.Fill(parent, "UI_Book_v3");
         var book = root.GameObject.AddComponent<UI_Book_v3>();
-        Theme.Image(Theme.Fill(root, "im_backdrop"), "im_white", Theme.SkyBackground);
-        var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(1250, 700));
-        Theme.Panel(window);
-        book.goWindow = window.GameObject;
-
-        var header = Theme.Place(window, "goHeader", new Vector2(-430, -6), new Vector2(360, 660));
-        BookArt.Image(header, "im_bookHeader");
-        var cover = Theme.Place(header, "imgCover", new Vector2(0, 140), new Vector2(210, 280));
-        Theme.Image(cover, "im_white", Theme.Line);
-        // No sprite until the cover picture arrives: a plain card meanwhile.
-        book.imgCover = Theme.Fill(cover, "picture").GameObject.AddComponent<Image>();
-        var mark = Theme.Place(cover, "revaRezoduzMark", new Vector2(92, 122), new Vector2(84, 84));
+        var board = BookBoard.Build(root, Theme.Navy, Theme.White);
+        book.goWindow = board.window.GameObject;
+        book.imgCover = board.imgCover;
+        var mark = Theme.Place(board.cover, "revaRezoduzMark", new Vector2(92, 122), new Vector2(84, 84));
         BookArt.Image(mark, "im_specialMark");
         book.revaRezoduzMark = mark.GameObject;
-        book._titleTxt = Theme.Label(Theme.Place(header, "_titleTxt", new Vector2(0, -36), new Vector2(320, 56)), "", Theme.HeadingSize, Theme.Navy, bold: true);
-        BookArt.Image(Theme.Place(header, "im_star", new Vector2(-46, -96), new Vector2(48, 48)), "im_starOn");
-        book._starCntTxt = Theme.Label(Theme.Place(header, "_starCntTxt", new Vector2(24, -96), new Vector2(90, 48)), "0", Theme.HeadingSize, Theme.Navy,
-            TextAnchor.MiddleLeft, bold: true);
-        var count = Theme.Place(header, "goList", new Vector2(0, -156), new Vector2(240, 52));
-        Theme.Panel(count, PanelKind.Field, Theme.Navy);
-        book._listTxt = Theme.Label(Theme.Fill(count, "_listTxt"), "", Theme.BodySize, Theme.White, bold: true);
-        var go = Theme.Button(Theme.Place(header, "goWKBtn", new Vector2(0, -246), new Vector2(300, 84)), Lt.text("BOOK_GO_WORD_ADVENTURE"), Theme.Highlight, "ic_play", Theme.BodySize);
+        (book._titleTxt, book._starCntTxt, book._listTxt, book.backBtn) = (board.title, board.stars, board.count, board.back);
+        var go = Theme.Button(Theme.Place(board.header, "goWKBtn", new Vector2(0, -246), new Vector2(300, 84)), Lt.text("BOOK_GO_WORD_ADVENTURE"), Theme.Highlight, "ic_play", Theme.BodySize);
         (go.playSound, go.soundName) = (true, Sounds.CommonButton);
         (book.goWKBtn, book._goToWKTxt) = (go, go.Label);
-        var back = Theme.IconButton(Theme.Place(window, "backBtn", new Vector2(-578, 302), new Vector2(80, 80)), "bt_circleBlue", "ic_back");
-        (back.playSound, back.soundName) = (true, Sounds.Click);
-        book.backBtn = back;
-
-        var list = Theme.Place(window, "goUnits", new Vector2(190, -6), new Vector2(ListWidth, ListHeight));
-        Theme.ScrollView(list, out var content);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        (column.Spacing, column.Padding) = (14, new RectOffset(8, 8, 8, 60));
-        (column.ChildControlWidth, column.ChildControlHeight, column.ChildForceExpandWidth, column.ChildForceExpandHeight) = (true, false, true, false);
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        book.unitParent = content;
-        var trash = new GameObject("unitTrash", root);
-        trash.SetActive(false);
-        book.unitTrash = trash.Transform;
+        (book.unitParent, book.unitTrash) = (board.content, board.trash);
         book.pfUnit = UIBookUnitItem_v3.Template;
 
         var handler = new GameObject("ActivityHandler", root).AddComponent<ActivityHandler>();

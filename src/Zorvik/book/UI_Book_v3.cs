@@ -101,7 +101,7 @@ public partial class UI_Book_v3 : UIPopup
     static readonly ConditionalWeakTable<BookUnit, object> _playbookTaken = new();
 
     /// <summary>The unit total leaves the playbook out: its stars come off once per record.</summary>
-    static void TakePlaybookStars(BookUnit unit)
+    internal static void TakePlaybookStars(BookUnit unit)
     {
         if (unit.activitiList.FirstOrDefault(a => a.realType == BookActiType.GMPB) is not { } playbook) return;
         if (_playbookTaken.TryGetValue(unit, out _)) return;

@@ -22,7 +22,11 @@ public partial class UIGMView
         view.lbEmpty = Theme.Label(Theme.Place(root, "lbEmpty", new Vector2(0, 20), new Vector2(800, 60)), Lt.text("STUDY_ROOM_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
         view.lbEmpty.GameObject.SetActive(false);
         if (firstGeneration) view.uiGMBook = UIGMBook.Build(parent);
-        else view.uiBookV3 = UI_Book_v3.Build(parent);
+        else
+        {
+            view.uiBookV3 = UI_Book_v3.Build(parent);
+            view.uiBookV2 = UIBook_v2.Build(parent);
+        }
         return view;
     }
 }

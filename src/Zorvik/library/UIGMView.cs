@@ -12,14 +12,15 @@ public enum GMViewType
 
 /// <summary>
 /// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board,
-/// fetched the first time the panel opens. A cover tap opens the book on the third-generation book screen when the
-/// room was entered on the academy panel, downloading its archive first (the cover fills as it comes); the
-/// academy-course scene's shelf opens it on the first-generation one instead; other entries say "coming soon" for now.
+/// fetched the first time the panel opens. A cover tap opens the book, downloading its archive first (the cover fills
+/// as it comes): on the third-generation book screen for the academy room, on the second-generation one for the
+/// reading and preschool rooms, and on the first-generation one from the academy-course scene's shelf.
 /// </summary>
 public partial class UIGMView : UISRView
 {
     public UI_Book_v3? uiBookV3;
     public UIGMBook? uiGMBook;
+    public UIBook_v2? uiBookV2;
     public RectTransform? shelf;
     public Prefab? pfCover;
     public Label? lbEmpty;
@@ -34,13 +35,22 @@ public partial class UIGMView : UISRView
     public GMViewType tab => _tab;
     public (bool isSprout, int level) sproutData => (_isSprout, _sproutLevel);
 
-    /// <summary>Prepares the book screen when the study room was entered on academy books.</summary>
+    /// <summary>Prepares the book screen of the kind the shelf opens: first generation in the academy-course scene, else third for the academy room and second for the others.</summary>
     public void SetData()
     {
-        _prepared = uiGMBook != null || StudyRoom.StudyRoomType == StudyRoomType.Grademint;
-        if (uiGMBook != null) uiGMBook.SetData();
-        else if (_prepared) uiBookV3?.SetData();
+        if (uiGMBook != null)
+        {
+            _prepared = true;
+            uiGMBook.SetData();
+            return;
+        }
+        _prepared = StudyRoom.StudyRoomType is StudyRoomType.Grademint or StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
+        if (!_prepared) return;
+        if (isSecondGeneration) uiBookV2?.SetData();
+        else uiBookV3?.SetData();
     }
+
+    static bool isSecondGeneration => StudyRoom.StudyRoomType is StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
 
     /// <summary>Shows the panel on <paramref name="tab"/>; the shelf is fetched on the first opening.</summary>
     public void Open(bool isAnim, GMViewType tab)
@@ -105,11 +115,14 @@ public partial class UIGMView : UISRView
     {
         var courseId = RoamelLibrary.Booking?.bookId ?? cover.courseId;
         yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = courseId },
-            reply =>
-            {
-                if (uiGMBook != null) uiGMBook.Open(reply.bookInfo, cover);
-                else uiBookV3?.Open(reply.bookInfo, cover);
-            }, () => RoamelLibrary.Booking = null);
+            reply => OpenBook(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
+    }
+
+    void OpenBook(BookInfo book, BookCover cover)
+    {
+        if (uiGMBook != null) uiGMBook.Open(book, cover);
+        else if (isSecondGeneration) uiBookV2?.Open(book, cover);
+        else uiBookV3?.Open(book, cover);
     }
 }
 

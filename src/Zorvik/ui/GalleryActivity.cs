@@ -60,9 +60,9 @@ public static class GalleryActivity
             result?.Open(uiLastActi, Quiz.Acti, SampleReply(packet.actiId), ts, questionCount, combo, average);
         }
 
-        public UIComponent? GetNextActivity() => null;
+        public new UIComponent? GetNextActivity() => null;
 
-        public void OpenActivity(BookActiInfo? acti) => quiz?.Begin();
+        public new void OpenActivity(BookActiInfo? acti) => quiz?.Begin();
 
         public void PlayNextActivity(UIComponent next) { }
     }

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Zorvik.Book;
+
+/// <summary>
+/// What the book screens share: the window over a sky backdrop, the book's board (cover, title, star total and the
+/// cleared-unit pill), the back button and the scrolled unit column with its trash for returned cells.
+/// </summary>
+public sealed class BookBoard
+{
+    public const float ListWidth = 820, ListHeight = 640;
+
+    public required RectTransform window, header, cover, content;
+    public required Transform trash;
+    public required Image imgCover;
+    public required Label title, stars, count;
+    public required Button back;
+
+    /// <summary>The board on <paramref name="root"/>; the pill is <paramref name="pill"/> with <paramref name="text"/> words.</summary>
+    public static BookBoard Build(RectTransform root, Color pill, Color text)
+    {
+        Theme.Image(Theme.Fill(root, "im_backdrop"), "im_white", Theme.SkyBackground);
+        var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(1250, 700));
+        Theme.Panel(window);
+
+        var header = Theme.Place(window, "goHeader", new Vector2(-430, -6), new Vector2(360, 660));
+        BookArt.Image(header, "im_bookHeader");
+        var cover = Theme.Place(header, "imgCover", new Vector2(0, 140), new Vector2(210, 280));
+        Theme.Image(cover, "im_white", Theme.Line);
+        // No sprite until the cover picture arrives: a plain card meanwhile.
+        var picture = Theme.Fill(cover, "picture").GameObject.AddComponent<Image>();
+        var title = Theme.Label(Theme.Place(header, "lbTitle", new Vector2(0, -36), new Vector2(320, 56)), "", Theme.HeadingSize, Theme.Navy, bold: true);
+        BookArt.Image(Theme.Place(header, "im_star", new Vector2(-46, -96), new Vector2(48, 48)), "im_starOn");
+        var stars = Theme.Label(Theme.Place(header, "lbStarCount", new Vector2(24, -96), new Vector2(90, 48)), "0", Theme.HeadingSize, Theme.Navy,
+            TextAnchor.MiddleLeft, bold: true);
+        var count = Theme.Place(header, "goList", new Vector2(0, -156), new Vector2(240, 52));
+        Theme.Panel(count, PanelKind.Field, pill);
+        var countText = Theme.Label(Theme.Fill(count, "lbList"), "", Theme.BodySize, text, bold: true);
+        var back = Theme.IconButton(Theme.Place(window, "btnBack", new Vector2(-578, 302), new Vector2(80, 80)), "bt_circleBlue", "ic_back");
+        (back.playSound, back.soundName) = (true, Sounds.Click);
+
+        var list = Theme.Place(window, "goUnits", new Vector2(190, -6), new Vector2(ListWidth, ListHeight));
+        Theme.ScrollView(list, out var content);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        (column.Spacing, column.Padding) = (14, new RectOffset(8, 8, 8, 60));
+        (column.ChildControlWidth, column.ChildControlHeight, column.ChildForceExpandWidth, column.ChildForceExpandHeight) = (true, false, true, false);
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var trash = new GameObject("unitTrash", root);
+        trash.SetActive(false);
+        return new BookBoard
+        {
+            window = window, header = header, cover = cover, content = content, trash = trash.Transform,
+            imgCover = picture, title = title, stars = stars, count = countText, back = back,
+        };
+    }
+}
