@@ -19,6 +19,7 @@ public class SecondGenerationRoadTests(DevServerFixture fixture) : AdventureServ
         {
             FarleafManager.Create();
             var view = UIGMView.Build(Theme.Canvas("Canvas"));
+            view.Open(false);
             view.SetData();
             var cover = Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList);
             view.StartRoutine(view.GetBookData(cover));
