@@ -9,10 +9,12 @@ namespace Zorvik.Tests;
 public class SecondGenerationRoadTests(DevServerFixture fixture) : AdventureServerTest(fixture)
 {
     [Theory]
-    [InlineData(StudyRoomType.Grademint, false)]
-    [InlineData(StudyRoomType.Lorewells, true)]
-    [InlineData(StudyRoomType.Sproutkit, true)]
-    public void ACoverOpensTheBookOnTheScreenOfTheRoomsKind(StudyRoomType kind, bool secondGeneration)
+    [InlineData(StudyRoomType.Grademint, false, false)]
+    [InlineData(StudyRoomType.Lorewells, true, false)]
+    [InlineData(StudyRoomType.Sproutkit, true, false)]
+    // Entered on the reading room, then switched to the academy panel: still the reading room's book screen.
+    [InlineData(StudyRoomType.Lorewells, true, true)]
+    public void ACoverOpensTheBookOnTheScreenOfTheRoomsKind(StudyRoomType kind, bool secondGeneration, bool switched)
     {
         StudyRoom.StudyRoomType = kind;
         try
@@ -21,6 +23,7 @@ public class SecondGenerationRoadTests(DevServerFixture fixture) : AdventureServ
             var view = UIGMView.Build(Theme.Canvas("Canvas"));
             view.Open(false);
             view.SetData();
+            if (switched) StudyRoom.StudyRoomType = StudyRoomType.Grademint;
             var cover = Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList);
             view.StartRoutine(view.GetBookData(cover));
             RunUntil(() => view.uiBookV2!.GameObject.ActiveSelf || view.uiBookV3!.GameObject.ActiveSelf, 300);

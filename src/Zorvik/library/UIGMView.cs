@@ -26,7 +26,7 @@ public partial class UIGMView : UISRView
     public Label? lbEmpty;
 
     readonly List<UIGMShelfCover> _covers = new();
-    bool _prepared, _shelfAsked;
+    bool _prepared, _shelfAsked, _secondGeneration;
     GMViewType _tab;
     bool _isSprout;
     int _sproutLevel;
@@ -45,12 +45,12 @@ public partial class UIGMView : UISRView
             return;
         }
         _prepared = StudyRoom.StudyRoomType is StudyRoomType.Grademint or StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
+        // The kind the room was entered on decides, even after the room's switch has moved to this panel.
+        _secondGeneration = StudyRoom.StudyRoomType is StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
         if (!_prepared) return;
-        if (isSecondGeneration) uiBookV2?.SetData();
+        if (_secondGeneration) uiBookV2?.SetData();
         else uiBookV3?.SetData();
     }
-
-    static bool isSecondGeneration => StudyRoom.StudyRoomType is StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
 
     /// <summary>Shows the panel on <paramref name="tab"/>; the shelf is fetched on the first opening.</summary>
     public void Open(bool isAnim, GMViewType tab)
@@ -121,7 +121,7 @@ public partial class UIGMView : UISRView
     void OpenBook(BookInfo book, BookCover cover)
     {
         if (uiGMBook != null) uiGMBook.Open(book, cover);
-        else if (isSecondGeneration) uiBookV2?.Open(book, cover);
+        else if (_secondGeneration) uiBookV2?.Open(book, cover);
         else uiBookV3?.Open(book, cover);
     }
 }
