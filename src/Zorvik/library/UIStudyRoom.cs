@@ -172,6 +172,9 @@ public class UIStudyRoom : UIBridge
         ui.uiKDView = UISKView.Build(screen);
         ui.uiGMView = UIGMView.Build(screen);
         BuildTopBar(screen, ui, room);
+        // An open book covers the whole room, its top bar too.
+        ui.uiGMView.uiBookV3?.Transform.SetAsLastSibling();
+        ui.uiGMView.uiBookV2?.Transform.SetAsLastSibling();
         return ui;
     }
 
