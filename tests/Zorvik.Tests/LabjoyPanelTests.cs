@@ -60,7 +60,7 @@ public class LabjoyPanelTests : SceneTest
     [InlineData(3725, "62:05")]
     [InlineData(65, "01:05")]
     [InlineData(0, "00:00")]
-    public void ACellShowsTheLengthInWholeMinutesAndSeconds(int seconds, string shown) => Assert.Equal(shown, UILJVideo.Clock(seconds));
+    public void ACellShowsTheLengthInWholeMinutesAndSeconds(int seconds, string shown) => Assert.Equal(shown, Utils.ConvertToSecondSimpleStr(seconds));
 
     [Fact]
     public void TheStripHoldsACellAVideoAFrameLaterAndATapPlaysItInTheHostsPlayerAsScience()

@@ -30,7 +30,8 @@ public partial class LobbyTests
         for (int i = 0; i < 40 && Ui.isWait; i++)
         {
             UIPopup.ClosePopup();
-            Host.RunFrames(20);
+            // Twenty frames in real time: the next popup may wait on a loopback reply.
+            RunUntil(() => false, 20);
         }
         Assert.False(Ui.isWait, "the start-up queue did not run dry");
     }

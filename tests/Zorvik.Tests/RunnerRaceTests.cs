@@ -154,7 +154,8 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         int second = game.clothesPieceSecond;
         Assert.InRange(second, RunnerGameManager.ClothesPieceMin, RunnerGameManager.ClothesPieceMax);
         Assert.False(game.isCreateClothPieceTimer);
-        Assert.True(RunUntil(() => game.isCreateClothPieceTimer, (second + 2) * RunnerManager.FrameRate));
+        // Nothing here waits on a reply, so the two minutes run in virtual time alone.
+        Assert.True(Host.RunUntil(() => game.isCreateClothPieceTimer, (second + 2) * RunnerManager.FrameRate));
     }
 
     [Theory]

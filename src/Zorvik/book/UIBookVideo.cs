@@ -294,7 +294,7 @@ public partial class UIBookVideoItem : UIComponent
     {
         (_uiParent, _data) = (uiParent, data);
         if (imgThumnail != null && data.thumbNail.Length > 0) StartRoutine(DownloadImage(data.thumbNail, imgThumnail, false, "", false, null));
-        if (lbTime != null) lbTime.Text = UILJVideo.Clock(data.length);
+        if (lbTime != null) lbTime.Text = Utils.ConvertToSecondSimpleStr(data.length);
         bool done = data.playTime >= data.length;
         lbComplete?.Transform.Parent?.GameObject.SetActive(done);
         if (imgBg != null) imgBg.Color = done ? _completeCol : _normalCol;

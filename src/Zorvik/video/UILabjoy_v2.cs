@@ -133,13 +133,10 @@ public partial class UILJVideo : UIComponent
     {
         (_uiLabjoy, _data) = (uiLabjoy, data);
         if (lbTitle != null) lbTitle.Text = data.title;
-        if (lbTime != null) lbTime.Text = Clock(data.duration);
+        if (lbTime != null) lbTime.Text = Utils.ConvertToSecondSimpleStr(data.duration);
         // On the model, so the download outlives a cell that is reused or gone.
         if (imgThumb != null && data.thumbNail.Length > 0) _model?.StartRoutine(LoadThumb(imgThumb, data));
     }
-
-    /// <summary>Minutes (all of them, past an hour) and seconds.</summary>
-    public static string Clock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
 
     IEnumerator LoadThumb(Image image, VideoData data)
     {
