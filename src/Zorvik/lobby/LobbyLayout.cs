@@ -48,6 +48,7 @@ internal static partial class LobbyLayout
         ui.upperObjectTransform = upper;
         var topbar = UITopbar.Build(upper);
         ui.topbar = topbar;
+        ui.avatarProfile = topbar.GameObject;
         UITopbar.current = topbar;
         ui.goCaldrune = new GameObject("goCaldrune", upper);
         (ui.goDefBanner, ui.imgDefThumb, ui.lbDefSchool) = Banner(upper, "goDefBanner", Theme.Sky);
