@@ -23,7 +23,7 @@ public partial class UILobby
     /// <summary>The red dots: a reply with code 0 shows each dot exactly when the server has something new; an error leaves both hidden.</summary>
     public IEnumerator GetLobbyUpdates()
     {
-        if (_model?.gsconn is not { } conn || conn.Send(new CS_GetLobbyUpdates(), false) is not { } waiter) yield break;
+        if (_userInfo == null || _model?.gsconn is not { } conn || conn.Send(new CS_GetLobbyUpdates(), false) is not { } waiter) yield break;
         yield return waiter.WaitForPacket(this);
         if (waiter.GetPacket<SC_GetLobbyUpdates>() is not { errCode: 0 } reply) yield break;
         goNewPost?.SetActive(reply.newPost);
