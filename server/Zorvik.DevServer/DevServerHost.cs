@@ -92,6 +92,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ExperienceRows.Register(main);
             WordVideoRows.Register(main);
             LobbyRows.Register(main);
+            PostRows.Register(main);
             BookRows.Register(main);
             BookRows.RegisterHomework(main);
             ActivityInfoRows.Register(main);
@@ -100,6 +101,7 @@ public sealed class DevServerHost : IAsyncDisposable
             SignInRows.RegisterSecond(second);
             HalltimeRows.Register(second);
             LobbyRows.RegisterSecond(second);
+            PostRows.RegisterSecond(second);
             RatingRows.Register(second);
             AdventureRows.Register(second);
             HeroRows.Register(second);

@@ -113,6 +113,13 @@ public sealed class RunSettings
     private volatile StoreListing _store = new("4.6.28", 7);
     private volatile bool _ratingTarget = true;
     private volatile string _speechEngine = "Google";
+    private volatile string _noticeStamp = DefaultNoticeStamp;
+
+    /// <summary>The notice page's stamp until a run sets another.</summary>
+    public const string DefaultNoticeStamp = "notice-2026-12-01";
+
+    /// <summary>The notice page's stamp the lobby updates report; a new text brings back the notice red dot.</summary>
+    public string NoticeStamp { get => _noticeStamp; set => _noticeStamp = value; }
 
     /// <summary>Reported connection country: "EN" by default, "KR" switches on the Korean-only features.</summary>
     public string Country { get => _country; set => _country = value.ToUpperInvariant(); }

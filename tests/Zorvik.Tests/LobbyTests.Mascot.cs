@@ -167,7 +167,7 @@ public partial class LobbyTests
     {
         EnterAsGuest();
         var ui = Lobby.uiLobby;
-        var quit = ui.upperObjectTransform!.Find("btnOpenQuitPopup")!.GameObject.GetComponent<ThemeButton>()!;
+        var quit = ui.upperObjectTransform!.Find("goButtonRow/btnOpenQuitPopup")!.GameObject.GetComponent<ThemeButton>()!;
 
         quit.OnClick.Invoke();
         Assert.True(ui.uiQuitCheck!.GameObject.ActiveSelf);

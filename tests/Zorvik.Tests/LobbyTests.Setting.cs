@@ -27,7 +27,7 @@ public partial class LobbyTests
     {
         Model.connLocale = country;
         Setting.SetData(null);
-        var gear = Lobby.uiLobby.upperObjectTransform!.Find("btnSetting")!.GameObject.GetComponent<ThemeButton>()!;
+        var gear = Lobby.uiLobby.upperObjectTransform!.Find("goButtonRow/btnSetting")!.GameObject.GetComponent<ThemeButton>()!;
         gear.OnClick.Invoke();
         Assert.True(Setting.activeSelf);
         return Setting;

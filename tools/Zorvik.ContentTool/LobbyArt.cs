@@ -41,6 +41,7 @@ static class LobbyArt
         Add("ic_eventCompete", 120, 120, c => Tile(c, 120, 120, Orange, Trophy));
         Add("ic_eventZum3", 120, 120, c => Tile(c, 120, 120, Pink, Cards));
         list.AddRange(MascotArt.DrawAll());
+        list.AddRange(LobbyButtonArt.DrawAll());
         return list;
     }
 

@@ -230,7 +230,7 @@ internal static class LobbyRows
         });
     }
 
-    static AvatarRecord? CurrentAvatar(RowRequest request)
+    internal static AvatarRecord? CurrentAvatar(RowRequest request)
     {
         var avatars = request.Server.Store.AvatarRecords(request.Identity.UserId!.Value);
         var chosen = request.Identity.AvatarId

@@ -341,6 +341,22 @@ internal static class Schema
             etc2 TEXT NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE gifts (
+            gift_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            reason TEXT NOT NULL,
+            type INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            title_ko TEXT NOT NULL,
+            title_en TEXT NOT NULL,
+            desc_ko TEXT NOT NULL,
+            desc_en TEXT NOT NULL,
+            order_num INTEGER NOT NULL,
+            claimed_at TEXT,
+            created_at TEXT NOT NULL,
+            UNIQUE (avatar_id, reason));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -12,9 +12,11 @@ public class UIAvatar : UIComponent
 {
     public string BodyName = "k_avatar_{0}{1}_01";
     public string BGName = "display/avatar/bg_avatar{0:D2}.png";
-    public string HairName = "display/avatar/k_shop_con_{0}_h_{1:D3}.png";
-    public string ClothesName = "display/avatar/k_shop_con_{0}_c_{1:D3}.png";
-    public string AccName = "display/avatar/k_shop_con_ac_{0:D3}.png";
+    public const string ItemHair = "display/avatar/k_shop_con_{0}_h_{1:D3}.png", ItemClothes = "display/avatar/k_shop_con_{0}_c_{1:D3}.png",
+        ItemAcc = "display/avatar/k_shop_con_ac_{0:D3}.png";
+    public string HairName = ItemHair;
+    public string ClothesName = ItemClothes;
+    public string AccName = ItemAcc;
 
     public const string BasicBackground = "bg_avatarbasic";
 
@@ -138,6 +140,19 @@ public class UIAvatar : UIComponent
 
     /// <summary>The picture number of a worn item: the item table's <c>no</c>, not its id; none when the table lacks it.</summary>
     public static int? PictureNumber(int itemId) => GD.avatarShopTable.Get(itemId)?.no;
+
+    /// <summary>The picture of one item on its own, outside a look; a unisex piece shows in the boy's cut. None when the table lacks it.</summary>
+    public static string? ItemFile(int itemId)
+    {
+        if (GD.avatarShopTable.Get(itemId) is not { } item) return null;
+        var letter = SexLetter(item.gender == SexType.F ? SexType.F : SexType.M);
+        return item.type switch
+        {
+            AvatarItemType.H => Format(ItemHair, letter, item.no),
+            AvatarItemType.C => Format(ItemClothes, letter, item.no),
+            _ => Format(ItemAcc, item.no),
+        };
+    }
 
     int NextToken(Image image)
     {

@@ -11,9 +11,12 @@ public class UIHomeWork : UIPopup
 
     public void SetData(UILobby lobby) => _ = lobby;
 
+    /// <summary>Whether the last opening was for a Pellor academy, whose homework the list will show its own way.</summary>
+    public bool isPellor { get; private set; }
+
     public void OpenHomework(bool isPellor)
     {
-        _ = isPellor;
+        this.isPellor = isPellor;
         Open();
         Close();
     }

@@ -4,10 +4,10 @@ namespace Zorvik.Lobby;
 
 /// <summary>
 /// The old lobby layout: a town under a sunny sky, the top bar, the word adventure's big tile beside a grid of
-/// menu tiles, the academy banners, the mascot Vururor at the lower left and the quit and settings buttons. Backdrop,
+/// menu tiles, the academy banners, the mascot Vururor at the lower left and the row of round buttons along the bottom. Backdrop,
 /// tiles, mascots and cards come from the lobby atlas (assets/atlas/LobbyAtlas).
 /// </summary>
-internal static class LobbyLayout
+internal static partial class LobbyLayout
 {
     internal static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
     const float Tile = 164, Gap = 16, Hero = 344;
@@ -48,19 +48,12 @@ internal static class LobbyLayout
         ui.upperObjectTransform = upper;
         var topbar = UITopbar.Build(upper);
         ui.topbar = topbar;
+        ui.avatarProfile = topbar.GameObject;
         UITopbar.current = topbar;
         ui.goCaldrune = new GameObject("goCaldrune", upper);
         (ui.goDefBanner, ui.imgDefThumb, ui.lbDefSchool) = Banner(upper, "goDefBanner", Theme.Sky);
         (ui.goSproutBanner, ui.imgSproutThumb, ui.lbSproutSchool) = Banner(upper, "goSproutBanner", Theme.Grass);
-        ui.btnSocialFriend = FriendsButton(upper, ui);
-        var gear = Theme.IconButton(Theme.Place(upper, "btnSetting", new Vector2(-70, 70), new Vector2(100, 100), new Vector2(1, 0)),
-            "bt_circleBlue", "ic_settings");
-        (gear.playSound, gear.soundName) = (true, Sounds.CommonButton);
-        gear.OnClick.AddListener(ui.OpenSetting);
-        var quit = Theme.IconButton(Theme.Place(upper, "btnOpenQuitPopup", new Vector2(-180, 70), new Vector2(100, 100), new Vector2(1, 0)),
-            "bt_circlePurple", Atlas.Sprite("ic_quit"));
-        (quit.playSound, quit.soundName) = (true, Sounds.CommonButton);
-        quit.OnClick.AddListener(ui.OnButton_btnOpenQuitPopup);
+        ButtonRow(upper, ui);
         ui.uiVururor = UIVururor.Build(upper);
         ui.goVoruVezeEventIcon = LobbyEventIcons.Build(upper, "goVoruVezeEvent", "ic_eventCompete", 40, ui.VoruVezeEventPopupOpenByIcon);
         ui.goZum3EventIcon = LobbyEventIcons.Build(upper, "goZum3Event", "ic_eventZum3", -90, ui.Zum3EventPopupOpenByIcon);
@@ -84,6 +77,7 @@ internal static class LobbyLayout
         ui.uiGoldScarcity = UIGoldScarcity.Build(root);
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
+        ui.uiPostBox = UIPostBox.Build(root);
         EventPopups(root, ui);
         UIEnterStudyRoom.Build(root);
         return lobby;
@@ -215,16 +209,6 @@ internal static class LobbyLayout
         var label = Theme.Label(Theme.Place(rt, "lbSchool", new Vector2(40, 3), new Vector2(420, 60)), "", Theme.HeadingSize, Theme.White, bold: true);
         rt.GameObject.SetActive(false);
         return (rt.GameObject, image, label);
-    }
-
-    // A blue pill with the red heart in the bottom-right corner, over the grass; the lobby decides who sees it.
-    static GameObject FriendsButton(RectTransform parent, UILobby ui)
-    {
-        var rt = Theme.Place(parent, "btnSocialFriend", new Vector2(-380, 70), new Vector2(240, Theme.ButtonHeight), new Vector2(1, 0));
-        var button = Theme.Button(rt, Lt.text("LOBBY_FRIENDS"), Theme.Primary, "ic_heart");
-        button.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_FRIENDS";
-        button.OnClick.AddListener(ui.OnButton_btnSocialFriend);
-        return rt.GameObject;
     }
 
     // The partner app's popup: a card with its hand-off button.

@@ -91,7 +91,8 @@ public partial class UILobby : UIBridge
             bgTransform?.SetAsFirstSibling();
             upperObjectTransform?.SetAsLastSibling();
         }
-        StartRoutine(CRedDot());
+        ShowButtonRow();
+        StartRoutine(GetLobbyUpdates());
         if (_curAvatar is { } avatar)
         {
             if (avatar.nick.Length == 0 && guest) avatar.nick = string.Format(CultureInfo.InvariantCulture, "G_{0}", avatar.id);
@@ -100,9 +101,8 @@ public partial class UILobby : UIBridge
         StartRoutine(CPopupInitialize());
     }
 
-    // Hooks of screens that come later: the guest sign-up link and the red dots.
+    // Hook of a screen that comes later: the guest sign-up link.
     protected virtual void ConnectGuestSignUp() { }
-    protected virtual IEnumerator CRedDot() { yield break; }
 
     // A homework the learner comes back from reopens its popup with this lobby.
     void PrepareHomeWork()
@@ -235,9 +235,6 @@ public partial class UILobby : UIBridge
 
     // The lobby's Kakao link is not built yet.
     public void OnButton_btnKakaoLink() => ComingSoon.Show();
-
-    // The friends screen is not built yet.
-    public void OnButton_btnSocialFriend() => ComingSoon.Show();
 
     /// <summary>No microphone: Vized says the expression forest needs one.</summary>
     public void OpenDontEnterEF() => uiVizedAlert?.OpenEFAlert();
