@@ -93,6 +93,7 @@ public sealed class DevServerHost : IAsyncDisposable
             WordVideoRows.Register(main);
             LobbyRows.Register(main);
             BookRows.Register(main);
+            LorewellRows.Register(main);
             BookRows.RegisterHomework(main);
             ActivityInfoRows.Register(main);
             var second = new RowTable(ServerKind.Second);
@@ -111,6 +112,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChapterRows.Register(second);
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);
+            LorewellRows.RegisterSecond(second);
             SignUpRows.Register(second);
             ExportRows.Register(second);
             AccountChangeRows.RegisterSecond(second);

@@ -128,26 +128,7 @@ internal static class BookRows
         second.Post(ASP_GM_BOOKLIST + "/{category}", Access.Account,
             request => Task.FromResult(BookList(request, (string?)request.Http.GetRouteValue("category"))));
 
-        second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request =>
-        {
-            var avatar = Caller(request);
-            var id = (string?)request.Http.GetRouteValue("courseId");
-            if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var courseId)) throw Refuse($"course {id} is not a number");
-            var book = Book(courseId);
-            var language = HeroRows.Language(request);
-            var bests = request.Server.Store.BookBests(avatar, courseId);
-            var content = DevServerAddresses.Root(request.Server.Addresses.Content);
-            return Task.FromResult(request.Ok(new JsonObject
-            {
-                ["data"] = new JsonObject
-                {
-                    ["id"] = book.CourseId,
-                    ["name"] = book.Name.In(language),
-                    ["modifyDate"] = book.ModifyDate,
-                    ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, language, content)).ToArray()),
-                },
-            }));
-        });
+        second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request => Task.FromResult(BookReply(request)));
 
         second.Post(ASP_LW_SAVE_PLAYBOOK, Access.Account, request =>
         {
@@ -217,6 +198,28 @@ internal static class BookRows
                 });
             }
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonObject { ["times"] = times } }));
+        });
+    }
+
+    /// <summary>A course book with the avatar's best records, its id in the address.</summary>
+    public static Reply BookReply(RowRequest request)
+    {
+        var avatar = Caller(request);
+        var id = (string?)request.Http.GetRouteValue("courseId");
+        if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var courseId)) throw Refuse($"course {id} is not a number");
+        var book = Book(courseId);
+        var language = HeroRows.Language(request);
+        var bests = request.Server.Store.BookBests(avatar, courseId);
+        var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+        return request.Ok(new JsonObject
+        {
+            ["data"] = new JsonObject
+            {
+                ["id"] = book.CourseId,
+                ["name"] = book.Name.In(language),
+                ["modifyDate"] = book.ModifyDate,
+                ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, language, content)).ToArray()),
+            },
         });
     }
 

@@ -341,6 +341,13 @@ internal static class Schema
             etc2 TEXT NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE book_likes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            course_id INTEGER NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, course_id));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
