@@ -191,7 +191,7 @@ public class SC_LWBookSearch : ResPacket
         return result;
     }
 
-    static string Secure(string domain) => LWRead.Slashes(domain).Replace("http:", "https:", StringComparison.Ordinal);
+    static string Secure(string domain) => Address.SecureUnlessLoopback(LWRead.Slashes(domain));
 
     public static void OnSC_LWBookSearch(JsonObject data) => Dispatcher.Deliver(new SC_LWBookSearch(data));
 }

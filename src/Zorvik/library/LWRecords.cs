@@ -37,6 +37,19 @@ public class LWBookCover : BookCover
 
     public LWBookCover() => bookType = BookType.LW;
 
+    /// <summary>The book as the video popup plays it.</summary>
+    public BookVideo ToVideo() => new()
+    {
+        id = seq,
+        type = videoType,
+        videoId = videoId,
+        length = totalTime,
+        bookName = name,
+        courseId = courseId,
+        unitId = unitId,
+        videoUri = videoUri,
+    };
+
     /// <summary>The content list, search and scene recent shape, with the reply's domains.</summary>
     public static LWBookCover Read(JsonObject json, string imgDomain, string resDomain)
     {
@@ -110,10 +123,9 @@ static class LWRead
     public static string WithDomain(string uri, string domain) =>
         uri.Length == 0 || uri.StartsWith("http", StringComparison.Ordinal) ? uri : domain + uri;
 
-    /// <summary>Course archives live in the ogg folder, and only over the secure scheme.</summary>
-    public static string Resource(string uri) => Slashes(uri)
-        .Replace("zorvik_class", "zorvik_class_ogg", StringComparison.Ordinal)
-        .Replace("http:", "https:", StringComparison.Ordinal);
+    /// <summary>Course archives live in the ogg folder, and only over the secure scheme (loopback aside).</summary>
+    public static string Resource(string uri) =>
+        Address.SecureUnlessLoopback(Slashes(uri).Replace("zorvik_class", "zorvik_class_ogg", StringComparison.Ordinal));
 
     /// <summary>A content type by number or name; a missing or empty one is a hosted video.</summary>
     public static Video.ContentType Type(JsonObject json, string key) =>
