@@ -18,7 +18,7 @@ static class LorewellArt
         // Borders are [left, bottom, right, top]; everything that must not stretch lies inside them.
         Add("im_lwFrame", 120, 150, [30, 30, 30, 30], Frame);
         Add("im_lwLock", 120, 120, SpriteArt.NoBorder, Lock);
-        Add("im_lwRingBack", 96, 96, SpriteArt.NoBorder, c => Ring(c, Hex(0xFFFFFF, 220), 96));
+        Add("im_lwRingBack", 96, 96, SpriteArt.NoBorder, RingBack);
         Add("im_lwRing", 96, 96, SpriteArt.NoBorder, c => Ring(c, Grass, 96));
         Add("im_lwBar", 60, 24, [12, 12, 12, 12], c => Bar(c, Hex(0xE6ECF3)));
         Add("im_lwBarFill", 60, 24, [12, 12, 12, 12], c => Bar(c, Sun));
@@ -59,6 +59,13 @@ static class LorewellArt
     {
         using var pen = Pen(colour, 12);
         c.DrawCircle(size / 2f, size / 2f, size / 2f - 8, pen);
+    }
+
+    /// <summary>A white disc with a pale track, under the ring and the count.</summary>
+    static void RingBack(SKCanvas c)
+    {
+        using (var disc = Fill(SKColors.White)) c.DrawCircle(48, 48, 46, disc);
+        Ring(c, Line, 96);
     }
 
     static void Bar(SKCanvas c, SKColor colour)

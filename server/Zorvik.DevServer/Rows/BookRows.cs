@@ -36,7 +36,7 @@ internal static class BookRows
             var form = request.Form;
             form.RequiredInt("class_hw_id");
             if (form.Required("homework_id") != "null") form.RequiredInt("homework_id");
-            var book = Book(form.RequiredInt("course_id"));
+            var courseId = form.RequiredInt("course_id");
             var bookType = form.Required("s_id");
             if (bookType is not ("GM" or "LW")) throw Refuse($"s_id {bookType} is neither GM nor LW");
             var unitNo = form.RequiredInt("unit_no");
@@ -46,6 +46,20 @@ internal static class BookRows
             var studyPoint = form.RequiredInt("study_point");
             var recFile = form.Required("rec_file");
             if (studyPoint < 0) throw Refuse("study_point is negative");
+            // A single e-library video has no activity to score: its reading is booked by the playbook save.
+            if (bookType == "LW" && type == "GMPB" && activityId == 0 && LorewellPlan.Books.Any(b => b.CourseId == courseId && !b.Multi))
+                return Task.FromResult(request.Ok(new JsonObject
+                {
+                    ["data"] = new JsonObject
+                    {
+                        ["activity_id"] = 0,
+                        ["activity_type"] = type,
+                        ["current_record"] = Record(0, 0),
+                        ["best_record"] = Record(0, 0),
+                        ["unit_record"] = new JsonObject { ["score"] = 0, ["star_point"] = 0 },
+                    },
+                }));
+            var book = Book(courseId);
 
             // The playbook popup names its activity in place of the unit as well.
             var unit = bookType == "LW" && type == "GMPB" && unitNo == activityId

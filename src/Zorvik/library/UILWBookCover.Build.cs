@@ -22,6 +22,8 @@ public partial class UILWBookCover
         cell.goCover = face.GameObject;
         var frame = Theme.Place(face, "goFrame", new Vector2(0, 40), new Vector2(180, 240));
         var back = LorewellArt.Image(frame, "im_lwFrame");
+        // Atlas pictures start deaf to taps; the frame and the buttons take them.
+        back.RaycastTarget = true;
         cell.imgCover = Theme.Image(Theme.Fill(frame, "imgCover", 12), "im_white");
         cell.imgCover.RaycastTarget = false;
         var veil = Theme.Image(Theme.Fill(frame, "imgProgress", 12), "im_white", Theme.Navy.WithAlpha(0.55f));
@@ -36,7 +38,7 @@ public partial class UILWBookCover
         cell.goLock = padlock.GameObject;
 
         var heart = Theme.Place(frame, "tglBookMark", new Vector2(74, 104), new Vector2(56, 56));
-        LorewellArt.Image(heart, "bt_lwHeartOff");
+        LorewellArt.Image(heart, "bt_lwHeartOff").RaycastTarget = true;
         var on = LorewellArt.Image(Theme.Fill(heart, "im_on"), "bt_lwHeartOn");
         on.RaycastTarget = false;
         var like = heart.GameObject.AddComponent<UICToggle>();
@@ -47,7 +49,7 @@ public partial class UILWBookCover
         cell.btnDown.GameObject.SetActive(false);
         cell.btnRemove = SmallButton(frame, "btnRemove", "bt_lwRemove", new Vector2(-70, 104));
         cell.btnRemove.GameObject.SetActive(false);
-        var course = Theme.IconButton(Theme.Place(frame, "btnGMBook", new Vector2(70, -100), new Vector2(56, 56)), "bt_circleBlue", "ic_playbook");
+        var course = Theme.IconButton(Theme.Place(frame, "btnGMBook", new Vector2(70, -100), new Vector2(56, 56)), "bt_circleBlue", BookArt.Find("ic_playbook") ?? Theme.Sprite("ic_video"));
         (course.playSound, course.soundName) = (true, Sounds.Click);
         course.GameObject.SetActive(false);
         cell.btnGMBook = course;
@@ -56,14 +58,14 @@ public partial class UILWBookCover
         Theme.Panel(name, PanelKind.Field, Theme.White);
         cell.lbName = Theme.Label(Theme.Fill(name, "lbName", 6), "", Theme.CaptionSize, Theme.Navy, bold: true);
 
-        var count = Theme.Place(face, "goCountRate", new Vector2(-60, -160), new Vector2(52, 52));
+        var count = Theme.Place(frame, "goCountRate", new Vector2(-62, -92), new Vector2(48, 48));
         LorewellArt.Image(count, "im_lwRingBack").RaycastTarget = false;
         var ring = LorewellArt.Image(Theme.Fill(count, "prgCountRate"), "im_lwRing");
         (ring.Type, ring.FillMethod, ring.FillOrigin, ring.RaycastTarget) = (ImageType.Filled, FillMethod.Radial360, FillOrigin.Radial180Top, false);
         cell.prgCountRate = ring;
         cell.lbPrg = Theme.Label(Theme.Fill(count, "lbPrg"), "0", Theme.CaptionSize, Theme.Navy, bold: true);
         cell.goCountRate = count.GameObject;
-        var bar = Theme.Place(face, "prgCompleRate", new Vector2(20, -160), new Vector2(150, 22));
+        var bar = Theme.Place(frame, "prgCompleRate", new Vector2(0, -100), new Vector2(150, 22));
         LorewellArt.Image(bar, "im_lwBar").RaycastTarget = false;
         var fill = Theme.Fill(bar, "Fill");
         LorewellArt.Image(fill, "im_lwBarFill").RaycastTarget = false;
@@ -82,6 +84,7 @@ public partial class UILWBookCover
     {
         var rt = Theme.Place(parent, name, at, new Vector2(56, 56));
         var image = LorewellArt.Image(rt, sprite);
+        image.RaycastTarget = true;
         var button = rt.GameObject.AddComponent<UICButton>();
         (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (image, Theme.TouchTints, true, Sounds.Click);
         return button;
