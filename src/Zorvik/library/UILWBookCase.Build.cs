@@ -45,7 +45,7 @@ public partial class UILWBookCase
         var prev = Theme.IconButton(Theme.Place(bar, "btnPrev", new Vector2(210, 0), new Vector2(64, 64), new Vector2(0, 0.5f)), "bt_circleBlue", "ic_back");
         (prev.playSound, prev.soundName) = (true, Sounds.Click);
         prev.OnClick.AddListener(shelf.OnButton_btnPrev);
-        var next = Theme.IconButton(Theme.Place(bar, "btnNext", new Vector2(-40, 0), new Vector2(64, 64), new Vector2(1, 0.5f)), "bt_circleBlue", "ic_next");
+        var next = Theme.IconButton(Theme.Place(bar, "btnNext", new Vector2(-40, 0), new Vector2(64, 64), new Vector2(1, 0.5f)), "bt_circleBlue", "ic_play");
         (next.playSound, next.soundName) = (true, Sounds.Click);
         next.OnClick.AddListener(shelf.OnButton_btnNext);
         var group = bar.GameObject.AddComponent<ToggleGroup>();
