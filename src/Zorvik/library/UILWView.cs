@@ -43,10 +43,10 @@ public class UILWView : UISRStandInView
     IEnumerator LoadShelf()
     {
         SC_LWMain? main = null;
-        yield return AdventureRequest.Send<SC_LWMain>(this, new CS_LWMain(), reply => main = reply);
+        yield return Quietly<SC_LWMain>(new CS_LWMain(), reply => main = reply);
         var menu = main?.menuList.FirstOrDefault(m => m.type is not ("content" or "brand"));
         SC_LWLevelList? levels = null;
-        if (menu != null) yield return AdventureRequest.Send<SC_LWLevelList>(this, new CS_LWLevelList { dispNo = menu.id }, reply => levels = reply);
+        if (menu != null) yield return Quietly<SC_LWLevelList>(new CS_LWLevelList { dispNo = menu.id }, reply => levels = reply);
         var grade = levels?.gradeList.FirstOrDefault();
         var level = grade?.levelList.FirstOrDefault();
         lbEmpty?.GameObject.SetActive(level == null);
@@ -54,6 +54,14 @@ public class UILWView : UISRStandInView
         if (lbShelf != null) lbShelf.Text = grade.name + "  ·  " + level.name;
         uiBookCase.pTestInfo = main!.ptestInfo;
         uiBookCase.Open(level.id, menu.id, null);
+    }
+
+    /// <summary>A request that leaves the room undimmed: the panel's own fade is what shows while it opens.</summary>
+    IEnumerator Quietly<T>(ReqPacket request, Action<T> onSuccess) where T : ResPacket
+    {
+        if (GSConn.instance?.Send(request, false) is not { } waiter) yield break;
+        yield return waiter.WaitForPacket(this);
+        if (!waiter.isError && waiter.GetPacket<T>() is { } reply) onSuccess(reply);
     }
 
     /// <summary>The cell whose book plays now; the popup's figures go to it.</summary>
