@@ -150,6 +150,8 @@ internal static class BookRows
             var body = request.Body.Json();
             var courseId = AdventureRows.Number(body, "courseID");
             var totalTime = AdventureRows.Number(body, "totalTime");
+            // A shelf reply carries no video length, so a client whose player lost it sends 0: the server knows its own.
+            if (totalTime <= 0 && LorewellPlan.Book(AdventureRows.Number(body, "courseID")) is { } shelved) totalTime = shelved.TotalTime;
             var readTime = AdventureRows.Number(body, "readTime");
             var realCourseId = AdventureRows.Number(body, "realCourseID");
             if (courseId <= 0) throw Refuse($"courseID {courseId} names no playbook");
