@@ -94,6 +94,7 @@ public sealed class DevServerHost : IAsyncDisposable
             LobbyRows.Register(main);
             PostRows.Register(main);
             BookRows.Register(main);
+            LorewellRows.Register(main);
             BookRows.RegisterHomework(main);
             ActivityInfoRows.Register(main);
             var second = new RowTable(ServerKind.Second);
@@ -113,6 +114,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChapterRows.Register(second);
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);
+            LorewellRows.RegisterSecond(second);
             SignUpRows.Register(second);
             ExportRows.Register(second);
             AccountChangeRows.RegisterSecond(second);

@@ -31,6 +31,9 @@ namespace Zorvik.ContentTool
                                             unit cells, crowns and result card, and the study room's top bar
                                             and version pictures into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download
+                                            and delete buttons and grade card into OUT_DIR/LorewellAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
                                             into OUT_DIR/TowerAtlas.png + .json (default: assets/atlas of the repository)
@@ -120,6 +123,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("FlashAtlas", FlashArt.DrawAll(), args);
                     case "book":
                         return ShippedAtlas("BookAtlas", BookArt.DrawAll(), args);
+                    case "lorewell":
+                        return ShippedAtlas("LorewellAtlas", LorewellArt.DrawAll(), args);
                     case "tower":
                         return ShippedAtlas("TowerAtlas", TowerArt.DrawAll(), args);
                     case "comic":

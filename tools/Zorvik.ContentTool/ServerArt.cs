@@ -27,6 +27,8 @@ static class ServerArt
         Draw("lobby/menu_139.png", LobbyArt.HeroW, LobbyArt.HeroH, c => LobbyArt.Tile(c, LobbyArt.HeroW, LobbyArt.HeroH, Purple, LobbyArt.Castle));
         Draw("lobby/school_logo.png", 128, 128, SchoolLogo);
         Draw("books/course_501.png", 300, 400, BookCover);
+        foreach (var (seq, tint, motif) in LorewellArt.Covers)
+            Draw($"lorewells/cover_{seq}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
         return written;
     }
 

@@ -36,7 +36,7 @@ internal static class BookRows
             var form = request.Form;
             form.RequiredInt("class_hw_id");
             if (form.Required("homework_id") != "null") form.RequiredInt("homework_id");
-            var book = Book(form.RequiredInt("course_id"));
+            var courseId = form.RequiredInt("course_id");
             var bookType = form.Required("s_id");
             if (bookType is not ("GM" or "LW")) throw Refuse($"s_id {bookType} is neither GM nor LW");
             var unitNo = form.RequiredInt("unit_no");
@@ -46,6 +46,20 @@ internal static class BookRows
             var studyPoint = form.RequiredInt("study_point");
             var recFile = form.Required("rec_file");
             if (studyPoint < 0) throw Refuse("study_point is negative");
+            // A single e-library video has no activity to score: its reading is booked by the playbook save.
+            if (bookType == "LW" && type == "GMPB" && activityId == 0 && LorewellPlan.Books.Any(b => b.CourseId == courseId && !b.Multi))
+                return Task.FromResult(request.Ok(new JsonObject
+                {
+                    ["data"] = new JsonObject
+                    {
+                        ["activity_id"] = 0,
+                        ["activity_type"] = type,
+                        ["current_record"] = Record(0, 0),
+                        ["best_record"] = Record(0, 0),
+                        ["unit_record"] = new JsonObject { ["score"] = 0, ["star_point"] = 0 },
+                    },
+                }));
+            var book = Book(courseId);
 
             // The playbook popup names its activity in place of the unit as well.
             var unit = bookType == "LW" && type == "GMPB" && unitNo == activityId
@@ -128,26 +142,7 @@ internal static class BookRows
         second.Post(ASP_GM_BOOKLIST + "/{category}", Access.Account,
             request => Task.FromResult(BookList(request, (string?)request.Http.GetRouteValue("category"))));
 
-        second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request =>
-        {
-            var avatar = Caller(request);
-            var id = (string?)request.Http.GetRouteValue("courseId");
-            if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var courseId)) throw Refuse($"course {id} is not a number");
-            var book = Book(courseId);
-            var language = HeroRows.Language(request);
-            var bests = request.Server.Store.BookBests(avatar, courseId);
-            var content = DevServerAddresses.Root(request.Server.Addresses.Content);
-            return Task.FromResult(request.Ok(new JsonObject
-            {
-                ["data"] = new JsonObject
-                {
-                    ["id"] = book.CourseId,
-                    ["name"] = book.Name.In(language),
-                    ["modifyDate"] = book.ModifyDate,
-                    ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, language, content)).ToArray()),
-                },
-            }));
-        });
+        second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request => Task.FromResult(BookReply(request)));
 
         second.Post(ASP_LW_SAVE_PLAYBOOK, Access.Account, request =>
         {
@@ -155,6 +150,8 @@ internal static class BookRows
             var body = request.Body.Json();
             var courseId = AdventureRows.Number(body, "courseID");
             var totalTime = AdventureRows.Number(body, "totalTime");
+            // A shelf reply carries no video length, so a client whose player lost it sends 0: the server knows its own.
+            if (totalTime <= 0 && LorewellPlan.Book(AdventureRows.Number(body, "courseID")) is { } shelved) totalTime = shelved.TotalTime;
             var readTime = AdventureRows.Number(body, "readTime");
             var realCourseId = AdventureRows.Number(body, "realCourseID");
             if (courseId <= 0) throw Refuse($"courseID {courseId} names no playbook");
@@ -217,6 +214,28 @@ internal static class BookRows
                 });
             }
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonObject { ["times"] = times } }));
+        });
+    }
+
+    /// <summary>A course book with the avatar's best records, its id in the address.</summary>
+    public static Reply BookReply(RowRequest request)
+    {
+        var avatar = Caller(request);
+        var id = (string?)request.Http.GetRouteValue("courseId");
+        if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var courseId)) throw Refuse($"course {id} is not a number");
+        var book = Book(courseId);
+        var language = HeroRows.Language(request);
+        var bests = request.Server.Store.BookBests(avatar, courseId);
+        var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+        return request.Ok(new JsonObject
+        {
+            ["data"] = new JsonObject
+            {
+                ["id"] = book.CourseId,
+                ["name"] = book.Name.In(language),
+                ["modifyDate"] = book.ModifyDate,
+                ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, language, content)).ToArray()),
+            },
         });
     }
 

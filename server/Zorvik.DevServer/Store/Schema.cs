@@ -357,6 +357,13 @@ internal static class Schema
             created_at TEXT NOT NULL,
             UNIQUE (avatar_id, reason));
         """,
+        """
+        CREATE TABLE book_likes (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            course_id INTEGER NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, course_id));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

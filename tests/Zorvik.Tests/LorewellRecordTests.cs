@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Zorvik.Library;
+using Zorvik.Video;
+
+namespace Zorvik.Tests;
+
+/// <summary>The e-library replies' readers: names, addresses and their rewrites, content types, missing parts.</summary>
+public class LorewellRecordTests : ModelTest
+{
+    /// <summary>A reply envelope: code 0 of the main API, 1000 of the second.</summary>
+    static JsonObject Reply(string data, int code = 0) =>
+        JsonNode.Parse("""{"result":{"code":""" + code.ToString(CultureInfo.InvariantCulture) + ""","data":""" + data + "}}")!.AsObject();
+
+    static LWBookCover Standard(string fields) =>
+        LWBookCover.Read(JsonNode.Parse("{" + fields + "}")!.AsObject(), "https://img/", "https://res/");
+
+    // fields of one content-list cover, the member checked, and what it reads
+    public static TheoryData<string, Func<LWBookCover, object>, object> Covers => new()
+    {
+        { """ "it_name":"", "name":"Rainy Day" """, c => c.name, "Rainy Day" },
+        { """ "it_name":"Sun", "name":"Other" """, c => c.name, "Sun" },
+        { """ "image_url":"http:\\/\\/elsewhere\\/a.png" """, c => c.imgUri, "http://elsewhere/a.png" },
+        { """ "image_url":"a\\/b.png" """, c => c.imgUri, "https://img/a/b.png" },
+        { """ "resource_url":"http:\\/\\/cdn\\/zorvik_class\\/x.zip" """, c => c.resUri, "https://cdn/zorvik_class_ogg/x.zip" },
+        { """ "resource_url":"books\\/x.zip" """, c => (c.resUri, c.hasFile), ("https://res/books/x.zip", true) },
+        { """ "resource_url":"" """, c => (c.resUri, c.hasFile), ("", false) },
+        { """ "view_yn":"N" """, c => c.isOpen, false },
+        { """ "type":"youtube" """, c => c.videoType, ContentType.YOUTUBE },
+        { """ "type":"" """, c => c.videoType, ContentType.VIMEO },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void TheStandardReaderTakesNamesAndAddressesByItsRules(string fields, Func<LWBookCover, object> member, object expected) =>
+        Assert.Equal(expected, member(Standard(fields)));
+
+    [Fact]
+    public void ALoopbackArchiveKeepsPlainHttpForTheDevelopmentServer() =>
+        Assert.Equal("http://127.0.0.1:8080/zorvik_class_ogg/x.zip", Standard(""" "resource_url":"http:\/\/127.0.0.1:8080\/zorvik_class\/x.zip" """).resUri);
+
+    [Fact]
+    public void AMenuReplyWithoutAPlacementTestGivesAnInactiveOneWithNoPage()
+    {
+        var main = new SC_LWMain(Reply("""{"menu":[{"disp_no":201,"disp_type":"grade","name":"G","text":"","image_url":"http:\/\/x\/zorvik\/m.png"}]}"""));
+
+        Assert.Equal((false, ""), (main.ptestInfo.isActive, main.ptestInfo.uri));
+        Assert.Equal("http://x/zorvik_unity/m.png", Assert.Single(main.menuList).imgUri);
+    }
+
+    [Fact]
+    public void EbooksPlayAsHostedVideosOnShelvesAndRecentListsButKeepTheirTypeInSearch()
+    {
+        const string Shelf = """{"image_domain":"","resource_domain":"","content":[{"seq":1,"type":"EBOOK"}]}""";
+
+        Assert.Equal(ContentType.VIMEO, Assert.Single(new SC_LWBookList(Reply(Shelf)).bookList).videoType);
+        Assert.Equal(ContentType.VIMEO, Assert.Single(new SC_LWRecent(Reply(Shelf)).bookList).videoType);
+        Assert.Equal(ContentType.EBOOK, Assert.Single(new SC_LWBookSearch(Reply(Shelf)).bookList).videoType);
+    }
+
+    [Fact]
+    public void ASearchWithoutResultsIsAnEmptyListAndItsDomainsAreSecure()
+    {
+        var search = new SC_LWBookSearch(Reply("""{"image_domain":"http:\/\/img\/","resource_domain":"http:\/\/res\/"}"""));
+
+        Assert.False(search.isError);
+        Assert.Empty(search.bookList);
+        Assert.Equal(("https://img/", "https://res/"), (search.imgDomain, search.resDomain));
+    }
+
+    [Fact]
+    public void TheRecentListGivesEveryCoverTheRepliesVideoAddressAndItsDomain()
+    {
+        var list = new SC_LWRecentList(Reply("""{"resourceDomain":"https:\/\/res\/","videoUrl":"https://v/clip.mp4","content":[{"contentSeq":7,"title":"T","contentType":"","resourceUrl":"a.zip","multi":"Y","readCnt":3,"totalTime":6,"readTime":5}]}""", 1000));
+
+        var cover = Assert.Single(list.bookList);
+        Assert.Equal((7, "https://v/clip.mp4", "https://res/a.zip", true, 3, 6, 5, ContentType.VIMEO),
+            (cover.seq, cover.videoUri, cover.resUri, cover.hasUnit, cover.readCnt, cover.totalTime, cover.playTime, cover.videoType));
+    }
+}

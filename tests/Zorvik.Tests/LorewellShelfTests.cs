@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zorvik.Book;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Library;
+using Zorvik.UI;
+
+namespace Zorvik.Tests;
+
+/// <summary>The reading panel's shelf on the development server: its covers, a tap that plays, a book with units.</summary>
+public class LorewellShelfTests : AdventureServerTest
+{
+    readonly UILWView _view;
+
+    public LorewellShelfTests(DevServerFixture fixture) : base(fixture)
+    {
+        _view = UILWView.Build(Theme.Canvas("Canvas"));
+        _view.Open(false);
+        Assert.True(RunUntil(() => Shelf.Count > 0, 600), "the shelf did not fill");
+    }
+
+    UILWBookCase Case => _view.uiBookCase!;
+
+    List<UILWBookCover> Shelf => Case.Cells.OfType<UILWBookCover>().Where(c => c.activeSelf && c.bookCover != null).ToList();
+
+    UILWBookCover Cell(int seq) => Shelf.Single(c => c.bookCover!.seq == seq);
+
+    [Fact]
+    public void TheShelfIsTheFirstGradesFirstLevelWithTitlesAndOneLock()
+    {
+        Assert.Equal("Grade 1  ·  Level 1", _view.lbShelf!.Text);
+        Assert.Contains(Shelf, c => c.lbName!.Text == "Hello, Sun!");
+        Assert.Equal("Rainy Day", Cell(7006).lbName!.Text);
+        Assert.Equal([7005], Shelf.Where(c => c.goLock!.ActiveSelf).Select(c => c.bookCover!.seq));
+    }
+
+    [Fact]
+    public void ATapOnASingleVideoReachesItsCoverAndPlaysItInTheVideoPopup()
+    {
+        var cover = Cell(7001).btnCover!;
+        var frame = (RectTransform)cover.Transform;
+        var corners = frame.GetWorldCorners();
+        var at = frame.GameObject.GetComponentInParent<Canvas>()!.WorldToScreen((corners[0] + corners[2]) / 2);
+        // The test's canvas lies under the sign-in scene, so the cover is looked for among all it would hit.
+        Assert.Contains(EventSystem.Current!.RaycastAll(at), hit => hit.GameObject == frame.GameObject);
+
+        cover.OnClick.Invoke();
+
+        Assert.True(RunUntil(() => _view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
+        Assert.Equal(7001, _view.uiBookVideo!._curVideo!.id);
+        Assert.Same(Cell(7001), _view.curBook);
+    }
+
+    [Fact]
+    public void UpdateCoverKeepsAHigherTimeTakesTheCountAndThreeReadingsShowTheBarInPlaceOfTheRing()
+    {
+        var cell = Cell(7001);
+        cell.UpdateCover(100, 3);
+        Assert.Equal((100, 3, true, false), (cell.bookCover!.playTime, cell.bookCover.readCnt, cell.prgCompleRate!.GameObject.ActiveSelf, cell.goCountRate!.ActiveSelf));
+
+        cell.UpdateCover(50, 2);
+
+        Assert.Equal((100, 2, "2", false, true), (cell.bookCover.playTime, cell.bookCover.readCnt, cell.lbPrg!.Text, cell.prgCompleRate.GameObject.ActiveSelf, cell.goCountRate.ActiveSelf));
+    }
+
+    [Fact]
+    public void ATapOnACoverOfNoGroupStoresNoStudyRoomShortcutAndABookWithUnitsNeverDownloads()
+    {
+        var save = Zorvik.Core.Model.instance!.saveData;
+        var before = (save.newLWSaveData.lastDispNo, save.newLWSaveData.contents?.Count ?? 0);
+
+        Cell(7001).OnButton_btnCover();
+        Cell(7004).OnButton_btnCover();
+        Host.RunFrames(5);
+
+        Assert.Equal(before, (save.newLWSaveData.lastDispNo, save.newLWSaveData.contents?.Count ?? 0));
+        Assert.Null(Cell(7004).imgProgress!.GameObject.ActiveSelf ? "downloading" : null);
+    }
+
+    [Fact]
+    public void FifteenBrandLevelsPageBySevenAndTheEndsOfThePagesSendNothing()
+    {
+        var scene = new GameObject("UILorewell").AddComponent<UILorewell>();
+        var shelf = UILWBookCase.Build(Theme.Canvas("Scene"), Vector2.Zero, new Vector2(1160, 380), toggles: 7);
+        shelf.SetData(scene, new LWPlacementTestInfo());
+        var brand = Exchange<SC_LWBrandInfo>(new CS_LWBrandInfo { dispNo = LorewellPlan.BigBrandMenu })!;
+        int Lists() => Server.Counters["lorewells/content_list"].Count;
+        int Shown() => shelf.tglLevelList.Count(t => t.GameObject.ActiveSelf);
+
+        shelf.Open(brand, LorewellPlan.BigBrandMenu, null);
+        Assert.True(RunUntil(() => shelf.CellData.Count > 0, 600), "the first level did not load");
+        int sent = Lists();
+        shelf.OnButton_btnPrev();
+        Host.RunFrames(30);
+        Assert.Equal((3, 0, 7, sent), (shelf.maxPage, shelf.curPage, Shown(), Lists()));
+
+        shelf.OnButton_btnNext();
+        shelf.OnButton_btnNext();
+        Assert.True(RunUntil(() => Lists() == sent + 2, 600), "each page did not load its first level");
+        Assert.Equal((2, 1, 3115), (shelf.curPage, Shown(), shelf.curContentId));
+        shelf.OnButton_btnNext();
+        Host.RunFrames(30);
+        Assert.Equal((2, sent + 2), (shelf.curPage, Lists()));
+    }
+}

@@ -1,0 +1,174 @@
+using SkiaSharp;
+using static Zorvik.ContentTool.CommonArt;
+
+namespace Zorvik.ContentTool;
+
+/// <summary>
+/// The e-library shelf cell's atlas: the cover frame, the lock, the reading ring and bar, the heart, the download and
+/// delete buttons and the grade header card. The server's book covers are drawn here too. Shapes only, so every run
+/// writes the same pixels.
+/// </summary>
+static class LorewellArt
+{
+    public static List<SpriteArt> DrawAll()
+    {
+        var list = new List<SpriteArt>();
+        void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw));
+
+        // Borders are [left, bottom, right, top]; everything that must not stretch lies inside them.
+        Add("im_lwFrame", 120, 150, [30, 30, 30, 30], Frame);
+        Add("im_lwLock", 120, 120, SpriteArt.NoBorder, Lock);
+        Add("im_lwRingBack", 96, 96, SpriteArt.NoBorder, RingBack);
+        Add("im_lwRing", 96, 96, SpriteArt.NoBorder, c => Ring(c, Grass, 96));
+        Add("im_lwBar", 60, 24, [12, 12, 12, 12], c => Bar(c, Hex(0xE6ECF3)));
+        Add("im_lwBarFill", 60, 24, [12, 12, 12, 12], c => Bar(c, Sun));
+        Add("bt_lwHeartOn", 80, 80, SpriteArt.NoBorder, c => Heart(c, Red));
+        Add("bt_lwHeartOff", 80, 80, SpriteArt.NoBorder, c => Heart(c, Grey));
+        Add("bt_lwDown", 80, 80, SpriteArt.NoBorder, Download);
+        Add("bt_lwRemove", 80, 80, SpriteArt.NoBorder, Remove);
+        Add("im_lwGradeCard", 160, 200, [50, 50, 50, 50], GradeCard);
+        return list;
+    }
+
+    /// <summary>A white picture frame with a soft shadow and rounded corners, around the cover picture.</summary>
+    static void Frame(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 120, 150, 22, SKColors.White, Rim, 8);
+        using var inner = Pen(Line, 3);
+        c.DrawRoundRect(RR(9, 9, 102, 124, 14), inner);
+    }
+
+    /// <summary>A golden padlock on a dark round badge.</summary>
+    static void Lock(SKCanvas c)
+    {
+        using (var badge = Fill(Hex(0x23355C, 200))) c.DrawCircle(60, 60, 56, badge);
+        using (var shackle = Pen(Hex(0xFFE08A), 10)) c.DrawArc(new SKRect(38, 22, 82, 66), 180, 180, false, shackle);
+        using (var leg = Pen(Hex(0xFFE08A), 10))
+        {
+            c.DrawLine(38, 44, 38, 56, leg);
+            c.DrawLine(82, 44, 82, 56, leg);
+        }
+        Shaded(c, 28, 52, 64, 46, 12, Gold, Darker(Gold), 5);
+        using var hole = Fill(Navy);
+        c.DrawCircle(60, 70, 7, hole);
+        c.DrawRect(57, 72, 6, 14, hole);
+    }
+
+    /// <summary>A thick ring, for the reading progress of a book read fewer than three times.</summary>
+    static void Ring(SKCanvas c, SKColor colour, int size)
+    {
+        using var pen = Pen(colour, 12);
+        c.DrawCircle(size / 2f, size / 2f, size / 2f - 8, pen);
+    }
+
+    /// <summary>A white disc with a pale track, under the ring and the count.</summary>
+    static void RingBack(SKCanvas c)
+    {
+        using (var disc = Fill(SKColors.White)) c.DrawCircle(48, 48, 46, disc);
+        Ring(c, Line, 96);
+    }
+
+    static void Bar(SKCanvas c, SKColor colour)
+    {
+        using var fill = Fill(colour);
+        c.DrawRoundRect(RR(0, 0, 60, 24, 12), fill);
+    }
+
+    static void Heart(SKCanvas c, SKColor colour)
+    {
+        ShadedDisc(c, 40, 40, 36, SKColors.White, 4);
+        using var path = HeartPath(40, 42, 40);
+        using var fill = Fill(colour);
+        c.DrawPath(path, fill);
+    }
+
+    /// <summary>A sky button with a white arrow into a tray.</summary>
+    static void Download(SKCanvas c)
+    {
+        ShadedDisc(c, 40, 40, 36, Sky, 5);
+        using var pen = Pen(SKColors.White, 7);
+        c.DrawLine(40, 18, 40, 46, pen);
+        c.DrawLine(28, 36, 40, 48, pen);
+        c.DrawLine(52, 36, 40, 48, pen);
+        c.DrawLine(24, 58, 56, 58, pen);
+    }
+
+    /// <summary>A coral button with a white cross.</summary>
+    static void Remove(SKCanvas c)
+    {
+        ShadedDisc(c, 40, 40, 36, Coral, 5);
+        using var pen = Pen(SKColors.White, 8);
+        c.DrawLine(28, 28, 52, 52, pen);
+        c.DrawLine(52, 28, 28, 52, pen);
+    }
+
+    /// <summary>A cream card with a sky band at the top, for the grade that heads a shelf.</summary>
+    static void GradeCard(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 160, 200, 30, Cream, Rim, 8);
+        using var band = Fill(SkyLight);
+        c.DrawRoundRect(RR(10, 10, 140, 50, 22), band);
+        foreach (var (x, y) in new[] { (30f, 170f), (130f, 170f) }) Sparkle(c, x, y, 10, Sun);
+    }
+
+    /// <summary>The server's e-library covers: one tint and picture per seeded book, named by its sequence number.</summary>
+    public static readonly IReadOnlyList<(int Seq, SKColor Tint, int Motif)> Covers =
+    [
+        (7001, Sun, 0), (7002, Night, 1), (7003, Sky, 2), (7004, Grass, 3), (7005, Purple, 4), (7006, Teal, 5), (7007, Orange, 3),
+        (7011, Grass, 6), (7012, Teal, 6), (7021, SkyLight, 7), (7031, Pink, 0), (7101, Coral, 7), (7115, Night, 1), (7201, Sky, 5),
+    ];
+
+    /// <summary>A book: a tinted board with a spine, a window with the book's picture and a ribbon where the title goes.</summary>
+    public static void Cover(SKCanvas c, SKColor tint, int motif)
+    {
+        Shaded(c, 0, 0, 300, 400, 28, tint, Darker(tint), 12);
+        using (var spine = Fill(Darker(tint, 0.65f))) c.DrawRoundRect(RR(0, 0, 34, 388, 14), spine);
+        using (var window = Fill(Hex(0xFFF8EC))) c.DrawRoundRect(RR(52, 34, 224, 240, 24), window);
+        switch (motif)
+        {
+            case 0:
+                using (var sun = Fill(Sun)) c.DrawCircle(164, 150, 60, sun);
+                break;
+            case 1:
+                using (var sky = Fill(Night)) c.DrawRoundRect(RR(52, 34, 224, 240, 24), sky);
+                foreach (var (x, y, r) in new[] { (110f, 100f, 22f), (200f, 130f, 30f), (140f, 210f, 18f), (230f, 220f, 14f) })
+                {
+                    using var star = StarPath(x, y, 5, r, r * 0.45f);
+                    using var gold = Fill(Sun);
+                    c.DrawPath(star, gold);
+                }
+                break;
+            case 2:
+                using (var sea = Fill(Sky))
+                    for (int i = 0; i < 3; i++) c.DrawOval(new SKRect(40 + i * 70, 180 - i * 6, 150 + i * 70, 280), sea);
+                Cloud(c, 120, 90, 0.8f);
+                break;
+            case 3:
+                Shaded(c, 100, 90, 130, 150, 14, Coral, Darker(Coral), 6);
+                using (var page = Fill(SKColors.White)) c.DrawRect(116, 104, 98, 118, page);
+                break;
+            case 4:
+                using (var moon = Fill(Hex(0xFFE08A))) c.DrawCircle(164, 140, 64, moon);
+                using (var bite = Fill(Hex(0xFFF8EC))) c.DrawCircle(196, 118, 56, bite);
+                break;
+            case 5:
+                Cloud(c, 164, 110, 1.1f);
+                using (var drop = Fill(Sky))
+                    foreach (var x in new[] { 120f, 160f, 200f }) c.DrawOval(new SKRect(x, 180, x + 16, 214), drop);
+                break;
+            case 6:
+                using (var trunk = Fill(Trunk)) c.DrawRect(152, 170, 24, 90, trunk);
+                using (var leaves = Fill(Grass)) c.DrawCircle(164, 140, 62, leaves);
+                break;
+            default:
+                using (var car = Fill(Coral)) c.DrawRoundRect(RR(80, 150, 170, 70, 18), car);
+                using (var wheel = Fill(Navy))
+                {
+                    c.DrawCircle(120, 230, 18, wheel);
+                    c.DrawCircle(210, 230, 18, wheel);
+                }
+                break;
+        }
+        Shaded(c, 60, 296, 210, 64, 20, SKColors.White, Rim, 6);
+    }
+}
