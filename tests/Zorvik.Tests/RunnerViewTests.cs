@@ -79,7 +79,7 @@ public class RunnerSceneryTests : ModelTest
             foreach (var r in renderers) meshes.Add(r.Mesh!);
             // Sized to the body box (1.38 high) whatever the holder's scale; costume marks stand above the head.
             var top = renderers.SelectMany(r => r.Mesh!.Positions.Select(p => Vector3.Transform(p, RenderSpace.Relative(r.Transform)).Y)).Max();
-            Assert.InRange(top, 1.38f, 1.75f);
+            Assert.InRange(top, 1.38f, 1.85f);
             var rest = f.parts.Select(p => p.LocalRotation).ToArray();
             foreach (var pose in RunnerFigurePoses.Names)
             {

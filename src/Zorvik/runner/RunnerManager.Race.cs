@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Zorvik.Runner;
 
-/// <summary>The race screen: the race controller with its world, HUD, tutorials and the top-down lane view.</summary>
+/// <summary>The race screen: the race controller with its world, the 3D race view, HUD and tutorials.</summary>
 public partial class RunnerManager
 {
     public const float SpeedStep = 0.1f;
@@ -65,7 +65,7 @@ public partial class RunnerManager
         game.cardService = new GameObject(nameof(NewRevaRezoduzCardManager), rt).AddComponent<NewRevaRezoduzCardManager>();
         game.cardService.SetGameKind(NewRevaRezoduzCardManager.GameKind.RUSH);
 
-        // The world: headless transforms the lane view reads.
+        // The world: headless transforms the simulation moves and the race view draws.
         var world = new GameObject("World", rt).Transform;
         game.backgroundParent = new GameObject("Background", world).Transform;
         game.cameraMove = new GameObject(nameof(CameraMove), world).AddComponent<CameraMove>();
