@@ -99,6 +99,19 @@ public class RunnerRaceView : VoBehaviour
     }
 
     (int Stage, RunnerActor? Actor, bool Multi) _sceneryFor;
+    GameObject? _titleBackdrop;
+
+    // The runner scene's painted backdrop lies over the window; the race shows its own world instead.
+    protected override void OnEnabled()
+    {
+        _titleBackdrop ??= Transform.Root.Find(RunnerManager.TitleBackdrop)?.GameObject;
+        _titleBackdrop?.SetActive(false);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_titleBackdrop != null && !_titleBackdrop.IsDestroyed) _titleBackdrop.SetActive(true);
+    }
 
     protected override void OnLateFrame()
     {
