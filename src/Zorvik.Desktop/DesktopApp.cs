@@ -45,6 +45,8 @@ public sealed class DesktopApp : XnaGame
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = !options.Benchmarking,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // The race's 3D pass tests depth.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         IsFixedTimeStep = false;
         // A window without focus rests between frames; a measured one must not, or another window on top slows it.

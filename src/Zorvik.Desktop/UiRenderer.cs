@@ -25,6 +25,7 @@ sealed class UiRenderer : IDisposable
     readonly TriangleBatch _triangles;
     readonly TextureCache _textures;
     readonly TextDrawer _text;
+    readonly MeshPass _meshes;
     readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     readonly List<UIQuad> _quads = new();
     readonly Stack<Rectangle> _clips = new();
@@ -43,6 +44,7 @@ sealed class UiRenderer : IDisposable
         _triangles = new TriangleBatch(device, _scissored);
         _textures = new TextureCache(device);
         _text = new TextDrawer();
+        _meshes = new MeshPass(device, _textures);
     }
 
     public void Attach(EngineGame game, int width, int height)
@@ -58,11 +60,13 @@ sealed class UiRenderer : IDisposable
 
     public void Draw()
     {
+        var ui = _game == null ? null : UIRoot.Of(_game);
+        if (ui != null) _meshes.DrawTargets(ui);
         var clear = Camera.Main is { ClearBackground: true } cam ? ToXna(cam.BackgroundColor, premultiply: false) : Backdrop;
         _device.Clear(clear);
         Recorder?.Clear(clear);
-        if (_game == null) return;
-        var ui = UIRoot.Of(_game)!;
+        if (ui == null) return;
+        _meshes.DrawScreen(ui);
         ui.EnsureLayout();
 
         var vp = _device.Viewport;
@@ -115,6 +119,7 @@ sealed class UiRenderer : IDisposable
         var texture = g switch
         {
             Image { Sprite: { } s } => _textures.Get(s.Texture),
+            RawImage { RenderTexture: { } rt } => _meshes.Target(rt),
             RawImage { Texture: { } t } => _textures.Get(t),
             _ => _textures.White,
         };
@@ -320,6 +325,7 @@ sealed class UiRenderer : IDisposable
     {
         _batch.Dispose();
         _triangles.Dispose();
+        _meshes.Dispose();
         _textures.Dispose();
         _text.Dispose();
         _scissored.Dispose();

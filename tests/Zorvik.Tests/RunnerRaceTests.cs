@@ -44,18 +44,6 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
     public void TheCameraMoverKeepsToTheRunnersPaceAndNeverPassesFifteen(float add, bool lever, float speed) =>
         Assert.Equal(speed, CameraMove.Speed(-10, add, lever), 3);
 
-    [Theory]
-    [InlineData(2, 42, 0, -240f, -275f)]
-    [InlineData(-2, 47, 0, 240f, -325f)]
-    [InlineData(0, -18, 0, 0f, 325f)]
-    [InlineData(0, 47.5f, 0, null, null)]
-    [InlineData(0, -18.5f, 0, null, null)]
-    public void TheLaneViewShowsFiveUnitsBehindToSixtyAheadTenPixelsAUnit(float x, float z, float y, float? px, float? py)
-    {
-        var point = RunnerLaneView.PanelPoint(new System.Numerics.Vector3(x, y, z), 42);
-        Assert.Equal(px is { } a ? new System.Numerics.Vector2(a, py!.Value) : null, point);
-    }
-
     [Fact]
     public void AFreeRaceCountsDownReady21StartThenEveryoneRunsAndTheSpeedRampsFromZero()
     {
@@ -232,57 +220,57 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
     }
 
     [Fact]
-    public void AFreeRaceBringsObstaclesItemsAndACardGateWithThreeWordsDownTheLaneView()
+    public void AFreeRaceBringsDressedObstaclesItemsAndACardGateWithThreeWordsOnItsPlates()
     {
         var game = FreeRace();
         Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
-        var view = game.GetComponentInChildren<RunnerLaneView>()!;
-        var icons = new HashSet<string>();
+        var view = game.GetComponentInChildren<RunnerRaceView>()!;
+        var looks = new HashSet<string>();
         Label[]? gateWords = null;
         for (int i = 0; i < 17 * RunnerManager.FrameRate && gateWords == null; i++)
         {
             Host.Step();
-            foreach (var image in view.track.GameObject.GetComponentsInChildren<Image>())
-                if (image.Sprite?.Name is { } name && (name.StartsWith("ob_") || name.StartsWith("it_"))) icons.Add(name);
-            if (view.track.Transform.Find("cardGate") is { } gate && gate.GameObject.ActiveInHierarchy)
-                gateWords = [.. gate.GameObject.GetComponentsInChildren<Label>()];
+            foreach (var obj in game.normalFactory.objectList)
+                foreach (var look in obj.GameObject.GetComponentsInChildren<MeshRenderer>())
+                    looks.Add(obj.GetType().Name + ":" + look.Mesh!.Name);
+            var shown = view.words.GameObject.GetComponentsInChildren<Label>().Where(l => l.GameObject.ActiveInHierarchy).ToArray();
+            if (shown.Length == 3) gateWords = shown;
         }
-        Assert.Contains(icons, n => n.StartsWith("ob_"));
-        Assert.Contains(icons, n => n.StartsWith("it_") && n != "it_cardGate");
+        Assert.Contains(looks, n => n.StartsWith(nameof(RunnerObstacle)));
+        Assert.Contains(looks, n => n.StartsWith(nameof(RunnerItem)));
+        Assert.Contains(nameof(RunnerCard) + ":CardPlate", looks);
         Assert.NotNull(gateWords);
-        Host.Step();
         Assert.Equal(3, gateWords.Count(w => w.Text != ""));
         Assert.True(game.normalFactory.objectList.Count < 20);
     }
 
     [Fact]
-    public void TheLaneViewShowsARivalsShieldMagnetBoostAndCrashAndAnObstacleFlungOffTheTrack()
+    public void ARivalShowsItsShieldMagnetAndCrashAndAFlungObstacleFliesOffTheTrack()
     {
         var game = FreeRace();
         Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
-        var view = game.GetComponentInChildren<RunnerLaneView>()!;
         foreach (var rival in game.runnerAi) rival.PauseAndPlay(-1);
         var (shielded, crashed) = (game.runnerAi[0], game.runnerAi[1]);
         shielded.GetShield(new GameObject("Sheild_Item"));
         shielded.GetMagnet(new GameObject("Magnet"));
         crashed.ObstacleCrash(null, true, false);
         Host.Step();
-        var marks = view.track.Children.Where(c => c.GameObject.Name == "mark" && c.GameObject.ActiveSelf).ToList();
-        bool On(Transform mark, string part) => mark.GameObject.GetComponentsInChildren<Transform>(true).Any(t => t.GameObject.Name == part && t.GameObject.ActiveSelf);
-        Assert.Single(marks, m => On(m, "shield"));
-        Assert.Single(marks, m => On(m, "magnet"));
-        Assert.Single(marks, m => m.Find("body")?.Find("ring")?.GameObject.GetComponent<Image>()?.Color == Zorvik.UI.Theme.Coral);
-        Assert.DoesNotContain(marks, m => On(m, "boost"));
+        bool On(RunnerAi ai, string look) => ai.Transform.Find(look)?.GameObject.ActiveSelf == true;
+        Assert.Equal([true, true, false], new[] { RunnerRaceView.ShieldLook, RunnerRaceView.MagnetLook, RunnerRaceView.BoostLook }.Select(l => On(shielded, l)));
+        Assert.False(On(crashed, RunnerRaceView.ShieldLook));
+        Assert.Equal("Trap", crashed.GetComponentInChildren<RunnerFigure>()!.pose);
+        Assert.Equal(game.runnerAi.Count - 1, game.runnerAi.Count(a => a.GetComponentInChildren<RunnerFigure>()!.pose != "Trap"));
 
         Assert.True(RunUntil(() => game.normalFactory.objectList.OfType<RunnerObstacle>().Any()));
         var obstacle = game.normalFactory.objectList.OfType<RunnerObstacle>().First();
+        Host.Step();
         // Met 10 ahead of the runner, as the rivals meet them.
         obstacle.Transform.LocalPosition = obstacle.Transform.LocalPosition with { Z = -10 };
         shielded.ObstacleCrash(obstacle.Transform.GetChild((int)obstacle.kind).GameObject, false, false);
         Assert.False(shielded.isCrash);
         for (int i = 0; i < 6; i++) Host.Step();
-        Assert.Contains(view.track.GameObject.GetComponentsInChildren<Image>(), image =>
-            image.Sprite?.Name == obstacle.Icon && image.Transform.Parent!.Parent is RectTransform root
-            && MathF.Abs(root.AnchoredPosition.X) > 2 * RunnerLaneView.LaneSpacing);
+        var look = obstacle.Transform.GetChild((int)obstacle.kind).Find(RunnerTrackLooks.LookName)!;
+        Assert.True(look.GameObject.ActiveInHierarchy);
+        Assert.True(MathF.Abs(RenderSpace.Relative(look).Translation.X) > 4);
     }
 }

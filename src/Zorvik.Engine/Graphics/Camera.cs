@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Zorvik.Engine;
 
 /// <summary>
-/// An orthographic camera looking along its forward axis (+Z unrotated). Screen points are pixels with
-/// the origin at the top-left; z is the distance along forward from the camera.
+/// A camera looking along its forward axis (+Z unrotated), orthographic (the UI's) or perspective (the 3D pass's).
+/// Screen points are pixels with the origin at the top-left; z is the distance along forward from the camera.
+/// A perspective camera measures in its render space and ignores its own scale.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -15,11 +16,57 @@ public sealed class Camera : Component
     public bool ClearBackground { get; set; } = true;
     /// <summary>Cameras draw in increasing depth.</summary>
     public float Depth { get; set; }
+    /// <summary>Perspective cameras draw the meshes; orthographic ones the sprites and the UI.</summary>
+    public bool Perspective { get; set; }
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60;
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000;
+    /// <summary>Draws into this picture instead of the window, before the window's cameras.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The first enabled camera marked main, or null.</summary>
     public static Camera? Main => UIRoot.Of(Game.Current)?.MainCamera;
 
-    static Vector2 ScreenSize => new(Screen.Width, Screen.Height);
+    Vector2 ScreenSize => TargetTexture is { } t ? new(t.Width, t.Height) : new(Screen.Width, Screen.Height);
+
+    /// <summary>Where the camera stands in its render space.</summary>
+    public Vector3 SpacePosition => RenderSpace.Relative(Transform).Translation;
+    public Vector3 SpaceForward => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, RenderSpace.Relative(Transform)));
+
+    /// <summary>
+    /// Render space to a right-handed view (looking down −z), mirroring x so the left-handed scene keeps its
+    /// right on the right.
+    /// </summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var m = RenderSpace.Relative(Transform);
+            var p = m.Translation;
+            var f = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
+            var u = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, m));
+            var r = Vector3.Normalize(Vector3.Cross(u, f));
+            u = Vector3.Cross(f, r);
+            return new Matrix4x4(
+                r.X, u.X, -f.X, 0,
+                r.Y, u.Y, -f.Y, 0,
+                r.Z, u.Z, -f.Z, 0,
+                -Vector3.Dot(r, p), -Vector3.Dot(u, p), Vector3.Dot(f, p), 1);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(
+        Math.Clamp(FieldOfView, 1, 179) * MathF.PI / 180, Aspect, Math.Max(NearClip, 1e-3f), Math.Max(FarClip, NearClip + 1e-3f));
+
+    /// <summary>A render-space point on this perspective camera's picture: pixels, top-left origin, z the depth ahead.</summary>
+    public Vector3 SpaceToScreenPoint(Vector3 point)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1), ViewMatrix * ProjectionMatrix);
+        var s = ScreenSize;
+        float w = Math.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        return new Vector3((clip.X / w + 1) / 2 * s.X, (1 - clip.Y / w) / 2 * s.Y, clip.W);
+    }
     public float Aspect => ScreenSize.Y <= 0 ? 1 : ScreenSize.X / ScreenSize.Y;
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => Screen.Height <= 0 ? 0 : 2 * OrthographicSize / Screen.Height;
@@ -35,6 +82,7 @@ public sealed class Camera : Component
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
+        if (Perspective) return SpaceToScreenPoint(RenderSpace.ToSpace(Transform, world));
         var t = Transform;
         var d = world - t.Position;
         float x = Vector3.Dot(d, t.Right), y = Vector3.Dot(d, t.Up), z = Vector3.Dot(d, t.Forward);

@@ -70,6 +70,8 @@ public readonly record struct UIQuad(Vector2 P0, Vector2 P1, Vector2 P2, Vector2
 public sealed class RawImage : Graphic
 {
     public Texture2D? Texture { get; set; }
+    /// <summary>A camera's picture, shown in place of <see cref="Texture"/> when set.</summary>
+    public RenderTexture? RenderTexture { get; set; }
     /// <summary>Part of the texture shown, 0..1 with y up from the bottom-left.</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 

@@ -14,6 +14,8 @@ public sealed class UIRoot
     readonly Game _game;
     readonly List<Canvas> _canvases = new();
     readonly List<Camera> _cameras = new();
+    /// <summary>The meshes and light the perspective cameras draw.</summary>
+    public Scene3D Scene3D { get; } = new();
     readonly List<DrawItem> _drawList = new();
     readonly List<Canvas> _sortedCanvases = new();
     int _canvasCounter;

@@ -14,7 +14,11 @@ public class CameraMove : VoBehaviour
     /// <summary>The camera's turn in degrees, set at start.</summary>
     public Vector3 cameraEuler;
 
-    protected override void OnStart() => cameraEuler = CameraRotation;
+    protected override void OnStart()
+    {
+        cameraEuler = CameraRotation;
+        Transform.LocalEulerAngles = cameraEuler;
+    }
 
     /// <summary>This step's speed: the added speed counts unless a lever flight carries the runner.</summary>
     public static float Speed(float moveSpeed, float addSpeed, bool jumpLever) => Math.Max(jumpLever ? moveSpeed : moveSpeed - addSpeed, MaxSpeed);

@@ -103,7 +103,7 @@ public class RunnerActor : VoBehaviour
         return new Vector2(screen.X / scale, (height - screen.Y) / scale);
     }
 
-    /// <summary>What the lane view prints under the figure: the move flag while one is set, else the state.</summary>
+    /// <summary>The pose the figure shows: the move flag while one is set, else the state.</summary>
     public string ShownFlag => flags.Count > 0 ? flags.Max().ToString() : animation;
 
     protected override void OnCreate()

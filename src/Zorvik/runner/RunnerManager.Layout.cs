@@ -17,11 +17,13 @@ public partial class RunnerManager
     public const int Figures = 8;
 
     /// <summary>The scene "VoruVeze".</summary>
+    public const string TitleBackdrop = "bg_runnerTitle";
+
     public static void Build(Scene scene)
     {
         var root = Theme.Canvas(SceneType.VoruVeze.name);
         var runner = root.GameObject.AddComponent<RunnerManager>();
-        RunnerAtlas.Image(Theme.Place(root, "bg_runnerTitle", Vector2.Zero, Theme.ReferenceResolution), "bg_runnerTitle").RaycastTarget = true;
+        RunnerAtlas.Image(Theme.Place(root, TitleBackdrop, Vector2.Zero, Theme.ReferenceResolution), TitleBackdrop).RaycastTarget = true;
 
         var title = BuildTitle(root, runner);
         var lobby = Theme.Fill(root, "MainLobby");

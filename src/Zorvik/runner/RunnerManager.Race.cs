@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Zorvik.Runner;
 
-/// <summary>The race screen: the race controller with its world, HUD, tutorials and the top-down lane view.</summary>
+/// <summary>The race screen: the race controller with its world, the 3D race view, HUD and tutorials.</summary>
 public partial class RunnerManager
 {
     public const float SpeedStep = 0.1f;
@@ -54,7 +54,8 @@ public partial class RunnerManager
     static void BuildRace(RectTransform screen, RunnerManager runner)
     {
         var rt = Theme.Fill(screen, "Race");
-        Theme.Image(rt, "im_white", Theme.SkyBackground).RaycastTarget = true;
+        // Clear, so the 3D pass under the UI shows; it still takes the race's swipes.
+        Theme.Image(rt, "im_white", Color.Clear).RaycastTarget = true;
         // Built asleep: enabling the controller starts a race.
         rt.GameObject.SetActive(false);
         var game = rt.GameObject.AddComponent<RunnerGameManager>();
@@ -64,12 +65,14 @@ public partial class RunnerManager
         game.cardService = new GameObject(nameof(NewRevaRezoduzCardManager), rt).AddComponent<NewRevaRezoduzCardManager>();
         game.cardService.SetGameKind(NewRevaRezoduzCardManager.GameKind.RUSH);
 
-        // The world: headless transforms the lane view reads.
+        // The world: headless transforms the simulation moves and the race view draws.
         var world = new GameObject("World", rt).Transform;
-        game.mainCamera = new GameObject("MainCamera", world).Transform;
         game.backgroundParent = new GameObject("Background", world).Transform;
         game.cameraMove = new GameObject(nameof(CameraMove), world).AddComponent<CameraMove>();
+        game.cameraMove.Transform.LocalEulerAngles = CameraMove.CameraRotation;
         game.cameraMove.Enabled = false;
+        // The main camera rides on the camera mover and looks where it looks.
+        game.mainCamera = new GameObject("MainCamera", game.cameraMove.Transform).Transform;
         game.runnerHolder = new GameObject("RunnerHolder", world).Transform;
         for (int i = 0; i < Figures; i++)
         {
@@ -82,29 +85,10 @@ public partial class RunnerManager
         game.aiParent = new GameObject("Rivals", world).Transform;
         game.normalFactory = RunnerTrackTemplates.Build(game.objectHolder, game, runner);
 
-        BuildLaneView(rt, game, world);
+        var view = RunnerRaceView.Build(rt, game, world);
         game.hud = RunnerHudLayout.Build(rt, game);
+        view.ShowActionCamera(game.hud.actCameraPanel);
         game.tutorial = RunnerHudLayout.BuildTutorial(rt, "Tutorial", false);
         game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
-    }
-
-    static void BuildLaneView(RectTransform rt, RunnerGameManager game, Transform world)
-    {
-        float height = (RunnerLaneView.Ahead + RunnerLaneView.Behind) * RunnerLaneView.PixelsPerUnit;
-        var panel = Theme.Place(rt, nameof(RunnerLaneView), new Vector2(0, -20), new Vector2(3 * RunnerLaneView.LaneSpacing + 40, height));
-        Theme.Panel(panel, PanelKind.Card, Theme.Cream);
-        for (int lane = -1; lane <= 1; lane++)
-        {
-            var strip = Theme.Place(panel, "lane_" + lane.ToString(CultureInfo.InvariantCulture), new Vector2(lane * RunnerLaneView.LaneSpacing, 0),
-                new Vector2(RunnerLaneView.LaneSpacing - 24, height - 24));
-            Theme.Image(strip, "im_white", lane == 0 ? Theme.SkyLight : new Color(0.85f, 0.93f, 1f));
-        }
-        // The start line sits where the runner stands: 5 units above the panel's foot.
-        Theme.Image(Theme.Place(panel, "runnerLine", new Vector2(0, -height / 2 + RunnerLaneView.Behind * RunnerLaneView.PixelsPerUnit),
-            new Vector2(3 * RunnerLaneView.LaneSpacing, 4)), "im_white", Theme.Sun);
-        var view = panel.GameObject.AddComponent<RunnerLaneView>();
-        view.game = game;
-        view.world = world;
-        view.track = Theme.Fill(panel, "marks");
     }
 }

@@ -12,7 +12,7 @@ public class RunnerObject : ObjPoolItem
     // Where the template put each part: the lever guard moves parts aside, and a reused object starts clean.
     readonly Dictionary<Transform, Vector3> _homes = new();
 
-    /// <summary>The lane view's picture of this object; empty draws nothing.</summary>
+    /// <summary>The object's icon in the track atlas; empty for none.</summary>
     public virtual string Icon => "";
 
     /// <summary>Hides every kind and puts the parts back where the template had them.</summary>

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Zorvik.Engine;
+
+/// <summary>How a mesh looks: a colour (with alpha) times its vertex colours and an optional texture.</summary>
+public sealed class Material
+{
+    public Color Color { get; set; } = Color.White;
+    public Texture2D? Texture { get; set; }
+    /// <summary>Shaded by the scene's light; unlit materials show their colour as it is (skies, signs).</summary>
+    public bool Lit { get; set; } = true;
+    /// <summary>Both faces drawn (flat cut-outs); closed solids show their outside only.</summary>
+    public bool TwoSided { get; set; }
+    /// <summary>Drawn after the opaque meshes, back to front, without writing depth.</summary>
+    public bool AlphaBlended { get; set; }
+    /// <summary>Faded into the scene's fog with distance; a sky stays clear.</summary>
+    public bool Fogged { get; set; } = true;
+
+    public Material() { }
+
+    public Material(Color color, bool lit = true) { Color = color; Lit = lit; }
+}
+
+/// <summary>Draws a mesh at its object's transform through every perspective camera.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material Material { get; set; } = new();
+    /// <summary>Turns to face the camera about its own up axis (signs, coins, sprites on the track).</summary>
+    public bool Billboard { get; set; }
+
+    /// <summary>The matrix a camera draws this mesh with, in the camera's render space.</summary>
+    public Matrix4x4 DrawMatrix(Camera camera)
+    {
+        var m = RenderSpace.Relative(Transform);
+        if (Billboard)
+        {
+            var eye = camera.SpacePosition;
+            var at = m.Translation;
+            var scale = new Vector3(Vector3.TransformNormal(Vector3.UnitX, m).Length(), Vector3.TransformNormal(Vector3.UnitY, m).Length(), 1);
+            var toEye = eye - at;
+            float yaw = MathF.Atan2(toEye.X, toEye.Z);
+            // The quad faces −z, so it turns its back on +z toward the eye.
+            m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw + MathF.PI) * Matrix4x4.CreateTranslation(at);
+        }
+        m.Translation += Scene3D.BendOffset(m.Translation, camera);
+        return m;
+    }
+
+    protected internal override void OnEnabled() => UIRoot.Require().Scene3D.Add(this);
+    protected internal override void OnDisabled() => UIRoot.Of(Game.Current)?.Scene3D.Remove(this);
+}
+
+/// <summary>The scene's light: one directional light, an ambient fill and linear fog.</summary>
+public sealed class Light : Component
+{
+    public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
+    /// <summary>Where the light travels, in render space.</summary>
+    public Vector3 Direction { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.5f));
+    public Color Ambient { get; set; } = new(0.55f, 0.58f, 0.65f);
+    public bool Fog { get; set; } = true;
+    public Color FogColor { get; set; } = new(0.8f, 0.92f, 1f);
+    public float FogStart { get; set; } = 35;
+    public float FogEnd { get; set; } = 60;
+
+    protected internal override void OnEnabled() => UIRoot.Require().Scene3D.Light = this;
+    protected internal override void OnDisabled()
+    {
+        if (UIRoot.Of(Game.Current) is { } ui && ui.Scene3D.Light == this) ui.Scene3D.Light = null;
+    }
+}
+
+/// <summary>
+/// Marks the frame the 3D pass measures in: cameras and meshes under it are placed relative to it, so the
+/// transforms above it (a canvas's scale and position) do not stretch the scene.
+/// </summary>
+public sealed class RenderSpace : Component
+{
+    /// <summary>A transform's matrix relative to the nearest render space above it, or to the world without one.</summary>
+    public static Matrix4x4 Relative(Transform t)
+    {
+        var m = t.LocalMatrix;
+        for (var at = t.Parent; at != null; at = at.Parent)
+        {
+            if (at.GameObject.GetComponent<RenderSpace>() != null) return m;
+            m *= at.LocalMatrix;
+        }
+        return m;
+    }
+
+    /// <summary>A point given in the world, in the render space that holds a transform.</summary>
+    public static Vector3 ToSpace(Transform within, Vector3 world)
+    {
+        for (var at = within; at != null; at = at.Parent)
+            if (at.GameObject.GetComponent<RenderSpace>() != null) return Vector3.Transform(world, at.WorldToLocal);
+        return world;
+    }
+}
+
+/// <summary>What the 3D pass draws: the enabled mesh renderers, the light, and the track's bend.</summary>
+public sealed class Scene3D
+{
+    readonly List<MeshRenderer> _meshes = new();
+
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+    public Light? Light { get; set; }
+
+    /// <summary>
+    /// How far the track bends away: sideways and downward units per squared unit of depth ahead. Zero keeps it
+    /// straight. Every drawn mesh is moved by it here, in one place.
+    /// </summary>
+    public static Vector2 Bend { get; set; }
+
+    public static Vector3 BendOffset(Vector3 at, Camera camera)
+    {
+        if (Bend == Vector2.Zero) return Vector3.Zero;
+        float ahead = Math.Max(0, Vector3.Dot(at - camera.SpacePosition, camera.SpaceForward));
+        return new Vector3(Bend.X * ahead * ahead, Bend.Y * ahead * ahead, 0);
+    }
+
+    internal void Add(MeshRenderer r) { if (!_meshes.Contains(r)) _meshes.Add(r); }
+    internal void Remove(MeshRenderer r) => _meshes.Remove(r);
+}
+
+/// <summary>A picture a camera draws into; a <see cref="RawImage"/> shows it on the UI.</summary>
+public sealed class RenderTexture
+{
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; } = "";
+
+    public RenderTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render texture needs a positive size");
+        Width = width;
+        Height = height;
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Zorvik.Runner;
+
+/// <summary>
+/// The race drawn in 3D: the cameras on the simulation's camera objects, a figure under every runner and rival,
+/// looks on the track objects, the endless scenery, and the card gates' words on plates that follow them on the
+/// screen. It draws what the simulation moves and moves nothing of it.
+/// </summary>
+public class RunnerRaceView : VoBehaviour
+{
+    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f, WordHeight = 1.55f;
+    public static readonly Vector3 ActionCameraPosition = new(0, 0.055f, 0.16f), ActionCameraTurn = new(12, 180, 0);
+    public const float ActionCameraFieldOfView = 40;
+
+    public RunnerGameManager game = null!;
+    public Transform world = null!;
+    public RectTransform words = null!;
+    public BackgroundManager background = null!;
+    public Camera mainCamera = null!;
+    public RenderTexture actionTexture = null!;
+    readonly Dictionary<Transform, RunnerFigure> _figures = new();
+    readonly Dictionary<RunnerCard, Label[]> _plates = new();
+
+    /// <summary>Builds the view's cameras, light and scenery into the race's world frame.</summary>
+    public static RunnerRaceView Build(RectTransform rt, RunnerGameManager game, Transform world)
+    {
+        world.GameObject.AddComponent<RenderSpace>();
+        var light = new GameObject("Light", world).AddComponent<Light>();
+        light.FogColor = RunnerScenery.Palettes[0].Fog;
+        var layer = Theme.Fill(rt, nameof(RunnerRaceView));
+        var view = layer.GameObject.AddComponent<RunnerRaceView>();
+        view.game = game;
+        view.world = world;
+        view.words = Theme.Fill(layer, "words");
+        view.background = RunnerScenery.Build(world);
+        view.mainCamera = RaceCamera(game.mainCamera.GameObject, 60);
+        view.actionTexture = new RenderTexture(520, 380) { Name = "ActionCamera" };
+        return view;
+    }
+
+    // The runners make their camera objects when they first wake, so they get their cameras then.
+    void DressCameras(RunnerActor actor)
+    {
+        if (actor.characterCamera == null || actor.characterCamera.GameObject.GetComponent<Camera>() != null) return;
+        RaceCamera(actor.characterCamera.GameObject, actor.characterCameraFieldOfView).BackgroundColor = mainCamera.BackgroundColor;
+        var picture = actor.pictureCamera.Transform;
+        picture.LocalPosition = ActionCameraPosition;
+        picture.LocalEulerAngles = ActionCameraTurn;
+        var action = RaceCamera(actor.pictureCamera, ActionCameraFieldOfView);
+        action.TargetTexture = actionTexture;
+        action.Depth = -1;
+        for (int stage = 0; stage < actor.subCameraBackground.Count; stage++) Backdrop(actor.subCameraBackground[stage], stage);
+    }
+
+    static Camera RaceCamera(GameObject host, float fieldOfView)
+    {
+        var camera = host.AddComponent<Camera>();
+        camera.IsMain = false;
+        camera.Perspective = true;
+        camera.FieldOfView = fieldOfView;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 400;
+        camera.BackgroundColor = RunnerScenery.Palettes[0].Fog;
+        return camera;
+    }
+
+    /// <summary>The action camera's stage backdrop: a sky card behind the runner, seen only from the front.</summary>
+    static void Backdrop(GameObject holder, int stage)
+    {
+        var p = RunnerScenery.Palettes[Math.Clamp(stage, 0, RunnerScenery.Palettes.Length - 1)];
+        var b = new MeshBuilder();
+        // Behind the runner as the action camera sees it; the holder is scaled to the runner's frame.
+        b.Face(new Vector3(-3, -0.6f, 1), new Vector3(-3, 3, 1), new Vector3(3, 3, 1), new Vector3(3, -0.6f, 1), p.SkyTop);
+        b.Face(new Vector3(-3, -0.6f, 0.99f), new Vector3(-3, 0.5f, 0.99f), new Vector3(3, 0.5f, 0.99f), new Vector3(3, -0.6f, 0.99f), p.Ground);
+        var look = new GameObject("Look3D", holder.Transform);
+        look.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        look.Transform.LocalScale = new Vector3(1 / (RunnerActor.ObjectScale * RunnerActor.BackImgScale.X));
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = b.Build("ActionBackdrop");
+        renderer.Material = new Material(Color.White, lit: false) { Fogged = false };
+    }
+
+    /// <summary>Shows the action camera's picture over the action-camera panel.</summary>
+    public void ShowActionCamera(GameObject panel)
+    {
+        var picture = Theme.Fill((RectTransform)panel.Transform, "picture", 8).GameObject.AddComponent<RawImage>();
+        picture.RenderTexture = actionTexture;
+    }
+
+    /// <summary>Shows the backdrop set and sky of a race: the stage, or the adventure chapter in story races.</summary>
+    public void SetUpScenery(int n, bool multi)
+    {
+        var reference = multi && game.gameActor != null ? game.gameActor.Transform : game.cameraMove.Transform;
+        background.SetUp(n, reference, multi);
+        var fog = RunnerScenery.Palettes[background.setIndex].Fog;
+        if (UIRoot.Require().Scene3D.Light is { } light) light.FogColor = fog;
+        foreach (var camera in world.GameObject.GetComponentsInChildren<Camera>(true)) camera.BackgroundColor = fog;
+    }
+
+    (int Stage, RunnerActor? Actor, bool Multi) _sceneryFor;
+    GameObject? _titleBackdrop;
+
+    // The runner scene's painted backdrop lies over the window; the race shows its own world instead.
+    protected override void OnEnabled()
+    {
+        _titleBackdrop ??= Transform.Root.Find(RunnerManager.TitleBackdrop)?.GameObject;
+        _titleBackdrop?.SetActive(false);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_titleBackdrop != null && !_titleBackdrop.IsDestroyed) _titleBackdrop.SetActive(true);
+    }
+
+    protected override void OnLateFrame()
+    {
+        // The race picks its stage and runner after it starts, so the scenery follows them.
+        if (game.gameActor is { } woken) DressCameras(woken);
+        var now = (game.stage, game.gameActor, game.runner.currentGameMode == RunnerManager.Mode.Multi);
+        if (now != _sceneryFor)
+        {
+            _sceneryFor = now;
+            SetUpScenery(now.stage, now.Item3);
+        }
+        if (game.gameActor is { } actor)
+        {
+            Pose(actor.Transform, actor.figure, RunnerActor.ObjectScale, false, actor.ShownFlag, actor.animatorSpeed);
+            if (actor.characterCamera.GameObject.GetComponent<Camera>() is { } cam) cam.FieldOfView = actor.characterCameraFieldOfView;
+        }
+        foreach (var ai in game.runnerAi)
+        {
+            Pose(ai.Transform, ai.figure, 1, true, ai.isCrash ? nameof(RunnerActor.EAnimation.Trap) : ai.animation, ai.animatorSpeed);
+            ShowRivalItems(ai);
+        }
+        if (game.objectFactory is { } factory)
+            foreach (var obj in factory.objectList) RunnerTrackLooks.Dress(obj);
+        RunIn(game.mainCamera, Time.DeltaTime);
+        ShowWords();
+    }
+
+    void Pose(Transform runner, int figure, float scale, bool turn, string pose, float speed)
+    {
+        if (!_figures.TryGetValue(runner, out var f) || f.IsDestroyed || f.figure != figure)
+        {
+            if (f != null && !f.IsDestroyed) Destroy(f.GameObject);
+            _figures[runner] = f = RunnerFigure.Build(runner, figure, scale, turn);
+        }
+        f.pose = pose;
+        f.speed = speed;
+    }
+
+    public const string ShieldLook = "Shield3D", MagnetLook = "Magnet3D", BoostLook = "Boost3D";
+    static readonly Material Bubble = new(new Color(0.45f, 0.75f, 1f, 0.4f)) { AlphaBlended = true };
+    static readonly Material Trail = new(new Color(1f, 0.85f, 0.3f, 0.55f), lit: false) { AlphaBlended = true };
+    static Mesh? _bubble, _magnet, _trail;
+
+    /// <summary>A rival's shield glows round it, its magnet floats over its head, its boost streams behind it.</summary>
+    static void ShowRivalItems(RunnerAi ai)
+    {
+        if (ai.Transform.Find(ShieldLook) is not { } shield)
+        {
+            shield = Look(ai.Transform, ShieldLook, _bubble ??= new MeshBuilder().Sphere(new Vector3(0, 0.7f, 0), 0.95f, Color.White, 6, 14).Build("Bubble"), Bubble);
+            Look(ai.Transform, MagnetLook, _magnet ??= RunnerTrackLooks.ItemMesh("Magnet")!, null).LocalPosition = new Vector3(0, 1.1f, 0);
+            Look(ai.Transform, BoostLook, _trail ??= new MeshBuilder().Frustum(Vector3.Zero, 0.35f, 0.05f, 2.2f, Color.White, 10).Build("Trail"), Trail).LocalEulerAngles = new Vector3(90, 0, 0);
+            ai.Transform.Find(BoostLook)!.LocalPosition = new Vector3(0, 0.6f, 0.3f);
+        }
+        shield.GameObject.SetActive(ai.isShield);
+        ai.Transform.Find(MagnetLook)!.GameObject.SetActive(ai.isMagnet);
+        ai.Transform.Find(BoostLook)!.GameObject.SetActive(ai.EffectOn(RunnerAi.EEffect.Boost));
+    }
+
+    static Transform Look(Transform parent, string name, Mesh mesh, Material? material)
+    {
+        var look = new GameObject(name, parent);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        if (material != null) renderer.Material = material;
+        look.SetActive(false);
+        return look.Transform;
+    }
+
+    /// <summary>The free run-in: the main camera closes from its far start to depth 9.4 at 2.5 units a second.</summary>
+    public static void RunIn(Transform main, float dt)
+    {
+        var p = main.LocalPosition;
+        if (p.Y != RunnerGameManager.FreeMainCamera.Y || p.Z <= RunInDepth || p.Z > RunnerGameManager.FreeMainCamera.Z) return;
+        main.LocalPosition = p with { Z = Math.Max(RunInDepth, p.Z - RunInSpeed * dt) };
+    }
+
+    // A card gate's three words ride on its plates: each label sits where its plate shows through the race camera.
+    void ShowWords()
+    {
+        var camera = ActiveCamera();
+        var cards = game.objectFactory?.objectList.OfType<RunnerCard>().Where(c => c.GameObject.ActiveInHierarchy).ToHashSet() ?? [];
+        foreach (var gone in _plates.Keys.Where(c => !cards.Contains(c) || c.IsDestroyed).ToList())
+        {
+            foreach (var label in _plates[gone]) Destroy(label.Transform.Parent!.GameObject);
+            _plates.Remove(gone);
+        }
+        var size = words.Rect.Size;
+        foreach (var card in cards)
+        {
+            if (!_plates.TryGetValue(card, out var labels)) _plates[card] = labels = Plates();
+            var lanes = card.Transform.Children.Where(c => c.Name == RunnerCard.LaneName).ToList();
+            for (int i = 0; i < labels.Length; i++)
+            {
+                var plate = (RectTransform)labels[i].Transform.Parent!;
+                labels[i].Text = card.words[i];
+                if (camera == null || i >= lanes.Count || !lanes[i].GameObject.ActiveInHierarchy) { plate.GameObject.SetActive(false); continue; }
+                var at = camera.WorldToScreenPoint(lanes[i].TransformPoint(new Vector3(0, WordHeight, 0)));
+                bool seen = at.Z > 0.5f && at.Z < 60 && card.words[i] != "";
+                plate.GameObject.SetActive(seen);
+                if (!seen) continue;
+                plate.AnchoredPosition = new Vector2((at.X / Screen.Width - 0.5f) * size.X, (0.5f - at.Y / Screen.Height) * size.Y);
+                float scale = Math.Clamp(12f / at.Z, 0.25f, 1.4f);
+                plate.LocalScale = new Vector3(scale, scale, 1);
+            }
+        }
+    }
+
+    Camera? ActiveCamera()
+    {
+        if (game.gameActor?.characterCamera.GameObject is { ActiveInHierarchy: true } c) return c.GetComponent<Camera>();
+        return mainCamera.IsActiveAndEnabled ? mainCamera : null;
+    }
+
+    Label[] Plates()
+    {
+        var labels = new Label[3];
+        for (int lane = 0; lane < 3; lane++)
+        {
+            var plate = Theme.Place(words, "word_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(150, 56));
+            labels[lane] = Theme.Label(Theme.Fill(plate, "word", 4), "", Theme.BodySize, Theme.Navy, bold: true);
+            plate.GameObject.SetActive(false);
+        }
+        return labels;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Zorvik.Runner;
+
+/// <summary>
+/// The meshes of the things on the track, hung under the simulation's parts as "Look" children so they show and
+/// hide with their part: hurdles, stones and bars sized to their boxes, the items, the lever pad and the card
+/// gate's three plates.
+/// </summary>
+public static class RunnerTrackLooks
+{
+    public const string LookName = "Look3D";
+    static readonly Dictionary<string, Mesh> Cache = new();
+    static readonly Color Red = new(0.95f, 0.3f, 0.3f), White = new(1f, 1f, 1f), Stone = new(0.62f, 0.64f, 0.72f), Stone2 = new(0.72f, 0.74f, 0.8f);
+    static readonly Color Gold = new(1f, 0.8f, 0.2f), Gold2 = new(1f, 0.92f, 0.5f), Blue = new(0.4f, 0.7f, 1f), Wood = new(0.75f, 0.5f, 0.3f);
+    static readonly Color Banana = new(1f, 0.88f, 0.3f), Pink = new(1f, 0.55f, 0.75f), Green = new(0.4f, 0.85f, 0.45f), Plate = new(1f, 0.98f, 0.9f);
+
+    /// <summary>Dresses one pooled object once; true when it was new.</summary>
+    public static bool Dress(RunnerObject obj)
+    {
+        if (obj.Transform.Find(LookName) != null) return false;
+        new GameObject(LookName, obj.Transform).SetActive(false);
+        switch (obj)
+        {
+            case RunnerObstacle:
+                for (int kind = 0; kind < RunnerTrackTemplates.ObstacleBoxes.Length && kind < obj.Transform.ChildCount; kind++)
+                    Hang(obj.Transform.GetChild(kind), Obstacle(kind));
+                break;
+            case RunnerCard:
+                foreach (var lane in obj.Transform.Children.Where(c => c.Name == RunnerCard.LaneName)) Hang(lane, Get("cardPlate", CardPlate));
+                break;
+            case RunnerItem:
+                foreach (var part in Parts(obj.Transform))
+                    if (ItemMesh(part.Name) is { } mesh) Hang(part, mesh, spin: part.Name is "NormalCoin" or "SuperCoin" or "ClothePiece" or "Magnet");
+                break;
+        }
+        return true;
+    }
+
+    static IEnumerable<Transform> Parts(Transform t)
+    {
+        foreach (var child in t.Children)
+        {
+            yield return child;
+            foreach (var grand in Parts(child)) yield return grand;
+        }
+    }
+
+    static void Hang(Transform part, Mesh mesh, bool spin = false)
+    {
+        var look = new GameObject(LookName, part);
+        look.AddComponent<MeshRenderer>().Mesh = mesh;
+        if (spin) look.AddComponent<RunnerSpin>();
+    }
+
+    static Mesh Get(string key, Func<Mesh> make)
+    {
+        if (!Cache.TryGetValue(key, out var mesh)) Cache[key] = mesh = make();
+        return mesh;
+    }
+
+    public static Mesh Obstacle(int kind) => Get("obstacle" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+    {
+        var (y, size) = RunnerTrackTemplates.ObstacleBoxes[kind];
+        var b = new MeshBuilder();
+        float top = y + size.Y / 2, bottom = y - size.Y / 2;
+        if ((RunnerObstacle.EKind)kind == RunnerObstacle.EKind.Stone)
+        {
+            b.Sphere(new Vector3(0, size.Y * 0.45f, 0), size.X / 2, Stone, 4, 9, new Vector3(1, size.Y / size.X * 1.4f, size.Z / size.X * 1.2f));
+            b.Sphere(new Vector3(0.25f, size.Y * 0.75f, -0.1f), 0.2f, Stone2, 3, 6);
+            return b.Build("Stone");
+        }
+        // Two posts and striped boards; a bar to slide under hangs from taller posts.
+        bool bar = (RunnerObstacle.EKind)kind is RunnerObstacle.EKind.SlideHurdle or RunnerObstacle.EKind.SlideHurdle2;
+        float half = size.X / 2;
+        foreach (var x in new[] { -half, half }) b.Box(new Vector3(x, top / 2, 0), new Vector3(0.14f, top, 0.14f), White);
+        float boardLow = bar ? bottom + 0.1f : bottom + size.Y * 0.35f, board = (top - boardLow) / (bar ? 2 : 1);
+        for (int stripe = 0; stripe < 6; stripe++)
+        {
+            float x0 = -half + stripe * size.X / 6;
+            b.Box(new Vector3(x0 + size.X / 12, boardLow + board / 2, 0), new Vector3(size.X / 6, board, 0.1f), stripe % 2 == 0 ? Red : White);
+            if (bar) b.Box(new Vector3(x0 + size.X / 12, top - board / 2, 0), new Vector3(size.X / 6, board * 0.6f, 0.1f), stripe % 2 == 0 ? White : Red);
+        }
+        foreach (var x in new[] { -half, half }) b.Box(new Vector3(x, 0.04f, 0), new Vector3(0.3f, 0.08f, 0.4f), Red);
+        return b.Build(((RunnerObstacle.EKind)kind).ToString());
+    });
+
+    static Mesh CardPlate()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0, 1.55f, 0), new Vector3(1.75f, 1f, 0.12f), Plate);
+        b.Box(new Vector3(0, 2.1f, 0), new Vector3(1.85f, 0.12f, 0.16f), Blue);
+        b.Box(new Vector3(0, 1f, 0), new Vector3(1.85f, 0.12f, 0.16f), Blue);
+        foreach (var x in new[] { -0.85f, 0.85f }) b.Box(new Vector3(x, 1.05f, 0), new Vector3(0.1f, 2.1f, 0.1f), Blue);
+        return b.Build("CardPlate");
+    }
+
+    public static Mesh? ItemMesh(string part) => part switch
+    {
+        "NormalCoin" => Get(part, () => new MeshBuilder().Frustum(new Vector3(0, 0.7f, -0.06f), 0.35f, 0.35f, 0.01f, Gold, 14).Build("Coin")).Turned(),
+        "SuperCoin" => Get(part, () => new MeshBuilder().Sphere(new Vector3(0, 0.7f, 0), 0.4f, Gold2, 5, 12, new Vector3(1, 1, 0.35f)).Sphere(new Vector3(0, 0.7f, 0.12f), 0.16f, White, 3, 6).Build("SuperCoin")),
+        "Sheild_Item" => Get(part, () => new MeshBuilder().Sphere(new Vector3(0, 0.7f, 0), 0.38f, Blue, 5, 12).Sphere(new Vector3(0.12f, 0.82f, -0.3f), 0.1f, White, 3, 6).Build("Shield")),
+        "Magnet" => Get(part, () => new MeshBuilder().Box(new Vector3(-0.22f, 0.7f, 0), new Vector3(0.16f, 0.5f, 0.16f), Red).Box(new Vector3(0.22f, 0.7f, 0), new Vector3(0.16f, 0.5f, 0.16f), Red)
+            .Box(new Vector3(0, 0.42f, 0), new Vector3(0.6f, 0.16f, 0.16f), Red).Box(new Vector3(-0.22f, 1f, 0), new Vector3(0.16f, 0.12f, 0.16f), White).Box(new Vector3(0.22f, 1f, 0), new Vector3(0.16f, 0.12f, 0.16f), White).Build("Magnet")),
+        "Missile" => Get(part, () => new MeshBuilder().Cylinder(new Vector3(0, 0.35f, 0), 0.15f, 0.5f, White, 8).Cone(new Vector3(0, 0.85f, 0), 0.15f, 0.3f, Red, 8)
+            .Box(new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.15f, 0.04f), Red).Build("Missile")),
+        "Banana" => Get(part, () => new MeshBuilder().Sphere(new Vector3(0, 0.7f, 0), 0.16f, Banana, 4, 8, new Vector3(1, 2.6f, 1)).Sphere(new Vector3(0.02f, 1.1f, 0), 0.05f, Wood, 2, 5).Build("Banana")),
+        "JumpLever" => Get(part, () => new MeshBuilder().Box(new Vector3(0, 0.1f, 0), new Vector3(1.7f, 0.2f, 1.9f), Green).Box(new Vector3(0, 0.35f, 0.2f), new Vector3(1.5f, 0.1f, 1.4f), Gold)
+            .Box(new Vector3(0, 0.24f, 0.2f), new Vector3(0.3f, 0.18f, 0.3f), White).Build("JumpLever")),
+        "ClothePiece" => Get(part, () => new MeshBuilder().Box(new Vector3(0, 0.65f, 0), new Vector3(0.45f, 0.5f, 0.12f), Pink).Box(new Vector3(0, 0.85f, 0), new Vector3(0.8f, 0.16f, 0.12f), Pink).Build("ClothesPiece")),
+        _ => null,
+    };
+
+    // A coin stands on its edge facing the runner.
+    static Mesh Turned(this Mesh mesh)
+    {
+        if (mesh.Name.EndsWith("_upright", StringComparison.Ordinal)) return mesh;
+        var rot = Matrix4x4.CreateRotationX(MathF.PI / 2, new Vector3(0, 0.7f, -0.06f));
+        mesh.Positions = mesh.Positions.Select(p => Vector3.Transform(p, rot)).ToArray();
+        mesh.Normals = mesh.Normals.Select(n => Vector3.TransformNormal(n, rot)).ToArray();
+        mesh.Name += "_upright";
+        mesh.Apply();
+        return mesh;
+    }
+}
+
+/// <summary>Turns a look about its up axis: coins and items catch the light.</summary>
+public class RunnerSpin : VoBehaviour
+{
+    public float degreesPerSecond = 180;
+
+    protected override void OnLateFrame() => Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Y = (Transform.LocalEulerAngles.Y + degreesPerSecond * Time.DeltaTime) % 360 };
+}

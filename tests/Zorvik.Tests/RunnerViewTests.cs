@@ -1,0 +1,176 @@
+using System.Numerics;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Runner;
+
+namespace Zorvik.Tests;
+
+/// <summary>The race's scenery, figures and poses, headless.</summary>
+public class RunnerSceneryTests : ModelTest
+{
+    BackgroundManager Scenery(int n, bool multi = false)
+    {
+        var world = new GameObject("World");
+        var reference = new GameObject("Reference", world.Transform).Transform;
+        reference.LocalPosition = new Vector3(0, 3, 30.4f);
+        var manager = RunnerScenery.Build(world.Transform);
+        manager.SetUp(n, reference, multi);
+        return manager;
+    }
+
+    static void RunTo(BackgroundManager manager, float z)
+    {
+        manager.reference!.LocalPosition = manager.reference.LocalPosition with { Z = z };
+        manager.Tick();
+    }
+
+    [Fact]
+    public void TheSegmentLeftBehindLeapfrogsToTheFarEndAsTheReferencePassesIt()
+    {
+        var manager = Scenery(1);
+        var set = manager.backgrounds[0];
+        Assert.Equal([0f, -65.38737f, -130.77474f], set.Select(s => s.LocalPosition.Z), new FloatClose());
+        RunTo(manager, -32.8f);
+        Assert.Equal(0, manager.moves);
+        RunTo(manager, -32.9f);
+        Assert.Equal(-196.16211f, set[0].LocalPosition.Z, 3);
+        Assert.Equal(1, manager.moves);
+        RunTo(manager, -98.2f);
+        Assert.Equal(1, manager.moves);
+        RunTo(manager, -98.3f);
+        Assert.Equal(-261.5495f, set[1].LocalPosition.Z, 3);
+        // The sky keeps with the reference.
+        Assert.Equal(-98.3f, manager.skies[0].Transform.LocalPosition.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    [InlineData(0, 0)]
+    public void AStageOrChapterShowsItsBackdropSetAndSkyClampedToTheThreeSets(int n, int index)
+    {
+        var manager = Scenery(n);
+        Assert.Equal((index, index), (manager.setIndex, manager.skyIndex));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == index), manager.backgrounds.Select(set => set.All(s => s.GameObject.ActiveSelf)));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == index), manager.skies.Select(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void ATwoPlayerSkyTravelsHalfAUnitAheadOfTheOwnRunner()
+    {
+        var manager = Scenery(2, multi: true);
+        RunTo(manager, 10);
+        Assert.Equal(9.5f, manager.skies[1].Transform.LocalPosition.Z, 3);
+    }
+
+    [Fact]
+    public void EveryFigureAndTheGuideBuildAndHoldEachOfTheElevenPoses()
+    {
+        var holder = new GameObject("Runner").Transform;
+        holder.LocalScale = new Vector3(RunnerActor.ObjectScale);
+        Assert.Equal(11, RunnerFigurePoses.Names.Length);
+        var meshes = new HashSet<Mesh>();
+        for (int figure = 0; figure < RunnerFigure.Count; figure++)
+        {
+            var f = RunnerFigure.Build(holder, figure, RunnerActor.ObjectScale);
+            var renderers = f.GameObject.GetComponentsInChildren<MeshRenderer>();
+            Assert.Equal(6, renderers.Count);
+            foreach (var r in renderers) meshes.Add(r.Mesh!);
+            // Sized to the body box (1.38 high) whatever the holder's scale; costume marks stand above the head.
+            var top = renderers.SelectMany(r => r.Mesh!.Positions.Select(p => Vector3.Transform(p, RenderSpace.Relative(r.Transform)).Y)).Max();
+            Assert.InRange(top, 1.38f, 1.85f);
+            var rest = f.parts.Select(p => p.LocalRotation).ToArray();
+            foreach (var pose in RunnerFigurePoses.Names)
+            {
+                f.pose = pose;
+                f.speed = 1;
+                f.phase = 0.3f;
+                f.Apply(RunnerFigurePoses.At(pose, f.phase));
+                Assert.All(f.parts, p => Assert.False(float.IsNaN(p.LocalPosition.Y) || float.IsNaN(p.LocalRotation.W)));
+            }
+            Destroy(f.GameObject);
+        }
+        // Every figure has its own look.
+        Assert.Equal(RunnerFigure.Count * 6, meshes.Count);
+    }
+
+    [Fact]
+    public void APoseMovesWithItsPhaseAndSpeedZeroFreezesIt()
+    {
+        Assert.NotEqual(RunnerFigurePoses.At("Run", 0.1f), RunnerFigurePoses.At("Run", 0.2f));
+        Assert.NotEqual(RunnerFigurePoses.At("Run", 0.1f), RunnerFigurePoses.At("Slide", 0.1f));
+        var f = RunnerFigure.Build(new GameObject("Runner").Transform, 0);
+        f.pose = "Run";
+        f.speed = 0;
+        Host.Step();
+        var held = f.parts[(int)RunnerFigure.Part.LegLeft].LocalRotation;
+        for (int i = 0; i < 5; i++) Host.Step();
+        Assert.Equal(held, f.parts[(int)RunnerFigure.Part.LegLeft].LocalRotation);
+        f.speed = 1;
+        for (int i = 0; i < 5; i++) Host.Step();
+        Assert.NotEqual(held, f.parts[(int)RunnerFigure.Part.LegLeft].LocalRotation);
+    }
+
+    static void Destroy(GameObject go) => Zorvik.Engine.EngineObject.Destroy(go);
+
+    sealed class FloatClose : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+        public int GetHashCode(float f) => 0;
+    }
+}
+
+/// <summary>The race seen through its cameras.</summary>
+public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fixture)
+{
+    [Fact]
+    public void TheFreeRaceCamerasStartTurnedDownTheTrackAndTheOnePointViewComesAndGoes()
+    {
+        var game = FreeRace(RunnerManager.Character.Zevuz);
+        var mover = game.cameraMove.Transform;
+        Assert.True(RunUntil(() => game.gameActor != null && game.mainCamera.GameObject.GetComponent<Camera>()!.IsActiveAndEnabled));
+        Assert.Equal(RunnerGameManager.FreeCameraStart, mover.LocalPosition);
+        Assert.Equal(CameraMove.CameraRotation, Round(mover.LocalEulerAngles));
+        Assert.Same(mover, game.mainCamera.Parent);
+        Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
+        Assert.Equal([2, 1, 5, 7, 6, 2, 1], game.runnerAi.Select(a => a.GetComponentInChildren<RunnerFigure>()!.figure));
+
+        var actor = game.gameActor!;
+        var camera = actor.characterCamera.GameObject.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        Assert.Equal(60, camera.FieldOfView);
+        // The runner in the middle lane stands on the picture's centre column, below its middle.
+        var seen = camera.WorldToScreenPoint(actor.Transform.Position);
+        Assert.Equal(Screen.Width / 2f, seen.X, 1);
+        Assert.True(seen.Y > Screen.Height / 2f && seen.Z > 0);
+
+        game.OnePointViewMode(true);
+        Assert.Equal(RunnerActor.OnePointCameraPosition, actor.characterCamera.LocalPosition);
+        Assert.Equal(1, Round(actor.characterCamera.LocalEulerAngles).X);
+        game.OnePointViewMode(false);
+        Assert.Equal(RunnerActor.CameraPosition, actor.characterCamera.LocalPosition);
+        Assert.Equal(18, Round(actor.characterCamera.LocalEulerAngles).X);
+    }
+
+    [Fact]
+    public void TheSceneryLeapfrogsWithTheCameraMoverUntilTheRaceIsOver()
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
+        var manager = game.GetComponentInChildren<RunnerRaceView>()!.background;
+        Assert.Same(game.cameraMove.Transform, manager.reference);
+        // Twenty seconds of running (at most 15 a second) never leave the scenery behind.
+        Assert.True(RunUntil(() => manager.moves >= 1, 20 * RunnerManager.FrameRate));
+        var mover = game.cameraMove.Transform.LocalPosition.Z;
+        var set = manager.backgrounds[manager.setIndex];
+        Assert.True(set.Min(s => s.LocalPosition.Z) < mover - 100);
+        game.currentGameState = RunnerGameManager.GameState.GameOver;
+        var before = set.Select(s => s.LocalPosition.Z).ToArray();
+        game.cameraMove.Transform.LocalPosition = game.cameraMove.Transform.LocalPosition with { Z = mover - 200 };
+        manager.Tick();
+        Assert.Equal(before, set.Select(s => s.LocalPosition.Z));
+    }
+
+    static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+}
