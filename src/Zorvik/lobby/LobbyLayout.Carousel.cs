@@ -33,9 +33,11 @@ internal static partial class LobbyLayout
         carousel.sizeCurve = new AnimationCurve(new Keyframe(0, 0.45f, 0.3f, 0.3f), new Keyframe(1, 1, 0.8f, 0.8f));
         carousel.uiLobby = ui;
         ui.uiRotationMenu = carousel;
+        // Pictures alone under one parent, so the front one is the last child and drawn on top.
+        var pictures = Theme.Fill(area, "goMenus");
         foreach (var type in CarouselMenus)
         {
-            var menu = CarouselPicture(area, type);
+            var menu = CarouselPicture(pictures, type);
             ui.uiLobbyMenuList.Add(menu);
             ui.uiDefaultMenu.Add(menu);
         }

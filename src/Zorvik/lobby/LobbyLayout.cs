@@ -22,7 +22,8 @@ internal static partial class LobbyLayout
         LobbyMenuType.Labjoy, LobbyMenuType.AvatarShop,
     ];
 
-    public static Lobby Build() => Build(SceneBase.isOldLobby);
+    // A lobby opened before the server's constants arrive gets the old layout, which needs none of them.
+    public static Lobby Build() => Build(SceneBase.isOldLobby || GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY).Length == 0);
 
     /// <summary>The old layout, or the carousel layout when <paramref name="old"/> is false.</summary>
     public static Lobby Build(bool old)

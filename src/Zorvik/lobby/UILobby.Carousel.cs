@@ -9,7 +9,7 @@ public partial class UILobby
     public GameObject? btnLangSchool;
 
     /// <summary>The carousel gets the shown menus and turns the learner's menu to the front at once.</summary>
-    void SetCarousel(Avatar? avatar)
+    public void SetCarousel(Avatar? avatar)
     {
         if (uiRotationMenu is not { } carousel) return;
         var shown = uiLobbyMenuList.Where(m => m.GameObject.ActiveSelf && m.imgMenu != null).ToList();

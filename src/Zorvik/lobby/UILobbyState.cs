@@ -61,7 +61,7 @@ public class UILobbyState : UIComponent
         yield return null;
         if (items.GameObject.GetComponent<HorizontalLayoutGroup>() is { } layout) layout.Enabled = false;
         yield return null;
-        float width = RootWidth();
+        float width = RootWidth;
         int k = 0;
         foreach (var menu in TakingPart(items))
         {
@@ -112,10 +112,5 @@ public class UILobbyState : UIComponent
         return list;
     }
 
-    float RootWidth()
-    {
-        Transform t = Transform;
-        while (t.Parent != null) t = t.Parent;
-        return (t as RectTransform)?.Width ?? 0;
-    }
+    float RootWidth => (Transform.Root as RectTransform)?.Width ?? 0;
 }
