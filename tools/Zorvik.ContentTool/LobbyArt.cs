@@ -5,7 +5,8 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The lobby's own atlas: the town backdrop (sky gradient and a strip of hills, houses and trees that repeats
-/// sideways), one picture per menu tile and one round picture per carousel menu. Shapes only, so every run writes the same pixels.
+/// sideways), one picture per menu tile and one round picture per carousel menu. Shapes only, so every run writes
+/// the same pixels.
 /// </summary>
 static class LobbyArt
 {
