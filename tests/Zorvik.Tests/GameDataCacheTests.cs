@@ -161,7 +161,8 @@ public class GameDataCacheTests : DevServerNetTest
 
         Assert.Equal(1, Server.Counters.Count(Constants));
         Assert.Matches("^[0-9]+$", Server.Counters[Constants].LastQuery.Replace("v=", ""));
-        Assert.Equal("false", GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY));
+        Assert.Equal("true", GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY));
+        Assert.Equal(99, GD.GetFloatConst(ConstanceKey.OLD_LOBBY_USE_LEVEL));
         Assert.Equal(12, (int)GD.GetFloatConst(ConstanceKey.HALLTIME_SAMPLE_LECTURE));
         Assert.DoesNotContain(Logs, l => l.Message.Contains("USE_ALL_VERSION_LOBBY") || l.Message.Contains("download handler"));
     }

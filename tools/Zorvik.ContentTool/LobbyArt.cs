@@ -5,7 +5,8 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The lobby's own atlas: the town backdrop (sky gradient and a strip of hills, houses and trees that repeats
-/// sideways) and one picture per menu tile. Shapes only, so every run writes the same pixels.
+/// sideways), one picture per menu tile and one round picture per carousel menu. Shapes only, so every run writes
+/// the same pixels.
 /// </summary>
 static class LobbyArt
 {
@@ -19,7 +20,7 @@ static class LobbyArt
         (140, Hex(0xFF6F61), Cards),
     ];
 
-    public const int TileW = 200, TileH = 200, HeroW = 400, HeroH = 400, TownW = 1320, TownH = 520;
+    public const int CarouselSize = 240, TileW = 200, TileH = 200, HeroW = 400, HeroH = 400, TownW = 1320, TownH = 520;
 
     public static List<SpriteArt> DrawAll()
     {
@@ -34,6 +35,9 @@ static class LobbyArt
             var (w, h) = menu == 139 ? (HeroW, HeroH) : (TileW, TileH);
             Add("im_menu_" + menu, w, h, c => Tile(c, w, h, face, glyph));
         }
+        // The carousel's round pictures: every menu of the strip and the mascot conversation.
+        foreach (var (menu, face, glyph) in Tiles.Append((150, Hex(0x7C6FE0), Bubble)))
+            Add("im_carousel_" + menu, CarouselSize, CarouselSize, c => Medallion(c, CarouselSize, face, glyph));
         // The start-up event cards' pictures and their round icons at the screen's right edge.
         Add("im_eventCompete", 220, 180, c => Tile(c, 220, 180, Orange, Trophy));
         Add("im_eventZum3", 220, 180, c => Tile(c, 220, 180, Pink, Cards));
@@ -131,6 +135,19 @@ static class LobbyArt
         using var bed = Fill(SKColors.White.WithAlpha(70));
         c.DrawCircle(cx, cy, 62 * s, bed);
         glyph(c, cx, cy, s);
+    }
+
+    // A round badge: a white rim, the face colour with a soft lower shade and gloss, and the glyph large in the middle.
+    static void Medallion(SKCanvas c, int size, SKColor face, Action<SKCanvas, float, float, float> glyph)
+    {
+        float cx = size / 2f, r = size / 2f - 6;
+        ShadedDisc(c, cx, cx - 4, r, SKColors.White, 4);
+        ShadedDisc(c, cx, cx - 4, r - 10, face, 8);
+        using var gloss = Fill(SKColors.White.WithAlpha(55));
+        c.DrawOval(cx, cx - r * 0.45f, r * 0.62f, r * 0.3f, gloss);
+        using var bed = Fill(SKColors.White.WithAlpha(70));
+        c.DrawCircle(cx, cx - 6, r * 0.55f, bed);
+        glyph(c, cx, cx - 6, size / 170f);
     }
 
     static SKPaint White() => Fill(SKColors.White);

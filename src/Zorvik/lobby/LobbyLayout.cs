@@ -3,17 +3,18 @@ using System.Numerics;
 namespace Zorvik.Lobby;
 
 /// <summary>
-/// The old lobby layout: a town under a sunny sky, the top bar, the word adventure's big tile beside a grid of
-/// menu tiles, the academy banners, the mascot Vururor at the lower left and the row of round buttons along the bottom. Backdrop,
-/// tiles, mascots and cards come from the lobby atlas (assets/atlas/LobbyAtlas).
+/// The lobby's two layouts over a town under a sunny sky: the old one puts the word adventure's big tile beside a
+/// scrolling strip of menu tiles, the carousel one turns the menu pictures on an ellipse. Both keep the top bar, the
+/// academy banners, the mascot Vururor and the row of round buttons along the bottom. Backdrop, tiles, mascots and
+/// cards come from the lobby atlas (assets/atlas/LobbyAtlas).
 /// </summary>
 internal static partial class LobbyLayout
 {
     internal static readonly ShippedAtlas Atlas = new("assets/atlas/LobbyAtlas.json", "lobby");
-    const float Tile = 164, Gap = 16, Hero = 344;
+    const float Tile = 210, Hero = 344;
     static readonly Color Field = Color.FromBytes(0x4D, 0xB5, 0x48);
 
-    /// <summary>The grid's menus in the order the layout places them; the big tile is the word adventure.</summary>
+    /// <summary>The strip's menus in the order the layout places them; the big tile is the word adventure.</summary>
     internal static readonly LobbyMenuType[] GridMenus =
     [
         LobbyMenuType.RevaRezoduz_Select, LobbyMenuType.Video, LobbyMenuType.QuizShow, LobbyMenuType.WordChallenge,
@@ -21,7 +22,11 @@ internal static partial class LobbyLayout
         LobbyMenuType.Labjoy, LobbyMenuType.AvatarShop,
     ];
 
-    public static Lobby Build()
+    // A lobby opened before the server's constants arrive gets the old layout, which needs none of them.
+    public static Lobby Build() => Build(SceneBase.isOldLobby || GD.GetStrConst(ConstanceKey.USE_ALL_VERSION_LOBBY).Length == 0);
+
+    /// <summary>The old layout, or the carousel layout when <paramref name="old"/> is false.</summary>
+    public static Lobby Build(bool old)
     {
         var root = Theme.Canvas("Lobby");
         var lobby = root.GameObject.AddComponent<Lobby>();
@@ -31,19 +36,65 @@ internal static partial class LobbyLayout
         ui.cgBridge = screen.GameObject.GetComponent<CanvasGroup>();
         ui.cgBridge!.Alpha = 0;
         lobby.uiLobby = ui;
+        ui.newLobby = !old;
 
         ui.bgTransform = Backdrop(screen, ui._menuPosition[UILobby.MainState.WORD_KINGDOM]);
         var main = Theme.Fill(screen, "goMainUI");
+        if (old) MenuStrip(main, ui);
+        else Carousel(main, ui);
+        Upper(screen, ui);
+        if (!old) PlaceVururor(ui);
+        Popups(root, ui);
+        return lobby;
+    }
+
+    // The word adventure's big tile and, beside it, the strip that scrolls sideways with its academy state.
+    static void MenuStrip(RectTransform main, UILobby ui)
+    {
         var hero = Menu(main, LobbyMenuType.RevaRezoduz_Hero, new Vector2(-617 + Hero / 2, -10), Hero);
         ui.uiDefaultMenu.Add(hero);
-        var grid = Theme.Place(main, "goMenuGrid", new Vector2(-617 + Hero + 24 + (5 * Tile + 4 * Gap) / 2, -10), new Vector2(5 * Tile + 4 * Gap, 2 * Tile + Gap));
-        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(Tile);
-        layout.Spacing = new Vector2(Gap);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 5;
-        foreach (var type in GridMenus) ui.uiDefaultMenu.Add(Menu(grid, type, Vector2.Zero, Tile));
+        const float left = -617 + Hero + 24, width = 617 - left;
+        var strip = Theme.Place(main, "scvMenu", new Vector2(left + width / 2, -10), new Vector2(width, Hero));
+        var viewport = Theme.Fill(strip, "Viewport");
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = RectTransform.Create("Content", viewport);
+        (content.AnchorMin, content.AnchorMax, content.Pivot, content.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero);
+        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        (row.Spacing, row.ChildAlignment) = (UILobbyState.MenuSpacing - Tile, TextAnchor.MiddleLeft);
+        (row.ChildControlWidth, row.ChildControlHeight, row.ChildForceExpandWidth, row.ChildForceExpandHeight) = (false, false, false, false);
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var scroll = strip.GameObject.AddComponent<ScrollRect>();
+        (scroll.Viewport, scroll.Content, scroll.Horizontal, scroll.Vertical, scroll.MovementType) = (viewport, content, true, false, MovementType.Clamped);
+        foreach (var type in GridMenus)
+        {
+            var menu = Menu(content, type, Vector2.Zero, Tile);
+            ((RectTransform)menu.Transform).Pivot = new Vector2(0, 0.5f);
+            ui.uiDefaultMenu.Add(menu);
+        }
 
+        var state = strip.GameObject.AddComponent<UILobbyState>();
+        state.scvMenu = scroll;
+        ui.uiLobbyState = state;
+        // The academy's own menus: a tab above the strip's left end enters the state, a round button at its right leaves it.
+        var academy = Theme.Button(Theme.Place(strip, "btnLangSchool", new Vector2(110, 34), new Vector2(220, 60), new Vector2(0, 1)),
+            Lt.text("LOBBY_ACADEMY"), Theme.Success, "ic_star", textSize: Theme.CaptionSize);
+        academy.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_ACADEMY";
+        (academy.playSound, academy.soundName) = (true, Sounds.CommonButton);
+        academy.OnClick.AddListener(state.OnButton_btnNone);
+        ui.btnLangSchool = academy.GameObject;
+        academy.GameObject.SetActive(false);
+        var show = Theme.Button(Theme.Place(strip, "btnShow", new Vector2(-130, 0), new Vector2(220, 84), new Vector2(1, 0.5f)),
+            Lt.text("LOBBY_SHOW_ALL"), Theme.Highlight, "ic_play");
+        show.Label!.GameObject.AddComponent<LTLabel>().key = "LOBBY_SHOW_ALL";
+        (show.playSound, show.soundName) = (true, Sounds.CommonButton);
+        show.OnClick.AddListener(state.OnButton_btnShowAll);
+        state.btnShow = show;
+        show.GameObject.SetActive(false);
+    }
+
+    // The top bar, banners, mascot, friends, settings, quit and the event icons: the same in both layouts.
+    static void Upper(RectTransform screen, UILobby ui)
+    {
         var upper = Theme.Fill(screen, "goUpper");
         ui.upperObjectTransform = upper;
         var topbar = UITopbar.Build(upper);
@@ -57,7 +108,11 @@ internal static partial class LobbyLayout
         ui.uiVururor = UIVururor.Build(upper);
         ui.goVoruVezeEventIcon = LobbyEventIcons.Build(upper, "goVoruVezeEvent", "ic_eventCompete", 40, ui.VoruVezeEventPopupOpenByIcon);
         ui.goZum3EventIcon = LobbyEventIcons.Build(upper, "goZum3Event", "ic_eventZum3", -90, ui.Zum3EventPopupOpenByIcon);
+    }
 
+    // The popups over the whole screen, the same in both layouts.
+    static void Popups(RectTransform root, UILobby ui)
+    {
         // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
         ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
         ui.uiUpdateAvatarBirth.OnEnd += ui.OnUpdateAvatarBirthEnd;
@@ -80,7 +135,6 @@ internal static partial class LobbyLayout
         ui.uiPostBox = UIPostBox.Build(root);
         EventPopups(root, ui);
         UIEnterStudyRoom.Build(root);
-        return lobby;
     }
 
     // The start-up chain's cards, the guest notice, the homework stand-ins, the two clips and the entry's blocker.
@@ -180,13 +234,19 @@ internal static partial class LobbyLayout
         Theme.Label(name, Lt.text(key), size > Tile ? Theme.HeadingSize : Theme.CaptionSize, Theme.White, bold: true);
         name.GameObject.AddComponent<LTLabel>().key = key;
 
-        var bubble = Theme.Place(rt, "goEventNoti", new Vector2(0, 26), new Vector2(size + 20, 48), new Vector2(0.5f, 1));
+        EventBubble(rt, menu, new Vector2(0, 26), size + 20);
+        if (type is LobbyMenuType.Lorewell or LobbyMenuType.Grademint) ClassicBadge(rt, menu);
+        return menu;
+    }
+
+    // The yellow event notice above a menu, hidden until the server's row asks for it.
+    static void EventBubble(RectTransform rt, UILobbyMenu menu, Vector2 position, float width)
+    {
+        var bubble = Theme.Place(rt, "goEventNoti", position, new Vector2(width, 48), new Vector2(0.5f, 1));
         Theme.Image(bubble, "bt_yellow").RaycastTarget = false;
         menu.lbEventTitle = Theme.Label(Theme.Fill(bubble, "lbEventTitle", 4), "", Theme.CaptionSize, Theme.Navy, bold: true);
         menu.goEventNoti = bubble.GameObject;
         menu.goEventNoti.SetActive(false);
-        if (type is LobbyMenuType.Lorewell or LobbyMenuType.Grademint) ClassicBadge(rt, menu);
-        return menu;
     }
 
     // The reading and textbook tiles' small corner badge: it asks which version of the library to open.

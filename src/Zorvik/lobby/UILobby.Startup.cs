@@ -87,6 +87,7 @@ public partial class UILobby
             if (homework.isZAD) uiEBSHomework?.OpenHomework();
             else uiHomeWork?.OpenHomework(avatar?.academyType == AcademyType.PELLOR);
         }
+        StartLayout(avatar);
         if (!newLobby && bgTransform != null && avatar != null) bgTransform.AnchoredPosition = _menuPosition[FocusOf(avatar)];
         if (!isGuest && inKorea) StartRoutine(SocialFriendsManager.CoDoFriendDataLoad());
         if (_userInfo is { } user) user.isLobbyToREVido = true;

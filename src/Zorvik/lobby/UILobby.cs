@@ -47,7 +47,7 @@ public partial class UILobby : UIBridge
     public readonly List<UILobbyMenu> uiDefaultMenu = new();
     /// <summary>Menus of the carousel layout.</summary>
     public readonly List<UILobbyMenu> uiLobbyMenuList = new();
-    /// <summary>True in the carousel layout; this layout is the old one.</summary>
+    /// <summary>True in the carousel layout, false in the old one.</summary>
     public bool newLobby;
     public UITopbar? topbar;
 

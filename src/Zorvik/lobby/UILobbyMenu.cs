@@ -39,7 +39,9 @@ public class UILobbyMenu : UIComponent
         if (data.order >= 0) Transform.SetSiblingIndex(data.order);
         if (data.hasEvent) StartRoutine(EventActive(data));
         if (lbEventTitle != null) lbEventTitle.Text = data.eventTitle.Length > 0 ? data.eventTitle : Lt.text("EVENT_NOTICE");
-        if (data.imgUri.Length > 0 && imgMenu != null)
+        // A carousel picture is the button itself: hiding it for the download would hide the menu, and its round
+        // art is the layout's, so only a tile's inner picture takes the server's.
+        if (data.imgUri.Length > 0 && imgMenu != null && imgMenu.GameObject != GameObject)
         {
             var picture = imgMenu;
             picture.GameObject.SetActive(false);
