@@ -100,6 +100,7 @@ public sealed class DevServerHost : IAsyncDisposable
             SignInRows.RegisterSecond(second);
             HalltimeRows.Register(second);
             LobbyRows.RegisterSecond(second);
+            KakaoRewardRows.Register(second);
             RatingRows.Register(second);
             AdventureRows.Register(second);
             HeroRows.Register(second);

@@ -341,6 +341,14 @@ internal static class Schema
             etc2 TEXT NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE accounts ADD COLUMN name TEXT NOT NULL DEFAULT '';
+        CREATE TABLE kakao_rewards (
+            user_id INTEGER PRIMARY KEY REFERENCES accounts(user_id),
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            kind TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

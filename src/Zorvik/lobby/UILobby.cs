@@ -100,8 +100,7 @@ public partial class UILobby : UIBridge
         StartRoutine(CPopupInitialize());
     }
 
-    // Hooks of screens that come later: the guest sign-up link and the red dots.
-    protected virtual void ConnectGuestSignUp() { }
+    // Hook of a screen that comes later: the red dots.
     protected virtual IEnumerator CRedDot() { yield break; }
 
     // A homework the learner comes back from reopens its popup with this lobby.
@@ -232,9 +231,6 @@ public partial class UILobby : UIBridge
     public void OnButton_DeleteAccountScreenOpen() => deleteAccountScreen?.OnButton_OpenDeleteAccountScreenExternally();
 
     public void OpenSetting() => uiSetting?.Open();
-
-    // The lobby's Kakao link is not built yet.
-    public void OnButton_btnKakaoLink() => ComingSoon.Show();
 
     // The friends screen is not built yet.
     public void OnButton_btnSocialFriend() => ComingSoon.Show();
