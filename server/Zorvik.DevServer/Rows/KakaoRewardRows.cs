@@ -36,13 +36,15 @@ internal static class KakaoRewardRows
 
         second.Post(ASP_KAKAO_REWARD_ITEM_GIVE, Access.Account, request =>
         {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
             var form = request.Form;
             form.Required("popType");
             var gender = form.Required("avatarGender");
             var userId = request.Identity.UserId!.Value;
             var store = request.Server.Store;
-            if (request.Identity.AvatarId is not { } avatarId || store.AvatarRecords(userId).FirstOrDefault(a => a.AvatarId == avatarId) is not { } avatar)
-                return Task.FromResult(Reply.ParameterError(request.Kind, "the token names no avatar of this account"));
+            if (LobbyRows.CurrentAvatar(request) is not { } avatar)
+                return Task.FromResult(Reply.ParameterError(request.Kind, "no avatar of this account is chosen"));
+            var avatarId = avatar.AvatarId;
             if (gender != avatar.Sex) return Task.FromResult(Reply.ParameterError(request.Kind, "avatarGender is not the avatar's sex"));
             // The kind is the server's own offer, whatever the client names.
             var kind = request.Server.Settings.KakaoRewardKind;

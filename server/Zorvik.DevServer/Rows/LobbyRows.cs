@@ -230,7 +230,8 @@ internal static class LobbyRows
         });
     }
 
-    static AvatarRecord? CurrentAvatar(RowRequest request)
+    /// <summary>The token's avatar, else the checked "c_id"; none when neither names one of the account's avatars.</summary>
+    internal static AvatarRecord? CurrentAvatar(RowRequest request)
     {
         var avatars = request.Server.Store.AvatarRecords(request.Identity.UserId!.Value);
         var chosen = request.Identity.AvatarId

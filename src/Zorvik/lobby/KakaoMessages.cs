@@ -29,7 +29,7 @@ public class SC_KakaoRewardPopup : ResPacket
 }
 
 /// <summary>
-/// Asks for the Kakao link's avatar items: the kind the popup showed and the current avatar's sex. The server picks
+/// Asks for the Kakao link's avatar items: after the base pairs, the kind the popup showed and the current avatar's sex. The server picks
 /// the items from its own offer and the token's avatar; these only name what the learner saw.
 /// </summary>
 public class CS_KakaoRewardItemGive : ReqPacket
@@ -39,7 +39,7 @@ public class CS_KakaoRewardItemGive : ReqPacket
 
     public CS_KakaoRewardItemGive() : base(Protocol.ASP_KAKAO_REWARD_ITEM_GIVE) { }
 
-    public override string Serialize() => Pair("popType", popType, leading: false) + Pair("avatarGender", avatarGender);
+    public override string Serialize() => base.Serialize() + Pair("popType", popType) + Pair("avatarGender", avatarGender);
 }
 
 public class SC_KakaoRewardItemGive : ResPacket

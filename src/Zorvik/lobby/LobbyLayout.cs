@@ -73,7 +73,6 @@ internal static class LobbyLayout
         var setting = UISetting.Build(root);
         setting.uiTerms = UIRegisterTerms.Build(root);
         setting.uiRegister = UIRegister.BuildLink(root, "UIRegister");
-        setting.onKakaoLink = ui.OnButton_btnKakaoLink;
         ui.uiSetting = setting;
         // Above the settings popup, which opens it.
         ui.deleteAccountScreen = DeleteAccountScreen.Build(root);
@@ -85,6 +84,7 @@ internal static class LobbyLayout
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
         EventPopups(root, ui);
+        LobbyLinkLayout.Build(root, main, upper, ui, setting);
         UIEnterStudyRoom.Build(root);
         return lobby;
     }
