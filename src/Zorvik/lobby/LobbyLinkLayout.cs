@@ -20,6 +20,13 @@ internal static class LobbyLinkLayout
         ui.avatarProfile = ui.topbar?.GameObject;
         ui.uiRegister = setting.uiRegister;
         ui.uiTerms = ui.uiSnsRegister = setting.uiTerms;
+        // A link's terms stay above the start-up popups that the closed reward popup lets through.
+        if (setting.uiTerms is { } terms)
+        {
+            var layer = Theme.Canvas("goLinkTerms", sortingOrder: 540);
+            layer.SetParent(root, false);
+            terms.Transform.SetParent(layer, false);
+        }
         setting.onKakaoLink = ui.OnButton_btnKakaoLink;
         ui.btnSignUp = SignUpButton(upper, ui);
         Banner(upper, ui);
@@ -72,7 +79,8 @@ internal static class LobbyLinkLayout
 
     static UIPopup EventPopup(RectTransform root, UILobby ui)
     {
-        var (popup, window, _) = Card(root, "uiKakaoEvent", new Vector2(620, 500), "im_kakaoEvent");
+        var (popup, window, _) = LobbyCards.Card<UIPopup>(root, "uiKakaoEvent", new Vector2(620, 500), "im_kakaoEvent", Atlas, pictureDrop: 120);
+        LobbyCards.CloseButton(window, popup);
         LobbyCards.Text(window, "lbTitle", -50, Theme.HeadingSize, bold: true, key: "KAKAO_EVENT_TITLE");
         LobbyCards.Text(window, "lbDesc", -110, Theme.BodySize, Theme.NavySoft, key: "KAKAO_EVENT_DESC");
         LinkButton(window, ui, UILobby.KakaoFromEvent);
@@ -82,7 +90,8 @@ internal static class LobbyLinkLayout
     // Hair, clothes and, for kind "B", the accessory, each slot holding the boy's item and then the girl's.
     static UIPopup RewardPopup(RectTransform root, UILobby ui)
     {
-        var (popup, window, _) = Card(root, "uiKakaoRewardEvent", new Vector2(720, 540), null);
+        var (popup, window) = LobbyCards.Frame<UIPopup>(root, "uiKakaoRewardEvent", new Vector2(720, 540));
+        LobbyCards.CloseButton(window, popup);
         LobbyCards.Text(window, "lbTitle", 200, Theme.HeadingSize, bold: true, key: "KAKAO_REWARD_TITLE");
         LobbyCards.Text(window, "lbDesc", 140, Theme.BodySize, Theme.NavySoft, key: "KAKAO_REWARD_DESC");
         var row = Theme.Place(window, "goRewardItems", new Vector2(0, 10), new Vector2(3 * Slot + 2 * 24, Slot));
@@ -100,24 +109,6 @@ internal static class LobbyLinkLayout
         }
         LinkButton(window, ui, UILobby.KakaoFromReward);
         return popup;
-    }
-
-    static (UIPopup, RectTransform, Image?) Card(RectTransform root, string name, Vector2 size, string? picture)
-    {
-        var overlay = Theme.Canvas(name, sortingOrder: 530);
-        overlay.SetParent(root, false);
-        Theme.Dim(Theme.Fill(overlay, "im_dim"));
-        var popup = overlay.GameObject.AddComponent<UIPopup>();
-        var window = Theme.Place(overlay, "goWindow", Vector2.Zero, size);
-        Theme.Panel(window, PanelKind.Popup);
-        popup.goWindow = window.GameObject;
-        Image? image = null;
-        if (picture != null) image = Atlas.Image(Theme.Place(window, "imgItem", new Vector2(0, size.Y / 2 - 120), new Vector2(220, 180)), picture);
-        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(72, 72), new Vector2(1, 1)));
-        (close.playSound, close.soundName) = (true, Sounds.CommonButton);
-        close.OnClick.AddListener(popup.Close);
-        overlay.GameObject.SetActive(false);
-        return (popup, window, image);
     }
 
     static void LinkButton(RectTransform window, UILobby ui, int origin)
