@@ -66,7 +66,10 @@ public partial class LobbyTests
         Assert.Equal(0, Server.Counters[RewardGiveRow].Count);
         AgreeKakaoTerms();
         WaitForLink();
-        Assert.True(RunUntil(() => Server.Counters[RewardGiveRow].Count == (items ? 1 : 0) && !Ui.isKakaoRewardItemGetting, 1000));
+        string Inventory() => Server.Store.AvatarRecords(guest.UserId)[0].Inventory;
+        // The request is counted as it arrives; its items land a moment later.
+        Assert.True(RunUntil(() => Server.Counters[RewardGiveRow].Count == (items ? 1 : 0) && !Ui.isKakaoRewardItemGetting
+            && (!items || Inventory().Contains("122", StringComparison.Ordinal)), 1000));
 
         Assert.Equal(logged, ProductLog.Any(e => e.Name == "event_join" && e["user_type"] as string == "guest"));
         var body = UpdateBody().Skip(2).ToDictionary();
@@ -77,8 +80,7 @@ public partial class LobbyTests
         Assert.Equal(LoginType.Kakao, Model.saveData.loginType);
         Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
         Assert.True(Ui.avatarProfile.ActiveSelf);
-        var inventory = Server.Store.AvatarRecords(guest.UserId)[0].Inventory;
-        Assert.Equal(items, inventory.Contains("122", StringComparison.Ordinal));
+        Assert.Equal(items, Inventory().Contains("122", StringComparison.Ordinal));
     }
 
     [Fact]
