@@ -103,6 +103,7 @@ public sealed class DevServerHost : IAsyncDisposable
             HalltimeRows.Register(second);
             LobbyRows.RegisterSecond(second);
             PostRows.RegisterSecond(second);
+            KakaoRewardRows.Register(second);
             RatingRows.Register(second);
             AdventureRows.Register(second);
             HeroRows.Register(second);

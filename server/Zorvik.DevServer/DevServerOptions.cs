@@ -152,6 +152,15 @@ public sealed class RunSettings
         set => _challengeKind = value is "QUEST_7DAYS" or "QUEST_7DAYS_v2" ? value : throw new ArgumentException($"challenge kind '{value}' is neither QUEST_7DAYS nor QUEST_7DAYS_v2", nameof(value));
     }
 
+    private volatile string _kakaoRewardKind = "B";
+
+    /// <summary>The Kakao link reward a guest in "KR" is offered: "B" (hair, clothes and an accessory) by default, or "A" (no accessory).</summary>
+    public string KakaoRewardKind
+    {
+        get => _kakaoRewardKind;
+        set => _kakaoRewardKind = value is "A" or "B" ? value : throw new ArgumentException($"Kakao reward kind '{value}' is neither A nor B", nameof(value));
+    }
+
     private long _energyRefillTicks = TimeSpan.FromMinutes(30).Ticks;
 
     /// <summary>How long a spent energy takes to come back while an avatar holds fewer than full; 30 minutes by default.</summary>

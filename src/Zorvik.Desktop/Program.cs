@@ -41,6 +41,8 @@ public static class Program
         var serverStart = settings.HasServer ? null : Task.Run(async () =>
         {
             var started = await DevServerHost.StartAsync(new DevServerOptions { DatabasePath = DevDefaults.DatabasePath() });
+            // The country the development server reports, for trying the Korean-only features ("KR").
+            if (Environment.GetEnvironmentVariable(CountryVariable) is { Length: > 0 } country) started.Settings.Country = country;
             BenchOutput.Mark("server-up");
             return started;
         });
@@ -82,6 +84,8 @@ public static class Program
             return null;
         }
     }
+
+    public const string CountryVariable = "ZORVIK_DEV_COUNTRY";
 
     /// <summary>Every scene the program can open by name, and the devices the game plays through.</summary>
     static void RegisterScenes(Engine.Game game, DesktopOptions options, PlatformServices platform, IMicrophone? microphone, UI.LocalProviders? providers)

@@ -52,7 +52,8 @@ public sealed class GameDataRowsTests(ServerFixture server) : IClassFixture<Serv
         var rows = JsonNode.Parse(text)!.AsArray().ToDictionary(r => (string)r!["Cid"]!, r => r!);
 
         Assert.False(rows.ContainsKey("HELP_PW"));
-        Assert.Equal("false", (string)rows["USE_ALL_VERSION_LOBBY"]!["Value"]!);
+        Assert.Equal("true", (string)rows["USE_ALL_VERSION_LOBBY"]!["Value"]!);
+        Assert.Equal("99", (string)rows["OLD_LOBBY_USE_LEVEL"]!["Value"]!);
         Assert.Equal("12.9", (string)rows["HALLTIME_SAMPLE_LECTURE"]!["Value"]!);
         Assert.Equal(DevServerAddresses.Root(server.Host.SecondApi) + "/Bramo/AbcAuth", (string)rows["BRAMO_ABC_AUTH"]!["Value"]!);
         Assert.All(rows.Values, r => Assert.Contains((string)r!["Types"]!, new[] { "STR", "FLOAT", "LIST" }));

@@ -52,7 +52,7 @@ public partial class LobbyTests
 
     [Theory]
     [InlineData(Who.Guest, "EN", false, "OpenAttendance InitGetEventInfo HalltimePopupOpen")]
-    [InlineData(Who.SyncedGuest, "EN", false, "OpenAttendance OpenGuestPopup HalltimePopupOpen")]
+    [InlineData(Who.SyncedGuest, "EN", false, "OpenAttendance OpenGuestPopup HalltimePopupOpen KakaoRewardPopupOpen")]
     [InlineData(Who.Member, "KR", false, "OpenAttendance InitGetEventInfo HalltimePopupOpen NewRevaRezoduz_Popup_Open")]
     [InlineData(Who.Member, "KR", true, "OpenAttendance InitGetEventInfo HalltimePopupOpen VoruVezeEventPopupOpen NewRevaRezoduz_Popup_Open")]
     [InlineData(Who.Member, "EN", true, "OpenAttendance InitGetEventInfo HalltimePopupOpen")]

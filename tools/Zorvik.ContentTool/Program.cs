@@ -60,6 +60,8 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               setting [OUT_DIR]             draw the lobby settings popup's mascot face and account-link glyphs into
                                             OUT_DIR/SettingAtlas.png + .json (default: assets/atlas of the repository)
+              kakao [OUT_DIR]               draw the lobby's Kakao link promotion: event picture, gift glyph and the reward's
+                                            avatar items into OUT_DIR/KakaoAtlas.png + .json (default: assets/atlas of the repository)
               terms [OUT_DIR]               draw the terms popup's agreement card, tick box and tick, agreement pictures and
                                             scroll into OUT_DIR/TermsAtlas.png + .json (default: assets/atlas of the repository)
               register [OUT_DIR]            draw the sign-up wizard's step rail, dots and sun, step icons, code box, button
@@ -161,6 +163,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
                     case "setting":
                         return ShippedAtlas("SettingAtlas", SettingArt.DrawAll(), args);
+                    case "kakao":
+                        return ShippedAtlas("KakaoAtlas", KakaoArt.DrawAll(), args);
                     case "terms":
                         return ShippedAtlas("TermsAtlas", TermsArt.DrawAll(), args);
                     case "register":

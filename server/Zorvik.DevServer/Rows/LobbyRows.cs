@@ -230,6 +230,7 @@ internal static class LobbyRows
         });
     }
 
+    /// <summary>The token's avatar, else the checked "c_id"; none when neither names one of the account's avatars.</summary>
     internal static AvatarRecord? CurrentAvatar(RowRequest request)
     {
         var avatars = request.Server.Store.AvatarRecords(request.Identity.UserId!.Value);

@@ -206,17 +206,21 @@ internal static partial class SignInRows
         var type = form.RequiredInt("p_type");
         foreach (var key in SignUpFields.Where(k => k != "user_id")) form.Required(key);
         AccountRows.DeviceInfo(form);
-        if (type is not (PlatformType.Email or PlatformType.Naver or PlatformType.FaceBook or PlatformType.Apple))
+        if (type is not (PlatformType.Email or PlatformType.Naver or PlatformType.FaceBook or PlatformType.Apple or PlatformType.Kakao))
             throw new BadRequestException("p_type " + type.ToString(CultureInfo.InvariantCulture) + " does not link here");
         if (await AgreedTerms(request, form.Required("agree_info")) is not { } terms)
             return new Reply(NetError.PARAM_ERROR, "agree_info must agree to every term at its version");
         if (NewLogin(request, form, type, login, terms) is not { } link)
             return new Reply(NetError.PARAM_ERROR, "The account's details were refused");
+        if (type == PlatformType.Kakao) link = link with { Name = form.Required("user_name") };
         var userId = request.Identity.UserId!.Value;
         var store = request.Server.Store;
         switch (store.LinkGuest(userId, link))
         {
             case LinkOutcome.NotGuest: return new Reply(NetError.PARAM_ERROR, "Only a guest account links");
+            case LinkOutcome.KakaoLinked: return new Reply(NetError.EXIST_AUID, "This Kakao account is linked to another already");
+            case LinkOutcome.LoginTaken when type == PlatformType.Kakao:
+                return new Reply(NetError.EXIST_AUID, "This Kakao account is linked to another already");
             case LinkOutcome.LoginTaken:
                 return type == PlatformType.Email
                     ? new Reply(NetError.EXIST_EMAIL, "This e-mail has an account")

@@ -11,7 +11,7 @@ public sealed record Agreements(int Play, int Privacy, int Marketing, int Parent
 /// and the Kakao id it links (empty unless Kakao).
 /// </summary>
 public sealed record SignUp(string LoginId, string? Password, int PlatformType, string Email, string Udid, string Phone,
-    string KakaoAuid, Agreements Terms);
+    string KakaoAuid, Agreements Terms, string Name = "");
 
 public enum SignUpOutcome { Created, LoginTaken, KakaoLinked }
 
@@ -156,8 +156,8 @@ public sealed partial class DevStore
     }
 }
 
-/// <summary>How a guest account's link went: made, refused for a non-guest, or the login is another account's.</summary>
-public enum LinkOutcome { Linked, NotGuest, LoginTaken }
+/// <summary>How a guest account's link went: made, refused for a non-guest, the login or the Kakao id is another account's.</summary>
+public enum LinkOutcome { Linked, NotGuest, LoginTaken, KakaoLinked }
 
 public sealed partial class DevStore
 {
@@ -173,6 +173,7 @@ public sealed partial class DevStore
             using (var find = Command(transaction, "SELECT platform_type FROM accounts WHERE user_id = $user AND quit_at IS NULL", ("$user", userId)))
                 if (find.ExecuteScalar() is not long type || type != PlatformType.Guest) return LinkOutcome.NotGuest;
             if (Live(transaction, "login_id = $v", link.LoginId)) return LinkOutcome.LoginTaken;
+            if (link.KakaoAuid.Length > 0 && Live(transaction, "kakao_auid = $v", link.KakaoAuid)) return LinkOutcome.KakaoLinked;
             Execute(transaction, "UPDATE accounts SET login_id = 'quit:' || user_id || ':' || login_id WHERE login_id = $login AND quit_at IS NOT NULL",
                 ("$login", link.LoginId));
             var password = link.Password ?? Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
@@ -180,12 +181,13 @@ public sealed partial class DevStore
             Execute(transaction,
                 "UPDATE accounts SET login_id = $login, password_hash = $hash, platform_type = $platform, email = $email, udid = $udid, " +
                 "phone = $phone, agree_play = $play, agree_privacy = $privacy, agree_marketing = $marketing, agree_parent = $parent, " +
-                // A linked account is no longer offered the Kakao sync a guest is.
-                "kakao_sync = CASE WHEN $platform = $kakaoType THEN kakao_sync ELSE 'N' END " +
+                // A linked account is no longer offered the Kakao sync a guest is; a Kakao link is "F", synced.
+                "kakao_sync = CASE WHEN $platform = $kakaoType THEN 'F' ELSE 'N' END, kakao_auid = $kakao, name = $name " +
                 "WHERE user_id = $user",
                 ("$login", link.LoginId), ("$hash", PasswordHash.Hash(password)), ("$platform", link.PlatformType), ("$email", link.Email),
                 ("$udid", link.Udid), ("$phone", link.Phone), ("$play", terms.Play), ("$privacy", terms.Privacy),
-                ("$marketing", terms.Marketing), ("$parent", terms.Parent), ("$kakaoType", PlatformType.Kakao), ("$user", userId));
+                ("$marketing", terms.Marketing), ("$parent", terms.Parent), ("$kakaoType", PlatformType.Kakao), ("$kakao", link.KakaoAuid), ("$name", link.Name),
+                ("$user", userId));
             transaction.Commit();
             return LinkOutcome.Linked;
         }

@@ -364,6 +364,14 @@ internal static class Schema
             created_at TEXT NOT NULL,
             PRIMARY KEY (avatar_id, course_id));
         """,
+        """
+        ALTER TABLE accounts ADD COLUMN name TEXT NOT NULL DEFAULT '';
+        CREATE TABLE kakao_rewards (
+            user_id INTEGER PRIMARY KEY REFERENCES accounts(user_id),
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            kind TEXT NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

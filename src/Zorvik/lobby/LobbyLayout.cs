@@ -42,9 +42,9 @@ internal static partial class LobbyLayout
         var main = Theme.Fill(screen, "goMainUI");
         if (old) MenuStrip(main, ui);
         else Carousel(main, ui);
-        Upper(screen, ui);
+        var upper = Upper(screen, ui);
         if (!old) PlaceVururor(ui);
-        Popups(root, ui);
+        Popups(root, main, upper, ui);
         return lobby;
     }
 
@@ -93,7 +93,7 @@ internal static partial class LobbyLayout
     }
 
     // The top bar, banners, mascot, friends, settings, quit and the event icons: the same in both layouts.
-    static void Upper(RectTransform screen, UILobby ui)
+    static RectTransform Upper(RectTransform screen, UILobby ui)
     {
         var upper = Theme.Fill(screen, "goUpper");
         ui.upperObjectTransform = upper;
@@ -108,10 +108,11 @@ internal static partial class LobbyLayout
         ui.uiVururor = UIVururor.Build(upper);
         ui.goVoruVezeEventIcon = LobbyEventIcons.Build(upper, "goVoruVezeEvent", "ic_eventCompete", 40, ui.VoruVezeEventPopupOpenByIcon);
         ui.goZum3EventIcon = LobbyEventIcons.Build(upper, "goZum3Event", "ic_eventZum3", -90, ui.Zum3EventPopupOpenByIcon);
+        return upper;
     }
 
     // The popups over the whole screen, the same in both layouts.
-    static void Popups(RectTransform root, UILobby ui)
+    static void Popups(RectTransform root, RectTransform main, RectTransform upper, UILobby ui)
     {
         // The avatar popups cover the whole screen, top bar included: beside the screen, after it.
         ui.uiUpdateAvatarBirth = UIUpdateAvatarBirth.Create(root);
@@ -121,7 +122,6 @@ internal static partial class LobbyLayout
         var setting = UISetting.Build(root);
         setting.uiTerms = UIRegisterTerms.Build(root);
         setting.uiRegister = UIRegister.BuildLink(root, "UIRegister");
-        setting.onKakaoLink = ui.OnButton_btnKakaoLink;
         ui.uiSetting = setting;
         // Above the settings popup, which opens it.
         ui.deleteAccountScreen = DeleteAccountScreen.Build(root);
@@ -134,6 +134,7 @@ internal static partial class LobbyLayout
         ui.uiQuitCheck = UIQuitCheck.Build(root);
         ui.uiPostBox = UIPostBox.Build(root);
         EventPopups(root, ui);
+        LobbyLinkLayout.Build(root, main, upper, ui, setting);
         UIEnterStudyRoom.Build(root);
     }
 

@@ -147,9 +147,7 @@ public class UINewRevaRezoduzEventPop : UIPopup
         LobbyCards.Text(window, "lbDesc", -60, Theme.BodySize, Theme.NavySoft, key: "NEW_REVAREZODUZ_DESC");
         popup.btnGo = LobbyCards.Button(window, "btnGo", "NEW_REVAREZODUZ_GO", Theme.Success, 125, null);
         popup.btnNotToday = LobbyCards.Button(window, "btnNotToday", "NEW_REVAREZODUZ_NOT_TODAY", Theme.Secondary, -125, null);
-        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(72, 72), new Vector2(1, 1)));
-        (close.playSound, close.soundName) = (true, Sounds.CommonButton);
-        close.OnClick.AddListener(popup.Close);
+        LobbyCards.CloseButton(window, popup);
         return popup;
     }
 }
@@ -157,8 +155,24 @@ public class UINewRevaRezoduzEventPop : UIPopup
 /// <summary>The lobby's small cards: a dimmed screen, a card with its picture on top, centred texts and buttons along the bottom.</summary>
 internal static class LobbyCards
 {
-    internal static (T Popup, RectTransform Window, Image Picture) Card<T>(RectTransform parent, string name, Vector2 size, string picture)
-        where T : UIPopup, new()
+    internal static (T Popup, RectTransform Window, Image Picture) Card<T>(RectTransform parent, string name, Vector2 size, string picture,
+        ShippedAtlas? atlas = null, float pictureDrop = 40) where T : UIPopup, new()
+    {
+        var (popup, window) = Frame<T>(parent, name, size);
+        var image = (atlas ?? LobbyLayout.Atlas).Image(Theme.Place(window, "imgItem", new Vector2(0, size.Y / 2 - pictureDrop), new Vector2(220, 180)), picture);
+        return (popup, window, image);
+    }
+
+    /// <summary>The round cross at the card's top-right corner.</summary>
+    internal static void CloseButton(RectTransform window, UIPopup popup)
+    {
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-30, -30), new Vector2(72, 72), new Vector2(1, 1)));
+        (close.playSound, close.soundName) = (true, Sounds.CommonButton);
+        close.OnClick.AddListener(popup.Close);
+    }
+
+    /// <summary>The dimmed screen and the empty card, hidden until opened.</summary>
+    internal static (T Popup, RectTransform Window) Frame<T>(RectTransform parent, string name, Vector2 size) where T : UIPopup, new()
     {
         var root = Theme.Canvas(name, sortingOrder: 530);
         root.SetParent(parent, false);
@@ -167,9 +181,8 @@ internal static class LobbyCards
         var window = Theme.Place(root, "goWindow", Vector2.Zero, size);
         Theme.Panel(window, PanelKind.Popup);
         popup.goWindow = window.GameObject;
-        var image = LobbyLayout.Atlas.Image(Theme.Place(window, "imgItem", new Vector2(0, size.Y / 2 - 40), new Vector2(220, 180)), picture);
         root.GameObject.SetActive(false);
-        return (popup, window, image);
+        return (popup, window);
     }
 
     /// <summary>A centred line <paramref name="y"/> below the card's middle; with a key it follows the language.</summary>

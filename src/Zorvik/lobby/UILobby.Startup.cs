@@ -78,6 +78,7 @@ public partial class UILobby
         if (inKorea && academy is not (AcademyType.QIM or AcademyType.TOVA or AcademyType.RASKE)) Zum3EventTimeCalculate();
         else goZum3EventIcon?.SetActive(false);
         if (avatar?.academyType == AcademyType.QIM && UIHomeWork.SelectHomeWork == null) Queue(OpenHomeWork, nameof(OpenHomeWork));
+        if (isGuest && kakaoUnlinked) Queue(KakaoRewardPopupOpen, nameof(KakaoRewardPopupOpen));
         if (_saveData is { } save && save.mDailyOpenNewRevaRezoduzOpenPopup <= Model.Clock.GetLocalNow().DateTime && avatar is { isAcademyUser: false } && inKorea)
             Queue(NewRevaRezoduz_Popup_Open, nameof(NewRevaRezoduz_Popup_Open));
         isInit = true;
@@ -89,6 +90,7 @@ public partial class UILobby
         }
         StartLayout(avatar);
         if (!newLobby && bgTransform != null && avatar != null) bgTransform.AnchoredPosition = _menuPosition[FocusOf(avatar)];
+        StartKakaoBanner();
         if (!isGuest && inKorea) StartRoutine(SocialFriendsManager.CoDoFriendDataLoad());
         if (_userInfo is { } user) user.isLobbyToREVido = true;
         UpdateUserProperty_UserData();

@@ -101,8 +101,6 @@ public partial class UILobby : UIBridge
         StartRoutine(CPopupInitialize());
     }
 
-    // Hook of a screen that comes later: the guest sign-up link.
-    protected virtual void ConnectGuestSignUp() { }
 
     // A homework the learner comes back from reopens its popup with this lobby.
     void PrepareHomeWork()
@@ -233,8 +231,6 @@ public partial class UILobby : UIBridge
 
     public void OpenSetting() => uiSetting?.Open();
 
-    // The lobby's Kakao link is not built yet.
-    public void OnButton_btnKakaoLink() => ComingSoon.Show();
 
     /// <summary>No microphone: Vized says the expression forest needs one.</summary>
     public void OpenDontEnterEF() => uiVizedAlert?.OpenEFAlert();

@@ -23,7 +23,6 @@ public partial class UISetting : UIPopup
     LoginType _linkedType;
     string _linkedUid = "", _linkedEmail = "";
     string? _linkedToken;
-    bool _linking;
 
     public UIRegister? uiRegister;
     public UIRegisterTerms? uiTerms;
@@ -42,7 +41,7 @@ public partial class UISetting : UIPopup
     public Action? onKakaoLink;
 
     /// <summary>A sign-in or link is running: the link buttons ignore taps until it ends.</summary>
-    public bool isLinking => _linking || _signInWMgr is { isBusy: true };
+    public bool isLinking => AccountLink.isRunning || _signInWMgr is { isBusy: true };
 
     protected override void OnDestroyed()
     {
@@ -164,14 +163,20 @@ public partial class UISetting : UIPopup
         deleteAccountScreen?.OnButton_OpenDeleteAccountScreenExternally();
     }
 
-    public void OnButton_btnKakao() => onKakaoLink?.Invoke();
+    public void OnButton_btnKakao()
+    {
+        if (Ignored()) return;
+        onKakaoLink?.Invoke();
+    }
 
     // --- account link ---
 
+    // The lobby's sign-up button shares the wizard: it is connected to this popup again on each opening.
     public void OnButton_btnEmail()
     {
-        if (Ignored()) return;
-        uiRegister?.Open();
+        if (Ignored() || uiRegister == null) return;
+        uiRegister.SetData(uiTerms, EmailOnTermsAgree);
+        uiRegister.Open();
     }
 
     public void OnButton_btnNaver() => OutsideSignIn()?.NaverSignIn();
@@ -196,7 +201,7 @@ public partial class UISetting : UIPopup
     /// <summary>The outside account and its token are kept for the terms; the link waits for them.</summary>
     public void OnCompleteLogin(string uid, string? email, LoginType linkedType, string? token)
     {
-        if (_linking) return;
+        if (AccountLink.isRunning) return;
         (_linkedUid, _linkedEmail, _linkedType, _linkedToken) = (uid, email ?? "", linkedType, token);
         uiTerms?.Open(SNSOnTermsAgree);
     }
@@ -215,33 +220,16 @@ public partial class UISetting : UIPopup
     /// </summary>
     public IEnumerator OnCS_UpdateAccount(JsonObject termsJson, string pw, string phoneNum, Action<bool>? done = null)
     {
-        if (_linking || _model?.gsconn is not { } conn)
+        var request = new CS_UpdateAccount
         {
-            done?.Invoke(false);
-            yield break;
-        }
-        _linking = true;
+            type = _linkedType, udid = _linkedUid, email = _linkedEmail, pwd = pw, phoneNum = phoneNum,
+            termsJson = termsJson, snsToken = _linkedToken,
+        };
         SC_UpdateAccount? reply = null;
-        try
-        {
-            var request = new CS_UpdateAccount
-            {
-                type = _linkedType, udid = _linkedUid, email = _linkedEmail, pwd = pw, phoneNum = phoneNum,
-                termsJson = termsJson, snsToken = _linkedToken,
-            };
-            if (conn.Send(request, true) is { } waiter)
-            {
-                yield return waiter.WaitForPacket(this);
-                reply = waiter.GetPacket<SC_UpdateAccount>();
-            }
-        }
-        finally { _linking = false; }
-        var made = reply is { isError: false } && _saveData != null;
+        yield return AccountLink.Run(this, request, r => reply = r);
+        var made = AccountLink.Made(reply);
         done?.Invoke(made);
         if (!made) yield break;
-        _userInfo?.OnSC_UpdateAccount(reply!);
-        _saveData!.loginType = _linkedType;
-        _saveData.Save();
         AT.SendEvent(ATType.CHANGEOVER_SNS, new Dictionary<string, object?> { ["LoginType"] = _linkedType.ToString() });
         SceneLoader.Switch(SceneType.Login, true);
     }
