@@ -22,6 +22,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     public UIBookActivityResult_v2? uiActiResult;
     public UILabjoy_v2? uiLabjoy;
     public UIVoruVezePopup? uIVoruVezePopup;
+    public UIMyPortfolio? uiMyPortfolio;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -34,6 +35,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     UIBookUnitItem_v2? _uiUnit;
     BookActiInfo? _acti;
     UISActivityItem? _curItem;
+    UISActivityItem? _uiPortfolio;
     ObjPool<UISActivityItem>? _actiPool;
     Factory<UISActivityItem>? _actiFactory;
     readonly List<UISActivityItem> _outActiList = new();
@@ -41,6 +43,8 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     public BookActiInfo? acti => _acti;
     public UISActivityItem? curItem => _curItem;
     public IReadOnlyList<UISActivityItem> outActiList => _outActiList;
+    /// <summary>The preschool portfolio button, after the activity buttons; none until a recording is saved.</summary>
+    public UISActivityItem? uiPortfolio => _uiPortfolio;
 
     /// <summary>Once per scene, by the book screen that owns the popup.</summary>
     public void SetData(UIBook_v2 uiBook)
@@ -93,7 +97,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
         }
         if (booking == null)
         {
-            StartRoutine(ItemLayoutSetting());
+            StartRoutine(StudyRoom.StudyRoomType == StudyRoomType.Sproutkit ? CheckMyPortfolio() : ItemLayoutSetting());
             return;
         }
         // Opened as it is, not enlarged; a booking the unit cannot serve opens nothing.
@@ -107,6 +111,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     {
         if (_curItem == uiItem)
         {
+            if (uiItem.isPortFolio)
+            {
+                if (_bookInfo != null) uiMyPortfolio?.Open(_bookInfo.courseId, uiItem.myPortfolioData!);
+                return;
+            }
             _acti = uiItem.actiInfo;
             OpenActivity();
             return;
@@ -116,6 +125,31 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
         _curItem = uiItem;
         uiItem.SelectEvent();
         if (first) StartRoutine(ItemLayoutSetting());
+    }
+
+    /// <summary>
+    /// In the preschool room the unit's first listen and repeat may have a saved recording: then the portfolio button
+    /// joins the row, once however often this runs. A failed request leaves the row as it is.
+    /// </summary>
+    public IEnumerator CheckMyPortfolio()
+    {
+        if (_bookInfo is { } book && _uiUnit?.unit is { } unit && unit.activitiList.FirstOrDefault(a => a.type == BookActiType.GMLR) is { } lnr)
+        {
+            var request = new CS_SKGetAudio { courseId = book.courseId, unitId = unit.id, actiId = lnr.id, type = BookActiType.GMLR };
+            SC_SKGetAudio? reply = null;
+            bool failed = false;
+            yield return AdventureRequest.Send<SC_SKGetAudio>(this, request, r => reply = r, () => failed = true);
+            if (failed) yield break;
+            if (reply is { audioList.Count: > 0 } && GameObject.ActiveSelf)
+            {
+                _uiPortfolio ??= _actiPool?.Barrow(actiParent) ?? throw newException("UISActivityItem is Null!!");
+                _uiPortfolio.Transform.SetAsLastSibling();
+                _uiPortfolio.OnSelect -= SelectItem;
+                _uiPortfolio.OnSelect += SelectItem;
+                _uiPortfolio.SetData(reply);
+            }
+        }
+        yield return ItemLayoutSetting();
     }
 
     /// <summary>Centres a row narrower than the popup; a wider one keeps its insets and scrolls.</summary>
@@ -223,6 +257,13 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
             _actiPool?.Return(item, false);
         }
         _outActiList.Clear();
+        if (_uiPortfolio != null)
+        {
+            _uiPortfolio.ResetUI();
+            _uiPortfolio.Transform.SetParent(actiTrash, false);
+            _actiPool?.Return(_uiPortfolio, false);
+            _uiPortfolio = null;
+        }
         _curItem = null;
         base.Close();
         if (uiLabjoy is { isOpen: true } panel) panel.Close();
