@@ -94,6 +94,39 @@ public sealed class SecondGenerationServerTests : AdventureServerTest
         Assert.Equal("6", _book.lbStarCount.Text);
     }
 
+    sealed class StandInReadAloud : UIReadAloud
+    {
+        public override BookActiType type => BookActiType.GMRA;
+        public (int acti, int sentences)? opened;
+
+        public override void Open(UISActivityPopup popup, int courseId, BookUnit unit, BookActiInfo actiInfo, SC_BookAudioInfo reply) =>
+            opened = (actiInfo.id, reply.audioList.Count);
+    }
+
+    [Theory]
+    // Read aloud and the unit audio of unit 2, each on its own row; both go to the read-aloud screen.
+    [InlineData(5022, "grademint/read_aloud")]
+    [InlineData(5027, "grademint/audio")]
+    public void ReadAloudAndUnitAudioOpenTheReadAloudScreenOnceThereIsOneAndSayComingSoonUntilThen(int actiId, string row)
+    {
+        OpenUnit(2);
+        var before = Server.Counters.Count(row);
+        var button = Button(actiId);
+        button.OnButton_btnActivity();
+        button.OnButton_btnActivity();
+        Host.RunFrames(10);
+        Assert.Equal((true, 0), (Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"), Server.Counters.Count(row) - before));
+        CloseAlerts();
+
+        var screen = new GameObject("ReadAloud", _book.Transform).AddComponent<StandInReadAloud>();
+        _popup.uiReadAloud = screen;
+        button.OnButton_btnActivity();
+        RunUntil(() => screen.opened != null, 600);
+        Assert.Equal(actiId, screen.opened?.acti);
+        Assert.True(screen.opened?.sentences > 0);
+        Assert.False(Alert.isOpened);
+    }
+
     /// <summary>A mono WAV of <paramref name="seconds"/>, served by the content server; its address.</summary>
     string ServedRecording(int seconds)
     {

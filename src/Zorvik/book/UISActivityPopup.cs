@@ -23,6 +23,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     public UILabjoy_v2? uiLabjoy;
     public UIVoruVezePopup? uIVoruVezePopup;
     public UIMyPortfolio? uiMyPortfolio;
+    public UIReadAloud? uiReadAloud;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -51,6 +52,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     {
         (_uiBook, parent) = (uiBook, uiBook);
         uiBookVideo?.SetData();
+        uiReadAloud?.SetData();
         uiActiResult?.SetData(this);
         if (uiLabjoy != null)
         {
@@ -184,11 +186,29 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
                     uiBookVideo?.SetTitle(unit);
                 }));
                 return;
-            // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            case 5:
+                OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);
+                return;
+            case 11:
+                // The unit audio runs on the read-aloud screen.
+                OpenReadAloud(new CS_BookAudioInfo(), book, unit, acti);
+                return;
+            // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13 and not 9:
                 ComingSoon.Show();
                 return;
         }
+    }
+
+    void OpenReadAloud(CS_ActivityInfo request, BookInfo book, BookUnit unit, BookActiInfo acti)
+    {
+        if (uiReadAloud is not { } screen)
+        {
+            ComingSoon.Show();
+            return;
+        }
+        (request.courseId, request.unitId, request.actiId) = (book.courseId, unit.id, acti.id);
+        StartRoutine(AdventureRequest.Send<SC_BookAudioInfo>(this, request, reply => screen.Open(this, book.courseId, unit, acti, reply)));
     }
 
     public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
