@@ -112,14 +112,12 @@ static class BookArt
         c.DrawLine(18, 12, 102, 12, shine);
     }
 
-    /// <summary>A white unit card with a periwinkle band on the left and a pale star well on the right.</summary>
+    /// <summary>A white unit card with a periwinkle band on the left.</summary>
     static void UnitCell(SKCanvas c)
     {
         Shaded(c, 0, 0, 120, 78, 26, SKColors.White, Hex(0xD5DBF7), 4);
-        using (var band = Fill(Boost))
-            c.DrawRoundRect(RR(8, 12, 10, 50, 5), band);
-        using var well = Fill(Hex(0xF2F4FF));
-        c.DrawRoundRect(RR(88, 16, 22, 42, 11), well);
+        using var band = Fill(Boost);
+        c.DrawRoundRect(RR(8, 12, 10, 50, 5), band);
     }
 
     /// <summary>A chunky rounded button face with a coloured rim and a glossy top.</summary>

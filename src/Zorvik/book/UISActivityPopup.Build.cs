@@ -72,20 +72,10 @@ public partial class UISActivityItem
         var select = Theme.Fill(face, "goSelect");
         BookArt.Image(select, "im_actiSelect").RaycastTarget = false;
         (item.goDefault, item.goSelect, item.goUnSelect) = (face.GameObject, select.GameObject, unselect.GameObject);
+        // Under the rows, three empty stars: a button not yet played shows what it can earn.
+        StarRow(face, "goStar0", 0);
         var rows = new GameObject?[HardCode.MAX_ACTIVITY_STAR];
-        for (int count = 1; count <= rows.Length; count++)
-        {
-            var at = Theme.Fill(face, "goStar" + count);
-            (at.AnchorMin, at.AnchorMax, at.OffsetMin, at.OffsetMax) = (new Vector2(0.1f, 0.62f), new Vector2(0.9f, 0.92f), Vector2.Zero, Vector2.Zero);
-            BookArt.Image(Theme.Fill(at, "im_starRow"), "im_starRow").RaycastTarget = false;
-            for (int i = 0; i < rows.Length; i++)
-            {
-                var star = Theme.Fill(at, "star" + i);
-                (star.AnchorMin, star.AnchorMax, star.OffsetMin, star.OffsetMax) = (new Vector2(i / 3f, 0), new Vector2((i + 1) / 3f, 1), Vector2.Zero, Vector2.Zero);
-                BookArt.Image(star, i < count ? "im_starOn" : "im_starOff").RaycastTarget = false;
-            }
-            rows[count - 1] = at.GameObject;
-        }
+        for (int count = 1; count <= rows.Length; count++) rows[count - 1] = StarRow(face, "goStar" + count, count);
         item.goStarList = rows;
         var name = Theme.Fill(face, "lbActiName");
         (name.AnchorMin, name.AnchorMax, name.OffsetMin, name.OffsetMax) = (new Vector2(0.03f, 0.08f), new Vector2(0.97f, 0.6f), Vector2.Zero, Vector2.Zero);
@@ -102,5 +92,19 @@ public partial class UISActivityItem
         item.goMyPortfolio = portfolio.GameObject;
         portfolio.GameObject.SetActive(false);
         return item;
+    }
+
+    static GameObject StarRow(RectTransform face, string name, int lit)
+    {
+        var at = Theme.Fill(face, name);
+        (at.AnchorMin, at.AnchorMax, at.OffsetMin, at.OffsetMax) = (new Vector2(0.1f, 0.62f), new Vector2(0.9f, 0.92f), Vector2.Zero, Vector2.Zero);
+        BookArt.Image(Theme.Fill(at, "im_starRow"), "im_starRow").RaycastTarget = false;
+        for (int i = 0; i < HardCode.MAX_ACTIVITY_STAR; i++)
+        {
+            var star = Theme.Fill(at, "star" + i, 2);
+            (star.AnchorMin, star.AnchorMax) = (new Vector2(i / 3f, 0), new Vector2((i + 1) / 3f, 1));
+            BookArt.Image(star, i < lit ? "im_starOn" : "im_starOff").RaycastTarget = false;
+        }
+        return at.GameObject;
     }
 }
