@@ -9,7 +9,7 @@ namespace Zorvik.Book;
 /// activity's result comes back here: the best stars go on the button, the unit cell and the book, and the result
 /// screen opens with replay and next.
 /// </summary>
-public partial class UISActivityPopup : UIPopup, IActivityResultHost
+public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityResultPoster
 {
     public const int ItemPaddingSide = 30;
 
@@ -17,7 +17,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     public UIActiClosePopup? uiActiClose;
     /// <summary>The book screen that opened this popup; closed with it.</summary>
     public UIPopup? parent;
-    public SC_BookActiResult? lastResult;
+    public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
     public UIBookActivityResult_v2? uiActiResult;
     public UILabjoy_v2? uiLabjoy;
@@ -211,20 +211,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
         StartRoutine(AdventureRequest.Send<SC_BookAudioInfo>(this, request, reply => screen.Open(this, book.courseId, unit, acti, reply)));
     }
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
-    {
-        yield return PostResult(packet);
-        if (lastResult is { } reply && openResult && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply);
-    }
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
+        ActivityResultPost.Short(this, uiActiResult, uiLastActi, packet, openResult);
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
-    {
-        yield return PostResult(packet);
-        if (lastResult is { } reply && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply, ts, questionCount, combo, average);
-    }
-
-    IEnumerator PostResult(CS_BookActiResult packet) =>
-        ActivityResultPost.Send(this, packet, reply => lastResult = reply, UpdateStar);
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average) =>
+        ActivityResultPost.Full(this, uiActiResult, uiLastActi, packet, ts, questionCount, combo, average);
 
     /// <summary>The best stars, not this attempt's, on the button, the unit cell (without the playbook) and the book.</summary>
     public void UpdateStar(int star)
