@@ -77,7 +77,115 @@ static class BookArt
         Add("im_studyTopBar", 120, 112, [40, 30, 40, 30], TopBar);
         Add("im_versionNew", 220, 180, SpriteArt.NoBorder, VersionNew);
         Add("im_versionClassic", 220, 180, SpriteArt.NoBorder, VersionClassic);
+        AddSecondGenerationBook(Add);
         return list;
+    }
+
+    static readonly SKColor Boost = Hex(0x5970FF);
+
+    /// <summary>
+    /// The reading and preschool rooms' book screen: the header's book gauge, the unit cell, the activity button's
+    /// faces and star row, the row's tray, and the portfolio viewer's card, picture frame, page arrows and listen icon.
+    /// </summary>
+    static void AddSecondGenerationBook(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_bookGaugeTrack", 120, 40, [20, 16, 20, 16], c => Gauge(c, Hex(0xE6EAFB), Hex(0xC9D0F2)));
+        add("im_bookGaugeFill", 120, 40, [20, 16, 20, 16], c => Gauge(c, Boost, Darker(Boost)));
+        add("im_unitCell", 120, 80, [40, 30, 40, 30], UnitCell);
+        add("im_actiNormal", 96, 96, [36, 36, 36, 36], c => ActiFace(c, SKColors.White, Hex(0xC9D0F2)));
+        add("im_actiSelect", 96, 96, [36, 36, 36, 36], c => ActiFace(c, Hex(0xFFF4CC), Sun));
+        add("im_actiPortfolio", 96, 96, [36, 36, 36, 36], PortfolioFace);
+        add("im_starRow", 96, 40, [20, 16, 20, 16], c => Shaded(c, 0, 2, 96, 36, 18, Hex(0xEEF1FF), Hex(0xD5DBF7), 3));
+        add("im_actiRow", 120, 120, [44, 44, 44, 44], ActiRow);
+        add("im_portfolioCard", 200, 200, [72, 72, 72, 72], PortfolioCard);
+        add("im_pageFrame", 120, 120, [36, 36, 36, 36], PageFrame);
+        add("ic_pagePrev", 64, 64, SpriteArt.NoBorder, c => Chevron(c, false));
+        add("ic_pageNext", 64, 64, SpriteArt.NoBorder, c => Chevron(c, true));
+        add("ic_listen", 64, 64, SpriteArt.NoBorder, Speaker);
+    }
+
+    /// <summary>A round-ended groove with a light line along its top.</summary>
+    static void Gauge(SKCanvas c, SKColor face, SKColor shade)
+    {
+        Shaded(c, 0, 4, 120, 32, 16, face, shade, 4);
+        using var shine = Pen(SKColors.White.WithAlpha(150), 3);
+        c.DrawLine(18, 12, 102, 12, shine);
+    }
+
+    /// <summary>A white unit card with a periwinkle band on the left.</summary>
+    static void UnitCell(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 120, 78, 26, SKColors.White, Hex(0xD5DBF7), 4);
+        using var band = Fill(Boost);
+        c.DrawRoundRect(RR(8, 12, 10, 50, 5), band);
+    }
+
+    /// <summary>A chunky rounded button face with a coloured rim and a glossy top.</summary>
+    static void ActiFace(SKCanvas c, SKColor face, SKColor rim)
+    {
+        Shaded(c, 0, 0, 96, 92, 28, face, Darker(rim, 0.9f), 6, gloss: true);
+        Stroke(c, RR(2, 2, 92, 84, 26), rim, 5);
+    }
+
+    /// <summary>A purple button face with a little open book and a heart: the learner's own recording.</summary>
+    static void PortfolioFace(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 96, 92, 28, Hex(0xF1EBFF), Darker(Purple), 6, gloss: true);
+        Stroke(c, RR(2, 2, 92, 84, 26), Purple, 5);
+        using (var page = Fill(SKColors.White))
+        {
+            c.DrawRoundRect(RR(24, 22, 23, 30, 4), page);
+            c.DrawRoundRect(RR(49, 22, 23, 30, 4), page);
+        }
+        using (var spine = Pen(Purple, 3)) c.DrawLine(48, 22, 48, 52, spine);
+        using var heart = new SKPath();
+        heart.MoveTo(60, 40); heart.CubicTo(52, 32, 62, 26, 66, 32); heart.CubicTo(70, 26, 80, 32, 72, 40); heart.LineTo(66, 46); heart.Close();
+        RoundedFill(c, heart, Pink, 2);
+    }
+
+    /// <summary>A pale tray with a soft inner edge under the row of activity buttons.</summary>
+    static void ActiRow(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 120, 118, 40, Hex(0xEAF4FF), Hex(0xC6DDF5), 5);
+        Stroke(c, RR(6, 6, 108, 100, 34), SKColors.White.WithAlpha(200), 4);
+    }
+
+    /// <summary>A lilac-rimmed cream card with hearts in its corners for the portfolio viewer.</summary>
+    static void PortfolioCard(SKCanvas c) => CornerCard(c, Purple, 32, 11, Pink);
+
+    /// <summary>A white picture frame with a sunny rim.</summary>
+    static void PageFrame(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 120, 116, 30, SKColors.White, Hex(0xE2D7B8), 5);
+        Stroke(c, RR(4, 4, 112, 104, 26), Sun, 5);
+    }
+
+    /// <summary>A fat white chevron to the left or to the right.</summary>
+    static void Chevron(SKCanvas c, bool right)
+    {
+        if (!right)
+        {
+            c.Translate(64, 0);
+            c.Scale(-1, 1);
+        }
+        Poly(c, SKColors.White, 11, (22, 12), (44, 32), (22, 52));
+    }
+
+    /// <summary>A white speaker with two sound waves.</summary>
+    static void Speaker(SKCanvas c)
+    {
+        using (var body = new SKPath())
+        {
+            body.MoveTo(8, 24); body.LineTo(20, 24); body.LineTo(34, 10); body.LineTo(34, 54); body.LineTo(20, 40); body.LineTo(8, 40); body.Close();
+            RoundedFill(c, body, SKColors.White, 4);
+        }
+        using var wave = Pen(SKColors.White, 5);
+        using var near = new SKPath();
+        near.AddArc(new SKRect(28, 20, 48, 44), -50, 100);
+        c.DrawPath(near, wave);
+        using var far = new SKPath();
+        far.AddArc(new SKRect(28, 10, 60, 54), -50, 100);
+        c.DrawPath(far, wave);
     }
 
     /// <summary>A rounded groove whose top edge rolls in small waves.</summary>
@@ -137,13 +245,16 @@ static class BookArt
     static void Bubble(SKCanvas c) => SpeechBox(c, RR(30, 4, 166, 112, 32), Sky, 6, (40, 96), (4, 144), (64, 112));
 
     /// <summary>A cream card with a sky rim and a star in each corner for the leave-or-stay question.</summary>
-    static void Card(SKCanvas c)
+    static void Card(SKCanvas c) => CornerCard(c, Sky, 34, 12, Sun);
+
+    /// <summary>A 200 px cream card in a coloured rim with a sparkle <paramref name="corner"/> px in from each corner.</summary>
+    static void CornerCard(SKCanvas c, SKColor rim, float corner, float sparkle, SKColor spark)
     {
-        Shaded(c, 0, 0, 200, 200, 56, Sky, Darker(Sky), 10);
+        Shaded(c, 0, 0, 200, 200, 56, rim, Darker(rim), 10);
         using (var inner = Fill(Cream))
             c.DrawRoundRect(RR(12, 12, 176, 166, 46), inner);
-        foreach (var (x, y) in new[] { (34f, 34f), (166f, 34f), (34f, 156f), (166f, 156f) })
-            Sparkle(c, x, y, 12, Sun);
+        foreach (var (x, y) in new[] { (corner, corner), (200 - corner, corner), (corner, 190 - corner), (200 - corner, 190 - corner) })
+            Sparkle(c, x, y, sparkle, spark);
     }
 
     /// <summary>A warm study wall: soft stripes, a window with sky and a cloud, and a little lamp.</summary>
@@ -248,14 +359,7 @@ static class BookArt
     }
 
     /// <summary>The result card: a sunny rim round a cream face, with a ribbon band along the top for the title.</summary>
-    static void ResultCard(SKCanvas c)
-    {
-        Shaded(c, 0, 0, 200, 200, 56, Sun, Darker(Sun), 10);
-        using (var inner = Fill(Cream))
-            c.DrawRoundRect(RR(12, 12, 176, 166, 46), inner);
-        foreach (var (x, y) in new[] { (30f, 30f), (170f, 30f), (30f, 160f), (170f, 160f) })
-            Sparkle(c, x, y, 11, Pink);
-    }
+    static void ResultCard(SKCanvas c) => CornerCard(c, Sun, 30, 11, Pink);
 
     /// <summary>A pale sky tile that holds one number of the statistics.</summary>
     static void StatBlock(SKCanvas c)

@@ -28,8 +28,10 @@ namespace Zorvik.ContentTool
                                             bubble, leave-or-stay card, study room, shelf, book header, unit
                                             slots, stickers, mascot faces, activity item, stars, runner
                                             track, the academy book screen's activity icons, button faces,
-                                            unit cells, crowns and result card, and the study room's top bar
-                                            and version pictures into OUT_DIR/BookAtlas.png + .json
+                                            unit cells, crowns and result card, the study room's top bar and
+                                            version pictures, and the reading rooms' book gauge, unit cell,
+                                            button faces, star row, row tray and portfolio viewer into
+                                            OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download
                                             and delete buttons and grade card into OUT_DIR/LorewellAtlas.png + .json

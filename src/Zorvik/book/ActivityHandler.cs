@@ -8,11 +8,11 @@ namespace Zorvik.Book;
 /// screen is not built yet say "coming soon" and ask nothing. A finished activity's result comes back here: it
 /// updates the stars on the item, the slot and the book, and opens the result screen.
 /// </summary>
-public class ActivityHandler : UIComponent, IActivityResultHost
+public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResultPoster
 {
     public string bookName = "";
     public UIActiClosePopup? uiActiClose;
-    public SC_BookActiResult? lastResult;
+    public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
@@ -110,21 +110,11 @@ public class ActivityHandler : UIComponent, IActivityResultHost
         return AdventureRequest.Send(this, request, open);
     }
 
-    /// <summary>The short form: the result screen only when <paramref name="openResult"/> is set.</summary>
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
-    {
-        yield return PostResult(packet);
-        if (lastResult is { } reply && openResult && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply);
-    }
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
+        ActivityResultPost.Short(this, uiActiResult, uiLastActi, packet, openResult);
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
-    {
-        yield return PostResult(packet);
-        if (lastResult is { } reply && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply, ts, questionCount, combo, average);
-    }
-
-    IEnumerator PostResult(CS_BookActiResult packet) =>
-        ActivityResultPost.Send(this, packet, reply => lastResult = reply, UpdateStar);
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average) =>
+        ActivityResultPost.Full(this, uiActiResult, uiLastActi, packet, ts, questionCount, combo, average);
 
     /// <summary>
     /// The activity's best stars on its item, its slot's sum without the playbook and the book's total. The best,

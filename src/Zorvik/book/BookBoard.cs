@@ -54,3 +54,65 @@ public sealed class BookBoard
         };
     }
 }
+
+/// <summary>
+/// The unit column both book screens keep: a cell per unit, borrowed from a pool in unit order with the playbook's
+/// stars off the unit, and all of them handed back when the book closes.
+/// </summary>
+public sealed class BookColumn<TCell> where TCell : ObjPoolItem
+{
+    readonly ObjPool<TCell> _pool;
+    readonly List<TCell> _cells = new();
+
+    public BookColumn(Factory<TCell> factory) => _pool = new ObjPool<TCell>(factory, 0);
+
+    public IReadOnlyList<TCell> cells => _cells;
+
+    /// <summary>
+    /// Fills <paramref name="parent"/> with the book's units and binds each with <paramref name="bind"/>. Gives the cell
+    /// of the pending homework jump's unit (the last match), the star total and the count of cleared units.
+    /// </summary>
+    public (TCell? booked, int stars, int cleared) Fill(BookInfo book, RectTransform? parent, Action<TCell, BookUnit> bind, Func<BookUnit, bool> isCleared)
+    {
+        if (parent != null) parent.AnchoredPosition = new System.Numerics.Vector2(parent.AnchoredPosition.X, 0);
+        var booking = RoamelLibrary.Booking;
+        TCell? booked = null;
+        int stars = 0, cleared = 0;
+        foreach (var unit in book.unitList)
+        {
+            var cell = _pool.Barrow(parent);
+            cell.Transform.SetAsLastSibling();
+            UI_Book_v3.TakePlaybookStars(unit);
+            if (booking != null && booking.unitId == unit.id) booked = cell;
+            bind(cell, unit);
+            _cells.Add(cell);
+            stars += unit.stars;
+            if (isCleared(unit)) cleared++;
+        }
+        return (booked, stars, cleared);
+    }
+
+    /// <summary>
+    /// After filling: a homework jump opens its unit's cell, when the book has it, and stops waiting either way;
+    /// true then, and the caller loads no cover.
+    /// </summary>
+    public static bool OpenBooked(TCell? booked, Action<TCell> open)
+    {
+        if (RoamelLibrary.Booking is not { } booking) return false;
+        if (booked != null) open(booked);
+        booking.isWaiting = false;
+        return true;
+    }
+
+    /// <summary>Every cell reset with <paramref name="reset"/> and back in the pool under <paramref name="trash"/>.</summary>
+    public void Return(Transform? trash, Action<TCell> reset)
+    {
+        foreach (var cell in _cells)
+        {
+            reset(cell);
+            cell.Transform.SetParent(trash, false);
+            _pool.Return(cell, false);
+        }
+        _cells.Clear();
+    }
+}

@@ -16,7 +16,7 @@ public partial class UIBook_v2
         book.goWindow = board.window.GameObject;
         book.imgCover = board.imgCover;
         (book.lbTitle, book.lbStarCount, book.lbClearUnitCount, book.btnBack) = (board.title, board.stars, board.count, board.back);
-        book.prgBook = Theme.ProgressBar(Theme.Place(board.header, "prgBook", new Vector2(0, -222), new Vector2(280, 40)));
+        book.prgBook = BookGauge(Theme.Place(board.header, "prgBook", new Vector2(0, -222), new Vector2(280, 40)));
         (book.unitParent, book.unitTrash) = (board.content, board.trash);
         book.pfUnit = UIBookUnitItem_v2.Template;
 
@@ -29,8 +29,22 @@ public partial class UIBook_v2
         popup.uiBookVideo = UIBookVideo.Build(root);
         popup.uiActiResult = UIBookActivityResult_v2.Build(root);
         popup.uiActiClose = UIActiClosePopup.Build(root);
+        popup.uiMyPortfolio = UIMyPortfolio.Build(root);
         root.GameObject.SetActive(false);
         return book;
+    }
+
+    /// <summary>The book gauge: the cleared share of the units in the boosting colour, not draggable.</summary>
+    static Slider BookGauge(RectTransform rt)
+    {
+        BookArt.Image(rt, "im_bookGaugeTrack").RaycastTarget = false;
+        var fill = Theme.Fill(rt, "Fill");
+        BookArt.Image(fill, "im_bookGaugeFill").RaycastTarget = false;
+        var gauge = rt.GameObject.AddComponent<Slider>();
+        gauge.FillRect = fill;
+        gauge.Interactable = false;
+        gauge.Colors = ColorBlock.Default with { Disabled = Color.White };
+        return gauge;
     }
 }
 
@@ -46,7 +60,7 @@ public partial class UIBookUnitItem_v2
         var root = RectTransform.Create("UIBookUnitItem_v2", parent);
         root.SizeDelta = new Vector2(Width, Height);
         var cell = root.GameObject.AddComponent<UIBookUnitItem_v2>();
-        var face = BookArt.Image(root, "im_slotNormal");
+        var face = BookArt.Image(root, "im_unitCell");
         face.RaycastTarget = true;
         var button = root.GameObject.AddComponent<UICButton>();
         (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (face, Theme.TouchTints, true, Sounds.Click);
@@ -70,7 +84,7 @@ public partial class UIBookUnitItem_v2
             marks[i] = on.GameObject;
         }
         cell.goStars = marks;
-        cell.prgActi = Theme.FillBar(Theme.Place(root, "prgActi", new Vector2(-208, -26), new Vector2(150, 24), right), Theme.Sun);
+        cell.prgActi = Theme.FillBar(Theme.Place(root, "prgActi", new Vector2(-208, -26), new Vector2(150, 24), right), Color.FromBytes(0x59, 0x70, 0xFF));
         BookArt.Image(Theme.Place(root, "im_star", new Vector2(-100, 0), new Vector2(44, 44), right), "im_starOn").RaycastTarget = false;
         cell.lbStar = Theme.Label(Theme.Place(root, "lbStar", new Vector2(-44, 0), new Vector2(60, 44), right), "0", Theme.HeadingSize, Theme.Navy,
             TextAnchor.MiddleLeft, bold: true);

@@ -10,9 +10,7 @@ public partial class UIBook_v2 : UIPopup
 {
     public const string BoostingHexCode = "5970ff";
 
-    ObjPool<UIBookUnitItem_v2>? _unitPool;
-    Factory<UIBookUnitItem_v2>? _unitFactory;
-    readonly List<UIBookUnitItem_v2> _outUnits = new();
+    BookColumn<UIBookUnitItem_v2>? _column;
     BookInfo? _bookInfo;
 
     public UISActivityPopup? uiActivityPopup;
@@ -25,13 +23,12 @@ public partial class UIBook_v2 : UIPopup
     public Button? btnBack;
 
     public BookInfo? bookInfo => _bookInfo;
-    public IReadOnlyList<UIBookUnitItem_v2> outUnits => _outUnits;
+    public IReadOnlyList<UIBookUnitItem_v2> outUnits => _column?.cells ?? [];
 
     /// <summary>Once per scene: the cell pool and the activity popup.</summary>
     public void SetData()
     {
-        _unitFactory ??= () => SpawnObj<UIBookUnitItem_v2>(pfUnit, unitParent) ?? throw newException("UIBookUnitItem is Null!!");
-        _unitPool ??= new ObjPool<UIBookUnitItem_v2>(_unitFactory, 0);
+        _column ??= new(() => SpawnObj<UIBookUnitItem_v2>(pfUnit, unitParent) ?? throw newException("UIBookUnitItem is Null!!"));
         btnBack?.OnClick.RemoveAllListeners();
         btnBack?.OnClick.AddListener(Close);
         uiActivityPopup?.SetData(this);
@@ -41,37 +38,22 @@ public partial class UIBook_v2 : UIPopup
     public UIPopup Open(BookInfo bookInfo, BookCover? bookCover)
     {
         base.Open();
-        if (unitParent != null) unitParent.AnchoredPosition = new System.Numerics.Vector2(unitParent.AnchoredPosition.X, 0);
         _bookInfo = bookInfo;
         if (lbTitle != null) lbTitle.Text = bookInfo.name;
-        var booking = RoamelLibrary.Booking;
-        int cleared = 0, stars = 0;
-        UIBookUnitItem_v2? booked = null;
-        foreach (var unit in bookInfo.unitList)
+        if (_column == null) throw newException("UIBookUnitItem is Null!!");
+        var (booked, stars, cleared) = _column.Fill(bookInfo, unitParent, (cell, unit) =>
         {
-            var cell = _unitPool?.Barrow(unitParent) ?? throw newException("UIBookUnitItem is Null!!");
-            cell.Transform.SetAsLastSibling();
-            UI_Book_v3.TakePlaybookStars(unit);
-            if (booking != null && booking.unitId == unit.id) booked = cell;
             cell.SetData(this, unit);
             cell.OnOpen += OpenUnit;
-            _outUnits.Add(cell);
-            stars += unit.stars;
-            if (unit.isClear()) cleared++;
-        }
+        }, unit => unit.isClear());
         if (lbStarCount != null) lbStarCount.Text = stars.ToString(CultureInfo.InvariantCulture);
         int count = bookInfo.unitList.Count;
         if (lbClearUnitCount != null)
             lbClearUnitCount.Text = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>/{2} List", BoostingHexCode, cleared, count);
         if (prgBook != null) prgBook.Value = count == 0 ? 0 : (float)cleared / count;
 
-        if (booking != null)
-        {
-            // A booking the book cannot serve opens nothing, and stops waiting all the same.
-            if (booked != null) OpenUnit(booked);
-            booking.isWaiting = false;
-            return this;
-        }
+        // A booking the book cannot serve opens nothing, and stops waiting all the same.
+        if (BookColumn<UIBookUnitItem_v2>.OpenBooked(booked, OpenUnit)) return this;
         if (bookCover != null && imgCover != null) StartRoutine(DownloadImage(bookCover.imgUri, imgCover, false, "", true, null));
         return this;
     }
@@ -93,13 +75,7 @@ public partial class UIBook_v2 : UIPopup
 
     public override void Close()
     {
-        foreach (var cell in _outUnits)
-        {
-            cell.ResetUI();
-            cell.Transform.SetParent(unitTrash, false);
-            _unitPool?.Return(cell, false);
-        }
-        _outUnits.Clear();
+        _column?.Return(unitTrash, cell => cell.ResetUI());
         base.Close();
     }
 }

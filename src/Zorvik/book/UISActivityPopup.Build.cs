@@ -27,6 +27,7 @@ public partial class UISActivityPopup
         popup.btnClose = close;
 
         var row = Theme.Place(window, "goRow", new Vector2(0, -30), new Vector2(Width, 300));
+        BookArt.Image(Theme.Fill(row, "im_actiRow", 14), "im_actiRow").RaycastTarget = false;
         var viewport = Theme.Fill(row, "Viewport");
         viewport.GameObject.AddComponent<RectMask2D>();
         var items = RectTransform.Create("actiParent", viewport);
@@ -67,24 +68,14 @@ public partial class UISActivityItem
 
         var face = Theme.Fill(root, "goDefault");
         var unselect = Theme.Fill(face, "goUnSelect");
-        BookArt.Image(unselect, "im_actItem").RaycastTarget = false;
+        BookArt.Image(unselect, "im_actiNormal").RaycastTarget = false;
         var select = Theme.Fill(face, "goSelect");
-        Theme.Panel(select, tint: Theme.Sun).RaycastTarget = false;
-        BookArt.Image(Theme.Fill(select, "im_face", 6), "im_actItem").RaycastTarget = false;
+        BookArt.Image(select, "im_actiSelect").RaycastTarget = false;
         (item.goDefault, item.goSelect, item.goUnSelect) = (face.GameObject, select.GameObject, unselect.GameObject);
+        // Under the rows, three empty stars: a button not yet played shows what it can earn.
+        StarRow(face, "goStar0", 0);
         var rows = new GameObject?[HardCode.MAX_ACTIVITY_STAR];
-        for (int count = 1; count <= rows.Length; count++)
-        {
-            var at = Theme.Fill(face, "goStar" + count);
-            (at.AnchorMin, at.AnchorMax, at.OffsetMin, at.OffsetMax) = (new Vector2(0.1f, 0.62f), new Vector2(0.9f, 0.92f), Vector2.Zero, Vector2.Zero);
-            for (int i = 0; i < rows.Length; i++)
-            {
-                var star = Theme.Fill(at, "star" + i);
-                (star.AnchorMin, star.AnchorMax, star.OffsetMin, star.OffsetMax) = (new Vector2(i / 3f, 0), new Vector2((i + 1) / 3f, 1), Vector2.Zero, Vector2.Zero);
-                BookArt.Image(star, i < count ? "im_starOn" : "im_starOff").RaycastTarget = false;
-            }
-            rows[count - 1] = at.GameObject;
-        }
+        for (int count = 1; count <= rows.Length; count++) rows[count - 1] = StarRow(face, "goStar" + count, count);
         item.goStarList = rows;
         var name = Theme.Fill(face, "lbActiName");
         (name.AnchorMin, name.AnchorMax, name.OffsetMin, name.OffsetMax) = (new Vector2(0.03f, 0.08f), new Vector2(0.97f, 0.6f), Vector2.Zero, Vector2.Zero);
@@ -93,12 +84,27 @@ public partial class UISActivityItem
         (item.lbActiName.Wrap, item.lbActiName.BestFit, item.lbActiName.MinSize) = (false, true, 14);
 
         var portfolio = Theme.Fill(root, "goMyPortfolio");
-        Theme.Panel(portfolio, tint: Theme.Purple).RaycastTarget = false;
-        BookArt.Image(Theme.Fill(portfolio, "im_face", 6), "im_actItem").RaycastTarget = false;
-        item.lbPortfolio = Theme.Label(Theme.Fill(portfolio, "lbPortfolio", 12), Lt.text("BOOK_MY_PORTFOLIO"), 22, Theme.Purple, bold: true);
+        BookArt.Image(portfolio, "im_actiPortfolio").RaycastTarget = false;
+        var label = Theme.Fill(portfolio, "lbPortfolio", 12);
+        (label.AnchorMin, label.AnchorMax) = (new Vector2(0, 0), new Vector2(1, 0.55f));
+        item.lbPortfolio = Theme.Label(label, Lt.text("BOOK_MY_PORTFOLIO"), 22, Theme.Purple, bold: true);
         item.lbPortfolio.Wrap = true;
         item.goMyPortfolio = portfolio.GameObject;
         portfolio.GameObject.SetActive(false);
         return item;
+    }
+
+    static GameObject StarRow(RectTransform face, string name, int lit)
+    {
+        var at = Theme.Fill(face, name);
+        (at.AnchorMin, at.AnchorMax, at.OffsetMin, at.OffsetMax) = (new Vector2(0.1f, 0.62f), new Vector2(0.9f, 0.92f), Vector2.Zero, Vector2.Zero);
+        BookArt.Image(Theme.Fill(at, "im_starRow"), "im_starRow").RaycastTarget = false;
+        for (int i = 0; i < HardCode.MAX_ACTIVITY_STAR; i++)
+        {
+            var star = Theme.Fill(at, "star" + i, 2);
+            (star.AnchorMin, star.AnchorMax) = (new Vector2(i / 3f, 0), new Vector2((i + 1) / 3f, 1));
+            BookArt.Image(star, i < lit ? "im_starOn" : "im_starOff").RaycastTarget = false;
+        }
+        return at.GameObject;
     }
 }

@@ -9,7 +9,7 @@ namespace Zorvik.Book;
 /// activity's result comes back here: the best stars go on the button, the unit cell and the book, and the result
 /// screen opens with replay and next.
 /// </summary>
-public partial class UISActivityPopup : UIPopup, IActivityResultHost
+public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityResultPoster
 {
     public const int ItemPaddingSide = 30;
 
@@ -17,11 +17,13 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     public UIActiClosePopup? uiActiClose;
     /// <summary>The book screen that opened this popup; closed with it.</summary>
     public UIPopup? parent;
-    public SC_BookActiResult? lastResult;
+    public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
     public UIBookActivityResult_v2? uiActiResult;
     public UILabjoy_v2? uiLabjoy;
     public UIVoruVezePopup? uIVoruVezePopup;
+    public UIMyPortfolio? uiMyPortfolio;
+    public UIReadAloud? uiReadAloud;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -34,6 +36,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     UIBookUnitItem_v2? _uiUnit;
     BookActiInfo? _acti;
     UISActivityItem? _curItem;
+    UISActivityItem? _uiPortfolio;
     ObjPool<UISActivityItem>? _actiPool;
     Factory<UISActivityItem>? _actiFactory;
     readonly List<UISActivityItem> _outActiList = new();
@@ -41,12 +44,15 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     public BookActiInfo? acti => _acti;
     public UISActivityItem? curItem => _curItem;
     public IReadOnlyList<UISActivityItem> outActiList => _outActiList;
+    /// <summary>The preschool portfolio button, after the activity buttons; none until a recording is saved.</summary>
+    public UISActivityItem? uiPortfolio => _uiPortfolio;
 
     /// <summary>Once per scene, by the book screen that owns the popup.</summary>
     public void SetData(UIBook_v2 uiBook)
     {
         (_uiBook, parent) = (uiBook, uiBook);
         uiBookVideo?.SetData();
+        uiReadAloud?.SetData();
         uiActiResult?.SetData(this);
         if (uiLabjoy != null)
         {
@@ -93,7 +99,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
         }
         if (booking == null)
         {
-            StartRoutine(ItemLayoutSetting());
+            StartRoutine(StudyRoom.StudyRoomType == StudyRoomType.Sproutkit ? CheckMyPortfolio() : ItemLayoutSetting());
             return;
         }
         // Opened as it is, not enlarged; a booking the unit cannot serve opens nothing.
@@ -107,6 +113,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
     {
         if (_curItem == uiItem)
         {
+            if (uiItem.isPortFolio)
+            {
+                if (_bookInfo != null) uiMyPortfolio?.Open(_bookInfo.courseId, uiItem.myPortfolioData!);
+                return;
+            }
             _acti = uiItem.actiInfo;
             OpenActivity();
             return;
@@ -116,6 +127,31 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
         _curItem = uiItem;
         uiItem.SelectEvent();
         if (first) StartRoutine(ItemLayoutSetting());
+    }
+
+    /// <summary>
+    /// In the preschool room the unit's first listen and repeat may have a saved recording: then the portfolio button
+    /// joins the row, once however often this runs. A failed request leaves the row as it is.
+    /// </summary>
+    public IEnumerator CheckMyPortfolio()
+    {
+        if (_bookInfo is { } book && _uiUnit?.unit is { } unit && unit.activitiList.FirstOrDefault(a => a.type == BookActiType.GMLR) is { } lnr)
+        {
+            var request = new CS_SKGetAudio { courseId = book.courseId, unitId = unit.id, actiId = lnr.id, type = BookActiType.GMLR };
+            SC_SKGetAudio? reply = null;
+            bool failed = false;
+            yield return AdventureRequest.Send<SC_SKGetAudio>(this, request, r => reply = r, () => failed = true);
+            if (failed) yield break;
+            if (reply is { audioList.Count: > 0 } && GameObject.ActiveSelf)
+            {
+                _uiPortfolio ??= _actiPool?.Barrow(actiParent) ?? throw newException("UISActivityItem is Null!!");
+                _uiPortfolio.Transform.SetAsLastSibling();
+                _uiPortfolio.OnSelect -= SelectItem;
+                _uiPortfolio.OnSelect += SelectItem;
+                _uiPortfolio.SetData(reply);
+            }
+        }
+        yield return ItemLayoutSetting();
     }
 
     /// <summary>Centres a row narrower than the popup; a wider one keeps its insets and scrolls.</summary>
@@ -150,27 +186,36 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
                     uiBookVideo?.SetTitle(unit);
                 }));
                 return;
-            // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            case 5:
+                OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);
+                return;
+            case 11:
+                // The unit audio runs on the read-aloud screen.
+                OpenReadAloud(new CS_BookAudioInfo(), book, unit, acti);
+                return;
+            // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13 and not 9:
                 ComingSoon.Show();
                 return;
         }
     }
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult)
+    void OpenReadAloud(CS_ActivityInfo request, BookInfo book, BookUnit unit, BookActiInfo acti)
     {
-        yield return PostResult(packet);
-        if (lastResult is { } reply && openResult && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply);
+        if (uiReadAloud is not { } screen)
+        {
+            ComingSoon.Show();
+            return;
+        }
+        (request.courseId, request.unitId, request.actiId) = (book.courseId, unit.id, acti.id);
+        StartRoutine(AdventureRequest.Send<SC_BookAudioInfo>(this, request, reply => screen.Open(this, book.courseId, unit, acti, reply)));
     }
 
-    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
-    {
-        yield return PostResult(packet);
-        if (lastResult is { } reply && _acti != null) uiActiResult?.Open(uiLastActi, _acti, reply, ts, questionCount, combo, average);
-    }
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, bool openResult) =>
+        ActivityResultPost.Short(this, uiActiResult, uiLastActi, packet, openResult);
 
-    IEnumerator PostResult(CS_BookActiResult packet) =>
-        ActivityResultPost.Send(this, packet, reply => lastResult = reply, UpdateStar);
+    public virtual IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average) =>
+        ActivityResultPost.Full(this, uiActiResult, uiLastActi, packet, ts, questionCount, combo, average);
 
     /// <summary>The best stars, not this attempt's, on the button, the unit cell (without the playbook) and the book.</summary>
     public void UpdateStar(int star)
@@ -223,6 +268,13 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost
             _actiPool?.Return(item, false);
         }
         _outActiList.Clear();
+        if (_uiPortfolio != null)
+        {
+            _uiPortfolio.ResetUI();
+            _uiPortfolio.Transform.SetParent(actiTrash, false);
+            _actiPool?.Return(_uiPortfolio, false);
+            _uiPortfolio = null;
+        }
         _curItem = null;
         base.Close();
         if (uiLabjoy is { isOpen: true } panel) panel.Close();

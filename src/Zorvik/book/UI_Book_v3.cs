@@ -12,9 +12,7 @@ public partial class UI_Book_v3 : UIPopup
 {
     public const string List_String_Color = "#6ee5fc";
 
-    ObjPool<UIBookUnitItem_v3>? _unitPool;
-    Factory<UIBookUnitItem_v3>? _unitFactory;
-    readonly List<UIBookUnitItem_v3> _outUnits = new();
+    BookColumn<UIBookUnitItem_v3>? _column;
     BookInfo? _bookInfo;
     readonly Queue<UIBookUnitItem_v3> ClickedObjs = new();
     readonly List<UIBookUnitItem_v3> unitSlotsLinkList = new();
@@ -32,13 +30,12 @@ public partial class UI_Book_v3 : UIPopup
 
     public BookInfo? bookInfo => _bookInfo;
     public ActivityHandler? handler => _ActivityHandler;
-    public IReadOnlyList<UIBookUnitItem_v3> outUnits => _outUnits;
+    public IReadOnlyList<UIBookUnitItem_v3> outUnits => _column?.cells ?? [];
 
     /// <summary>Once per scene: the slot pool and the activity host.</summary>
     public void SetData()
     {
-        _unitFactory ??= () => SpawnObj<UIBookUnitItem_v3>(pfUnit, unitParent) ?? throw newException("UIBookUnitItem is Null!!");
-        _unitPool ??= new ObjPool<UIBookUnitItem_v3>(_unitFactory, 0);
+        _column ??= new(() => SpawnObj<UIBookUnitItem_v3>(pfUnit, unitParent) ?? throw newException("UIBookUnitItem is Null!!"));
         _ActivityHandler?.SetData(this);
     }
 
@@ -51,7 +48,6 @@ public partial class UI_Book_v3 : UIPopup
         goWKBtn?.OnClick.RemoveAllListeners();
         goWKBtn?.OnClick.AddListener(OnButton_btnGoToRevaRezoduze);
         HideSciencePanel();
-        if (unitParent != null) unitParent.AnchoredPosition = new System.Numerics.Vector2(unitParent.AnchoredPosition.X, 0);
 
         _bookInfo = bookInfo;
         if (_titleTxt != null) _titleTxt.Text = bookInfo.name;
@@ -64,30 +60,17 @@ public partial class UI_Book_v3 : UIPopup
             if (isSpecial) FarleafManager.instance?.SetVoruVezeLastUnit(bookInfo);
         }
 
-        int cleared = 0, stars = 0;
-        UIBookUnitItem_v3? booked = null;
-        foreach (var unit in bookInfo.unitList)
+        if (_column == null) throw newException("UIBookUnitItem is Null!!");
+        var (booked, stars, cleared) = _column.Fill(bookInfo, unitParent, (slot, unit) =>
         {
-            var slot = _unitPool?.Barrow(unitParent) ?? throw newException("UIBookUnitItem is Null!!");
-            slot.Transform.SetAsLastSibling();
-            TakePlaybookStars(unit);
-            if (booking != null && booking.unitId == unit.id) booked = slot;
             slot.SetData(this, unit);
-            _outUnits.Add(slot);
             unitSlotsLinkList.Add(slot);
-            if (IsCleared(unit)) cleared++;
-            stars += unit.stars;
-        }
+        }, IsCleared);
         if (_starCntTxt != null) _starCntTxt.Text = stars.ToString(CultureInfo.InvariantCulture);
         if (_listTxt != null)
             _listTxt.Text = string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color> / {2} List", List_String_Color, cleared, bookInfo.unitList.Count);
 
-        if (booking != null)
-        {
-            if (booked != null) OpenUnit(booked);
-            booking.isWaiting = false;
-            return this;
-        }
+        if (BookColumn<UIBookUnitItem_v3>.OpenBooked(booked, OpenUnit)) return this;
         if (bookCover != null && imgCover != null) StartRoutine(DownloadImage(bookCover.imgUri, imgCover, false, "", true, null));
         if (FarleafManager.instance is { returnFromVoruVeze: true } bridge)
         {
@@ -127,13 +110,7 @@ public partial class UI_Book_v3 : UIPopup
 
     public override void Close()
     {
-        foreach (var slot in _outUnits)
-        {
-            slot.ResetUI();
-            slot.Transform.SetParent(unitTrash, false);
-            _unitPool?.Return(slot, false);
-        }
-        _outUnits.Clear();
+        _column?.Return(unitTrash, slot => slot.ResetUI());
         unitSlotsLinkList.Clear();
         ClickedObjs.Clear();
         base.Close();

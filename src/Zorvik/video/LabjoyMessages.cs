@@ -67,7 +67,7 @@ public class LJMain
         parentGuide = new(data.GetObject("parent_guide"));
         sciencePrinciple = new(data.GetObject("science_principle"));
         worksheet = new(data.GetObject("worksheet"));
-        experProduct = ChannelItems.Objects(data.GetArray("exper_product"), "exper_product").Select(x => new LJExperProduct(x.item)).ToList();
+        experProduct = SC_LJReply.Items(data, "exper_product", x => new LJExperProduct(x));
     }
 }
 
@@ -112,7 +112,7 @@ public class LJMonth
         dispNo = json.GetInt("disp_no");
         sortNo = json.GetInt("sort_no");
         name = json.GetString("name");
-        weeks = ChannelItems.Objects(json.GetArray("week"), "week").Select(x => new LJWeek(x.item)).ToList();
+        weeks = SC_LJReply.Items(json, "week", x => new LJWeek(x));
     }
 }
 
@@ -153,7 +153,23 @@ public class CS_LJWeekContent() : ReqPacket(Protocol.LJ_WEEKCONTENT)
     public override string Serialize() => base.Serialize() + Pair("disp_no", dispNo);
 }
 
-public class SC_LJMain : SC_VideoReply
+/// <summary>A science-course reply: everything it says is in its "data".</summary>
+public abstract class SC_LJReply : SC_VideoReply
+{
+    protected SC_LJReply() { }
+
+    protected SC_LJReply(Protocol row, JsonObject data) : base(row, data) { }
+
+    protected sealed override void Read(JsonObject result, JsonObject reply) => Read(result.GetObject("data"));
+
+    protected abstract void Read(JsonObject? data);
+
+    /// <summary>The objects of <paramref name="key"/> read by <paramref name="read"/>; anything else is skipped with a warning.</summary>
+    public static List<T> Items<T>(JsonObject? json, string key, Func<JsonObject, T> read) =>
+        ChannelItems.Objects(json.GetArray(key), key).Select(x => read(x.item)).ToList();
+}
+
+public class SC_LJMain : SC_LJReply
 {
     public LJMain ljMain = new();
 
@@ -161,12 +177,12 @@ public class SC_LJMain : SC_VideoReply
 
     public SC_LJMain(JsonObject data) : base(Protocol.LJ_MAIN, data) { }
 
-    protected override void Read(JsonObject result, JsonObject reply) => ljMain = new LJMain(result.GetObject("data"));
+    protected override void Read(JsonObject? data) => ljMain = new LJMain(data);
 
     public static void OnSC_LJMain(JsonObject data) => Dispatcher.Deliver(new SC_LJMain(data));
 }
 
-public class SC_LJMonthList : SC_VideoReply
+public class SC_LJMonthList : SC_LJReply
 {
     public int exprNo;
     public string experName = "";
@@ -177,19 +193,18 @@ public class SC_LJMonthList : SC_VideoReply
 
     public SC_LJMonthList(JsonObject data) : base(Protocol.LJ_MONTHLIST, data) { }
 
-    protected override void Read(JsonObject result, JsonObject reply)
+    protected override void Read(JsonObject? data)
     {
-        var data = result.GetObject("data");
         exprNo = data.GetInt("expr_no");
         experName = data.GetString("exper_name");
         experDesc = data.GetString("exper_desc");
-        months = ChannelItems.Objects(data.GetArray("month"), "month").Select(x => new LJMonth(x.item)).ToList();
+        months = Items(data, "month", x => new LJMonth(x));
     }
 
     public static void OnSC_LJMonthList(JsonObject data) => Dispatcher.Deliver(new SC_LJMonthList(data));
 }
 
-public class SC_LJWeekContent : SC_VideoReply
+public class SC_LJWeekContent : SC_LJReply
 {
     public int exprNo, weekNo, monthNo;
     public string exprName = "", monthName = "", weekName = "", weekTitle = "";
@@ -199,9 +214,8 @@ public class SC_LJWeekContent : SC_VideoReply
 
     public SC_LJWeekContent(JsonObject data) : base(Protocol.LJ_WEEKCONTENT, data) { }
 
-    protected override void Read(JsonObject result, JsonObject reply)
+    protected override void Read(JsonObject? data)
     {
-        var data = result.GetObject("data");
         exprNo = data.GetInt("expr_no");
         weekNo = data.GetInt("week_no");
         monthNo = data.GetInt("month_no");
@@ -209,7 +223,7 @@ public class SC_LJWeekContent : SC_VideoReply
         monthName = data.GetString("month_name");
         weekName = data.GetString("week_name");
         weekTitle = data.GetString("week_title");
-        ljContents = ChannelItems.Objects(data.GetArray("content"), "content").Select(x => Video(x.item)).ToList();
+        ljContents = Items(data, "content", Video);
     }
 
     /// <summary>One of the week's videos; without a "type" it is a web video.</summary>
