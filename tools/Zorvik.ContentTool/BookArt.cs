@@ -8,7 +8,7 @@ namespace Zorvik.ContentTool;
 /// and on, the mascot with his tip bubble, and the leave-or-stay card; then the study room and its shelf, the book
 /// screen's header, unit slots, stickers, mascot faces, activity item and stars, the runner popup's track, and the
 /// result card with its big stars, statistics tiles and icons, and the academy book screen's activity icons, button
-/// faces, unit cells, crowns and result card.
+/// faces, unit cells, crowns and result card, and the unit-audio screen's sentence card, page arrows and complete button.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class BookArt
@@ -77,7 +77,94 @@ static class BookArt
         Add("im_studyTopBar", 120, 112, [40, 30, 40, 30], TopBar);
         Add("im_versionNew", 220, 180, SpriteArt.NoBorder, VersionNew);
         Add("im_versionClassic", 220, 180, SpriteArt.NoBorder, VersionClassic);
+        SentenceCardArt(Add);
         return list;
+    }
+
+    /// <summary>
+    /// The unit-audio screen's sentence card: its front (a page the sentence is written on), its back (a listening
+    /// picture), the round page arrows and the complete button.
+    /// </summary>
+    static void SentenceCardArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_sentenceFront", 200, 200, [72, 72, 72, 72], SentenceFront);
+        add("im_sentenceBack", 480, 320, SpriteArt.NoBorder, SentenceBack);
+        add("bt_cardPrev", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: true));
+        add("bt_cardNext", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: false));
+        add("bt_cardComplete", 120, 120, [50, 50, 50, 50], CompleteFace);
+    }
+
+    /// <summary>A white page with a sunny rim, faint writing lines and a twinkle in two corners.</summary>
+    static void SentenceFront(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Sun, Darker(Sun), 10);
+        using (var page = Fill(SKColors.White))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+        Sparkle(c, 36, 36, 12, Sun);
+        Sparkle(c, 164, 154, 12, Sky);
+    }
+
+    /// <summary>A sky card with a big friendly ear listening to notes and sound waves.</summary>
+    static void SentenceBack(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 480, 320, 60, Sky, Darker(Sky), 12);
+        using (var inner = Fill(Hex(0xE3F2FF)))
+            c.DrawRoundRect(RR(14, 14, 452, 280, 48), inner);
+        Cloud(c, 90, 70, 0.45f);
+        Cloud(c, 400, 250, 0.35f);
+        // The ear: a warm shell with its inner curl.
+        using (var shell = new SKPath())
+        {
+            shell.MoveTo(190, 230); shell.CubicTo(140, 230, 130, 170, 150, 130); shell.CubicTo(170, 80, 260, 70, 285, 130);
+            shell.CubicTo(300, 170, 270, 190, 255, 210); shell.CubicTo(240, 232, 225, 250, 190, 230); shell.Close();
+            RoundedFill(c, shell, Hex(0xF7C6A3), 10);
+            using var rim = Pen(Hex(0xD9956B), 8);
+            c.DrawPath(shell, rim);
+        }
+        using (var curl = new SKPath())
+        {
+            curl.MoveTo(185, 150); curl.QuadTo(200, 115, 235, 125); curl.QuadTo(260, 135, 245, 165); curl.QuadTo(232, 185, 215, 180);
+            using var pen = Pen(Hex(0xD9956B), 9);
+            c.DrawPath(curl, pen);
+        }
+        using (var wave = Pen(SKColors.White, 10))
+        {
+            c.DrawArc(new SKRect(300, 110, 350, 200), -50, 100, false, wave);
+            c.DrawArc(new SKRect(315, 85, 395, 225), -50, 100, false, wave);
+        }
+        Note(c, 380, 95, Pink);
+        Note(c, 420, 170, Orange);
+        Sparkle(c, 110, 220, 14, Sun);
+        Sparkle(c, 330, 60, 10, Sun);
+    }
+
+    /// <summary>A music note: a filled head on a stem with a flag.</summary>
+    static void Note(SKCanvas c, float x, float y, SKColor colour)
+    {
+        using (var head = Fill(colour)) c.DrawOval(new SKRect(x - 12, y + 20, x + 8, y + 34), head);
+        Poly(c, colour, 5, (x + 6, y + 26), (x + 6, y - 8), (x + 22, y));
+    }
+
+    /// <summary>A round orange button with a fat white arrow to the side it pages to.</summary>
+    static void PageArrow(SKCanvas c, bool left)
+    {
+        ShadedDisc(c, 60, 56, 52, Orange, 6);
+        using (var ring = Pen(SKColors.White.WithAlpha(140), 5)) c.DrawCircle(60, 56, 44, ring);
+        if (left)
+        {
+            c.Translate(120, 0);
+            c.Scale(-1, 1);
+        }
+        using var arrow = new SKPath();
+        arrow.MoveTo(34, 46); arrow.LineTo(56, 46); arrow.LineTo(56, 30); arrow.LineTo(86, 56); arrow.LineTo(56, 82); arrow.LineTo(56, 66); arrow.LineTo(34, 66); arrow.Close();
+        RoundedFill(c, arrow, SKColors.White, 8);
+    }
+
+    /// <summary>A grass-green tile with a glossy top and a white rim; the button's check mark and text lie on it.</summary>
+    static void CompleteFace(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 120, 120, 44, Grass, Darker(Grass), 10, gloss: true);
+        Stroke(c, RR(3, 3, 114, 104, 41), SKColors.White.WithAlpha(200), 5);
     }
 
     /// <summary>A rounded groove whose top edge rolls in small waves.</summary>

@@ -29,7 +29,8 @@ namespace Zorvik.ContentTool
                                             slots, stickers, mascot faces, activity item, stars, runner
                                             track, the academy book screen's activity icons, button faces,
                                             unit cells, crowns and result card, and the study room's top bar
-                                            and version pictures into OUT_DIR/BookAtlas.png + .json
+                                            and version pictures, and the unit-audio sentence card with its page
+                                            arrows and complete button into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
