@@ -82,13 +82,14 @@ static class BookArt
     }
 
     /// <summary>
-    /// The unit-audio screen's sentence card: its front (a page the sentence is written on), its back (a listening
-    /// picture), the round page arrows and the complete button.
+    /// The unit-audio screen's sentence card: its front (a page the sentence is written on), its back (a pale page with
+    /// the listening picture on it), the round page arrows and the complete button.
     /// </summary>
     static void SentenceCardArt(Action<string, int, int, int[], Action<SKCanvas>> add)
     {
         add("im_sentenceFront", 200, 200, [72, 72, 72, 72], SentenceFront);
-        add("im_sentenceBack", 480, 320, SpriteArt.NoBorder, SentenceBack);
+        add("im_sentenceBack", 200, 200, [72, 72, 72, 72], SentenceBack);
+        add("im_listenPicture", 320, 240, SpriteArt.NoBorder, ListenPicture);
         add("bt_cardPrev", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: true));
         add("bt_cardNext", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: false));
         add("bt_cardComplete", 120, 120, [50, 50, 50, 50], CompleteFace);
@@ -104,38 +105,35 @@ static class BookArt
         Sparkle(c, 164, 154, 12, Sky);
     }
 
-    /// <summary>A sky card with a big friendly ear listening to notes and sound waves.</summary>
+    /// <summary>A pale sky page with a sky rim: the card's back, which the listening picture sits on.</summary>
     static void SentenceBack(SKCanvas c)
     {
-        Shaded(c, 0, 0, 480, 320, 60, Sky, Darker(Sky), 12);
-        using (var inner = Fill(Hex(0xE3F2FF)))
-            c.DrawRoundRect(RR(14, 14, 452, 280, 48), inner);
-        Cloud(c, 90, 70, 0.45f);
-        Cloud(c, 400, 250, 0.35f);
-        // The ear: a warm shell with its inner curl.
-        using (var shell = new SKPath())
+        Shaded(c, 0, 0, 200, 200, 56, Sky, Darker(Sky), 10);
+        using (var page = Fill(Hex(0xE3F2FF)))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+    }
+
+    /// <summary>Big friendly headphones with music notes and sparkles floating out: "listen".</summary>
+    static void ListenPicture(SKCanvas c)
+    {
+        Cloud(c, 46, 40, 0.3f);
+        Cloud(c, 280, 200, 0.25f);
+        using (var band = Pen(Darker(Coral), 22))
+            c.DrawArc(new SKRect(70, 30, 250, 210), 180, 180, false, band);
+        using (var shine = Pen(Coral, 12))
+            c.DrawArc(new SKRect(70, 30, 250, 210), 180, 180, false, shine);
+        foreach (var x in new[] { 80f, 240f })
         {
-            shell.MoveTo(190, 230); shell.CubicTo(140, 230, 130, 170, 150, 130); shell.CubicTo(170, 80, 260, 70, 285, 130);
-            shell.CubicTo(300, 170, 270, 190, 255, 210); shell.CubicTo(240, 232, 225, 250, 190, 230); shell.Close();
-            RoundedFill(c, shell, Hex(0xF7C6A3), 10);
-            using var rim = Pen(Hex(0xD9956B), 8);
-            c.DrawPath(shell, rim);
+            using (var cup = Fill(Darker(Coral))) c.DrawRoundRect(RR(x - 34, 108, 68, 92, 30), cup);
+            using (var cushion = Fill(Sun)) c.DrawRoundRect(RR(x - 24, 118, 48, 72, 22), cushion);
+            using var gloss = Fill(SKColors.White.WithAlpha(110));
+            c.DrawRoundRect(RR(x - 16, 126, 12, 30, 6), gloss);
         }
-        using (var curl = new SKPath())
-        {
-            curl.MoveTo(185, 150); curl.QuadTo(200, 115, 235, 125); curl.QuadTo(260, 135, 245, 165); curl.QuadTo(232, 185, 215, 180);
-            using var pen = Pen(Hex(0xD9956B), 9);
-            c.DrawPath(curl, pen);
-        }
-        using (var wave = Pen(SKColors.White, 10))
-        {
-            c.DrawArc(new SKRect(300, 110, 350, 200), -50, 100, false, wave);
-            c.DrawArc(new SKRect(315, 85, 395, 225), -50, 100, false, wave);
-        }
-        Note(c, 380, 95, Pink);
-        Note(c, 420, 170, Orange);
-        Sparkle(c, 110, 220, 14, Sun);
-        Sparkle(c, 330, 60, 10, Sun);
+        Note(c, 150, 96, Pink);
+        Note(c, 186, 130, Sky);
+        Sparkle(c, 150, 176, 12, Sun);
+        Sparkle(c, 300, 70, 10, Sun);
+        Sparkle(c, 26, 150, 9, Sky);
     }
 
     /// <summary>A music note: a filled head on a stem with a flag.</summary>

@@ -4,7 +4,7 @@ namespace Zorvik.Book;
 
 public partial class UIBookAudio
 {
-    public static readonly Vector2 CardSize = new(780, 380);
+    public static readonly Vector2 CardSize = new(780, 380), ListenPictureSize = new(400, 300);
     public const float ArrowSize = 120, MicScale = 0.8f;
 
     /// <summary>Complete's text, written at each opening once the language is known.</summary>
@@ -48,11 +48,12 @@ public partial class UIBookAudio
         (mean.OffsetMin, mean.OffsetMax) = (new Vector2(56, 56), new Vector2(-56, -48));
         screen.lbMean = Theme.Label(mean, "", 64, Theme.Navy, bold: true);
         screen.lbMean.RaycastTarget = false;
-        Theme.Image(Theme.Place(front, "ic_speaker", new Vector2(-40, 40), new Vector2(48, 48), new Vector2(1, 0)), "ic_speaker", Theme.Sky)
+        Theme.Image(Theme.Place(front, "ic_speaker", new Vector2(-64, 60), new Vector2(48, 48), new Vector2(1, 0)), "ic_speaker", Theme.Sky)
             .RaycastTarget = false;
         screen.goFront = front.GameObject;
         var back = Theme.Fill(card, "goBack");
         BookArt.Image(back, "im_sentenceBack").RaycastTarget = false;
+        BookArt.Image(Theme.Place(back, "im_listen", Vector2.Zero, ListenPictureSize), "im_listenPicture").RaycastTarget = false;
         screen.goBack = back.GameObject;
         screen.goBack.SetActive(false);
 
@@ -68,6 +69,7 @@ public partial class UIBookAudio
 
         var complete = Theme.Place(window, "btnComplete", new Vector2(480, 80), new Vector2(250, 104), bottom);
         var face = BookArt.Image(complete, "bt_cardComplete");
+        face.RaycastTarget = true;
         Theme.Image(Theme.Place(complete, "ic_check", new Vector2(48, 5), new Vector2(44, 44), new Vector2(0, 0.5f)), "ic_check", Theme.White)
             .RaycastTarget = false;
         var text = Theme.Fill(complete, "lb_text");
@@ -89,6 +91,7 @@ public partial class UIBookAudio
     {
         var rt = Theme.Place(window, name, new Vector2(x, 40), new Vector2(ArrowSize, ArrowSize));
         var image = BookArt.Image(rt, sprite);
+        image.RaycastTarget = true;
         var button = rt.GameObject.AddComponent<UICButton>();
         (button.TargetGraphic, button.playSound, button.soundName) = (image, true, Sounds.Click);
         button.Colors = Theme.TouchTints with { Disabled = Theme.White.WithAlpha(0.35f) };

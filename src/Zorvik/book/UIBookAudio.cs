@@ -118,8 +118,10 @@ public partial class UIBookAudio : UIBookActivity
         (_soundName, _items) = (packet.soundName, packet.audioList);
         _maxPage = _items.Count;
         SetGauge(_maxPage);
+        // The page count shows beside the ship: the learner pages freely and sees where they are.
+        prgGauge?.InitPrgTxt(_maxPage, true);
         _curIdx = 1;
-        prgGauge?.SetPrg(_curIdx);
+        prgGauge?.SetPrgTxt(_curIdx);
         btnComplete?.GameObject.SetActive(false);
         if (lbComplete != null) lbComplete.Text = Lt.text("COMPLETE");
         SetInteractable(btnPrev, false);
@@ -186,14 +188,14 @@ public partial class UIBookAudio : UIBookActivity
             SetInteractable(btnPrev, false);
         }
         SetInteractable(btnNext, _curIdx < _maxPage);
-        prgGauge?.SetPrg(_curIdx);
+        prgGauge?.SetPrgTxt(_curIdx);
         PlayCard();
     }
 
     public void OnButton_btnNext()
     {
         _curIdx = Math.Min(_maxPage, _curIdx + 1);
-        prgGauge?.SetPrg(_curIdx);
+        prgGauge?.SetPrgTxt(_curIdx);
         SetInteractable(btnNext, _curIdx <= _maxPage - 1);
         if (_curIdx == _maxPage) btnComplete?.GameObject.SetActive(true);
         else SetInteractable(btnPrev, true);
@@ -233,11 +235,12 @@ public partial class UIBookAudio : UIBookActivity
 
     /// <summary>
     /// Ends a recognition under way with nothing reported: the gauge alone stopping would leave the one-shot
-    /// engine recording with nothing to end it, and the button busy.
+    /// engine recording with nothing to end it, and the button busy. After a result there is none, and the gauge's
+    /// routine, which delivered the result, must be left to give back the analysing overlay.
     /// </summary>
     void StopSpeaking()
     {
-        if (stt == null) return;
+        if (stt is not { isRecord: true }) return;
         stt.StopRecEvent();
         stt.CancelSTT();
     }
