@@ -63,12 +63,16 @@ public class BookAudioTests : SpeakingButtonTest
         zip.GetEntry(entry)!.ExtractToFile(path, overwrite: true);
     }
 
+    /// <summary>The activity by its button, as the server serves it; then again with <paramref name="sentences"/>.</summary>
     void Open(BookActiType type, params BookAudio[] sentences)
     {
         var acti = Acti(type);
         _book.Open(new BookInfo { courseId = Course, name = "My First Book", unitList = [Unit] }, null);
         _book.SelectUnit(Unit);
+        // The host's own road first, so that its reply cannot land on the sentences given here.
         _book.OnButton_btnActivity(acti);
+        Assert.True(RunUntil(() => _screen.activeSelf, 600), "the audio screen did not open");
+        _screen.Close();
         Host.RunFrames(1);
         _screen.Open(_book, Course, Unit, acti, new SC_BookAudioInfo(new JsonObject()) { soundName = UnitSound, audioList = sentences.ToList() });
     }
