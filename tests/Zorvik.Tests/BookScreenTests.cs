@@ -45,7 +45,7 @@ public class BookScreenTests : ModelTest
     UIBookUnitItem_v3 Slot(int index) => _book.outUnits[index];
 
     /// <summary>The middle of <paramref name="rt"/> on the screen, found on a coarse grid.</summary>
-    static Vector2 ScreenPoint(RectTransform rt)
+    internal static Vector2 ScreenPoint(RectTransform rt)
     {
         var inside = new List<Vector2>();
         for (float y = 0; y < 1440; y += 8)

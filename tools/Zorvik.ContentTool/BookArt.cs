@@ -8,7 +8,7 @@ namespace Zorvik.ContentTool;
 /// and on, the mascot with his tip bubble, and the leave-or-stay card; then the study room and its shelf, the book
 /// screen's header, unit slots, stickers, mascot faces, activity item and stars, the runner popup's track, and the
 /// result card with its big stars, statistics tiles and icons, and the academy book screen's activity icons, button
-/// faces, unit cells, crowns and result card.
+/// faces, unit cells, crowns and result card, and the unit-audio screen's sentence card, page arrows and complete button.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
 static class BookArt
@@ -78,6 +78,7 @@ static class BookArt
         Add("im_versionNew", 220, 180, SpriteArt.NoBorder, VersionNew);
         Add("im_versionClassic", 220, 180, SpriteArt.NoBorder, VersionClassic);
         AddSecondGenerationBook(Add);
+        SentenceCardArt(Add);
         return list;
     }
 
@@ -186,6 +187,90 @@ static class BookArt
         using var far = new SKPath();
         far.AddArc(new SKRect(28, 10, 60, 54), -50, 100);
         c.DrawPath(far, wave);
+    }
+
+    /// <summary>
+    /// The unit-audio screen's sentence card: its front (a page the sentence is written on), its back (a pale page with
+    /// the listening picture on it), the round page arrows and the complete button.
+    /// </summary>
+    static void SentenceCardArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_sentenceFront", 200, 200, [72, 72, 72, 72], SentenceFront);
+        add("im_sentenceBack", 200, 200, [72, 72, 72, 72], SentenceBack);
+        add("im_listenPicture", 320, 240, SpriteArt.NoBorder, ListenPicture);
+        add("bt_cardPrev", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: true));
+        add("bt_cardNext", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: false));
+        add("bt_cardComplete", 120, 120, [50, 50, 50, 50], CompleteFace);
+    }
+
+    /// <summary>A white page with a sunny rim, faint writing lines and a twinkle in two corners.</summary>
+    static void SentenceFront(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Sun, Darker(Sun), 10);
+        using (var page = Fill(SKColors.White))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+        Sparkle(c, 36, 36, 12, Sun);
+        Sparkle(c, 164, 154, 12, Sky);
+    }
+
+    /// <summary>A pale sky page with a sky rim: the card's back, which the listening picture sits on.</summary>
+    static void SentenceBack(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Sky, Darker(Sky), 10);
+        using (var page = Fill(Hex(0xE3F2FF)))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+    }
+
+    /// <summary>Big friendly headphones with music notes and sparkles floating out: "listen".</summary>
+    static void ListenPicture(SKCanvas c)
+    {
+        Cloud(c, 46, 40, 0.3f);
+        Cloud(c, 280, 200, 0.25f);
+        using (var band = Pen(Darker(Coral), 22))
+            c.DrawArc(new SKRect(70, 30, 250, 210), 180, 180, false, band);
+        using (var shine = Pen(Coral, 12))
+            c.DrawArc(new SKRect(70, 30, 250, 210), 180, 180, false, shine);
+        foreach (var x in new[] { 80f, 240f })
+        {
+            using (var cup = Fill(Darker(Coral))) c.DrawRoundRect(RR(x - 34, 108, 68, 92, 30), cup);
+            using (var cushion = Fill(Sun)) c.DrawRoundRect(RR(x - 24, 118, 48, 72, 22), cushion);
+            using var gloss = Fill(SKColors.White.WithAlpha(110));
+            c.DrawRoundRect(RR(x - 16, 126, 12, 30, 6), gloss);
+        }
+        Note(c, 150, 96, Pink);
+        Note(c, 186, 130, Sky);
+        Sparkle(c, 150, 176, 12, Sun);
+        Sparkle(c, 300, 70, 10, Sun);
+        Sparkle(c, 26, 150, 9, Sky);
+    }
+
+    /// <summary>A music note: a filled head on a stem with a flag.</summary>
+    static void Note(SKCanvas c, float x, float y, SKColor colour)
+    {
+        using (var head = Fill(colour)) c.DrawOval(new SKRect(x - 12, y + 20, x + 8, y + 34), head);
+        Poly(c, colour, 5, (x + 6, y + 26), (x + 6, y - 8), (x + 22, y));
+    }
+
+    /// <summary>A round orange button with a fat white arrow to the side it pages to.</summary>
+    static void PageArrow(SKCanvas c, bool left)
+    {
+        ShadedDisc(c, 60, 56, 52, Orange, 6);
+        using (var ring = Pen(SKColors.White.WithAlpha(140), 5)) c.DrawCircle(60, 56, 44, ring);
+        if (left)
+        {
+            c.Translate(120, 0);
+            c.Scale(-1, 1);
+        }
+        using var arrow = new SKPath();
+        arrow.MoveTo(34, 46); arrow.LineTo(56, 46); arrow.LineTo(56, 30); arrow.LineTo(86, 56); arrow.LineTo(56, 82); arrow.LineTo(56, 66); arrow.LineTo(34, 66); arrow.Close();
+        RoundedFill(c, arrow, SKColors.White, 8);
+    }
+
+    /// <summary>A grass-green tile with a glossy top and a white rim; the button's check mark and text lie on it.</summary>
+    static void CompleteFace(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 120, 120, 44, Grass, Darker(Grass), 10, gloss: true);
+        Stroke(c, RR(3, 3, 114, 104, 41), SKColors.White.WithAlpha(200), 5);
     }
 
     /// <summary>A rounded groove whose top edge rolls in small waves.</summary>

@@ -29,8 +29,9 @@ namespace Zorvik.ContentTool
                                             slots, stickers, mascot faces, activity item, stars, runner
                                             track, the academy book screen's activity icons, button faces,
                                             unit cells, crowns and result card, the study room's top bar and
-                                            version pictures, and the reading rooms' book gauge, unit cell,
-                                            button faces, star row, row tray and portfolio viewer into
+                                            version pictures, the reading rooms' book gauge, unit cell, button
+                                            faces, star row, row tray and portfolio viewer, and the unit-audio
+                                            sentence card with its page arrows and complete button into
                                             OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download

@@ -4,6 +4,7 @@
 #   assets/sounds/effects/{click,popup,error}.ogg  44.1 kHz mono
 #   assets/sounds/effects/eff_sttstart.ogg  the speaking button's "the microphone is open", mono
 #   assets/sounds/effects/eff_star.ogg  a result star popping in, mono
+#   assets/sounds/effects/{eff_turn,eff_wrong01}.ogg  a card turning over and a gentle "not yet", mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
@@ -272,6 +273,20 @@ effect eff_sttstart 2010 "$tmp/stt-raw.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/star-belo.wav" synth 0.35 sine "%$(semi E6)" fade q 0.002 0.35 0.3 vol 0.25 pad 0.05 0
 "${sx[@]}" -m "$tmp/star-sweep.wav" "$tmp/star-bell.wav" "$tmp/star-belo.wav" "$tmp/star-raw.wav" reverb 15 50 30 fade q 0 0.42 0.1
 effect eff_star 2015 "$tmp/star-raw.wav"
+
+# eff_turn: a card turning over. A soft airy swish with a papery flick at its middle.
+"${sx[@]}" "${raw[@]}" "$tmp/turn-swish.wav" synth 0.22 pinknoise vol 0.45 highpass 700 lowpass 4500 fade q 0.06 0.22 0.12
+"${sx[@]}" "${raw[@]}" "$tmp/turn-flick.wav" synth 0.05 sine 900:1600 fade q 0.002 0.05 0.04 vol 0.35 pad 0.09 0.08
+"${sx[@]}" -m "$tmp/turn-swish.wav" "$tmp/turn-flick.wav" "$tmp/turn-raw.wav" reverb 10 50 20
+effect eff_turn 2017 "$tmp/turn-raw.wav"
+
+# eff_wrong01: a gentle "not yet" for a wrong answer: two soft low bumps (E4 then C4), round, never harsh.
+"${sx[@]}" "${raw[@]}" "$tmp/wrong-raw.wav" \
+    synth 0.14 sine "%$(semi E4)" fade q 0.01 0.14 0.08 vol 0.6 : \
+    synth 0.05 sine 0 vol 0 : \
+    synth 0.26 sine "%$(semi C4)" fade q 0.01 0.26 0.2 vol 0.6
+"${sx[@]}" "$tmp/wrong-raw.wav" "$tmp/wrong-lp.wav" lowpass 1800 reverb 15 50 30
+effect eff_wrong01 2018 "$tmp/wrong-lp.wav"
 
 # ---- The adventure town's sounds (mono) ----
 

@@ -38,6 +38,8 @@ public abstract class UIBook : UIPopup
     public Label? lbTitle;
     public UIBookActivityResult? uiActiResult;
     public UIBookVideo? uiBookVideo;
+    /// <summary>Read aloud and unit audio both play on this screen here.</summary>
+    public UIBookAudio? uiBookAudio;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -49,6 +51,7 @@ public abstract class UIBook : UIPopup
     public abstract SceneType type { get; }
 
     public string bookName => bookInfo?.name ?? bookCover?.name ?? "";
+    public int courseId => bookInfo?.courseId ?? bookCover?.courseId ?? 0;
     public BookType bookType => bookCover?.bookType ?? BookType.GM;
     public IReadOnlyList<UIBtnBookActivity> outBtnActis => _outBtnActis;
     public BookUnit? curUnit => _curUnit;
@@ -138,20 +141,27 @@ public abstract class UIBook : UIPopup
         if (routine != null) StartRoutine(routine);
     }
 
-    // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+    // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
     public virtual IEnumerator CoGetWordFlash() => NotBuilt();
     public virtual IEnumerator CoGetWordMatch() => NotBuilt();
     public virtual IEnumerator CoGetUnscramble() => NotBuilt();
     public virtual IEnumerator CoGetBookQuiz() => NotBuilt();
     public virtual IEnumerator GoGetSummary() => NotBuilt();
-    public virtual IEnumerator GoGetAudio() => NotBuilt();
-    public virtual IEnumerator CoGetReadAloud() => NotBuilt();
+    public virtual IEnumerator GoGetAudio() => GetAudio<SC_BookAudioInfo>(new CS_BookAudioInfo());
+    public virtual IEnumerator CoGetReadAloud() => GetAudio<SC_BookReadAloud>(new CS_BookReadAloud());
     public virtual IEnumerator CoGetLnR() => NotBuilt();
+
+    /// <summary>The unit sound and its sentences, then the audio screen; a failed request opens nothing.</summary>
+    IEnumerator GetAudio<T>(CS_ActivityInfo request) where T : SC_BookAudioInfo
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        (request.courseId, request.unitId, request.actiId) = (courseId, unit.id, acti.id);
+        yield return AdventureRequest.Send<T>(this, request, reply => uiBookAudio?.Open(this, courseId, unit, acti, reply));
+    }
 
     public virtual IEnumerator GoGetVideo()
     {
         if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
-        var courseId = bookInfo?.courseId ?? bookCover?.courseId ?? 0;
         var request = new CS_BookVideoInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
         yield return AdventureRequest.Send<SC_BookVideoInfo>(this, request, reply =>
         {

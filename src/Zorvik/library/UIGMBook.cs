@@ -81,7 +81,7 @@ public class UIGMBook : UIBook
 
     /// <summary>
     /// The screen over the whole of <paramref name="parent"/>: the book's title and unit list on a green board at the
-    /// left, the activity board at the right, and the video and result popups above. Hidden until opened.
+    /// left, the activity board at the right, and the video, audio and result popups above. Hidden until opened.
     /// </summary>
     public static UIGMBook Build(RectTransform parent)
     {
@@ -120,6 +120,7 @@ public class UIGMBook : UIBook
         actiTrash.SetActive(false);
         book.actiTrash = actiTrash.Transform;
         book.uiBookVideo = UIBookVideo.Build(root);
+        book.uiBookAudio = UIBookAudio.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;

@@ -134,6 +134,8 @@ public class SoundManager : UIComponent
     public AudioSource bgmSource => _bgmSource;
     public AudioSource effSource => _effSource;
     public AudioSource soundSource => _soundSource;
+    /// <summary>Where sections of clips play.</summary>
+    public AudioSource rangeSource => _rangeSource;
 
     static Option SavedOption => _saveData?.option ?? new Option();
 

@@ -13,6 +13,10 @@ public static class Sounds
     public const string STTStart = "eff_sttstart";
     /// <summary>A star of the book result popping in.</summary>
     public const string Star = "eff_star";
+    /// <summary>A card turning over.</summary>
+    public const string Turn = "eff_turn";
+    /// <summary>A wrong answer or a sentence not heard yet.</summary>
+    public const string Wrong = "eff_wrong01";
 
     // --- the adventure's ---
     /// <summary>The adventure's button: its hub, the story map, the free mode, the stage screen's close.</summary>
