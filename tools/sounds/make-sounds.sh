@@ -14,6 +14,7 @@
 #                                  the word runner's title
 #   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{DirectionEffect,JumpEffect}.ogg  the runner's lane change and jump, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/firstRankSnd.ogg  the race's lead taken, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -430,6 +431,16 @@ effect NewrevaRezoduzVoruVeze/DirectionEffect 2015 "$tmp/swish-mix.wav"
     synth 0.08 triangle "%$(semi E6)" fade q 0.002 0.08 0.06 vol 0.4
 "${sx[@]}" "$tmp/jump-raw.wav" "$tmp/jump-lp.wav" lowpass 5000 reverb 10 50 20
 effect NewrevaRezoduzVoruVeze/JumpEffect 2016 "$tmp/jump-lp.wav"
+
+# firstRankSnd: the lead taken: a quick bright run up the major chord (C6 E6 G6) to a ringing C7 with a sparkle on top.
+"${sx[@]}" "${raw[@]}" "$tmp/first-run.wav" \
+    synth 0.07 triangle "%$(semi C6)" fade q 0.002 0.07 0.03 : \
+    synth 0.07 triangle "%$(semi E6)" fade q 0.002 0.07 0.03 : \
+    synth 0.07 triangle "%$(semi G6)" fade q 0.002 0.07 0.03 : \
+    synth 0.45 triangle "%$(semi C7)" fade q 0.002 0.45 0.4
+"${sx[@]}" "${raw[@]}" "$tmp/first-bell.wav" synth 0.45 sine "%$(semi G7)" fade q 0.002 0.45 0.42 vol 0.25 pad 0.21 0
+"${sx[@]}" -m "$tmp/first-run.wav" "$tmp/first-bell.wav" "$tmp/first-mix.wav" lowpass 7000 reverb 25 50 40
+effect NewrevaRezoduzVoruVeze/firstRankSnd 2017 "$tmp/first-mix.wav"
 
 
 # ---- Check what was written ----

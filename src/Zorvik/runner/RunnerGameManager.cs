@@ -122,7 +122,10 @@ public partial class RunnerGameManager : VoBehaviour
         cameraMove.Transform.LocalPosition = IsStory ? StoryCameraStart : FreeCameraStart;
         hud.FillHearts();
         hud.SetPieces(0);
+        hud.SetCards(cardCnt);
         currentCardSetIdx = -1;
+        _shownRank = 0;
+        multiRank = -1;
         if (!IsMulti) StartRoutine(CFirstEffect());
         hud.ShowCounter(null);
         if (IsStory)
@@ -246,33 +249,13 @@ public partial class RunnerGameManager : VoBehaviour
         }
         yield return CStartAction();
         yield return null;
+        StartRoutine(CRankSystem());
         yield return CGameStartTimer();
         foreach (var ai in runnerAi) ai.Enabled = true;
-        if (!IsMulti) StartRoutine(CLiveRank());
         gameActor!.Enabled = true;
         gameActor.animation = IsStory ? "" : "Run";
         cameraMove.Enabled = true;
         normalFactory.Enabled = true;
-    }
-
-    public const float RankSeconds = 0.25f, LeaderAddSpeed = 10;
-
-    /// <summary>Every 0.25 s: each runner's rank is 1 + those with a smaller depth; rivals speed up while the player leads.</summary>
-    public IEnumerator CLiveRank()
-    {
-        while (true)
-        {
-            UpdateRanks();
-            yield return new WaitForSeconds(RankSeconds);
-        }
-    }
-
-    public void UpdateRanks()
-    {
-        if (ranks.Length < runnerAllTransform.Count) ranks = new int[runnerAllTransform.Count];
-        var depths = runnerAllTransform.Select(t => t.Position.Z).ToArray();
-        for (int i = 0; i < depths.Length; i++) ranks[i] = 1 + depths.Count(d => d < depths[i]);
-        foreach (var ai in runnerAi) ai.addSpeed = ranks[0] == 1 ? LeaderAddSpeed : 0;
     }
 
     /// <summary>Stage 1 while the record says first; stages 2 and 3 once per device.</summary>
@@ -432,14 +415,6 @@ public partial class RunnerGameManager : VoBehaviour
             Game.Require().Resources.UnloadUnusedAssets();
             yield return new WaitForSeconds(UnsetSeconds);
         }
-    }
-
-    /// <summary>The next question set of the race, from the first again after the last; none without sets.</summary>
-    public NewRevaRezoduzGetCardList? GetCard()
-    {
-        if (cardSets.Count == 0) return null;
-        currentCardSetIdx = (currentCardSetIdx + 1) % cardSets.Count;
-        return cardSets[currentCardSetIdx];
     }
 
     // Bound to the HUD's buttons; the runner's skills and items come with their own screens.

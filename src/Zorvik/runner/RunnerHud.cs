@@ -15,12 +15,17 @@ public class RunnerHud : VoBehaviour
 {
     public enum Counter { Story = 0, Free = 1, Multi = 2 }
 
-    public const float CountdownIn = 0.5f;
+    public const float CountdownIn = 0.5f, PulseSeconds = 0.35f;
+    public static readonly Vector3 PulseScale = new(0.2f, 0.2f, 0);
 
     public List<Label> countdownTexts = new(), scoreTexts = new(), coinTexts = new(), pieceTexts = new(), rankTexts = new();
-    /// <summary>Story, free and two-player card counters, each with its total texts.</summary>
+    /// <summary>Story, free and two-player card counters, each with its count text and its total texts.</summary>
     public List<GameObject> cardCounters = new();
+    public List<Label> cardCntTexts = new();
     public List<List<Label>> cardTotals = new();
+    /// <summary>The two-player rank group's rank texts (shade and face) and first-place marks.</summary>
+    public List<Label> multiRankTexts = new();
+    public List<GameObject> multiFirstMarks = new();
     public List<GameObject> hearts = new();
     public List<Image> heartFills = new();
     public List<GameObject> skillIcons = new(), singlePlayerObjs = new(), multiPlayerObjs = new();
@@ -74,13 +79,32 @@ public class RunnerHud : VoBehaviour
 
     public void SetCardTotals(int total)
     {
-        foreach (var label in cardTotals.SelectMany(t => t)) label.Text = "0 / " + total.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in cardTotals.SelectMany(t => t)) label.Text = "/ " + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetCards(int count)
+    {
+        foreach (var label in cardCntTexts) label.Text = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Of icons by kind only the kind's shows; child 0 is the empty one.</summary>
+    public static void ShowOne(List<GameObject> icons, int kind)
+    {
+        for (int i = 0; i < icons.Count; i++) icons[i].SetActive(i == kind);
+    }
+
+    /// <summary>One swell and back from the normal size; a pulse still running gives way to the new one.</summary>
+    public static Tween Pulse(Transform t)
+    {
+        t.KillTweens();
+        t.LocalScale = Vector3.One;
+        return t.DoScale(Vector3.One + PulseScale, PulseSeconds / 2).SetLoops(2, LoopType.Yoyo).SetOwner(t.GameObject);
     }
 
     public void ShowSkillIcon(int figure)
     {
-        for (int i = 0; i < skillIcons.Count; i++) skillIcons[i].SetActive(i == figure);
-        for (int i = 0; i < actCameraFigures.Count; i++) actCameraFigures[i].SetActive(i == figure);
+        ShowOne(skillIcons, figure);
+        ShowOne(actCameraFigures, figure);
     }
 
     /// <summary>One countdown word, scaled in; null scales it away.</summary>

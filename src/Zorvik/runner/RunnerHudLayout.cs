@@ -11,6 +11,10 @@ public static class RunnerHudLayout
     /// <summary>The page texts of the four groups: lanes and jump, the combo sample, the slide, the double jump.</summary>
     public static readonly string[] PageKeys = ["VORUVEZE_TUTORIAL_LANE", "VORUVEZE_TUTORIAL_JUMP", "VORUVEZE_TUTORIAL_SLIDE", "VORUVEZE_TUTORIAL_DOUBLE"];
     public const int Hearts = 3, Twinkles = 3;
+    /// <summary>Everyone in a story or free race: the player and the rivals.</summary>
+    public const int Runners = RunnerGameManager.CHARACTER_MAX_CNT + 1;
+    /// <summary>The race scatters the badge's twinkles around (-127, -345) of their holder, which puts that on the plate's middle.</summary>
+    static readonly Vector2 TwinkleCentre = new(127, 345);
 
     static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomRight = new(1, 0), BottomLeft = new(0, 0);
 
@@ -42,6 +46,9 @@ public static class RunnerHudLayout
             var heart = Theme.Place(hearts, "heart_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-70 + 70 * i, 0), new Vector2(56, 56));
             Theme.Image(heart, "ic_heart", new Color(0, 0, 0, 0.2f));
             var fill = Theme.Image(Theme.Fill(heart, "fill"), "ic_heart", Theme.Coral);
+            // Half a heart is a fill of 0.5: the left half stays.
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Horizontal;
             hud.hearts.Add(heart.GameObject);
             hud.heartFills.Add(fill);
         }
@@ -53,21 +60,31 @@ public static class RunnerHudLayout
             var counter = Theme.Place(single, name, new Vector2(0, -50), new Vector2(220, 64), new Vector2(0.5f, 1));
             Theme.Panel(counter, PanelKind.Plain, Theme.White);
             RunnerManager.RunnerAtlas.Image(Theme.Place(counter, "ic_card", new Vector2(-74, 0), new Vector2(44, 44)), "ic_runnerTrophy");
-            var total = Theme.Label(Theme.Place(counter, "total", new Vector2(24, 0), new Vector2(150, 56)), "0", Theme.HeadingSize, Theme.Navy, bold: true);
+            hud.cardCntTexts.Add(Theme.Label(Theme.Place(counter, "count", new Vector2(0, 0), new Vector2(80, 56)), "0", Theme.HeadingSize, Theme.Navy, bold: true));
+            var total = Theme.Label(Theme.Place(counter, "total", new Vector2(62, 0), new Vector2(80, 56)), "", Theme.HeadingSize, Theme.Navy, bold: true);
             hud.cardCounters.Add(counter.GameObject);
             hud.cardTotals.Add([total]);
         }
 
+        // The place "of 8"; in first place the gold badge with its twinkles, and the trophy instead of the number.
         var rank = Theme.Place(single, "rank", new Vector2(120, 120), new Vector2(180, 90), BottomLeft);
-        Theme.Panel(rank, PanelKind.Plain, Theme.Sun);
-        hud.rankTexts.Add(Theme.Label(rank, "1st", Theme.TitleSize, Theme.White, bold: true));
-        hud.firstBadge = rank.GameObject;
+        Theme.Panel(rank, PanelKind.Plain, Theme.Sky);
+        var badge = Theme.Fill(rank, "firstBadge");
+        Theme.Panel(badge, PanelKind.Plain, Theme.Sun);
+        badge.GameObject.SetActive(false);
+        hud.firstBadge = badge.GameObject;
+        var sparkles = Theme.Place(badge, "twinkles", TwinkleCentre, Vector2.Zero);
         for (int i = 0; i < Twinkles; i++)
         {
-            var twinkle = Theme.Image(Theme.Place(rank, "twinkle_" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(28, 28)), "im_sparkle");
+            var twinkle = Theme.Image(Theme.Place(sparkles, "twinkle_" + i.ToString(CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(28, 28)), "im_sparkle");
             twinkle.Color = twinkle.Color with { A = 0 };
             hud.twinkles.Add(twinkle);
         }
+        hud.rankTexts.Add(Theme.Label(Theme.Place(rank, "rankText", new Vector2(-30, 0), new Vector2(80, 80)), "", Theme.TitleSize, Theme.White, bold: true));
+        Theme.Label(Theme.Place(rank, "of", new Vector2(36, -8), new Vector2(70, 50)), "/" + Runners.ToString(CultureInfo.InvariantCulture), Theme.HeadingSize, Theme.Navy, bold: true);
+        var mark = RunnerManager.RunnerAtlas.Image(Theme.Place(rank, "firstMark", new Vector2(-30, 0), new Vector2(64, 64)), "ic_runnerTrophy");
+        mark.GameObject.SetActive(false);
+        hud.firstMarks.Add(mark.GameObject);
 
         // Item slots (active, reserve) with one icon per item kind, and the skill gauge with one icon per figure.
         var active = ItemSlot(single, "itemSlot", new Vector2(-100, 110), 96, BottomRight, hud.itemIcons);
@@ -75,10 +92,6 @@ public static class RunnerHudLayout
         ItemSlot(single, "saveItemSlot", new Vector2(-210, 110), 80, BottomRight, hud.saveItemIcons);
         BuildSkill(single, hud, game);
         BuildBoostAndCombo(single, rt, hud);
-        var mark = RunnerManager.RunnerAtlas.Image(Theme.Place(rank, "firstMark", new Vector2(-62, 30), new Vector2(48, 48)), "ic_runnerTrophy");
-        mark.GameObject.SetActive(false);
-        hud.firstMarks.Add(mark.GameObject);
-
         hud.cameraViewButton = CameraViewButton(Theme.Place(single, "btnCameraView", new Vector2(-60, -240), new Vector2(80, 80), TopRight));
         // Shown by the one-point view's switch; until then the race keeps the normal view.
         hud.cameraViewButton.SetActive(false);
@@ -226,7 +239,7 @@ public static class RunnerHudLayout
         {
             var shift = face == 0 ? new Vector2(2, -3) : Vector2.Zero;
             var colour = face == 0 ? new Color(0, 0, 0, 0.2f) : Theme.White;
-            Theme.Label(Theme.Place(rank, "rank_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(-30, 0) + shift, new Vector2(80, 80)), "1", Theme.TitleSize, colour, bold: true);
+            hud.multiRankTexts.Add(Theme.Label(Theme.Place(rank, "rank_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(-30, 0) + shift, new Vector2(80, 80)), "1", Theme.TitleSize, colour, bold: true));
         }
         for (int face = 0; face < 2; face++)
         {
@@ -238,6 +251,7 @@ public static class RunnerHudLayout
         {
             var first = RunnerManager.RunnerAtlas.Image(Theme.Place(rank, "firstMark_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-62 + 124 * i, 30), new Vector2(48 - 12 * i, 48 - 12 * i)), "ic_runnerTrophy");
             first.GameObject.SetActive(false);
+            hud.multiFirstMarks.Add(first.GameObject);
         }
         hud.multiGroups.Add(rank.GameObject);
     }
