@@ -116,6 +116,18 @@ public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<Serv
         Assert.Equal(2, third["data"]!["content"]![0]!["readCnt"]!.GetValue<int>());
     }
 
+    [Fact]
+    public async Task A_save_without_a_video_length_is_a_reading_through_the_shelved_books_own()
+    {
+        var mina = NewLearner();
+
+        // The shelf gives no length, so the client caps its seconds at 0; it saves only at a video's end.
+        var saved = await Second(mina, Playbook, """{"courseID":7006,"totalTime":0,"readTime":0,"realCourseID":0}""");
+
+        Assert.Equal(1, saved["data"]!["content"]![0]!["readCnt"]!.GetValue<int>());
+        Assert.Equal(LorewellPlan.Book(7006)!.TotalTime, PlayTime(await Main(mina, Shelf, "&disp_no=2111"), 7006));
+    }
+
     // Columns: API (true for the main one), row, form or path, the code answered.
     [Theory]
     [InlineData(true, Levels, "&disp_no=301&user_level=0", 1)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvik.Book;
 using Zorvik.DevServer;
 using Zorvik.Engine;
+using Zorvik.Engine.Video;
 using Zorvik.Library;
 using Zorvik.UI;
 
@@ -75,6 +76,43 @@ public class LorewellShelfTests : AdventureServerTest
 
         Assert.Equal(before, (save.newLWSaveData.lastDispNo, save.newLWSaveData.contents?.Count ?? 0));
         Assert.Null(Cell(7004).imgProgress!.GameObject.ActiveSelf ? "downloading" : null);
+    }
+
+    [Fact]
+    public void LikingSendsTheLikeUnlikingSendsTheDeleteAndRaisesTheRemovalButARefillSendsNeither()
+    {
+        var cell = Cell(7004);
+        var removed = new List<LWBookCover>();
+        cell.OnRemoveBookmark += removed.Add;
+        int Sent(string row) => Server.Counters.Count(row);
+
+        cell.UpdateContent(cell.bookCover);
+        Host.RunFrames(10);
+        Assert.Equal((0, 0), (Sent("grademint/like/add"), Sent("grademint/like/delete")));
+
+        cell.tglBookMark!.IsOn = true;
+        Assert.True(RunUntil(() => Sent("grademint/like/add") == 1, 300), "no like sent");
+        Assert.Empty(removed);
+        cell.tglBookMark.IsOn = false;
+        Assert.True(RunUntil(() => removed.Count == 1, 300), "the unlike raised no removal");
+
+        Assert.Equal((1, 1), (Sent("grademint/like/add"), Sent("grademint/like/delete")));
+        Assert.Same(cell.bookCover, removed[0]);
+        Assert.Equal(cell.bookCover!.courseId, LastForm("grademint/like/delete").RequiredInt("course_id"));
+    }
+
+    [Fact]
+    public void AVideoWatchedToItsEndCountsOneReadingOnItsCell()
+    {
+        VideoEngines.Install(Game, () => new ScriptedVideoEngine { PrepareDelay = 0.1f, DefaultClip = new(6 * 4, 4) });
+        var cell = Cell(7001);
+
+        cell.OnButton_btnCover();
+        Assert.True(RunUntil(() => _view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
+        Assert.True(RunUntil(() => !_view.uiBookVideo!.activeSelf, 3000), "the video did not end");
+
+        Assert.Equal((1, "1", true), (cell.bookCover!.readCnt, cell.lbPrg!.Text, cell.goCountRate!.ActiveSelf));
+        Assert.Null(_view.curBook);
     }
 
     [Fact]
