@@ -116,6 +116,38 @@ public class LorewellShelfTests : AdventureServerTest
     }
 
     [Fact]
+    public void ALevelRowHandsAnUpwardDragToTheOuterListAndKeepsASidewaysOne()
+    {
+        var canvas = Theme.Canvas("Panel");
+        var page = Theme.Fill(canvas, "page");
+        var outer = page.GameObject.AddComponent<ScrollRect>();
+        (outer.Horizontal, outer.Content) = (false, RectTransform.Create("PageContent", page));
+        outer.Content.SizeDelta = new Vector2(1280, 2000);
+        var row = UILWBookCase.Build(outer.Content, Vector2.Zero, new Vector2(1160, 380));
+        row.SetData(_view, new LWCategory(new System.Text.Json.Nodes.JsonObject { ["dispMenuName"] = "Grade 1" }), new LWBookLevel { id = 2111, name = "Level\n1" }, outer, new LWPlacementTestInfo());
+        row.Open(2111, 0, null);
+        Assert.True(RunUntil(() => row.CellData.Count > 0, 600), "the row did not fill");
+        Host.Step();
+        var inner = row.scrollRect;
+        var start = new Vector2(640, 360);
+
+        void Drag(Vector2 by, bool toOuter)
+        {
+            Game.Input.PressPointer(start);
+            Host.Step();
+            Game.Input.MovePointer(start + by);
+            Host.Step();
+            Assert.Equal((toOuter, !toOuter), (outer.IsDragging, inner.IsDragging));
+            Game.Input.ReleasePointer(start + by);
+            Host.Step();
+        }
+
+        Drag(new Vector2(5, -80), toOuter: true);
+        Drag(new Vector2(-120, 6), toOuter: false);
+        Assert.Equal((true, true), (outer.Enabled, inner.Enabled));
+    }
+
+    [Fact]
     public void FifteenBrandLevelsPageBySevenAndTheEndsOfThePagesSendNothing()
     {
         var scene = new GameObject("UILorewell").AddComponent<UILorewell>();
