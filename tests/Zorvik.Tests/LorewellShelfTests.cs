@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvik.Book;
 using Zorvik.DevServer;
 using Zorvik.Engine;
+using Zorvik.Engine.Video;
 using Zorvik.Library;
 using Zorvik.UI;
 
@@ -75,6 +76,75 @@ public class LorewellShelfTests : AdventureServerTest
 
         Assert.Equal(before, (save.newLWSaveData.lastDispNo, save.newLWSaveData.contents?.Count ?? 0));
         Assert.Null(Cell(7004).imgProgress!.GameObject.ActiveSelf ? "downloading" : null);
+    }
+
+    [Fact]
+    public void LikingSendsTheLikeUnlikingSendsTheDeleteAndRaisesTheRemovalButARefillSendsNeither()
+    {
+        var cell = Cell(7004);
+        var removed = new List<LWBookCover>();
+        cell.OnRemoveBookmark += removed.Add;
+        int Sent(string row) => Server.Counters.Count(row);
+
+        cell.UpdateContent(cell.bookCover);
+        Host.RunFrames(10);
+        Assert.Equal((0, 0), (Sent("grademint/like/add"), Sent("grademint/like/delete")));
+
+        cell.tglBookMark!.IsOn = true;
+        Assert.True(RunUntil(() => Sent("grademint/like/add") == 1, 300), "no like sent");
+        Assert.Empty(removed);
+        cell.tglBookMark.IsOn = false;
+        Assert.True(RunUntil(() => removed.Count == 1, 300), "the unlike raised no removal");
+
+        Assert.Equal((1, 1), (Sent("grademint/like/add"), Sent("grademint/like/delete")));
+        Assert.Same(cell.bookCover, removed[0]);
+        Assert.Equal(cell.bookCover!.courseId, LastForm("grademint/like/delete").RequiredInt("course_id"));
+    }
+
+    [Fact]
+    public void AVideoWatchedToItsEndCountsOneReadingOnItsCell()
+    {
+        VideoEngines.Install(Game, () => new ScriptedVideoEngine { PrepareDelay = 0.1f, DefaultClip = new(6 * 4, 4) });
+        var cell = Cell(7001);
+
+        cell.OnButton_btnCover();
+        Assert.True(RunUntil(() => _view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
+        Assert.True(RunUntil(() => !_view.uiBookVideo!.activeSelf, 3000), "the video did not end");
+
+        Assert.Equal((1, "1", true), (cell.bookCover!.readCnt, cell.lbPrg!.Text, cell.goCountRate!.ActiveSelf));
+        Assert.Null(_view.curBook);
+    }
+
+    [Fact]
+    public void ALevelRowHandsAnUpwardDragToTheOuterListAndKeepsASidewaysOne()
+    {
+        var canvas = Theme.Canvas("Panel");
+        var page = Theme.Fill(canvas, "page");
+        var outer = page.GameObject.AddComponent<ScrollRect>();
+        (outer.Horizontal, outer.Content) = (false, RectTransform.Create("PageContent", page));
+        outer.Content.SizeDelta = new Vector2(1280, 2000);
+        var row = UILWBookCase.Build(outer.Content, Vector2.Zero, new Vector2(1160, 380));
+        row.SetData(_view, new LWCategory(new System.Text.Json.Nodes.JsonObject { ["dispMenuName"] = "Grade 1" }), new LWBookLevel { id = 2111, name = "Level\n1" }, outer, new LWPlacementTestInfo());
+        row.Open(2111, 0, null);
+        Assert.True(RunUntil(() => row.CellData.Count > 0, 600), "the row did not fill");
+        Host.Step();
+        var inner = row.scrollRect;
+        var start = new Vector2(640, 360);
+
+        void Drag(Vector2 by, bool toOuter)
+        {
+            Game.Input.PressPointer(start);
+            Host.Step();
+            Game.Input.MovePointer(start + by);
+            Host.Step();
+            Assert.Equal((toOuter, !toOuter), (outer.IsDragging, inner.IsDragging));
+            Game.Input.ReleasePointer(start + by);
+            Host.Step();
+        }
+
+        Drag(new Vector2(5, -80), toOuter: true);
+        Drag(new Vector2(-120, 6), toOuter: false);
+        Assert.Equal((true, true), (outer.Enabled, inner.Enabled));
     }
 
     [Fact]

@@ -150,13 +150,14 @@ internal static class BookRows
             var body = request.Body.Json();
             var courseId = AdventureRows.Number(body, "courseID");
             var totalTime = AdventureRows.Number(body, "totalTime");
-            // A shelf reply carries no video length, so a client whose player lost it sends 0: the server knows its own.
-            if (totalTime <= 0 && LorewellPlan.Book(AdventureRows.Number(body, "courseID")) is { } shelved) totalTime = shelved.TotalTime;
             var readTime = AdventureRows.Number(body, "readTime");
             var realCourseId = AdventureRows.Number(body, "realCourseID");
             if (courseId <= 0) throw Refuse($"courseID {courseId} names no playbook");
-            if (totalTime <= 0) throw Refuse("totalTime must be above 0");
             if (readTime < 0) throw Refuse("readTime is negative");
+            // A shelf reply carries no video length, so the client sends 0 and caps its seconds at it. It saves only at
+            // a video's end: such a save is a reading through the shelved book's own length.
+            if (totalTime <= 0 && LorewellPlan.Book(courseId) is { } shelved) (totalTime, readTime) = (shelved.TotalTime, shelved.TotalTime);
+            if (totalTime <= 0) throw Refuse("totalTime must be above 0");
             var reading = request.Server.Store.RecordReading(avatar, courseId, realCourseId, totalTime, readTime,
                 counted: readTime >= CountedShare * totalTime, PaidReadings, ReadingGold);
             if (reading.Paid)

@@ -28,6 +28,8 @@ public partial class UILWBookCase
         shelf.spacing = Spacing;
         shelf.contentPadding = new RectOffset(0, 0, 10, 10);
         shelf.activePadding = UILWBookCover.CellWidth;
+        shelf.multiScrollRect = rt.GameObject.AddComponent<MultiScrollRect>();
+        (shelf.multiScrollRect.mainType, shelf.multiScrollRect.mainRect) = (MultiScrollRect.MainType.Horizontal, scroll);
         if (toggles > 0) BuildLevelBar(parent, shelf, position + new Vector2(0, size.Y / 2 + 50), size.X, toggles);
         var desc = Theme.Place(parent, "lbDesc", position + new Vector2(0, size.Y / 2 + 50), new Vector2(size.X, 56));
         shelf.lbDesc = Theme.Label(desc, "", Theme.BodySize, Theme.Navy, bold: true);

@@ -20,8 +20,8 @@ public partial class UILWBookCase : BaseController<LWBookCover?>
     public UILorewell? uiLorewell;
     public LWBookCover? curBookCover;
     public LWPlacementTestInfo pTestInfo = new();
-    /// <summary>The outer list that takes the drags this row does not use.</summary>
-    public ScrollRect? otherRect;
+    /// <summary>Hands the drags this row does not use to the panel's outer list.</summary>
+    public MultiScrollRect? multiScrollRect;
     public UIBookVideo? uiBookVideo;
     public Label? lbTitle, lbLexile, lbAR, lbGrade, lbDesc;
     public GameObject? goLexile, goAR, goLevel;
@@ -64,7 +64,7 @@ public partial class UILWBookCase : BaseController<LWBookCover?>
     /// <summary>A panel row of one category's level; Lexile and AR show on the bookshelf tab only.</summary>
     public void SetData(UILWView view, LWCategory category, LWBookLevel bookLevel, ScrollRect? subScrollRect, LWPlacementTestInfo testInfo)
     {
-        (uiView, pTestInfo, otherRect, isWhiteBookNameColor) = (view, testInfo, subScrollRect, false);
+        Row(view, testInfo, subScrollRect);
         if (lbTitle != null) lbTitle.Text = OneLine(category.name + " Lv." + bookLevel.name);
         SetLexile(view.type == LWMenuType.Bookshlef ? bookLevel : null);
         Wire();
@@ -73,10 +73,17 @@ public partial class UILWBookCase : BaseController<LWBookCover?>
     /// <summary>A panel row of one brand's level.</summary>
     public void SetData(UILWView view, LWBrand brand, LWBookLevel bookLevel, ScrollRect? subScrollRect, LWPlacementTestInfo testInfo)
     {
-        (uiView, pTestInfo, otherRect, isWhiteBookNameColor) = (view, testInfo, subScrollRect, false);
+        Row(view, testInfo, subScrollRect);
         if (lbTitle != null) lbTitle.Text = OneLine(brand.name + " " + bookLevel.name);
         SetLexile(null);
         Wire();
+    }
+
+    /// <summary>A panel row: default-coloured titles, its cross drags going to the outer list.</summary>
+    void Row(UILWView view, LWPlacementTestInfo testInfo, ScrollRect? subScrollRect)
+    {
+        (uiView, pTestInfo, isWhiteBookNameColor) = (view, testInfo, false);
+        if (multiScrollRect != null) multiScrollRect.otherRect = subScrollRect;
     }
 
     static string OneLine(string text) => text.Replace("\r\n", " ", StringComparison.Ordinal).Replace('\n', ' ');

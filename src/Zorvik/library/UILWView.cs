@@ -67,10 +67,12 @@ public class UILWView : UISRStandInView
     /// <summary>The cell whose book plays now; the popup's figures go to it.</summary>
     public void SetCurBook(UILWBookCover cell) => _curBook = cell;
 
+    /// <summary>The figures go to the cell once; a later call without a new video does nothing.</summary>
     public void UpdateBookCover(int playTime, int readCnt)
     {
         (lastPlayTime, lastReadCnt) = (playTime, readCnt);
         _curBook?.UpdateCover(playTime, readCnt);
+        _curBook = null;
     }
 
     /// <summary>A book with units waits for its unit picker; any other plays at once.</summary>

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer.Tests;
+
+public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<ServerFixture>
+{
+    private const string Shelf = "lorewells/content_list";
+    private const string Levels = "lorewells/level_info";
+    private const string Brand = "lorewells/brand_info";
+    private const string Recent = "lorewells/recent_contents";
+    private const string Likes = "grademint/like/list";
+    private const string Like = "grademint/like/add";
+    private const string Unlike = "grademint/like/delete";
+    private const string RecentList = "Lorewells/RecentList";
+    private const string Playbook = "Lorewells/AddRankingBoard";
+
+    private sealed record Learner(long Avatar, string Token, string Session);
+
+    private Learner NewLearner()
+    {
+        var account = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        var avatar = account.AvatarIds[0];
+        return new(avatar, ServerFixture.Token(account.UserId, avatar), account.Session);
+    }
+
+    private Task<JsonObject> Main(Learner learner, string row, string form = "") =>
+        server.ResultAsync(server.Host.MainApi, row, $"c_id={learner.Avatar}" + form, learner.Token, learner.Session);
+
+    private Task<JsonObject> Second(Learner learner, string row, string body) =>
+        server.ResultAsync(server.Host.SecondApi, row, body, learner.Token, learner.Session);
+
+    /// <summary>Reads a video to its end, or only <paramref name="seconds"/> of it.</summary>
+    private async Task Read(Learner learner, int seq, int? seconds = null)
+    {
+        var book = LorewellPlan.Book(seq)!;
+        var read = (seconds ?? book.TotalTime).ToString(CultureInfo.InvariantCulture);
+        var result = await Second(learner, Playbook, $$"""{"courseID":{{seq}},"totalTime":{{book.TotalTime}},"readTime":{{read}},"realCourseID":{{book.CourseId}}}""");
+        Assert.Equal(1000, ServerFixture.Code(result));
+    }
+
+    private static int[] Seqs(JsonNode? content, string key = "seq") =>
+        content!.AsArray().Select(c => c![key]!.GetValue<int>()).ToArray();
+
+    private static int PlayTime(JsonObject shelf, int seq) =>
+        shelf["data"]!["content"]!.AsArray().Single(c => c!["seq"]!.GetValue<int>() == seq)!["playtime"]!.GetValue<int>();
+
+    [Fact]
+    public async Task Likes_belong_to_the_tokens_avatar_and_a_form_naming_another_is_refused()
+    {
+        var mina = NewLearner();
+        var other = NewLearner();
+        var course = BookPlan.FirstBookId.ToString(CultureInfo.InvariantCulture);
+
+        var forged = await server.ResultAsync(server.Host.MainApi, Like, $"c_id={other.Avatar}&course_id={course}", mina.Token, mina.Session);
+        Assert.Equal(1, ServerFixture.Code(forged));
+        Assert.Empty(server.Host.Store.Likes(mina.Avatar));
+        Assert.Empty(server.Host.Store.Likes(other.Avatar));
+
+        Assert.Equal(0, ServerFixture.Code(await Main(mina, Like, "&course_id=" + course)));
+        Assert.Equal([7004, 7007], Seqs((await Main(mina, Likes, "&book_type=LW"))["data"]!["content"]).Order());
+        Assert.Empty((await Main(other, Likes, "&book_type=LW"))["data"]!["content"]!.AsArray());
+
+        Assert.Equal(0, ServerFixture.Code(await Main(mina, Unlike, "&course_id=" + course)));
+        Assert.Empty((await Main(mina, Likes, "&book_type=LW"))["data"]!["content"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task The_shelf_shows_each_avatars_own_last_reading_seconds()
+    {
+        var mina = NewLearner();
+        var other = NewLearner();
+
+        await Read(mina, 7001, 2);
+        await Read(mina, 7001, 5);
+
+        Assert.Equal(5, PlayTime(await Main(mina, Shelf, "&disp_no=2111"), 7001));
+        Assert.Equal(0, PlayTime(await Main(other, Shelf, "&disp_no=2111"), 7001));
+    }
+
+    [Fact]
+    public async Task Recent_lists_read_books_latest_first_and_complete_ones_read_three_times_counted_from_the_saves()
+    {
+        var mina = NewLearner();
+        await Read(mina, 7001);
+        await Read(mina, 7001);
+        await Read(mina, 7011);
+        await Read(mina, 7001);
+        // Too little of the video to count.
+        await Read(mina, 7011, 1);
+        await Read(mina, 7006);
+
+        var recent = (await Second(mina, RecentList, "contentType=0&contentCount=10"))["data"]!;
+        var complete = (await Second(mina, RecentList, "contentType=1&contentCount=10"))["data"]!;
+        var two = (await Second(mina, RecentList, "contentType=0&contentCount=2"))["data"]!;
+
+        Assert.Equal([7006, 7011, 7001], Seqs(recent["content"], "contentSeq"));
+        Assert.Equal([1, 1, 3], recent["content"]!.AsArray().Select(c => c!["readCnt"]!.GetValue<int>()));
+        Assert.Equal([7001], Seqs(complete["content"], "contentSeq"));
+        Assert.Equal([7006, 7011], Seqs(two["content"], "contentSeq"));
+        var shelf = (await Main(mina, Recent))["data"]!["content"];
+        var none = (await Second(NewLearner(), RecentList, "contentType=0&contentCount=10"))["data"]!["content"]!.AsArray();
+        Assert.Equal([7006, 7011, 7001], Seqs(shelf));
+        Assert.Empty(none);
+    }
+
+    [Fact]
+    public async Task A_playbook_save_answers_the_avatars_counted_readings()
+    {
+        var mina = NewLearner();
+
+        await Read(mina, 7001, 1);
+        await Read(mina, 7001);
+        var third = await Second(mina, Playbook, """{"courseID":7001,"totalTime":6,"readTime":6,"realCourseID":0}""");
+
+        Assert.Equal(2, third["data"]!["content"]![0]!["readCnt"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_save_without_a_video_length_is_a_reading_through_the_shelved_books_own()
+    {
+        var mina = NewLearner();
+
+        // The shelf gives no length, so the client caps its seconds at 0; it saves only at a video's end.
+        var saved = await Second(mina, Playbook, """{"courseID":7006,"totalTime":0,"readTime":0,"realCourseID":0}""");
+
+        Assert.Equal(1, saved["data"]!["content"]![0]!["readCnt"]!.GetValue<int>());
+        Assert.Equal(LorewellPlan.Book(7006)!.TotalTime, PlayTime(await Main(mina, Shelf, "&disp_no=2111"), 7006));
+    }
+
+    // Columns: API (true for the main one), row, form or path, the code answered.
+    [Theory]
+    [InlineData(true, Levels, "&disp_no=301&user_level=0", 1)]
+    [InlineData(true, Levels, "&disp_no=201", 1)]
+    [InlineData(true, Brand, "&disp_no=201", 1)]
+    [InlineData(true, Shelf, "&disp_no=2101", 1)]
+    [InlineData(true, Shelf, "&disp_no=x", 1)]
+    [InlineData(true, "lorewells/search", "&txt=%20", 1)]
+    [InlineData(true, Likes, "&book_type=GM", 1)]
+    [InlineData(true, Like, "&course_id=0", 1)]
+    [InlineData(true, Like, "&course_id=777", 1)]
+    [InlineData(false, RecentList, "contentType=2&contentCount=3", 1001)]
+    [InlineData(false, RecentList, "contentType=0&contentCount=-1", 1001)]
+    [InlineData(false, "Lorewells/PlayBookVideo/abc", "", 1001)]
+    [InlineData(false, "Lorewells/PlayBookVideo/0", "", 1001)]
+    public async Task Menus_levels_courses_and_list_kinds_that_do_not_exist_are_refused(bool main, string row, string form, int code)
+    {
+        var mina = NewLearner();
+
+        var result = main ? await Main(mina, row, form) : await Second(mina, row, form);
+
+        Assert.Equal(code, ServerFixture.Code(result));
+        Assert.Empty(server.Host.Store.Likes(mina.Avatar));
+    }
+
+    [Fact]
+    public async Task The_brand_of_fifteen_steps_and_the_grades_come_with_their_levels()
+    {
+        var mina = NewLearner();
+
+        var brand = (await Main(mina, Brand, "&disp_no=301"))["data"]!["level"]!.AsArray();
+        var grades = (await Main(mina, Levels, "&disp_no=201&user_level=4"))["data"]!;
+
+        Assert.Equal(Enumerable.Range(3101, 15), brand.Select(l => l!["disp_no"]!.GetValue<int>()));
+        Assert.Equal(4, grades["user_level"]!.GetValue<int>());
+        Assert.Equal(["BR~200L", "200L~400L", "-"], grades["grade"]!.AsArray().Select(g => g!["lexile_lv"]!.GetValue<string>()));
+    }
+
+    [Fact]
+    public async Task A_playbook_list_holds_only_the_single_videos_of_its_course()
+    {
+        var mina = NewLearner();
+
+        var result = await Second(mina, "Lorewells/PlayBookVideo/" + BookPlan.FirstBookId.ToString(CultureInfo.InvariantCulture), "");
+
+        Assert.Equal(1000, ServerFixture.Code(result));
+        Assert.Equal([7007], Seqs(result["data"], "contentSeq"));
+    }
+}
