@@ -192,8 +192,9 @@ public class AccountChangeTests(DevServerFixture fixture) : AccountServerTest(fi
         Assert.Equal(Lt.text("ZORVIK_PHONE_NOTVALID_VERIFICATION"), popup.phoneVerificationFailTxt.Text);
         Assert.StartsWith(new string(' ', UIRegister.FailureIndent) + "4:", popup.phoneVerificationTimeCountTxt.Text);
 
+        // Cut short mid-second, so the count reaches 0 within two ticks whatever the phase.
         popup.phoneVerificationTimeCount = 2;
-        Host.RunSeconds(2.5f);
+        Assert.True(Host.RunUntil(() => popup.phoneVerificationTimeCount == 0, 200), "the countdown never ran out");
         Assert.EndsWith("0:00", popup.phoneVerificationTimeCountTxt.Text);
         popup.PhoneVerificationCheck();
         Assert.True(RunUntil(() => Server.Counters.Count(SendRow) == 2), "no new code after the countdown");

@@ -184,7 +184,7 @@ public class SignUpWizardTests(DevServerFixture fixture) : OutsideAccountTest(fi
         w.phoneVerificationTimeCount = 6;
         Host.RunSeconds(1);
         Assert.Equal("0:05", w.phoneVerificationTimeCountTxt.Text);
-        Host.RunSeconds(5.5f);
+        Assert.True(Host.RunUntil(() => w.phoneVerificationTimeCount == 0, 400), "the countdown never ran out");
         Assert.Equal("0:00", w.phoneVerificationTimeCountTxt.Text);
         w.OnButton_btnCheck();
         RunUntil(() => Server.Counters.Count(SendRow) == 2, "no new code after the countdown");
