@@ -74,6 +74,7 @@ internal static partial class LobbyLayout
         ui.uiVizedAlert = UIVizedAlert.Build(root);
         ui.uiVizedLobbyDialog = UIVizedLobbyDialog.Build(root, ui);
         ui.uiRewardPopup = UIRewardPopup.Build(root);
+        ui.uiDailyQuest = UIDailyQuest.Build(root, ui.uiRewardPopup);
         ui.uiGoldScarcity = UIGoldScarcity.Build(root);
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
