@@ -36,6 +36,15 @@ static class QuestArt
             yield return Art(name, Icon, Icon, SpriteArt.NoBorder, c => LobbyArt.Tile(c, Icon, Icon, face, glyph));
     }
 
+    /// <summary>A guide picture: a wide coloured board with the feature's glyph in a pale disc.</summary>
+    public static void Guide(SKCanvas c, int w, int h, SKColor face, Action<SKCanvas, float, float, float> glyph)
+    {
+        Shaded(c, 0, 0, w, h, 36, face, Darker(face), 10, gloss: true);
+        using var bed = Fill(SKColors.White.WithAlpha(70));
+        c.DrawCircle(w / 2f, h / 2f - 5, 90, bed);
+        glyph(c, w / 2f, h / 2f - 5, 1.4f);
+    }
+
     // A cream window with a coloured header band and a darker rim below.
     static void Popup(SKCanvas c, SKColor header)
     {
