@@ -82,20 +82,20 @@ public class UIDailyQuest : UIPopup
 
     public void OpenQuestGuide(string img, string title) => uiQuestGuide?.Open(img, title);
 
-    public static UIDailyQuest Build(RectTransform parent, UIRewardPopup? rewardPopup)
+    public static UIDailyQuest Build(RectTransform parent)
     {
         var root = Theme.Canvas(nameof(UIDailyQuest), sortingOrder: 510);
         root.SetParent(parent, false);
         Theme.Dim(Theme.Fill(root, "im_dim"));
         var popup = root.GameObject.AddComponent<UIDailyQuest>();
         var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(900, 600));
-        LobbyLayout.Atlas.Image(window, "im_dailyQuestPopup");
+        UIDailyQuest.Board(window, "im_dailyQuestPopup");
         popup.goWindow = window.GameObject;
         var heading = Theme.Place(window, "lbTitle", new Vector2(-130, -58), new Vector2(460, 60), new Vector2(0.5f, 1));
         Theme.Label(heading, Lt.text("DAILY_QUEST_TITLE"), Theme.TitleSize, Theme.White, bold: true).GameObject.AddComponent<LTLabel>().key = "DAILY_QUEST_TITLE";
 
         var timer = Theme.Place(window, "goTimer", new Vector2(250, -58), new Vector2(260, 52), new Vector2(0.5f, 1));
-        LobbyLayout.Atlas.Image(timer, "im_dailyQuestTimer");
+        UIDailyQuest.Board(timer, "im_dailyQuestTimer");
         popup.goTimer = timer.GameObject;
         popup.lbTimer = Theme.Label(Theme.Place(timer, "lbTimer", new Vector2(18, 0), new Vector2(200, 44)), "", Theme.HeadingSize, Theme.Navy, bold: true);
         var badge = Theme.Place(window, "goNew", new Vector2(40, -20), new Vector2(30, 30), new Vector2(0, 1));
@@ -108,7 +108,6 @@ public class UIDailyQuest : UIPopup
         (layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) = (false, false, TextAnchor.UpperCenter);
         popup.questParent = list;
         popup.uiQuestGuide = UIQuestGuide.Build(parent);
-        popup.uiRewardPopup = rewardPopup;
         for (var i = 0; i < 3; i++) popup.uiQuestList.Add(SpawnObj<UIQuestData>(UIQuestData.Template, list));
         Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-8, -8), new Vector2(72, 72), new Vector2(1, 1))).OnClick.AddListener(popup.Close);
         root.GameObject.SetActive(false);
@@ -116,6 +115,14 @@ public class UIDailyQuest : UIPopup
     }
 
     const float RowGap = 14;
+
+    /// <summary>A framed board of the lobby atlas: its frame keeps its size and the middle stretches.</summary>
+    internal static Image Board(RectTransform rt, string sprite)
+    {
+        var image = LobbyLayout.Atlas.Image(rt, sprite);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
 }
 
 /// <summary>
@@ -271,14 +278,14 @@ public class UIQuestData : UIComponent
     {
         var rt = RectTransform.Create(nameof(UIQuestData), parent);
         rt.SizeDelta = new Vector2(820, RowHeight);
-        LobbyLayout.Atlas.Image(rt, "im_dailyQuestRow");
+        UIDailyQuest.Board(rt, "im_dailyQuestRow");
         var row = rt.GameObject.AddComponent<UIQuestData>();
         var frame = Theme.Place(rt, "goIcon", new Vector2(74, 0), new Vector2(96, 96), new Vector2(0, 0.5f));
         Theme.Image(frame, "bt_circleYellow").RaycastTarget = false;
         row.imgIcon = LobbyLayout.Atlas.Image(Theme.Place(frame, "imgIcon", Vector2.Zero, new Vector2(72, 72)), "ic_quest_word");
         row.lbMassage = Theme.Label(Theme.Place(rt, "lbMassage", new Vector2(330, 26), new Vector2(360, 44), new Vector2(0, 0.5f)),
             "", Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        var guide = Theme.Place(rt, "btnGuide", new Vector2(530, 26), new Vector2(48, 48), new Vector2(0, 0.5f));
+        var guide = Theme.Place(rt, "btnGuide", new Vector2(114, 34), new Vector2(44, 44), new Vector2(0, 0.5f));
         var guideButton = Theme.IconButton(guide, "bt_circleBlue", LobbyLayout.Atlas.Sprite("ic_questGuide"));
         (guideButton.playSound, guideButton.soundName) = (true, Sounds.CommonButton);
         guideButton.OnClick.AddListener(row.OnButton_btnGuide);
@@ -342,7 +349,7 @@ public class UIQuestGuide : UIPopup
         Theme.Dim(Theme.Fill(root, "im_dim"));
         var guide = root.GameObject.AddComponent<UIQuestGuide>();
         var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(640, 520));
-        LobbyLayout.Atlas.Image(window, "im_questGuidePopup");
+        UIDailyQuest.Board(window, "im_questGuidePopup");
         guide.goWindow = window.GameObject;
         var picture = Theme.Place(window, "imgGuide", new Vector2(0, 70), new Vector2(480, 270));
         guide.imgGuide = Theme.Image(picture, "im_card");
