@@ -170,7 +170,7 @@ public enum QuestDetailType
     U = 10,
 }
 
-/// <summary>One of the day's quests in the lobby's room reply; missing numbers read as 0.</summary>
+/// <summary>One of the day's quests in the lobby's room reply; numbers may come as text, missing ones read as 0.</summary>
 public class DailyQuest
 {
     public int curCount;
@@ -193,11 +193,11 @@ public class DailyQuest
 
     public DailyQuest(JsonObject json)
     {
-        curCount = json.GetInt("CUR_CNT");
-        totalCount = json.GetInt("TOT_CNT");
-        rewardGold = json.GetInt("REWARD_GOLD");
-        leftSec = json.GetInt("LEFT_SEC");
-        qOrder = json.GetInt("Q_ORDER");
+        curCount = json.GetWholeNumber("CUR_CNT");
+        totalCount = json.GetWholeNumber("TOT_CNT");
+        rewardGold = json.GetWholeNumber("REWARD_GOLD");
+        leftSec = json.GetWholeNumber("LEFT_SEC");
+        qOrder = json.GetWholeNumber("Q_ORDER");
         questID = json.GetString("QUEST_NO");
         actionType = json.GetString("ACTION_TYPE");
         detailType = json.GetEnum<QuestDetailType>("DETAIL_TYPE");

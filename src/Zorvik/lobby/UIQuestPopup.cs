@@ -96,11 +96,14 @@ public class UIQuestItem : UIComponent
         if (prgGoal != null) prgGoal.FillAmount = Share(quest.currentCount, quest.totalCount);
         if (imgIcon != null)
         {
-            if (IconName(quest.actionType) is { } icon && GetSprite(icon, false) is { } sprite) imgIcon.Sprite = sprite;
+            if (IconName(quest.actionType) is { } icon && QuestSprite(icon) is { } sprite) imgIcon.Sprite = sprite;
             imgIcon.SetNativeSize();
         }
         RewardButtonState();
     }
+
+    /// <summary>The scene's own sprite first; the quest icons ship in the lobby atlas.</summary>
+    public static Sprite? QuestSprite(string name) => SceneBase.curAtlas?.Get(name) ?? LobbyLayout.Atlas.Atlas.GetSprite(name);
 
     /// <summary>A part of a whole; a goal of 0 is an empty gauge rather than no number.</summary>
     public static float Share(int count, int total) => total <= 0 ? 0 : (float)count / total;
