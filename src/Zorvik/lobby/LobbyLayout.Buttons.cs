@@ -7,9 +7,9 @@ internal static partial class LobbyLayout
     public const float RoundButton = 84, RoundSlot = 106, LabelRoom = 30;
 
     /// <summary>
-    /// The lobby's round buttons along the bottom edge, from the right corner leftwards as far as they need: notice and
-    /// mail with their red dots, the daily quests with theirs, attendance, homework, level test, the two mascot scenes, friends, then settings and quit.
-    /// Hidden buttons close up, so the lobby decides per avatar which to show.
+    /// The lobby's round buttons along the bottom edge, from the right corner leftwards as far as they need: notice,
+    /// mail and the daily quests with their red dots, attendance, homework, level test, the two mascot scenes, friends,
+    /// then settings and quit. Hidden buttons close up, so the lobby decides per avatar which to show.
     /// </summary>
     public static RectTransform ButtonRow(RectTransform parent, UILobby ui)
     {
