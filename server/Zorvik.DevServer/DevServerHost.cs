@@ -71,6 +71,10 @@ public sealed class DevServerHost : IAsyncDisposable
     public void SetChannelSecondsToday(long avatarId, int seconds) =>
         Store.SetChannelSeconds(avatarId, AdventurePlan.ServerDay(_state.Options.Clock.GetUtcNow()), seconds);
 
+    /// <summary>A test control: a daily quest's count on the server's today, by quest number ("101" visit, "102" quiz, "103" videos).</summary>
+    public void SetDailyQuestToday(long avatarId, string questNo, int count) =>
+        Store.SetDailyQuestCount(avatarId, AdventurePlan.ServerDay(_state.Options.Clock.GetUtcNow()), questNo, count);
+
     public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
     {
         options ??= new DevServerOptions();
@@ -93,6 +97,7 @@ public sealed class DevServerHost : IAsyncDisposable
             WordVideoRows.Register(main);
             LobbyRows.Register(main);
             PostRows.Register(main);
+            QuestRows.Register(main);
             BookRows.Register(main);
             LorewellRows.Register(main);
             BookRows.RegisterHomework(main);
@@ -104,6 +109,7 @@ public sealed class DevServerHost : IAsyncDisposable
             LobbyRows.RegisterSecond(second);
             PostRows.RegisterSecond(second);
             KakaoRewardRows.Register(second);
+            QuestRows.RegisterSecond(second);
             RatingRows.Register(second);
             AdventureRows.Register(second);
             HeroRows.Register(second);

@@ -46,6 +46,7 @@ static class LobbyArt
         Add("ic_eventZum3", 120, 120, c => Tile(c, 120, 120, Pink, Cards));
         list.AddRange(MascotArt.DrawAll());
         list.AddRange(LobbyButtonArt.DrawAll());
+        list.AddRange(QuestArt.DrawAll());
         return list;
     }
 
@@ -152,7 +153,7 @@ static class LobbyArt
 
     static SKPaint White() => Fill(SKColors.White);
 
-    static void Tv(SKCanvas c, float x, float y, float s)
+    internal static void Tv(SKCanvas c, float x, float y, float s)
     {
         using var w = White();
         c.DrawRoundRect(RR(x - 44 * s, y - 28 * s, 88 * s, 64 * s, 14 * s), w);
@@ -162,7 +163,7 @@ static class LobbyArt
         PlayGlyph(c, x - 8 * s, y - 8 * s, 20 * s, 24 * s);
     }
 
-    static void Film(SKCanvas c, float x, float y, float s)
+    internal static void Film(SKCanvas c, float x, float y, float s)
     {
         using var w = White();
         c.DrawCircle(x, y, 44 * s, w);
@@ -171,7 +172,7 @@ static class LobbyArt
         RoundedFill(c, tri, Sky, 6 * s);
     }
 
-    static void Question(SKCanvas c, float x, float y, float s)
+    internal static void Question(SKCanvas c, float x, float y, float s)
     {
         using var w = White();
         c.DrawCircle(x, y, 44 * s, w);
@@ -180,7 +181,7 @@ static class LobbyArt
         c.DrawText("?", x, y + 22 * s, SKTextAlign.Center, font, p);
     }
 
-    static void Trophy(SKCanvas c, float x, float y, float s)
+    internal static void Trophy(SKCanvas c, float x, float y, float s)
     {
         using var cup = Fill(Sun);
         using var path = new SKPath();
@@ -196,7 +197,7 @@ static class LobbyArt
         c.DrawPath(StarPath(x, y - 14 * s, 5, 14 * s, 6 * s), star);
     }
 
-    static void Bubble(SKCanvas c, float x, float y, float s)
+    internal static void Bubble(SKCanvas c, float x, float y, float s)
     {
         using var w = White();
         c.DrawRoundRect(RR(x - 44 * s, y - 34 * s, 88 * s, 58 * s, 26 * s), w);
@@ -207,7 +208,7 @@ static class LobbyArt
         foreach (var dx in new[] { -22f, 0f, 22f }) c.DrawCircle(x + dx * s, y - 5 * s, 7 * s, dot);
     }
 
-    static void Book(SKCanvas c, float x, float y, float s)
+    internal static void Book(SKCanvas c, float x, float y, float s)
     {
         using var w = White();
         using var left = new SKPath();

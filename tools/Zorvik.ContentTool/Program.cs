@@ -16,7 +16,7 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               pictures SVG_DIR [OUT_DIR]    draw one picture per adventure word from the OpenMoji SVGs in SVG_DIR
                                             (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
-              lobby [OUT_DIR]               draw the lobby's backdrop, menu tiles, mascots, cards and button glyphs into OUT_DIR/LobbyAtlas.png + .json
+              lobby [OUT_DIR]               draw the lobby's backdrop, menu tiles, mascots, cards, button glyphs and daily quests into OUT_DIR/LobbyAtlas.png + .json
                                             (default: assets/atlas of the repository)
               town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble, enter
                                             button, corner buttons and waiting-game tiles into OUT_DIR/TownAtlas.png + .json

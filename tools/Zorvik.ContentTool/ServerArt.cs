@@ -26,6 +26,9 @@ static class ServerArt
         // The lobby's server picture for the word adventure's tile (another colour than the layout's), and an academy logo.
         Draw("lobby/menu_139.png", LobbyArt.HeroW, LobbyArt.HeroH, c => LobbyArt.Tile(c, LobbyArt.HeroW, LobbyArt.HeroH, Purple, LobbyArt.Castle));
         Draw("lobby/school_logo.png", 128, 128, SchoolLogo);
+        // The daily quests' guide pictures.
+        Draw("lobby/quest_guide_quiz.png", 480, 270, c => QuestArt.Guide(c, 480, 270, Purple, LobbyArt.Question));
+        Draw("lobby/quest_guide_video.png", 480, 270, c => QuestArt.Guide(c, 480, 270, Coral, LobbyArt.Film));
         Draw("books/course_501.png", 300, 400, BookCover);
         foreach (var (seq, tint, motif) in LorewellArt.Covers)
             Draw($"lorewells/cover_{seq}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));

@@ -86,7 +86,7 @@ internal static class LobbyRows
             {
                 ["data"] = new JsonObject
                 {
-                    ["daily_quest_list"] = new JsonArray(),
+                    ["daily_quest_list"] = QuestRows.DailyList(request),
                     ["lobby_menu"] = menus,
                     ["notice_url"] = ContentFiles.FillRoots("{{content}}/pages/notice.html", addresses),
                 },

@@ -32,7 +32,7 @@ internal static class PostRows
             {
                 ["data"] = new JsonObject
                 {
-                    ["quest"] = "N",
+                    ["quest"] = QuestRows.RewardWaiting(request, avatar) ? "Y" : "N",
                     ["post"] = request.Server.Store.Gifts(avatar).Count > 0 ? "Y" : "N",
                     ["notice"] = request.Server.Options.Settings.NoticeStamp,
                 },

@@ -372,6 +372,15 @@ internal static class Schema
             kind TEXT NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE daily_quests (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            day TEXT NOT NULL,
+            quest_no TEXT NOT NULL,
+            count INTEGER NOT NULL,
+            rewarded_at TEXT,
+            PRIMARY KEY (avatar_id, day, quest_no));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

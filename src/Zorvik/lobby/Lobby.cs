@@ -40,6 +40,7 @@ public class Lobby : SceneBase
         yield return Required(conn, () => new CS_GetRoomInfo(), (SC_GetRoomInfo r) => room = r);
         _lobbyMenus.Clear();
         foreach (var (type, menu) in room!.lobbyMenus) _lobbyMenus[type] = menu;
+        uiLobby._roomInfo = room;
         // Asking for the sound channels makes them: the first entry of a run has none yet and would stay silent.
         SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
         uiLobby.Init(this);

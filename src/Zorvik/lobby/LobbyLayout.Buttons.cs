@@ -7,9 +7,9 @@ internal static partial class LobbyLayout
     public const float RoundButton = 84, RoundSlot = 106, LabelRoom = 30;
 
     /// <summary>
-    /// The lobby's round buttons along the bottom edge, from the right corner leftwards as far as they need: notice and
-    /// mail with their red dots, attendance, homework, level test, the two mascot scenes, friends, then settings and quit.
-    /// Hidden buttons close up, so the lobby decides per avatar which to show.
+    /// The lobby's round buttons along the bottom edge, from the right corner leftwards as far as they need: notice,
+    /// mail and the daily quests with their red dots, attendance, homework, level test, the two mascot scenes, friends,
+    /// then settings and quit. Hidden buttons close up, so the lobby decides per avatar which to show.
     /// </summary>
     public static RectTransform ButtonRow(RectTransform parent, UILobby ui)
     {
@@ -23,6 +23,8 @@ internal static partial class LobbyLayout
 
         ui.goNewNotice = RedDot(Round(row, "btnNotice", "bt_circleCoral", Atlas.Sprite("ic_lobbyNotice"), "LOBBY_NOTICE", ui.OnButton_btnNotice));
         ui.goNewPost = RedDot(Round(row, "btnMail", "bt_circleYellow", SettingAtlas.Art.Sprite("ic_linkMail"), "LOBBY_MAIL", ui.OnButton_btnMail));
+        var quest = Round(row, "btnDailyQuest", "bt_circleYellow", Atlas.Sprite("ic_lobbyQuest"), "LOBBY_DAILY_QUEST", ui.OnButton_btnDailyQuest);
+        (ui.btnDailyQuest, ui.goNewQuest) = (quest.GameObject, RedDot(quest));
         Round(row, "btnAttendance", "bt_circleGreen", Atlas.Sprite("ic_lobbyAttend"), "LOBBY_ATTEND", ui.OnButton_btnAttendance);
         ui.btnHomework = Round(row, "btnHomework", "bt_circleBlue", Atlas.Sprite("ic_lobbyHomework"), "LOBBY_HOMEWORK", ui.OnButton_btnHomework).GameObject;
         Round(row, "btnLevelTest", "bt_circlePurple", Atlas.Sprite("ic_lobbyLevelTest"), "LOBBY_LEVELTEST", ui.OnButton_btnLevelTest);

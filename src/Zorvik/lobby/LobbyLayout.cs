@@ -128,7 +128,10 @@ internal static partial class LobbyLayout
         setting.deleteAccountScreen = ui.deleteAccountScreen;
         ui.uiVizedAlert = UIVizedAlert.Build(root);
         ui.uiVizedLobbyDialog = UIVizedLobbyDialog.Build(root, ui);
+        // Under the reward popup that its rows open.
+        ui.uiDailyQuest = UIDailyQuest.Build(root);
         ui.uiRewardPopup = UIRewardPopup.Build(root);
+        ui.uiDailyQuest.uiRewardPopup = ui.uiRewardPopup;
         ui.uiGoldScarcity = UIGoldScarcity.Build(root);
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);

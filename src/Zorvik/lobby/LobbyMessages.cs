@@ -6,15 +6,6 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.Lobby;
 
-/// <summary>One row of the room reply's daily quests; its popup reads it when that popup exists.</summary>
-public class DailyQuest
-{
-    /// <summary>The element as the server sent it.</summary>
-    public JsonObject json;
-
-    public DailyQuest(JsonObject json) => this.json = json;
-}
-
 /// <summary>The lobby's room data: menus the server enables, daily quests, the notice page.</summary>
 public class CS_GetRoomInfo : ReqPacket
 {

@@ -11,6 +11,10 @@ public partial class UILobby
     public GameObject? goNewPost, goNewNotice, avatarProfile;
     public GameObject? btnHomework, btnARVized;
     public UIPostBox? uiPostBox;
+    public GameObject? btnDailyQuest, goNewQuest;
+    public UIDailyQuest? uiDailyQuest;
+    /// <summary>The room reply of the lobby's last load; the daily quests come in it.</summary>
+    public SC_GetRoomInfo? _roomInfo;
     bool _isPostLoading;
 
     // Homework for academy avatars, the augmented-reality mascot in Korea; the friends button follows Init's own rule.
@@ -18,6 +22,7 @@ public partial class UILobby
     {
         btnHomework?.SetActive(_curAvatar?.isAcademyUser == true);
         btnARVized?.SetActive(_model?.connLocale == "KR");
+        btnDailyQuest?.SetActive(_roomInfo is { dailyQuests.Count: > 0 });
     }
 
     /// <summary>The red dots: a reply with code 0 shows each dot exactly when the server has something new; an error leaves both hidden.</summary>
@@ -28,6 +33,13 @@ public partial class UILobby
         if (waiter.GetPacket<SC_GetLobbyUpdates>() is not { errCode: 0 } reply) yield break;
         goNewPost?.SetActive(reply.newPost);
         goNewNotice?.SetActive(reply.newNotice);
+        goNewQuest?.SetActive(reply.newQuest);
+    }
+
+    public void OnButton_btnDailyQuest()
+    {
+        goNewQuest?.SetActive(false);
+        if (_roomInfo != null) uiDailyQuest?.Open(_roomInfo, this);
     }
 
     public void OnButton_btnNotice()

@@ -37,6 +37,19 @@ public class UIVideo : UIVideoBase
 
     /// <summary>Marks a stage's car complete (1-based).</summary>
     public void UpdateComple(int stage) => _compleStages.Add(stage);
+
+    /// <summary>Another scene by the scene switch; the screen's popups are forgotten.</summary>
+    public virtual void MoveScene(SceneType type)
+    {
+        UIPopup.ClearPopup();
+        SceneLoader.Switch(type, false);
+    }
+
+    /// <summary>The word-card popup; the screen's own popups come with it.</summary>
+    public virtual void OnButton_btnWordCard() { }
+
+    /// <summary>The expression popup; the screen's own popups come with it.</summary>
+    public virtual void OnButton_btnExpression() { }
 }
 
 /// <summary>Sends a word-video request under the loading overlay; only a good reply reaches the caller.</summary>

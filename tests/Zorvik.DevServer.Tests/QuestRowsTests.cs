@@ -1,0 +1,77 @@
+using System.Text.Json.Nodes;
+
+namespace Zorvik.DevServer.Tests;
+
+public sealed class QuestRowsTests
+{
+    private const string Room = "NQContents/getRoomInfo";
+    private const string Done = "NQUsers/setDailyQuestDone";
+    private const string List = "Contents/DailyQuest/";
+
+    private static JsonArray Quests(JsonObject room) => room["data"]!["daily_quest_list"]!.AsArray();
+
+    private static string Of(JsonArray quests, string key) => string.Join(",", quests.Select(q => q![key]!.ToString()));
+
+    [Fact]
+    public async Task The_quest_day_ends_at_midnight_in_korea_and_pays_each_quest_once()
+    {
+        // 23:00 in Korea.
+        var clock = new TestClock(new DateTimeOffset(2025, 3, 1, 14, 0, 0, TimeSpan.Zero));
+        var fixture = new ServerFixture { Clock = clock };
+        await fixture.InitializeAsync();
+        try
+        {
+            var made = fixture.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+            var avatar = made.AvatarIds[0];
+            var token = TestTokens.Make(DevDefaults.TokenSigningKey, clock.Now.AddDays(2), made.UserId, avatar);
+            Task<JsonObject> Post(string row, string body = "") => fixture.ResultAsync(fixture.Host.MainApi, row, body, token, made.Session);
+            var gold = fixture.Host.Store.AdventureGold(avatar);
+
+            var first = Quests(await Post(Room));
+            Assert.Equal(("101,102,103", "1,0,0", "Y,N,N", "3600,3600,3600"), (Of(first, "QUEST_NO"), Of(first, "CUR_CNT"), Of(first, "COMPLE_YN"), Of(first, "LEFT_SEC")));
+            fixture.Host.SetDailyQuestToday(avatar, "103", 2);
+
+            Assert.Equal(0, ServerFixture.Code(await Post(Done, "qst_seq=101")));
+            Assert.Equal(0, ServerFixture.Code(await Post(Done, "qst_seq=103")));
+            // Paid, not reached, not a quest of the day: refused with nothing paid.
+            foreach (var refused in new[] { "101", "102", "999" }) Assert.Equal(1, ServerFixture.Code(await Post(Done, "qst_seq=" + refused)));
+            Assert.Equal(gold + 50, fixture.Host.Store.AdventureGold(avatar));
+            Assert.Equal("Y,N,Y", Of(Quests(await Post(Room)), "REWARD_YN"));
+
+            // 01:00 the next day: a new list, the visit counted again.
+            clock.Now += TimeSpan.FromHours(2);
+            var next = Quests(await Post(Room));
+            Assert.Equal(("1,0,0", "N,N,N", "82800"), (Of(next, "CUR_CNT"), Of(next, "REWARD_YN"), next[0]!["LEFT_SEC"]!.ToString()));
+        }
+        finally
+        {
+            await fixture.DisposeAsync();
+        }
+    }
+
+    [Theory]
+    // Family in the path, "difLv" sent; the result code and the quests listed.
+    [InlineData("6", "6", 1000, "601,602,603")]
+    [InlineData("10", "10", 1000, "1001,1002")]
+    [InlineData("7", "8", 1001, "")]
+    [InlineData("9", "9", 1001, "")]
+    public async Task A_feature_quest_list_is_its_familys_and_difLv_must_match_the_path(string family, string difLv, int code, string quests)
+    {
+        var fixture = new ServerFixture();
+        await fixture.InitializeAsync();
+        try
+        {
+            var made = fixture.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+            var token = ServerFixture.Token(made.UserId, made.AvatarIds[0]);
+
+            var result = await fixture.ResultAsync(fixture.Host.SecondApi, List + family, $"c_id={made.AvatarIds[0]}&difLv={difLv}&userType=", token, made.Session);
+
+            Assert.Equal(code, ServerFixture.Code(result));
+            if (code == 1000) Assert.Equal(quests, Of(result["data"]!.AsArray(), "questNo"));
+        }
+        finally
+        {
+            await fixture.DisposeAsync();
+        }
+    }
+}
