@@ -16,8 +16,6 @@ public partial class UIRunnerShop : VoBehaviour
     public const int Slots = 8, CostumeOnSale = 2, VaruVuvSlot = 3, PiecePrice = 25, CoinPrice = 5000, ZerePrice = 5000;
     public const float PanelX = 50, SlideX = 1190, SlideSeconds = 0.5f, HopHeight = 36, HopSeconds = 0.18f;
     public const string NotEnoughKey = "VORUVEZE_SHOP_NOT_ENOUGH";
-    public const string TapSnd = RunnerManager.soundFilePath + "CharacterCostumeTap", ChoiceSnd = RunnerManager.soundFilePath + "CharacterOrCostumeSnd",
-        CostumeSnd = RunnerManager.soundFilePath + "캐릭터, 코스튬 탭", PurchaseSnd = RunnerManager.soundFilePath + "coin get_Purchase";
 
     public RunnerManager runner = null!;
     public UIRunnerMainScreen title = null!;
@@ -80,7 +78,7 @@ public partial class UIRunnerShop : VoBehaviour
     /// <summary>A tab: its list shows, and Zevuz with costume slot 0 is chosen (two choices sent).</summary>
     public void SelectTap(int tapNum)
     {
-        SoundManager.PlayOneShot(TapSnd, true);
+        SoundManager.PlayOneShot(Sounds.RunnerShopTab, true);
         ShowTab(tapNum);
         _isSelectTap = true;
         SelectCharacter(0);
@@ -90,7 +88,7 @@ public partial class UIRunnerShop : VoBehaviour
     /// <summary>A character: a locked Verez or Zere does nothing; any other is shown and sent; above Zevuz the shop closes.</summary>
     public void SelectCharacter(int character)
     {
-        SoundManager.PlayOneShot(ChoiceSnd, true);
+        SoundManager.PlayOneShot(Sounds.RunnerShopCharacter, true);
         ClearMarks(contentCharacterTransforms);
         if (character == (int)RunnerManager.Character.Verez && !VerezOpen) return;
         if (character == (int)RunnerManager.Character.Zere && !ZereOpen) return;
@@ -105,7 +103,7 @@ public partial class UIRunnerShop : VoBehaviour
     /// <summary>A costume slot: an owned one is shown; the choice is sent either way and the server judges it.</summary>
     public void SelectCostume(int costume)
     {
-        SoundManager.PlayOneShot(CostumeSnd, true);
+        SoundManager.PlayOneShot(Sounds.RunnerShopCostume, true);
         ClearMarks(contentCostumeTransforms);
         if (costume < 0 || costume >= Slots) return;
         if (openCostumeStrs[costume] == "1" && costume < contentCostumeTransforms.Count)
@@ -190,7 +188,7 @@ public partial class UIRunnerShop : VoBehaviour
             yield break;
         }
         if (reply.resultCode != SC_RunnerResult.Done) yield break;
-        SoundManager.PlayOneShot(PurchaseSnd, true);
+        SoundManager.PlayOneShot(Sounds.RunnerShopPurchase, true);
         yield return runner.CGetRunnerData();
         title.SetCurrency();
         title.SelectCharacter(RunnerManager.Character.Zere);
@@ -208,7 +206,7 @@ public partial class UIRunnerShop : VoBehaviour
             if (reply is { resultCode: SC_RushPurchaseCostume.NotEnough }) NotEnough();
             yield break;
         }
-        SoundManager.PlayOneShot(PurchaseSnd, true);
+        SoundManager.PlayOneShot(Sounds.RunnerShopPurchase, true);
         if (costumeNo < unOpenCostumeList.Count) unOpenCostumeList[costumeNo].SetActive(false);
         openCostumeStrs[costumeNo] = "1";
         yield return runner.CGetRunnerData();
