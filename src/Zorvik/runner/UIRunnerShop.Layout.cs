@@ -22,9 +22,9 @@ public partial class UIRunnerShop
         var window = Theme.Place(panel, "window", new Vector2(200, -62), new Vector2(790, 560));
         Theme.Panel(window, PanelKind.Popup);
         Theme.Label(Theme.Place(window, "lb_title", new Vector2(-190, 232), new Vector2(320, 60)), Lt.text("VORUVEZE_BTN_SHOP"), Theme.TitleSize, Theme.Navy, bold: true);
-        shop.clothesPiecetxt = Balance(window, "piecePlate", 70, "ic_runnerPiece");
-        shop.coinTxt = Balance(window, "coinPlate", 232, "ic_runnerShoe");
-        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(362, 252), new Vector2(68, 68)));
+        shop.clothesPiecetxt = Balance(window, "piecePlate", 62, "ic_runnerPiece");
+        shop.coinTxt = Balance(window, "coinPlate", 222, "ic_runnerShoe");
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(340, 240), new Vector2(68, 68)));
         close.OnClick.AddListener(shop.ShopClose);
 
         string[] tabs = ["VORUVEZE_SHOP_CHARACTERS", "VORUVEZE_SHOP_COSTUMES"];
@@ -132,7 +132,8 @@ public partial class UIRunnerShop
     static void BuildNotEnough(RectTransform panel, UIRunnerShop shop)
     {
         var popup = Theme.Fill(panel, "noPurchasePopup");
-        Theme.Dim(Theme.Fill(popup, "im_dim"), DimStrength.Light).RaycastTarget = true;
+        // The panel sits 50 to the right; the dim reaches past it to cover the whole window.
+        Theme.Dim(Theme.Fill(popup, "im_dim", -PanelX), DimStrength.Light).RaycastTarget = true;
         var window = Theme.Place(popup, "window", new Vector2(200, -62), new Vector2(540, 330));
         Theme.Panel(window, PanelKind.Popup);
         Theme.AlertIcon(Theme.Place(window, "imgAlert", new Vector2(0, 96), new Vector2(80, 80)));
