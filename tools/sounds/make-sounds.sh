@@ -15,6 +15,7 @@
 #   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{DirectionEffect,JumpEffect}.ogg  the runner's lane change and jump, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/firstRankSnd.ogg  the race's lead taken, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CharacterCostumeTap,CharacterOrCostumeSnd,캐릭터, 코스튬 탭,coin get_Purchase}.ogg  the runner shop, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -441,6 +442,36 @@ effect NewrevaRezoduzVoruVeze/JumpEffect 2016 "$tmp/jump-lp.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/first-bell.wav" synth 0.45 sine "%$(semi G7)" fade q 0.002 0.45 0.42 vol 0.25 pad 0.21 0
 "${sx[@]}" -m "$tmp/first-run.wav" "$tmp/first-bell.wav" "$tmp/first-mix.wav" lowpass 7000 reverb 25 50 40
 effect NewrevaRezoduzVoruVeze/firstRankSnd 2017 "$tmp/first-mix.wav"
+
+# CharacterCostumeTap: a tab turned: a soft paper "flip", a short noise swish with a low tick.
+"${sx[@]}" "${raw[@]}" "$tmp/shoptab-noise.wav" synth 0.09 pinknoise vol 0.45 highpass 1200 lowpass 6000 fade q 0.005 0.09 0.07
+"${sx[@]}" "${raw[@]}" "$tmp/shoptab-tick.wav" synth 0.05 triangle "%$(semi G5)" fade q 0.002 0.05 0.04 vol 0.5
+"${sx[@]}" -m "$tmp/shoptab-noise.wav" "$tmp/shoptab-tick.wav" "$tmp/shoptab-mix.wav" reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/CharacterCostumeTap 2018 "$tmp/shoptab-mix.wav"
+
+# CharacterOrCostumeSnd: a figure picked: a cheerful "pop-ping" up a sixth (E6, C7).
+"${sx[@]}" "${raw[@]}" "$tmp/shoppick-raw.wav" \
+    synth 0.05 sine 900:1500 fade q 0.002 0.05 0.03 : \
+    synth 0.18 triangle "%$(semi C7)" fade q 0.002 0.18 0.15 vol 0.6
+"${sx[@]}" "$tmp/shoppick-raw.wav" "$tmp/shoppick-lp.wav" lowpass 6000 reverb 15 50 30
+effect NewrevaRezoduzVoruVeze/CharacterOrCostumeSnd 2019 "$tmp/shoppick-lp.wav"
+
+# "캐릭터, 코스튬 탭": a costume cell tapped: a light wooden "tock" with a small bell (A6) on top.
+"${sx[@]}" "${raw[@]}" "$tmp/shopcell-raw.wav" synth 0.06 sine 700:400 fade q 0.002 0.06 0.05 : \
+    synth 0.14 sine "%$(semi A6)" fade q 0.002 0.14 0.12 vol 0.45
+"${sx[@]}" "$tmp/shopcell-raw.wav" "$tmp/shopcell-lp.wav" lowpass 5000 reverb 10 50 20
+effect "NewrevaRezoduzVoruVeze/캐릭터, 코스튬 탭" 2020 "$tmp/shopcell-lp.wav"
+
+# "coin get_Purchase": bought: coins jingle down into a bright major chord (C6 E6 G6 C7).
+"${sx[@]}" "${raw[@]}" "$tmp/shopbuy-coins.wav" \
+    synth 0.06 triangle "%$(semi E7)" fade q 0.002 0.06 0.04 vol 0.5 : \
+    synth 0.06 triangle "%$(semi C7)" fade q 0.002 0.06 0.04 vol 0.5 : \
+    synth 0.06 triangle "%$(semi G6)" fade q 0.002 0.06 0.04 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/shopbuy-chord.wav" synth 0.6 triangle "%$(semi C6)" triangle "%$(semi E6)" triangle "%$(semi G6)" \
+    fade q 0.005 0.6 0.45 vol 0.4 pad 0.18 0
+"${sx[@]}" "$tmp/shopbuy-coins.wav" "$tmp/shopbuy-coins-p.wav" pad 0 0.6
+"${sx[@]}" -m "$tmp/shopbuy-coins-p.wav" "$tmp/shopbuy-chord.wav" "$tmp/shopbuy-mix.wav" lowpass 7000 reverb 20 50 40
+effect "NewrevaRezoduzVoruVeze/coin get_Purchase" 2021 "$tmp/shopbuy-mix.wav"
 
 
 # ---- Check what was written ----

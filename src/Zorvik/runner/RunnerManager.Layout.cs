@@ -30,6 +30,9 @@ public partial class RunnerManager
         BuildLobby(lobby, runner);
         var shop = Theme.Fill(root, "Shop");
         shop.GameObject.SetActive(false);
+        // Over the title: taps go to the shop, not to the start behind it.
+        Theme.Image(Theme.Fill(shop, "blocker"), "im_white", new Color(1, 1, 1, 0)).RaycastTarget = true;
+        title.shop = UIRunnerShop.Build(shop, runner, title);
         var race = Theme.Fill(root, "Game");
         runner.round = WordQuestionRound.Build(Theme.Fill(race, "Round"), QuestGames.Runner, nameof(NewRevaRezoduzCardManager.GameKind.RUSH));
         BuildRace(race, runner);
@@ -106,7 +109,7 @@ public partial class RunnerManager
             ("btnSkill", "bt_runnerSkill", "VORUVEZE_BTN_SKILL", title.OnButton_skillUpgrade),
             ("btnExchange", "bt_runnerExchange", "VORUVEZE_BTN_EXCHANGE", title.OnButton_comingSoon),
             ("btnRanking", "bt_runnerRanking", "VORUVEZE_BTN_RANKING", title.OnButton_comingSoon),
-            ("btnShop", "bt_runnerShop", "VORUVEZE_BTN_SHOP", title.OnButton_comingSoon),
+            ("btnShop", "bt_runnerShop", "VORUVEZE_BTN_SHOP", title.OnButton_Shop),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {

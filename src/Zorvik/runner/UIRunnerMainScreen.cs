@@ -29,6 +29,7 @@ public class UIRunnerMainScreen : VoBehaviour
     public RoamelCounter? roamelCounter;
     public RectTransform? objRoamel;
     public RunnerSkillUpgrade? skillPopup;
+    public UIRunnerShop? shop;
     public GameObject? objSingleTutorial, objMultiTutorial;
     public RunnerTutorial? titleTutorial;
     bool _isGameStart;
@@ -271,6 +272,14 @@ public class UIRunnerMainScreen : VoBehaviour
         yield return new WaitForSeconds(RoamelDelaySeconds);
         if (roamelCounter == null || IsStory) yield break;
         yield return roamelCounter.GetRoamel(this);
+    }
+
+    /// <summary>The shop button: the shop slides in over the title, not while a start is under way.</summary>
+    public void OnButton_Shop()
+    {
+        if (_isGameStart) return;
+        runner.PlayUIButtonSnd();
+        runner.ScreenMove(RunnerManager.Screen.Shop);
     }
 
     /// <summary>Until the buttons' own screens exist they say so.</summary>

@@ -39,4 +39,12 @@ public static class Sounds
     public const string RunnerTapToStart = "NewrevaRezoduzVoruVeze/TapToStartSnd";
     /// <summary>The fade from the title into the race.</summary>
     public const string RunnerGameStart = "NewrevaRezoduzVoruVeze/GameStartSnd";
+    /// <summary>The runner shop's tab turned.</summary>
+    public const string RunnerShopTab = "NewrevaRezoduzVoruVeze/CharacterCostumeTap";
+    /// <summary>A character chosen in the runner shop.</summary>
+    public const string RunnerShopCharacter = "NewrevaRezoduzVoruVeze/CharacterOrCostumeSnd";
+    /// <summary>A costume chosen in the runner shop; the name stands as the sound was made.</summary>
+    public const string RunnerShopCostume = "NewrevaRezoduzVoruVeze/캐릭터, 코스튬 탭";
+    /// <summary>A costume or Zere bought.</summary>
+    public const string RunnerShopPurchase = "NewrevaRezoduzVoruVeze/coin get_Purchase";
 }
