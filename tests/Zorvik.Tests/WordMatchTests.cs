@@ -96,7 +96,7 @@ public class WordMatchTests : ModelTest
     static void Tap(UIWordMatch screen, int card) => screen._uiWordItems[card].OnButton_btnSelect();
 
     /// <summary>Taps the first two open cards of one word; false when no pair is left.</summary>
-    static bool MatchNext(UIWordMatch screen)
+    internal static bool MatchNext(UIWordMatch screen)
     {
         var cards = screen._uiWordItems;
         var open = cards.Where(c => !c.word!.isComplete).GroupBy(c => c.word).FirstOrDefault(g => g.Count() == 2);
