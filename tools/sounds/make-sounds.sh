@@ -5,6 +5,7 @@
 #   assets/sounds/effects/eff_sttstart.ogg  the speaking button's "the microphone is open", mono
 #   assets/sounds/effects/eff_star.ogg  a result star popping in, mono
 #   assets/sounds/effects/{eff_turn,eff_wrong01}.ogg  a card turning over and a gentle "not yet", mono
+#   assets/sounds/effects/eff_correct01.ogg  a right pair or answer, mono
 #   assets/sounds/effects/REVido/{eff_common_mode_into,eff_common_button,eff_getgold}.ogg  the adventure town's, mono
 #   assets/sounds/effects/REVido/eff_result.ogg  the flash cards' result, mono
 #   assets/sounds/music/REVAREZODUZ_HERO_STAGE.ogg and effects/REVido/{eff_stage_into,eff_chapter_into,eff_all_clear_sound}.ogg  the story map's
@@ -289,6 +290,13 @@ effect eff_turn 2017 "$tmp/turn-raw.wav"
     synth 0.26 sine "%$(semi C4)" fade q 0.01 0.26 0.2 vol 0.6
 "${sx[@]}" "$tmp/wrong-raw.wav" "$tmp/wrong-lp.wav" lowpass 1800 reverb 15 50 30
 effect eff_wrong01 2018 "$tmp/wrong-lp.wav"
+
+# eff_correct01: a right pair or answer: a bright rising third (C6 then E6) with a soft octave sparkle.
+"${sx[@]}" "${raw[@]}" "$tmp/correct1.wav" synth 0.16 sine "%$(semi C6)" fade q 0.003 0.16 0.1 vol 0.6 pad 0 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/correct2.wav" synth 0.34 sine "%$(semi E6)" fade q 0.003 0.34 0.3 vol 0.6 pad 0.12 0
+"${sx[@]}" "${raw[@]}" "$tmp/correct3.wav" synth 0.34 sine "%$(semi E7)" fade q 0.003 0.34 0.3 vol 0.18 pad 0.12 0
+"${sx[@]}" -m "$tmp/correct1.wav" "$tmp/correct2.wav" "$tmp/correct3.wav" "$tmp/correct-raw.wav" reverb 15 50 30
+effect eff_correct01 2071 "$tmp/correct-raw.wav"
 
 # ---- The adventure town's sounds (mono) ----
 

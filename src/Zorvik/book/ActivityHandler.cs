@@ -14,6 +14,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIActiClosePopup? uiActiClose;
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
+    public UIWordMatch_v3? uiWordMatch;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -95,6 +96,11 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
                     }));
                 return;
             case 9:
+                return;
+            case 1:
+            case 7:
+                StartRoutine(Fetch<SC_WordMatchInfo>(new CS_WordMathInfo(), book, unit, acti,
+                    reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
             case >= 0 and <= 13:

@@ -38,6 +38,7 @@ public abstract class UIBook : UIPopup
     public Label? lbTitle;
     public UIBookActivityResult? uiActiResult;
     public UIBookVideo? uiBookVideo;
+    public UIWordMatch? uiWordMatch;
     /// <summary>Read aloud and unit audio both play on this screen here.</summary>
     public UIBookAudio? uiBookAudio;
 
@@ -143,7 +144,12 @@ public abstract class UIBook : UIPopup
 
     // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
     public virtual IEnumerator CoGetWordFlash() => NotBuilt();
-    public virtual IEnumerator CoGetWordMatch() => NotBuilt();
+    public virtual IEnumerator CoGetWordMatch()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_WordMathInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_WordMatchInfo>(this, request, reply => uiWordMatch?.Open(this, courseId, unit, acti, reply));
+    }
     public virtual IEnumerator CoGetUnscramble() => NotBuilt();
     public virtual IEnumerator CoGetBookQuiz() => NotBuilt();
     public virtual IEnumerator GoGetSummary() => NotBuilt();

@@ -19,6 +19,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIPopup? parent;
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
+    public UIWordMatch_v2? uiWordMatch;
     public UIBookActivityResult_v2? uiActiResult;
     public UILabjoy_v2? uiLabjoy;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -185,6 +186,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
                     uiBookVideo?.Open(this, book.courseId, unit, acti, reply);
                     uiBookVideo?.SetTitle(unit);
                 }));
+                return;
+            case 1:
+            case 7:
+                var match = new CS_WordMathInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_WordMatchInfo>(this, match, reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5:
                 OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);

@@ -17,6 +17,8 @@ public static class Sounds
     public const string Turn = "eff_turn";
     /// <summary>A wrong answer or a sentence not heard yet.</summary>
     public const string Wrong = "eff_wrong01";
+    /// <summary>A right pair or answer.</summary>
+    public const string Correct = "eff_correct01";
 
     // --- the adventure's ---
     /// <summary>The adventure's button: its hub, the story map, the free mode, the stage screen's close.</summary>
