@@ -27,7 +27,7 @@ public sealed class AcademyShelfRowsTests(ServerFixture server) : IClassFixture<
         var theirs = await server.ResultAsync(server.Host.SecondApi, "GrademintV2/BookList/Mybook", "", other.Token, other.Session);
 
         Assert.Equal([508], Ids(mine, "courseID", "books"));
-        Assert.Equal(["Vocab", "Reading", "Mybook"], mine["data"]!["books"]![0]!["categories"]!.AsArray().Select(c => c!.GetValue<string>()));
+        Assert.Equal(["Vocab", "Mybook"], mine["data"]!["books"]![0]!["categories"]!.AsArray().Select(c => c!.GetValue<string>()));
         Assert.Contains(502, Ids(reading, "courseID", "books"));
         Assert.Empty(Ids(theirs, "courseID", "books"));
     }

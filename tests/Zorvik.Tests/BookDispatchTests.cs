@@ -27,7 +27,7 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
         Assert.Equal("", Server.Counters[BookList].LastQuery);
 
         Assert.Equal(BookPlan.Books.Count, all.bookList.Count);
-        Assert.Equal([Course, 502, 508, 509, 510, 511], Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Reading })!.bookList.Select(b => b.courseId));
+        Assert.Equal([Course, 502, 509, 510, 511], Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Reading })!.bookList.Select(b => b.courseId));
         Assert.Equal([506], Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Phonics })!.bookList.Select(b => b.courseId));
     }
 

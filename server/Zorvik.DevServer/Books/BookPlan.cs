@@ -232,7 +232,7 @@ public static class BookPlan
         Shelved(505, "쓰기 첫걸음", "First Letters", "Writing"),
         Shelved(506, "파닉스 노래", "Phonics Song", "Phonics"),
         Shelved(507, "문법 나무", "Grammar Tree", "Grammar"),
-        Shelved(508, "단어 정원", "Word Garden", "Vocab", "Reading"),
+        Shelved(508, "단어 정원", "Word Garden", "Vocab"),
         Shelved(509, "톰\\'s 하루", "Tom\\'s Day", "Reading"),
         Shelved(510, "노래 영상", "Song Videos", "Listening", "Reading") with { HasArchive = false },
         Shelved(511, "플레이북 극장", "Playbook Theater", "Reading") with { HasPlayBook = true },
