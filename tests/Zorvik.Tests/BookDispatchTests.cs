@@ -19,15 +19,16 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
     public void TheShelfListsTheSpecialCourseBookWithItsCoverAndArchiveAndNarrowsByCategory()
     {
         var all = Exchange<SC_SGMBookList>(new CS_SGMBookList())!;
-        var cover = Assert.Single(all.bookList);
+        var cover = all.bookList.Single(b => b.courseId == Course);
         var root = DevServerAddresses.Root(Server.Content);
         Assert.Equal((Course, "My First Book", true, true), (cover.courseId, cover.name, cover.isSpecial, cover.hasFile));
         Assert.Equal((root + "/books/course_501.png", root + "/books/course_501.zip"), (cover.imgUri, cover.resUri));
         Assert.Equal([GMCategory.Reading], cover.categories);
         Assert.Equal("", Server.Counters[BookList].LastQuery);
 
-        Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Reading })!.bookList);
-        Assert.Empty(Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Phonics })!.bookList);
+        Assert.Equal(BookPlan.Books.Count, all.bookList.Count);
+        Assert.Equal([Course, 502, 509, 510, 511], Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Reading })!.bookList.Select(b => b.courseId));
+        Assert.Equal([506], Exchange<SC_SGMBookList>(new CS_SGMBookList { category = GMCategory.Phonics })!.bookList.Select(b => b.courseId));
     }
 
     [Theory]
@@ -86,7 +87,7 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
     public void TheCoverPictureLoadsOnlyWithoutABooking(bool booked)
     {
         var book = Exchange<SC_GMBookInfo>(new CS_GMBookInfo { courseId = Course })!.bookInfo;
-        var cover = Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList);
+        var cover = Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList.Single(b => b.courseId == Course);
         RoamelLibrary.Booking = booked ? new HomeWorkBooking { bookId = Course, unitId = 2, actiId = 5023, type = BookActiType.GMUV } : null;
         try
         {

@@ -34,7 +34,7 @@ public class GMBookDispatchTests : AdventureServerTest
 
     void OpenBook()
     {
-        var cover = Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList);
+        var cover = Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList.Single(b => b.courseId == Course);
         _view.StartRoutine(_view.GetBookData(cover));
         Assert.True(RunUntil(() => _book.activeSelf, 600), "the book screen did not open");
     }
@@ -119,7 +119,7 @@ public class GMBookDispatchTests : AdventureServerTest
         Assert.True(RunUntil(() => SceneBase.curScene is Grademint { isInit: true } && !SceneLoader.instance.bLoading, 900),
             "the academy-course scene did not load");
         var scene = (Grademint)SceneBase.curScene!;
-        Assert.Equal(Course, Assert.Single(scene.gmView.covers).cover.courseId);
+        Assert.Contains(scene.gmView.covers, c => c.cover.courseId == Course);
         Assert.NotNull(scene.gmView.uiGMBook);
 
         scene.OnBack();

@@ -1,4 +1,5 @@
 using Zorvik.Book;
+using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Library;
 using Zorvik.UI;
@@ -24,7 +25,7 @@ public class SecondGenerationRoadTests(DevServerFixture fixture) : AdventureServ
             view.Open(false);
             view.SetData();
             if (switched) StudyRoom.StudyRoomType = StudyRoomType.Grademint;
-            var cover = Assert.Single(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList);
+            var cover = Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList.Single(b => b.courseId == BookPlan.FirstBookId);
             view.StartRoutine(view.GetBookData(cover));
             RunUntil(() => view.uiBookV2!.GameObject.ActiveSelf || view.uiBookV3!.GameObject.ActiveSelf, 300);
 

@@ -11,6 +11,13 @@ static class ServerArt
 {
     static readonly SKColor Skin = Hex(0xFFD8B0);
 
+    /// <summary>The academy shelf's other seeded books, drawn like the e-library's covers.</summary>
+    static readonly (int Course, SKColor Tint, int Motif)[] AcademyCovers =
+    [
+        (502, Sun, 2), (503, Teal, 1), (504, Coral, 0), (505, Grass, 3), (506, Purple, 4), (507, Orange, 5),
+        (508, Grass, 6), (509, SkyLight, 7), (510, Pink, 1), (511, Night, 0), (512, Sky, 5),
+    ];
+
     /// <summary>Writes every picture below <paramref name="cdnDir"/>; the paths written, relative to it.</summary>
     public static List<string> WriteAll(string cdnDir)
     {
@@ -30,6 +37,8 @@ static class ServerArt
         Draw("lobby/quest_guide_quiz.png", 480, 270, c => QuestArt.Guide(c, 480, 270, Purple, LobbyArt.Question));
         Draw("lobby/quest_guide_video.png", 480, 270, c => QuestArt.Guide(c, 480, 270, Coral, LobbyArt.Film));
         Draw("books/course_501.png", 300, 400, BookCover);
+        foreach (var (course, tint, motif) in AcademyCovers)
+            Draw($"books/course_{course}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
         foreach (var (seq, tint, motif) in LorewellArt.Covers)
             Draw($"lorewells/cover_{seq}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
         return written;

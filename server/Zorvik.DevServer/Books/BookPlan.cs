@@ -75,10 +75,23 @@ public sealed record SampleBook(int CourseId, PlanText Name, string ModifyDate, 
     /// <summary>The academy categories the book lists under, by name.</summary>
     public IReadOnlyList<string> Categories { get; init; } = ["Reading"];
 
+    /// <summary>False for a book of videos only, which has no zip.</summary>
+    public bool HasArchive { get; init; } = true;
+
+    public bool HasPlayBook { get; init; }
+
+    /// <summary>The shelf's smaller books share the sample course's pages, so its zip serves them all.</summary>
+    public int ArchiveCourse { get; init; }
+
+    public string ArchivePath => BookPlan.Archive(ArchiveCourse == 0 ? CourseId : ArchiveCourse);
+
     public BookUnitPlan? Unit(int id) => Units.FirstOrDefault(u => u.Id == id);
 }
 
 /// <summary>The course books this server serves: course 501, which shows every kind of activity and unit.</summary>
+/// <summary>A preschool level and the course ids of its books.</summary>
+public sealed record SproutLevel(int Id, string Name, int Sort, IReadOnlyList<int> Books);
+
 public static class BookPlan
 {
     private static BookWord Word(int id, string text, string ko, string en) => new(id, text, "noun", new(ko, en));
@@ -206,7 +219,36 @@ public static class BookPlan
         new(5, new("5단원", "Unit 5"), new("곧 만나요", "Coming Next"), []),
     ]);
 
-    public static readonly IReadOnlyList<SampleBook> Books = [FirstBook];
+    /// <summary>A small shelf book: the sample course's units and pages under its own name and categories.</summary>
+    private static SampleBook Shelved(int id, string ko, string en, params string[] categories) =>
+        new(id, new(ko, en), "2024-03-01 09:00:00", Special: false, FirstBook.Units) { Categories = categories, ArchiveCourse = FirstBookId };
+
+    public static readonly IReadOnlyList<SampleBook> Books =
+    [
+        FirstBook,
+        Shelved(502, "읽기 스타", "Reading Star", "Reading", "Readers"),
+        Shelved(503, "듣기 놀이", "Listen and Play", "Listening"),
+        Shelved(504, "말하기 친구", "Talk Together", "Speaking"),
+        Shelved(505, "쓰기 첫걸음", "First Letters", "Writing"),
+        Shelved(506, "파닉스 노래", "Phonics Song", "Phonics"),
+        Shelved(507, "문법 나무", "Grammar Tree", "Grammar"),
+        Shelved(508, "단어 정원", "Word Garden", "Vocab"),
+        Shelved(509, "톰\\'s 하루", "Tom\\'s Day", "Reading"),
+        Shelved(510, "노래 영상", "Song Videos", "Listening", "Reading") with { HasArchive = false },
+        Shelved(511, "플레이북 극장", "Playbook Theater", "Reading") with { HasPlayBook = true },
+        Shelved(512, "학교 영어", "School English", "School"),
+    ];
+
+    /// <summary>The preschool levels by their sort, each listing the shelf books of its level.</summary>
+    public static readonly IReadOnlyList<SproutLevel> SproutLevels =
+    [
+        new(11, "Starter", 0, [501, 506]),
+        new(12, "Level 1", 1, [503, 508]),
+        new(13, "Level 2", 2, [502, 504]),
+        new(14, "Level 3", 3, [505, 511]),
+    ];
+
+    public const int SproutCategory = 3;
 
     /// <summary>A book's archive on the content server, relative to its root.</summary>
     public static string Archive(int courseId) => "books/course_" + courseId.ToString(CultureInfo.InvariantCulture) + ".zip";

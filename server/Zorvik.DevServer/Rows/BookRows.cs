@@ -14,6 +14,11 @@ internal static class BookRows
 {
     public const string ASP_GM_BOOKINFO = "GrademintV2/Book";
     public const string ASP_GM_BOOKLIST = "GrademintV2/BookList";
+    public const string ASP_GM_SEARCH = "GrademintV2/Search";
+    public const string ASP_GM_BOOKLIKELIST = "Grademint/BookLikeList";
+    public const string ASP_SK_LEVEL_LIST = "Sproutkit/LevelList";
+    public const string ASP_SK_BOOK_LIST = "Sproutkit/BookList";
+    public const string GM_BOOK_LIST = "grademint/book_list";
     public const string BOOK_ACTI_RESULT = "grademint/save_result";
     public const string ASP_LW_SAVE_PLAYBOOK = "Lorewells/AddRankingBoard";
     public const string ASP_SK_SAVE_AUDIO = "Sproutkit/AudioTimeSave";
@@ -86,7 +91,51 @@ internal static class BookRows
                 },
             }));
         });
+
+        // The older academy scene's list: every category as a flag, the bookmark as "catg_mybook".
+        main.Post(GM_BOOK_LIST, Access.Account, request =>
+        {
+            var avatar = Caller(request);
+            var language = HeroRows.Language(request);
+            var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+            var liked = request.Server.Store.Likes(avatar);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["image_domain"] = Escaped(content + "/"),
+                    ["resource_domain"] = Escaped(content + "/"),
+                    ["book_list"] = new JsonArray(BookPlan.Books.Select(b =>
+                    {
+                        var book = new JsonObject
+                        {
+                            ["contentSeq"] = b.CourseId,
+                            ["no"] = b.CourseId,
+                            ["name"] = b.Name.In(language),
+                            ["image_url"] = Escaped(BookPlan.CoverPicture(b.CourseId)),
+                            ["resource_url"] = b.HasArchive ? Escaped(b.ArchivePath) : "",
+                            ["resource_date"] = b.ModifyDate,
+                            ["catg_mybook"] = liked.Contains(b.CourseId) ? 1 : 0,
+                        };
+                        foreach (var flag in CategoryFlags)
+                            book[flag] = b.Categories.Contains(CategoryOfFlag(flag), StringComparer.Ordinal) ? 1 : 0;
+                        book["serviceType"] = 0;
+                        book["type"] = 1;
+                        return (JsonNode)book;
+                    }).ToArray()),
+                },
+            }));
+        });
     }
+
+    /// <summary>The main list's category flags; "catg_readers" is the reply name "Readers".</summary>
+    private static readonly string[] CategoryFlags =
+        ["catg_reading", "catg_listening", "catg_speaking", "catg_writing", "catg_phonics", "catg_readers", "catg_grammar", "catg_vocab", "catg_school"];
+
+    private static string CategoryOfFlag(string flag) =>
+        CultureInfo.InvariantCulture.TextInfo.ToTitleCase(flag["catg_".Length..]);
+
+    private static string Escaped(string uri) => uri.Replace("/", "\\/", StringComparison.Ordinal);
 
     public static void RegisterHomework(RowTable main)
     {
@@ -138,9 +187,71 @@ internal static class BookRows
     public static void RegisterSecond(RowTable second)
     {
         // Without a path id every category's books; with one, that category's only.
-        second.Post(ASP_GM_BOOKLIST, Access.Account, request => Task.FromResult(BookList(request, null)));
+        second.Post(ASP_GM_BOOKLIST, Access.Account, request => Task.FromResult(BookList(request, (string?)null)));
         second.Post(ASP_GM_BOOKLIST + "/{category}", Access.Account,
             request => Task.FromResult(BookList(request, (string?)request.Http.GetRouteValue("category"))));
+
+        second.Post(ASP_GM_SEARCH, Access.Account, request =>
+        {
+            var keyword = request.Form.Required("keyword").Trim();
+            if (keyword.Length == 0) throw Refuse("keyword is empty");
+            var language = HeroRows.Language(request);
+            return Task.FromResult(BookList(request, BookPlan.Books.Where(b => b.Name.In(language).Contains(keyword, StringComparison.OrdinalIgnoreCase))));
+        });
+
+        second.Post(ASP_GM_BOOKLIKELIST, Access.Account, request =>
+        {
+            Caller(request);
+            return Task.FromResult(request.Ok());
+        });
+
+        second.Post(ASP_SK_LEVEL_LIST, Access.Account, request =>
+        {
+            Caller(request);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonArray(BookPlan.SproutLevels.Select(l => (JsonNode)new JsonObject
+                {
+                    ["categoryID"] = BookPlan.SproutCategory,
+                    ["levelID"] = l.Id,
+                    ["levelName"] = l.Name,
+                    ["sort"] = l.Sort,
+                }).ToArray()),
+            }));
+        });
+
+        second.Post(ASP_SK_BOOK_LIST, Access.Account, request =>
+        {
+            Caller(request);
+            var form = request.Form;
+            form.RequiredInt("courseID");
+            var levelId = form.RequiredInt("levelID");
+            var level = BookPlan.SproutLevels.FirstOrDefault(l => l.Id == levelId) ?? throw Refuse($"level {levelId} is no preschool level");
+            var language = HeroRows.Language(request);
+            var content = DevServerAddresses.Root(request.Server.Addresses.Content);
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["data"] = new JsonObject
+                {
+                    ["imageDomain"] = content + "/",
+                    ["resourceDomain"] = content + "/",
+                    ["books"] = new JsonArray(level.Books.Select(BookPlan.Course).OfType<SampleBook>().Select(b => (JsonNode)new JsonObject
+                    {
+                        ["courseID"] = b.CourseId,
+                        ["courseName"] = b.Name.In(language),
+                        ["imageUrl"] = BookPlan.CoverPicture(b.CourseId),
+                        // The live server writes the plain class folder over http; the client moves both.
+                        ["resourceUrl"] = b.HasArchive ? "http://" + new Uri(content).Authority + "/zorvik_class/" + b.ArchivePath : "",
+                        ["resourceDate"] = b.ModifyDate,
+                        ["serviceType"] = 0,
+                        ["type"] = 1,
+                        ["multi"] = b.Units.Count > 1 ? "Y" : "N",
+                        ["hasPlayBook"] = b.HasPlayBook ? "Y" : "N",
+                        ["contentSeq"] = b.CourseId,
+                    }).ToArray()),
+                },
+            }));
+        });
 
         second.Post(ASP_GM_BOOKINFO + "/{courseId}", Access.Account, request => Task.FromResult(BookReply(request)));
 
@@ -240,13 +351,26 @@ internal static class BookRows
         });
     }
 
-    /// <summary>The academy shelf: every sample book in <paramref name="category"/>, or all of them.</summary>
+    /// <summary>
+    /// The academy shelf: every sample book in <paramref name="category"/>, or all of them. "Mybook" is the token
+    /// avatar's bookmarks, and a bookmarked book lists it among its categories.
+    /// </summary>
     private static Reply BookList(RowRequest request, string? category)
     {
-        Caller(request);
+        var liked = request.Server.Store.Likes(Caller(request));
+        return BookList(request, BookPlan.Books.Where(b => category switch
+        {
+            null => true,
+            "Mybook" => liked.Contains(b.CourseId),
+            _ => b.Categories.Contains(category, StringComparer.Ordinal) || (category == "Reading" && b.Categories.Contains("Readers", StringComparer.Ordinal)),
+        }));
+    }
+
+    private static Reply BookList(RowRequest request, IEnumerable<SampleBook> books)
+    {
+        var liked = request.Server.Store.Likes(Caller(request));
         var language = HeroRows.Language(request);
         var content = DevServerAddresses.Root(request.Server.Addresses.Content);
-        var books = BookPlan.Books.Where(b => category is null || b.Categories.Contains(category, StringComparer.Ordinal));
         return request.Ok(new JsonObject
         {
             ["data"] = new JsonObject
@@ -255,11 +379,11 @@ internal static class BookRows
                 ["resourceDomain"] = content + "/",
                 ["books"] = new JsonArray(books.Select(b => (JsonNode)new JsonObject
                 {
-                    ["categories"] = new JsonArray(b.Categories.Select(c => (JsonNode)c).ToArray()),
+                    ["categories"] = new JsonArray(b.Categories.Concat(liked.Contains(b.CourseId) ? ["Mybook"] : []).Select(c => (JsonNode)c).ToArray()),
                     ["courseID"] = b.CourseId,
                     ["courseName"] = b.Name.In(language),
                     ["imageUrl"] = BookPlan.CoverPicture(b.CourseId),
-                    ["resourceUrl"] = BookPlan.Archive(b.CourseId),
+                    ["resourceUrl"] = b.HasArchive ? b.ArchivePath : "",
                     ["resourceDate"] = b.ModifyDate,
                     ["contentSeq"] = b.CourseId,
                     ["isSpecial"] = b.Special ? 1 : 0,

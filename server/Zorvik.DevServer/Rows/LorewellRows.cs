@@ -237,7 +237,9 @@ internal static class LorewellRows
     private static int LikedCourse(RowRequest request)
     {
         var courseId = request.Form.RequiredInt("course_id");
-        if (!LorewellPlan.Books.Any(b => b.CourseId == courseId && courseId != 0)) throw Refuse($"course {courseId} is no e-library book");
+        // The academy shelf's heart bookmarks through the same rows.
+        if (!LorewellPlan.Books.Any(b => b.CourseId == courseId && courseId != 0) && BookPlan.Course(courseId) is null)
+            throw Refuse($"course {courseId} is no e-library or academy book");
         return courseId;
     }
 

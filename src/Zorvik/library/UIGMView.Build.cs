@@ -15,12 +15,13 @@ public partial class UIGMView
         BookArt.Image(Theme.Place(root, "im_shelfBoard", new Vector2(0, -134), new Vector2(1160, 48)), "im_shelfBoard");
         var shelf = Theme.Place(root, "shelf", new Vector2(0, 0), new Vector2(1120, 360));
         var row = shelf.GameObject.AddComponent<HorizontalLayoutGroup>();
-        (row.Spacing, row.ChildAlignment) = (36, TextAnchor.LowerCenter);
+        (row.Spacing, row.ChildAlignment) = (16, TextAnchor.LowerCenter);
         (row.ChildControlWidth, row.ChildControlHeight, row.ChildForceExpandWidth, row.ChildForceExpandHeight) = (false, false, false, false);
         view.shelf = shelf;
         view.pfCover = UIGMShelfCover.Template;
         view.lbEmpty = Theme.Label(Theme.Place(root, "lbEmpty", new Vector2(0, 20), new Vector2(800, 60)), Lt.text("STUDY_ROOM_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
         view.lbEmpty.GameObject.SetActive(false);
+        view.lbTitle = Theme.Label(Theme.Place(root, "lbTitle", new Vector2(0, 228), new Vector2(600, 56)), "", Theme.HeadingSize, Theme.Navy, bold: true);
         if (firstGeneration) view.uiGMBook = UIGMBook.Build(parent);
         else
         {

@@ -24,15 +24,22 @@ public partial class UIGMView : UISRView
     public RectTransform? shelf;
     public Prefab? pfCover;
     public Label? lbEmpty;
+    public Label? lbTitle;
+
+    /// <summary>Each category's covers as first loaded; only ever added to, so bookmark changes stay on the same objects.</summary>
+    public readonly Dictionary<GMCategory, List<GMBookCover>> bookDatas = new();
+    public bool isLoadingBooks;
 
     readonly List<UIGMShelfCover> _covers = new();
     bool _prepared, _shelfAsked, _secondGeneration;
     GMViewType _tab;
+    GMCategory _category = GMCategory.None;
     bool _isSprout;
     int _sproutLevel;
 
     public IReadOnlyList<UIGMShelfCover> covers => _covers;
     public GMViewType tab => _tab;
+    public GMCategory category => _category;
     public (bool isSprout, int level) sproutData => (_isSprout, _sproutLevel);
 
     /// <summary>Prepares the book screen of the kind the shelf opens: first generation in the academy-course scene, else third for the academy room and second for the others.</summary>
@@ -52,33 +59,76 @@ public partial class UIGMView : UISRView
         else uiBookV3?.SetData();
     }
 
-    /// <summary>Shows the panel on <paramref name="tab"/>; the shelf is fetched on the first opening.</summary>
+    /// <summary>Shows the panel on <paramref name="tab"/>; the first opening stands the reading shelf.</summary>
     public void Open(bool isAnim, GMViewType tab)
     {
         _tab = tab;
         Open(isAnim);
         if (_shelfAsked) return;
         _shelfAsked = true;
-        StartRoutine(LoadShelf());
+        StartRoutine(ShowCategory(GMCategory.Reading));
     }
 
     /// <summary>The preschool level the panel lists for, and whether it lists preschool books.</summary>
     public void SetSproutData(bool isSprout, int level) => (_isSprout, _sproutLevel) = (isSprout, level);
 
-    /// <summary>Fetches every category's books and stands their covers on the shelf.</summary>
-    public IEnumerator LoadShelf()
+    /// <summary>Every category's books on the shelf at once, as the academy-course scene shows them.</summary>
+    public IEnumerator LoadShelf() => ShowCategory(GMCategory.None);
+
+    /// <summary>
+    /// Stands a category's covers with its title: from the cache when loaded before, else after its list arrives.
+    /// A failed list leaves the shelf and title as they were.
+    /// </summary>
+    public IEnumerator ShowCategory(GMCategory category)
     {
-        SC_SGMBookList? list = null;
-        yield return AdventureRequest.Send<SC_SGMBookList>(this, new CS_SGMBookList(), reply => list = reply);
+        List<GMBookCover>? shown = null;
+        if (category != GMCategory.None && bookDatas.TryGetValue(category, out var cached)) shown = cached;
+        else yield return LoadBooks(category, list => shown = category == GMCategory.None ? list : bookDatas[category]);
+        if (shown == null) yield break;
+        _category = category;
+        if (lbTitle != null) lbTitle.Text = category == GMCategory.None ? "" : Lt.text("BOOSTER_CTG_" + category.ToString().ToUpperInvariant());
         foreach (var cell in _covers) Destroy(cell.GameObject);
         _covers.Clear();
-        foreach (var cover in list?.bookList ?? [])
+        foreach (var cover in shown)
         {
             var cell = SpawnObj<UIGMShelfCover>(pfCover, shelf) ?? throw newException("UIGMShelfCover is Null!!");
             cell.SetData(this, cover);
             _covers.Add(cell);
         }
         lbEmpty?.GameObject.SetActive(_covers.Count == 0);
+    }
+
+    /// <summary>
+    /// Fills the cache: with <see cref="GMCategory.None"/> each cover under each of its own categories, else under
+    /// <paramref name="category"/>. The flag drops whatever the reply, so a deep link waiting on it never hangs.
+    /// </summary>
+    public IEnumerator LoadBooks(GMCategory category, Action<List<GMBookCover>>? done = null)
+    {
+        isLoadingBooks = true;
+        try
+        {
+            SC_SGMBookList? list = null;
+            yield return AdventureRequest.Send<SC_SGMBookList>(this, new CS_SGMBookList { category = category }, reply => list = reply);
+            if (list == null) yield break;
+            if (category != GMCategory.None && !bookDatas.ContainsKey(category)) bookDatas[category] = new();
+            foreach (var cover in list.bookList)
+            {
+                if (category != GMCategory.None) AddBookData(category, cover);
+                else foreach (var own in cover.categories) AddBookData(own, cover);
+            }
+            done?.Invoke(list.bookList);
+        }
+        finally
+        {
+            isLoadingBooks = false;
+        }
+    }
+
+    /// <summary>Adds the cover to the category's list unless that very cover is in it already.</summary>
+    public void AddBookData(GMCategory category, GMBookCover cover)
+    {
+        if (!bookDatas.TryGetValue(category, out var list)) bookDatas[category] = list = new();
+        if (!list.Contains(cover)) list.Add(cover);
     }
 
     /// <summary>A cover tap: the book when its folder is ready, else its download first; a tap while it downloads does nothing.</summary>
