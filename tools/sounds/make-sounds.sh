@@ -15,6 +15,9 @@
 #   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{DirectionEffect,JumpEffect}.ogg  the runner's lane change and jump, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/firstRankSnd.ogg  the race's lead taken, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CrashEffectSnd,BocaObstracleFlyEffect,SturnEffect,jumpobject_jump}.ogg
+#                                  the runner's crash, a shielded fling, a peel's stun and the lever's launch, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/CharacterCostumeTap.ogg  a pickup's pop (also the shop's tab), mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -441,6 +444,37 @@ effect NewrevaRezoduzVoruVeze/JumpEffect 2016 "$tmp/jump-lp.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/first-bell.wav" synth 0.45 sine "%$(semi G7)" fade q 0.002 0.45 0.42 vol 0.25 pad 0.21 0
 "${sx[@]}" -m "$tmp/first-run.wav" "$tmp/first-bell.wav" "$tmp/first-mix.wav" lowpass 7000 reverb 25 50 40
 effect NewrevaRezoduzVoruVeze/firstRankSnd 2017 "$tmp/first-mix.wav"
+
+# CrashEffectSnd: a soft cartoon bump: a thud with a wobbly "bonk" sliding down, never harsh.
+"${sx[@]}" "${raw[@]}" "$tmp/crash-thud.wav" synth 0.18 sine 140:55 fade q 0.002 0.18 0.15
+"${sx[@]}" "${raw[@]}" "$tmp/crash-bonk.wav" synth 0.4 triangle 520:260 tremolo 18 50 fade q 0.003 0.4 0.35 vol 0.5
+"${sx[@]}" -m "$tmp/crash-thud.wav" "$tmp/crash-bonk.wav" "$tmp/crash-mix.wav" lowpass 3500 reverb 15 50 30
+effect NewrevaRezoduzVoruVeze/CrashEffectSnd 2030 "$tmp/crash-mix.wav"
+
+# BocaObstracleFlyEffect: a shield knocks a hurdle away: a bright "ping" and a whoosh rising off into the distance.
+"${sx[@]}" "${raw[@]}" "$tmp/fly-ping.wav" synth 0.25 sine "%$(semi A6)" fade q 0.002 0.25 0.22 vol 0.6
+"${sx[@]}" "${raw[@]}" "$tmp/fly-whoosh.wav" synth 0.5 pinknoise vol 0.4 highpass 1200 lowpass 6000 fade q 0.05 0.5 0.4
+"${sx[@]}" "${raw[@]}" "$tmp/fly-tone.wav" synth 0.5 sine 500:1800 fade q 0.01 0.5 0.4 vol 0.25
+"${sx[@]}" -m "$tmp/fly-ping.wav" "$tmp/fly-whoosh.wav" "$tmp/fly-tone.wav" "$tmp/fly-mix.wav" reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/BocaObstracleFlyEffect 2031 "$tmp/fly-mix.wav"
+
+# SturnEffect: slipping on a peel: a quick slide up and a dizzy little wobble of stars.
+"${sx[@]}" "${raw[@]}" "$tmp/stun-slip.wav" synth 0.15 sine 300:1200 fade q 0.005 0.15 0.05 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/stun-stars.wav" synth 0.6 sine "%$(semi E6)" tremolo 9 80 fade q 0.01 0.6 0.45 vol 0.4 pad 0.12 0
+"${sx[@]}" -m "$tmp/stun-slip.wav" "$tmp/stun-stars.wav" "$tmp/stun-mix.wav" lowpass 6000 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/SturnEffect 2032 "$tmp/stun-mix.wav"
+
+# jumpobject_jump: the lever's launch: a big spring "boooing" rising high, with a whoosh under it.
+"${sx[@]}" "${raw[@]}" "$tmp/lever-spring.wav" synth 0.7 sine 180:1100 tremolo 12 40 fade q 0.004 0.7 0.4
+"${sx[@]}" "${raw[@]}" "$tmp/lever-whoosh.wav" synth 0.7 pinknoise vol 0.3 highpass 800 lowpass 4000 fade q 0.1 0.7 0.5
+"${sx[@]}" -m "$tmp/lever-spring.wav" "$tmp/lever-whoosh.wav" "$tmp/lever-mix.wav" lowpass 5000 reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/jumpobject_jump 2033 "$tmp/lever-mix.wav"
+
+# CharacterCostumeTap: a round pop with a tiny sparkle, for a picked-up item.
+"${sx[@]}" "${raw[@]}" "$tmp/pick-pop.wav" synth 0.09 sine 700:1400 fade q 0.002 0.09 0.06
+"${sx[@]}" "${raw[@]}" "$tmp/pick-spark.wav" synth 0.2 triangle "%$(semi B6)" fade q 0.002 0.2 0.18 vol 0.35 pad 0.05 0
+"${sx[@]}" -m "$tmp/pick-pop.wav" "$tmp/pick-spark.wav" "$tmp/pick-mix.wav" lowpass 7000 reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/CharacterCostumeTap 2034 "$tmp/pick-mix.wav"
 
 
 # ---- Check what was written ----
