@@ -139,6 +139,7 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
     public void TheClothesPieceBecomesDueAtItsWholeSecond()
     {
         var game = FreeRace();
+        Untouched(game);
         int second = game.clothesPieceSecond;
         Assert.InRange(second, RunnerGameManager.ClothesPieceMin, RunnerGameManager.ClothesPieceMax);
         Assert.False(game.isCreateClothPieceTimer);
@@ -223,6 +224,7 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
     public void AFreeRaceBringsDressedObstaclesItemsAndACardGateWithThreeWordsOnItsPlates()
     {
         var game = FreeRace();
+        Untouched(game);
         Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
         var view = game.GetComponentInChildren<RunnerRaceView>()!;
         var looks = new HashSet<string>();

@@ -62,5 +62,12 @@ public abstract class RunnerSceneTest : AdventureServerTest
         return game;
     }
 
+    /// <summary>The runner's body box off once it is built: the track runs on as if nobody met it, and no crash ends the race.</summary>
+    protected void Untouched(RunnerGameManager game)
+    {
+        Assert.True(RunUntil(() => game.gameActor is { actorCollider: not null }), "the runner was never built");
+        game.gameActor!.actorCollider.Enabled = false;
+    }
+
     protected static List<AnalyticsEvent> Events => ((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events;
 }

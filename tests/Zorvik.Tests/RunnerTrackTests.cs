@@ -33,6 +33,8 @@ public class RunnerTrackTests : ModelTest
         _runner = new GameObject("runner", asleep.Transform).AddComponent<RunnerManager>();
         _runner.currentGameMode = RunnerManager.Mode.Free;
         _game.gameActor = new GameObject("Runner").AddComponent<RunnerActor>();
+        // The spawner's own rules: nothing it places is picked up or crashed into.
+        _game.gameActor.actorCollider.Enabled = false;
         _game.currentGameState = GameState.Start;
         _game.cardSets =
         [

@@ -16,7 +16,9 @@
 #   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{DirectionEffect,JumpEffect}.ogg  the runner's lane change and jump, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/firstRankSnd.ogg  the race's lead taken, mono
-#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CharacterCostumeTap,CharacterOrCostumeSnd,캐릭터, 코스튬 탭,coin get_Purchase}.ogg  the runner shop, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CharacterCostumeTap,CharacterOrCostumeSnd,캐릭터, 코스튬 탭,coin get_Purchase}.ogg  the runner shop, mono; the shop tab also a pickup's pop
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CrashEffectSnd,BocaObstracleFlyEffect,SturnEffect,jumpobject_jump}.ogg
+#                                  the runner's crash, a shielded fling, a peel's stun and the lever's launch, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -480,6 +482,31 @@ effect "NewrevaRezoduzVoruVeze/캐릭터, 코스튬 탭" 2020 "$tmp/shopcell-lp.
 "${sx[@]}" "$tmp/shopbuy-coins.wav" "$tmp/shopbuy-coins-p.wav" pad 0 0.6
 "${sx[@]}" -m "$tmp/shopbuy-coins-p.wav" "$tmp/shopbuy-chord.wav" "$tmp/shopbuy-mix.wav" lowpass 7000 reverb 20 50 40
 effect "NewrevaRezoduzVoruVeze/coin get_Purchase" 2021 "$tmp/shopbuy-mix.wav"
+
+# CrashEffectSnd: a soft cartoon bump: a thud with a wobbly "bonk" sliding down, never harsh.
+"${sx[@]}" "${raw[@]}" "$tmp/crash-thud.wav" synth 0.18 sine 140:55 fade q 0.002 0.18 0.15
+"${sx[@]}" "${raw[@]}" "$tmp/crash-bonk.wav" synth 0.4 triangle 520:260 tremolo 18 50 fade q 0.003 0.4 0.35 vol 0.5
+"${sx[@]}" -m "$tmp/crash-thud.wav" "$tmp/crash-bonk.wav" "$tmp/crash-mix.wav" lowpass 3500 reverb 15 50 30
+effect NewrevaRezoduzVoruVeze/CrashEffectSnd 2030 "$tmp/crash-mix.wav"
+
+# BocaObstracleFlyEffect: a shield knocks a hurdle away: a bright "ping" and a whoosh rising off into the distance.
+"${sx[@]}" "${raw[@]}" "$tmp/fly-ping.wav" synth 0.25 sine "%$(semi A6)" fade q 0.002 0.25 0.22 vol 0.6
+"${sx[@]}" "${raw[@]}" "$tmp/fly-whoosh.wav" synth 0.5 pinknoise vol 0.4 highpass 1200 lowpass 6000 fade q 0.05 0.5 0.4
+"${sx[@]}" "${raw[@]}" "$tmp/fly-tone.wav" synth 0.5 sine 500:1800 fade q 0.01 0.5 0.4 vol 0.25
+"${sx[@]}" -m "$tmp/fly-ping.wav" "$tmp/fly-whoosh.wav" "$tmp/fly-tone.wav" "$tmp/fly-mix.wav" reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/BocaObstracleFlyEffect 2031 "$tmp/fly-mix.wav"
+
+# SturnEffect: slipping on a peel: a quick slide up and a dizzy little wobble of stars.
+"${sx[@]}" "${raw[@]}" "$tmp/stun-slip.wav" synth 0.15 sine 300:1200 fade q 0.005 0.15 0.05 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/stun-stars.wav" synth 0.6 sine "%$(semi E6)" tremolo 9 80 fade q 0.01 0.6 0.45 vol 0.4 pad 0.12 0
+"${sx[@]}" -m "$tmp/stun-slip.wav" "$tmp/stun-stars.wav" "$tmp/stun-mix.wav" lowpass 6000 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/SturnEffect 2032 "$tmp/stun-mix.wav"
+
+# jumpobject_jump: the lever's launch: a big spring "boooing" rising high, with a whoosh under it.
+"${sx[@]}" "${raw[@]}" "$tmp/lever-spring.wav" synth 0.7 sine 180:1100 tremolo 12 40 fade q 0.004 0.7 0.4
+"${sx[@]}" "${raw[@]}" "$tmp/lever-whoosh.wav" synth 0.7 pinknoise vol 0.3 highpass 800 lowpass 4000 fade q 0.1 0.7 0.5
+"${sx[@]}" -m "$tmp/lever-spring.wav" "$tmp/lever-whoosh.wav" "$tmp/lever-mix.wav" lowpass 5000 reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/jumpobject_jump 2033 "$tmp/lever-mix.wav"
 
 
 # ---- Check what was written ----

@@ -10,7 +10,7 @@ namespace Zorvik.Runner;
 /// cameras and effect holder keep small local values while lanes lie at x 2, 0 and −2 of its holder. Moves that must
 /// outlast the move routine (landing, the lane check) finish on their tweens, since the next frame stops that routine.
 /// </summary>
-public class RunnerActor : VoBehaviour
+public partial class RunnerActor : VoBehaviour
 {
     public enum EMoveState { Idle = 0, Left = 1, Right = 2, Jump = 3, Down = 4, DoubleJump = 5 }
 
@@ -130,6 +130,7 @@ public class RunnerActor : VoBehaviour
         }
         onePointViewBackImg = new GameObject("OnePointViewBackground", Transform);
         onePointViewBackImg.SetActive(false);
+        CreateEffects();
     }
 
     BoxTrigger Box(string name, Vector3 centre, Vector3 size)

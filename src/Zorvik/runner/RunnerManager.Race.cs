@@ -13,10 +13,18 @@ public partial class RunnerManager
 
     public RunnerGameManager? gameManager;
     /// <summary>Set while the own figure of a two-player race lies crashed: it takes no input and stands still.</summary>
-    public bool isMyCrash;
+    public bool isMyCrash, isOtherCrash;
     /// <summary>Where the race's remote calls go; nothing is connected until the room's messages are.</summary>
     public Action<string, RpcTarget, object[]>? rpcSend;
     Routine? _speedRoutine;
+
+    /// <summary>A two-player figure's crash ends after the crash time, less what the news took to come.</summary>
+    public IEnumerator CCrash(bool isCard, RunnerActor figure, float delay)
+    {
+        yield return new WaitForSeconds(Math.Max(RunnerActor.CrashSeconds - delay, 0));
+        if (figure.isOther) isOtherCrash = false;
+        else isMyCrash = false;
+    }
 
     /// <summary>The one way the race sends a remote call to the room: its name, who gets it and its arguments.</summary>
     public void SendRpc(string name, RpcTarget target, params object[] args) => rpcSend?.Invoke(name, target, args);

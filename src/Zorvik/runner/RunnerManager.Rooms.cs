@@ -44,7 +44,7 @@ public partial class RunnerManager
     Routine? _energyToastRoutine, _waitRoutine, _countRoutine, _dotsRoutine;
 
     IRealtimeRoom Room => _room ?? RealtimeRoom.Disconnected;
-    long OwnAvatarId => _curAvatar?.id ?? 0;
+    public long OwnAvatarId => _curAvatar?.id ?? 0;
 
     /// <summary>
     /// The mode choice's two-player button and the two-player entry: a fresh connection (an old one goes first), the

@@ -26,6 +26,13 @@ public class RunnerObject : ObjPoolItem
         }
         // Pickers switch a part's box off; a reused object starts with every box on.
         foreach (var box in GameObject.GetComponentsInChildren<BoxTrigger>(true)) box.Enabled = true;
+        // A crash faded its looks and a peel hid its own.
+        foreach (var look in GameObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            look.Material.Color = look.Material.Color.WithAlpha(1);
+            look.Material.AlphaBlended = false;
+            look.GameObject.SetActive(true);
+        }
         foreach (var kind in Transform.Children) kind.GameObject.SetActive(false);
     }
 
