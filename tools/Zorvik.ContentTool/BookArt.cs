@@ -79,6 +79,7 @@ static class BookArt
         Add("im_versionClassic", 220, 180, SpriteArt.NoBorder, VersionClassic);
         AddSecondGenerationBook(Add);
         SentenceCardArt(Add);
+        WordFlashArt(Add);
         return list;
     }
 
@@ -201,6 +202,30 @@ static class BookArt
         add("bt_cardPrev", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: true));
         add("bt_cardNext", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: false));
         add("bt_cardComplete", 120, 120, [50, 50, 50, 50], CompleteFace);
+    }
+
+    /// <summary>The word flash card: a white front with a grass rim for picture and word, a bright back for the word alone.</summary>
+    static void WordFlashArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_wordFront", 200, 200, [72, 72, 72, 72], WordFront);
+        add("im_wordBack", 200, 200, [72, 72, 72, 72], WordBack);
+    }
+
+    static void WordFront(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Grass, Darker(Grass), 10);
+        using (var page = Fill(SKColors.White))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+        Sparkle(c, 164, 36, 12, Sun);
+    }
+
+    static void WordBack(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Boost, Darker(Boost), 10);
+        using (var page = Fill(Hex(0x7B8CFF)))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+        Sparkle(c, 36, 36, 12, SKColors.White);
+        Sparkle(c, 164, 154, 12, Sun);
     }
 
     /// <summary>A white page with a sunny rim, faint writing lines and a twinkle in two corners.</summary>

@@ -121,6 +121,7 @@ public class UIGMBook : UIBook
         book.actiTrash = actiTrash.Transform;
         book.uiBookVideo = UIBookVideo.Build(root);
         book.uiBookAudio = UIBookAudio.Build(root);
+        book.uiWordFlash = UIWordFlash.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;
