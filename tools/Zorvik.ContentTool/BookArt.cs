@@ -209,6 +209,33 @@ static class BookArt
     {
         add("im_wordFront", 200, 200, [72, 72, 72, 72], WordFront);
         add("im_wordBack", 200, 200, [72, 72, 72, 72], WordBack);
+        add("im_re1", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 1));
+        add("im_re2", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 2));
+        add("im_manual", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 0));
+    }
+
+    /// <summary>The mode pill: the replay arrow with one or two dots for the repeat count; the page arrows on grey for manual.</summary>
+    static void RepeatMode(SKCanvas c, int count)
+    {
+        var face = count == 0 ? Hex(0x9AA7B8) : Grass;
+        Shaded(c, 0, 0, 140, 72, 36, face, Darker(face), 6);
+        if (count == 0)
+        {
+            using var arrow = Fill(SKColors.White);
+            using var left = new SKPath();
+            left.MoveTo(58, 18); left.LineTo(30, 33); left.LineTo(58, 48); left.Close();
+            using var right = new SKPath();
+            right.MoveTo(82, 18); right.LineTo(110, 33); right.LineTo(82, 48); right.Close();
+            c.DrawPath(left, arrow);
+            c.DrawPath(right, arrow);
+            return;
+        }
+        c.Save();
+        c.Translate(14, 2);
+        Replay(c);
+        c.Restore();
+        using var dot = Fill(SKColors.White);
+        for (int i = 0; i < count; i++) c.DrawCircle(96 + i * 22, 33, 8, dot);
     }
 
     static void WordFront(SKCanvas c)

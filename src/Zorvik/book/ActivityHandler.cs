@@ -14,6 +14,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIActiClosePopup? uiActiClose;
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
+    public UIWordFlash_v3? uiWordFlash;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -85,6 +86,9 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
         if (_acti is not { } acti || _bookInfo is not { } book || _uiUnit?.unit is not { } unit) return;
         switch ((int)acti.type)
         {
+            case 0:
+                StartRoutine(Fetch<SC_WordFlashInfo>(new CS_WordFlashInfo(), book, unit, acti, reply => uiWordFlash?.Open(this, book.courseId, unit, acti, reply)));
+                return;
             case 6:
             case 10:
                 StartRoutine(Fetch<SC_BookVideoInfo>(new CS_BookVideoInfo(), book, unit, acti,
