@@ -222,13 +222,7 @@ public partial class UIWordFlash : UIBookActivity
     }
 
     /// <summary>The whole seconds spent on the screen; no score.</summary>
-    public override CS_BookActiResult MakePacket()
-    {
-        var packet = base.MakePacket();
-        packet.point = (int)(Model.Clock.GetUtcNow() - _startTime).TotalSeconds;
-        packet.score = 0;
-        return packet;
-    }
+    public override CS_BookActiResult MakePacket() => TimeSpentPacket(_startTime);
 
     public override void Close()
     {

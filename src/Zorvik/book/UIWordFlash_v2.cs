@@ -59,7 +59,10 @@ public partial class UIWordFlash_v2 : UIBookActivity
         _curItem = _items[0];
         SetWordCard(true);
         SetGauge(2 * _items.Count);
+        prgGauge?.InitPrgTxt(2 * _items.Count, true);
         prgGauge?.SetPrgTxt(1);
+        if (_unit != null) SetTitle(_unit);
+        if (lbActiTitle != null) lbActiTitle.Text = _actiInfo?.name ?? "";
         ShowRepeat();
         if (_isAuto) _autoFlash = StartRoutine(AutoFlash());
     }
@@ -233,13 +236,7 @@ public partial class UIWordFlash_v2 : UIBookActivity
     }
 
     /// <summary>The whole seconds spent on the screen; no score.</summary>
-    public override CS_BookActiResult MakePacket()
-    {
-        var packet = base.MakePacket();
-        packet.point = (int)(Model.Clock.GetUtcNow() - _startTime).TotalSeconds;
-        packet.score = 0;
-        return packet;
-    }
+    public override CS_BookActiResult MakePacket() => TimeSpentPacket(_startTime);
 
     public override void Close()
     {
