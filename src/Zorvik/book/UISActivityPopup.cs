@@ -19,6 +19,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIPopup? parent;
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
+    public UIWordFlash_v2? uiWordFlash;
     public UIBookActivityResult_v2? uiActiResult;
     public UILabjoy_v2? uiLabjoy;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -177,6 +178,10 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
         if (_acti is not { } acti || _bookInfo is not { } book || _uiUnit?.unit is not { } unit) return;
         switch ((int)acti.type)
         {
+            case 0:
+                var words = new CS_WordFlashInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_WordFlashInfo>(this, words, reply => uiWordFlash?.Open(this, book.courseId, unit, acti, reply)));
+                return;
             case 6:
             case 10:
                 var request = new CS_BookVideoInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
