@@ -79,13 +79,6 @@ public class BookAudioTests : SpeakingButtonTest
 
     static FileMicrophone Quiet() => new(new float[44100], 44100, repeat: true);
 
-    static STTResult Heard(string text)
-    {
-        var result = new STTResult();
-        result.transList.Add(new STTTrans(text, 0.9f, 0));
-        return result;
-    }
-
     AudioSource Range => SoundManager.instance.rangeSource;
 
     /// <summary>The range source plays inside <paramref name="sentence"/>'s segment of the unit sound.</summary>

@@ -33,6 +33,14 @@ public abstract class SpeakingButtonTest : DevServerNetTest
         Server.SpeechStreams.ClearAll();
     }
 
+    /// <summary>A result that heard <paramref name="text"/>, as a screen's result handler gets it.</summary>
+    protected static STTResult Heard(string text)
+    {
+        var result = new STTResult();
+        result.transList.Add(new STTTrans(text, 0.9f, 0));
+        return result;
+    }
+
     protected static string Fixture(string name) => ShippedAssets.Find($"tests/fixtures/speech/{name}.ogg")!;
 
     /// <summary>The button on its object with <paramref name="microphone"/> installed; its recogniser is the caller's to add.</summary>

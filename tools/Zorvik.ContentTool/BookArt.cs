@@ -79,6 +79,7 @@ static class BookArt
         Add("im_versionClassic", 220, 180, SpriteArt.NoBorder, VersionClassic);
         AddSecondGenerationBook(Add);
         SentenceCardArt(Add);
+        WordFlashArt(Add);
         return list;
     }
 
@@ -201,6 +202,57 @@ static class BookArt
         add("bt_cardPrev", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: true));
         add("bt_cardNext", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: false));
         add("bt_cardComplete", 120, 120, [50, 50, 50, 50], CompleteFace);
+    }
+
+    /// <summary>The word flash card: a white front with a grass rim for picture and word, a bright back for the word alone.</summary>
+    static void WordFlashArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_wordFront", 200, 200, [72, 72, 72, 72], WordFront);
+        add("im_wordBack", 200, 200, [72, 72, 72, 72], WordBack);
+        add("im_re1", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 1));
+        add("im_re2", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 2));
+        add("im_manual", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 0));
+    }
+
+    /// <summary>The mode pill: the replay arrow with one or two dots for the repeat count; the page arrows on grey for manual.</summary>
+    static void RepeatMode(SKCanvas c, int count)
+    {
+        var face = count == 0 ? Hex(0x9AA7B8) : Grass;
+        Shaded(c, 0, 0, 140, 72, 36, face, Darker(face), 6);
+        if (count == 0)
+        {
+            using var arrow = Fill(SKColors.White);
+            using var left = new SKPath();
+            left.MoveTo(58, 18); left.LineTo(30, 33); left.LineTo(58, 48); left.Close();
+            using var right = new SKPath();
+            right.MoveTo(82, 18); right.LineTo(110, 33); right.LineTo(82, 48); right.Close();
+            c.DrawPath(left, arrow);
+            c.DrawPath(right, arrow);
+            return;
+        }
+        c.Save();
+        c.Translate(14, 2);
+        Replay(c);
+        c.Restore();
+        using var dot = Fill(SKColors.White);
+        for (int i = 0; i < count; i++) c.DrawCircle(96 + i * 22, 33, 8, dot);
+    }
+
+    static void WordFront(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Grass, Darker(Grass), 10);
+        using (var page = Fill(SKColors.White))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+        Sparkle(c, 164, 36, 12, Sun);
+    }
+
+    static void WordBack(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 200, 200, 56, Boost, Darker(Boost), 10);
+        using (var page = Fill(Hex(0x7B8CFF)))
+            c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+        Sparkle(c, 36, 36, 12, SKColors.White);
+        Sparkle(c, 164, 154, 12, Sun);
     }
 
     /// <summary>A white page with a sunny rim, faint writing lines and a twinkle in two corners.</summary>

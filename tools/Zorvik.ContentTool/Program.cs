@@ -31,8 +31,8 @@ namespace Zorvik.ContentTool
                                             unit cells, crowns and result card, the study room's top bar and
                                             version pictures, the reading rooms' book gauge, unit cell, button
                                             faces, star row, row tray and portfolio viewer, and the unit-audio
-                                            sentence card with its page arrows and complete button into
-                                            OUT_DIR/BookAtlas.png + .json
+                                            sentence card with its page arrows and complete button and the
+                                            word flash card's two faces into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download
                                             and delete buttons and grade card into OUT_DIR/LorewellAtlas.png + .json

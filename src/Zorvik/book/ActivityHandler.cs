@@ -15,6 +15,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
     public UIWordMatch_v3? uiWordMatch;
+    public UIWordFlash_v3? uiWordFlash;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -86,6 +87,9 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
         if (_acti is not { } acti || _bookInfo is not { } book || _uiUnit?.unit is not { } unit) return;
         switch ((int)acti.type)
         {
+            case 0:
+                StartRoutine(Fetch<SC_WordFlashInfo>(new CS_WordFlashInfo(), book, unit, acti, reply => uiWordFlash?.Open(this, book.courseId, unit, acti, reply)));
+                return;
             case 6:
             case 10:
                 StartRoutine(Fetch<SC_BookVideoInfo>(new CS_BookVideoInfo(), book, unit, acti,
@@ -102,7 +106,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
                 StartRoutine(Fetch<SC_WordMatchInfo>(new CS_WordMathInfo(), book, unit, acti,
                     reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
                 return;
-            // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            // Quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
             case >= 0 and <= 13:
                 ComingSoon.Show();
                 return;

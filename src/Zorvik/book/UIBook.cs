@@ -41,6 +41,7 @@ public abstract class UIBook : UIPopup
     public UIWordMatch? uiWordMatch;
     /// <summary>Read aloud and unit audio both play on this screen here.</summary>
     public UIBookAudio? uiBookAudio;
+    public UIWordFlash? uiWordFlash;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -142,8 +143,8 @@ public abstract class UIBook : UIPopup
         if (routine != null) StartRoutine(routine);
     }
 
-    // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
-    public virtual IEnumerator CoGetWordFlash() => NotBuilt();
+    // Quiz, unscramble, summary and listen and repeat come with their screens.
+    public virtual IEnumerator CoGetWordFlash() => GetWordFlash();
     public virtual IEnumerator CoGetWordMatch()
     {
         if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
@@ -163,6 +164,13 @@ public abstract class UIBook : UIPopup
         if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
         (request.courseId, request.unitId, request.actiId) = (courseId, unit.id, acti.id);
         yield return AdventureRequest.Send<T>(this, request, reply => uiBookAudio?.Open(this, courseId, unit, acti, reply));
+    }
+
+    IEnumerator GetWordFlash()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_WordFlashInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_WordFlashInfo>(this, request, reply => uiWordFlash?.Open(this, courseId, unit, acti, reply));
     }
 
     public virtual IEnumerator GoGetVideo()

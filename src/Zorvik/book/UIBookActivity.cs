@@ -115,7 +115,9 @@ public abstract class UIBookActivity : UIPopup
     }
 
     /// <summary>The base result: the book type, the unit and activity, and the homework this play counts for.</summary>
-    public virtual CS_BookActiResult MakePacket()
+    public virtual CS_BookActiResult MakePacket() => MakeBasePacket();
+
+    protected CS_BookActiResult MakeBasePacket()
     {
         var booking = RoamelLibrary.Booking;
         var packet = new CS_BookActiResult
@@ -149,6 +151,15 @@ public abstract class UIBookActivity : UIPopup
         var scene = SceneBase.curScene?.sceneType;
         if (scene == SceneType.StudyRoom) return StudyRoom.StudyRoomType == StudyRoomType.Lorewells ? BookType.LW : BookType.GM;
         return scene == SceneType.Lorewell ? BookType.LW : BookType.GM;
+    }
+
+    /// <summary>The base result carrying only the whole seconds since <paramref name="startTime"/>, cut toward zero; no score.</summary>
+    protected CS_BookActiResult TimeSpentPacket(DateTimeOffset startTime)
+    {
+        var packet = MakeBasePacket();
+        packet.point = (int)(Model.Clock.GetUtcNow() - startTime).TotalSeconds;
+        packet.score = 0;
+        return packet;
     }
 
     /// <summary>First generation: the book screen sends the result and shows its popup; then this screen closes.</summary>

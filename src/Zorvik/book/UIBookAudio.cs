@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Zorvik.Engine.Audio;
-using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Book;
 
@@ -14,7 +13,6 @@ namespace Zorvik.Book;
 /// </summary>
 public partial class UIBookAudio : UIBookActivity
 {
-    public const float TurnSeconds = 0.25f, TurnWaitSeconds = 0.26f;
     /// <summary>The one-shot engine's longest recording as the book activities set it up.</summary>
     public const int MaxRecTime = 10;
 
@@ -64,9 +62,7 @@ public partial class UIBookAudio : UIBookActivity
         StopSpeaking();
         StopRoutine(_rotation);
         (_rotation, _isRotation) = (null, false);
-        if (goCard == null) return;
-        goCard.Transform.KillTweens();
-        goCard.Transform.LocalEulerAngles = Vector3.Zero;
+        FlipCard.Straighten(goCard);
     }
 
     public virtual void PlayCard()
@@ -155,15 +151,13 @@ public partial class UIBookAudio : UIBookActivity
         SetInteractable(btnPrev, false);
         SetInteractable(btnNext, false);
         stt?.GameObject.SetActive(false);
-        SoundManager.PlayOneShot(Sounds.Turn, true);
-        goCard.Transform.DoLocalRotate(new Vector3(0, 90, 0), TurnSeconds).SetEase(Ease.Linear);
-        yield return new WaitForSeconds(TurnWaitSeconds);
-        bool front = FrontShown;
-        goFront?.SetActive(!front);
-        goBack?.SetActive(front);
-        if (!front) PlaySentence();
-        goCard.Transform.DoLocalRotate(Vector3.Zero, TurnSeconds).SetEase(Ease.Linear);
-        yield return new WaitForSeconds(TurnWaitSeconds);
+        yield return FlipCard.Turn(goCard.Transform, () =>
+        {
+            bool front = FrontShown;
+            goFront?.SetActive(!front);
+            goBack?.SetActive(front);
+            if (!front) PlaySentence();
+        });
         SetInteractable(btnPrev, _curIdx > 1);
         SetInteractable(btnNext, _curIdx < _maxPage);
         if (HasMic) stt!.GameObject.SetActive(FrontShown);
@@ -226,24 +220,14 @@ public partial class UIBookAudio : UIBookActivity
 
     bool FrontShown => goFront?.ActiveSelf ?? true;
 
-    bool HasMic => stt != null && Microphone.Devices.Count > 0;
+    bool HasMic => FlipCard.HasMic(stt);
 
     static void SetInteractable(UICButton? button, bool on)
     {
         if (button != null) button.Interactable = on;
     }
 
-    /// <summary>
-    /// Ends a recognition under way with nothing reported: the gauge alone stopping would leave the one-shot
-    /// engine recording with nothing to end it, and the button busy. After a result there is none, and the gauge's
-    /// routine, which delivered the result, must be left to give back the analysing overlay.
-    /// </summary>
-    void StopSpeaking()
-    {
-        if (stt is not { isRecord: true }) return;
-        stt.StopRecEvent();
-        stt.CancelSTT();
-    }
+    void StopSpeaking() => FlipCard.StopSpeaking(stt);
 
     /// <summary>The current sentence's segment of the unit sound; a name the book folder refuses plays nothing.</summary>
     void PlaySentence()

@@ -20,6 +20,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
     public UIWordMatch_v2? uiWordMatch;
+    public UIWordFlash_v2? uiWordFlash;
     public UIBookActivityResult_v2? uiActiResult;
     public UILabjoy_v2? uiLabjoy;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -178,6 +179,10 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
         if (_acti is not { } acti || _bookInfo is not { } book || _uiUnit?.unit is not { } unit) return;
         switch ((int)acti.type)
         {
+            case 0:
+                var words = new CS_WordFlashInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_WordFlashInfo>(this, words, reply => uiWordFlash?.Open(this, book.courseId, unit, acti, reply)));
+                return;
             case 6:
             case 10:
                 var request = new CS_BookVideoInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
@@ -199,7 +204,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
                 // The unit audio runs on the read-aloud screen.
                 OpenReadAloud(new CS_BookAudioInfo(), book, unit, acti);
                 return;
-            // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
+            // Quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13 and not 9:
                 ComingSoon.Show();
                 return;

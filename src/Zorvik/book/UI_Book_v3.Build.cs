@@ -34,6 +34,7 @@ public partial class UI_Book_v3
         handler.uIVoruVezePopup = book.uIVoruVezePopup = UIVoruVezePopup.Build(root);
         handler.uiBookVideo = UIBookVideo.Build(root);
         handler.uiWordMatch = UIWordMatch_v3.Build(root);
+        handler.uiWordFlash = UIWordFlash_v2.Build<UIWordFlash_v3>(root);
         handler.uiActiResult = UIBookActivityResult_v2.Build(root);
         handler.uiActiClose = UIActiClosePopup.Build(root);
         book._ActivityHandler = handler;

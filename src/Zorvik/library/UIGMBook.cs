@@ -122,6 +122,7 @@ public class UIGMBook : UIBook
         book.uiBookVideo = UIBookVideo.Build(root);
         book.uiBookAudio = UIBookAudio.Build(root);
         book.uiWordMatch = UIWordMatch.Build(root);
+        book.uiWordFlash = UIWordFlash.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;
