@@ -14,6 +14,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIActiClosePopup? uiActiClose;
     public SC_BookActiResult? lastResult { get; set; }
     public UIBookVideo? uiBookVideo;
+    public UIReadAloud_v2? uiReadAloud;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -36,6 +37,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     {
         _uiBookV3 = uiBook;
         uiBookVideo?.SetData();
+        uiReadAloud?.SetData();
         uiActiResult?.SetData(this);
         if (uiLabjoy != null)
         {
@@ -96,7 +98,14 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
                 return;
             case 9:
                 return;
-            // Word flash, match, quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            case 5 when uiReadAloud != null:
+                StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookReadAloud(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 11 when uiReadAloud != null:
+                // The unit audio runs on the read-aloud screen.
+                StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookAudioInfo(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            // Word flash, match, quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13:
                 ComingSoon.Show();
                 return;

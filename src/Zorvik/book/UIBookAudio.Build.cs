@@ -15,12 +15,15 @@ public partial class UIBookAudio
     /// sentence card in the middle with the page arrows either side, the speaking button below it, Complete at the
     /// bottom right and the mascot's tip above all. Hidden until opened.
     /// </summary>
-    public static UIBookAudio Build(Transform parent)
+    public static UIBookAudio Build(Transform parent) => Build<UIBookAudio>(parent, "UIBookAudio");
+
+    /// <summary>The same screen for a screen built on this one, which then changes what it needs.</summary>
+    public static T Build<T>(Transform parent, string name) where T : UIBookAudio, new()
     {
-        var root = Theme.Fill(parent, "UIBookAudio");
+        var root = Theme.Fill(parent, name);
         // Inactive before the screen is added: its set-up waits for the first opening, when every part is in place.
         root.GameObject.SetActive(false);
-        var screen = root.GameObject.AddComponent<UIBookAudio>();
+        var screen = root.GameObject.AddComponent<T>();
         Theme.Image(Theme.Fill(root, "im_backdrop"), "im_white", Theme.SkyBackground);
         var window = Theme.Fill(root, "goWindow");
         screen.goWindow = window.GameObject;

@@ -226,7 +226,7 @@ public partial class UIBookAudio : UIBookActivity
 
     bool FrontShown => goFront?.ActiveSelf ?? true;
 
-    bool HasMic => stt != null && Microphone.Devices.Count > 0;
+    protected bool HasMic => stt != null && Microphone.Devices.Count > 0;
 
     static void SetInteractable(UICButton? button, bool on)
     {
@@ -238,7 +238,7 @@ public partial class UIBookAudio : UIBookActivity
     /// engine recording with nothing to end it, and the button busy. After a result there is none, and the gauge's
     /// routine, which delivered the result, must be left to give back the analysing overlay.
     /// </summary>
-    void StopSpeaking()
+    protected void StopSpeaking()
     {
         if (stt is not { isRecord: true }) return;
         stt.StopRecEvent();
@@ -246,7 +246,7 @@ public partial class UIBookAudio : UIBookActivity
     }
 
     /// <summary>The current sentence's segment of the unit sound; a name the book folder refuses plays nothing.</summary>
-    void PlaySentence()
+    protected void PlaySentence()
     {
         StopSound();
         if (_curAudio is not { } audio) return;
@@ -267,7 +267,7 @@ public partial class UIBookAudio : UIBookActivity
     }
 
     /// <summary>Stops the range playing and a load still under way, which would otherwise start it late.</summary>
-    void StopSound()
+    protected void StopSound()
     {
         if (_soundLoading && _sound != null) SoundManager.instance.StopRoutine(_sound);
         (_sound, _soundLoading) = (null, false);

@@ -27,6 +27,7 @@ public partial class UIBook_v2
         player.SetData();
         popup.uIVoruVezePopup = UIVoruVezePopup.Build(root);
         popup.uiBookVideo = UIBookVideo.Build(root);
+        popup.uiReadAloud = UIReadAloud.Build(root);
         popup.uiActiResult = UIBookActivityResult_v2.Build(root);
         popup.uiActiClose = UIActiClosePopup.Build(root);
         popup.uiMyPortfolio = UIMyPortfolio.Build(root);

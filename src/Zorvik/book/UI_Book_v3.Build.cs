@@ -33,6 +33,7 @@ public partial class UI_Book_v3
         player.SetData();
         handler.uIVoruVezePopup = book.uIVoruVezePopup = UIVoruVezePopup.Build(root);
         handler.uiBookVideo = UIBookVideo.Build(root);
+        handler.uiReadAloud = UIReadAloud_v2.Build(root);
         handler.uiActiResult = UIBookActivityResult_v2.Build(root);
         handler.uiActiClose = UIActiClosePopup.Build(root);
         book._ActivityHandler = handler;
