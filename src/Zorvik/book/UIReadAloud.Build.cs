@@ -28,8 +28,8 @@ public partial class UIReadAloud
         (card.AnchoredPosition, card.SizeDelta) = (new Vector2(0, 50), ReadCardSize);
 
         var top = new Vector2(0.5f, 1);
-        screen.lbRemainCount = CountChip(window, "goRemain", 260, "ic_summary", Theme.Sky);
-        screen.lbHintCount = CountChip(window, "goHintCount", 420, "ic_info", BtnYellow);
+        screen.lbRemainCount = CountChip(window, "goRemain", 260, "ic_mic", Theme.Sky);
+        screen.lbHintCount = CountChip(window, "goHintCount", 420, "ic_star", BtnYellow);
 
         var border = Theme.Fill(card, "imgBoarder", -10);
         border.SetAsFirstSibling();
@@ -68,7 +68,7 @@ public partial class UIReadAloud
         bar.GameObject.SetActive(false);
 
         var hint = Theme.Place(window, "btnHint", new Vector2(250, 104), BottomButtonSize, bottom);
-        var hintButton = Theme.Button(hint, "", Theme.Primary, "ic_info");
+        var hintButton = Theme.Button(hint, "", Theme.Primary, "ic_star");
         (hintButton.playSound, hintButton.soundName) = (true, Sounds.Click);
         hintButton.OnClick.AddListener(screen.OnButton_btnHint);
         screen.btnHint = hintButton;
