@@ -4,7 +4,7 @@ namespace Zorvik.Book;
 
 public partial class UIReadAloud
 {
-    public static readonly Vector2 ReadCardSize = new(860, 420), FrameSize = new(500, 300), BottomButtonSize = new(220, 88);
+    public static readonly Vector2 ReadCardSize = new(860, 400), FrameSize = new(500, 300), BottomButtonSize = new(220, 88);
 
     /// <summary>The second-generation popup's read aloud over the whole of <paramref name="parent"/>.</summary>
     public static new UIReadAloud Build(Transform parent) => Build<UIReadAloud>(parent, "UIReadAloud");
@@ -25,7 +25,7 @@ public partial class UIReadAloud
         card.Find("btnCard")?.GameObject.SetActive(false);
         var front = screen.goFront!.Transform;
         front.Find("ic_speaker")?.GameObject.SetActive(false);
-        (card.AnchoredPosition, card.SizeDelta) = (new Vector2(0, 50), ReadCardSize);
+        (card.AnchoredPosition, card.SizeDelta) = (new Vector2(0, 40), ReadCardSize);
 
         var top = new Vector2(0.5f, 1);
         screen.lbRemainCount = CountChip(window, "goRemain", 260, "ic_mic", Theme.Sky);
@@ -36,7 +36,7 @@ public partial class UIReadAloud
         screen.imgBoarder = Theme.Panel(border, PanelKind.Plain, DefaultBgColor);
         screen.imgBoarder.RaycastTarget = false;
 
-        var frame = Theme.Place(front, "goExampleMask", new Vector2(0, 52), FrameSize);
+        var frame = Theme.Place(front, "goExampleMask", new Vector2(0, 40), FrameSize);
         Theme.Panel(frame, PanelKind.Field, DefaultBgColor).RaycastTarget = false;
         frame.GameObject.AddComponent<RectMask2D>();
         screen.imgQuestion = Theme.Image(Theme.Place(frame, "imgQuestion", Vector2.Zero, PictureMax), "im_white");
@@ -44,7 +44,7 @@ public partial class UIReadAloud
         screen.goExampleMask = frame.GameObject;
         var mean = (RectTransform)screen.lbMean!.Transform;
         (mean.AnchorMin, mean.AnchorMax, mean.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
-        (mean.AnchoredPosition, mean.SizeDelta) = (new Vector2(0, 14), new Vector2(-60, 90));
+        (mean.AnchoredPosition, mean.SizeDelta) = (new Vector2(0, 14), new Vector2(-60, 80));
         screen.lbMean.FontSize = 44;
 
         screen.goCorrect = Mark(card, "goCorrect", "ic_check", Theme.Grass);
@@ -99,7 +99,7 @@ public partial class UIReadAloud
     /// <summary>A big round mark in the middle of the card, hidden until a result.</summary>
     static GameObject Mark(RectTransform card, string name, string icon, Color tint)
     {
-        var mark = Theme.Place(card, name, new Vector2(0, 52), new Vector2(180, 180));
+        var mark = Theme.Place(card, name, new Vector2(0, 40), new Vector2(180, 180));
         Theme.Image(mark, "bt_circleWhite", tint).RaycastTarget = false;
         Theme.Image(Theme.Place(mark, "ic", Vector2.Zero, new Vector2(110, 110)), icon, Theme.White).RaycastTarget = false;
         mark.GameObject.SetActive(false);
