@@ -49,7 +49,6 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
     [Theory]
     // unit, activity id, "coming soon" shown: screens not built yet, and the playbook type 9 that opens nothing
     [InlineData(1, 5014, true)]
-    [InlineData(2, 5022, true)]
     [InlineData(2, 5028, true)]
     public void AnActivityWithoutItsScreenSaysComingSoonAndAsksNothing(int unit, int activity, bool soon)
     {
@@ -61,6 +60,22 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
 
         Assert.Equal(soon, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
         Assert.DoesNotContain(Server.Counters.Order, row => row.StartsWith("grademint/", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // activity id, the row its sentences come from: read aloud and the unit audio both open the read-aloud screen
+    [InlineData(5022, "grademint/read_aloud")]
+    [InlineData(5027, "grademint/audio")]
+    public void ReadAloudAndTheUnitAudioAskForTheirSentencesAndOpenTheReadAloudScreen(int activity, string row)
+    {
+        var slot = OpenUnit(2);
+        Server.Counters.Reset();
+        slot.outUnit.Single(i => i.actiInfo!.id == activity).OnButton_GoToActivity();
+        var screen = _book.handler!.uiReadAloud!;
+        Assert.True(RunUntil(() => screen.activeSelf, 600), "the read aloud did not open");
+        Assert.Equal((1, false), (Server.Counters.Count(row), Alert.isOpened));
+        Assert.True(screen._maxPage > 0);
+        Assert.Equal(BookActiType.GMRA, screen.type);
     }
 
     [Fact]

@@ -109,6 +109,7 @@ public sealed class SecondGenerationServerTests : AdventureServerTest
     [InlineData(5027, "grademint/audio")]
     public void ReadAloudAndUnitAudioOpenTheReadAloudScreenOnceThereIsOneAndSayComingSoonUntilThen(int actiId, string row)
     {
+        _popup.uiReadAloud = null;
         OpenUnit(2);
         var before = Server.Counters.Count(row);
         var button = Button(actiId);

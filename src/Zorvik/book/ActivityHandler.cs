@@ -16,6 +16,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIBookVideo? uiBookVideo;
     public UIWordMatch_v3? uiWordMatch;
     public UIWordFlash_v3? uiWordFlash;
+    public UIReadAloud_v2? uiReadAloud;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -38,6 +39,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     {
         _uiBookV3 = uiBook;
         uiBookVideo?.SetData();
+        uiReadAloud?.SetData();
         uiActiResult?.SetData(this);
         if (uiLabjoy != null)
         {
@@ -106,7 +108,14 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
                 StartRoutine(Fetch<SC_WordMatchInfo>(new CS_WordMathInfo(), book, unit, acti,
                     reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
                 return;
-            // Quiz, unscramble, summary, read aloud, unit audio and listen and repeat come with their screens.
+            case 5 when uiReadAloud != null:
+                StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookReadAloud(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 11 when uiReadAloud != null:
+                // The unit audio runs on the read-aloud screen.
+                StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookAudioInfo(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            // Quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13:
                 ComingSoon.Show();
                 return;

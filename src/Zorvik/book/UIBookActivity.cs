@@ -260,6 +260,13 @@ public sealed class ActivityStopwatch
         _running = false;
     }
 
+    /// <summary>Runs on from the time banked.</summary>
+    public void Start()
+    {
+        if (_running) return;
+        (_start, _running) = (Model.Clock.GetUtcNow(), true);
+    }
+
     /// <summary>Starts again from zero.</summary>
     public void Restart() => (_banked, _start, _running) = (TimeSpan.Zero, Model.Clock.GetUtcNow(), true);
 }

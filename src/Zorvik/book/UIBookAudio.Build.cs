@@ -15,9 +15,12 @@ public partial class UIBookAudio
     /// sentence card in the middle with the page arrows either side, the speaking button below it, Complete at the
     /// bottom right and the mascot's tip above all. Hidden until opened.
     /// </summary>
-    public static UIBookAudio Build(Transform parent)
+    public static UIBookAudio Build(Transform parent) => Build<UIBookAudio>(parent, "UIBookAudio");
+
+    /// <summary>The same screen for a screen built on this one, which then changes what it needs.</summary>
+    public static T Build<T>(Transform parent, string name) where T : UIBookAudio, new()
     {
-        var (screen, root, window) = FlipCard.Screen<UIBookAudio>(parent, "UIBookAudio");
+        var (screen, root, window) = FlipCard.Screen<T>(parent, name);
         var card = FlipCard.Card(window, new Vector2(0, 40), CardSize, screen.OnButton_btnCard);
         screen.goCard = card.GameObject;
         var front = Theme.Fill(card, "goFront");

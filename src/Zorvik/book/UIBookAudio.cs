@@ -220,17 +220,17 @@ public partial class UIBookAudio : UIBookActivity
 
     bool FrontShown => goFront?.ActiveSelf ?? true;
 
-    bool HasMic => FlipCard.HasMic(stt);
+    protected bool HasMic => FlipCard.HasMic(stt);
 
     static void SetInteractable(UICButton? button, bool on)
     {
         if (button != null) button.Interactable = on;
     }
 
-    void StopSpeaking() => FlipCard.StopSpeaking(stt);
+    protected void StopSpeaking() => FlipCard.StopSpeaking(stt);
 
     /// <summary>The current sentence's segment of the unit sound; a name the book folder refuses plays nothing.</summary>
-    void PlaySentence()
+    protected void PlaySentence()
     {
         StopSound();
         if (_curAudio is not { } audio) return;
@@ -251,7 +251,7 @@ public partial class UIBookAudio : UIBookActivity
     }
 
     /// <summary>Stops the range playing and a load still under way, which would otherwise start it late.</summary>
-    void StopSound()
+    protected void StopSound()
     {
         if (_soundLoading && _sound != null) SoundManager.instance.StopRoutine(_sound);
         (_sound, _soundLoading) = (null, false);

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Zorvik.Book;
+
+public partial class UIReadAloud
+{
+    public static readonly Vector2 ReadCardSize = new(860, 400), FrameSize = new(500, 300), BottomButtonSize = new(220, 88);
+
+    /// <summary>The second-generation popup's read aloud over the whole of <paramref name="parent"/>.</summary>
+    public static new UIReadAloud Build(Transform parent) => Build<UIReadAloud>(parent, "UIReadAloud");
+
+    /// <summary>
+    /// The flip card's screen reshaped for reading aloud: no paging and no turning; the counts where the ship gauge
+    /// was; the card with a coloured border, the picture frame over the blanks and the marks on top; the guide and
+    /// hint buttons either side of the speaking button, its words below it, and the microphone notice in its place.
+    /// </summary>
+    public static new T Build<T>(Transform parent, string name) where T : UIReadAloud, new()
+    {
+        var screen = UIBookAudio.Build<T>(parent, name);
+        var window = (RectTransform)screen.goWindow!.Transform;
+        foreach (var unused in new Component?[] { screen.btnPrev, screen.btnNext, screen.btnComplete, screen.prgGauge })
+            unused?.GameObject.SetActive(false);
+        (screen.btnPrev, screen.btnNext, screen.btnComplete, screen.prgGauge) = (null, null, null, null);
+        var card = (RectTransform)screen.goCard!.Transform;
+        card.Find("btnCard")?.GameObject.SetActive(false);
+        var front = screen.goFront!.Transform;
+        front.Find("ic_speaker")?.GameObject.SetActive(false);
+        (card.AnchoredPosition, card.SizeDelta) = (new Vector2(0, 40), ReadCardSize);
+
+        var top = new Vector2(0.5f, 1);
+        screen.lbRemainCount = CountChip(window, "goRemain", 260, "ic_mic", Theme.Sky);
+        screen.lbHintCount = CountChip(window, "goHintCount", 420, "ic_star", BtnYellow);
+
+        var border = Theme.Fill(card, "imgBoarder", -10);
+        border.SetAsFirstSibling();
+        screen.imgBoarder = Theme.Panel(border, PanelKind.Plain, DefaultBgColor);
+        screen.imgBoarder.RaycastTarget = false;
+
+        var frame = Theme.Place(front, "goExampleMask", new Vector2(0, 40), FrameSize);
+        Theme.Panel(frame, PanelKind.Field, DefaultBgColor).RaycastTarget = false;
+        frame.GameObject.AddComponent<RectMask2D>();
+        screen.imgQuestion = Theme.Image(Theme.Place(frame, "imgQuestion", Vector2.Zero, PictureMax), "im_white");
+        screen.imgQuestion.RaycastTarget = false;
+        screen.goExampleMask = frame.GameObject;
+        var mean = (RectTransform)screen.lbMean!.Transform;
+        (mean.AnchorMin, mean.AnchorMax, mean.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
+        (mean.AnchoredPosition, mean.SizeDelta) = (new Vector2(0, 14), new Vector2(-60, 80));
+        screen.lbMean.FontSize = 44;
+
+        screen.goCorrect = Mark(card, "goCorrect", "ic_check", Theme.Grass);
+        screen.goWrong = Mark(card, "goWrong", "ic_close", Theme.Coral);
+        var praise = Theme.Place(card, "goCorrectText", new Vector2(0, -150), new Vector2(420, 72));
+        Theme.Panel(praise, PanelKind.Field, Theme.Grass).RaycastTarget = false;
+        screen.lbCorrect = Theme.Label(Theme.Fill(praise, "lb_text"), "", Theme.HeadingSize, Theme.White, bold: true);
+        screen.goCorrectText = praise.GameObject;
+        praise.GameObject.SetActive(false);
+
+        var bottom = new Vector2(0.5f, 0);
+        var guide = Theme.Place(window, "btnGuide", new Vector2(-250, 104), BottomButtonSize, bottom);
+        var guideButton = Theme.Button(guide, "", Theme.Primary, "ic_speaker");
+        (guideButton.playSound, guideButton.soundName) = (true, Sounds.Click);
+        guideButton.OnClick.AddListener(screen.OnButton_btnGuide);
+        screen.btnGuide = guideButton;
+        screen.lbGuide = guideButton.Label;
+        var bar = Theme.Place(guide, "goGuideProgress", new Vector2(0, -20), new Vector2(BottomButtonSize.X - 20, 18), new Vector2(0.5f, 0));
+        screen.imgGuideProgress = Theme.FillBar(bar, Theme.Sun);
+        screen.goGuideProgress = bar.GameObject;
+        bar.GameObject.SetActive(false);
+
+        var hint = Theme.Place(window, "btnHint", new Vector2(250, 104), BottomButtonSize, bottom);
+        var hintButton = Theme.Button(hint, "", Theme.Primary, "ic_star");
+        (hintButton.playSound, hintButton.soundName) = (true, Sounds.Click);
+        hintButton.OnClick.AddListener(screen.OnButton_btnHint);
+        screen.btnHint = hintButton;
+        (screen.imgHint, screen.lbHint) = (hintButton.TargetGraphic as Image, hintButton.Label);
+
+        screen.lbSpeak = Theme.Label(Theme.Place(window, "lbSpeak", new Vector2(0, 22), new Vector2(460, 34), bottom), "", Theme.BodySize,
+            Theme.Navy, bold: true);
+        var notice = Theme.Place(window, "lbMicNeeded", new Vector2(0, 104), new Vector2(380, 96), bottom);
+        Theme.Panel(notice, PanelKind.Field, Theme.White).RaycastTarget = false;
+        screen.lbMicNeeded = Theme.Label(Theme.Fill(notice, "lb_text", 12), "", Theme.BodySize, Theme.NavySoft, bold: true);
+        notice.GameObject.SetActive(false);
+        screen.uiWrongAnswer?.GameObject.SetActive(false);
+        screen.uiWrongAnswer = null;
+        return screen;
+    }
+
+    /// <summary>An icon and a number in a small pill at the top right.</summary>
+    static Label CountChip(RectTransform window, string name, float x, string icon, Color tint)
+    {
+        var chip = Theme.Place(window, name, new Vector2(x, -64), new Vector2(140, 60), new Vector2(0.5f, 1));
+        Theme.Panel(chip, PanelKind.Field, Theme.White).RaycastTarget = false;
+        Theme.Image(Theme.Place(chip, "ic", new Vector2(36, 0), new Vector2(40, 40), new Vector2(0, 0.5f)), icon, tint).RaycastTarget = false;
+        var text = Theme.Fill(chip, "lb_count");
+        text.OffsetMin = new Vector2(60, 0);
+        return Theme.Label(text, "", Theme.HeadingSize, Theme.Navy, bold: true);
+    }
+
+    /// <summary>A big round mark in the middle of the card, hidden until a result.</summary>
+    static GameObject Mark(RectTransform card, string name, string icon, Color tint)
+    {
+        var mark = Theme.Place(card, name, new Vector2(0, 40), new Vector2(180, 180));
+        Theme.Image(mark, "bt_circleWhite", tint).RaycastTarget = false;
+        Theme.Image(Theme.Place(mark, "ic", Vector2.Zero, new Vector2(110, 110)), icon, Theme.White).RaycastTarget = false;
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+}
+
+public sealed partial class UIReadAloud_v2
+{
+    /// <summary>The third-generation handler's read aloud over the whole of <paramref name="parent"/>.</summary>
+    public static new UIReadAloud_v2 Build(Transform parent) => Build<UIReadAloud_v2>(parent, "UIReadAloud_v2");
+}
