@@ -177,7 +177,6 @@ public partial class UIReadAloud : UIBookAudio
         _remainCount--;
         ShowCounts();
         SoundManager.StopSound();
-        // The result star's sparkle stands for the correct chime until the effects have one.
         SoundManager.PlayOneShot(Sounds.Correct, true);
         SetBorder(Theme.White);
         goCorrectText?.SetActive(true);
