@@ -70,6 +70,16 @@ public sealed class ActivityInfoRowsTests(ServerFixture server) : IClassFixture<
     }
 
     [Fact]
+    public async Task A_shelf_book_reads_aloud_with_the_segments_of_the_course_whose_archive_it_ships()
+    {
+        var own = (await Ask("grademint/read_aloud", Pairs(2, 5022)))["data"]!;
+        var shelved = (await Ask("grademint/read_aloud", Pairs(2, 5022, course: 509)))["data"]!;
+
+        Assert.Equal(own.ToJsonString(), shelved.ToJsonString());
+        Assert.NotEmpty(shelved["sentence"]!.AsArray());
+    }
+
+    [Fact]
     public async Task The_quiz_pads_one_question_with_an_empty_item_and_the_summary_shares_an_answer()
     {
         var quiz = (await Ask("grademint/quiz", Pairs(1, 5013)))["data"]!["quiz"]!.AsArray();

@@ -83,7 +83,9 @@ public sealed record SampleBook(int CourseId, PlanText Name, string ModifyDate, 
     /// <summary>The shelf's smaller books share the sample course's pages, so its zip serves them all.</summary>
     public int ArchiveCourse { get; init; }
 
-    public string ArchivePath => BookPlan.Archive(ArchiveCourse == 0 ? CourseId : ArchiveCourse);
+    /// <summary>The course whose archive, and so whose unit sounds, this book ships.</summary>
+    public int ArchiveCourseId => ArchiveCourse == 0 ? CourseId : ArchiveCourse;
+    public string ArchivePath => BookPlan.Archive(ArchiveCourseId);
 
     public BookUnitPlan? Unit(int id) => Units.FirstOrDefault(u => u.Id == id);
 }

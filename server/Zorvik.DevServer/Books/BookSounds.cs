@@ -21,7 +21,7 @@ public static class BookSounds
 
     internal static IReadOnlyList<BookSegment> Of(DevServerOptions options, SampleBook book, BookUnitPlan unit)
     {
-        var path = Path.Combine(ContentFiles.TablesFolder(options), string.Create(CultureInfo.InvariantCulture, $"book_{book.CourseId}_sounds.tsv"));
+        var path = Path.Combine(ContentFiles.TablesFolder(options), string.Create(CultureInfo.InvariantCulture, $"book_{book.ArchiveCourseId}_sounds.tsv"));
         return Loaded.GetOrAdd(path, p => Load(p, book)).GetValueOrDefault(unit.Id) ?? [];
     }
 
