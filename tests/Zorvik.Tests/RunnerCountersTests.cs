@@ -26,6 +26,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void HeartsFallByHalvesAndTheLastOneEndsTheRace(int before, bool obstacle, int after, float[] soon, float[] end, bool over)
     {
         var game = FreeRace();
+        Untouched(game);
         game.heartCnt = before;
         for (int i = 0; i < 3; i++) game.hud.heartFills[i].FillAmount = Math.Clamp(before - 2 * i, 0, 2) / 2f;
 
@@ -46,6 +47,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void AWaitingRaceLosesNoHearts()
     {
         var game = FreeRace();
+        Untouched(game);
         game.runner.isMultiWaitGame = true;
         game.HeartMinus(false);
         Host.RunSeconds(0.5f);
@@ -62,6 +64,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void ASuperCoinCountsTwiceAndTheDoubleCoinItemDoublesEither(bool super, int doubleCoin, int added)
     {
         var game = FreeRace();
+        Untouched(game);
         int coins = game.shoeCoin;
         game.ShoeCoinPlus(super, doubleCoin);
         Assert.Equal(coins + added, game.shoeCoin);
@@ -72,6 +75,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void AThirdItemReplacesTheReserveAndUsingOneMovesTheReserveUp()
     {
         var game = FreeRace();
+        Untouched(game);
         var hud = game.hud;
         bool[] Shown(List<GameObject> icons) => [.. icons.Select(i => i.ActiveSelf)];
 
@@ -100,6 +104,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void CardSetsAreHandedOutFromTheFirstAndOnlyAFreeListWraps(RunnerManager.Mode mode, int sets, int[] expected)
     {
         var game = FreeRace();
+        Untouched(game);
         Assert.Equal(-1, game.currentCardSetIdx);
         game.cardSets = [.. Enumerable.Range(0, sets).Select(i => new NewRevaRezoduzGetCardList { answerIndex = i })];
         game.runner.currentGameMode = mode;
@@ -111,6 +116,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void CollectedCardsAndPiecesShowAndTheCardCountPulses()
     {
         var game = FreeRace();
+        Untouched(game);
         var count = game.hud.cardCntTexts[(int)RunnerHud.Counter.Free];
         game.CardCollect();
         game.CardCollect();
@@ -129,6 +135,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void ACrashHoldsTheTrackAndTheRestartLetsItRunAgain()
     {
         var game = FreeRace();
+        Untouched(game);
         Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
         var factory = game.normalFactory;
         game.Crash();
@@ -148,6 +155,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void TheLeadShowsTheBadgeSpeedsTheRivalsUpAndTheRankStopsAtTheStoryEnd()
     {
         var game = FreeRace();
+        Untouched(game);
         var hud = game.hud;
         // The ranks count from before the countdown, while nobody moves yet.
         Assert.True(RunUntil(() => hud.countdownTexts[0].Text == "Ready"), "no countdown");
@@ -199,6 +207,7 @@ public class RunnerCountersTests : RunnerSceneTest
     public void TwoPlayersAreFirstWhenAheadOfTheOtherAndEqualDepthsChangeNothing()
     {
         var game = FreeRace();
+        Untouched(game);
         var hud = game.hud;
         var (mine, other) = (new GameObject("mine").Transform, new GameObject("other").Transform);
         game.addPosZ = 5;

@@ -81,6 +81,8 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
 
         var runner = game.runner;
         Assert.Equal(0, runner.runnerAddSpeed);
+        // Nothing met on the way: a crash would hold the runner back.
+        Untouched(game);
         float start = game.gameActor.Transform.LocalPosition.Z, rival = game.runnerAi[0].Transform.LocalPosition.Z;
         for (int i = 0; i < 10 * RunnerManager.FrameRate + 1; i++) Host.Step();
         Assert.Equal(1.0f, runner.runnerAddSpeed, 3);
