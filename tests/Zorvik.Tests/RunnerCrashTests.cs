@@ -18,7 +18,7 @@ public class RunnerCrashTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
 
     RunnerActor Running()
     {
-        _game = FreeRace();
+        _game = FreeRace(touching: true);
         Assert.True(RunUntil(() => _game.currentGameState == GameState.Start), "the race never started");
         return _actor = _game.gameActor!;
     }

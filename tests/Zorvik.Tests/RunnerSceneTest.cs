@@ -44,8 +44,11 @@ public abstract class RunnerSceneTest : AdventureServerTest
     /// <summary>Runs until the record and the learner's own card are in.</summary>
     protected void UntilLoaded(RunnerManager runner) => Assert.True(RunUntil(() => runner.isRunnerInfoData), "the record never loaded");
 
-    /// <summary>A free race on the chosen figure, started from the title and run until its run-in is over.</summary>
-    protected RunnerGameManager FreeRace(RunnerManager.Character figure = RunnerManager.Character.Rudi, bool first = false)
+    /// <summary>
+    /// A free race on the chosen figure, started from the title and run until its run-in is over. Unless the test is
+    /// about what the runner meets, its body box is off, so a hurdle the spawner happens to place cannot crash it.
+    /// </summary>
+    protected RunnerGameManager FreeRace(RunnerManager.Character figure = RunnerManager.Character.Rudi, bool first = false, bool touching = false)
     {
         Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = first });
         var runner = Enter(UserInfo.NewRevaRezoduzGameMode.FreeMode, fromShop: true);
@@ -59,6 +62,7 @@ public abstract class RunnerSceneTest : AdventureServerTest
         var game = runner.gameManager!;
         Assert.True(game.IsActiveAndEnabled);
         Assert.False(runner.round!.GameObject.ActiveSelf);
+        if (!touching && game.gameActor?.actorCollider is { } body) body.Enabled = false;
         return game;
     }
 

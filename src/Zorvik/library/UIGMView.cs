@@ -86,7 +86,9 @@ public partial class UIGMView : UISRView
         else yield return LoadBooks(category, list => shown = category == GMCategory.None ? list : bookDatas[category]);
         if (shown == null) yield break;
         _category = category;
-        if (lbTitle != null) lbTitle.Text = category == GMCategory.None ? "" : Lt.text("BOOSTER_CTG_" + category.ToString().ToUpperInvariant());
+        // One key a category, named after it.
+        var key = "BOOSTER_CTG_" + category.ToString().ToUpperInvariant();
+        if (lbTitle != null) lbTitle.Text = category == GMCategory.None ? "" : Lt.text(key);
         foreach (var cell in _covers) Destroy(cell.GameObject);
         _covers.Clear();
         foreach (var cover in shown)

@@ -75,6 +75,8 @@ public partial class RunnerGameManager
     {
         int coinLevel = runner.skillLevels is { Length: > 0 } levels ? levels[0] : 0;
         cardService.UpdateGameResultFreeModeLimitless((int)score, FinalCoins(shoeCoin, coinLevel), runner.authcode, stage, pieceCount);
+        // The last heart's fall stays in view before the title comes back, however fast the reply.
+        yield return new WaitForSeconds(HeartSecondDelay + HeartWholeSeconds);
         yield return new WaitUntil(() => cardService.isGameResultUpdate || cardService.isGameResultFailed);
         MoveLobbyScreen();
     }
