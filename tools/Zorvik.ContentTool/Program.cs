@@ -55,7 +55,8 @@ namespace Zorvik.ContentTool
                                             lobby's welcome and word-race clips into assets/video/lobby_intro, lobby_compete
               stage [OUT_DIR]               draw the stage screen's panels, quest icons, popups and tutorial hand into
                                             OUT_DIR/StageAtlas.png + .json (default: assets/atlas of the repository)
-              video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame
+              video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame,
+                                            and the word-video room's train, tabs, count icons and game glyphs
                                             into OUT_DIR/VideoAtlas.png + .json (default: assets/atlas of the repository)
               social [OUT_DIR]              draw the story map's avatar markers (own and friend frames, count plate, "me"
                                             tag), the sound settings popup's badge, rows and icons and the record panel's
