@@ -133,6 +133,7 @@ public partial class UIVideo
             if (type == CategoryType.Stage) tab.IsOn = true;
             tab.OnValueChanged.AddListener(ui.OnToggle_topMenu);
             if (type == CategoryType.Vized) ui.tglVized = tab;
+            ui.tglTopMenu.Add(tab);
             tabs.Add((type, tab));
         }
 

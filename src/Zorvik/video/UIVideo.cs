@@ -39,6 +39,8 @@ public partial class UIVideo : UIVideoBase
     public RectTransform trainContentRect = null!;
     public RectTransform viewPortRect = null!;
     public UICToggle? tglVized;
+    /// <summary>The top tabs in <see cref="CategoryType"/> order.</summary>
+    public readonly List<UICToggle> tglTopMenu = new();
     public UIWordCardPopup? uiWordCardPopup;
     public UIExpressionPopup? uiExpressionPopup;
     public Label? lbWordCount;
