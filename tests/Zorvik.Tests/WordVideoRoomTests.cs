@@ -84,6 +84,10 @@ public class WordVideoRoomTests : AdventureServerTest
         Assert.Same(stage >= 1 && stage <= stages ? train._stageList[stage - 1] : null, train._curStage);
         Assert.Equal(("01", "02"), (train._stageList[0].lbLevel.Text, train._stageList[1].lbLevel.Text));
         Assert.Equal([false, true], train._stageList.Take(2).Select(c => c.goComple.ActiveSelf));
+
+        // Completed marks land on cars of the train only.
+        foreach (var stageDone in new[] { 0, stages + 1, 1 }) ui.UpdateComple(stageDone);
+        Assert.Equal([1, 2], train._stageList.Where(c => c.goComple.ActiveSelf).Select(c => c.level));
     }
 
     [Fact]
@@ -155,6 +159,28 @@ public class WordVideoRoomTests : AdventureServerTest
         Assert.Equal("Stage 3", ui.uiVideoView.uiVideoHead.lbStage.Text);
         Assert.Equal(3, ui.uiVideoView.uiVideoItems.Count);
         Assert.Equal(ui.uiVideoView.uiVideoItems.Select(c => c.data), ui.videoList);
+    }
+
+    [Fact]
+    public void AVideosEndOpensTheSingleResultOrInsideAPlayAllRunItsOwnResult()
+    {
+        var ui = Enter().uiVideo;
+        TapCar(ui, 1);
+        var view = ui.uiVideoView;
+        var (first, second) = (view.uiVideoItems[0].data, view.uiVideoItems[1].data);
+
+        view.uiVideoItems[1].OnButton_btnPlay();
+        Assert.True(RunUntil(() => ui.curPlayVideo == second));
+        ui.videoPlayer.VideoEnd();
+        Assert.Same(second, ui.uivResult.videoData);
+        Assert.Null(ui.uivPlayAllResult._curVideoData);
+
+        view.OnButton_btnPlayAll();
+        Assert.True(RunUntil(() => ui.curPlayVideo == first));
+        ui.videoPlayer.VideoEnd();
+        Assert.Same(first, ui.uivPlayAllResult._curVideoData);
+        Assert.Equal(ui.videoList, ui.uivPlayAllResult._videoDatas);
+        Assert.Same(second, ui.uivResult.videoData);
     }
 
     [Fact]
