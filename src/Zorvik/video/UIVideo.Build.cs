@@ -125,8 +125,10 @@ public partial class UIVideo
             var onImage = Theme.Panel(on, tint: Theme.Sun);
             onImage.RaycastTarget = false;
             var glyph = Theme.Place(rt, "ic_tab", new Vector2(-36, 0), new Vector2(40, 40));
+            // The video atlas's glyphs are white for tinting; the common heart keeps its own colour.
             var image = common ? Theme.Image(glyph, icon) : Art.Image(glyph, icon);
-            (image.Color, image.RaycastTarget) = (Theme.Sky, false);
+            if (!common) image.Color = Theme.Sky;
+            image.RaycastTarget = false;
             Theme.Label(Theme.Place(rt, "lbTab", new Vector2(18, 0), new Vector2(78, 50)), Lt.text(key), Theme.CaptionSize, Theme.Navy, bold: true);
             var tab = rt.GameObject.AddComponent<UIVTopTab>();
             (tab.Graphic, tab.toggleValue, tab.Group, tab.playSound, tab.soundName) = (onImage, (int)type, group, true, Sounds.Click);
