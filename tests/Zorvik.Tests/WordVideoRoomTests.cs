@@ -91,6 +91,27 @@ public class WordVideoRoomTests : AdventureServerTest
     }
 
     [Fact]
+    public void TheCarsTabsAndButtonsTakeTheTapAtTheirPlace()
+    {
+        var ui = Enter().uiVideo;
+        var counts = new[] { ui.lbWordCount!, ui.lbExpressionCount! }.Select(l => l.Transform.Parent!.GameObject);
+        var controls = ui.uiTrain!._stageList.Take(3).Select(c => c.GameObject).Concat(ui.tglTopMenu.Select(t => t.GameObject)).Concat(counts);
+
+        foreach (var control in controls)
+        {
+            var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)control.Transform)).GameObject;
+            Assert.True(Within(hit?.Transform, control.Transform), $"{control.Name} took no tap ({hit?.Name})");
+        }
+    }
+
+    static bool Within(Transform? hit, Transform control)
+    {
+        for (var t = hit; t != null; t = t.Parent)
+            if (t == control) return true;
+        return false;
+    }
+
+    [Fact]
     public void VisitsAreCountedUpToFourAndTheCardCountsReadWithSeparators()
     {
         var avatar = Model.curAvatar!;

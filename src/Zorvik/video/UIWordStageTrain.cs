@@ -120,7 +120,8 @@ public class UIWordStageTrainItem : UIComponent
         UIVideo.Art.Image(progress, "im_trainCarRing").RaycastTarget = false;
         car.goProgress = progress.GameObject;
         car.imgTrain = UIVideo.Art.Image(Theme.Fill(root, "imgTrain"), "im_trainCar");
-        car.imgTrain.Color = Theme.Sky;
+        // Atlas pictures are decor by default; the car's body takes its tap.
+        (car.imgTrain.Color, car.imgTrain.RaycastTarget) = (Theme.Sky, true);
         var plate = Theme.Place(root, "im_plate", new Vector2(0, 30), new Vector2(260, 150));
         Theme.Panel(plate, tint: Theme.White).RaycastTarget = false;
         car.lbLevel = Theme.Label(Theme.Place(plate, "lbLevel", Vector2.Zero, new Vector2(250, 140)), "00", 110, Theme.Navy, bold: true);
