@@ -94,13 +94,15 @@ public class WordVideoRoomTests : AdventureServerTest
     public void TheCarsTabsAndButtonsTakeTheTapAtTheirPlace()
     {
         var ui = Enter().uiVideo;
+        TapCar(ui, 1);
         var counts = new[] { ui.lbWordCount!, ui.lbExpressionCount! }.Select(l => l.Transform.Parent!.GameObject);
-        var controls = ui.uiTrain!._stageList.Take(3).Select(c => c.GameObject).Concat(ui.tglTopMenu.Select(t => t.GameObject)).Concat(counts);
+        var plays = ui.uiVideoView.uiVideoItems.Select(c => c.imgThumb.Transform.Parent!.GameObject);
+        var controls = ui.uiTrain!._stageList.Take(3).Select(c => c.GameObject).Concat(ui.tglTopMenu.Select(t => t.GameObject)).Concat(counts).Concat(plays);
 
         foreach (var control in controls)
         {
             var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)control.Transform)).GameObject;
-            Assert.True(Within(hit?.Transform, control.Transform), $"{control.Name} took no tap ({hit?.Name})");
+            Assert.True(Within(hit?.Transform, control.Transform), $"{control.Name} took no tap ({hit?.Name}) at {BookScreenTests.ScreenPoint((RectTransform)control.Transform)}");
         }
     }
 
