@@ -113,6 +113,24 @@ public class GMBookDispatchTests : AdventureServerTest
     }
 
     [Fact]
+    public void TheSummaryOpensWithItsBlanksColouredAndItsResultShowsTheServersStars()
+    {
+        OpenBook();
+        _book.OpenUnit(_book.bookInfo!.unitList.Single(u => u.id == 2));
+        _book.outBtnActis.Single(b => b.info!.id == 5021).OnButton_btnActivity();
+        var screen = _book.uiSummary!;
+        Assert.True(RunUntil(() => screen.activeSelf && screen._outItems.Count == 3, 600), "the summary did not open");
+        Assert.Contains("<color=#16AB65>_______</color>", screen.lbSentence!.Text);
+
+        Assert.True(SummaryHostTests.PlayWithOneWrong(screen, () => Host.RunSeconds(0.4f)));
+
+        Assert.True(RunUntil(() => _book.uiActiResult!.activeSelf, 600), "the result popup did not open");
+        Assert.Contains("&study_point=1&", Server.Counters[SummaryHostTests.SaveResult].LastBody);
+        Assert.Equal(2, _book.lastResult!.star);
+        Assert.False(screen.activeSelf);
+    }
+
+    [Fact]
     public void TheAcademyCourseSceneStandsTheShelfAndItsBackLeadsToTheLobby()
     {
         SceneLoader.Switch(SceneType.Grademint, false);

@@ -1,12 +1,11 @@
 using System.Numerics;
+using Zorvik.Book;
 using Zorvik.Core;
 using Zorvik.Engine;
 using Zorvik.Lobby;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
-
-public sealed class UISummaryItem : ObjPoolItem { }
 
 public class ObjPoolTests : ModelTest
 {

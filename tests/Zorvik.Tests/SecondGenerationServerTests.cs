@@ -213,4 +213,24 @@ public sealed class SecondGenerationServerTests : AdventureServerTest
         Host.RunFrames(30);
         Assert.Equal((asked, (UISActivityItem?)null), (Server.Counters.Count(AudioTimes) - before, _popup.uiPortfolio));
     }
+
+    [Fact]
+    public void TheSummaryOpensFromItsButtonAsksBeforeAnUnfinishedCloseAndShowsTheResultScreen()
+    {
+        OpenUnit(2);
+        var summary = Button(5021);
+        summary.OnButton_btnActivity();
+        summary.OnButton_btnActivity();
+        var screen = _popup.uiSummary!;
+        Assert.True(RunUntil(() => screen.activeSelf && screen._outItems.Count == 3, 600), "the summary did not open");
+        Assert.Equal("A fish can _______. It likes to _______ in the sea. The sun is _______.", screen.lbSentence!.Text);
+        screen.Close();
+        Assert.True(_popup.uiActiClose!.activeSelf);
+        _popup.uiActiClose.Close();
+
+        Assert.True(SummaryHostTests.PlayWithOneWrong(screen, () => Host.RunSeconds(0.6f)));
+
+        Assert.True(RunUntil(() => _popup.uiActiResult!.activeSelf, 600), "the result screen did not open");
+        Assert.Contains("&study_point=1&", Server.Counters[SummaryHostTests.SaveResult].LastBody);
+    }
 }

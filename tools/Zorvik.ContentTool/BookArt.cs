@@ -80,6 +80,7 @@ static class BookArt
         AddSecondGenerationBook(Add);
         SentenceCardArt(Add);
         WordFlashArt(Add);
+        SummaryArt(Add);
         return list;
     }
 
@@ -746,5 +747,50 @@ static class BookArt
             c.DrawLine(x - 38, y - 24 + i * 7, x - 10, y - 22 + i * 7, lines);
             c.DrawLine(x + 10, y - 22 + i * 7, x + 38, y - 24 + i * 7, lines);
         }
+    }
+    /// <summary>
+    /// The summary fill-in: the text card with its scroll track and handle, the board under the pieces, the first
+    /// piece look, the later white face (tinted by the screen) inside a clear rim with its cross, and the two marks.
+    /// </summary>
+    static void SummaryArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_summaryCard", 200, 200, [72, 72, 72, 72], c => CornerCard(c, Teal, 30, 9, Sun));
+        add("im_summaryBar", 24, 96, [10, 12, 10, 12], c => Shaded(c, 2, 0, 20, 96, 10, Hex(0xD6F1EE), Hex(0xBFE3DF), 2));
+        add("im_summaryHandle", 24, 96, [10, 12, 10, 12], c => Shaded(c, 2, 0, 20, 96, 10, Teal, Darker(Teal), 4, gloss: true));
+        add("im_summaryBoard", 160, 160, [60, 60, 60, 60], SummaryBoard);
+        add("im_summaryPiece", 120, 80, [34, 30, 34, 30], c =>
+        {
+            Shaded(c, 0, 0, 120, 78, 24, Hex(0xFFF4CC), Darker(Sun, 0.85f), 6, gloss: true);
+            Stroke(c, RR(2, 2, 116, 68, 22), Sun, 4);
+        });
+        add("im_summaryPieceBlue", 140, 100, [44, 40, 44, 40], c => Shaded(c, 10, 10, 120, 80, 24, SKColors.White, Hex(0xC8CCD8), 6, gloss: true));
+        add("ic_summaryCross", 48, 48, SpriteArt.NoBorder, c =>
+        {
+            ShadedDisc(c, 24, 22, 20, SKColors.White, 2);
+            using var x = Pen(Coral, 6);
+            c.DrawLine(16, 14, 32, 30, x);
+            c.DrawLine(32, 14, 16, 30, x);
+        });
+        add("im_summaryRight", 220, 220, SpriteArt.NoBorder, c =>
+        {
+            ShadedDisc(c, 110, 104, 96, Grass, 8);
+            Poly(c, SKColors.White, 26, (62, 108), (96, 140), (160, 72));
+        });
+        add("im_summaryWrong", 220, 220, SpriteArt.NoBorder, c =>
+        {
+            ShadedDisc(c, 110, 104, 96, Coral, 8);
+            using var x = Pen(SKColors.White, 26);
+            c.DrawLine(70, 64, 150, 144, x);
+            c.DrawLine(150, 64, 70, 144, x);
+        });
+    }
+
+    /// <summary>A soft white tray with a mint rim and dotted corners, where the word pieces wait.</summary>
+    static void SummaryBoard(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 160, 160, 48, Hex(0xBFE3DF), Darker(Hex(0xBFE3DF), 0.85f), 6);
+        using (var inner = Fill(SKColors.White.WithAlpha(235))) c.DrawRoundRect(RR(8, 8, 144, 138, 42), inner);
+        using var dot = Fill(Hex(0xBFE3DF));
+        foreach (var (x, y) in new[] { (28f, 28f), (132f, 28f), (28f, 126f), (132f, 126f) }) c.DrawCircle(x, y, 4, dot);
     }
 }

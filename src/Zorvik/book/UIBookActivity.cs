@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Zorvik.Engine.Tweening;
 
 namespace Zorvik.Book;
@@ -209,6 +210,28 @@ public abstract class UIBookActivity : UIPopup
             _isProgress = false;
             screenLoading.Hide();
         }
+    }
+
+    /// <summary>A screen over the whole of <paramref name="parent"/>: the sky, the title along the top and the close button.</summary>
+    protected static T SkyScreen<T>(Transform parent, out RectTransform root) where T : UIBookActivity, new()
+    {
+        root = Theme.Fill(parent, typeof(T).Name);
+        var screen = root.GameObject.AddComponent<T>();
+        Theme.SkyBackdrop(root);
+        screen.lbTitle = Theme.Label(Theme.Place(root, "lbTitle", new Vector2(0, 318), new Vector2(820, 56)), "", Theme.HeadingSize, Theme.Navy, bold: true);
+        var close = Theme.CloseButton(Theme.Place(root, "btnClose", new Vector2(590, 310), new Vector2(72, 72)));
+        close.OnClick.AddListener(screen.Close);
+        (close.playSound, close.soundName) = (true, Sounds.Click);
+        return screen;
+    }
+
+    /// <summary>Later generations: an unfinished play asks the host first, and <paramref name="close"/> runs once confirmed.</summary>
+    protected void CloseOrConfirm(Action close)
+    {
+        if (_isClear) close();
+        else if (_activityHandler != null) _activityHandler.OpenClosePopup(close);
+        else if (_uiActiPopup != null) _uiActiPopup.OpenClosePopup(close);
+        else close();
     }
 
     public override void Close()

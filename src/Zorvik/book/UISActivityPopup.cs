@@ -26,6 +26,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIVoruVezePopup? uIVoruVezePopup;
     public UIMyPortfolio? uiMyPortfolio;
     public UIReadAloud? uiReadAloud;
+    public UISummary_v2? uiSummary;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -196,6 +197,10 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
             case 7:
                 var match = new CS_WordMathInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
                 StartRoutine(AdventureRequest.Send<SC_WordMatchInfo>(this, match, reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 4:
+                var summary = new CS_SummaryInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_SummaryInfo>(this, summary, reply => uiSummary?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5:
                 OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);

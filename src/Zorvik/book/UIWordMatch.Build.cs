@@ -14,13 +14,7 @@ public partial class UIWordMatch
 
     protected static T Build<T>(Transform parent, bool timer) where T : UIWordMatch, new()
     {
-        var root = Theme.Fill(parent, typeof(T).Name);
-        var screen = root.GameObject.AddComponent<T>();
-        Theme.SkyBackdrop(root);
-        screen.lbTitle = Theme.Label(Theme.Place(root, "lbTitle", new Vector2(0, 318), new Vector2(820, 56)), "", Theme.HeadingSize, Theme.Navy, bold: true);
-        var close = Theme.CloseButton(Theme.Place(root, "btnClose", new Vector2(590, 310), new Vector2(72, 72)));
-        close.OnClick.AddListener(screen.Close);
-        (close.playSound, close.soundName) = (true, Sounds.Click);
+        var screen = SkyScreen<T>(parent, out var root);
         if (timer)
         {
             var pill = Theme.Place(root, "goTimer", new Vector2(-520, 312), new Vector2(200, 60));

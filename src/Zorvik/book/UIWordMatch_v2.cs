@@ -126,17 +126,7 @@ public partial class UIWordMatch_v2 : UIWordMatch
         StartRoutine(WaitForSRResultPopup(TimeSpan.FromSeconds(total), _items.Count, _maxCombo, average, isFromActivityHandler));
     }
 
-    public override void Close()
-    {
-        if (_isClear)
-        {
-            CloseEvent();
-            return;
-        }
-        if (_activityHandler != null) _activityHandler.OpenClosePopup(CloseEvent);
-        else if (_uiActiPopup != null) _uiActiPopup.OpenClosePopup(CloseEvent);
-        else CloseEvent();
-    }
+    public override void Close() => CloseOrConfirm(CloseEvent);
 
     void CloseEvent()
     {
