@@ -119,7 +119,7 @@ public class GMBookDispatchTests : AdventureServerTest
         Assert.True(RunUntil(() => SceneBase.curScene is Grademint { isInit: true } && !SceneLoader.instance.bLoading, 900),
             "the academy-course scene did not load");
         var scene = (Grademint)SceneBase.curScene!;
-        Assert.Contains(scene.gmView.covers, c => c.cover.courseId == Course);
+        Assert.Contains(scene.gmView.bookCase!.CellData, c => c.courseId == Course);
         Assert.NotNull(scene.gmView.uiGMBook);
 
         scene.OnBack();
