@@ -1,5 +1,6 @@
 using Zorvik.Core;
 using Zorvik.DevServer;
+using Zorvik.Engine;
 using Zorvik.Library;
 using Zorvik.UI;
 
@@ -87,6 +88,29 @@ public class GMShelfCacheTests : AdventureServerTest
         var cell = Assert.Single(Shelf.Cells.OfType<UIGMBookCover>(), c => c.activeSelf);
         Assert.True(cell.btnDown!.GameObject.ActiveSelf);
         Assert.Equal(Lt.text("BOOSTER_CTG_READING"), _library.lbTitle!.Text);
+    }
+
+    [Fact]
+    public void TheSpecialBookLinkOpensTheRoomOnTheReadingShelfWithTheLinkedBookAlone()
+    {
+        StudyRoom.StudyRoomType = StudyRoomType.Lorewells;
+        Model.deepLink = "Grademint/509/2";
+        try
+        {
+            SceneLoader.Switch(SceneType.StudyRoom, false);
+            Assert.True(RunUntil(() => SceneBase.curScene is StudyRoom { isInit: true } && !SceneLoader.instance.bLoading, 900), "the study room did not load");
+            var panel = ((StudyRoom)SceneBase.curScene!).uiStudyRoom.uiGMView;
+            Assert.True(RunUntil(() => panel.bookCase!.CellData.Count == 1, 600), "the shelf did not narrow to the linked book");
+            Host.RunFrames(5);
+
+            Assert.Equal((509, GMCategory.Reading), (panel.bookCase!.CellData.Single().courseId, panel.bookCase.category));
+            Assert.Equal(509, FarleafManager.instance!.farleafBookCourseId);
+            Assert.True(string.IsNullOrEmpty(Model.deepLink));
+        }
+        finally
+        {
+            StudyRoom.StudyRoomType = StudyRoomType.None;
+        }
     }
 
     // Columns: the shelf shown, whether unbookmarking takes the book off it.
