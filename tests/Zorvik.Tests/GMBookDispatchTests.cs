@@ -120,6 +120,8 @@ public class GMBookDispatchTests : AdventureServerTest
             "the academy-course scene did not load");
         var scene = (Grademint)SceneBase.curScene!;
         Assert.Contains(scene.gmView.bookCase!.CellData, c => c.courseId == Course);
+        Assert.Equal("EN", Model.connLocale);
+        Assert.False(scene.gmView.uiGMLibrary!.uiCategoryGroup!.tglCategorys.Single(t => t.type == GMCategory.School).activeSelf);
         Assert.NotNull(scene.gmView.uiGMBook);
 
         scene.OnBack();

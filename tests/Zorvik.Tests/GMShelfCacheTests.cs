@@ -42,6 +42,8 @@ public class GMShelfCacheTests : AdventureServerTest
         Assert.Equal([BookPlan.FirstBookId, 502, 509, 510, 511], Shown());
         Assert.Equal(Lt.text("BOOSTER_CTG_READING"), _library.lbTitle!.Text);
         Assert.Same(_view.bookDatas[GMCategory.Reading], Shelf.CellData);
+        // The panel's school tab stays whatever the market; only the academy-course scene's hides outside Korea.
+        Assert.True(_library.uiCategoryGroup!.tglCategorys.Single(t => t.type == GMCategory.School).activeSelf);
     }
 
     [Fact]
@@ -132,6 +134,7 @@ public class GMShelfCacheTests : AdventureServerTest
 
         Assert.Equal(!removed, Shown().Contains(502));
         Assert.Equal(!removed, _view.bookDatas[category].Contains(cover));
+        Assert.Equal(removed, Shelf.lbEmpty!.GameObject.ActiveSelf);
         Assert.DoesNotContain(502, Server.Store.Likes(_guest.AvatarIds[0]));
     }
 

@@ -14,6 +14,8 @@ public class UIGMBookCase : BaseController<GMBookCover>
     public UIGMView? uiGMView;
     public GMCategory category = GMCategory.None;
     public bool isWhiteBookNameColor;
+    /// <summary>Says so when the shelf has no book.</summary>
+    public Label? lbEmpty;
 
     /// <summary>The panel's shelf.</summary>
     public void SetData(UIGMView panel, bool isWhite)
@@ -28,7 +30,10 @@ public class UIGMBookCase : BaseController<GMBookCover>
     {
         this.category = category;
         CellData = covers;
+        ShowEmpty();
     }
+
+    void ShowEmpty() => lbEmpty?.GameObject.SetActive(CellData.Count == 0);
 
     void OnCellCreated(BaseCell<GMBookCover> cell)
     {
@@ -58,6 +63,7 @@ public class UIGMBookCase : BaseController<GMBookCover>
         if (category != GMCategory.Mybook) return;
         if (!CellData.Remove(cover)) return;
         ReloadData(false, false);
+        ShowEmpty();
     }
 
     /// <summary>Only the academy-course scene's shelf offers more books; the panel's never shows the add-a-book card.</summary>
@@ -81,6 +87,9 @@ public class UIGMBookCase : BaseController<GMBookCover>
         shelf.spacing = Spacing;
         shelf.contentPadding = new RectOffset(12, 12, 10, 10);
         shelf.activePadding = UIGMBookCover.CellWidth;
+        shelf.lbEmpty = Theme.Label(Theme.Place(parent, "lbEmpty", position, new Vector2(800, 60)), Lt.text("STUDY_ROOM_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
+        shelf.lbEmpty.GameObject.AddComponent<LTLabel>().key = "STUDY_ROOM_EMPTY";
+        shelf.lbEmpty.GameObject.SetActive(false);
         rt.GameObject.SetActive(true);
         return shelf;
     }

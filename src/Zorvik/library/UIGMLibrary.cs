@@ -191,8 +191,8 @@ public class UIGMCategory : UIComponent
         var label = Theme.Fill(rt, "lbText", 4);
         if (type == GMCategory.Mybook)
         {
-            AcademyArt.Image(Theme.Place(rt, "ic_myBook", new Vector2(-40, 0), new Vector2(36, 36)), "ic_gmMyBook").RaycastTarget = false;
-            label.OffsetMin = new Vector2(30, 4);
+            AcademyArt.Image(Theme.Place(rt, "ic_myBook", new Vector2(-44, 0), new Vector2(30, 30)), "ic_gmMyBook").RaycastTarget = false;
+            label.OffsetMin = new Vector2(34, 4);
         }
         tab.lbText = Theme.Label(label, Lt.text(key), Theme.CaptionSize, Theme.NavySoft, bold: true);
         tab.lbText.GameObject.AddComponent<LTLabel>().key = key;
