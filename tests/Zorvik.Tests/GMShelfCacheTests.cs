@@ -93,6 +93,19 @@ public class GMShelfCacheTests : AdventureServerTest
     }
 
     [Fact]
+    public void APreschoolLevelShowsItsBooksUnderItsNameWithTheTabsHidden()
+    {
+        Show(GMCategory.Reading);
+        var level = Exchange<SC_SKLevelList>(new CS_SKLevelList())!.skLevels.Single(l => l.id == 12);
+
+        _view.SetSproutData(false, level);
+        Assert.True(RunUntil(() => Shelf.category == GMCategory.None, 600), "the level's books did not show");
+
+        Assert.Equal([503, 508], Shown());
+        Assert.Equal((level.name, false), (_library.lbTitle!.Text, _library.uiCategoryGroup!.goTglGroup!.ActiveSelf));
+    }
+
+    [Fact]
     public void TheSpecialBookLinkOpensTheRoomOnTheReadingShelfWithTheLinkedBookAlone()
     {
         StudyRoom.StudyRoomType = StudyRoomType.Lorewells;

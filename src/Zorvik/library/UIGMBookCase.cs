@@ -52,10 +52,7 @@ public class UIGMBookCase : BaseController<GMBookCover>
         return cell;
     }
 
-    public void OpenBook(GMBookCover cover)
-    {
-        if (uiGMView != null) uiGMView.StartRoutine(uiGMView.GetBookData(cover));
-    }
+    public void OpenBook(GMBookCover cover) => uiGMView?.OpenBook(cover);
 
     /// <summary>On the learner's own shelf an unbookmarked book goes; any other shelf keeps it.</summary>
     public void ReloadData(GMBookCover cover)

@@ -47,8 +47,7 @@ public class UIGMLibrary : UIComponent
     void Show(List<GMBookCover> covers, GMCategory category)
     {
         uiBookCase?.SetCover(covers, category);
-        // One key a category, named after it.
-        if (lbTitle != null) lbTitle.Text = Lt.text("BOOSTER_CTG_" + category.ToString().ToUpperInvariant());
+        if (lbTitle != null) lbTitle.Text = Lt.text(UIGMCategory.Key(category));
     }
 
     /// <summary>Preschool mode: the tab row only with <paramref name="isActive"/>, and the level's books.</summary>
@@ -87,11 +86,6 @@ public class UIGMLibrary : UIComponent
         Show(list.Where(c => c.courseId == courseId).ToList(), category);
         var cell = uiBookCase?.Cells.OfType<UIGMBookCover>().FirstOrDefault(c => c.activeSelf && c.bookCover?.courseId == courseId);
         cell?.btnDown?.GameObject.SetActive(true);
-    }
-
-    public void OpenBook(GMBookCover cover)
-    {
-        if (uiGMView != null) uiGMView.StartRoutine(uiGMView.GetBookData(cover));
     }
 
     /// <summary>The tab row along the top, the title under it and the shelf on its board.</summary>
@@ -161,6 +155,9 @@ public class UIGMCategory : UIComponent
 
     public event Action<GMCategory>? OnToggleCategory;
 
+    /// <summary>One text key a category, named after it.</summary>
+    public static string Key(GMCategory category) => "BOOSTER_CTG_" + category.ToString().ToUpperInvariant();
+
     /// <summary>The academy-course scene's tabs: school only for the Korean market.</summary>
     public void SetData()
     {
@@ -187,7 +184,7 @@ public class UIGMCategory : UIComponent
         onFace.RaycastTarget = false;
         var tab = rt.GameObject.AddComponent<UIGMCategory>();
         tab.type = type;
-        var key = "BOOSTER_CTG_" + type.ToString().ToUpperInvariant();
+        var key = Key(type);
         var label = Theme.Fill(rt, "lbText", 4);
         if (type == GMCategory.Mybook)
         {

@@ -70,11 +70,6 @@ public partial class UIGMView : UISRView
 
     public void OpenLibrary() => uiGMLibrary?.Open(startLodedLibrary);
 
-    public void OnToggle_tglBooks(bool isOn)
-    {
-        if (isOn) OpenLibrary();
-    }
-
     /// <summary>One preschool level's books in the library view.</summary>
     public void SetSproutData(bool isActive, SKLevel level) => uiGMLibrary?.SetSproutData(isActive, level);
 
