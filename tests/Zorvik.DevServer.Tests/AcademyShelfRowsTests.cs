@@ -48,6 +48,20 @@ public sealed class AcademyShelfRowsTests(ServerFixture server) : IClassFixture<
         Assert.Equal("", books.Single(b => b!["no"]!.GetValue<int>() == 510)!["resource_url"]!.GetValue<string>());
     }
 
+    [Fact]
+    public async Task The_lists_keep_the_escaping_backslash_before_a_quote_and_the_book_reply_names_the_book_plainly()
+    {
+        var (_, token, session) = Learner();
+
+        var shelf = await server.ResultAsync(server.Host.SecondApi, "GrademintV2/BookList/Reading", "", token, session);
+        var main = await server.ResultAsync(server.Host.MainApi, "grademint/book_list", "", token, session);
+        var book = await server.ResultAsync(server.Host.SecondApi, "GrademintV2/Book/509", "", token, session);
+
+        Assert.Equal(@"Tom\'s Day", shelf["data"]!["books"]!.AsArray().Single(b => b!["courseID"]!.GetValue<int>() == 509)!["courseName"]!.GetValue<string>());
+        Assert.Equal(@"Tom\'s Day", main["data"]!["book_list"]!.AsArray().Single(b => b!["no"]!.GetValue<int>() == 509)!["name"]!.GetValue<string>());
+        Assert.Equal("Tom's Day", book["data"]!["name"]!.GetValue<string>());
+    }
+
     // Columns: the keyword, the course ids found.
     [Theory]
     [InlineData("reading STAR", new[] { 502 })]

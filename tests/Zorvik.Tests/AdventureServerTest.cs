@@ -3,6 +3,7 @@ using Zorvik.Adventure;
 using Zorvik.Arcade;
 using Zorvik.Core;
 using Zorvik.DevServer;
+using Zorvik.Engine;
 using Zorvik.UI;
 using static Zorvik.Adventure.NewRevaRezoduzCardManager;
 
@@ -17,6 +18,27 @@ public abstract class AdventureServerTest : DevServerNetTest
     protected AdventureServerTest(DevServerFixture fixture) : base(fixture) => _guest = SignInNewAccount("guest");
 
     protected FormFields LastForm(string row) => FormFields.Parse(Server.Counters[row].LastBody);
+
+    /// <summary>
+    /// Steps frames until <paramref name="opened"/>, noting the download mask's fill while it shows; fails when the
+    /// book opened while the mask still showed.
+    /// </summary>
+    protected List<float> WatchDownload(Image mask, Func<bool> opened)
+    {
+        var seen = new List<float>();
+        bool openedEarly = false;
+        Assert.True(RunUntil(() =>
+        {
+            if (mask.GameObject.ActiveSelf)
+            {
+                seen.Add(mask.FillAmount);
+                openedEarly |= opened();
+            }
+            return opened();
+        }, 1200), "the book did not open");
+        Assert.False(openedEarly, "the book opened before its download ended");
+        return seen;
+    }
 
     /// <summary>Points the adventure's content root at the development server's, as the constants file does in the game.</summary>
     protected void UseServedContentRoot()

@@ -108,23 +108,12 @@ public class LorewellSceneShelfTests : AdventureServerTest
         File.WriteAllText(Path.Combine(folder, AssetManager.BookMarker), "");
         File.SetLastWriteTime(Path.Combine(folder, AssetManager.BookMarker), cover.resDate.AddDays(-1));
         var veil = cell.imgProgress!;
-        var seen = new List<float>();
-        bool openedEarly = false;
 
         cell.OnButton_btnCover();
 
         Assert.False(File.Exists(leftover));
         Assert.Equal((true, 1f), (veil.GameObject.ActiveSelf, veil.FillAmount));
-        Assert.True(RunUntil(() =>
-        {
-            if (veil.GameObject.ActiveSelf)
-            {
-                seen.Add(veil.FillAmount);
-                openedEarly |= _scene.lastBook != null;
-            }
-            return _scene.lastBook != null;
-        }, 1200), "the book did not open");
-        Assert.False(openedEarly, "the book opened before its download ended");
+        var seen = WatchDownload(veil, () => _scene.lastBook != null);
         Assert.Equal(seen.OrderDescending(), seen);
         Assert.Equal((false, 0f), (veil.GameObject.ActiveSelf, veil.FillAmount));
         Assert.Same(cover, _scene.lastBook);

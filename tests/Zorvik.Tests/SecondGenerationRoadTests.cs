@@ -6,16 +6,19 @@ using Zorvik.UI;
 
 namespace Zorvik.Tests;
 
-/// <summary>The study room's shelf opens a cover on the book screen of the room's kind, with book 501 from the development server.</summary>
+/// <summary>The study room's academy shelf opens a cover on the third-generation book screen, whatever room the learner came in by.</summary>
 public class SecondGenerationRoadTests(DevServerFixture fixture) : AdventureServerTest(fixture)
 {
+    // Columns: the room entered, whether the room then switches to the academy panel, the book.
     [Theory]
-    [InlineData(StudyRoomType.Grademint, false, false)]
-    [InlineData(StudyRoomType.Lorewells, true, false)]
-    [InlineData(StudyRoomType.Sproutkit, true, false)]
-    // Entered on the reading room, then switched to the academy panel: still the reading room's book screen.
-    [InlineData(StudyRoomType.Lorewells, true, true)]
-    public void ACoverOpensTheBookOnTheScreenOfTheRoomsKind(StudyRoomType kind, bool secondGeneration, bool switched)
+    [InlineData(StudyRoomType.Grademint, false, BookPlan.FirstBookId)]
+    // Only the reading and preschool rooms prepare the second-generation screen: the third is prepared on first use.
+    [InlineData(StudyRoomType.Lorewells, false, BookPlan.FirstBookId)]
+    [InlineData(StudyRoomType.Sproutkit, false, BookPlan.FirstBookId)]
+    [InlineData(StudyRoomType.Lorewells, true, BookPlan.FirstBookId)]
+    // The shelf lists the name with an escaping backslash before its quote; the book screen names it plainly.
+    [InlineData(StudyRoomType.Grademint, false, 509)]
+    public void ACoverOpensTheBookOnTheThirdGenerationScreen(StudyRoomType kind, bool switched, int courseId)
     {
         StudyRoom.StudyRoomType = kind;
         try
@@ -25,12 +28,13 @@ public class SecondGenerationRoadTests(DevServerFixture fixture) : AdventureServ
             view.Open(false);
             view.SetData();
             if (switched) StudyRoom.StudyRoomType = StudyRoomType.Grademint;
-            var cover = Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList.Single(b => b.courseId == BookPlan.FirstBookId);
+            var cover = Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList.Single(b => b.courseId == courseId);
             view.StartRoutine(view.GetBookData(cover));
             RunUntil(() => view.uiBookV2!.GameObject.ActiveSelf || view.uiBookV3!.GameObject.ActiveSelf, 300);
 
-            Assert.Equal((secondGeneration, !secondGeneration), (view.uiBookV2!.GameObject.ActiveSelf, view.uiBookV3!.GameObject.ActiveSelf));
-            if (secondGeneration) Assert.Equal(cover.name, view.uiBookV2!.lbTitle!.Text);
+            Assert.Equal((false, true), (view.uiBookV2!.GameObject.ActiveSelf, view.uiBookV3!.GameObject.ActiveSelf));
+            Assert.Equal((cover.name, cover.name.Contains('\\')), (view.uiBookV3._titleTxt!.Text, false));
+            Assert.NotEmpty(view.uiBookV3.outUnits);
             Assert.False(Alert.isOpened);
         }
         finally

@@ -520,4 +520,24 @@ static class CommonArt
         p.Close();
         return p;
     }
+
+    /// <summary>A heart of <paramref name="colour"/> on a white 80 px disc: a bookmark button, on or off.</summary>
+    internal static void HeartButton(SKCanvas c, SKColor colour)
+    {
+        ShadedDisc(c, 40, 40, 36, SKColors.White, 4);
+        using var path = HeartPath(40, 42, 40);
+        using var fill = Fill(colour);
+        c.DrawPath(path, fill);
+    }
+
+    /// <summary>An 80 px button of <paramref name="face"/> with a white arrow into a tray.</summary>
+    internal static void DownloadButton(SKCanvas c, SKColor face)
+    {
+        ShadedDisc(c, 40, 40, 36, face, 5);
+        using var pen = Pen(SKColors.White, 7);
+        c.DrawLine(40, 18, 40, 46, pen);
+        c.DrawLine(28, 36, 40, 48, pen);
+        c.DrawLine(52, 36, 40, 48, pen);
+        c.DrawLine(24, 58, 56, 58, pen);
+    }
 }

@@ -22,9 +22,9 @@ static class LorewellArt
         Add("im_lwRing", 96, 96, SpriteArt.NoBorder, c => Ring(c, Grass, 96));
         Add("im_lwBar", 60, 24, [12, 12, 12, 12], c => Bar(c, Hex(0xE6ECF3)));
         Add("im_lwBarFill", 60, 24, [12, 12, 12, 12], c => Bar(c, Sun));
-        Add("bt_lwHeartOn", 80, 80, SpriteArt.NoBorder, c => Heart(c, Red));
-        Add("bt_lwHeartOff", 80, 80, SpriteArt.NoBorder, c => Heart(c, Grey));
-        Add("bt_lwDown", 80, 80, SpriteArt.NoBorder, Download);
+        Add("bt_lwHeartOn", 80, 80, SpriteArt.NoBorder, c => HeartButton(c, Red));
+        Add("bt_lwHeartOff", 80, 80, SpriteArt.NoBorder, c => HeartButton(c, Grey));
+        Add("bt_lwDown", 80, 80, SpriteArt.NoBorder, c => DownloadButton(c, Sky));
         Add("bt_lwRemove", 80, 80, SpriteArt.NoBorder, Remove);
         Add("im_lwGradeCard", 160, 200, [50, 50, 50, 50], GradeCard);
         return list;
@@ -72,25 +72,6 @@ static class LorewellArt
     {
         using var fill = Fill(colour);
         c.DrawRoundRect(RR(0, 0, 60, 24, 12), fill);
-    }
-
-    static void Heart(SKCanvas c, SKColor colour)
-    {
-        ShadedDisc(c, 40, 40, 36, SKColors.White, 4);
-        using var path = HeartPath(40, 42, 40);
-        using var fill = Fill(colour);
-        c.DrawPath(path, fill);
-    }
-
-    /// <summary>A sky button with a white arrow into a tray.</summary>
-    static void Download(SKCanvas c)
-    {
-        ShadedDisc(c, 40, 40, 36, Sky, 5);
-        using var pen = Pen(SKColors.White, 7);
-        c.DrawLine(40, 18, 40, 46, pen);
-        c.DrawLine(28, 36, 40, 48, pen);
-        c.DrawLine(52, 36, 40, 48, pen);
-        c.DrawLine(24, 58, 56, 58, pen);
     }
 
     /// <summary>A coral button with a white cross.</summary>

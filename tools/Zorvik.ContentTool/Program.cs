@@ -37,6 +37,9 @@ namespace Zorvik.ContentTool
               lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download
                                             and delete buttons and grade card into OUT_DIR/LorewellAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              academy [OUT_DIR]             draw the academy shelf cell's frame, sticker, heart, download, remove and playbook
+                                            buttons, add-a-book face and the category tabs into OUT_DIR/AcademyAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
                                             into OUT_DIR/TowerAtlas.png + .json (default: assets/atlas of the repository)
@@ -131,6 +134,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("BookAtlas", BookArt.DrawAll(), args);
                     case "lorewell":
                         return ShippedAtlas("LorewellAtlas", LorewellArt.DrawAll(), args);
+                    case "academy":
+                        return ShippedAtlas("AcademyAtlas", AcademyArt.DrawAll(), args);
                     case "tower":
                         return ShippedAtlas("TowerAtlas", TowerArt.DrawAll(), args);
                     case "comic":

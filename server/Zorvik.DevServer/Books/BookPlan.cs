@@ -88,6 +88,9 @@ public sealed record SampleBook(int CourseId, PlanText Name, string ModifyDate, 
     public string ArchivePath => BookPlan.Archive(ArchiveCourseId);
 
     public BookUnitPlan? Unit(int id) => Units.FirstOrDefault(u => u.Id == id);
+
+    /// <summary>The name as the shelf lists send it: their names keep the escaping backslash before a quote; the book reply's does not.</summary>
+    public string ListName(string? language) => Name.In(language).Replace("'", "\\'", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal);
 }
 
 /// <summary>The course books this server serves: course 501, which shows every kind of activity and unit.</summary>
@@ -235,7 +238,7 @@ public static class BookPlan
         Shelved(506, "파닉스 노래", "Phonics Song", "Phonics"),
         Shelved(507, "문법 나무", "Grammar Tree", "Grammar"),
         Shelved(508, "단어 정원", "Word Garden", "Vocab"),
-        Shelved(509, "톰\\'s 하루", "Tom\\'s Day", "Reading"),
+        Shelved(509, "톰's 하루", "Tom's Day", "Reading"),
         Shelved(510, "노래 영상", "Song Videos", "Listening", "Reading") with { HasArchive = false },
         Shelved(511, "플레이북 극장", "Playbook Theater", "Reading") with { HasPlayBook = true },
         Shelved(512, "학교 영어", "School English", "School"),

@@ -111,7 +111,7 @@ internal static class BookRows
                         {
                             ["contentSeq"] = b.CourseId,
                             ["no"] = b.CourseId,
-                            ["name"] = b.Name.In(language),
+                            ["name"] = b.ListName(language),
                             ["image_url"] = Escaped(BookPlan.CoverPicture(b.CourseId)),
                             ["resource_url"] = b.HasArchive ? Escaped(b.ArchivePath) : "",
                             ["resource_date"] = b.ModifyDate,
@@ -381,7 +381,7 @@ internal static class BookRows
                 {
                     ["categories"] = new JsonArray(b.Categories.Concat(liked.Contains(b.CourseId) ? ["Mybook"] : []).Select(c => (JsonNode)c).ToArray()),
                     ["courseID"] = b.CourseId,
-                    ["courseName"] = b.Name.In(language),
+                    ["courseName"] = b.ListName(language),
                     ["imageUrl"] = BookPlan.CoverPicture(b.CourseId),
                     ["resourceUrl"] = b.HasArchive ? b.ArchivePath : "",
                     ["resourceDate"] = b.ModifyDate,

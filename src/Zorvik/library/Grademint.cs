@@ -22,6 +22,7 @@ public class Grademint : SceneBase
     {
         if (SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
         gmView.SetData();
+        foreach (var tab in gmView.uiGMLibrary?.uiCategoryGroup?.tglCategorys ?? []) tab.SetData();
         yield return gmView.LoadShelf();
         isInit = true;
     }

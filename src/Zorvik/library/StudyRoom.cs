@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Zorvik.Library;
 
@@ -75,6 +76,14 @@ public class StudyRoom : RoamelLibrary
         while (Booking is { isWaiting: true }) yield return null;
         // Nothing sends the learner on a runner trip yet, so a return from one has no book to reopen.
         if (!deepLinkPending) bridge.returnFromVoruVeze = false;
+        else if (StudyRoomType == StudyRoomType.Grademint && uiStudyRoom.uiGMView.uiGMLibrary is { } library)
+        {
+            // The special-book link names its course next; with no boosting shelf yet, the reading shelf shows it alone.
+            int.TryParse(ProgressDeepLink(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var courseId);
+            bridge.farleafBookCourseId = courseId;
+            RemoveRemainingURL();
+            library.StartRoutine(library.GetDeepLinkBooks(GMCategory.Reading, courseId));
+        }
         isInit = true;
     }
 

@@ -11,93 +11,72 @@ public enum GMViewType
 }
 
 /// <summary>
-/// The academy panel of the study room, so far its shelf: the academy book list as covers standing on a board,
-/// fetched the first time the panel opens. A cover tap opens the book, downloading its archive first (the cover fills
-/// as it comes): on the third-generation book screen for the academy room, on the second-generation one for the
-/// reading and preschool rooms, and on the first-generation one from the academy-course scene's shelf.
+/// The academy panel of the study room, so far its library tab: the academy books by category, each category's
+/// covers fetched once and kept for as long as the panel lives. A cover opens its book on the third-generation book
+/// screen whatever room the learner came in by (on the first-generation one in the academy-course scene); a
+/// playbook plays on the second-generation screen's popup.
 /// </summary>
 public partial class UIGMView : UISRView
 {
     public UI_Book_v3? uiBookV3;
     public UIGMBook? uiGMBook;
     public UIBook_v2? uiBookV2;
-    public RectTransform? shelf;
-    public Prefab? pfCover;
-    public Label? lbEmpty;
-    public Label? lbTitle;
+    public UIGMLibrary? uiGMLibrary;
 
     /// <summary>Each category's covers as first loaded; only ever added to, so bookmark changes stay on the same objects.</summary>
     public readonly Dictionary<GMCategory, List<GMBookCover>> bookDatas = new();
     public bool isLoadingBooks;
+    /// <summary>Whether showing the library loads the reading shelf: after an opening on the boosting tab.</summary>
+    public bool startLodedLibrary;
 
-    readonly List<UIGMShelfCover> _covers = new();
-    bool _prepared, _shelfAsked, _secondGeneration;
+    bool _v3Ready, _v2Ready;
     GMViewType _tab;
-    GMCategory _category = GMCategory.None;
-    bool _isSprout;
-    int _sproutLevel;
 
-    public IReadOnlyList<UIGMShelfCover> covers => _covers;
     public GMViewType tab => _tab;
-    public GMCategory category => _category;
-    public (bool isSprout, int level) sproutData => (_isSprout, _sproutLevel);
+    public UIGMBookCase? bookCase => uiGMLibrary?.uiBookCase;
 
-    /// <summary>Prepares the book screen of the kind the shelf opens: first generation in the academy-course scene, else third for the academy room and second for the others.</summary>
+    /// <summary>Prepares the book screen of the room's kind (the first-generation one in the academy-course scene) and hands the panel to its views.</summary>
     public void SetData()
     {
-        if (uiGMBook != null)
-        {
-            _prepared = true;
-            uiGMBook.SetData();
-            return;
-        }
-        _prepared = StudyRoom.StudyRoomType is StudyRoomType.Grademint or StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
-        // The kind the room was entered on decides, even after the room's switch has moved to this panel.
-        _secondGeneration = StudyRoom.StudyRoomType is StudyRoomType.Lorewells or StudyRoomType.Sproutkit;
-        if (!_prepared) return;
-        if (_secondGeneration) uiBookV2?.SetData();
-        else uiBookV3?.SetData();
+        if (uiGMBook != null) uiGMBook.SetData();
+        else if (StudyRoom.StudyRoomType == StudyRoomType.Grademint) PrepareV3();
+        else PrepareV2();
+        uiGMLibrary?.SetData(this);
     }
 
-    /// <summary>Shows the panel on <paramref name="tab"/>; the first opening stands the reading shelf.</summary>
-    public void Open(bool isAnim, GMViewType tab)
+    // Either screen is prepared once, by the room's kind or before its first opening.
+    void PrepareV3()
     {
-        _tab = tab;
-        Open(isAnim);
-        if (_shelfAsked) return;
-        _shelfAsked = true;
-        StartRoutine(ShowCategory(GMCategory.Reading));
+        if (_v3Ready || uiBookV3 == null) return;
+        _v3Ready = true;
+        uiBookV3.SetData();
     }
 
-    /// <summary>The preschool level the panel lists for, and whether it lists preschool books.</summary>
-    public void SetSproutData(bool isSprout, int level) => (_isSprout, _sproutLevel) = (isSprout, level);
+    void PrepareV2()
+    {
+        if (_v2Ready || uiBookV2 == null) return;
+        _v2Ready = true;
+        uiBookV2.SetData();
+    }
+
+    /// <summary>Shows the panel; until the boosting tab is built, both tabs show the library, the boosting one loading the reading shelf.</summary>
+    public void Open(bool isAnim, GMViewType type)
+    {
+        _tab = type;
+        Open(isAnim);
+        startLodedLibrary = type == GMViewType.Boosting;
+        OpenLibrary();
+    }
+
+    public void OpenLibrary() => uiGMLibrary?.Open(startLodedLibrary);
+
+    /// <summary>One preschool level's books in the library view.</summary>
+    public void SetSproutData(bool isActive, SKLevel level) => uiGMLibrary?.SetSproutData(isActive, level);
 
     /// <summary>Every category's books on the shelf at once, as the academy-course scene shows them.</summary>
-    public IEnumerator LoadShelf() => ShowCategory(GMCategory.None);
-
-    /// <summary>
-    /// Stands a category's covers with its title: from the cache when loaded before, else after its list arrives.
-    /// A failed list leaves the shelf and title as they were.
-    /// </summary>
-    public IEnumerator ShowCategory(GMCategory category)
+    public IEnumerator LoadShelf()
     {
-        List<GMBookCover>? shown = null;
-        if (category != GMCategory.None && bookDatas.TryGetValue(category, out var cached)) shown = cached;
-        else yield return LoadBooks(category, list => shown = category == GMCategory.None ? list : bookDatas[category]);
-        if (shown == null) yield break;
-        _category = category;
-        // One key a category, named after it.
-        var key = "BOOSTER_CTG_" + category.ToString().ToUpperInvariant();
-        if (lbTitle != null) lbTitle.Text = category == GMCategory.None ? "" : Lt.text(key);
-        foreach (var cell in _covers) Destroy(cell.GameObject);
-        _covers.Clear();
-        foreach (var cover in shown)
-        {
-            var cell = SpawnObj<UIGMShelfCover>(pfCover, shelf) ?? throw newException("UIGMShelfCover is Null!!");
-            cell.SetData(this, cover);
-            _covers.Add(cell);
-        }
-        lbEmpty?.GameObject.SetActive(_covers.Count == 0);
+        yield return LoadBooks(GMCategory.None, list => bookCase?.SetCover(list, GMCategory.None));
     }
 
     /// <summary>
@@ -133,90 +112,43 @@ public partial class UIGMView : UISRView
         if (!list.Contains(cover)) list.Add(cover);
     }
 
-    /// <summary>A cover tap: the book when its folder is ready, else its download first; a tap while it downloads does nothing.</summary>
-    public void OnCoverTap(UIGMShelfCover cell)
+    public void OpenBook(BookCover cover) => StartRoutine(GetBookData(cover));
+
+    /// <summary>The book's units, then the book screen; without a cover the booked homework book. A failed request drops the homework jump and opens nothing.</summary>
+    public IEnumerator GetBookData(BookCover? cover)
     {
-        if (cell.isDownloading) return;
-        if (!_prepared)
+        var courseId = cover?.courseId ?? RoamelLibrary.Booking?.bookId ?? 0;
+        yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = courseId },
+            reply => ShowBook(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
+    }
+
+    void ShowBook(BookInfo book, BookCover? cover)
+    {
+        if (uiGMBook != null)
         {
-            ComingSoon.Show();
+            uiGMBook.Open(book, cover);
             return;
         }
-        if (Utils.CheckDownBook(cell.cover)) StartRoutine(GetBookData(cell.cover));
-        else StartRoutine(Download(cell));
+        PrepareV3();
+        uiBookV3?.Open(book, cover);
     }
 
-    IEnumerator Download(UIGMShelfCover cell)
+    /// <summary>A playbook: a single video plays at once, a book of several units waits for its unit picker.</summary>
+    public void OpenLWBook(GMBookCover cover)
     {
-        bool done = false;
-        cell.ShowFill(0);
-        try
-        {
-            yield return Utils.CoDownloadBook(cell.cover, cell.ShowFill, () => done = true);
-        }
-        finally
-        {
-            cell.HideFill();
-        }
-        // A failed download has shown its alert and opens nothing.
-        if (done) yield return GetBookData(cell.cover);
+        if (cover.hasUnit) ComingSoon.Show();
+        else StartRoutine(GetPlayBook(cover));
     }
 
-    /// <summary>The book's units, then the book screen; a failed request drops the homework jump and opens nothing.</summary>
-    public IEnumerator GetBookData(BookCover cover)
+    /// <summary>The cover's first playbook video, named after the cover; an empty list plays nothing.</summary>
+    public IEnumerator GetPlayBook(GMBookCover cover)
     {
-        var courseId = RoamelLibrary.Booking?.bookId ?? cover.courseId;
-        yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = courseId },
-            reply => OpenBook(reply.bookInfo, cover), () => RoamelLibrary.Booking = null);
-    }
-
-    void OpenBook(BookInfo book, BookCover cover)
-    {
-        if (uiGMBook != null) uiGMBook.Open(book, cover);
-        else if (_secondGeneration) uiBookV2?.Open(book, cover);
-        else uiBookV3?.Open(book, cover);
+        SC_GetPlayBook? reply = null;
+        yield return AdventureRequest.Send<SC_GetPlayBook>(this, new CS_GetPlayBook { coursetId = cover.courseId }, r => reply = r);
+        if (reply?.videoList.FirstOrDefault() is not { } video) yield break;
+        (video.courseId, video.bookName) = (cover.courseId, cover.name);
+        PrepareV2();
+        uiBookV2?.PlayBook(video);
     }
 }
 
-/// <summary>One book standing on the academy shelf: its cover picture, the runner-series sticker, its name and a download fill.</summary>
-public partial class UIGMShelfCover : UIComponent
-{
-    public Image? imgCover;
-    public GameObject? goSpecial;
-    public Label? lbName;
-    public Image? imgFill;
-    public Button? btnCover;
-
-    UIGMView? _view;
-    BookCover _cover = new();
-    bool _isDownloading;
-
-    public BookCover cover => _cover;
-    public bool isDownloading => _isDownloading;
-
-    public void SetData(UIGMView view, BookCover cover)
-    {
-        (_view, _cover) = (view, cover);
-        if (lbName != null) lbName.Text = cover.name;
-        goSpecial?.SetActive(cover.isSpecial);
-        if (imgCover != null) StartRoutine(DownloadImage(cover.imgUri, imgCover, false, "", true, null));
-        btnCover?.OnClick.RemoveAllListeners();
-        btnCover?.OnClick.AddListener(() => _view?.OnCoverTap(this));
-        HideFill();
-    }
-
-    /// <summary>The cover clears from the bottom up as the book arrives.</summary>
-    public void ShowFill(float progress)
-    {
-        _isDownloading = true;
-        if (imgFill == null) return;
-        imgFill.GameObject.SetActive(true);
-        imgFill.FillAmount = 1 - Math.Clamp(progress, 0, 1);
-    }
-
-    public void HideFill()
-    {
-        _isDownloading = false;
-        imgFill?.GameObject.SetActive(false);
-    }
-}

@@ -201,28 +201,7 @@ public partial class UILWBookCover : BaseCell<LWBookCover?>
     IEnumerator CoRemove()
     {
         if (_bookCover is not { } cover) yield break;
-        screenLoading.Show(false);
-        try
-        {
-            var path = Address.GetBookResPath(cover);
-            var folder = path == null ? null : Path.GetDirectoryName(path);
-            bool failed = false;
-            try
-            {
-                if (folder != null && Directory.Exists(folder)) Directory.Delete(folder, true);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                failed = true;
-                Log.Warning("Book folder " + folder + " could not be deleted: " + ex.Message);
-            }
-            while (!failed && folder != null && Directory.Exists(folder)) yield return null;
-            CheckDownload();
-        }
-        finally
-        {
-            screenLoading.Hide();
-        }
+        yield return StoredBook.CoRemove(cover, Directory.Exists, CheckDownload);
     }
 
     public void OnToggle_tglBookMark(bool on)

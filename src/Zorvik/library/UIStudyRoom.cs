@@ -118,7 +118,7 @@ public class UIStudyRoom : UIBridge
 
     public bool ActiveGMView() => uiGMView.isShow;
 
-    public void OpenGMView(GMViewType type, int level)
+    public void OpenGMView(GMViewType type, SKLevel level)
     {
         uiGMView.Open(false, type);
         uiGMView.SetSproutData(false, level);

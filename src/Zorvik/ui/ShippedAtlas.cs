@@ -46,4 +46,12 @@ public sealed class ShippedAtlas(string relative, string title)
         image.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>As <see cref="Image"/>, nine-sliced when its sprite has borders.</summary>
+    public Image SlicedImage(RectTransform rt, string sprite)
+    {
+        var image = Image(rt, sprite);
+        if (image.Sprite?.HasBorder == true) image.Type = ImageType.Sliced;
+        return image;
+    }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Zorvik.Library;
+
+/// <summary>
+/// The horizontal shelf of academy books that every academy shelf uses. It shows one category's list by reference
+/// (the panel's cache owns it), wires each new cell to the panel, and takes an unbookmarked book off the shelf of
+/// the learner's own books.
+/// </summary>
+public class UIGMBookCase : BaseController<GMBookCover>
+{
+    public const float Spacing = 24;
+
+    public UIGMView? uiGMView;
+    public GMCategory category = GMCategory.None;
+    public bool isWhiteBookNameColor;
+    /// <summary>Says so when the shelf has no book.</summary>
+    public Label? lbEmpty;
+
+    /// <summary>The panel's shelf.</summary>
+    public void SetData(UIGMView panel, bool isWhite)
+    {
+        (uiGMView, isWhiteBookNameColor) = (panel, isWhite);
+        OnCellCreate -= OnCellCreated;
+        OnCellCreate += OnCellCreated;
+    }
+
+    /// <summary>Shows <paramref name="covers"/> as they are: removing one from the shelf removes it from the list.</summary>
+    public void SetCover(List<GMBookCover> covers, GMCategory category)
+    {
+        this.category = category;
+        CellData = covers;
+        ShowEmpty();
+    }
+
+    void ShowEmpty() => lbEmpty?.GameObject.SetActive(CellData.Count == 0);
+
+    void OnCellCreated(BaseCell<GMBookCover> cell)
+    {
+        if (cell is UIGMBookCover cover) CreateCell(cover);
+    }
+
+    /// <summary>Localises and wires a cell, also one made outside the list, and gives it back.</summary>
+    public UIGMBookCover CreateCell(UIGMBookCover cell)
+    {
+        SetUI(cell.Transform);
+        cell.SetNameColor(isWhiteBookNameColor);
+        cell.OnOpenBook += OpenBook;
+        cell.OnRemoveBookmark += ReloadData;
+        cell.OnAddBook += AddBook;
+        if (uiGMView != null) cell.OnOpenLWBook += uiGMView.OpenLWBook;
+        return cell;
+    }
+
+    public void OpenBook(GMBookCover cover) => uiGMView?.OpenBook(cover);
+
+    /// <summary>On the learner's own shelf an unbookmarked book goes; any other shelf keeps it.</summary>
+    public void ReloadData(GMBookCover cover)
+    {
+        if (category != GMCategory.Mybook) return;
+        if (!CellData.Remove(cover)) return;
+        ReloadData(false, false);
+        ShowEmpty();
+    }
+
+    /// <summary>Only the academy-course scene's shelf offers more books; the panel's never shows the add-a-book card.</summary>
+    public void AddBook() { }
+
+    /// <summary>A clipped horizontal shelf at <paramref name="position"/> of <paramref name="parent"/>, the covers standing in it.</summary>
+    public static UIGMBookCase Build(RectTransform parent, Vector2 position, Vector2 size)
+    {
+        var rt = Theme.Place(parent, "UIGMBookCase", position, size);
+        rt.GameObject.SetActive(false);
+        rt.GameObject.AddComponent<RectMask2D>();
+        var scroll = rt.GameObject.AddComponent<UIScrollRect>();
+        (scroll.Vertical, scroll.MovementType) = (false, MovementType.Clamped);
+        scroll.Content = RectTransform.Create("Content", rt);
+        var template = UIGMBookCover.Template.Instantiate(rt);
+        template.SetActive(false);
+        var shelf = rt.GameObject.AddComponent<UIGMBookCase>();
+        shelf.scrollDirection = Direction.Horizontal;
+        shelf.cellObject = template;
+        shelf.defaultCellSize = UIGMBookCover.CellWidth;
+        shelf.spacing = Spacing;
+        shelf.contentPadding = new RectOffset(12, 12, 10, 10);
+        shelf.activePadding = UIGMBookCover.CellWidth;
+        shelf.lbEmpty = Theme.Label(Theme.Place(parent, "lbEmpty", position, new Vector2(800, 60)), Lt.text("STUDY_ROOM_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
+        shelf.lbEmpty.GameObject.AddComponent<LTLabel>().key = "STUDY_ROOM_EMPTY";
+        shelf.lbEmpty.GameObject.SetActive(false);
+        rt.GameObject.SetActive(true);
+        return shelf;
+    }
+}
