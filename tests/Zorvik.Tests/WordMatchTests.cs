@@ -28,30 +28,6 @@ public class WordMatchTests : ModelTest
         _canvas = Theme.Canvas("Canvas");
     }
 
-    sealed class StandInBook : UIBook
-    {
-        public CS_BookActiResult? sent;
-        public override SceneType type => SceneType.Grademint;
-
-        public override IEnumerator CoActiResult(CS_BookActiResult packet, UIBookActivity curUIActivity)
-        {
-            sent = packet;
-            yield break;
-        }
-    }
-
-    sealed class StandInHandler : ActivityHandler
-    {
-        public CS_BookActiResult? sent;
-        public (TimeSpan Total, int Words, int Combo, float Average)? shown;
-
-        public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
-        {
-            (sent, shown) = (packet, (ts, questionCount, combo, average));
-            yield break;
-        }
-    }
-
     static SC_WordMatchInfo Reply(int words)
     {
         var list = new JsonArray();

@@ -17,6 +17,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIWordMatch_v3? uiWordMatch;
     public UIWordFlash_v3? uiWordFlash;
     public UIReadAloud_v2? uiReadAloud;
+    public UIBookQuiz_v3? uiBookQuiz;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -107,6 +108,10 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
             case 7:
                 StartRoutine(Fetch<SC_WordMatchInfo>(new CS_WordMathInfo(), book, unit, acti,
                     reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 2:
+            case 8:
+                StartRoutine(Fetch<SC_BookQuizInfo>(new CS_BookQuizInfo(), book, unit, acti, reply => uiBookQuiz?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5 when uiReadAloud != null:
                 StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookReadAloud(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));

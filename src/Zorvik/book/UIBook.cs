@@ -42,6 +42,7 @@ public abstract class UIBook : UIPopup
     /// <summary>Read aloud and unit audio both play on this screen here.</summary>
     public UIBookAudio? uiBookAudio;
     public UIWordFlash? uiWordFlash;
+    public UIBookQuiz? uiBookQuiz;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -152,7 +153,12 @@ public abstract class UIBook : UIPopup
         yield return AdventureRequest.Send<SC_WordMatchInfo>(this, request, reply => uiWordMatch?.Open(this, courseId, unit, acti, reply));
     }
     public virtual IEnumerator CoGetUnscramble() => NotBuilt();
-    public virtual IEnumerator CoGetBookQuiz() => NotBuilt();
+    public virtual IEnumerator CoGetBookQuiz()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_BookQuizInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_BookQuizInfo>(this, request, reply => uiBookQuiz?.Open(this, courseId, unit, acti, reply));
+    }
     public virtual IEnumerator GoGetSummary() => NotBuilt();
     public virtual IEnumerator GoGetAudio() => GetAudio<SC_BookAudioInfo>(new CS_BookAudioInfo());
     public virtual IEnumerator CoGetReadAloud() => GetAudio<SC_BookReadAloud>(new CS_BookReadAloud());

@@ -26,6 +26,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIVoruVezePopup? uIVoruVezePopup;
     public UIMyPortfolio? uiMyPortfolio;
     public UIReadAloud? uiReadAloud;
+    public UIBookQuiz_v2? uiBookQuiz;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -196,6 +197,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
             case 7:
                 var match = new CS_WordMathInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
                 StartRoutine(AdventureRequest.Send<SC_WordMatchInfo>(this, match, reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 2:
+            case 8:
+                var quiz = new CS_BookQuizInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_BookQuizInfo>(this, quiz, reply => uiBookQuiz?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5:
                 OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);
