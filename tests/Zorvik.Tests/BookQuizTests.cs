@@ -137,7 +137,7 @@ public class BookQuizTests : ModelTest
         Host.RunSeconds(0.4f);
         Assert.Equal(("Two?", "x|y"), (screen.lbQuestion.Text, Shown(screen.exampleList)));
         Assert.Equal("ic_check02_d ic_check02_d", string.Join(" ", screen.exampleList.Take(2).Select(b => b.imgCehck!.Sprite?.Name)));
-        Assert.Equal((2, 0.5f), (screen.prgGauge._max, screen.prgGauge.value));
+        Assert.Equal(("1/2", 0.5f), (screen.prgGauge.lbPrg.Text, screen.prgGauge.value));
         Assert.Equal(1, screen._wrongCnt);
     }
 

@@ -55,7 +55,7 @@ public partial class UIBookQuiz
 
 public partial class UIBookQuiz_v2
 {
-    public static readonly Vector2 NumberedSize = new(520, 110);
+    public static readonly Vector2 NumberedSize = new(490, 110);
 
     /// <summary>
     /// The later generations' screen: the picture layout (the picture in its box on the left with its marks, the
@@ -70,23 +70,23 @@ public partial class UIBookQuiz_v2
         screen.prgGauge!.SetActive(false);
 
         var pictures = Theme.Fill(window, "goPictureGroup");
-        var box = Theme.Place(pictures, "goPicture", new Vector2(-290, -62), new Vector2(590, 590));
+        var box = Theme.Place(pictures, "goPicture", new Vector2(-300, -56), PictureSize + new Vector2(24, 24));
         BookArt.Image(box, "im_quizPicture");
         screen.imgQuestion = PictureImage(box);
         screen.goCorrectPictureBox = Mark(box, "goCorrectPictureBox", "im_quizRight", new Vector2(240, 240));
         screen.goWrongPictureBox = Mark(box, "goWrongPictureBox", "im_quizWrong", new Vector2(240, 240));
-        var ask = Theme.Place(pictures, "goPictureQuestion", new Vector2(300, 160), new Vector2(540, 150));
+        var ask = Theme.Place(pictures, "goPictureQuestion", new Vector2(290, 150), new Vector2(500, 150));
         BookArt.Image(ask, "im_quizQuestion").Color = Color.FromBytes(194, 205, 255);
         screen.lbPictureQuestion = Theme.Label(Theme.Fill(ask, "lbPictureQuestion", 18), "", Theme.HeadingSize, Theme.Navy, bold: true);
         for (int i = 0; i < MaxChoices; i++)
         {
-            var rt = Theme.Place(pictures, "pictureExample" + i, new Vector2(300, 20 - i * ChoiceGap), ChoiceSize);
+            var rt = Theme.Place(pictures, "pictureExample" + i, new Vector2(290, 10 - i * ChoiceGap), ChoiceSize);
             screen.pictureExamList.Add(UIBookQuizExample.Build<UIBookQuizExample>(rt, mark: false));
         }
         screen.goPictureGroup = pictures.GameObject;
 
         var sentences = Theme.Fill(window, "goSentenceGroup");
-        var question = Theme.Place(sentences, "imgQuestionBg", new Vector2(0, 120), new Vector2(1080, 200));
+        var question = Theme.Place(sentences, "imgQuestionBg", new Vector2(-20, 110), new Vector2(1000, 200));
         screen.imgQuestionBg = BookArt.Image(question, "im_quizQuestion");
         screen.imgQuestionBg.Color = screen._defSentenceBoxCol;
         screen.lbQuestion = Theme.Label(Theme.Fill(question, "lbQuestion", 30), "", Theme.TitleSize, screen._defTextColor, bold: true);
@@ -94,14 +94,14 @@ public partial class UIBookQuiz_v2
         screen.goWrongSentenceEffect = Mark(question, "goWrongSentenceEffect", "im_quizWrong", new Vector2(170, 170));
         for (int i = 0; i < MaxChoices; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? -280 : 280, -90 - i / 2 * 140);
+            var at = new Vector2(i % 2 == 0 ? -275 : 235, -80 - i / 2 * 136);
             var rt = Theme.Place(sentences, "example" + i, at, NumberedSize);
             screen.exampleList.Add(UIBookQuizExample.Build<UIBookQuizExample_v2>(rt, mark: false));
         }
         screen.goSentenceGroup = sentences.GameObject;
         foreach (var example in screen.pictureExamList.Concat(screen.exampleList)) example.lbExample!.Color = screen._defTextColor;
 
-        screen.btnSound = SoundButton(window, new Vector2(-70, -150), new Vector2(1, 1), screen.OnButton_btnSound);
+        screen.btnSound = SoundButton(window, new Vector2(-60, -150), new Vector2(1, 1), screen.OnButton_btnSound);
         return screen;
     }
 

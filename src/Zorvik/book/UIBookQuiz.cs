@@ -62,6 +62,8 @@ public partial class UIBookQuiz : UIBookActivity
         Open(uiBook, courseId, unit, actiInfo);
         _quizList = questions;
         SetGauge(_quizList.Count);
+        // The count beside the ship, as on the other activities, so its box is never empty.
+        prgGauge?.InitPrgTxt(_quizList.Count, true);
         (_curIdx, _correctCnt, _wrongCnt) = (0, 0, 0);
         SetQuestion();
         return this;
@@ -204,7 +206,7 @@ public partial class UIBookQuiz : UIBookActivity
             }
             yield return new WaitForSeconds(AnswerSeconds);
             _curIdx++;
-            prgGauge?.SetPrg(_curIdx);
+            prgGauge?.SetPrgTxt(_curIdx);
             if (_curIdx < _quizList.Count) SetQuestion();
             else StartRoutine(WaitForResultPopup());
         }

@@ -52,6 +52,7 @@ public partial class UIBookQuiz_v2 : UIBookQuiz
         if (questions.Count == 0) return this;
         _type = BookActiType.GMMQ;
         openForHost();
+        if (_unit != null) SetTitle(_unit);
         (_curIdx, _correctCnt, _wrongCnt) = (0, 0, 0);
         _quizList = questions;
         _sw = new ActivityStopwatch();
