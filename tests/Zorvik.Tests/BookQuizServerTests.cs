@@ -65,4 +65,35 @@ public class BookQuizServerTests(DevServerFixture fixture) : BookScreenServerTes
         Assert.Equal(Lt.text("ACTI_RESULT_BEST_SCORE", book.lastResult.bestScore), result.lbScore!.Text);
         Assert.False(screen.activeSelf);
     }
+
+    [Fact]
+    public void TheSecondGenerationWordQuizOpensOnTheSecondTapAndPostsItsKindToTheStudyRoomResult()
+    {
+        var secondBook = UIBook_v2.Build(_canvas);
+        secondBook.SetData();
+        var popup = secondBook.uiActivityPopup!;
+        var book = Exchange<SC_GMBookInfo>(new CS_GMBookInfo { courseId = Course })!.bookInfo;
+        secondBook.Open(book, null);
+        secondBook.outUnits.Single(c => c.unit!.id == 2).OnButton_btnUnit();
+        var button = popup.outActiList.Single(b => b.actiInfo!.id == 5025);
+        button.OnButton_btnActivity();
+        button.OnButton_btnActivity();
+        var screen = popup.uiBookQuiz!;
+        Assert.True(RunUntil(() => screen.activeSelf, 600), "the quiz did not open");
+
+        screen.Close();
+        Assert.True(popup.uiActiClose!.activeSelf, "leaving early did not ask");
+        popup.uiActiClose.Close();
+        while (screen.activeSelf && !screen._isClear)
+        {
+            (screen._isPictureQuiz ? screen.pictureExamList : screen.exampleList)[screen._correctIdx].OnButton_btnExample();
+            Host.RunSeconds(UIBookQuiz.AnswerSeconds + 0.05f);
+        }
+        Assert.True(RunUntil(() => popup.uiActiResult!.GameObject.ActiveSelf, 600), "no study-room result");
+
+        var body = Server.Counters[SaveResult].LastBody;
+        Assert.Contains("&study_point=0&", body);
+        Assert.Contains("&activity_type=GMWQ", body);
+        Assert.Equal(3, popup.lastResult!.star);
+    }
 }
