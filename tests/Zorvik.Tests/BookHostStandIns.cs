@@ -1,11 +1,13 @@
 using System.Collections;
 using Zorvik.Book;
+using Zorvik.Classes;
 using Zorvik.Core;
+using Zorvik.Net;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
 
-/// <summary>A first-generation book screen that keeps the result an activity hands it instead of posting it.</summary>
+/// <summary>A first-generation book screen that keeps the result it is handed instead of posting it.</summary>
 sealed class StandInBook : UIBook
 {
     public CS_BookActiResult? sent;
@@ -18,11 +20,11 @@ sealed class StandInBook : UIBook
     }
 }
 
-/// <summary>An activity handler that keeps the result and the figures an activity hands it for the result screen.</summary>
+/// <summary>A third-generation activity handler that keeps the result and what its result screen would show.</summary>
 sealed class StandInHandler : ActivityHandler
 {
     public CS_BookActiResult? sent;
-    public (TimeSpan Total, int Count, int Combo, float Average)? shown;
+    public (TimeSpan Total, int Items, int Combo, float Average)? shown;
 
     public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
     {

@@ -40,8 +40,6 @@ public class SecondGenerationPopupTests : ModelTest
         return cell;
     }
 
-    static bool ComingSoonShown => Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON");
-
     [Fact]
     public void AFirstTapSelectsATapElsewhereMovesAndASecondTapOpens()
     {
@@ -54,9 +52,9 @@ public class SecondGenerationPopupTests : ModelTest
         Assert.Equal((UISActivityItem.DefImgSize * 1.65f, 36f), (((RectTransform)first.Transform).SizeDelta, first.lbActiName.FontSize));
         second.OnButton_btnActivity();
         Assert.Equal((UISActivityItem.DefImgSize, 24f, second), (((RectTransform)first.Transform).SizeDelta, first.lbActiName.FontSize, _popup.curItem));
-        Assert.False(ComingSoonShown);
+        // Only an opening names the activity played.
+        Assert.Null(_popup.acti);
         second.OnButton_btnActivity();
-        Assert.True(ComingSoonShown);
         Assert.Equal(12, _popup.acti!.id);
     }
 
@@ -89,7 +87,6 @@ public class SecondGenerationPopupTests : ModelTest
         OpenUnit("Unit 1", Acti(11, BookActiType.GMWF), Acti(12, BookActiType.GMMQ));
         Assert.Equal((12, 12, false), (_popup.acti!.id, _popup.curItem?.actiInfo?.id, RoamelLibrary.Booking.isWaiting));
         Assert.Equal(UISActivityItem.DefImgSize, ((RectTransform)_popup.outActiList[1].Transform).SizeDelta);
-        Assert.True(ComingSoonShown);
     }
 
     [Fact]

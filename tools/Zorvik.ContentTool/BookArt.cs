@@ -81,7 +81,62 @@ static class BookArt
         SentenceCardArt(Add);
         WordFlashArt(Add);
         SummaryArt(Add);
+        QuizArt(Add);
         return list;
+    }
+
+    static readonly SKColor Lilac = Hex(0xC2CDFF), Wrong = Hex(0xFF5C5C);
+
+    /// <summary>
+    /// The quiz: the choice face, the question box (white, so the screens tint it), the picture frame, the round
+    /// speaker button, the choice's check marks empty, ticked and red, and the big right and wrong marks.
+    /// </summary>
+    static void QuizArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_quizChoice", 120, 120, [44, 44, 44, 44], c =>
+        {
+            Shaded(c, 0, 0, 120, 120, 40, Lilac, Darker(Lilac), 8);
+            using var face = Fill(SKColors.White);
+            c.DrawRoundRect(RR(5, 5, 110, 102, 36), face);
+        });
+        add("im_quizQuestion", 120, 120, [44, 44, 44, 44], c =>
+        {
+            using (var shade = Fill(Hex(0xE4E4E4))) c.DrawRoundRect(RR(0, 4, 120, 116, 42), shade);
+            using var face = Fill(SKColors.White);
+            c.DrawRoundRect(RR(0, 0, 120, 110, 42), face);
+        });
+        add("im_quizPicture", 120, 120, [44, 44, 44, 44], c =>
+        {
+            Shaded(c, 0, 0, 120, 120, 36, Sun, Darker(Sun), 8);
+            using var page = Fill(SKColors.White);
+            c.DrawRoundRect(RR(10, 10, 100, 92, 28), page);
+        });
+        add("bt_quizSound", 96, 96, SpriteArt.NoBorder, c => Icon(c, Sky, AudioGlyph));
+        add("ic_check02_d", 64, 64, SpriteArt.NoBorder, c => CheckMark(c, SKColors.White, Lilac, false));
+        add("ic_check02", 64, 64, SpriteArt.NoBorder, c => CheckMark(c, Grass, Darker(Grass), true));
+        add("ic_check02_red", 64, 64, SpriteArt.NoBorder, c => CheckMark(c, Wrong, Darker(Wrong), true));
+        add("im_quizRight", 160, 160, SpriteArt.NoBorder, c =>
+        {
+            using (var ring = Pen(Darker(Grass), 30)) c.DrawCircle(80, 84, 56, ring);
+            using (var o = Pen(Grass, 24)) c.DrawCircle(80, 80, 56, o);
+            Sparkle(c, 136, 24, 12, Sun);
+        });
+        add("im_quizWrong", 160, 160, SpriteArt.NoBorder, c =>
+        {
+            foreach (var (colour, dy, width) in new[] { (Darker(Wrong), 4f, 30f), (Wrong, 0f, 24f) })
+            {
+                Poly(c, colour, width, (34, 34 + dy), (126, 126 + dy));
+                Poly(c, colour, width, (126, 34 + dy), (34, 126 + dy));
+            }
+        });
+    }
+
+    /// <summary>A round check box: an empty ring, or a filled disc with a white tick.</summary>
+    static void CheckMark(SKCanvas c, SKColor face, SKColor rim, bool ticked)
+    {
+        ShadedDisc(c, 32, 30, 27, face, 3);
+        using (var ring = Pen(rim, 4)) c.DrawCircle(32, 30, 25, ring);
+        if (ticked) Poly(c, SKColors.White, 7, (19, 31), (28, 40), (45, 21));
     }
 
     static readonly SKColor Boost = Hex(0x5970FF);

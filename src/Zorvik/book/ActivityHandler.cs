@@ -18,6 +18,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIWordFlash_v3? uiWordFlash;
     public UIReadAloud_v2? uiReadAloud;
     public UISummary_v3? uiSummary;
+    public UIBookQuiz_v3? uiBookQuiz;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -111,6 +112,10 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
                 return;
             case 4:
                 StartRoutine(Fetch<SC_SummaryInfo>(new CS_SummaryInfo(), book, unit, acti, reply => uiSummary?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 2:
+            case 8:
+                StartRoutine(Fetch<SC_BookQuizInfo>(new CS_BookQuizInfo(), book, unit, acti, reply => uiBookQuiz?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5 when uiReadAloud != null:
                 StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookReadAloud(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));

@@ -43,6 +43,7 @@ public abstract class UIBook : UIPopup
     public UIBookAudio? uiBookAudio;
     public UIWordFlash? uiWordFlash;
     public UISummary? uiSummary;
+    public UIBookQuiz? uiBookQuiz;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -153,7 +154,12 @@ public abstract class UIBook : UIPopup
         yield return AdventureRequest.Send<SC_WordMatchInfo>(this, request, reply => uiWordMatch?.Open(this, courseId, unit, acti, reply));
     }
     public virtual IEnumerator CoGetUnscramble() => NotBuilt();
-    public virtual IEnumerator CoGetBookQuiz() => NotBuilt();
+    public virtual IEnumerator CoGetBookQuiz()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_BookQuizInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_BookQuizInfo>(this, request, reply => uiBookQuiz?.Open(this, courseId, unit, acti, reply));
+    }
     public virtual IEnumerator GoGetSummary()
     {
         if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;

@@ -31,6 +31,7 @@ public partial class UIBook_v2
         popup.uiWordFlash = UIWordFlash_v2.Build<UIWordFlash_v2>(root);
         popup.uiReadAloud = UIReadAloud.Build(root);
         popup.uiSummary = UISummary_v2.Build(root);
+        popup.uiBookQuiz = UIBookQuiz_v2.Build(root);
         popup.uiActiResult = UIBookActivityResult_v2.Build(root);
         popup.uiActiClose = UIActiClosePopup.Build(root);
         popup.uiMyPortfolio = UIMyPortfolio.Build(root);

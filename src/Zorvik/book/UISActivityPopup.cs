@@ -27,6 +27,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIMyPortfolio? uiMyPortfolio;
     public UIReadAloud? uiReadAloud;
     public UISummary_v2? uiSummary;
+    public UIBookQuiz_v2? uiBookQuiz;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -201,6 +202,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
             case 4:
                 var summary = new CS_SummaryInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
                 StartRoutine(AdventureRequest.Send<SC_SummaryInfo>(this, summary, reply => uiSummary?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 2:
+            case 8:
+                var quiz = new CS_BookQuizInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_BookQuizInfo>(this, quiz, reply => uiBookQuiz?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5:
                 OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);

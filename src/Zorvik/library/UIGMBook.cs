@@ -124,6 +124,7 @@ public class UIGMBook : UIBook
         book.uiWordMatch = UIWordMatch.Build(root);
         book.uiWordFlash = UIWordFlash.Build(root);
         book.uiSummary = UISummary.Build(root);
+        book.uiBookQuiz = UIBookQuiz.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;
