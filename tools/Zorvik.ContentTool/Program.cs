@@ -35,7 +35,8 @@ namespace Zorvik.ContentTool
                                             word flash card's two faces into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download
-                                            and delete buttons and grade card into OUT_DIR/LorewellAtlas.png + .json
+                                            and delete buttons and grade card, the unit picker's medals, marks and star
+                                            effect and the panel's tabs into OUT_DIR/LorewellAtlas.png + .json
                                             (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages
