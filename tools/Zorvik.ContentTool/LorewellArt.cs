@@ -38,7 +38,41 @@ static class LorewellArt
         // The panel's tabs: a pale tab and the chosen one.
         Add("im_lwTab", 120, 72, [30, 30, 30, 30], c => Tab(c, Hex(0xEAF3FC), Rim));
         Add("im_lwTabOn", 120, 72, [30, 30, 30, 30], c => Tab(c, Sky, Darker(Sky)));
+        // The panel's top-bar icons: search, quests and the preschool switch.
+        Add("ic_lwSearch", 64, 64, SpriteArt.NoBorder, Magnifier);
+        Add("ic_lwQuest", 64, 64, SpriteArt.NoBorder, QuestFlag);
+        Add("ic_lwSprout", 64, 64, SpriteArt.NoBorder, Sprout);
         return list;
+    }
+
+    /// <summary>A white magnifying glass.</summary>
+    static void Magnifier(SKCanvas c)
+    {
+        using var pen = Pen(SKColors.White, 8);
+        c.DrawCircle(27, 27, 16, pen);
+        c.DrawLine(39, 39, 56, 56, pen);
+    }
+
+    /// <summary>A white flag on a pole, for the quest list.</summary>
+    static void QuestFlag(SKCanvas c)
+    {
+        using (var pole = Pen(SKColors.White, 6)) c.DrawLine(16, 8, 16, 58, pole);
+        using var flag = new SKPath();
+        flag.MoveTo(19, 10);
+        flag.LineTo(54, 20);
+        flag.LineTo(19, 34);
+        flag.Close();
+        using var fill = Fill(SKColors.White);
+        c.DrawPath(flag, fill);
+    }
+
+    /// <summary>A white sprout: a stem and two leaves.</summary>
+    static void Sprout(SKCanvas c)
+    {
+        using (var stem = Pen(SKColors.White, 6)) c.DrawLine(32, 58, 32, 28, stem);
+        using var leaf = Fill(SKColors.White);
+        c.DrawOval(new SKRect(8, 14, 32, 32), leaf);
+        c.DrawOval(new SKRect(32, 8, 58, 28), leaf);
     }
 
     /// <summary>A white picture frame with a soft shadow and rounded corners, around the cover picture.</summary>

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Zorvik.Library;
+
+/// <summary>
+/// The e-library's home board, so far one shelf: the first grade's first level, fetched on every opening. The
+/// reading figures, rankings and the placement test's address come with the board's own reply.
+/// </summary>
+public class UILWBoard : UIComponent
+{
+    public UILWView? uiParent;
+    public UILWBookCase? uiBookCase;
+    public Label? lbShelf;
+    public Label? lbEmpty;
+    public UIHomeWork? uiHomeWork;
+
+    /// <summary>The placement test of the board's last reply; none until the board has one.</summary>
+    public LWPlacementTestInfo? pTestInfo;
+
+    public void SetData(UILWView view)
+    {
+        uiParent = view;
+        uiBookCase?.SetData(view, false);
+    }
+
+    public void Open()
+    {
+        GameObject.SetActive(true);
+        StartRoutine(LoadShelf());
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    /// <summary>The first grade menu's first grade and level; an empty shelf says so.</summary>
+    IEnumerator LoadShelf()
+    {
+        SC_LWMain? main = null;
+        yield return Quietly<SC_LWMain>(new CS_LWMain(), reply => main = reply);
+        var menu = main?.menuList.FirstOrDefault(m => m.type is not ("content" or "brand"));
+        SC_LWLevelList? levels = null;
+        if (menu != null) yield return Quietly<SC_LWLevelList>(new CS_LWLevelList { dispNo = menu.id }, reply => levels = reply);
+        var grade = levels?.gradeList.FirstOrDefault();
+        var level = grade?.levelList.FirstOrDefault();
+        lbEmpty?.GameObject.SetActive(level == null);
+        if (menu == null || grade == null || level == null || uiBookCase == null) yield break;
+        if (lbShelf != null) lbShelf.Text = grade.name + "  ·  " + level.name;
+        uiBookCase.pTestInfo = main!.ptestInfo;
+        uiBookCase.Open(level.id, menu.id, null);
+    }
+
+    /// <summary>A request that leaves the room undimmed: the panel's own fade is what shows while it opens.</summary>
+    IEnumerator Quietly<T>(ReqPacket request, Action<T> onSuccess) where T : ResPacket
+    {
+        if (GSConn.instance?.Send(request, false) is not { } waiter) yield break;
+        yield return waiter.WaitForPacket(this);
+        if (!waiter.isError && waiter.GetPacket<T>() is { } reply) onSuccess(reply);
+    }
+
+    /// <summary>The placement test's page, when the board's last reply gave an active one.</summary>
+    public void OnButton_btnLevelTest()
+    {
+        if (pTestInfo is not { isActive: true }) return;
+        Log.Info("The placement test opens from the board's own page");
+    }
+
+    /// <summary>The homework list of the learner's academy group: the second group for a Pellor academy.</summary>
+    public void OnButton_btnHomework() =>
+        uiHomeWork?.OpenHomework(_curAvatar?.academyType == AcademyType.PELLOR ? HWGroup.HW2 : HWGroup.HW1);
+
+    /// <summary>The daily quest's jump; it comes with the board's level shelf.</summary>
+    public void MoveDailyQuest() => ComingSoon.Show();
+
+    /// <summary>The shelf's title over a wooden board the covers stand on.</summary>
+    public static UILWBoard Build(RectTransform parent)
+    {
+        var root = Theme.Fill(parent, nameof(UILWBoard));
+        var board = root.GameObject.AddComponent<UILWBoard>();
+        var title = Theme.Place(root, "goShelfTitle", new Vector2(0, 168), new Vector2(560, 60));
+        Theme.Panel(title, PanelKind.Field, Theme.White);
+        board.lbShelf = Theme.Label(Theme.Fill(title, "lbShelf"), "", Theme.HeadingSize, Theme.Navy, bold: true);
+        BookArt.Image(Theme.Place(root, "im_shelfBoard", new Vector2(0, -214), new Vector2(1180, 48)), "im_shelfBoard");
+        board.uiBookCase = UILWBookCase.Build(root, new Vector2(0, -28), new Vector2(1160, 360));
+        board.lbEmpty = Theme.Label(Theme.Place(root, "lbEmpty", new Vector2(0, -10), new Vector2(800, 60)), Lt.text("STUDY_ROOM_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
+        board.lbEmpty.GameObject.SetActive(false);
+        board.uiHomeWork = UIHomeWork.Build(parent);
+        return board;
+    }
+}
