@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Zorvik.Library;
 
 /// <summary>
-/// The e-library's home board, so far one shelf: the first grade's first level, fetched on every opening. The
-/// reading figures, rankings and the placement test's address come with the board's own reply.
+/// The e-library's home board, so far one shelf: the first grade category's first level, fetched on every opening.
+/// The reading figures, rankings and the placement test's address come with the board's own reply.
 /// </summary>
 public class UILWBoard : UIComponent
 {
@@ -32,21 +32,22 @@ public class UILWBoard : UIComponent
 
     public void Close() => GameObject.SetActive(false);
 
-    /// <summary>The first grade menu's first grade and level; an empty shelf says so.</summary>
+    /// <summary>The first grade category's first level group and level; an empty shelf says so.</summary>
     IEnumerator LoadShelf()
     {
-        SC_LWMain? main = null;
-        yield return Quietly<SC_LWMain>(new CS_LWMain(), reply => main = reply);
-        var menu = main?.menuList.FirstOrDefault(m => m.type is not ("content" or "brand"));
-        SC_LWLevelList? levels = null;
-        if (menu != null) yield return Quietly<SC_LWLevelList>(new CS_LWLevelList { dispNo = menu.id }, reply => levels = reply);
-        var grade = levels?.gradeList.FirstOrDefault();
-        var level = grade?.levelList.FirstOrDefault();
+        SC_SLWGetBookCategory? categories = null;
+        yield return Quietly<SC_SLWGetBookCategory>(new CS_SLWGetBookCategory { lang = _model?.systemLan ?? "ko", flag = 1 }, reply => categories = reply);
+        var category = categories?.categoryList.FirstOrDefault();
+        SC_SLWGetBookLevelCategory? groups = null;
+        if (category != null) yield return Quietly<SC_SLWGetBookLevelCategory>(new CS_SLWGetBookLevelCategory { dispno = category.dispNo }, reply => groups = reply);
+        var group = groups?.categoryList.FirstOrDefault();
+        SC_SLWLevel_List? levels = null;
+        if (group != null) yield return Quietly<SC_SLWLevel_List>(new CS_SLWLevel_List { dispNo = group.dispNo }, reply => levels = reply);
+        var level = levels?.levelList.FirstOrDefault();
         lbEmpty?.GameObject.SetActive(level == null);
-        if (menu == null || grade == null || level == null || uiBookCase == null) yield break;
-        if (lbShelf != null) lbShelf.Text = grade.name + "  ·  " + level.name;
-        uiBookCase.pTestInfo = main!.ptestInfo;
-        uiBookCase.Open(level.id, menu.id, null);
+        if (category == null || level == null || uiBookCase == null) yield break;
+        if (lbShelf != null) lbShelf.Text = category.name + "  ·  " + level.name;
+        uiBookCase.SetCover(level.bookList);
     }
 
     /// <summary>A request that leaves the room undimmed: the panel's own fade is what shows while it opens.</summary>
