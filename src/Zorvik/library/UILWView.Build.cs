@@ -54,6 +54,8 @@ public partial class UILWView
     {
         var rt = Theme.Place(menu, name, new Vector2(x, 0), new Vector2(220, 72));
         var face = LorewellArt.Image(rt, "im_lwTab");
+        // Atlas pictures ignore taps unless told.
+        face.RaycastTarget = true;
         var on = LorewellArt.Image(Theme.Fill(rt, "imgOn"), "im_lwTabOn");
         on.RaycastTarget = false;
         var label = Theme.Label(Theme.Fill(rt, "lbTab"), Lt.text(key), Theme.HeadingSize, Theme.Navy, bold: true);
