@@ -176,4 +176,57 @@ public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<Serv
         Assert.Equal(1000, ServerFixture.Code(result));
         Assert.Equal([7007], Seqs(result["data"], "contentSeq"));
     }
+
+    private Task<JsonObject> Study(Learner learner, string row, string form) => Second(learner, row, $"c_id={learner.Avatar}" + form);
+
+    private static int[] Ints(JsonNode? list, string key) => list!.AsArray().Select(c => c![key]!.GetValue<int>()).ToArray();
+
+    [Fact]
+    public async Task A_books_units_count_the_tokens_avatars_readings_whatever_user_id_the_form_names()
+    {
+        var mina = NewLearner();
+        var other = NewLearner();
+        var save = await Second(mina, Playbook, $$"""{"courseID":7042,"totalTime":6,"readTime":6,"realCourseID":{{BookPlan.FirstBookId}}}""");
+        Assert.Equal(1000, ServerFixture.Code(save));
+        var form = $"&userid={other.Avatar}&contentseq=7004&courseId={BookPlan.FirstBookId}";
+
+        var units = (await Study(mina, "Lorewells/LevelDetailList", form))["data"]!["content"];
+        var others = (await Study(other, "Lorewells/LevelDetailList", form))["data"]!["content"];
+
+        Assert.Equal([7041, 7042, 7043], Ints(units, "contentSeq"));
+        Assert.Equal([0, 1, 0], Ints(units, "readCnt"));
+        Assert.Equal([0, 0, 0], Ints(others, "readCnt"));
+    }
+
+    [Theory]
+    // row, form after the base fields
+    [InlineData("Lorewells/LevelDetailList", "&userid=1&contentseq=7001&courseId=0")]
+    [InlineData("Lorewells/LevelDetailList", "&userid=1&contentseq=7004&courseId=9")]
+    [InlineData("Lorewells/LWCategoryList", "&lang=en&flag=3")]
+    [InlineData("Lorewells/CategoryList", "&lang=en&flag=2")]
+    [InlineData("Lorewells/LWLevelSecondList", "&dispno=99")]
+    [InlineData("Lorewells/LWLevelList", "&dispno=21")]
+    [InlineData("Lorewells/LevelList", "&dispno=3")]
+    [InlineData("Lorewells/Search", "&text=%20")]
+    public async Task Study_room_rows_refuse_what_the_catalogue_does_not_hold(string row, string form) =>
+        Assert.Equal(1001, ServerFixture.Code(await Study(NewLearner(), row, form)));
+
+    [Fact]
+    public async Task The_catalogue_holds_grade_and_brand_categories_a_bookshelf_of_two_grades_and_brands_with_demos()
+    {
+        var mina = NewLearner();
+
+        var grades = (await Study(mina, "Lorewells/LWCategoryList", "&lang=en&flag=1"))["data"]!["content"];
+        var brandCategories = (await Study(mina, "Lorewells/LWCategoryList", "&lang=en&flag=2"))["data"]!["content"];
+        Assert.Equal([21, 22, 3], Ints(grades, "dispNo"));
+        Assert.Equal([11, 12], Ints(brandCategories, "dispNo"));
+        var shelf = (await Study(mina, "Lorewells/LWLevelSecondList", "&dispno=3"))["data"]!["sList"];
+        Assert.Equal([21, 22], Ints(shelf, "pDispNo"));
+        var grade = (await Study(mina, "Lorewells/LWLevelSecondList", "&dispno=21"))["data"]!["sList"]!.AsArray();
+        Assert.Contains(grade, g => (string?)g!["lexile"] == "-");
+        var level = (await Study(mina, "Lorewells/LWLevelList", "&dispno=101"))["data"]!["levels"]![0]!["contents"]!.AsArray();
+        Assert.Equal("Y", (string?)level.Single(c => c!["contentSeq"]!.GetValue<int>() == 7004)!["multi"]);
+        var brands = (await Second(mina, "Lorewells/BrandList", ""))["data"]!.AsArray();
+        Assert.Equal([3, 1], brands.Select(b => b!["contents"]!.AsArray().Count));
+    }
 }

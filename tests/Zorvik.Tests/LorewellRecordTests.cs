@@ -77,4 +77,29 @@ public class LorewellRecordTests : ModelTest
         Assert.Equal((7, "https://v/clip.mp4", "https://res/a.zip", true, 3, 6, 5, ContentType.VIMEO),
             (cover.seq, cover.videoUri, cover.resUri, cover.hasUnit, cover.readCnt, cover.totalTime, cover.playTime, cover.videoType));
     }
+
+    static SC_SLWLevelList StudyLevel(string cover) => new(Reply("""{"resourceDomain":"https:\/\/res\/","levels":[{"levelName":"L1","lexile":"-","ar":"1","contents":[{""" + cover + "}]}]}", 1000));
+
+    // the study room's replies (second API), the member checked, and what it reads
+    public static TheoryData<Func<object>, object> StudyReplies => new()
+    {
+        { () => new SC_SLWSearch(Reply("""{"imageDomain":"https:\/\/img\/","resourceDomain":"https:\/\/res\/"}""", 1000)).bookList.Count, 0 },
+        { () => Assert.Single(new SC_SLWSearch(Reply("""{"imageDomain":"https:\/\/img\/","resourceDomain":"","content":[{"seq":4,"imageUrl":"c.png","multi":"Y","playTime":6}]}""", 1000)).bookList) is var c
+            ? (c.seq, c.imgUri, c.hasUnit, c.totalTime) : default, (4, "https://img/c.png", true, 6) },
+        { () => Assert.Single(Assert.Single(StudyLevel(""" "contentSeq":5,"contentType":"" """).levelList).bookList).videoType, ContentType.VIMEO },
+        { () => Assert.Single(StudyLevel(""" "contentSeq":5,"resourceUrl":"" """).levelList[0].bookList) is var c ? (c.hasFile, c.resUri) : default, (false, "https://res/") },
+        { () => Assert.Single(StudyLevel(""" "contentSeq":5,"resourceUrl":"b.zip","multi":"Y","thumbNailUrl":"t.png" """).levelList[0].bookList) is var c
+            ? (c.hasFile, c.resUri, c.hasUnit, c.imgUri) : default, (true, "https://res/b.zip", true, "t.png") },
+        { () => StudyLevel(""" "contentSeq":5 """).levelList[0] is var l ? (l.name, l.lexile, l.ar) : default, ("L1", "-", "1") },
+        // A refused reply may come without any data; the readers stop at the error.
+        { () => new SC_SLWGetCategory(Reply("null", 1001)) is var r ? (r.isError, r.categoryList.Count) : default, (true, 0) },
+        { () => new SC_SLWGetBookCategory(Reply("null", 1001)) is var r ? (r.isError, r.categoryList.Count) : default, (true, 0) },
+        { () => new SC_SLWGetBookLevelCategory(Reply("null", 1001)) is var r ? (r.isError, r.categoryList.Count) : default, (true, 0) },
+        { () => Assert.Single(new SC_SLWGetBookCategory(Reply("""{"content":[{"dispNo":3,"dispSeq":1,"dispMenuName":"Picks","bookCount":2}]}""", 1000)).categoryList) is var g
+            ? (g.dispNo, g.seq, g.name, g.bookCount) : default, (3, 1, "Picks", 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StudyReplies))]
+    public void TheStudyRoomsReadersTakeTheirKeysAndStopAtAnError(Func<object> read, object expected) => Assert.Equal(expected, read());
 }

@@ -69,6 +69,8 @@ public class LorewellShelfTests : AdventureServerTest
     {
         var save = Zorvik.Core.Model.instance!.saveData;
         var before = (save.newLWSaveData.lastDispNo, save.newLWSaveData.contents?.Count ?? 0);
+        // The board's covers come from a category; these two are taken out of it.
+        Cell(7001).bookCover!.pDispNo = Cell(7004).bookCover!.pDispNo = 0;
 
         Cell(7001).OnButton_btnCover();
         Cell(7004).OnButton_btnCover();

@@ -207,6 +207,35 @@ public class StudyRoomTests : SceneTest
         Assert.False(StudyRoom.isBack);
     }
 
+    [Theory]
+    // closed by the room's back button, scene afterwards, the category list shown again
+    [InlineData(true, "Lobby", false)]
+    [InlineData(false, "StudyRoom", true)]
+    public void TheLibraryClosedByTheRoomsBackButtonLeadsToTheLobbyElseItsListReturns(bool byBack, string scene, bool listBack)
+    {
+        StudyRoom.StudyRoomType = StudyRoomType.Lorewells;
+        StudyRoom.Build(null!);
+        var room = (StudyRoom)SceneBase.curScene!;
+        room.OnEnter();
+        Assert.True(Host.RunUntil(() => room.isInit && Overlay.refCount == 0, 3000));
+        // Without a server the panel's first fetches end in alerts, which back would close first.
+        Assert.True(Host.RunUntil(() =>
+        {
+            while (Alert.isOpened) Alert.instance.Close();
+            return Overlay.refCount == 0 && !Alert.isOpened;
+        }, 3000));
+        var lw = room.uiStudyRoom.uiLWView;
+        lw.OpenLibrary(new LWCategory(JsonNode.Parse("""{"dispNo":3,"dispMenuName":"Picks"}""")!.AsObject()));
+        Assert.Equal((true, false), (lw.uiLibrary!.activeSelf, lw.uiGradeView!.activeSelf));
+
+        if (byBack) room.OnButton_btnBack();
+        else lw.uiLibrary.Close();
+        WaitForLoader();
+
+        Assert.Equal(scene, Current.sceneType.name);
+        if (listBack) Assert.Equal((true, null), (lw.uiGradeView.activeSelf, lw.lastView));
+    }
+
     [Fact]
     public void TheTutorialCopyIsMadeOnceAndFillsItsParent()
     {

@@ -5,7 +5,7 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The e-library shelf cell's atlas: the cover frame, the lock, the reading ring and bar, the heart, the download and
-/// delete buttons and the grade header card. The server's book covers are drawn here too. Shapes only, so every run
+/// delete buttons, the grade header card, the unit picker's medals and marks and the panel's tabs. The server's book covers are drawn here too. Shapes only, so every run
 /// writes the same pixels.
 /// </summary>
 static class LorewellArt
@@ -27,7 +27,52 @@ static class LorewellArt
         Add("bt_lwDown", 80, 80, SpriteArt.NoBorder, c => DownloadButton(c, Sky));
         Add("bt_lwRemove", 80, 80, SpriteArt.NoBorder, Remove);
         Add("im_lwGradeCard", 160, 200, [50, 50, 50, 50], GradeCard);
+        // The unit picker: medals by reading count, the marks under a chosen one, the effect round a starred one.
+        Add("ic_star_lg", 110, 110, SpriteArt.NoBorder, BigStar);
+        Add("im_gold01", 100, 100, SpriteArt.NoBorder, c => Medal(c, Gold, Hex(0xFFF1B8)));
+        Add("im_silver", 100, 100, SpriteArt.NoBorder, c => Medal(c, Hex(0xB8C3D1), Hex(0xEEF2F7)));
+        Add("im_lwMedalShadow", 100, 40, SpriteArt.NoBorder, MedalShadow);
+        Add("im_lwSelect", 120, 120, SpriteArt.NoBorder, c => SelectRing(c, Sky));
+        Add("im_lwStarSelect", 120, 120, SpriteArt.NoBorder, c => SelectRing(c, Gold));
+        Add("im_lwStarEff", 176, 174, SpriteArt.NoBorder, StarEffect);
+        // The panel's tabs: a pale tab and the chosen one.
+        Add("im_lwTab", 120, 72, [30, 30, 30, 30], c => Tab(c, Hex(0xEAF3FC), Rim));
+        Add("im_lwTabOn", 120, 72, [30, 30, 30, 30], c => Tab(c, Sky, Darker(Sky)));
+        // The panel's top-bar icons: search, quests and the preschool switch.
+        Add("ic_lwSearch", 64, 64, SpriteArt.NoBorder, Magnifier);
+        Add("ic_lwQuest", 64, 64, SpriteArt.NoBorder, QuestFlag);
+        Add("ic_lwSprout", 64, 64, SpriteArt.NoBorder, Sprout);
         return list;
+    }
+
+    /// <summary>A white magnifying glass.</summary>
+    static void Magnifier(SKCanvas c)
+    {
+        using var pen = Pen(SKColors.White, 8);
+        c.DrawCircle(27, 27, 16, pen);
+        c.DrawLine(39, 39, 56, 56, pen);
+    }
+
+    /// <summary>A white flag on a pole, for the quest list.</summary>
+    static void QuestFlag(SKCanvas c)
+    {
+        using (var pole = Pen(SKColors.White, 6)) c.DrawLine(16, 8, 16, 58, pole);
+        using var flag = new SKPath();
+        flag.MoveTo(19, 10);
+        flag.LineTo(54, 20);
+        flag.LineTo(19, 34);
+        flag.Close();
+        using var fill = Fill(SKColors.White);
+        c.DrawPath(flag, fill);
+    }
+
+    /// <summary>A white sprout: a stem and two leaves.</summary>
+    static void Sprout(SKCanvas c)
+    {
+        using (var stem = Pen(SKColors.White, 6)) c.DrawLine(32, 58, 32, 28, stem);
+        using var leaf = Fill(SKColors.White);
+        c.DrawOval(new SKRect(8, 14, 32, 32), leaf);
+        c.DrawOval(new SKRect(32, 8, 58, 28), leaf);
     }
 
     /// <summary>A white picture frame with a soft shadow and rounded corners, around the cover picture.</summary>
@@ -91,6 +136,52 @@ static class LorewellArt
         c.DrawRoundRect(RR(10, 10, 140, 50, 22), band);
         foreach (var (x, y) in new[] { (30f, 170f), (130f, 170f) }) Sparkle(c, x, y, 10, Sun);
     }
+
+    /// <summary>A large golden star with a soft rim, for a unit read three times or more.</summary>
+    static void BigStar(SKCanvas c)
+    {
+        using (var rim = StarPath(55, 57, 5, 52, 24))
+        using (var shade = Fill(Darker(Gold))) c.DrawPath(rim, shade);
+        using (var star = StarPath(55, 53, 5, 50, 23))
+        using (var face = Fill(Sun)) c.DrawPath(star, face);
+        Sparkle(c, 42, 40, 7, SKColors.White);
+    }
+
+    /// <summary>A round medal: a coloured disc with a lighter inner ring and a small star.</summary>
+    static void Medal(SKCanvas c, SKColor face, SKColor light)
+    {
+        ShadedDisc(c, 50, 48, 44, face, 5);
+        using (var ring = Pen(light, 5)) c.DrawCircle(50, 46, 32, ring);
+        using var star = StarPath(50, 46, 5, 14, 6);
+        using var fill = Fill(light);
+        c.DrawPath(star, fill);
+    }
+
+    static void MedalShadow(SKCanvas c)
+    {
+        using var shade = Fill(Hex(0x23355C, 60));
+        c.DrawOval(new SKRect(10, 8, 90, 32), shade);
+    }
+
+    /// <summary>A thick ring with a soft glow, drawn round the chosen unit.</summary>
+    static void SelectRing(SKCanvas c, SKColor colour)
+    {
+        using (var glow = Pen(colour.WithAlpha(90), 14)) c.DrawCircle(60, 60, 50, glow);
+        using var ring = Pen(colour, 6);
+        c.DrawCircle(60, 60, 50, ring);
+    }
+
+    /// <summary>Little stars in a circle, the effect round a starred unit.</summary>
+    static void StarEffect(SKCanvas c)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4;
+            Sparkle(c, 88 + 72 * MathF.Cos(angle), 87 + 70 * MathF.Sin(angle), i % 2 == 0 ? 10 : 7, Sun);
+        }
+    }
+
+    static void Tab(SKCanvas c, SKColor face, SKColor rim) => Shaded(c, 0, 0, 120, 72, 30, face, rim, 6);
 
     /// <summary>The server's e-library covers: one tint and picture per seeded book, named by its sequence number.</summary>
     public static readonly IReadOnlyList<(int Seq, SKColor Tint, int Motif)> Covers =

@@ -35,7 +35,8 @@ namespace Zorvik.ContentTool
                                             word flash card's two faces into OUT_DIR/BookAtlas.png + .json
                                             (default: assets/atlas of the repository)
               lorewell [OUT_DIR]            draw the e-library shelf cell's frame, lock, reading ring and bar, heart, download
-                                            and delete buttons and grade card into OUT_DIR/LorewellAtlas.png + .json
+                                            and delete buttons and grade card, the unit picker's medals, marks and star
+                                            effect and the panel's tabs into OUT_DIR/LorewellAtlas.png + .json
                                             (default: assets/atlas of the repository)
               academy [OUT_DIR]             draw the academy shelf cell's frame, sticker, heart, download, remove and playbook
                                             buttons, add-a-book face and the category tabs into OUT_DIR/AcademyAtlas.png + .json

@@ -194,6 +194,8 @@ internal static class LorewellRows
             Caller(request);
             return Task.FromResult(request.Ok(Data(new JsonObject { ["dispNo"] = 0, ["levelName"] = "-", ["lexile"] = "-" })));
         });
+
+        LorewellStudyRows.Register(second);
     }
 
     /// <summary>A shelf in the content-list shape, each book with the avatar's last reading seconds.</summary>
@@ -225,11 +227,11 @@ internal static class LorewellRows
         }));
     }
 
-    private static string Resource(LorewellBook book, string content) => book.Resource.Replace("{content}", Escaped(HostOf(content)), StringComparison.Ordinal);
+    internal static string Resource(LorewellBook book, string content) => book.Resource.Replace("{content}", Escaped(HostOf(content)), StringComparison.Ordinal);
 
     private static string HostOf(string root) => root.StartsWith("http://", StringComparison.Ordinal) ? root["http://".Length..] : root;
 
-    private static string Escaped(string uri) => uri.Replace("/", "\\/", StringComparison.Ordinal);
+    internal static string Escaped(string uri) => uri.Replace("/", "\\/", StringComparison.Ordinal);
 
     private static JsonArray Levels(IEnumerable<LorewellLevel> levels, string language) =>
         new(levels.Select((l, i) => (JsonNode)new JsonObject { ["disp_no"] = l.DispNo, ["name"] = l.Name.In(language), ["sort_no"] = i + 1 }).ToArray());
@@ -243,11 +245,11 @@ internal static class LorewellRows
         return courseId;
     }
 
-    private static JsonObject Data(JsonObject data) => new() { ["data"] = data };
+    internal static JsonObject Data(JsonObject data) => new() { ["data"] = data };
 
-    private static string Content(RowRequest request) => DevServerAddresses.Root(request.Server.Addresses.Content);
+    internal static string Content(RowRequest request) => DevServerAddresses.Root(request.Server.Addresses.Content);
 
-    private static long Caller(RowRequest request) => AdventureRows.Caller(request).Avatar;
+    internal static long Caller(RowRequest request) => AdventureRows.Caller(request).Avatar;
 
-    private static BadRequestException Refuse(string reason) => AdventureRows.Refuse(reason);
+    internal static BadRequestException Refuse(string reason) => AdventureRows.Refuse(reason);
 }

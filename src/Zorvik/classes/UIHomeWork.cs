@@ -1,5 +1,12 @@
 namespace Zorvik.Classes;
 
+/// <summary>Which homework list the popup shows: Pellor academies keep theirs in the second.</summary>
+public enum HWGroup
+{
+    HW1 = 0,
+    HW2 = 1,
+}
+
 /// <summary>
 /// The academy homework popup. Its list and activities are not built yet: opening it shows nothing and closes at
 /// once, so whoever waits on its close goes on.
@@ -19,6 +26,13 @@ public class UIHomeWork : UIPopup
         this.isPellor = isPellor;
         Open();
         Close();
+    }
+
+    /// <summary>One group's homework list; the list is on its way, so the learner hears so.</summary>
+    public void OpenHomework(HWGroup group)
+    {
+        isPellor = group == HWGroup.HW2;
+        ComingSoon.Show();
     }
 
     public static UIHomeWork Build(RectTransform parent) => Hidden<UIHomeWork>(parent, nameof(UIHomeWork));

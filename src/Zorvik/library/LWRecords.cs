@@ -70,7 +70,49 @@ public class LWBookCover : BookCover
             resUri = LWRead.WithDomain(LWRead.Resource(res), LWRead.Slashes(resDomain)),
             hasFile = res.Length > 0,
         };
-        if (DateTime.TryParse(json.GetString("resource_date"), CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) cover.resDate = date;
+        cover.resDate = LWRead.Date(json, "resource_date");
+        return cover;
+    }
+
+    /// <summary>The study room's search shape: the image address hangs on the image domain unless it is full.</summary>
+    public static LWBookCover ReadFound(JsonObject json, string imgDomain, string resDomain)
+    {
+        var res = json.GetString("resourceUrl");
+        return new LWBookCover
+        {
+            pDispNo = json.GetInt("pdispNo"),
+            seq = json.GetInt("seq"),
+            videoType = LWRead.Type(json, "type"),
+            courseId = json.GetInt("courseID"),
+            unitId = json.GetInt("unitNo"),
+            name = json.GetString("name"),
+            videoId = json.GetString("videoID"),
+            videoUri = LWRead.Slashes(json.GetString("videoUrl")),
+            imgUri = LWRead.WithDomain(LWRead.Slashes(json.GetString("imageUrl")), imgDomain),
+            resUri = LWRead.WithDomain(LWRead.Resource(res), resDomain),
+            hasFile = res.Length > 0,
+            resDate = LWRead.Date(json, "resourceDate"),
+            totalTime = json.GetInt("playTime"),
+            isOpen = json.GetString("viewYN") == "Y",
+            dispNo = json.GetInt("dispNo"),
+            readCnt = json.GetInt("readCnt"),
+            hasUnit = json.GetString("multi") == "Y",
+        };
+    }
+
+    /// <summary>The study room's level shape: the picture address is used as sent; an empty resource is the domain itself.</summary>
+    public static LWBookCover ReadStudy(JsonObject json, string resDomain)
+    {
+        var res = json.GetString("resourceUrl");
+        var cover = Sample(json);
+        cover.pDispNo = json.GetInt("pdispNo");
+        cover.dispNo = json.GetInt("dispNo");
+        cover.imgUri = json.GetString("thumbNailUrl");
+        cover.hasUnit = json.GetString("multi") == "Y";
+        cover.resUri = res.Length == 0 ? resDomain : LWRead.WithDomain(LWRead.Resource(res), resDomain);
+        cover.hasFile = res.Length > 0;
+        cover.resDate = LWRead.Date(json, "resourceDate");
+        cover.videoUri = json.GetString("videoUrl");
         return cover;
     }
 
@@ -133,6 +175,9 @@ static class LWRead
             ? Video.ContentType.VIMEO
             : Video.VideoData.ReadType(json[key], key);
 
+    public static DateTime Date(JsonObject json, string key) =>
+        DateTime.TryParse(json.GetString(key), CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : default;
+
     public static List<LWBookCover> Covers(JsonObject? data, string imgDomain, string resDomain)
     {
         var list = new List<LWBookCover>();
@@ -166,8 +211,22 @@ public class LWMenu
         type = json.GetString("disp_type");
         name = json.GetString("name");
         text = json.GetString("text");
-        imgUri = LWRead.Slashes(json.GetString("image_url")).Replace("/zorvik/", "/zorvik_unity/", StringComparison.Ordinal);
+        imgUri = Picture(json.GetString("image_url"));
     }
+
+    LWMenu() { }
+
+    /// <summary>The study room's shape of the same menu.</summary>
+    public static LWMenu ReadStudy(JsonObject json) => new()
+    {
+        id = json.GetInt("dispNo"),
+        type = json.GetString("dispType"),
+        name = json.GetString("name"),
+        text = json.GetString("text"),
+        imgUri = Picture(json.GetString("imageUrl")),
+    };
+
+    static string Picture(string uri) => LWRead.Slashes(uri).Replace("/zorvik/", "/zorvik_unity/", StringComparison.Ordinal);
 }
 
 /// <summary>One grade of a grade menu, or one page of a brand's levels.</summary>
@@ -216,6 +275,15 @@ public class LWBookLevel
         id = json.GetInt("disp_no");
         name = json.GetString("name");
         order = json.GetInt("sort_no");
+    }
+
+    /// <summary>The study room's shape: a level by name with its Lexile, AR and books.</summary>
+    public static LWBookLevel ReadStudy(JsonObject json, string resDomain)
+    {
+        var level = new LWBookLevel { name = json.GetString("levelName"), lexile = json.GetString("lexile"), ar = json.GetString("ar") };
+        foreach (var node in json.GetArray("contents"))
+            if (node is JsonObject cover) level.bookList.Add(LWBookCover.ReadStudy(cover, resDomain));
+        return level;
     }
 }
 

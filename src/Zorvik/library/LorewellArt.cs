@@ -1,6 +1,6 @@
 namespace Zorvik.Library;
 
-/// <summary>The e-library shelf's shipped atlas: the cover frame, lock, reading ring and bar, heart, download and delete buttons and grade card.</summary>
+/// <summary>The e-library shelf's shipped atlas: the cover frame, lock, reading ring and bar, heart, download and delete buttons, grade card, unit medals and marks, and tabs.</summary>
 public static class LorewellArt
 {
     public static readonly ShippedAtlas Atlas = new("assets/atlas/LorewellAtlas.json", "lorewell");

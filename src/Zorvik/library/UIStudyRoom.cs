@@ -173,6 +173,7 @@ public class UIStudyRoom : UIBridge
         ui.uiGMView = UIGMView.Build(screen);
         BuildTopBar(screen, ui, room);
         // An open book covers the whole room, its top bar too.
+        ui.uiLWView.RaiseOverTopBar();
         ui.uiGMView.uiBookV3?.Transform.SetAsLastSibling();
         ui.uiGMView.uiBookV2?.Transform.SetAsLastSibling();
         return ui;

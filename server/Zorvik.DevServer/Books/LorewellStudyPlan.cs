@@ -1,0 +1,67 @@
+namespace Zorvik.DevServer;
+
+/// <summary>A study-room category: grade (flag 1) or brand (flag 2).</summary>
+public sealed record LorewellCategory(int DispNo, int Flag, PlanText Name, IReadOnlyList<LorewellLevelGroup> Groups);
+
+/// <summary>A level group of a category; <paramref name="ParentDispNo"/> is the category it was taken from.</summary>
+public sealed record LorewellLevelGroup(int DispNo, int ParentDispNo, PlanText Name, string Lexile, string Ar, IReadOnlyList<int> Levels);
+
+/// <summary>One unit of a book with units: a video of its own, numbered like a book.</summary>
+public sealed record LorewellUnit(int Seq, PlanText Name, int ActId, string VideoId, string Type, int TotalTime);
+
+/// <summary>A brand of the study room's brand list, with the books it shows before its levels.</summary>
+public sealed record LorewellBrand(int ParentDispNo, PlanText Name, IReadOnlyList<int> Demos, IReadOnlyList<int> Levels);
+
+/// <summary>
+/// The study room's e-library catalogue over <see cref="LorewellPlan"/>'s levels and books: two grade categories and
+/// the bookshelf 3 (one of the numbers the constant "BOOKSHELF_SEQ_LIST" lists), whose groups come from two grades; two brand
+/// categories; brands with one to three demo books; the units of the book with units.
+/// </summary>
+public static class LorewellStudyPlan
+{
+    public const int BookshelfCategory = 3;
+
+    public static readonly IReadOnlyList<LorewellCategory> Categories =
+    [
+        new(21, 1, new("1학년", "Grade 1"),
+        [
+            new(101, 21, new("레벨 1", "Level 1"), "BR~100L", "0.5", [2111]),
+            new(102, 21, new("레벨 2", "Level 2"), "-", "-", [2112]),
+        ]),
+        new(22, 1, new("2학년", "Grade 2"), [new(201, 22, new("레벨 3", "Level 3"), "200L~300L", "1.5", [2121, 2122])]),
+        new(BookshelfCategory, 1, new("추천 책장", "Picks shelf"),
+        [
+            new(301, 21, new("1학년 추천", "Grade 1 picks"), "BR~200L", "1.0", [2111]),
+            new(302, 22, new("2학년 추천", "Grade 2 picks"), "-", "-", [2121]),
+        ]),
+        new(11, 2, new("스토리 타운", "Story Town"), []),
+        new(12, 2, new("과학 실험실", "Science Lab"), []),
+    ];
+
+    public static readonly IReadOnlyList<LorewellBrand> Brands =
+    [
+        new(11, new("스토리 타운", "Story Town"), [7101, 7115, 7001], [3101, 3115]),
+        new(12, new("과학 실험실", "Science Lab"), [7201], [3201, 3202]),
+    ];
+
+    /// <summary>Units by the number of their book.</summary>
+    public static readonly IReadOnlyDictionary<int, IReadOnlyList<LorewellUnit>> Units = new Dictionary<int, IReadOnlyList<LorewellUnit>>
+    {
+        [7004] =
+        [
+            new(7041, new("안녕, 친구들!", "Hello, friends!"), 5015, "1001", "MP4", 6),
+            new(7042, new("나의 하루", "My Day"), 0, "1001", "MP4", 6),
+            new(7043, new("우리 집", "My House"), 0, "1001", "MP4", 6),
+        ],
+    };
+
+    public static LorewellCategory? Category(int dispNo) => Categories.FirstOrDefault(c => c.DispNo == dispNo);
+
+    public static LorewellLevelGroup? Group(int dispNo) => Categories.SelectMany(c => c.Groups).FirstOrDefault(g => g.DispNo == dispNo);
+
+    public static LorewellBrand? Brand(int dispNo) => Brands.FirstOrDefault(b => b.ParentDispNo == dispNo);
+
+    /// <summary>A level of a grade or brand by number with its name.</summary>
+    public static LorewellLevel? Level(int dispNo) =>
+        LorewellPlan.Grades.SelectMany(g => g.Levels).Concat(LorewellPlan.BrandLevels.Values.SelectMany(l => l)).FirstOrDefault(l => l.DispNo == dispNo);
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Zorvik.Library;
+
+/// <summary>
+/// The library popup of a category or brand, so far a card with its name: its level groups and shelves come with
+/// the library's own screen. Its close is what brings the hidden view back.
+/// </summary>
+public class UILWLibrary : UIPopup
+{
+    public UILWView? uiParent;
+    public Label? lbTitle;
+
+    /// <summary>The category or brand shown; empty while closed.</summary>
+    public string title { get; private set; } = "";
+
+    public void SetData(UILWView view) => uiParent = view;
+
+    public void Open(LWCategory category) => Show(category.name);
+
+    public void Open(LWBrand brand) => Show(brand.name);
+
+    void Show(string name)
+    {
+        title = name;
+        if (lbTitle != null) lbTitle.Text = name;
+        base.Open();
+    }
+
+    public override void Close()
+    {
+        title = "";
+        base.Close();
+    }
+
+    public static UILWLibrary Build(RectTransform parent)
+    {
+        var root = Theme.Fill(parent, nameof(UILWLibrary));
+        var popup = root.GameObject.AddComponent<UILWLibrary>();
+        var window = Theme.Place(root, "goWindow", new Vector2(0, -20), new Vector2(640, 320));
+        Theme.Panel(window, PanelKind.Popup);
+        popup.goWindow = window.GameObject;
+        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(290, 130), new Vector2(72, 72))).OnClick.AddListener(popup.Close);
+        popup.lbTitle = Theme.Label(Theme.Place(window, "lbTitle", new Vector2(0, 60), new Vector2(540, 60)), "", Theme.TitleSize, Theme.Navy, bold: true);
+        var line = Theme.Place(window, "lbSoon", new Vector2(0, -40), new Vector2(560, 56));
+        Theme.Label(line, Lt.text("STUDY_ROOM_PANEL_SOON"), Theme.BodySize, Theme.NavySoft).GameObject.AddComponent<LTLabel>().key = "STUDY_ROOM_PANEL_SOON";
+        root.GameObject.SetActive(false);
+        return popup;
+    }
+}
+
+/// <summary>The e-library's quest list; its rows come with the quest screen, so opening it says so.</summary>
+public class UILWQuestPopup : UIQuestPopup
+{
+    public UILWView? uiParent;
+
+    public IReadOnlyList<Quest> questList => _questList ?? [];
+
+    public void SetData(UILWView view) => uiParent = view;
+
+    public override UIPopup Open()
+    {
+        ComingSoon.Show();
+        return this;
+    }
+
+    public override bool IsDailyQuestComplete() => false;
+
+    public static UILWQuestPopup Build(RectTransform parent) => UIHomeWork.Hidden<UILWQuestPopup>(parent, nameof(UILWQuestPopup));
+}
+
+/// <summary>The board's strip of daily quests; it keeps the list it was given.</summary>
+public class UILWDailyQuest : UIComponent
+{
+    public UILWView? uiParent;
+    public List<Quest> quests = new();
+
+    public void SetData(UILWView view) => uiParent = view;
+
+    public void Refresh(List<Quest> list) => quests = list;
+}
+
+/// <summary>The study room's book search; its result shelf comes with the search screen.</summary>
+public class UIBookSearch_v2 : UIPopup
+{
+    public UILWView? uiParent;
+    public StudyRoomType searchType { get; private set; }
+
+    public void SetData(UILWView view) => uiParent = view;
+
+    public void Open(StudyRoomType type)
+    {
+        searchType = type;
+        ComingSoon.Show();
+    }
+
+    public static UIBookSearch_v2 Build(RectTransform parent) => UIHomeWork.Hidden<UIBookSearch_v2>(parent, nameof(UIBookSearch_v2));
+}
+
+/// <summary>The offer of a course book after its playbook video; it keeps the book until its own screen comes.</summary>
+public class UILWPlayBookResult : UIComponent
+{
+    public UILWView? uiParent;
+    public LWBookCover? bookCover;
+
+    public void SetData(UILWView view) => uiParent = view;
+
+    public void Open(LWBookCover cover) => bookCover = cover;
+}
