@@ -17,6 +17,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIWordMatch_v3? uiWordMatch;
     public UIWordFlash_v3? uiWordFlash;
     public UIReadAloud_v2? uiReadAloud;
+    public UIUnscramble_v3? uiUnscramble;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -107,6 +108,9 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
             case 7:
                 StartRoutine(Fetch<SC_WordMatchInfo>(new CS_WordMathInfo(), book, unit, acti,
                     reply => uiWordMatch?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 3:
+                StartRoutine(Fetch<SC_UnscrambleInfo>(new CS_UnscrambleInfo(), book, unit, acti, reply => uiUnscramble?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5 when uiReadAloud != null:
                 StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookReadAloud(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));

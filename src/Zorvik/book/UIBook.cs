@@ -42,6 +42,7 @@ public abstract class UIBook : UIPopup
     /// <summary>Read aloud and unit audio both play on this screen here.</summary>
     public UIBookAudio? uiBookAudio;
     public UIWordFlash? uiWordFlash;
+    public UIUnscramble? uiUnscramble;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -151,7 +152,12 @@ public abstract class UIBook : UIPopup
         var request = new CS_WordMathInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
         yield return AdventureRequest.Send<SC_WordMatchInfo>(this, request, reply => uiWordMatch?.Open(this, courseId, unit, acti, reply));
     }
-    public virtual IEnumerator CoGetUnscramble() => NotBuilt();
+    public virtual IEnumerator CoGetUnscramble()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_UnscrambleInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_UnscrambleInfo>(this, request, reply => uiUnscramble?.Open(this, courseId, unit, acti, reply));
+    }
     public virtual IEnumerator CoGetBookQuiz() => NotBuilt();
     public virtual IEnumerator GoGetSummary() => NotBuilt();
     public virtual IEnumerator GoGetAudio() => GetAudio<SC_BookAudioInfo>(new CS_BookAudioInfo());

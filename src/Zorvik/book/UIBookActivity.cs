@@ -211,6 +211,14 @@ public abstract class UIBookActivity : UIPopup
         }
     }
 
+    /// <summary>The host's quit confirmation, which runs <paramref name="leave"/> once the learner is sure; without a host, at once.</summary>
+    protected void AskToLeave(Action leave)
+    {
+        if (_activityHandler != null) _activityHandler.OpenClosePopup(leave);
+        else if (_uiActiPopup != null) _uiActiPopup.OpenClosePopup(leave);
+        else leave();
+    }
+
     public override void Close()
     {
         SoundManager.ResumeBGM();

@@ -133,9 +133,7 @@ public partial class UIWordMatch_v2 : UIWordMatch
             CloseEvent();
             return;
         }
-        if (_activityHandler != null) _activityHandler.OpenClosePopup(CloseEvent);
-        else if (_uiActiPopup != null) _uiActiPopup.OpenClosePopup(CloseEvent);
-        else CloseEvent();
+        AskToLeave(CloseEvent);
     }
 
     void CloseEvent()
