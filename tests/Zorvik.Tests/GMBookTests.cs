@@ -192,7 +192,7 @@ public class GMBookTests : ModelTest
     [Fact]
     public void AnActivityWhoseScreenIsNotBuiltSaysComingSoon()
     {
-        _book.Open(Book(Unit(1, Acti(11, BookActiType.GMUNS))), null);
+        _book.Open(Book(Unit(1, Acti(11, BookActiType.GMBFS))), null);
 
         _book.outBtnActis[0].OnButton_btnActivity();
         Host.RunFrames(2);
