@@ -27,30 +27,6 @@ public class UnscrambleTests : ModelTest
         _canvas = Theme.Canvas("Canvas");
     }
 
-    sealed class StandInBook : UIBook
-    {
-        public CS_BookActiResult? sent;
-        public override SceneType type => SceneType.Grademint;
-
-        public override IEnumerator CoActiResult(CS_BookActiResult packet, UIBookActivity curUIActivity)
-        {
-            sent = packet;
-            yield break;
-        }
-    }
-
-    sealed class StandInHandler : ActivityHandler
-    {
-        public CS_BookActiResult? sent;
-        public (TimeSpan Total, int Sentences, int Combo, float Average)? shown;
-
-        public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
-        {
-            (sent, shown) = (packet, (ts, questionCount, combo, average));
-            yield break;
-        }
-    }
-
     /// <summary>A reply of sentences given as their pieces; no unit sound.</summary>
     static SC_UnscrambleInfo Reply(params string[][] sentences)
     {
@@ -71,22 +47,22 @@ public class UnscrambleTests : ModelTest
         screen.newKey = () => new Guid(n++, 0, 0, new byte[8]);
     }
 
-    UIUnscramble OpenFirst(SC_UnscrambleInfo reply, out StandInBook book)
+    UIUnscramble OpenFirst(SC_UnscrambleInfo reply, out RecordingBook book)
     {
         var screen = UIUnscramble.Build(_canvas);
         KeepOrder(screen);
-        book = new GameObject("Book").AddComponent<StandInBook>();
+        book = new GameObject("Book").AddComponent<RecordingBook>();
         book.bookCover = new BookCover { courseId = Course, name = "My First Book" };
         screen.Open(book, Course, _unit, _acti, reply);
         Host.RunFrames(2);
         return screen;
     }
 
-    UIUnscramble_v3 OpenThird(SC_UnscrambleInfo reply, out StandInHandler host)
+    UIUnscramble_v3 OpenThird(SC_UnscrambleInfo reply, out RecordingHandler host)
     {
         var screen = UIUnscramble_v3.Build(_canvas);
         KeepOrder(screen);
-        host = new GameObject("ActivityHandler").AddComponent<StandInHandler>();
+        host = new GameObject("ActivityHandler").AddComponent<RecordingHandler>();
         host.uiActiClose = UIActiClosePopup.Build(_canvas);
         screen.Open(host, Course, _unit, _acti, reply);
         Host.RunFrames(2);
@@ -131,7 +107,7 @@ public class UnscrambleTests : ModelTest
     public void AReplyWithoutPiecesOpensNothingAndASentenceWithoutPiecesIsSkipped()
     {
         var screen = UIUnscramble_v3.Build(_canvas);
-        var host = new GameObject("ActivityHandler").AddComponent<StandInHandler>();
+        var host = new GameObject("ActivityHandler").AddComponent<RecordingHandler>();
         Assert.Null(screen.Open(host, Course, _unit, _acti, Reply([])));
         Assert.False(screen.activeSelf);
 
@@ -305,7 +281,7 @@ public class UnscrambleTests : ModelTest
         Assert.Equal(0, screen._combo);
         Solve(screen);
         Solve(screen);
-        Assert.Equal((3, 2), (host.shown!.Value.Sentences, host.shown.Value.Combo));
+        Assert.Equal((3, 2), (host.shown!.Value.Count, host.shown.Value.Combo));
         Assert.Equal(1, host.sent!.point);
 
         var clean = OpenThird(Reply(Sun), out var second);

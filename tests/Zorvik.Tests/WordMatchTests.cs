@@ -28,30 +28,6 @@ public class WordMatchTests : ModelTest
         _canvas = Theme.Canvas("Canvas");
     }
 
-    sealed class StandInBook : UIBook
-    {
-        public CS_BookActiResult? sent;
-        public override SceneType type => SceneType.Grademint;
-
-        public override IEnumerator CoActiResult(CS_BookActiResult packet, UIBookActivity curUIActivity)
-        {
-            sent = packet;
-            yield break;
-        }
-    }
-
-    sealed class StandInHandler : ActivityHandler
-    {
-        public CS_BookActiResult? sent;
-        public (TimeSpan Total, int Words, int Combo, float Average)? shown;
-
-        public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
-        {
-            (sent, shown) = (packet, (ts, questionCount, combo, average));
-            yield break;
-        }
-    }
-
     static SC_WordMatchInfo Reply(int words)
     {
         var list = new JsonArray();
@@ -70,21 +46,21 @@ public class WordMatchTests : ModelTest
         screen.newKey = () => new Guid(n++, 0, 0, new byte[8]);
     }
 
-    UIWordMatch OpenFirst(int words, out StandInBook book)
+    UIWordMatch OpenFirst(int words, out RecordingBook book)
     {
         var screen = UIWordMatch.Build(_canvas);
         KeepOrder(screen);
-        book = new GameObject("Book").AddComponent<StandInBook>();
+        book = new GameObject("Book").AddComponent<RecordingBook>();
         book.bookCover = new BookCover { courseId = Course, name = "My First Book" };
         screen.Open(book, Course, _unit, _acti, Reply(words));
         return screen;
     }
 
-    UIWordMatch_v3 OpenThird(int words, out StandInHandler host)
+    UIWordMatch_v3 OpenThird(int words, out RecordingHandler host)
     {
         var screen = UIWordMatch_v3.Build(_canvas);
         KeepOrder(screen);
-        host = new GameObject("ActivityHandler").AddComponent<StandInHandler>();
+        host = new GameObject("ActivityHandler").AddComponent<RecordingHandler>();
         host.uiActiClose = UIActiClosePopup.Build(_canvas);
         screen.Open(host, Course, _unit, _acti, Reply(words));
         return screen;
