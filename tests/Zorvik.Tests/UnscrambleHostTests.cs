@@ -3,6 +3,7 @@ using Zorvik.Book;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine.Audio;
+using Zorvik.Library;
 using Zorvik.Net;
 using Zorvik.UI;
 
@@ -62,5 +63,39 @@ public class UnscrambleHostTests(DevServerFixture fixture) : BookScreenServerTes
         var body = Server.Counters[SaveResult].LastBody;
         Assert.Contains("&activity_type=GMUNS&", body);
         Assert.Contains("&score=0&study_point=0&", body);
+    }
+
+    [Theory]
+    // host generation: the academy book's button (first) and the reading room's popup (second) open their own screens
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheEarlierHostsOpenTheirOwnUnscrambleWithTheServersSentences(int generation)
+    {
+        RoamelLibrary.Booking = null;
+        UIUnscramble screen;
+        if (generation == 1)
+        {
+            var view = UIGMView.Build(Theme.Canvas("Academy"), firstGeneration: true);
+            view.Open(false);
+            view.SetData();
+            var book = view.uiGMBook!;
+            view.StartRoutine(view.GetBookData(Exchange<SC_SGMBookList>(new CS_SGMBookList())!.bookList.Single(b => b.courseId == Course)));
+            Assert.True(RunUntil(() => book.activeSelf, 600), "the book screen did not open");
+            book.outBtnActis.Single(b => b.info!.id == Activity).OnButton_btnActivity();
+            screen = book.uiUnscramble!;
+        }
+        else
+        {
+            var book = UIBook_v2.Build(Theme.Canvas("Reading"));
+            book.SetData();
+            book.Open(Exchange<SC_GMBookInfo>(new CS_GMBookInfo { courseId = Course })!.bookInfo, null);
+            book.outUnits.Single(c => c.unit!.id == 1).OnButton_btnUnit();
+            var button = book.uiActivityPopup!.outActiList.Single(b => b.actiInfo!.id == Activity);
+            button.OnButton_btnActivity();
+            button.OnButton_btnActivity();
+            screen = book.uiActivityPopup.uiUnscramble!;
+        }
+        Assert.True(RunUntil(() => screen.activeSelf && screen._outItems.Count == 4, 600), "the unscramble did not open");
+        Assert.Equal((generation == 2, 2, 1), (screen is UIUnscramble_v2, screen._dataList.Count, Server.Counters.Count(Unscramble)));
     }
 }
