@@ -91,7 +91,8 @@ public partial class UIUnscramble_v2
 
     static GameObject Mark(RectTransform window, string name, string sprite)
     {
-        var mark = Theme.Place(window, name, StripAt, new Vector2(200, 200));
+        // At the strip's right end, so the sentence under it stays readable.
+        var mark = Theme.Place(window, name, StripAt + new Vector2(StripSize.X / 2 - 70, 0), new Vector2(170, 170));
         BookArt.Image(mark, sprite).RaycastTarget = false;
         mark.GameObject.SetActive(false);
         return mark.GameObject;
