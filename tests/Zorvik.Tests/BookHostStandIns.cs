@@ -24,7 +24,7 @@ sealed class StandInBook : UIBook
 sealed class StandInHandler : ActivityHandler
 {
     public CS_BookActiResult? sent;
-    public (TimeSpan Total, int Items, int Combo, float Average)? shown;
+    public (TimeSpan Total, int Count, int Combo, float Average)? shown;
 
     public override IEnumerator CoActiResult(UIPopup uiLastActi, CS_BookActiResult packet, TimeSpan ts, int questionCount, int combo, float average)
     {

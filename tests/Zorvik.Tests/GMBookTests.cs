@@ -30,7 +30,7 @@ public class GMBookTests : ModelTest
     }
 
     /// <summary>The academy book screen noting which routine a button starts instead of asking the server.</summary>
-    sealed class RecordingBook : UIBook
+    sealed class StandInBook : UIBook
     {
         public override SceneType type => SceneType.Grademint;
 
@@ -49,10 +49,10 @@ public class GMBookTests : ModelTest
     }
 
     /// <summary>A bare book screen of the academy with only its button board, recording the routines.</summary>
-    static RecordingBook Recording()
+    static StandInBook Recording()
     {
         var root = Theme.Canvas("Recording");
-        var book = root.GameObject.AddComponent<RecordingBook>();
+        var book = root.GameObject.AddComponent<StandInBook>();
         (book.actiParent, book.pfActi) = (Theme.Place(root, "actiParent", Vector2.Zero, Vector2.Zero), UIBtnBookActivity.Template);
         book.SetData();
         return book;
@@ -192,7 +192,7 @@ public class GMBookTests : ModelTest
     [Fact]
     public void AnActivityWhoseScreenIsNotBuiltSaysComingSoon()
     {
-        _book.Open(Book(Unit(1, Acti(11, BookActiType.GMUNS))), null);
+        _book.Open(Book(Unit(1, Acti(11, BookActiType.GMBFS))), null);
 
         _book.outBtnActis[0].OnButton_btnActivity();
         Host.RunFrames(2);

@@ -82,6 +82,7 @@ static class BookArt
         WordFlashArt(Add);
         SummaryArt(Add);
         QuizArt(Add);
+        UnscrambleArt(Add);
         return list;
     }
 
@@ -268,6 +269,93 @@ static class BookArt
         add("im_re1", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 1));
         add("im_re2", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 2));
         add("im_manual", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 0));
+    }
+
+    /// <summary>
+    /// Unscramble: the sentence strip and the board as soft trays, the first generation's white piece with a sky rim,
+    /// the later pieces' plain face for tinting, the dashed placeholder, the right and wrong marks, and the hint and
+    /// fill-in buttons with their icons in the left border.
+    /// </summary>
+    static void UnscrambleArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_unsAnswer", 160, 160, [60, 60, 60, 60], c => Tray(c, SKColors.White, Sun));
+        add("im_unsBoard", 160, 160, [60, 60, 60, 60], c => Tray(c, Hex(0xEEF3FF), Hex(0xC9D0F2)));
+        add("im_unsPiece", 120, 84, [36, 30, 36, 30], c =>
+        {
+            Shaded(c, 0, 0, 120, 84, 22, Hex(0x9CCBF5), Hex(0x6FA9DE), 6);
+            using var face = Fill(SKColors.White);
+            c.DrawRoundRect(RR(5, 5, 110, 68, 18), face);
+        });
+        // Clear margins take up the later boards' overlap, so neighbours still stand apart.
+        add("im_unsPiece2", 120, 84, [44, 34, 44, 34], c => Shaded(c, 12, 8, 96, 70, 26, SKColors.White, Hex(0xB8B8B8), 7));
+        add("im_unsHolder", 200, 80, [40, 0, 40, 0], Holder);
+        add("im_unsRight", 200, 200, SpriteArt.NoBorder, c => Verdict(c, Grass, right: true));
+        add("im_unsWrong", 200, 200, SpriteArt.NoBorder, c => Verdict(c, Coral, right: false));
+        add("bt_unsHint", 160, 96, [88, 24, 32, 24], c => SideFace(c, Orange, Bulb));
+        add("bt_unsFillIn", 160, 96, [88, 24, 32, 24], c => SideFace(c, Grass, Wand));
+    }
+
+    /// <summary>A rounded tray: a coloured rim around a pale inside.</summary>
+    static void Tray(SKCanvas c, SKColor inside, SKColor rim)
+    {
+        Shaded(c, 0, 0, 160, 160, 48, rim, Darker(rim), 8);
+        using var face = Fill(inside);
+        c.DrawRoundRect(RR(8, 8, 144, 136, 40), face);
+    }
+
+    /// <summary>Dashes along the bottom where the sentence will be written, a pencil at the left end.</summary>
+    static void Holder(SKCanvas c)
+    {
+        using (var dash = Pen(Hex(0xB8C2CF), 6))
+            for (float x = 44; x < 196; x += 24) c.DrawLine(x, 62, x + 12, 62, dash);
+        using (var body = Fill(Sun)) c.DrawRoundRect(RR(4, 20, 12, 40, 3), body);
+        Poly(c, Darker(Sun), 4, (4, 60), (10, 72), (16, 60));
+        using var tip = Fill(Hex(0x23355C));
+        c.DrawCircle(10, 70, 3, tip);
+    }
+
+    /// <summary>A big round mark: a tick for right, a cross for wrong, with a white ring.</summary>
+    static void Verdict(SKCanvas c, SKColor colour, bool right)
+    {
+        ShadedDisc(c, 100, 96, 88, colour, 8);
+        using (var ring = Pen(SKColors.White, 10)) c.DrawCircle(100, 96, 72, ring);
+        using var mark = Pen(SKColors.White, 22);
+        if (right)
+        {
+            using var tick = new SKPath();
+            tick.MoveTo(58, 98); tick.LineTo(88, 128); tick.LineTo(144, 68);
+            c.DrawPath(tick, mark);
+            return;
+        }
+        c.DrawLine(66, 62, 134, 130, mark);
+        c.DrawLine(134, 62, 66, 130, mark);
+    }
+
+    /// <summary>A shaded button face with a white disc on the left carrying its icon.</summary>
+    static void SideFace(SKCanvas c, SKColor face, Action<SKCanvas> icon)
+    {
+        Shaded(c, 0, 0, 160, 96, 36, face, Darker(face), 8, gloss: true);
+        using (var disc = Fill(SKColors.White)) c.DrawCircle(46, 44, 30, disc);
+        icon(c);
+    }
+
+    /// <summary>A light bulb with rays: the hint.</summary>
+    static void Bulb(SKCanvas c)
+    {
+        using (var glass = Fill(Sun)) c.DrawCircle(46, 38, 14, glass);
+        using (var bottom = Fill(Hex(0x9AA7B8))) c.DrawRoundRect(RR(39, 50, 14, 10, 3), bottom);
+        using var ray = Pen(Orange, 3);
+        foreach (var (dx, dy) in new[] { (0f, -24f), (-20f, -14f), (20f, -14f) })
+            c.DrawLine(46 + dx * 0.8f, 38 + dy * 0.8f, 46 + dx, 38 + dy, ray);
+    }
+
+    /// <summary>A magic wand with a star: the answer put in for you.</summary>
+    static void Wand(SKCanvas c)
+    {
+        using (var stick = Pen(Hex(0x23355C), 6)) c.DrawLine(30, 62, 52, 38, stick);
+        using var star = StarPath(56, 32, 5, 14, 6);
+        using var gold = Fill(Sun);
+        c.DrawPath(star, gold);
     }
 
     /// <summary>The mode pill: the replay arrow with one or two dots for the repeat count; the page arrows on grey for manual.</summary>

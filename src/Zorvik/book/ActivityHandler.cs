@@ -19,6 +19,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIReadAloud_v2? uiReadAloud;
     public UISummary_v3? uiSummary;
     public UIBookQuiz_v3? uiBookQuiz;
+    public UIUnscramble_v3? uiUnscramble;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -116,6 +117,9 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
             case 2:
             case 8:
                 StartRoutine(Fetch<SC_BookQuizInfo>(new CS_BookQuizInfo(), book, unit, acti, reply => uiBookQuiz?.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 3:
+                StartRoutine(Fetch<SC_UnscrambleInfo>(new CS_UnscrambleInfo(), book, unit, acti, reply => uiUnscramble?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 5 when uiReadAloud != null:
                 StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookReadAloud(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));

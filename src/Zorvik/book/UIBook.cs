@@ -44,6 +44,7 @@ public abstract class UIBook : UIPopup
     public UIWordFlash? uiWordFlash;
     public UISummary? uiSummary;
     public UIBookQuiz? uiBookQuiz;
+    public UIUnscramble? uiUnscramble;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -153,7 +154,12 @@ public abstract class UIBook : UIPopup
         var request = new CS_WordMathInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
         yield return AdventureRequest.Send<SC_WordMatchInfo>(this, request, reply => uiWordMatch?.Open(this, courseId, unit, acti, reply));
     }
-    public virtual IEnumerator CoGetUnscramble() => NotBuilt();
+    public virtual IEnumerator CoGetUnscramble()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_UnscrambleInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_UnscrambleInfo>(this, request, reply => uiUnscramble?.Open(this, courseId, unit, acti, reply));
+    }
     public virtual IEnumerator CoGetBookQuiz()
     {
         if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;

@@ -32,6 +32,7 @@ public partial class UIBook_v2
         popup.uiReadAloud = UIReadAloud.Build(root);
         popup.uiSummary = UISummary_v2.Build(root);
         popup.uiBookQuiz = UIBookQuiz_v2.Build(root);
+        popup.uiUnscramble = UIUnscramble_v2.Build(root);
         popup.uiActiResult = UIBookActivityResult_v2.Build(root);
         popup.uiActiClose = UIActiClosePopup.Build(root);
         popup.uiMyPortfolio = UIMyPortfolio.Build(root);

@@ -28,6 +28,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIReadAloud? uiReadAloud;
     public UISummary_v2? uiSummary;
     public UIBookQuiz_v2? uiBookQuiz;
+    public UIUnscramble_v2? uiUnscramble;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -210,6 +211,10 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
                 return;
             case 5:
                 OpenReadAloud(new CS_BookReadAloud(), book, unit, acti);
+                return;
+            case 3:
+                var sentences = new CS_UnscrambleInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_UnscrambleInfo>(this, sentences, reply => uiUnscramble?.Open(this, book.courseId, unit, acti, reply)));
                 return;
             case 11:
                 // The unit audio runs on the read-aloud screen.

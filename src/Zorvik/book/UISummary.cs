@@ -226,45 +226,6 @@ public partial class UISummary : UIBookActivity
     }
 }
 
-/// <summary>
-/// Where the board's pieces go: left to right from the top-left corner, a new row when a piece would reach the
-/// board's right edge, and how tall the board is meanwhile. The first generation takes the previous piece's height
-/// as the row's; the later ones the tallest piece of the row.
-/// </summary>
-public sealed class PieceRows
-{
-    readonly float _width, _gap, _minHeight;
-    readonly bool _tallest;
-    Vector2 _p;
-    float _h;
-
-    public PieceRows(float width, float gap, bool tallest, float minHeight) =>
-        (_width, _gap, _tallest, _minHeight, height) = (width, gap, tallest, minHeight, minHeight);
-
-    public float height { get; private set; }
-
-    /// <summary>The anchored position of the next piece of <paramref name="size"/>, its top-left corner.</summary>
-    public Vector2 Place(Vector2 size)
-    {
-        if (_width <= _p.X + size.X)
-        {
-            height += _h + _gap;
-            _p = new Vector2(0, _p.Y - _h - _gap);
-            _h = 0;
-        }
-        var at = _p;
-        _p.X += size.X + _gap;
-        _h = _tallest ? MathF.Max(_h, size.Y) : size.Y;
-        return at;
-    }
-
-    /// <summary>The last row's height on top of what the board started with.</summary>
-    public void Finish()
-    {
-        if (_h > _minHeight) height += _h - _minHeight;
-    }
-}
-
 /// <summary>One word piece of the board; its button raises <see cref="OnSelect"/>.</summary>
 public partial class UISummaryItem : ObjPoolItem
 {

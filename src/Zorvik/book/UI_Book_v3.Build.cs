@@ -38,6 +38,7 @@ public partial class UI_Book_v3
         handler.uiReadAloud = UIReadAloud_v2.Build(root);
         handler.uiSummary = UISummary_v3.Build(root);
         handler.uiBookQuiz = UIBookQuiz_v3.Build(root);
+        handler.uiUnscramble = UIUnscramble_v3.Build(root);
         handler.uiActiResult = UIBookActivityResult_v2.Build(root);
         handler.uiActiClose = UIActiClosePopup.Build(root);
         book._ActivityHandler = handler;

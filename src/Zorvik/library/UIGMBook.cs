@@ -125,6 +125,7 @@ public class UIGMBook : UIBook
         book.uiWordFlash = UIWordFlash.Build(root);
         book.uiSummary = UISummary.Build(root);
         book.uiBookQuiz = UIBookQuiz.Build(root);
+        book.uiUnscramble = UIUnscramble.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;
