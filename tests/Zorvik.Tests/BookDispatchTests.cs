@@ -49,7 +49,6 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
     [Theory]
     // unit, activity id, "coming soon" shown: screens not built yet, and the playbook type 9 that opens nothing
     [InlineData(1, 5014, true)]
-    [InlineData(2, 5028, true)]
     public void AnActivityWithoutItsScreenSaysComingSoonAndAsksNothing(int unit, int activity, bool soon)
     {
         var slot = OpenUnit(unit);

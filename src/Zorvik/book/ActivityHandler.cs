@@ -17,6 +17,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UIWordMatch_v3? uiWordMatch;
     public UIWordFlash_v3? uiWordFlash;
     public UIReadAloud_v2? uiReadAloud;
+    public UIListenRepeat_v3? uiListenRepeat;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -114,6 +115,9 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
             case 11 when uiReadAloud != null:
                 // The unit audio runs on the read-aloud screen.
                 StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookAudioInfo(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            case 12 or 13 when uiListenRepeat != null:
+                StartRoutine(Fetch<SC_LNRInfo>(new CS_LNRInfo(), book, unit, acti, reply => uiListenRepeat.Open(this, book.courseId, unit, acti, reply)));
                 return;
             // Quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13:

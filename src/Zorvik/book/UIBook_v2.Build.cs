@@ -30,6 +30,7 @@ public partial class UIBook_v2
         popup.uiWordMatch = UIWordMatch_v2.Build(root);
         popup.uiWordFlash = UIWordFlash_v2.Build<UIWordFlash_v2>(root);
         popup.uiReadAloud = UIReadAloud.Build(root);
+        popup.uiListenRepeat = UIListenRepeat_v2.Build(root);
         popup.uiActiResult = UIBookActivityResult_v2.Build(root);
         popup.uiActiClose = UIActiClosePopup.Build(root);
         popup.uiMyPortfolio = UIMyPortfolio.Build(root);

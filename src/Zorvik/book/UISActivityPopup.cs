@@ -26,6 +26,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UIVoruVezePopup? uIVoruVezePopup;
     public UIMyPortfolio? uiMyPortfolio;
     public UIReadAloud? uiReadAloud;
+    public UIListenRepeat_v2? uiListenRepeat;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -203,6 +204,10 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
             case 11:
                 // The unit audio runs on the read-aloud screen.
                 OpenReadAloud(new CS_BookAudioInfo(), book, unit, acti);
+                return;
+            case 12 or 13 when uiListenRepeat != null:
+                var lnr = new CS_LNRInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_LNRInfo>(this, lnr, reply => uiListenRepeat.Open(this, book.courseId, unit, acti, reply)));
                 return;
             // Quiz, unscramble, summary and listen and repeat come with their screens.
             case >= 0 and <= 13 and not 9:

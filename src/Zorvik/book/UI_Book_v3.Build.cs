@@ -36,6 +36,7 @@ public partial class UI_Book_v3
         handler.uiWordMatch = UIWordMatch_v3.Build(root);
         handler.uiWordFlash = UIWordFlash_v2.Build<UIWordFlash_v3>(root);
         handler.uiReadAloud = UIReadAloud_v2.Build(root);
+        handler.uiListenRepeat = UIListenRepeat_v3.Build(root);
         handler.uiActiResult = UIBookActivityResult_v2.Build(root);
         handler.uiActiClose = UIActiClosePopup.Build(root);
         book._ActivityHandler = handler;
