@@ -70,6 +70,18 @@ public static class ListenRepeatUpload
 {
     public const string FileNameFormat = "REC_{0}_{1}.wav";
 
+    /// <summary>The result of a run: nothing scored, with the uploaded file's address (empty without one).</summary>
+    public static CS_BookActiResult Unscored(CS_BookActiResult packet, string recFile)
+    {
+        (packet.point, packet.score, packet.recFile) = (0, 0, recFile);
+        return packet;
+    }
+
+    public static void SetOn(UICButton? button, bool on)
+    {
+        if (button != null) button.Interactable = on;
+    }
+
     /// <summary>The folder field: the avatar id's last two digits.</summary>
     public static string FolderName(int avatarId) => (Math.Abs(avatarId) % 100).ToString("D2", CultureInfo.InvariantCulture);
 

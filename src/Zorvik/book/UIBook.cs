@@ -42,6 +42,7 @@ public abstract class UIBook : UIPopup
     /// <summary>Read aloud and unit audio both play on this screen here.</summary>
     public UIBookAudio? uiBookAudio;
     public UIWordFlash? uiWordFlash;
+    public UIListenRepeat? uiListenRepeat;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -156,7 +157,12 @@ public abstract class UIBook : UIPopup
     public virtual IEnumerator GoGetSummary() => NotBuilt();
     public virtual IEnumerator GoGetAudio() => GetAudio<SC_BookAudioInfo>(new CS_BookAudioInfo());
     public virtual IEnumerator CoGetReadAloud() => GetAudio<SC_BookReadAloud>(new CS_BookReadAloud());
-    public virtual IEnumerator CoGetLnR() => NotBuilt();
+    public virtual IEnumerator CoGetLnR()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_LNRInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_LNRInfo>(this, request, reply => uiListenRepeat?.Open(this, courseId, unit, acti, reply));
+    }
 
     /// <summary>The unit sound and its sentences, then the audio screen; a failed request opens nothing.</summary>
     IEnumerator GetAudio<T>(CS_ActivityInfo request) where T : SC_BookAudioInfo

@@ -265,13 +265,7 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         if (saved && !isFromActivityHandler && _uiActiPopup != null) yield return _uiActiPopup.CheckMyPortfolio();
     }
 
-    public override CS_BookActiResult MakePacket()
-    {
-        var packet = base.MakePacket();
-        (packet.point, packet.score) = (0, 0);
-        packet.recFile = HasMic ? _fileUri : "";
-        return packet;
-    }
+    public override CS_BookActiResult MakePacket() => ListenRepeatUpload.Unscored(base.MakePacket(), HasMic ? _fileUri : "");
 
     /// <summary>Unfinished, the host asks first; once the result step has begun, it closes at once.</summary>
     public override void Close()
@@ -298,10 +292,7 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         else close();
     }
 
-    static void SetOn(UICButton? button, bool on)
-    {
-        if (button != null) button.Interactable = on;
-    }
+    static void SetOn(UICButton? button, bool on) => ListenRepeatUpload.SetOn(button, on);
 
     static void Show(UICButton? button, bool on)
     {

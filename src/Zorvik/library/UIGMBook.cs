@@ -123,6 +123,7 @@ public class UIGMBook : UIBook
         book.uiBookAudio = UIBookAudio.Build(root);
         book.uiWordMatch = UIWordMatch.Build(root);
         book.uiWordFlash = UIWordFlash.Build(root);
+        book.uiListenRepeat = UIListenRepeat.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;
