@@ -101,7 +101,8 @@ public class BookServerTests : AdventureServerTest
     public void ListenAndRepeatNeedsItsRecordingForFullStarsAndTheFileNameArrivesWhole()
     {
         Assert.Equal(1, Post(2, ListenRepeat, BookActiType.GMLR, 0).star);
-        Assert.Equal(3, Post(2, ListenRepeat, BookActiType.GMLR, 0, "https://files.test/rec?a=1&b=2").star);
+        // An address that is none of this learner's uploads counts as no recording.
+        Assert.Equal(1, Post(2, ListenRepeat, BookActiType.GMLR, 0, "https://files.test/rec?a=1&b=2").star);
         Assert.Equal("https://files.test/rec?a=1&b=2", LastForm(Result).Required("rec_file"));
     }
 
