@@ -148,6 +148,7 @@ public sealed class DevServerHost : IAsyncDisposable
                     VideoHost.Map(app, state);
                     OneShotSpeech.MapContent(app, state);
                     StreamingSpeech.MapContent(app, state);
+                    RecordingUploads.MapContent(app, state);
                 }));
 
             realtime = await RealtimeService.StartAsync(options.RealtimePort, state, options.Realtime);

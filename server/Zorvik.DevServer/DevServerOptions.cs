@@ -49,6 +49,12 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="StreamingSpeechKey"/>, on both sides.</summary>
     public const string StreamingSpeechKeyVariable = "ZORVIK_STREAMING_STT_KEY";
 
+    /// <summary>The recording upload's shared form key (12 characters); it grants nothing without a signed-in avatar's token.</summary>
+    public const string RecordingFormKey = "ZorvikDevLnR";
+
+    /// <summary>Environment variable that replaces <see cref="RecordingFormKey"/>, on both sides.</summary>
+    public const string RecordingFormKeyVariable = "ZORVIK_LNR_FORM_KEY";
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -239,6 +245,9 @@ public sealed record DevServerOptions
     /// <summary>The only Naver registration the stand-in token endpoint accepts.</summary>
     public string NaverClientId { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientIdVariable, DevDefaults.NaverClientId);
     public string NaverClientSecret { get; init; } = DevDefaults.Setting(DevDefaults.NaverClientSecretVariable, DevDefaults.NaverClientSecret);
+
+    /// <summary>The form key the recording upload takes besides the caller's token.</summary>
+    public string RecordingFormKey { get; init; } = DevDefaults.Setting(DevDefaults.RecordingFormKeyVariable, DevDefaults.RecordingFormKey);
 
     /// <summary>The key the speech stand-in takes; any other is refused as the service refuses it.</summary>
     public string SpeechKey { get; init; } = DevDefaults.ResolveSpeechKey();

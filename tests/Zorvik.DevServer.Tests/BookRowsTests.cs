@@ -51,7 +51,8 @@ public sealed class BookRowsTests(ServerFixture server) : IClassFixture<ServerFi
         var result = await server.ResultAsync(server.Host.MainApi, Result, $"c_id={avatar}" + GoodResult, token, session);
 
         Assert.Equal(0, ServerFixture.Code(result));
-        Assert.Equal(3, server.Host.Store.BookBests(avatar, BookPlan.FirstBookId)[5028].Star);
+        // "r" is no upload of this avatar's, so the recording counts as none.
+        Assert.Equal(1, server.Host.Store.BookBests(avatar, BookPlan.FirstBookId)[5028].Star);
     }
 
     [Fact]

@@ -189,7 +189,8 @@ public class WebRequestTests : GameTest
         Fetch(request);
 
         Assert.True(_seen.TryDequeue(out var seen));
-        Assert.StartsWith("multipart/form-data; boundary=", seen.Headers["Content-Type"]);
+        Assert.Equal("multipart/form-data; boundary=" + form.Boundary, seen.Headers["Content-Type"]);
+        Assert.NotEqual(form.Boundary, new MultipartForm().Boundary);
         Assert.Contains("name=user", seen.Body);
         Assert.Contains("kim", seen.Body);
         Assert.Contains("filename=a.png", seen.Body);

@@ -47,21 +47,6 @@ public class BookDispatchTests(DevServerFixture fixture) : BookScreenServerTest(
     }
 
     [Theory]
-    // unit, activity id, "coming soon" shown: screens not built yet, and the playbook type 9 that opens nothing
-    [InlineData(2, 5028, true)]
-    public void AnActivityWithoutItsScreenSaysComingSoonAndAsksNothing(int unit, int activity, bool soon)
-    {
-        var slot = OpenUnit(unit);
-        Server.Counters.Reset();
-
-        slot.outUnit.Single(i => i.actiInfo!.id == activity).OnButton_GoToActivity();
-        Host.RunFrames(30);
-
-        Assert.Equal(soon, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
-        Assert.DoesNotContain(Server.Counters.Order, row => row.StartsWith("grademint/", StringComparison.Ordinal));
-    }
-
-    [Theory]
     // activity id, the row its sentences come from: read aloud and the unit audio both open the read-aloud screen
     [InlineData(5022, "grademint/read_aloud")]
     [InlineData(5027, "grademint/audio")]

@@ -101,7 +101,8 @@ public class BookServerTests : AdventureServerTest
     public void ListenAndRepeatNeedsItsRecordingForFullStarsAndTheFileNameArrivesWhole()
     {
         Assert.Equal(1, Post(2, ListenRepeat, BookActiType.GMLR, 0).star);
-        Assert.Equal(3, Post(2, ListenRepeat, BookActiType.GMLR, 0, "https://files.test/rec?a=1&b=2").star);
+        // An address that is none of this learner's uploads counts as no recording.
+        Assert.Equal(1, Post(2, ListenRepeat, BookActiType.GMLR, 0, "https://files.test/rec?a=1&b=2").star);
         Assert.Equal("https://files.test/rec?a=1&b=2", LastForm(Result).Required("rec_file"));
     }
 
@@ -173,7 +174,7 @@ public class BookServerTests : AdventureServerTest
         Assert.Equal(save.Serialize(), Server.Counters[SaveAudio].LastBody);
 
         var pages = Send<SC_SKGetAudio>(new CS_SKGetAudio { courseId = Course, unitId = 2, actiId = ListenRepeat, type = BookActiType.GMLR }).audioList;
-        Assert.Equal(["0 0-2 A fish swims in the sea. pages/unit2_1.png", "1 2-5 This is my house. pages/unit2_2.png", "2 5-6 The sun is up. pages/unit2_3.png"],
+        Assert.Equal(["0 0-2 A fish swims in the sea. unit2_1.png", "1 2-5 This is my house. unit2_2.png", "2 5-6 The sun is up. unit2_3.png"],
             pages.Select(p => $"{p.idx} {p.startTime}-{p.endTime} {p.script} {p.imageName}"));
         Assert.All(pages, p => Assert.Equal("https://files.test/r.wav", p.media));
     }

@@ -189,17 +189,6 @@ public class GMBookTests : ModelTest
         Assert.False(Alert.isOpened);
     }
 
-    [Fact]
-    public void AnActivityWhoseScreenIsNotBuiltSaysComingSoon()
-    {
-        _book.Open(Book(Unit(1, Acti(11, BookActiType.GMBFS))), null);
-
-        _book.outBtnActis[0].OnButton_btnActivity();
-        Host.RunFrames(2);
-
-        Assert.True(Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
-    }
-
     public static TheoryData<int[], float, string, string> Cells => new()
     {
         // stars of the five activities, unit rate, background, crown (none: the progress text)

@@ -89,7 +89,7 @@ static class SampleContent
                     var sentence = fields[1].Replace("/", "");
                     var page = Pages.FirstOrDefault(p => sentence.Contains(p.Word, StringComparison.OrdinalIgnoreCase));
                     if (page.Word == null) throw new InvalidDataException($"no drawing fits \"{sentence}\"");
-                    files.Add(($"pages/unit{unit.Key}_{++n}.png", DrawPage((sentence, page.Back, page.Draw), n, font, 52)));
+                    files.Add(($"unit{unit.Key}_{++n}.png", DrawPage((sentence, page.Back, page.Draw), n, font, 52)));
                 }
                 files.Add(($"sounds/unit{unit.Key}.ogg", File.ReadAllBytes(Path.Combine(sounds.FullName, $"unit{unit.Key}.ogg"))));
             }

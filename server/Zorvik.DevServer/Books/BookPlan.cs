@@ -157,7 +157,7 @@ public static class BookPlan
         ])
         {
             Videos = [new(9011, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png")],
-            Sentences = [new("I /see /the /sun.", "pages/unit1_1.png"), new("I /like /red /apples.", "pages/unit1_2.png")],
+            Sentences = [new("I /see /the /sun.", "unit1_1.png"), new("I /like /red /apples.", "unit1_2.png")],
         },
         new(2, new("2단원", "Unit 2"), new("나의 하루", "My Day"),
         [
@@ -202,9 +202,9 @@ public static class BookPlan
             ],
             Sentences =
             [
-                new("A fish swims in the sea.", "pages/unit2_1.png"),
-                new("This is my house.", "pages/unit2_2.png"),
-                new("The sun is up.", "pages/unit2_3.png"),
+                new("A fish swims in the sea.", "unit2_1.png"),
+                new("This is my house.", "unit2_2.png"),
+                new("The sun is up.", "unit2_3.png"),
             ],
         },
         new(3, new("3단원", "Unit 3"), new("단어 달리기", "Word Rush"), [])

@@ -20,7 +20,7 @@ internal static class ActivityInfoRows
     public const string LISTEN_REPEAT = "grademint/lnr";
 
     /// <summary>Where the listen-and-repeat screens post a joined recording, on the content server.</summary>
-    public const string RecordingUpload = "grademint/upload";
+    public const string RecordingUpload = RecordingUploads.Upload;
 
     /// <summary>One activity's request, checked: the book, the unit, the activity and the language asked for.</summary>
     private sealed record Asked(SampleBook Book, BookUnitPlan Unit, BookActivity Activity, string Language, RowRequest Request);

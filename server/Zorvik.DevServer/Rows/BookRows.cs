@@ -50,6 +50,8 @@ internal static class BookRows
             form.RequiredInt("score");
             var studyPoint = form.RequiredInt("study_point");
             var recFile = form.Required("rec_file");
+            // Only a recording this avatar uploaded counts; any other address is taken as none.
+            if (recFile.Length > 0 && !RecordingUploads.IsUploadOf(request.Server, avatar, recFile)) recFile = "";
             if (studyPoint < 0) throw Refuse("study_point is negative");
             // A single e-library video has no activity to score: its reading is booked by the playbook save.
             if (bookType == "LW" && type == "GMPB" && activityId == 0 && LorewellPlan.Books.Any(b => b.CourseId == courseId && !b.Multi))

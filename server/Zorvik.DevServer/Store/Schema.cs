@@ -381,6 +381,13 @@ internal static class Schema
             rewarded_at TEXT,
             PRIMARY KEY (avatar_id, day, quest_no));
         """,
+        """
+        CREATE TABLE recording_uploads (
+            name TEXT PRIMARY KEY,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            data BLOB NOT NULL,
+            created_at TEXT NOT NULL);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

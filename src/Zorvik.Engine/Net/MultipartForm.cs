@@ -9,6 +9,11 @@ public sealed class MultipartForm
 
     public int Count => _parts.Count;
 
+    /// <summary>A fresh boundary per form; the request's content type names it unquoted.</summary>
+    public string Boundary { get; } = "----zorvik" + Guid.NewGuid().ToString("N");
+
+    public string ContentType => "multipart/form-data; boundary=" + Boundary;
+
     public MultipartForm AddField(string name, string value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -26,7 +31,10 @@ public sealed class MultipartForm
 
     internal HttpContent Build()
     {
-        var content = new MultipartFormDataContent();
+        var content = new MultipartFormDataContent(Boundary);
+        // The default header quotes the boundary; some upload services only read it bare.
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", ContentType);
         foreach (var (name, data, fileName, contentType) in _parts)
         {
             var part = new ByteArrayContent(data);

@@ -20,6 +20,7 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
     public UISummary_v3? uiSummary;
     public UIBookQuiz_v3? uiBookQuiz;
     public UIUnscramble_v3? uiUnscramble;
+    public UIListenRepeat_v3? uiListenRepeat;
     public UILabjoy_v2? uiLabjoy;
     public UIBookActivityResult_v2? uiActiResult;
     public UIVoruVezePopup? uIVoruVezePopup;
@@ -128,7 +129,10 @@ public class ActivityHandler : UIComponent, IActivityResultHost, IActivityResult
                 // The unit audio runs on the read-aloud screen.
                 StartRoutine(Fetch<SC_BookAudioInfo>(new CS_BookAudioInfo(), book, unit, acti, reply => uiReadAloud.Open(this, book.courseId, unit, acti, reply)));
                 return;
-            // Quiz, unscramble, summary and listen and repeat come with their screens.
+            case 12 or 13 when uiListenRepeat != null:
+                StartRoutine(Fetch<SC_LNRInfo>(new CS_LNRInfo(), book, unit, acti, reply => uiListenRepeat.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            // A host built without the screen this type needs.
             case >= 0 and <= 13:
                 ComingSoon.Show();
                 return;

@@ -45,6 +45,7 @@ public abstract class UIBook : UIPopup
     public UISummary? uiSummary;
     public UIBookQuiz? uiBookQuiz;
     public UIUnscramble? uiUnscramble;
+    public UIListenRepeat? uiListenRepeat;
 
     protected BookUnit? _curUnit;
     protected BookActiInfo? _curActiInfo;
@@ -146,7 +147,6 @@ public abstract class UIBook : UIPopup
         if (routine != null) StartRoutine(routine);
     }
 
-    // Quiz, unscramble, summary and listen and repeat come with their screens.
     public virtual IEnumerator CoGetWordFlash() => GetWordFlash();
     public virtual IEnumerator CoGetWordMatch()
     {
@@ -174,7 +174,12 @@ public abstract class UIBook : UIPopup
     }
     public virtual IEnumerator GoGetAudio() => GetAudio<SC_BookAudioInfo>(new CS_BookAudioInfo());
     public virtual IEnumerator CoGetReadAloud() => GetAudio<SC_BookReadAloud>(new CS_BookReadAloud());
-    public virtual IEnumerator CoGetLnR() => NotBuilt();
+    public virtual IEnumerator CoGetLnR()
+    {
+        if (_curUnit is not { } unit || _curActiInfo is not { } acti) yield break;
+        var request = new CS_LNRInfo { courseId = courseId, unitId = unit.id, actiId = acti.id };
+        yield return AdventureRequest.Send<SC_LNRInfo>(this, request, reply => uiListenRepeat?.Open(this, courseId, unit, acti, reply));
+    }
 
     /// <summary>The unit sound and its sentences, then the audio screen; a failed request opens nothing.</summary>
     IEnumerator GetAudio<T>(CS_ActivityInfo request) where T : SC_BookAudioInfo
@@ -200,12 +205,6 @@ public abstract class UIBook : UIPopup
             uiBookVideo?.Open(this, courseId, unit, acti, reply);
             uiBookVideo?.SetTitle(unit);
         });
-    }
-
-    static IEnumerator NotBuilt()
-    {
-        ComingSoon.Show();
-        yield break;
     }
 
     /// <summary>Posts the activity's result; a good reply refreshes the stars and, when the activity asks, opens the popup.</summary>

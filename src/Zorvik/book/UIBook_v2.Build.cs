@@ -33,6 +33,7 @@ public partial class UIBook_v2
         popup.uiSummary = UISummary_v2.Build(root);
         popup.uiBookQuiz = UIBookQuiz_v2.Build(root);
         popup.uiUnscramble = UIUnscramble_v2.Build(root);
+        popup.uiListenRepeat = UIListenRepeat_v2.Build(root);
         popup.uiActiResult = UIBookActivityResult_v2.Build(root);
         popup.uiActiClose = UIActiClosePopup.Build(root);
         popup.uiMyPortfolio = UIMyPortfolio.Build(root);

@@ -29,6 +29,7 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
     public UISummary_v2? uiSummary;
     public UIBookQuiz_v2? uiBookQuiz;
     public UIUnscramble_v2? uiUnscramble;
+    public UIListenRepeat_v2? uiListenRepeat;
     public Label? lbUnitName;
     public RectTransform? actiParent, popupRect;
     public Transform? actiTrash;
@@ -220,7 +221,11 @@ public partial class UISActivityPopup : UIPopup, IActivityResultHost, IActivityR
                 // The unit audio runs on the read-aloud screen.
                 OpenReadAloud(new CS_BookAudioInfo(), book, unit, acti);
                 return;
-            // Quiz, unscramble, summary and listen and repeat come with their screens.
+            case 12 or 13 when uiListenRepeat != null:
+                var lnr = new CS_LNRInfo { courseId = book.courseId, unitId = unit.id, actiId = acti.id };
+                StartRoutine(AdventureRequest.Send<SC_LNRInfo>(this, lnr, reply => uiListenRepeat.Open(this, book.courseId, unit, acti, reply)));
+                return;
+            // A host built without the screen this type needs.
             case >= 0 and <= 13 and not 9:
                 ComingSoon.Show();
                 return;

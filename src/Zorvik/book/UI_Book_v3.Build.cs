@@ -39,6 +39,7 @@ public partial class UI_Book_v3
         handler.uiSummary = UISummary_v3.Build(root);
         handler.uiBookQuiz = UIBookQuiz_v3.Build(root);
         handler.uiUnscramble = UIUnscramble_v3.Build(root);
+        handler.uiListenRepeat = UIListenRepeat_v3.Build(root);
         handler.uiActiResult = UIBookActivityResult_v2.Build(root);
         handler.uiActiClose = UIActiClosePopup.Build(root);
         book._ActivityHandler = handler;

@@ -124,6 +124,12 @@ public sealed record ClientSettings
     /// <summary>The streaming speech service's IAM API key: 44 letters, digits, "-" or "_"; the development server's unless set.</summary>
     public string StreamingSttKey { get; init; } = "ZorvikDevStreamingSpeechKey0123456789abcdefg";
 
+    /// <summary>The recording upload's shared form key (12 letters, digits, "-" or "_"); the development server's unless set.</summary>
+    public string LnrFormKey { get; init; } = "ZorvikDevLnR";
+
+    /// <summary>Hosts a listen-and-repeat recording may be posted to over https (comma-separated); none unless set.</summary>
+    public IReadOnlyList<string> LnrUploadHosts { get; init; } = [];
+
     /// <summary>Where the servers and web pages live. Empty roots mean no server is configured.</summary>
     public DeploymentRoots Roots { get; init; } = new();
 
@@ -229,6 +235,8 @@ public sealed record ClientSettings
                 "is not an http(s) address without a query; the development server's stand-in is used") ?? d.StreamingSttTokenUrl,
             StreamingSttKey = ReadChecked(read, "STREAMING_STT_KEY", k => IsKey(k, 44), "is not 44 letters, digits, '-' or '_'; the development key stays") ?? d.StreamingSttKey,
             FfmpegPath = Read(read, "FFMPEG_PATH") ?? d.FfmpegPath,
+            LnrFormKey = ReadChecked(read, "LNR_FORM_KEY", k => IsKey(k, 12), "is not 12 letters, digits, '-' or '_'; the development key stays") ?? d.LnrFormKey,
+            LnrUploadHosts = Read(read, "LNR_UPLOAD_HOSTS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? d.LnrUploadHosts,
         };
     }
 

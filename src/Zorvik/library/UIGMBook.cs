@@ -126,6 +126,7 @@ public class UIGMBook : UIBook
         book.uiSummary = UISummary.Build(root);
         book.uiBookQuiz = UIBookQuiz.Build(root);
         book.uiUnscramble = UIUnscramble.Build(root);
+        book.uiListenRepeat = UIListenRepeat.Build(root);
         book.uiActiResult = UIBookActivityResult.Build(root);
         root.GameObject.SetActive(false);
         return book;
