@@ -90,4 +90,25 @@ public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<Ser
         Assert.Equal(1000, ServerFixture.Code(own));
         Assert.Equal(6, own["data"]!.AsArray().Count);
     }
+
+    // stage of the chapter (1-based), game, sets answered
+    [Theory]
+    [InlineData(1, "RUSH", 6)]
+    [InlineData(10, "RUSH", 6)]
+    [InlineData(10, "BEAT", 2)]
+    public async Task A_word_race_quest_gets_six_sets_going_round_a_short_stages_words(int stage, string game, int sets)
+    {
+        var plan = server.Host.AdventurePlan;
+        var island = plan.Chapter(1)!.Stages[stage - 1];
+        var account = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        var body = $"stageNo={island.StageNo}&questNo={(stage - 1) * 3 + 3}&gameType={game}&chapter=1";
+
+        var reply = await server.ResultAsync(server.Host.SecondApi, StoryList, body,
+            ServerFixture.Token(account.UserId, account.AvatarIds[0]), account.Session);
+
+        Assert.Equal(1000, ServerFixture.Code(reply));
+        var asked = reply["data"]!.AsArray().Select(q => (int)q!["cards"]![(int)q["answerIndex"]!]!["wordSeq"]!).ToList();
+        Assert.Equal(sets, asked.Count);
+        Assert.Equal(Enumerable.Range(0, sets).Select(i => island.Words[i % island.Words.Count]), asked);
+    }
 }

@@ -61,7 +61,6 @@ public abstract class RunnerSceneTest : AdventureServerTest
         Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
         var game = runner.gameManager!;
         Assert.True(game.IsActiveAndEnabled);
-        Assert.False(runner.round!.GameObject.ActiveSelf);
         if (!touching && game.gameActor?.actorCollider is { } body) body.Enabled = false;
         return game;
     }

@@ -142,15 +142,12 @@ public class RunnerSceneTests : RunnerSceneTest
         title.skillPopup.OnButton_Start(); // one start however often it is tapped
         Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
         Assert.Equal((1, "&hisType=RUSH&mode=1&use_roamel=1"), (Server.Counters.Count(Start), Server.Counters[Start].LastBody));
-        var round = runner.round!;
         Assert.Equal(32, runner.authcode.Length);
-        Assert.Equal(runner.authcode, round.authcode);
         Assert.False(title.GameObject.ActiveSelf);
 
         // The free run is the race; until it can end, the pause panel's leave brings the title back.
         var race = runner.gameManager!;
         Assert.True(race.IsActiveAndEnabled);
-        Assert.False(round.GameObject.ActiveSelf);
         Assert.True(RunUntil(() => race.currentGameState == RunnerGameManager.GameState.Start));
         race.MoveLobbyScreen();
         Assert.True(RunUntil(() => RunnerManager.Instance is { } fresh && fresh != runner && fresh.currentUIRunnerMainScreen != null));
@@ -158,27 +155,22 @@ public class RunnerSceneTests : RunnerSceneTest
     }
 
     [Fact]
-    public void AStoryRunHasNoModeChoiceAndAPostedResultReopensTheStageWithIt()
+    public void AStoryRunHasNoModeChoiceAndRacesForTheQuestsSixCards()
     {
         AtGameQuest();
         var runner = Enter(StoryMode);
         Assert.False(runner.objModeChoice!.ActiveSelf);
         UntilLoaded(runner);
         runner.TouchToStart();
-        Assert.True(RunUntil(() => runner.round!.wordButtons[0].GameObject.ActiveSelf));
+        Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
         Assert.Equal("&hisType=RUSH&mode=0&use_roamel=1", Server.Counters[Start].LastBody);
 
-        var round = runner.round!;
-        PlayThrough(round);
-        Assert.True(RunUntil(() => round.outcome == WordQuestionRound.Outcome.Posted));
-        Assert.Equal(("RUSH", runner.authcode), (LastForm(StoryResult).Required("gameType"), LastForm(StoryResult).Required("authCode")));
-        Assert.NotNull(Server.Store.FindGameCode(runner.authcode)!.Used);
-
-        round.OnButton_ResultOk();
-        var hub = BackInTheAdventure();
-        Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.StageWithResult, hub.lastRoute);
-        Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.StoryQuest, User.returnScene);
-        Assert.Equal(RunnerManager.LeftTouchZPos, Model.touchZPos);
+        var race = runner.gameManager!;
+        Assert.True(race.IsActiveAndEnabled);
+        Untouched(race);
+        Assert.True(RunUntil(() => race.currentGameState == RunnerGameManager.GameState.Start));
+        Assert.Equal((RunnerGameManager.STORY_MODE_MAX_QUESTION_CNT, 1), (race.cardSets.Count, race.stage));
+        Assert.Null(runner.GameObject.GetComponentInChildren<WordQuestionRound>(true));
     }
 
     [Fact]

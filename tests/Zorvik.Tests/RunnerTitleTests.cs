@@ -70,12 +70,10 @@ public class RunnerTitleTests : RunnerSceneTest
         Assert.False(runner.loading!.GameObject.ActiveSelf);
         var code = Server.Store.FindGameCode(runner.authcode)!;
         Assert.Equal((Avatar, 1), (code.AvatarId, code.Mode));
-        Assert.Equal(runner.authcode, runner.round!.authcode);
         Assert.Equal(DevStore.FullEnergy - 1, Server.Store.Energy(Avatar, Server.Settings.EnergyRefill).Count);
 
         // A free run is the race, on the stage bought.
         Assert.True(runner.gameManager!.IsActiveAndEnabled);
-        Assert.False(runner.round.GameObject.ActiveSelf);
         Assert.True(RunUntil(() => runner.gameManager.runnerAi.Count == RunnerGameManager.CHARACTER_MAX_CNT));
         Assert.Equal(3, runner.gameManager.stage);
     }

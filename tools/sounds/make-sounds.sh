@@ -19,6 +19,7 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CharacterCostumeTap,CharacterOrCostumeSnd,캐릭터, 코스튬 탭,coin get_Purchase}.ogg  the runner shop, mono; the shop tab also a pickup's pop
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CrashEffectSnd,BocaObstracleFlyEffect,SturnEffect,jumpobject_jump}.ogg
 #                                  the runner's crash, a shielded fling, a peel's stun and the lever's launch, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CollectSnd,WrongSnd}.ogg  a word card answered right or wrong, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -507,6 +508,21 @@ effect NewrevaRezoduzVoruVeze/SturnEffect 2032 "$tmp/stun-mix.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/lever-whoosh.wav" synth 0.7 pinknoise vol 0.3 highpass 800 lowpass 4000 fade q 0.1 0.7 0.5
 "${sx[@]}" -m "$tmp/lever-spring.wav" "$tmp/lever-whoosh.wav" "$tmp/lever-mix.wav" lowpass 5000 reverb 20 50 30
 effect NewrevaRezoduzVoruVeze/jumpobject_jump 2033 "$tmp/lever-mix.wav"
+
+# CollectSnd: a card answered right: two quick rising bell notes (G6 then C7) with a sparkle, a happy "ding-ding".
+"${sx[@]}" "${raw[@]}" "$tmp/collect-notes.wav" \
+    synth 0.1 sine "%$(semi G6)" fade q 0.002 0.1 0.05 : \
+    synth 0.4 sine "%$(semi C7)" fade q 0.002 0.4 0.36
+"${sx[@]}" "${raw[@]}" "$tmp/collect-sparkle.wav" synth 0.3 triangle "%$(semi E7)" fade q 0.002 0.3 0.28 vol 0.2 pad 0.1 0
+"${sx[@]}" -m "$tmp/collect-notes.wav" "$tmp/collect-sparkle.wav" "$tmp/collect-mix.wav" lowpass 8000 reverb 25 50 40
+effect NewrevaRezoduzVoruVeze/CollectSnd 2034 "$tmp/collect-mix.wav"
+
+# WrongSnd: a card answered wrong: a gentle "uh-oh", two soft falling notes (E5 then C5), never a buzzer.
+"${sx[@]}" "${raw[@]}" "$tmp/wrong-notes.wav" \
+    synth 0.16 triangle "%$(semi E5)" fade q 0.004 0.16 0.06 : \
+    synth 0.36 triangle "%$(semi C5)" fade q 0.004 0.36 0.3
+"${sx[@]}" "$tmp/wrong-notes.wav" "$tmp/wrong-mix.wav" lowpass 3000 reverb 15 50 30
+effect NewrevaRezoduzVoruVeze/WrongSnd 2035 "$tmp/wrong-mix.wav"
 
 
 # ---- Check what was written ----

@@ -49,6 +49,8 @@ internal static class AdventureRows
     public const int MaxCallNum = 200;
     public const int SocialQuestions = 100;
     public const int Choices = 3;
+    /// <summary>Question sets a word race's story quest always gets.</summary>
+    public const int RushSets = 6;
 
     public static void Register(RowTable second)
     {
@@ -59,12 +61,15 @@ internal static class AdventureRows
             var chapter = Chapter(plan, form);
             var stageNo = form.RequiredInt("stageNo");
             var questNo = form.RequiredInt("questNo");
-            Game(form.Required("gameType"), allowStageKinds: true);
+            var gameType = form.Required("gameType");
+            Game(gameType, allowStageKinds: true);
             var stage = plan.Stage(chapter, stageNo) ?? throw Refuse($"stage {stageNo} is not a stage of chapter {chapter}");
             if (plan.Quest(questNo) is not { } quest || quest.Stage != stage)
                 throw Refuse($"quest {questNo} is not a quest of stage {stageNo}");
             var random = new Random(Seed($"{avatar}/{stageNo}/{questNo}"));
-            return Questions(plan, request, avatar, chapter, stage.Words, random);
+            // A word race runs past one card a set and needs its six however few words the stage has.
+            var answers = gameType == "RUSH" ? Around(stage.Words, RushSets) : stage.Words;
+            return Questions(plan, request, avatar, chapter, answers, random);
         });
 
         second.Post(GET_WORDCARDLIST_FREEMODE, Access.Account, request =>
@@ -260,6 +265,10 @@ internal static class AdventureRows
             drawn.AddRange(pool.OrderBy(_ => random.Next()).Take(count - drawn.Count));
         return drawn;
     }
+
+    /// <summary>The words in order, round again from the first until there are at least <paramref name="count"/>.</summary>
+    internal static IReadOnlyList<int> Around(IReadOnlyList<int> words, int count) =>
+        words.Count == 0 || words.Count >= count ? words : [.. Enumerable.Range(0, count).Select(i => words[i % words.Count])];
 
     /// <summary>The words of <paramref name="order"/> answered right at least once, in that order.</summary>
     private static List<int> RightWords(IReadOnlyList<int> order, IReadOnlyList<(int Quiz, int Answer, bool Marking)> answers)

@@ -30,6 +30,7 @@ public partial class RunnerActor
     {
         bananaPeelEffect = Effect("BananaPeelEffect");
         retryEffect = Effect("RetryEffect");
+        cardCollectEffect = Effect("CardCollectEffect");
         actorCollider.GameObject.AddComponent<RunnerActorCollider>().runnerActor = this;
     }
 
@@ -288,6 +289,15 @@ public partial class RunnerActor
 public class RunnerActorCollider : VoBehaviour, ITriggerListener
 {
     public RunnerActor runnerActor = null!;
+    Routine? _cardGuard;
+
+    /// <summary>The card guard: on while a gate is answered, off again 4 s later.</summary>
+    public IEnumerator CCardInitialize()
+    {
+        runnerActor.isCardMeat = true;
+        yield return new WaitForSeconds(RunnerActor.CardGuardSeconds);
+        runnerActor.isCardMeat = false;
+    }
 
     public void OnTriggerStay(BoxTrigger other)
     {
@@ -299,14 +309,22 @@ public class RunnerActorCollider : VoBehaviour, ITriggerListener
 
     public void OnTriggerEnter(BoxTrigger other)
     {
-        if (RunnerGameManager.Instance is not { isStoryModeEnd: false }) return;
+        if (RunnerGameManager.Instance is not { } game) return;
         var go = other.GameObject;
+        // The finish line counts however the race stands.
+        if (go.Name == RunnerGameManager.FinishLineName) game.FinishLineArrive();
+        if (game.isStoryModeEnd) return;
         var a = runnerActor;
         Action? react = go.Name switch
         {
             RunnerObstacle.ColliderName => () => a.ObstacleCrash(go, false, RunnerActor.CrashSeconds, false),
-            // The card answer comes with the cards' own rules; until then a card gate is passed.
-            "Card" when !a.isCardMeat => () => { },
+            // One lane of a gate answers it: the other lanes of the row are passed while the guard is on.
+            RunnerCard.LaneName when !a.isCardMeat => () =>
+            {
+                StopRoutine(_cardGuard);
+                _cardGuard = StartRoutine(CCardInitialize());
+                a.CardAnswer(go);
+            },
             "Sheild_Item" => () => a.GetShield(go),
             "Magnet" => () => a.GetMagnet(go),
             "Missile" => () => Sound(RunnerActor.MissileSound, () => a.GetItem(go, RunnerGameManager.ItemSlot.Rocket)),

@@ -13,6 +13,9 @@ public class RunnerCard : RunnerObject
     int _answerIndex;
     /// <summary>The words the lanes show, lane by lane.</summary>
     public string[] words = ["", "", ""];
+    /// <summary>The lane the runner answered with, −1 before it did, and whether that was the right one.</summary>
+    public int answeredLane = -1;
+    public bool answeredRight;
 
     public int answerIndex => _answerIndex;
     public NewRevaRezoduzGetCardList? cardSet => _cardSet;
@@ -22,6 +25,8 @@ public class RunnerCard : RunnerObject
     public void Setup(RunnerGameManager game)
     {
         ResetParts();
+        answeredLane = -1;
+        answeredRight = false;
         foreach (var lane in Transform.Children) lane.GameObject.SetActive(true);
         _cardSet = game.GetCard();
         _answerIndex = _cardSet?.answerIndex ?? 0;
@@ -35,4 +40,7 @@ public class RunnerCard : RunnerObject
 
     /// <summary>The lane the runner enters hides what the card shows.</summary>
     public void DisableCard() => words = ["", "", ""];
+
+    /// <summary>Keeps the answer for the gate's look: the chosen lane shows green or red.</summary>
+    public void MarkAnswer(int lane, bool right) => (answeredLane, answeredRight) = (lane, right);
 }

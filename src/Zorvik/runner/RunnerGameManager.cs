@@ -28,6 +28,8 @@ public partial class RunnerGameManager : VoBehaviour
     public const int ClothesPieceMin = 85, ClothesPieceMax = 149;
     /// <summary>A free race needs one card set, a story race one per card.</summary>
     public const int FreeSetsNeeded = 1;
+    /// <summary>Question sets a free race asks for; it goes round them when it runs out.</summary>
+    public const int FreeCallNum = 100;
     public static readonly Vector3 StoryCameraStart = new(0, 3, 29), FreeCameraStart = new(0, 3, 30.4f);
     public static readonly Vector3 FreeMainCamera = new(0, 2.5f, 14.5f);
     public const float FreeObjectDrop = 2.5f;
@@ -115,6 +117,7 @@ public partial class RunnerGameManager : VoBehaviour
     {
         currentGameState = GameState.None;
         cardMeatCnt = 0;
+        ResetFinish();
         pieceCount = 0;
         isCreateClothPieceTimer = isCreateClothPiece = false;
         heartCnt = 6;
@@ -175,7 +178,7 @@ public partial class RunnerGameManager : VoBehaviour
         {
             AmplitudeSender.Instance.LogEvent("rozoda", new Dictionary<string, object?> { ["stage_type"] = "stage" + stage.ToString(CultureInfo.InvariantCulture) });
             before = cardService.getFreeModeCards;
-            yield return cardService.CGetFreeModeCards(WordQuestionRound.FreeCallNum, stage);
+            yield return cardService.CGetFreeModeCards(FreeCallNum, stage);
             cardSets = cardService.getFreeModeCards;
             needed = FreeSetsNeeded;
         }

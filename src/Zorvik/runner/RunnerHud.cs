@@ -131,6 +131,16 @@ public class RunnerHud : VoBehaviour
         pauseButton.SetActive(!paused);
     }
 
+    /// <summary>The fade layer from clear to opaque; it stays up.</summary>
+    public void FadeOut(float seconds)
+    {
+        if (fadeLayer == null) return;
+        var layer = fadeLayer;
+        layer.GameObject.SetActive(true);
+        layer.Color = layer.Color with { A = 0 };
+        layer.DoFade(1, seconds).SetOwner(layer.GameObject);
+    }
+
     public void FadeIn(float seconds)
     {
         if (fadeLayer == null) return;

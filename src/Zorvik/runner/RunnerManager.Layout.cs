@@ -34,9 +34,7 @@ public partial class RunnerManager
         Theme.Image(Theme.Fill(shop, "blocker"), "im_white", new Color(1, 1, 1, 0)).RaycastTarget = true;
         title.shop = UIRunnerShop.Build(shop, runner, title);
         var race = Theme.Fill(root, "Game");
-        runner.round = WordQuestionRound.Build(Theme.Fill(race, "Round"), QuestGames.Runner, nameof(NewRevaRezoduzCardManager.GameKind.RUSH));
         BuildRace(race, runner);
-        runner.round.OnLeave += runner.OnRoundLeave;
         race.GameObject.SetActive(false);
         runner.screenObjs.AddRange([lobby.GameObject, shop.GameObject, race.GameObject]);
 

@@ -47,16 +47,33 @@ public partial class RunnerManager
         _speedRoutine = StartRoutine(CRunnerSpeed());
     }
 
-    // Which of the race screen's two plays runs: free races the race, story and practice runs the question round.
-    bool RunsRace => currentGameMode == Mode.Free && !isMultiWaitGame && gameManager != null;
+    // Story, free and practice runs race here; the two-player race has its own start.
+    bool RunsRace => currentGameMode != Mode.Multi && gameManager != null;
 
-    void ShowRacePlay()
+    // The race runs while its screen shows; leaving the screen (a practice run's end) puts it to sleep.
+    void ShowRacePlay(bool shown)
     {
         if (gameManager == null) return;
-        bool race = RunsRace;
-        round?.GameObject.SetActive(!race);
+        bool race = shown && RunsRace;
+        if (race == gameManager.Enabled && race == gameManager.GameObject.ActiveSelf) return;
         gameManager.GameObject.SetActive(race);
         gameManager.Enabled = race;
+    }
+
+    public static readonly Vector3 SubCameraPosition = new(0, -1, 6.5f), SubCameraTurn = new(13, 0, 0);
+    static readonly Vector3 FinishBox = new(6.5f, 3, 0.6f);
+
+    // The finish line across the three lanes with the box the runner meets, and the congratulation over it.
+    static void BuildFinish(RunnerGameManager game)
+    {
+        var line = new GameObject(RunnerGameManager.FinishLineName, game.runnerHolder);
+        var box = line.AddComponent<BoxTrigger>();
+        box.Center = new Vector3(0, FinishBox.Y / 2, 0);
+        box.Size = FinishBox;
+        line.SetActive(false);
+        game.finishLine = line;
+        game.congratulation = new GameObject("Congratulation", line.Transform);
+        game.congratulation.SetActive(false);
     }
 
     static void BuildRace(RectTransform screen, RunnerManager runner)
@@ -81,7 +98,13 @@ public partial class RunnerManager
         game.cameraMove.Enabled = false;
         // The main camera rides on the camera mover and looks where it looks.
         game.mainCamera = new GameObject("MainCamera", game.cameraMove.Transform).Transform;
+        // Where a story finish is seen from: ahead of the runners, looking back at them.
+        game.subCamera = new GameObject("SubCamera", game.cameraMove.Transform).Transform;
+        game.subCamera.LocalPosition = SubCameraPosition;
+        game.subCamera.LocalEulerAngles = SubCameraTurn;
+        game.subCamera.GameObject.SetActive(false);
         game.runnerHolder = new GameObject("RunnerHolder", world).Transform;
+        BuildFinish(game);
         for (int i = 0; i < Figures; i++)
         {
             var actor = new GameObject("Runner_" + (Character)i, game.runnerHolder).AddComponent<RunnerActor>();

@@ -95,7 +95,6 @@ public partial class RunnerManager : VoBehaviour
 
     public UIRunnerMainScreen? currentUIRunnerMainScreen;
     public RunnerLoading? loading;
-    public WordQuestionRound? round;
     public GameObject? objModeChoice, btnHelp, btnSetting, objBlackLayer;
     public List<GameObject> screenObjs = new();
     public UIPopup? errPopup;
@@ -127,15 +126,14 @@ public partial class RunnerManager : VoBehaviour
         game.Time.VSync = earlier.VSync;
     }
 
-    /// <summary>The back key: the top popup closes, else the round takes it, else the learner goes back.</summary>
+    /// <summary>The back key: the top popup closes, else the race takes it, else the learner goes back.</summary>
     protected override void OnFrame()
     {
         if (!Game.Require().Input.BackPressed || _isDownloading || SceneBase.loadingOverlayUp) return;
         if (UIPopup.ClosePopup()) return;
         // The race takes the back key for its pause.
         if (currentGameScreen == Screen.Game && RunsRace) return;
-        if (currentGameScreen == Screen.Game && round != null) round.OnBack();
-        else ReturnRevaRezoduz();
+        ReturnRevaRezoduz();
     }
 
     /// <summary>Frame rate, touch depth and the mode branch: story loads at once, free waits for the mode choice.</summary>
@@ -166,7 +164,6 @@ public partial class RunnerManager : VoBehaviour
             Connect();
         }
 
-        round?.cardService.SetGameKind(NewRevaRezoduzCardManager.GameKind.RUSH);
         if (SoundManager.exists)
         {
             var sound = SoundManager.instance;
@@ -223,7 +220,6 @@ public partial class RunnerManager : VoBehaviour
         clothPieceCnt = reply.costumePeiceCnt;
         skillLevels = reply.myVoruVezeList?.skillLevels ?? new int[4];
         currentSelectCharacter = FigureOf(reply.currentAvatar, reply.currentCostume);
-        round?.cardService.SetGameKind(NewRevaRezoduzCardManager.GameKind.RUSH);
         if (myProfile != null)
         {
             yield return CProfileLoad(myProfile, _curAvatar?.id ?? 0);
@@ -347,8 +343,7 @@ public partial class RunnerManager : VoBehaviour
         var title = currentUIRunnerMainScreen?.GameObject;
         if (screen == Screen.MainLobby) title?.SetActive(true);
         else if (screen == Screen.Game) title?.SetActive(false);
-        if (screen == Screen.Game && round != null) round.authcode = authcode;
-        if (screen == Screen.Game) ShowRacePlay();
+        ShowRacePlay(screen == Screen.Game);
         if ((int)screen < screenObjs.Count) screenObjs[(int)screen].SetActive(true);
         currentGameScreen = screen;
     }
@@ -383,6 +378,13 @@ public partial class RunnerManager : VoBehaviour
         Game.Require().Scenes.LoadSceneAsync(SceneType.RevaRezoduz_Hero.name);
     }
 
+    /// <summary>A story race whose result was refused: back to its stage, which reopens without a result.</summary>
+    public void ReturnWithoutResult()
+    {
+        ReturnRevaRezoduz();
+        if (_userInfo is { } user) user.returnScene = UserInfo.NewRevaRezoduzReturnScene.None;
+    }
+
     /// <summary>A posted story result: the adventure reopens the stage with it, through the scene loader.</summary>
     public void StoryModeGameEnd()
     {
@@ -400,14 +402,6 @@ public partial class RunnerManager : VoBehaviour
         Game.Require().Time.TimeScale = 1;
         if (SoundManager.exists) SoundManager.instance.BGMVolumeControl(currentBGMVolume);
         UIPopup.ClearPopup();
-    }
-
-    /// <summary>The round's end: a posted story result goes back to its stage, anything else leaves as the back button does.</summary>
-    void OnRoundLeave(bool posted)
-    {
-        if (isMultiWaitGame) MultiGameWaitEnd();
-        else if (posted && currentGameMode == Mode.Story) StoryModeGameEnd();
-        else ReturnRevaRezoduz();
     }
 }
 

@@ -35,6 +35,8 @@ public class RunnerRaceView : VoBehaviour
         view.words = Theme.Fill(layer, "words");
         view.background = RunnerScenery.Build(world);
         view.mainCamera = RaceCamera(game.mainCamera.GameObject, 60);
+        RaceCamera(game.subCamera.GameObject, 60);
+        DressFinish(game.finishLine, game.congratulation);
         view.actionTexture = new RenderTexture(520, 380) { Name = "ActionCamera" };
         return view;
     }
@@ -126,6 +128,8 @@ public class RunnerRaceView : VoBehaviour
         if (game.gameActor is { } actor)
         {
             Pose(actor.Transform, actor.figure, RunnerActor.ObjectScale, false, actor.ShownFlag, actor.animatorSpeed);
+            _figures[actor.Transform].GameObject.SetActive(!actor.isModelHidden);
+            if (actor.finishCopy is { IsDestroyed: false } copy) Pose(copy.Transform, copy.figure, RunnerActor.ObjectScale, false, copy.animation, 1);
             if (actor.characterCamera.GameObject.GetComponent<Camera>() is { } cam) cam.FieldOfView = actor.characterCameraFieldOfView;
         }
         foreach (var ai in game.runnerAi)
@@ -134,7 +138,11 @@ public class RunnerRaceView : VoBehaviour
             ShowRivalItems(ai);
         }
         if (game.objectFactory is { } factory)
-            foreach (var obj in factory.objectList) RunnerTrackLooks.Dress(obj);
+            foreach (var obj in factory.objectList)
+            {
+                RunnerTrackLooks.Dress(obj);
+                if (obj is RunnerCard card) ShowAnswer(card);
+            }
         RunIn(game.mainCamera, Time.DeltaTime);
         ShowWords();
     }
@@ -178,6 +186,67 @@ public class RunnerRaceView : VoBehaviour
         if (material != null) renderer.Material = material;
         look.SetActive(false);
         return look.Transform;
+    }
+
+    public const string AnswerLook = "Answer3D";
+    static readonly Material RightMark = new(new Color(0.35f, 0.85f, 0.4f, 0.85f), lit: false) { AlphaBlended = true };
+    static readonly Material WrongMark = new(new Color(0.95f, 0.35f, 0.35f, 0.85f), lit: false) { AlphaBlended = true };
+    static Mesh? _mark;
+
+    /// <summary>An answered gate glows under its chosen lane: green when it was right, red when not.</summary>
+    static void ShowAnswer(RunnerCard card)
+    {
+        var mark = card.Transform.Find(AnswerLook) ?? Look(card.Transform, AnswerLook,
+            _mark ??= new MeshBuilder().Box(new Vector3(0, 1.55f, 0), new Vector3(1.95f, 1.2f, 0.2f), Color.White).Build("AnswerMark"), RightMark);
+        bool answered = card.answeredLane is >= 0 and < 3;
+        mark.GameObject.SetActive(answered);
+        if (!answered) return;
+        mark.LocalPosition = new Vector3(2 - 2 * card.answeredLane, 0, 0);
+        mark.GameObject.GetComponent<MeshRenderer>()!.Material = card.answeredRight ? RightMark : WrongMark;
+    }
+
+    static readonly Color[] Confetti = [new(1f, 0.45f, 0.45f), new(1f, 0.8f, 0.25f), new(0.45f, 0.8f, 1f), new(0.5f, 0.9f, 0.5f), new(0.85f, 0.55f, 1f)];
+
+    /// <summary>The finish arch over the three lanes with its chequered banner and line, and the balloons of the congratulation.</summary>
+    static void DressFinish(GameObject line, GameObject congratulation)
+    {
+        var b = new MeshBuilder();
+        var white = new Color(1f, 1f, 1f);
+        var ink = new Color(0.2f, 0.22f, 0.35f);
+        foreach (var x in new[] { -3.4f, 3.4f })
+        {
+            b.Cylinder(new Vector3(x, 0, 0), 0.18f, 3.4f, new Color(1f, 0.55f, 0.3f), 10);
+            b.Sphere(new Vector3(x, 3.5f, 0), 0.3f, new Color(1f, 0.8f, 0.25f), 4, 10);
+        }
+        for (int i = 0; i < 14; i++)
+            for (int row = 0; row < 2; row++)
+                b.Box(new Vector3(-3.25f + 0.5f * i, 2.75f + 0.4f * row, 0), new Vector3(0.5f, 0.4f, 0.1f), (i + row) % 2 == 0 ? white : ink);
+        for (int i = 0; i < 14; i++)
+            for (int row = 0; row < 2; row++)
+                b.Ground(new Vector3(-3.25f + 0.5f * i, 0.03f, -0.2f + 0.4f * row), new Vector2(0.5f, 0.4f), (i + row) % 2 == 0 ? white : ink);
+        Hang(line.Transform, b.Build("FinishLine"), null);
+
+        var c = new MeshBuilder();
+        var rng = new Random(7);
+        for (int i = 0; i < 10; i++)
+        {
+            float x = (i % 2 == 0 ? -1 : 1) * (3.6f + 0.5f * (float)rng.NextDouble()), y = 3.6f + 1.4f * (float)rng.NextDouble();
+            var colour = Confetti[i % Confetti.Length];
+            c.Sphere(new Vector3(x, y, (float)rng.NextDouble() - 0.5f), 0.35f, colour, 4, 10, new Vector3(1, 1.2f, 1));
+            c.Box(new Vector3(x, y - 0.85f, 0), new Vector3(0.03f, 1.1f, 0.03f), white);
+        }
+        for (int i = 0; i < 24; i++)
+            c.Box(new Vector3(-3 + 6 * (float)rng.NextDouble(), 3.5f + 2.5f * (float)rng.NextDouble(), (float)rng.NextDouble() - 0.5f),
+                new Vector3(0.16f, 0.08f, 0.02f), Confetti[i % Confetti.Length]);
+        Hang(congratulation.Transform, c.Build("Congratulation"), null);
+    }
+
+    static void Hang(Transform parent, Mesh mesh, Material? material)
+    {
+        var look = new GameObject(RunnerTrackLooks.LookName, parent);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        if (material != null) renderer.Material = material;
     }
 
     /// <summary>The free run-in: the main camera closes from its far start to depth 9.4 at 2.5 units a second.</summary>
