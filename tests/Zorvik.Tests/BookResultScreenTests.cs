@@ -136,6 +136,14 @@ public class BookResultScreenTests : ModelTest
         Assert.Equal([false, false, false], _result.goStars.Select(s => s.ActiveSelf));
         Assert.False(_result.goLabels.ActiveSelf);
         Assert.Equal("ACTI_AVERAGE_MATCH_TIME 0.0", _result.lbAverageTime!.Text);
+        Assert.False(_result.lbAverageTime.GameObject.ActiveSelf);
+        _result.Close();
+
+        // A recording's short result still says the voice was sent.
+        _acti.Open();
+        _result.Open(_acti, _info, Reply(12, 3));
+        Assert.True(_result.lbAverageTime.GameObject.ActiveSelf);
+        Assert.Equal("SEND_MY_VOICE", _result.lbAverageTime.Text);
     }
 
     [Fact]

@@ -158,6 +158,7 @@ public class RunnerSceneTests : RunnerSceneTest
     public void AStoryRunHasNoModeChoiceAndRacesForTheQuestsSixCards()
     {
         AtGameQuest();
+        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = false }); // no tutorial before the race
         var runner = Enter(StoryMode);
         Assert.False(runner.objModeChoice!.ActiveSelf);
         UntilLoaded(runner);

@@ -50,7 +50,8 @@ public partial class UIBookActivityResult_v2
         var (count, countValue) = Tile(labels, 1, null, Theme.Grass, Lt.text("QUIZ_TOUPPER"));
         var (combo, comboValue) = Tile(labels, 2, "ic_combo", Theme.Coral, Lt.text("COMBO_TOUPPER"));
         (screen.lbDescTime, screen.lbTitleActi, screen.lbDescActi, screen.lbTitleCombo, screen.lbDescCombo) = (time, count, countValue, combo, comboValue);
-        screen.lbAverageTime = Theme.Label(Theme.Place(labels, "lbAverageTime", new Vector2(0, -132), new Vector2(640, 40)), "", Theme.BodySize, Theme.Navy,
+        // Outside the statistics: the short form of a recording says the voice was sent on this line.
+        screen.lbAverageTime = Theme.Label(Theme.Place(window, "lbAverageTime", new Vector2(0, -172), new Vector2(640, 40)), "", Theme.BodySize, Theme.Navy,
             bold: true);
 
         var replay = Theme.IconButton(Theme.Place(window, "btnReplay", new Vector2(-110, -292), new Vector2(128, 128)), "bt_circleYellow",

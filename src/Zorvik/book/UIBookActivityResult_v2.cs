@@ -46,6 +46,7 @@ public partial class UIBookActivityResult_v2 : UIPopup
     {
         OpenPage(uiLastActi, acti);
         goLabels?.SetActive(true);
+        lbAverageTime?.GameObject.SetActive(true);
         SetLabelText(packet.type, average);
         SetStarScore(packet.star);
         if (lbDescTime != null) lbDescTime.Text = FormatTime(ts);
@@ -59,6 +60,8 @@ public partial class UIBookActivityResult_v2 : UIPopup
     {
         OpenPage(uiLastActi, acti);
         goLabels?.SetActive(false);
+        // Without statistics the line shows only the recording's own text.
+        lbAverageTime?.GameObject.SetActive(packet.type == BookActiType.GMLR);
         SetLabelText(packet.type, 0);
         SetStarScore(packet.star);
         return this;
