@@ -27,6 +27,15 @@ static class AcademyArt
         Add("im_gmTab", 96, 64, [30, 24, 30, 24], c => Tab(c, SKColors.White, Rim));
         Add("im_gmTabOn", 96, 64, [30, 24, 30, 24], c => Tab(c, Sun, Darker(Sun)));
         Add("ic_gmMyBook", 64, 64, SpriteArt.NoBorder, MyBook);
+        // The preschool row: a star medal per level colour, the open item's white base and glow, the playroom wall.
+        foreach (var (name, face) in PreschoolStars) Add("im_skStar" + name, 140, 140, SpriteArt.NoBorder, c => LevelStar(c, face));
+        Add("im_skWhiteBase", 160, 64, [30, 24, 30, 24], c => Shaded(c, 0, 0, 160, 64, 28, SKColors.White, Line, 6));
+        Add("im_skWhiteStarBg", 160, 160, SpriteArt.NoBorder, WhiteGlow);
+        Add("im_skPlayroom", 640, 360, SpriteArt.NoBorder, c =>
+        {
+            c.Scale(2.5f);
+            Playroom(c);
+        });
         return list;
     }
 
@@ -82,6 +91,49 @@ static class AcademyArt
         using var pen = Pen(SKColors.White, 10);
         c.DrawLine(48, 26, 48, 66, pen);
         c.DrawLine(28, 46, 68, 46, pen);
+    }
+
+    static readonly (string Name, SKColor Face)[] PreschoolStars =
+        [("Iron", Hex(0x9AA7B8)), ("Bronze", Hex(0xD08A4E)), ("Silver", Hex(0x7FB3D9)), ("Gold", Hex(0xF2B630))];
+
+    /// <summary>A round medal of the level's colour with a big cream star and a sparkle.</summary>
+    static void LevelStar(SKCanvas c, SKColor face)
+    {
+        ShadedDisc(c, 70, 66, 62, face, 7);
+        using (var ring = Pen(SKColors.White, 6)) c.DrawCircle(70, 66, 52, ring);
+        using var star = StarPath(70, 68, 5, 40, 18);
+        RoundedFill(c, star, Cream, 4);
+        Sparkle(c, 112, 24, 10, SKColors.White);
+    }
+
+    /// <summary>A soft white glow that stands behind the open level's medal.</summary>
+    static void WhiteGlow(SKCanvas c)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(80, 80), 80, [SKColors.White, SKColors.White.WithAlpha(0)], [0.55f, 1f], SKShaderTileMode.Clamp);
+        c.DrawCircle(80, 80, 80, paint);
+    }
+
+    /// <summary>A playroom wall: pale mint with a cream floor, bunting along the top and a few toy blocks.</summary>
+    static void Playroom(SKCanvas c)
+    {
+        c.Clear(Hex(0xDFF5EC));
+        using (var floor = Fill(Hex(0xFFF1D6))) c.DrawRect(0, 104, 256, 40, floor);
+        using (var edge = Fill(Hex(0xF2D9AE))) c.DrawRect(0, 102, 256, 4, edge);
+        using (var rope = Pen(Hex(0xB9C9D6), 2)) c.DrawLine(0, 10, 256, 10, rope);
+        SKColor[] flags = [Coral, Sun, Teal, Purple, Pink, Sky];
+        for (int i = 0; i < 11; i++)
+        {
+            using var flag = new SKPath();
+            flag.MoveTo(i * 24 + 2, 10);
+            flag.LineTo(i * 24 + 20, 10);
+            flag.LineTo(i * 24 + 11, 26);
+            flag.Close();
+            RoundedFill(c, flag, flags[i % flags.Length], 2);
+        }
+        for (int i = 0; i < 3; i++)
+            using (var block = Fill(flags[(i + 2) % flags.Length].WithAlpha(150))) c.DrawRoundRect(RR(14 + i * 14, 92 - i * 10, 14, 14, 3), block);
+        for (int i = 0; i < 5; i++) Sparkle(c, 40 + i * 44, 40 + (i * 17) % 36, 4, SKColors.White);
     }
 
     /// <summary>A rounded tab with a darker lip along its bottom.</summary>

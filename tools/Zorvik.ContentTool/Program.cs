@@ -39,7 +39,8 @@ namespace Zorvik.ContentTool
                                             effect and the panel's tabs into OUT_DIR/LorewellAtlas.png + .json
                                             (default: assets/atlas of the repository)
               academy [OUT_DIR]             draw the academy shelf cell's frame, sticker, heart, download, remove and playbook
-                                            buttons, add-a-book face and the category tabs into OUT_DIR/AcademyAtlas.png + .json
+                                            buttons, add-a-book face, the category tabs and the preschool row's star medals,
+                                            white base and glow and playroom wall into OUT_DIR/AcademyAtlas.png + .json
                                             (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,
                                             tabs, chapter buttons, gauge, big card light, loading picture and level-up pages

@@ -18,7 +18,7 @@ public class UIGMBookCase : BaseController<GMBookCover>
     public Label? lbEmpty;
 
     /// <summary>The panel's shelf.</summary>
-    public void SetData(UIGMView panel, bool isWhite)
+    public void SetData(UIGMView? panel, bool isWhite)
     {
         (uiGMView, isWhiteBookNameColor) = (panel, isWhite);
         OnCellCreate -= OnCellCreated;
@@ -52,7 +52,7 @@ public class UIGMBookCase : BaseController<GMBookCover>
         return cell;
     }
 
-    public void OpenBook(GMBookCover cover) => uiGMView?.OpenBook(cover);
+    public virtual void OpenBook(GMBookCover cover) => uiGMView?.OpenBook(cover);
 
     /// <summary>On the learner's own shelf an unbookmarked book goes; any other shelf keeps it.</summary>
     public void ReloadData(GMBookCover cover)
@@ -67,7 +67,9 @@ public class UIGMBookCase : BaseController<GMBookCover>
     public void AddBook() { }
 
     /// <summary>A clipped horizontal shelf at <paramref name="position"/> of <paramref name="parent"/>, the covers standing in it.</summary>
-    public static UIGMBookCase Build(RectTransform parent, Vector2 position, Vector2 size)
+    public static UIGMBookCase Build(RectTransform parent, Vector2 position, Vector2 size) => Build<UIGMBookCase>(parent, position, size);
+
+    internal static T Build<T>(RectTransform parent, Vector2 position, Vector2 size) where T : UIGMBookCase, new()
     {
         var rt = Theme.Place(parent, "UIGMBookCase", position, size);
         rt.GameObject.SetActive(false);
@@ -77,7 +79,7 @@ public class UIGMBookCase : BaseController<GMBookCover>
         scroll.Content = RectTransform.Create("Content", rt);
         var template = UIGMBookCover.Template.Instantiate(rt);
         template.SetActive(false);
-        var shelf = rt.GameObject.AddComponent<UIGMBookCase>();
+        var shelf = rt.GameObject.AddComponent<T>();
         shelf.scrollDirection = Direction.Horizontal;
         shelf.cellObject = template;
         shelf.defaultCellSize = UIGMBookCover.CellWidth;
