@@ -143,7 +143,8 @@ public sealed class DevServerHost : IAsyncDisposable
                 app =>
                 {
                     ContentFiles.MapPackageList(app, state);
-                    ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options));
+                    // Course books are named under the class-resource folder, which the client rewrites to its sound-format twin.
+                    ServerApp.ServeFolder(app, ContentFiles.CdnFolder(options), "/zorvik_class", "/zorvik_class_ogg");
                     DevicePages.MapContent(app, state);
                     VideoHost.Map(app, state);
                     OneShotSpeech.MapContent(app, state);

@@ -90,4 +90,12 @@ public sealed class AcademyShelfRowsTests(ServerFixture server) : IClassFixture<
         Assert.Contains("/zorvik_class/books/course_501.zip", books["data"]!["books"]![0]!["resourceUrl"]!.GetValue<string>());
         Assert.Equal(1001, ServerFixture.Code(unknown));
     }
+
+    [Fact]
+    public async Task A_class_folder_archive_downloads_under_both_folder_names_as_the_plain_file()
+    {
+        var plain = await server.Http.GetByteArrayAsync(new Uri(server.Host.Content, "books/course_501.zip"));
+        foreach (var folder in new[] { "zorvik_class", "zorvik_class_ogg" })
+            Assert.Equal(plain, await server.Http.GetByteArrayAsync(new Uri(server.Host.Content, folder + "/books/course_501.zip")));
+    }
 }

@@ -46,16 +46,22 @@ internal sealed class ServerApp : IAsyncDisposable
         return app;
     }
 
-    /// <summary>Serves a folder's files as they are (GET); the query, such as a file version, is ignored.</summary>
-    public static void ServeFolder(WebApplication app, string folder)
+    /// <summary>
+    /// Serves a folder's files as they are (GET), at the root and under each of <paramref name="aliases"/>; the query,
+    /// such as a file version, is ignored.
+    /// </summary>
+    public static void ServeFolder(WebApplication app, string folder, params string[] aliases)
     {
         Directory.CreateDirectory(folder);
-        app.UseStaticFiles(new StaticFileOptions
-        {
-            FileProvider = new PhysicalFileProvider(folder),
-            ServeUnknownFileTypes = true,
-            DefaultContentType = "application/octet-stream",
-        });
+        var files = new PhysicalFileProvider(folder);
+        foreach (var prefix in aliases.Prepend(""))
+            app.UseStaticFiles(new StaticFileOptions
+            {
+                RequestPath = prefix,
+                FileProvider = files,
+                ServeUnknownFileTypes = true,
+                DefaultContentType = "application/octet-stream",
+            });
         app.UseRouting();
     }
 
