@@ -1,4 +1,5 @@
 using Zorvik.Book;
+using Zorvik.Classes;
 using Zorvik.Core;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
@@ -232,5 +233,21 @@ public sealed class SecondGenerationServerTests : AdventureServerTest
 
         Assert.True(RunUntil(() => _popup.uiActiResult!.activeSelf, 600), "the result screen did not open");
         Assert.Contains("&study_point=1&", Server.Counters[SummaryHostTests.SaveResult].LastBody);
+    }
+
+    [Fact]
+    public void TheWordFlashButtonAsksForTheUnitsWordsAndOpensTheSlidingCardsOnTheFirstWordsWordSide()
+    {
+        OpenUnit(1);
+        Server.Counters.Reset();
+        var flash = Button(5011);
+        flash.OnButton_btnActivity();
+        flash.OnButton_btnActivity();
+        var screen = _popup.uiWordFlash!;
+        Assert.True(RunUntil(() => screen.activeSelf, 600), "the word flash did not open");
+        Assert.EndsWith($"&course_id={Course}&unit_no=1&activity_id=5011&lang_code={Model.systemLan}", Server.Counters["grademint/word_flash"].LastBody);
+        var card = screen._wordCardList[screen._curCardIdx];
+        Assert.Equal((8, false, "apple", 0), (screen._items.Count, card.isImage, card.word!.text, screen._curPage));
+        Assert.IsType<UIWordFlash_v2>(screen);
     }
 }

@@ -1,9 +1,13 @@
+using System.Globalization;
+using System.IO.Compression;
 using System.Text.Json.Nodes;
 using Zorvik.Book;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
+using Zorvik.Engine.Audio;
 using Zorvik.Library;
+using Zorvik.Net;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
@@ -13,10 +17,18 @@ public class WordFlashSlideTests : BookScreenServerTest
 {
     const string SaveResult = "grademint/save_result";
 
-    public WordFlashSlideTests(DevServerFixture fixture) : base(fixture) => RoamelLibrary.Booking = null;
+    readonly NullAudioDevice _speakers = new();
+
+    public WordFlashSlideTests(DevServerFixture fixture) : base(fixture)
+    {
+        RoamelLibrary.Booking = null;
+        AudioSystem.Install(Game, _speakers);
+    }
 
     ActivityHandler Handler => _book.handler!;
     UIWordFlash_v3 Screen => Handler.uiWordFlash!;
+
+    static ActiWordItem Spoken(int id, string text) => new() { id = id, text = text, mean = "mean of " + text, soundName = "words/" + text + ".mp3" };
 
     static ActiWordItem Word(int id, string text) => new() { id = id, text = text, mean = "mean of " + text, soundName = "words/none.mp3" };
 
@@ -32,6 +44,7 @@ public class WordFlashSlideTests : BookScreenServerTest
         Screen._isClear = true;
         Screen.Close();
         Host.RunFrames(1);
+        _heardBefore = Voices().Count;
         Screen.Open(Handler, Course, slot.unit!, item.actiInfo!, new SC_WordFlashInfo(new JsonObject()) { items = words.ToList() });
         return item;
     }
@@ -98,6 +111,71 @@ public class WordFlashSlideTests : BookScreenServerTest
         Screen.OnButton_btnPrev();
         Host.RunSeconds(0.5f);
         Assert.Equal(((false, "apple"), 1), (InView(), Screen._curPage));
+    }
+
+    /// <summary>The sample book's word pictures and sounds in the book folder, as the book archive leaves them.</summary>
+    internal static void UnpackWords()
+    {
+        using var zip = ZipFile.OpenRead(ShippedAssets.Find("server/Zorvik.DevServer/content/cdn/books/course_501.zip")!);
+        foreach (var entry in zip.Entries.Where(e => e.FullName.StartsWith("words/", StringComparison.Ordinal)))
+        {
+            var path = Address.studyRoomDir + "/" + Course + "/" + entry.FullName;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            entry.ExtractToFile(path, overwrite: true);
+        }
+    }
+
+    /// <summary>Voices played before the opening under test: the unit's own opening.</summary>
+    int _heardBefore;
+
+    List<string> Voices() =>
+        _speakers.Events.Where(e => e.IsOneShot && e.Source == SoundManager.instance.soundSource).Select(e => e.Clip!.Name).ToList();
+
+    /// <summary>
+    /// Every side the automatic run settles on until the screen closes, as "W apple 0" (word side, word, page), each
+    /// with the voices played while it was in view and the gauge's count on it.
+    /// </summary>
+    List<(string Side, List<string> Heard, string Gauge)> RunToTheEnd()
+    {
+        var sides = new List<(string Side, List<string> Heard, string Gauge)>();
+        int heard = _heardBefore;
+        for (int frame = 0; frame < 60 * 60 && Screen.activeSelf; frame++)
+        {
+            Host.RunFrames(1);
+            // At the end the index steps past the last card while the result goes out; nothing slides any more.
+            if (Screen._finish != null) continue;
+            var card = Screen._wordCardList[Screen._curCardIdx];
+            var side = string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", card.isImage ? "P" : "W", card.word!.text, Screen._curPage);
+            if (sides.Count == 0 || sides[^1].Side != side) sides.Add((side, [], ""));
+            // The gauge's count as the side settles.
+            sides[^1] = sides[^1] with { Gauge = Screen.prgGauge!.lbPrg.Text };
+            var voices = Voices();
+            sides[^1].Heard.AddRange(voices.Skip(heard));
+            heard = voices.Count;
+        }
+        Assert.False(Screen.activeSelf, "the run did not end");
+        return sides;
+    }
+
+    [Theory]
+    // presses of the mode button before the run, then the sides it shows: repeat 1 once each, repeat 2 twice over
+    [InlineData(0, "W apple 0|P apple 1|W cat 2|P cat 3")]
+    [InlineData(1, "W apple 0|P apple 1|W apple 0|P apple 1|W cat 2|P cat 3|W cat 2|P cat 3")]
+    public void EachRepeatModeShowsItsSidesWithTheWordsSoundOnEveryOneAndTheGaugeFollowingTheSide(int presses, string expected)
+    {
+        UnpackWords();
+        Open(Spoken(50101, "apple"), Spoken(50103, "cat"));
+        for (int i = 0; i < presses; i++) Screen.OnButton_btnAuto();
+
+        var sides = RunToTheEnd();
+
+        Assert.Equal(expected, string.Join("|", sides.Select(s => s.Side)));
+        foreach (var (side, heard, gauge) in sides)
+        {
+            var parts = side.Split(' ');
+            Assert.Equal([parts[1]], heard);
+            Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0}/4", int.Parse(parts[2], CultureInfo.InvariantCulture) + 1), gauge);
+        }
     }
 
     BookUnit OpenUnitOf() => Handler.uiUnit!.unit!;

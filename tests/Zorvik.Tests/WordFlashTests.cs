@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text.Json.Nodes;
 using Zorvik.Book;
 using Zorvik.Core;
@@ -38,13 +37,7 @@ public class WordFlashTests : SpeakingButtonTest
     {
         SignInNewAccount("wordflash");
         AudioSystem.Install(Game, _speakers, microphone);
-        using (var zip = ZipFile.OpenRead(ShippedAssets.Find("server/Zorvik.DevServer/content/cdn/books/course_501.zip")!))
-            foreach (var entry in zip.Entries.Where(e => e.FullName.StartsWith("words/", StringComparison.Ordinal)))
-            {
-                var path = Address.studyRoomDir + "/" + Course + "/" + entry.FullName;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                entry.ExtractToFile(path, overwrite: true);
-            }
+        WordFlashSlideTests.UnpackWords();
         _book = UIGMBook.Build(Theme.Canvas("Canvas"));
         _book.SetData();
         _screen = _book.uiWordFlash!;

@@ -83,6 +83,7 @@ static class BookArt
         SummaryArt(Add);
         QuizArt(Add);
         UnscrambleArt(Add);
+        WordMatchArt(Add);
         return list;
     }
 
@@ -269,6 +270,61 @@ static class BookArt
         add("im_re1", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 1));
         add("im_re2", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 2));
         add("im_manual", 140, 72, SpriteArt.NoBorder, c => RepeatMode(c, 0));
+    }
+
+    /// <summary>
+    /// Word match: the board as a lilac tray, the card's picture and word faces (white, so the board's colours tint
+    /// them), the sunny select ring, the correct and wrong badges, the wrong card's wash, the count's burst and the timer pill.
+    /// </summary>
+    static void WordMatchArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_wmBoard", 200, 200, [72, 72, 72, 72], c =>
+        {
+            Shaded(c, 0, 0, 200, 200, 56, Lilac, Darker(Lilac), 10);
+            using (var inside = Fill(Hex(0xF3F5FF))) c.DrawRoundRect(RR(14, 14, 172, 162, 44), inside);
+            Sparkle(c, 30, 30, 10, Sun);
+            Sparkle(c, 170, 164, 10, SKColors.White);
+        });
+        add("im_wmPicture", 120, 120, [44, 44, 44, 44], c =>
+        {
+            Shaded(c, 0, 0, 120, 120, 30, SKColors.White, Hex(0xC8C8C8), 7);
+            Stroke(c, RR(8, 8, 104, 96, 22), Hex(0xE6E6E6), 3);
+        });
+        add("im_wmWord", 120, 120, [44, 44, 44, 44], c =>
+        {
+            Shaded(c, 0, 0, 120, 120, 30, SKColors.White, Hex(0xC8C8C8), 7);
+            using var line = Pen(Hex(0xE2E2E2), 4);
+            c.DrawLine(30, 92, 90, 92, line);
+        });
+        add("im_wmSelect", 120, 120, [44, 44, 44, 44], c => Stroke(c, RR(4, 4, 112, 112, 30), Sun, 8));
+        add("im_wmWrongBg", 120, 120, [44, 44, 44, 44], c =>
+        {
+            using var wash = Fill(Wrong.WithAlpha(120));
+            c.DrawRoundRect(RR(0, 0, 120, 113, 30), wash);
+        });
+        add("im_wmCorrect", 64, 64, SpriteArt.NoBorder, c =>
+        {
+            ShadedDisc(c, 32, 30, 28, Grass, 4);
+            Poly(c, SKColors.White, 7, (18, 31), (28, 41), (46, 20));
+        });
+        add("im_wmWrong", 64, 64, SpriteArt.NoBorder, c =>
+        {
+            ShadedDisc(c, 32, 30, 28, Wrong, 4);
+            Poly(c, SKColors.White, 7, (21, 19), (43, 41));
+            Poly(c, SKColors.White, 7, (43, 19), (21, 41));
+        });
+        add("im_wmCount", 320, 320, SpriteArt.NoBorder, c =>
+        {
+            using (var burst = StarPath(160, 160, 12, 150, 118)) RoundedFill(c, burst, Sun, 10);
+            ShadedDisc(c, 160, 156, 104, Boost, 8);
+            using var ring = Pen(SKColors.White.WithAlpha(150), 6);
+            c.DrawCircle(160, 156, 92, ring);
+        });
+        add("im_wmTimer", 200, 64, [32, 28, 32, 28], c =>
+        {
+            Shaded(c, 0, 0, 200, 64, 30, SKColors.White, Hex(0xC9D0F2), 5);
+            Stroke(c, RR(3, 3, 194, 53, 27), Sky, 4);
+        });
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public partial class UIWordFlash_v2 : UIBookActivity
     public UICButton? btnRepeat;
     public Image? imgRepeat;
 
-    Routine? _finish;
+    public Routine? _finish;
 
     public override BookActiType type => BookActiType.GMWF;
 

@@ -18,13 +18,13 @@ public partial class UIWordMatch
         if (timer)
         {
             var pill = Theme.Place(root, "goTimer", new Vector2(-520, 312), new Vector2(200, 60));
-            Theme.Panel(pill, PanelKind.Field, Theme.White);
+            BookArt.Image(pill, "im_wmTimer");
             BookArt.Image(Theme.Place(pill, "ic_clock", new Vector2(-66, 0), new Vector2(40, 40)), "ic_clock").Color = Theme.Sky;
             screen.lbTimer = Theme.Label(Theme.Place(pill, "lbTimer", new Vector2(22, 0), new Vector2(140, 50)), "0.0s", Theme.BodySize, Theme.Navy, bold: true);
         }
 
         var board = Theme.Place(root, "goGameBoard", new Vector2(0, -34), GridSize + new Vector2(40, 40));
-        Theme.Panel(board, PanelKind.Popup, Theme.White);
+        BookArt.Image(board, "im_wmBoard");
         screen.goGameBoard = board;
         var grid = Theme.Place(board, "cardGrid", Vector2.Zero, GridSize);
         screen.cardGrid = grid.GameObject.AddComponent<GridLayoutGroup>();
@@ -54,6 +54,7 @@ public partial class UIWordMatch_v2
         screen.lbTitle!.GameObject.SetActive(false);
         var overlay = Theme.Fill(root, "goStartCount");
         Theme.Dim(overlay);
+        BookArt.Image(Theme.Place(overlay, "imgCount", Vector2.Zero, new Vector2(420, 420)), "im_wmCount").RaycastTarget = false;
         screen.lbCount!.Transform.SetParent(overlay, false);
         screen.goStartCount = overlay.GameObject;
         overlay.GameObject.SetActive(false);
@@ -77,7 +78,7 @@ public partial class UIWordMatchItem
         root.SizeDelta = new Vector2(240, 160);
         var card = root.GameObject.AddComponent<UIWordMatchItem>();
         var face = Theme.Fill(root, "imgCard", 6);
-        card.imgCard = Theme.Panel(face, PanelKind.Card);
+        card.imgCard = BookArt.Image(face, UIWordMatchItem.PictureFace);
         card.btnCard = root.GameObject.AddComponent<Button>();
         card.btnCard.TargetGraphic = card.imgCard;
         card.btnCard.OnClick.AddListener(card.OnButton_btnSelect);
@@ -85,18 +86,15 @@ public partial class UIWordMatchItem
         card.imgWord = Theme.Image(Theme.Place(face, "imgWord", Vector2.Zero, new Vector2(200, 130)), "im_white");
         card.imgWord.PreserveAspect = true;
 
-        card.goWrongBg = Mark(Theme.Panel(Theme.Fill(face, "goWrongBg"), PanelKind.Card, Color.FromBytes(255, 92, 92, 150)));
-        card.goSelect = Mark(Theme.Panel(Theme.Fill(root, "goSelect", 1), PanelKind.Field, Theme.Sun.WithAlpha(0.45f)));
-        var correct = Theme.Place(face, "goCorrect", new Vector2(-14, -14), new Vector2(52, 52), new Vector2(1, 1));
-        Theme.Image(correct, "bt_circleGreen");
-        Theme.Image(Theme.Fill(correct, "ic_check", 8), "ic_check", Theme.White).RaycastTarget = false;
-        card.goCorrect = Mark(correct.GetComponent<Image>()!);
-        var wrong = Theme.Place(face, "goWrongIcon", new Vector2(-14, -14), new Vector2(52, 52), new Vector2(1, 1));
-        Theme.Image(wrong, "bt_circleCoral");
-        Theme.Image(Theme.Fill(wrong, "ic_close", 10), "ic_close", Theme.White).RaycastTarget = false;
-        card.goWrongIcon = Mark(wrong.GetComponent<Image>()!);
+        card.goWrongBg = Mark(BookArt.Image(Theme.Fill(face, "goWrongBg"), "im_wmWrongBg"));
+        card.goSelect = Mark(BookArt.Image(Theme.Fill(root, "goSelect", 1), "im_wmSelect"));
+        card.goCorrect = Mark(BookArt.Image(Corner(face, "goCorrect"), "im_wmCorrect"));
+        card.goWrongIcon = Mark(BookArt.Image(Corner(face, "goWrongIcon"), "im_wmWrong"));
         return card;
     }
+
+    static RectTransform Corner(RectTransform face, string name) =>
+        Theme.Place(face, name, new Vector2(-14, -14), new Vector2(52, 52), new Vector2(1, 1));
 
     static GameObject Mark(Image image)
     {

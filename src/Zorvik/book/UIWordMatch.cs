@@ -286,6 +286,7 @@ public partial class UIWordMatchItem : UIComponent
 {
     /// <summary>The picture keeps this much off each side of its cell.</summary>
     public const float PictureInset = 5;
+    public const string PictureFace = "im_wmPicture", WordFace = "im_wmWord";
 
     public UIWordMatch? _uiWordMatch;
     ActiWordItem? _word;
@@ -329,6 +330,7 @@ public partial class UIWordMatchItem : UIComponent
         StopRoutine(_load);
         _load = null;
         imgWord?.GameObject.SetActive(false);
+        if (imgCard != null) imgCard.Sprite = BookArt.Find(_isImage ? PictureFace : WordFace);
         if (lbWord != null)
         {
             lbWord.GameObject.SetActive(true);
