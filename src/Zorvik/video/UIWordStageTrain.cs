@@ -158,7 +158,7 @@ public class UIWordStageTrainItem : UIComponent
         root.SizeDelta = Size;
         var car = root.GameObject.AddComponent<UIWordStageTrainItem>();
 
-        var recommBox = Theme.Place(root, "goRecommBox", new Vector2(0, 12), Size + new Vector2(64, 64));
+        var recommBox = Theme.Place(root, "goRecommBox", new Vector2(0, 10), Size + new Vector2(52, 44));
         UIVideo.Art.Image(recommBox, "im_trainCarGlow");
         car.goRecommBox = recommBox.GameObject;
         var progress = Theme.Place(root, "goProgress", new Vector2(0, 12), Size + new Vector2(36, 36));
