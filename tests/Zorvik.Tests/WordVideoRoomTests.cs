@@ -16,7 +16,7 @@ namespace Zorvik.Tests;
 /// videos each (stage 2 cleared where a test lists the stages itself); the train is 505 units a stage and its window
 /// about 2752 units wide.
 /// </summary>
-public class WordVideoRoomTests : AdventureServerTest
+public partial class WordVideoRoomTests : AdventureServerTest
 {
     const string StageListRow = "NQContents/getStageList", StageRow = "NQContents/actJoinStage", ListRow = "NQContents/videoList";
 

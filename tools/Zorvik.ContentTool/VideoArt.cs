@@ -47,6 +47,199 @@ static class VideoArt
         add("ic_levelTest", 96, 96, SpriteArt.NoBorder, LevelTest);
         add("ic_wordChallenge", 96, 96, SpriteArt.NoBorder, Trophy);
         add("ic_quizShow", 96, 96, SpriteArt.NoBorder, c => Question(c, face));
+        StageTrainMarks(add);
+    }
+
+    // --- the stage train's pictures and marks ---
+
+    const int PictureW = 140, PictureH = 104;
+
+    static void StageTrainMarks(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        Action<SKCanvas>[] pictures = [Meadow, Forest, Lake, Mountains, Seaside, Clouds, Space];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var draw = pictures[i];
+            add(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ic_recom{0:D2}", i + 1), PictureW, PictureH, SpriteArt.NoBorder,
+                c => Picture(c, draw));
+        }
+        add("im_trainCarGlow", 267, 182, SpriteArt.NoBorder, TrainCarGlow);
+        add("ic_recomMark", 112, 112, SpriteArt.NoBorder, RecommendMark);
+        add("im_stageClear", 128, 128, SpriteArt.NoBorder, ClearStamp);
+    }
+
+    /// <summary>A landscape clipped to a rounded window.</summary>
+    static void Picture(SKCanvas c, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.ClipRoundRect(RR(0, 0, PictureW, PictureH, 16), antialias: true);
+        draw(c);
+        c.Restore();
+    }
+
+    static void Backdrop(SKCanvas c, SKColor top, SKColor bottom)
+    {
+        using var sky = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, PictureH), [top, bottom], [0f, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(0, 0, PictureW, PictureH, sky);
+    }
+
+    static void Hill(SKCanvas c, SKColor colour, float x, float y, float rx, float ry)
+    {
+        using var f = Fill(colour);
+        c.DrawOval(x, y, rx, ry, f);
+    }
+
+    /// <summary>A sunny meadow with flowers.</summary>
+    static void Meadow(SKCanvas c)
+    {
+        Backdrop(c, SkyLight, Hex(0xE3F3FF));
+        ShadedDisc(c, 112, 24, 14, Sun, 0);
+        Cloud(c, 40, 28, 0.35f);
+        Hill(c, Hex(0x7BD36B), 30, 100, 90, 40);
+        Hill(c, Hex(0x5BC94B), 120, 106, 90, 36);
+        foreach (var (x, y, col) in new[] { (28f, 82f, Pink), (60f, 90f, SKColors.White), (96f, 84f, Sun), (124f, 92f, Coral) })
+        {
+            using var petal = Fill(col);
+            c.DrawCircle(x, y, 5, petal);
+            using var mid = Fill(Sun);
+            c.DrawCircle(x, y, 2, mid);
+        }
+    }
+
+    /// <summary>Round trees on a green floor.</summary>
+    static void Forest(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x8FD0F5), Hex(0xDDF2FF));
+        Hill(c, Hex(0x5BC94B), 70, 110, 100, 34);
+        foreach (var (x, h, r) in new[] { (24f, 70f, 20f), (58f, 62f, 26f), (96f, 72f, 20f), (124f, 66f, 18f) })
+        {
+            using var trunk = Fill(Trunk);
+            c.DrawRoundRect(RR(x - 4, h, 8, 26, 3), trunk);
+            ShadedDisc(c, x, h - r * 0.5f, r, Hex(0x2E9E4A), 3);
+        }
+    }
+
+    /// <summary>A blue lake between green banks, with a little boat.</summary>
+    static void Lake(SKCanvas c)
+    {
+        Backdrop(c, SkyLight, Hex(0xE3F3FF));
+        Cloud(c, 100, 26, 0.35f);
+        Hill(c, Hex(0x5BC94B), 70, 66, 100, 16);
+        using (var water = Fill(Hex(0x4BB0EE)))
+            c.DrawRect(0, 64, PictureW, 40, water);
+        using (var ripple = Pen(SKColors.White.WithAlpha(170), 3))
+            foreach (var (x, y) in new[] { (20f, 80f), (90f, 92f), (110f, 76f) })
+                c.DrawLine(x, y, x + 18, y, ripple);
+        using (var hull = Fill(Coral))
+        {
+            using var path = new SKPath();
+            path.MoveTo(46, 78); path.LineTo(82, 78); path.LineTo(76, 88); path.LineTo(52, 88); path.Close();
+            c.DrawPath(path, hull);
+        }
+        using var sail = Fill(SKColors.White);
+        using var tri = new SKPath();
+        tri.MoveTo(64, 52); tri.LineTo(64, 76); tri.LineTo(80, 76); tri.Close();
+        c.DrawPath(tri, sail);
+    }
+
+    /// <summary>Snowy peaks.</summary>
+    static void Mountains(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x7EC3F2), Hex(0xE3F3FF));
+        foreach (var (x, top, half, col) in new[] { (40f, 30f, 50f, Hex(0x8C9CC4)), (100f, 18f, 56f, Hex(0x6F80B0)) })
+        {
+            using (var rock = Fill(col))
+            {
+                using var path = new SKPath();
+                path.MoveTo(x - half, PictureH); path.LineTo(x, top); path.LineTo(x + half, PictureH); path.Close();
+                c.DrawPath(path, rock);
+            }
+            using var snow = Fill(SKColors.White);
+            using var cap = new SKPath();
+            float k = 16f / (PictureH - top) * half;
+            cap.MoveTo(x - k, top + 16); cap.LineTo(x, top); cap.LineTo(x + k, top + 16); cap.Close();
+            c.DrawPath(cap, snow);
+        }
+        Hill(c, Hex(0x5BC94B), 70, 108, 100, 16);
+    }
+
+    /// <summary>Sand, sea and a setting sun.</summary>
+    static void Seaside(SKCanvas c)
+    {
+        Backdrop(c, Hex(0xFFB36B), Hex(0xFFE3B0));
+        ShadedDisc(c, 70, 56, 20, Hex(0xFF7A45), 0);
+        using (var sea = Fill(Hex(0x2F8FE8)))
+            c.DrawRect(0, 58, PictureW, 46, sea);
+        using (var wave = Pen(SKColors.White.WithAlpha(180), 3))
+            foreach (var (x, y) in new[] { (16f, 70f), (80f, 76f), (104f, 66f) })
+                c.DrawLine(x, y, x + 16, y, wave);
+        Hill(c, Hex(0xF7D58B), 20, 108, 70, 18);
+    }
+
+    /// <summary>High in the clouds with a balloon.</summary>
+    static void Clouds(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x5AA8F0), Hex(0xBFE6FF));
+        Cloud(c, 30, 84, 0.5f, 255);
+        Cloud(c, 112, 90, 0.55f, 255);
+        Cloud(c, 110, 26, 0.3f);
+        ShadedDisc(c, 62, 38, 20, Coral, 0);
+        using (var stripe = Fill(Sun))
+            c.DrawOval(62, 38, 7, 20, stripe);
+        using var rope = Pen(Navy, 2);
+        c.DrawLine(54, 56, 58, 66, rope);
+        c.DrawLine(70, 56, 66, 66, rope);
+        using var basket = Fill(Wood);
+        c.DrawRoundRect(RR(55, 64, 14, 10, 3), basket);
+    }
+
+    /// <summary>Night with stars, a ringed planet and a little rocket.</summary>
+    static void Space(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x1E2A5A), Night);
+        foreach (var (x, y, r) in new[] { (16f, 18f, 5f), (48f, 12f, 3f), (122f, 20f, 4f), (20f, 80f, 3f), (84f, 90f, 4f), (126f, 84f, 3f) })
+            Sparkle(c, x, y, r * 1.6f, SKColors.White);
+        ShadedDisc(c, 98, 56, 20, Purple, 0);
+        using (var ring = Pen(Sun, 4))
+            c.DrawOval(98, 56, 32, 8, ring);
+        using (var body = Fill(SKColors.White))
+            c.DrawRoundRect(RR(32, 40, 16, 34, 8), body);
+        using (var window = Fill(Sky))
+            c.DrawCircle(40, 52, 4, window);
+        using var flame = Fill(Orange);
+        using var fire = new SKPath();
+        fire.MoveTo(34, 74); fire.LineTo(40, 88); fire.LineTo(46, 74); fire.Close();
+        c.DrawPath(fire, flame);
+    }
+
+    /// <summary>A soft pink glow around the recommended car.</summary>
+    static void TrainCarGlow(SKCanvas c)
+    {
+        using (var glow = Fill(Pink.WithAlpha(70)))
+            c.DrawRoundRect(RR(2, 2, 263, 178, 40), glow);
+        Stroke(c, RR(8, 8, 251, 166, 36), Pink, 6);
+    }
+
+    /// <summary>A pink badge with a golden star: the stage the learner's level suggests.</summary>
+    static void RecommendMark(SKCanvas c)
+    {
+        ShadedDisc(c, 56, 54, 46, Pink, 5);
+        using (var rim = Pen(SKColors.White, 5))
+            c.DrawCircle(56, 54, 46, rim);
+        using var star = StarPath(56, 56, 5, 32, 14);
+        RoundedFill(c, star, Sun, 3);
+    }
+
+    /// <summary>A round green stamp with a white tick: the stage is completed.</summary>
+    static void ClearStamp(SKCanvas c)
+    {
+        ShadedDisc(c, 64, 62, 54, Grass, 5);
+        using (var rim = Pen(SKColors.White.WithAlpha(220), 5))
+            c.DrawCircle(64, 62, 44, rim);
+        Poly(c, SKColors.White, 13, (40, 62), (58, 80), (90, 46));
     }
 
     /// <summary>Blue sky paling downwards to a strip of grass with the two rails the cars stand on.</summary>
