@@ -36,7 +36,7 @@ public partial class RunnerSkillUpgrade
         BuildSkills(window, popup);
         BuildChoices(window, popup);
 
-        Theme.Button(Theme.Place(window, "btnStart", new Vector2(290, -262), new Vector2(300, 86)), Lt.text("VORUVEZE_START"), Theme.Success, "ic_play")
+        Theme.Button(Theme.Place(window, "btnStart", new Vector2(0, -282), new Vector2(320, 80)), Lt.text("VORUVEZE_START"), Theme.Success, "ic_play")
             .OnClick.AddListener(popup.OnButton_Start);
         root.GameObject.SetActive(false);
         return popup;
@@ -53,24 +53,24 @@ public partial class RunnerSkillUpgrade
 
     static void BuildSkills(RectTransform window, RunnerSkillUpgrade popup)
     {
-        var skills = Section(window, "objSkills", new Vector2(-285, 90), new Vector2(560, 330), "VORUVEZE_SKILL_HEADING");
+        var skills = Section(window, "objSkills", new Vector2(-285, 120), new Vector2(560, 270), "VORUVEZE_SKILL_HEADING");
         for (int i = 0; i < (int)ESkills.Count; i++)
         {
             var skill = (ESkills)i;
-            var cell = Theme.Place(skills, "btnSkill_" + skill, new Vector2(-204 + 136 * i, 10), new Vector2(124, 200));
+            var cell = Theme.Place(skills, "btnSkill_" + skill, new Vector2(-204 + 136 * i, -10), new Vector2(124, 170));
             Theme.Panel(cell, PanelKind.Card).RaycastTarget = true;
             cell.GameObject.AddComponent<UICButton>().OnClick.AddListener(() => popup.OnButton_skillSelect(skill));
             var (atlas, sprite) = SkillArt[i];
-            atlas.Image(Theme.Place(cell, "icon", new Vector2(0, 40), new Vector2(84, 84)), sprite);
-            popup.skillTitleTxts.Add(Theme.Label(Theme.Place(cell, "lb_skillTitle", new Vector2(0, -30), new Vector2(116, 36)),
+            atlas.Image(Theme.Place(cell, "icon", new Vector2(0, 32), new Vector2(76, 76)), sprite);
+            popup.skillTitleTxts.Add(Theme.Label(Theme.Place(cell, "lb_skillTitle", new Vector2(0, -28), new Vector2(116, 34)),
                 Lt.text("VORUVEZE_SKILL_TITLE_" + I(i)), Theme.CaptionSize, Theme.Navy, bold: true));
-            popup.skillLevelTxts.Add(Theme.Label(Theme.Place(cell, "lb_skillLevel", new Vector2(0, -68), new Vector2(116, 34)), "Lv.0",
+            popup.skillLevelTxts.Add(Theme.Label(Theme.Place(cell, "lb_skillLevel", new Vector2(0, -62), new Vector2(116, 32)), "Lv.0",
                 Theme.CaptionSize, Theme.Sky, bold: true));
         }
-        Theme.Label(Theme.Place(skills, "lb_hint", new Vector2(0, -134), new Vector2(520, 36)), Lt.text("VORUVEZE_SKILL_HINT"),
+        Theme.Label(Theme.Place(skills, "lb_hint", new Vector2(0, -116), new Vector2(520, 30)), Lt.text("VORUVEZE_SKILL_HINT"),
             Theme.CaptionSize - 2, Theme.NavySoft);
 
-        var explain = Theme.Place(window, "goSkillExplain", new Vector2(-285, -200), new Vector2(560, 220));
+        var explain = Theme.Place(window, "goSkillExplain", new Vector2(-285, -135), new Vector2(560, 200));
         Theme.Image(explain, "im_panel", Theme.Cream);
         popup.goSkillExplain = explain.GameObject;
         var icons = Theme.Place(explain, "skillIcons", new Vector2(-200, 10), new Vector2(120, 160));
@@ -83,13 +83,13 @@ public partial class RunnerSkillUpgrade
                 Theme.CaptionSize + 2, Theme.Navy, bold: true));
             popup.skillIcons.Add(icon.GameObject);
         }
-        popup.lbExplainTitle = Theme.Label(Theme.Place(explain, "lb_explainTitle", new Vector2(60, 76), new Vector2(380, 40)), "",
+        popup.lbExplainTitle = Theme.Label(Theme.Place(explain, "lb_explainTitle", new Vector2(60, 70), new Vector2(380, 40)), "",
             Theme.BodySize, Theme.Navy, bold: true);
-        popup.lbExplainMain = Theme.Label(Theme.Place(explain, "lb_explainMain", new Vector2(60, 36), new Vector2(380, 34)), "",
+        popup.lbExplainMain = Theme.Label(Theme.Place(explain, "lb_explainMain", new Vector2(60, 32), new Vector2(380, 34)), "",
             Theme.CaptionSize, Theme.NavySoft);
         popup.lbExplainEffect = Theme.Label(Theme.Place(explain, "lb_explainEffect", new Vector2(60, -4), new Vector2(380, 34)), "",
             Theme.CaptionSize, Theme.NavySoft);
-        var upgrade = Theme.Button(Theme.Place(explain, "btnUpgrade", new Vector2(60, -62), new Vector2(300, 76)), "", Theme.Highlight);
+        var upgrade = Theme.Button(Theme.Place(explain, "btnUpgrade", new Vector2(60, -58), new Vector2(300, 72)), "", Theme.Highlight);
         upgrade.OnClick.AddListener(() => popup.OnButton_SkillUpgrade((int)popup.selectedSkill));
         RunnerManager.RunnerAtlas.Image(Theme.Place(upgrade.Transform, "icon", new Vector2(-96, 0), new Vector2(48, 48)), "ic_runnerShoe");
         popup.lbPrice = Theme.Label(Theme.Place(upgrade.Transform, "lb_price", new Vector2(-34, 0), new Vector2(90, 48)), "0",
@@ -106,32 +106,32 @@ public partial class RunnerSkillUpgrade
         popup.lbShoeCoin = Theme.Label(Theme.Place(coins, "lbShoeCoin", new Vector2(26, 2), new Vector2(220, 56)), "0", Theme.HeadingSize - 4,
             Theme.Navy, bold: true);
 
-        var items = Section(window, "objItems", new Vector2(290, 82), new Vector2(560, 196), "VORUVEZE_ITEM_HEADING");
+        var items = Section(window, "objItems", new Vector2(290, 90), new Vector2(560, 180), "VORUVEZE_ITEM_HEADING");
         for (int i = 0; i < ItemArt.Length; i++)
         {
             int idx = i;
-            var cell = Choice(items, "btnItem_" + I(i), new Vector2(-216 + 108 * i, -18), new Vector2(96, 126), popup.itemSelectFrames,
+            var cell = Choice(items, "btnItem_" + I(i), new Vector2(-216 + 108 * i, -16), new Vector2(96, 120), popup.itemSelectFrames,
                 () => popup.OnButton_SelectItem(idx));
             var (atlas, sprite) = ItemArt[i];
             atlas.Image(Theme.Place(cell, "icon", new Vector2(0, 18), new Vector2(64, 64)), sprite);
             Price(cell, popup.Runner.itemPrices[idx]);
         }
 
-        var stages = Section(window, "objStages", new Vector2(140, -110), new Vector2(260, 176), "VORUVEZE_STAGE_HEADING");
+        var stages = Section(window, "objStages", new Vector2(140, -95), new Vector2(260, 160), "VORUVEZE_STAGE_HEADING");
         for (int i = 0; i < 2; i++)
         {
             int idx = i;
-            var cell = Choice(stages, "btnStage_" + I(i), new Vector2(-58 + 116 * i, -18), new Vector2(104, 110), popup.stageSelectFrames,
+            var cell = Choice(stages, "btnStage_" + I(i), new Vector2(-58 + 116 * i, -14), new Vector2(104, 104), popup.stageSelectFrames,
                 () => popup.OnButton_SelectStage(idx));
             Theme.Label(Theme.Place(cell, "lb_stage", new Vector2(0, 16), new Vector2(96, 50)), Lt.text("VORUVEZE_STAGE_N", idx + 2),
                 Theme.CaptionSize + 2, Theme.Navy, bold: true);
             Price(cell, popup.Runner.stagePrices[idx]);
         }
 
-        var buff = Section(window, "objBuff", new Vector2(440, -110), new Vector2(260, 176), "VORUVEZE_BUFF_HEADING");
-        popup.lbBuffCharacter = Theme.Label(Theme.Place(buff, "lb_buffCharacter", new Vector2(0, 10), new Vector2(230, 44)), "",
+        var buff = Section(window, "objBuff", new Vector2(440, -95), new Vector2(260, 160), "VORUVEZE_BUFF_HEADING");
+        popup.lbBuffCharacter = Theme.Label(Theme.Place(buff, "lb_buffCharacter", new Vector2(0, 8), new Vector2(230, 44)), "",
             Theme.BodySize, Theme.Purple, bold: true);
-        popup.lbBuffText = Theme.Label(Theme.Place(buff, "lb_buffText", new Vector2(0, -44), new Vector2(230, 60)), "",
+        popup.lbBuffText = Theme.Label(Theme.Place(buff, "lb_buffText", new Vector2(0, -40), new Vector2(230, 56)), "",
             Theme.CaptionSize, Theme.Navy);
     }
 
