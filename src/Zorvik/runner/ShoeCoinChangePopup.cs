@@ -114,7 +114,6 @@ public class ShoeCoinChangePopup : UIPopup
         Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(316, 206), new Vector2(68, 68))).OnClick.AddListener(popup.OnButton_Close);
 
         var wheels = Theme.Place(window, "objWheels", new Vector2(-150, 10), new Vector2(330, 300));
-        Theme.Image(Theme.Place(wheels, "icon", new Vector2(0, 150), new Vector2(48, 48)), "ic_coin");
         // Hundreds on the left, ones on the right, as the number reads.
         for (int i = 0; i < 3; i++) popup.goldTxts.Add(null!);
         for (int i = 2; i >= 0; i--)
@@ -133,7 +132,8 @@ public class ShoeCoinChangePopup : UIPopup
         RunnerManager.RunnerAtlas.Image(Theme.Place(coins, "icon", new Vector2(-76, 0), new Vector2(56, 56)), "ic_runnerShoe");
         popup.totalShoCoinTxt = Theme.Label(Theme.Place(coins, "totalShoCoinTxt", new Vector2(28, 0), new Vector2(150, 80)), "0",
             Theme.HeadingSize, Theme.Navy, bold: true);
-        Theme.Label(Theme.Place(window, "lb_rate", new Vector2(0, -150), new Vector2(600, 40)), Lt.text("VORUVEZE_EXCHANGE_RATE"),
+        Theme.Image(Theme.Place(window, "ic_gold", new Vector2(-190, -150), new Vector2(36, 36)), "ic_coin");
+        Theme.Label(Theme.Place(window, "lb_rate", new Vector2(20, -150), new Vector2(380, 40)), Lt.text("VORUVEZE_EXCHANGE_RATE"),
             Theme.CaptionSize, Theme.NavySoft);
         Theme.Button(Theme.Place(window, "btnChange", new Vector2(0, -212), new Vector2(300, 80)), Lt.text("VORUVEZE_EXCHANGE_OK"), Theme.Success)
             .OnClick.AddListener(popup.OnButton_ChangeCoin);
