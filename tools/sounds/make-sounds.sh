@@ -16,6 +16,7 @@
 #   assets/sounds/music/VORUVEZE_STAGE_{1,2,3}.ogg  the word runner's race, one loop a stage
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{DirectionEffect,JumpEffect}.ogg  the runner's lane change and jump, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/firstRankSnd.ogg  the race's lead taken, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/UpgradeSnd.ogg  a skill up, a pre-run choice or an exchange, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CharacterCostumeTap,CharacterOrCostumeSnd,캐릭터, 코스튬 탭,coin get_Purchase}.ogg  the runner shop, mono; the shop tab also a pickup's pop
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CrashEffectSnd,BocaObstracleFlyEffect,SturnEffect,jumpobject_jump}.ogg
 #                                  the runner's crash, a shielded fling, a peel's stun and the lever's launch, mono
@@ -524,6 +525,17 @@ effect NewrevaRezoduzVoruVeze/CollectSnd 2034 "$tmp/collect-mix.wav"
 "${sx[@]}" "$tmp/wrong-notes.wav" "$tmp/wrong-mix.wav" lowpass 3000 reverb 15 50 30
 effect NewrevaRezoduzVoruVeze/WrongSnd 2035 "$tmp/wrong-mix.wav"
 
+
+# UpgradeSnd: a skill levelled up, an item or stage chosen, coins exchanged: a quick rising arpeggio (C6, E6, G6, C7)
+# with a shimmer on top, a bright "ta-da" that stays short.
+"${sx[@]}" "${raw[@]}" "$tmp/upgrade-notes.wav" \
+    synth 0.07 triangle "%$(semi C6)" fade q 0.002 0.07 0.03 : \
+    synth 0.07 triangle "%$(semi E6)" fade q 0.002 0.07 0.03 : \
+    synth 0.07 triangle "%$(semi G6)" fade q 0.002 0.07 0.03 : \
+    synth 0.35 triangle "%$(semi C7)" fade q 0.002 0.35 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/upgrade-shine.wav" synth 0.3 sine "%$(semi G7)" tremolo 18 40 fade q 0.002 0.3 0.28 vol 0.15 pad 0.21 0
+"${sx[@]}" -m "$tmp/upgrade-notes.wav" "$tmp/upgrade-shine.wav" "$tmp/upgrade-mix.wav" lowpass 8000 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/UpgradeSnd 2060 "$tmp/upgrade-mix.wav"
 
 # ---- Check what was written ----
 

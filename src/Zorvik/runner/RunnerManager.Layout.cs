@@ -39,6 +39,7 @@ public partial class RunnerManager
         runner.screenObjs.AddRange([lobby.GameObject, shop.GameObject, race.GameObject]);
 
         title.skillPopup = RunnerSkillUpgrade.Build(root, title);
+        title.exchangePopup = ShoeCoinChangePopup.Build(root, title);
         runner.loading = RunnerLoading.Build(root);
         var black = Theme.Image(Theme.Fill(root, "objBlackLayer"), "im_white", new Color(0, 0, 0, 0));
         black.RaycastTarget = true;
@@ -105,7 +106,7 @@ public partial class RunnerManager
         (string Name, string Sprite, string Key, Action OnClick)[] buttons =
         [
             ("btnSkill", "bt_runnerSkill", "VORUVEZE_BTN_SKILL", title.OnButton_skillUpgrade),
-            ("btnExchange", "bt_runnerExchange", "VORUVEZE_BTN_EXCHANGE", title.OnButton_comingSoon),
+            ("btnExchange", "bt_runnerExchange", "VORUVEZE_BTN_EXCHANGE", title.OnButton_Exchange),
             ("btnRanking", "bt_runnerRanking", "VORUVEZE_BTN_RANKING", title.OnButton_comingSoon),
             ("btnShop", "bt_runnerShop", "VORUVEZE_BTN_SHOP", title.OnButton_Shop),
         ];

@@ -29,6 +29,7 @@ public class UIRunnerMainScreen : VoBehaviour
     public RoamelCounter? roamelCounter;
     public RectTransform? objRoamel;
     public RunnerSkillUpgrade? skillPopup;
+    public ShoeCoinChangePopup? exchangePopup;
     public UIRunnerShop? shop;
     public GameObject? objSingleTutorial, objMultiTutorial;
     public RunnerTutorial? titleTutorial;
@@ -280,6 +281,14 @@ public class UIRunnerMainScreen : VoBehaviour
         if (_isGameStart) return;
         runner.PlayUIButtonSnd();
         runner.ScreenMove(RunnerManager.Screen.Shop);
+    }
+
+    /// <summary>The exchange button: gold into shoe coins, not while a start is under way.</summary>
+    public void OnButton_Exchange()
+    {
+        if (_isGameStart) return;
+        runner.PlayUIButtonSnd();
+        exchangePopup?.Open();
     }
 
     /// <summary>Until the buttons' own screens exist they say so.</summary>

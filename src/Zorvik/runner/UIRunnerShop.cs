@@ -242,10 +242,10 @@ public partial class UIRunnerShop : VoBehaviour
 
     public void BoolIsSelectCharacter() => _isSelectTap = false;
 
-    /// <summary>The shoe-coin exchange; until it exists it says so.</summary>
+    /// <summary>The shoe-coin exchange over the shop.</summary>
     public void shoeCoinChangePopupOpen()
     {
         PurchasePopupClose();
-        ComingSoon.Show();
+        title.exchangePopup?.Open();
     }
 }

@@ -49,4 +49,6 @@ public static class Sounds
     public const string RunnerShopCostume = "NewrevaRezoduzVoruVeze/캐릭터, 코스튬 탭";
     /// <summary>A costume or Zere bought.</summary>
     public const string RunnerShopPurchase = "NewrevaRezoduzVoruVeze/coin get_Purchase";
+    /// <summary>A runner skill levelled up, a pre-run choice made, gold exchanged.</summary>
+    public const string RunnerUpgrade = "NewrevaRezoduzVoruVeze/UpgradeSnd";
 }
