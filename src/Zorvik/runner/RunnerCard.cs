@@ -72,13 +72,14 @@ public partial class RunnerCard : RunnerObject
         if (collectCardImg != null) collectCardImg.SetActive(false);
         foreach (var m in cardMaterials) m.Texture = null;
         foreach (var t in wordTxts) t.Write("", Color.White);
-        _random = game.runner.random;
-        _fill = StartRoutine(CEnable(game));
+        var runner = factory?.runner ?? game.runner;
+        _random = factory?.random ?? runner?.random ?? Random.Shared;
+        _fill = StartRoutine(CEnable(game, runner?.currentGameMode == RunnerManager.Mode.Multi));
     }
 
-    public IEnumerator CEnable(RunnerGameManager game)
+    public IEnumerator CEnable(RunnerGameManager game, bool twoPlayer)
     {
-        if (game.runner.currentGameMode == RunnerManager.Mode.Multi)
+        if (twoPlayer)
             while (!isCompeteVisibleOn) yield return null;
         _cardSet = game.GetCard();
         var cards = _cardSet?.cards ?? [];
