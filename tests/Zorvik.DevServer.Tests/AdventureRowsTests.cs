@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zorvik.DevServer.Tests;
 
 public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<ServerFixture>
@@ -110,5 +112,9 @@ public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<Ser
         var asked = reply["data"]!.AsArray().Select(q => (int)q!["cards"]![(int)q["answerIndex"]!]!["wordSeq"]!).ToList();
         Assert.Equal(sets, asked.Count);
         Assert.Equal(Enumerable.Range(0, sets).Select(i => island.Words[i % island.Words.Count]), asked);
+        // A spelling question asks a set's first card: a set holding a spelled card leads with one.
+        static bool Spelled(JsonNode? card) => card?["stage3EX"] is JsonObject s && s["correctSpell"] != null && s["wrongSpell"] != null && s["wrongSpell2"] != null;
+        foreach (var cards in reply["data"]!.AsArray().Select(q => q!["cards"]!.AsArray()))
+            if (cards.Any(Spelled)) Assert.True(Spelled(cards[0]), cards.ToJsonString());
     }
 }

@@ -82,12 +82,16 @@ public class RunnerTrackTests : ModelTest
         var (_, first, x, _) = _placed.First(p => p.Obj is RunnerCard);
         var gate = (RunnerCard)first;
         Assert.Equal(0, x);
-        Assert.Equal(["cat", "dog", "sun"], gate.words);
+        // A stage-1 gate shows the set's pictures and writes no words.
+        Assert.Equal(["cat", "dog", "sun"], gate.cardSet!.cards.Select(c => c.word));
+        Assert.Equal(["", "", ""], gate.words);
         Assert.Equal(2, gate.answerIndex);
         Assert.Equal([1, 2, 3], gate.wordSeqList);
-        Assert.Equal(["Card", "Card", "Card"], gate.Transform.Children.Select(c => c.GameObject.Name));
-        Assert.Equal(["0", "1", "2"], gate.Transform.Children.Select(c => c.GetChild(0).GameObject.Name));
-        Assert.Equal([2f, 0f, -2f], gate.Transform.Children.Select(c => c.LocalPosition.X));
+        // The lanes are the gate's first three children; its pictures, icon and sensor follow them.
+        var lanes = gate.Transform.Children.Take(3).ToList();
+        Assert.Equal(["Card", "Card", "Card"], lanes.Select(c => c.GameObject.Name));
+        Assert.Equal(["0", "1", "2"], lanes.Select(c => c.GetChild(0).GameObject.Name));
+        Assert.Equal([2f, 0f, -2f], lanes.Select(c => c.LocalPosition.X));
 
         Run(15);
         var cards = _placed.Where(p => p.Obj is RunnerCard).Select(p => p.At).ToList();

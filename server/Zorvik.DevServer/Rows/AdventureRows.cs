@@ -240,10 +240,25 @@ internal static class AdventureRows
             var others = pool.Where(w => w != answer).OrderBy(_ => random.Next()).Take(Choices - 1).ToList();
             var at = random.Next(Choices);
             others.Insert(at, answer);
-            data.Add(new JsonObject { ["answerIndex"] = at, ["cards"] = new JsonArray(others.Select(w => (JsonNode)CardOf(w)).ToArray()) });
+            var cards = others.Select(CardOf).ToList();
+            // A spelling question asks the first card: one with all three spellings goes first, the answer follows its card.
+            int spelled = cards.FindIndex(HasSpellings);
+            if (spelled > 0)
+            {
+                var first = cards[spelled];
+                cards.RemoveAt(spelled);
+                cards.Insert(0, first);
+                at = at == spelled ? 0 : at < spelled ? at + 1 : at;
+            }
+            data.Add(new JsonObject { ["answerIndex"] = at, ["cards"] = new JsonArray(cards.Select(c => (JsonNode)c).ToArray()) });
         }
         return Task.FromResult(request.Ok(new JsonObject { ["data"] = data }));
     }
+
+    private static readonly string[] Spellings = ["correctSpell", "wrongSpell", "wrongSpell2"];
+
+    private static bool HasSpellings(JsonObject card) =>
+        card["stage3EX"] is JsonObject spelling && Spellings.All(k => spelling[k] is JsonValue v && v.TryGetValue<string>(out var text) && text.Length > 0);
 
     private static Task<Reply> Result(AdventurePlan plan, RowRequest request, int score, int coins, AdventureOutcome outcome) =>
         Task.FromResult(request.Ok(new JsonObject

@@ -9,7 +9,7 @@ namespace Zorvik.Runner;
 /// </summary>
 public class RunnerRaceView : VoBehaviour
 {
-    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f, WordHeight = 1.55f;
+    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f, WordHeight = 1.55f, QuestionHeight = 2.45f;
     public static readonly Vector3 ActionCameraPosition = new(0, 0.055f, 0.16f), ActionCameraTurn = new(12, 180, 0);
     public const float ActionCameraFieldOfView = 40;
 
@@ -275,10 +275,16 @@ public class RunnerRaceView : VoBehaviour
             for (int i = 0; i < labels.Length; i++)
             {
                 var plate = (RectTransform)labels[i].Transform.Parent!;
-                labels[i].Text = card.words[i];
-                if (camera == null || i >= lanes.Count || !lanes[i].GameObject.ActiveInHierarchy) { plate.GameObject.SetActive(false); continue; }
-                var at = camera.WorldToScreenPoint(lanes[i].TransformPoint(new Vector3(0, WordHeight, 0)));
-                bool seen = at.Z > 0.5f && at.Z < 60 && card.words[i] != "";
+                // The fourth plate is the spelling question's blanked word under its picture.
+                bool question = i == 3;
+                var text = question ? card.collectWordTxt?.text ?? "" : card.words[i];
+                labels[i].Text = text;
+                var word = question ? card.collectWordTxt : i < card.wordTxts.Length ? card.wordTxts[i] : null;
+                if (word != null) labels[i].Color = question ? Theme.Navy : word.color;
+                var anchor = question ? card.collectCardWord?.Transform : i < lanes.Count ? lanes[i] : null;
+                if (camera == null || anchor == null || !anchor.GameObject.ActiveInHierarchy) { plate.GameObject.SetActive(false); continue; }
+                var at = camera.WorldToScreenPoint(anchor.TransformPoint(new Vector3(0, question ? QuestionHeight : WordHeight, 0)));
+                bool seen = at.Z > 0.5f && at.Z < 60 && text != "";
                 plate.GameObject.SetActive(seen);
                 if (!seen) continue;
                 plate.AnchoredPosition = new Vector2((at.X / Screen.Width - 0.5f) * size.X, (0.5f - at.Y / Screen.Height) * size.Y);
@@ -296,8 +302,8 @@ public class RunnerRaceView : VoBehaviour
 
     Label[] Plates()
     {
-        var labels = new Label[3];
-        for (int lane = 0; lane < 3; lane++)
+        var labels = new Label[4];
+        for (int lane = 0; lane < labels.Length; lane++)
         {
             var plate = Theme.Place(words, "word_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(150, 56));
             labels[lane] = Theme.Label(Theme.Fill(plate, "word", 4), "", Theme.BodySize, Theme.Navy, bold: true);

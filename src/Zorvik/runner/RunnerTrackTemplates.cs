@@ -90,13 +90,44 @@ public static class RunnerTrackTemplates
     static GameObject Card(Transform? parent)
     {
         var root = new GameObject("Card", parent);
-        root.AddComponent<RunnerCard>();
+        var card = root.AddComponent<RunnerCard>();
+        var pictures = new List<Material>();
+        var texts = new List<RunnerCardWord>();
         for (int lane = 0; lane < 3; lane++)
         {
             var box = Part(root.Transform, RunnerCard.LaneName, CardLaneBox.Y / 2, CardLaneBox, hidden: false);
-            box.Transform.LocalPosition = new Vector3(2 - 2 * lane, 0, 0);
-            new GameObject(lane.ToString(CultureInfo.InvariantCulture), box.Transform);
+            box.Transform.LocalPosition = new Vector3(RunnerCard.LaneX - RunnerCard.LaneX * lane, 0, 0);
+            texts.Add(new GameObject(lane.ToString(CultureInfo.InvariantCulture), box.Transform).AddComponent<RunnerCardWord>());
+            pictures.Add(Picture(box.Transform, RunnerCard.PictureName, new Vector3(0, 1.55f, 0.08f), LanePicture).Material);
         }
+        card.cardMaterials = [.. pictures];
+        card.wordTxts = [.. texts];
+        var sensor = Part(root.Transform, RunnerCard.SensorName, CardLaneBox.Y / 2, CardLaneBox with { X = 3 * CardLaneBox.X }, hidden: false);
+        sensor.GameObject.AddComponent<RunnerCardSensor>().card = card;
+        card.listenImg = Look(root.Transform, RunnerCard.ListenName, RunnerCardLooks.Listen(), new Vector3(0, 3.2f, 0)).GameObject;
+        card.collectCardImg = Picture(root.Transform, RunnerCard.CollectImgName, new Vector3(0, 3.6f, 0), LargePicture).GameObject;
+        var panel = Look(root.Transform, RunnerCard.CollectWordName, RunnerCardLooks.SpellingPanel(), Vector3.Zero);
+        card.collectCardWord = panel.GameObject;
+        card.collectWordTxt = new GameObject("Word", panel).AddComponent<RunnerCardWord>();
         return root;
+    }
+
+    static readonly Vector2 LanePicture = new(0.95f, 0.95f), LargePicture = new(1.5f, 1.5f);
+
+    // A picture the card fills later: a two-sided quad that shows its texture unlit.
+    static MeshRenderer Picture(Transform parent, string name, Vector3 at, Vector2 size)
+    {
+        var look = Look(parent, name, new MeshBuilder().Quad(Vector3.Zero, size, Color.White).Build(name), at);
+        var renderer = look.GameObject.GetComponent<MeshRenderer>()!;
+        renderer.Material = new Material(Color.White, lit: false) { TwoSided = true };
+        return renderer;
+    }
+
+    static Transform Look(Transform parent, string name, Mesh mesh, Vector3 at)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        go.AddComponent<MeshRenderer>().Mesh = mesh;
+        return go.Transform;
     }
 }

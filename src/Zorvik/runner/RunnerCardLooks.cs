@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Zorvik.Runner;
+
+/// <summary>The card gate's own looks: the listen icon over the gate and the board behind the spelling question.</summary>
+public static class RunnerCardLooks
+{
+    static readonly Color Ink = new(0.25f, 0.3f, 0.55f), Sun = new(1f, 0.8f, 0.25f), Cream = new(1f, 0.98f, 0.9f), Sky = new(0.4f, 0.7f, 1f);
+    static Mesh? _listen, _panel;
+
+    /// <summary>A loudspeaker on a round yellow badge, with two sound waves.</summary>
+    public static Mesh Listen() => _listen ??= new MeshBuilder()
+        .Sphere(new Vector3(0, 0, -0.04f), 0.55f, Sun, 4, 16, new Vector3(1, 1, 0.12f))
+        .Box(new Vector3(-0.2f, 0, 0.05f), new Vector3(0.16f, 0.22f, 0.06f), Ink)
+        .Quad(new Vector3(-0.04f, 0, 0.06f), new Vector2(0.16f, 0.42f), Ink)
+        .Box(new Vector3(0.14f, 0, 0.05f), new Vector3(0.05f, 0.24f, 0.04f), Ink)
+        .Box(new Vector3(0.26f, 0, 0.05f), new Vector3(0.05f, 0.4f, 0.04f), Ink)
+        .Build("ListenIcon");
+
+    /// <summary>A framed board behind the large picture with a strip under it for the blanked word.</summary>
+    public static Mesh SpellingPanel() => _panel ??= new MeshBuilder()
+        .Box(new Vector3(0, 3.35f, -0.06f), new Vector3(2.3f, 2.5f, 0.08f), Cream)
+        .Box(new Vector3(0, 4.62f, -0.06f), new Vector3(2.4f, 0.1f, 0.1f), Sky)
+        .Box(new Vector3(0, 2.08f, -0.06f), new Vector3(2.4f, 0.1f, 0.1f), Sky)
+        .Box(new Vector3(-1.17f, 3.35f, -0.06f), new Vector3(0.1f, 2.6f, 0.1f), Sky)
+        .Box(new Vector3(1.17f, 3.35f, -0.06f), new Vector3(0.1f, 2.6f, 0.1f), Sky)
+        .Build("SpellingPanel");
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Zorvik.Adventure;
+using Zorvik.DevServer;
+using Zorvik.Engine;
+using Zorvik.Engine.Audio;
+using Zorvik.Net;
+using Zorvik.Runner;
+using Zorvik.UI;
+using GameState = Zorvik.Runner.RunnerGameManager.GameState;
+using Mode = Zorvik.Runner.RunnerManager.Mode;
+
+namespace Zorvik.Tests;
+
+/// <summary>Word-card gates filling themselves by stage, the word heard as the runner comes near, and the front zoom.</summary>
+public class RunnerCardGateTests : RunnerSceneTest
+{
+    const float Music = 0.8f, Effects = 0.6f;
+    readonly NullAudioDevice _speakers = new();
+    RunnerGameManager _game = null!;
+    RunnerActor _actor = null!;
+
+    public RunnerCardGateTests(DevServerFixture fixture) : base(fixture) => AudioSystem.Install(Game, _speakers);
+
+    /// <summary>Scripted whole draws: the shuffle's pair swaps first, then the colours.</summary>
+    sealed class Swaps(params int[] draws) : Random
+    {
+        int _next;
+        public override int Next(int maxValue) => draws.Length == 0 ? 0 : draws[_next++ % draws.Length] % maxValue;
+    }
+
+    void Running(Random? random = null)
+    {
+        _game = FreeRace();
+        Assert.True(RunUntil(() => _game.currentGameState == GameState.Start), "the race never started");
+        _actor = _game.gameActor!;
+        if (random != null) _game.runner.random = random;
+        (_game.runner.currentBGMVolume, _game.runner.currentEffectVolume) = (Music, Effects);
+    }
+
+    static NewRevaRezoduzCard Word(int seq, string word, bool spellings = false) => new(new JsonObject
+    {
+        ["wordSeq"] = seq,
+        ["word"] = word,
+        ["image"] = word + ".png",
+        ["audio"] = word + ".wav",
+        ["stage3EX"] = spellings ? new JsonObject { ["correctSpell"] = "C-" + word, ["wrongSpell"] = "W1", ["wrongSpell2"] = "W2" } : null,
+    });
+
+    /// <summary>A gate from the race's own template for the stage, holding the given sets in turn, far from the runner.</summary>
+    RunnerCard Gate(int stage, params NewRevaRezoduzGetCardList[] sets)
+    {
+        _game.stage = stage;
+        if (sets.Length > 0)
+        {
+            _game.cardSets = [.. sets];
+            _game.currentCardSetIdx = -1;
+        }
+        var card = _game.objectFactory!.pfCards[stage - 1].Instantiate(_game.objectHolder).GetComponent<RunnerCard>()!;
+        card.Transform.Position = _actor.Transform.Position + new Vector3(0, 0, -500);
+        card.Setup(_game);
+        return card;
+    }
+
+    static NewRevaRezoduzGetCardList Set(int answer, params NewRevaRezoduzCard[] cards) => new() { answerIndex = answer, cards = [.. cards] };
+
+    static NewRevaRezoduzGetCardList Three(int answer = 1) => Set(answer, Word(11, "horse"), Word(12, "cat"), Word(13, "dog"));
+
+    static void Sound(string name, float seconds)
+    {
+        Directory.CreateDirectory(Address.dataImgPath + UIComponent.HeroSoundFolder);
+        File.WriteAllBytes(Address.dataImgPath + UIComponent.HeroSoundFolder + name, SilentWav.Of(seconds));
+    }
+
+    List<string> Voice => [.. _speakers.Events.Where(e => e.IsOneShot && e.Source == SoundManager.instance.soundSource).Select(e => e.Clip!.Name)];
+
+    (float Music, float Effects) Levels => (SoundManager.instance.GetBGMVolum(), SoundManager.instance.GetEffectVolum());
+
+    static Transform Lane(RunnerCard card, int lane) => card.Transform.GetChild(lane);
+
+    // word, pair swaps, blanked, answer lane, the lanes' words
+    [Theory]
+    [InlineData("horse", new[] { 0, 0, 0, 0, 0, 0 }, "hor__", 2, "W1|W2|C-horse")]
+    [InlineData("horse", new[] { 0, 2, 0, 0, 0, 0 }, "hor__", 0, "C-horse|W2|W1")]
+    [InlineData("go", new[] { 1, 2, 0, 0, 0, 0 }, "__", 1, "W1|C-go|W2")]
+    [InlineData("a", new[] { 0, 0, 0, 0, 0, 0 }, "_", 2, "W1|W2|C-a")]
+    public void ASpellingCardBlanksTheLastTwoLettersAndItsAnswerIsTheLaneTheRightSpellingLandsIn(string word, int[] swaps, string blanked,
+        int answer, string lanes)
+    {
+        Running(new Swaps(swaps));
+        var card = Gate(3, Set(0, Word(21, word, spellings: true), Word(22, "cat"), Word(23, "dog")));
+
+        Assert.Equal((blanked, answer, 3), (card.collectWordTxt.text, card.answerIndex, card.stageNo));
+        Assert.Equal(lanes, string.Join("|", card.words));
+        Assert.All(card.wordTxts, t => Assert.Contains(t.color, RunnerCard.colorspectrum));
+        Assert.Equal([21, 0, 0], card.wordSeqList);
+
+        // The runner's collider judges by the lane's number: only the lane that got the right spelling is right.
+        _actor.CardAnswer(Lane(card, answer).GameObject);
+        Assert.Equal([(21, 0, true)], _game.cardService.quizResultJson.Select(a => (a.QuizWordNo, a.AnswerWordNo, a.Marking)));
+        Assert.Equal(1, _game.cardCnt);
+    }
+
+    [Fact]
+    public void ASpellingCardWithoutSpellingsAsksForTheWordByPictureAndASetlessCardHidesItself()
+    {
+        Running();
+        var card = Gate(3, Three(answer: 1));
+        Host.RunFrames(4);
+        Assert.Equal((2, 1), (card.stageNo, card.answerIndex));
+        Assert.Equal(["horse", "cat", "dog"], card.words);
+        Assert.Equal([11, 12, 13], card.wordSeqList);
+        Assert.All(card.wordTxts, t => Assert.Contains(t.color, RunnerCard.colorspectrum));
+
+        _game.cardSets = [];
+        var empty = Gate(2);
+        Assert.False(empty.GameObject.ActiveSelf);
+    }
+
+    // the answer card's sound file, plays heard
+    [Theory]
+    [InlineData("horse.wav", 2)]
+    [InlineData("missing.wav", 0)]
+    [InlineData("../horse.wav", 0)]
+    public void AtTheWordSensorAStageOneCardZoomsAndIsHeardTwiceWithTheRaceHeldLowThenEverythingIsPutBack(string audio, int plays)
+    {
+        Running();
+        Sound("horse.wav", 0.4f);
+        Sound("cat.wav", 0.4f);
+        var set = Three(answer: 0);
+        set.cards[0].audio = audio;
+        var card = Gate(1, set);
+        Host.RunFrames(4);
+
+        card.Met(_actor.actorWordSndCollider);
+        if (plays > 0)
+        {
+            Assert.True(_game.isCardSnd && card.listenImg.ActiveSelf);
+            Assert.Equal((Music * RunnerCard.DuckShare, Effects * RunnerCard.DuckShare), Levels);
+        }
+        Assert.True(RunUntil(() => !_game.isCardSnd, 300), "the word never ended");
+        Assert.Equal(Enumerable.Repeat("horse", plays), Voice);
+        Assert.Equal((Music * RunnerCard.RaceMusicShare, Effects), Levels);
+        Assert.False(card.listenImg.ActiveSelf);
+        // The zoom runs on by itself after the word, even when nothing was heard.
+        Host.RunSeconds(RunnerCard.FrontIn);
+        AssertClose(RunnerCard.FrontScale, card.Transform.LocalScale);
+    }
+
+    // seconds before the runner's body reaches the card (0: never)
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheCardZoomsInFrontForReadingAndGoesBackByItselfOrAtOnceWhenTheRunnerReachesIt(float bodyAt)
+    {
+        Running();
+        Sound("cat.wav", 0.3f);
+        var card = Gate(2, Three(answer: 1));
+        Host.RunFrames(4);
+
+        card.Met(_actor.actorWordSndCollider);
+        Assert.True(card.collectCardImg.ActiveSelf);
+        Host.RunSeconds(RunnerCard.FrontIn + 0.05f);
+        AssertClose(RunnerCard.FrontScale, card.Transform.LocalScale);
+        Assert.Equal(355, (card.Transform.LocalEulerAngles.X + 360) % 360, 1);
+        Assert.Equal((RunnerCard.FrontLaneX, -RunnerCard.FrontLaneX), (Lane(card, 0).LocalPosition.X, Lane(card, 2).LocalPosition.X));
+
+        if (bodyAt > 0)
+        {
+            Host.RunSeconds(bodyAt - RunnerCard.FrontIn - 0.05f);
+            AssertClose(RunnerCard.FrontScale, card.Transform.LocalScale);
+            card.Met(_actor.actorCollider);
+            Host.RunSeconds(0.2f);
+            AssertClose(Vector3.One, card.Transform.LocalScale);
+            Assert.True(RunUntil(() => Voice.Count > 0 && Levels.Music == Music * RunnerCard.RaceMusicShare, 120), "the word was never heard");
+            Assert.Equal(["cat"], Voice);
+            return;
+        }
+        Host.RunSeconds(3.9f - RunnerCard.FrontIn - 0.05f);
+        AssertClose(Vector3.One, card.Transform.LocalScale);
+        Assert.Equal(0, (card.Transform.LocalEulerAngles.X + 360) % 360 % 360, 1);
+        Assert.Equal((RunnerCard.LaneX, -RunnerCard.LaneX), (Lane(card, 0).LocalPosition.X, Lane(card, 2).LocalPosition.X));
+        Assert.Empty(Voice);
+    }
+
+    static void AssertClose(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
+
+    [Fact]
+    public void InATwoPlayerRaceCardsTakeTheirSetsInTheOrderTheOwnRunnersCardSensorMeetsThem()
+    {
+        Running();
+        _game.runner.currentGameMode = Mode.Multi;
+        _game.cardSets = [Three(0), Three(1), Three(2)];
+        _game.currentCardSetIdx = -1;
+        var (a, b, never) = (Gate(2), Gate(2), Gate(2));
+        _actor.UseCompeteNames();
+
+        _actor.isOther = true;
+        b.Met(_actor.actorWordSndCollider);
+        Host.RunFrames(2);
+        Assert.Null(b.cardSet);
+
+        _actor.isOther = false;
+        b.Met(_actor.actorWordSndCollider);
+        Host.RunFrames(2);
+        a.Met(_actor.actorWordSndCollider);
+        Host.RunFrames(4);
+        Assert.Equal((0, 1), (b.answerIndex, a.answerIndex));
+        Assert.Same(_game.cardSets[0], b.cardSet);
+        Assert.Same(_game.cardSets[1], a.cardSet);
+        Assert.Null(never.cardSet);
+        Assert.Equal(["horse", "cat", "dog"], a.words);
+    }
+}
