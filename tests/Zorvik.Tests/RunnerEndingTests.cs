@@ -144,6 +144,7 @@ public class RunnerEndingTests(DevServerFixture fixture) : RunnerSceneTest(fixtu
     {
         Running();
         var popup = _game.resultPopup;
+        popup.GameObject.SetActive(true);
         popup.upgradeCards = [new NewRevaRezoduzCard { wordLevel = level, word = "apple", parts = "n." }];
         popup.StartRoutine(popup.CMakeCard());
         Host.Step();

@@ -19,8 +19,9 @@ public class NewRevarezoduzUIResultPopup : UIComponent
     public const float TrapFreezeSeconds = 0.85f, PanelSeconds = 0.25f;
 
     public RunnerGameManager game = null!;
-    public GameObject blackBack = null!, resultCharacter = null!, errorObj = null!;
+    public GameObject blackBack = null!, resultCharacter = null!, errorObj = null!, cardsObj = null!;
     public Transform popupPanel = null!, cardParent = null!, scrollContent = null!;
+    public Image resultFigure = null!;
     public Label scoreText = null!, coinText = null!, pieceText = null!, errorText = null!;
     public List<Label> coinDoubleTxts = new();
     public int score, getCoins, getGolds;
@@ -55,6 +56,7 @@ public class NewRevarezoduzUIResultPopup : UIComponent
             yield return new WaitWhile(() => Alert.isOpened);
             errorObj.SetActive(true);
             errorText.Text = Lt.text(FailedKey);
+            cardsObj.SetActive(false);
             ShowPanel();
             yield break;
         }
@@ -73,6 +75,7 @@ public class NewRevarezoduzUIResultPopup : UIComponent
     {
         var actor = game.gameActor;
         if (actor != null) actor.animation = nameof(RunnerActor.EAnimation.Trap);
+        resultFigure.Sprite = RunnerManager.RunnerAtlas.Sprite(RunnerManager.FigureSprite((int)game.currentGameCharacter));
         resultCharacter.SetActive(true);
         yield return new WaitForSeconds(TrapFreezeSeconds);
         if (actor != null) actor.animatorSpeed = 0;
@@ -97,6 +100,7 @@ public class NewRevarezoduzUIResultPopup : UIComponent
             view.GameObject.SetActive(true);
         }
         RunnerEndingsLayout.FitCards(scrollContent, cardViews.Count);
+        cardsObj.SetActive(cardViews.Count > 0);
         ShowPanel();
         ((RectTransform)scrollContent).AnchoredPosition = Vector2.Zero;
     }

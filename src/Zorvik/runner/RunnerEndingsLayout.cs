@@ -60,11 +60,11 @@ public static class RunnerEndingsLayout
         back.RaycastTarget = true;
         popup.blackBack = back.GameObject;
 
-        var panel = Theme.Place(rt, "panel", Vector2.Zero, new Vector2(1120, 660));
+        var panel = Theme.Place(rt, "panel", Vector2.Zero, new Vector2(1120, 630));
         panel.LocalScale = Vector3.Zero;
         popup.popupPanel = panel;
         Theme.Panel(panel, PanelKind.Popup);
-        Theme.Label(Theme.Place(panel, "title", new Vector2(0, 280), new Vector2(700, 64)), Lt.text(ResultTitleKey), Theme.TitleSize, Theme.Navy, bold: true);
+        Theme.Label(Theme.Place(panel, "title", new Vector2(0, 262), new Vector2(700, 64)), Lt.text(ResultTitleKey), Theme.TitleSize, Theme.Navy, bold: true);
         popup.scoreText = Plate(panel, "score", new Vector2(-300, 200), "ic_star");
         popup.coinText = Plate(panel, "coin", new Vector2(0, 200), "ic_coin");
         var multiplier = Theme.Place(panel, "coinDouble", new Vector2(110, 226), new Vector2(64, 40));
@@ -76,12 +76,14 @@ public static class RunnerEndingsLayout
 
         var cards = Theme.Place(panel, "cards", new Vector2(0, -40), new Vector2(1000, 380));
         Theme.ScrollView(cards, out var content);
+        popup.cardsObj = cards.GameObject;
         popup.scrollContent = content;
         popup.cardParent = content;
 
         var fallen = Theme.Place(panel, "resultCharacter", new Vector2(0, -40), new Vector2(700, 300));
-        RunnerManager.RunnerAtlas.Image(Theme.Place(fallen, "figure", new Vector2(0, 40), new Vector2(200, 200)), RunnerManager.FigureSprite((int)game.currentGameCharacter))
-            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        popup.resultFigure = RunnerManager.RunnerAtlas.Image(Theme.Place(fallen, "figure", new Vector2(0, 40), new Vector2(200, 200)), RunnerManager.FigureSprite(0));
+        // Lying on its side: the runner tripped.
+        popup.resultFigure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         Theme.Label(Theme.Place(fallen, "text", new Vector2(0, -110), new Vector2(700, 50)), Lt.text(NoCardsKey), Theme.HeadingSize, Theme.NavySoft, bold: true);
         fallen.GameObject.SetActive(false);
         popup.resultCharacter = fallen.GameObject;
@@ -92,9 +94,9 @@ public static class RunnerEndingsLayout
         error.GameObject.SetActive(false);
         popup.errorObj = error.GameObject;
 
-        var rank = Theme.Button(Theme.Place(panel, "btnRank", new Vector2(-170, -270), new Vector2(300, 90)), Lt.text(RankKey), Theme.Primary, "ic_star");
+        var rank = Theme.Button(Theme.Place(panel, "btnRank", new Vector2(-170, -248), new Vector2(300, 90)), Lt.text(RankKey), Theme.Primary, "ic_star");
         rank.OnClick.AddListener(popup.OnButton_Rank);
-        var home = Theme.Button(Theme.Place(panel, "btnHome", new Vector2(170, -270), new Vector2(300, 90)), Lt.text(HomeKey), Theme.Success, "ic_home");
+        var home = Theme.Button(Theme.Place(panel, "btnHome", new Vector2(170, -248), new Vector2(300, 90)), Lt.text(HomeKey), Theme.Success, "ic_home");
         home.OnClick.AddListener(popup.OnButton_Home);
         rt.GameObject.SetActive(false);
         return popup;
