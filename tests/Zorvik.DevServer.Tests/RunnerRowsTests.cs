@@ -17,6 +17,7 @@ public sealed class RunnerRowsTests(ServerFixture server) : IClassFixture<Server
     private const string BuyEnergy = "Revarezoduz/PurchaseRoamel";
     private const string FreeResult = "RevarezoduzV2/UpdateGameResultFreeModeLimitless";
     private const string StoryResult = "RevarezoduzV2/UpdateGameResultStoryModeRenewal";
+    private const string Revive = "Revarezoduz/GameResurrection";
 
     private sealed record Learner(long Avatar, string Token, string Session);
 
@@ -263,6 +264,63 @@ public sealed class RunnerRowsTests(ServerFixture server) : IClassFixture<Server
         Assert.Equal(1001, ServerFixture.Code(await Post(learner, FreeResult, FreeBody(code, 40, 1))));
         Assert.Equal(1040, Store.Runner(learner.Avatar).Coin);
         Assert.Equal((1000, 0), (Store.Runner(other.Avatar).Coin, Store.Runner(other.Avatar).CostumePieces));
+    }
+
+    /// <summary>A free run of the learner, started a minute ago.</summary>
+    private GameCode FreeRun(Learner learner)
+    {
+        var code = Store.FindGameCode(Store.StartRunner(learner.Avatar, "RUSH", 1))!;
+        Store.SetGameCode(code with { Issued = DateTimeOffset.UtcNow.AddMinutes(-1) });
+        return code;
+    }
+
+    // stored shoe coins, race coins sent → code, stored after
+    [Theory]
+    [InlineData(150, 100, 1000, 0)]
+    [InlineData(300, 100, 1000, 100)]
+    [InlineData(0, 200, 1000, 0)]
+    [InlineData(50, 100, 1501, 50)]
+    public async Task A_revive_costs_two_hundred_from_the_stored_coins_first_and_takes_nothing_when_both_together_fall_short(
+        int stored, int currency, int code, int storedAfter)
+    {
+        var learner = NewLearner(new RunnerSetup { Coin = stored });
+        FreeRun(learner);
+
+        Assert.Equal(code, await Send(learner, Revive, $"&gameType=RUSH&currency={currency}"));
+
+        Assert.Equal(storedAfter, Store.Runner(learner.Avatar).Coin);
+    }
+
+    [Fact]
+    public async Task A_free_run_revives_three_times_and_only_while_its_code_is_unused()
+    {
+        var learner = NewLearner(new RunnerSetup { Coin = 5000 });
+        Assert.Equal(1001, await Send(learner, Revive, "&gameType=RUSH&currency=0"));
+        FreeRun(learner);
+        for (var i = 0; i < DevStore.RunnerRevivesPerRace; i++)
+            Assert.Equal(1000, await Send(learner, Revive, "&gameType=RUSH&currency=0"));
+        Assert.Equal(1001, await Send(learner, Revive, "&gameType=RUSH&currency=0"));
+        Assert.Equal(5000 - 3 * 200, Store.Runner(learner.Avatar).Coin);
+
+
+        var finished = NewLearner(new RunnerSetup { Coin = 5000 });
+        var taken = FreeRun(finished);
+        Assert.Equal(1000, ServerFixture.Code(await Post(finished, FreeResult, FreeBody(taken.Code))));
+        Assert.Equal(1001, await Send(finished, Revive, "&gameType=RUSH&currency=0"));
+    }
+
+    [Theory]
+    [InlineData("&gameType=BEAT&currency=0")]
+    [InlineData("&gameType=RUSH&currency=-5")]
+    [InlineData("&gameType=RUSH&currency=99999")]
+    public async Task A_revive_of_another_game_or_of_more_coins_than_the_run_could_hold_is_refused_and_costs_nothing(string body)
+    {
+        var learner = NewLearner(new RunnerSetup { Coin = 500 });
+        FreeRun(learner);
+
+        Assert.Equal(1001, await Send(learner, Revive, body));
+
+        Assert.Equal(500, Store.Runner(learner.Avatar).Coin);
     }
 
     // seconds since the code was issued, coins, clothes pieces, taken

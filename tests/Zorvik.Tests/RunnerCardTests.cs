@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Adventure;
+using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
@@ -194,12 +195,16 @@ public class RunnerCardTests : RunnerSceneTest
         Assert.Equal(RunnerGameManager.STORY_MODE_MAX_QUESTION_CNT, game.cardSets.Count);
     }
 
+    public enum Refusal { None, ThenLeave, ThenTryAgain }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AtTheFinishTheCameraTurnsTheCopyJumpsAndTheResultGoesOnceBackToTheStage(bool refused)
+    [InlineData(Refusal.None)]
+    [InlineData(Refusal.ThenLeave)]
+    [InlineData(Refusal.ThenTryAgain)]
+    public void AtTheFinishTheCameraTurnsTheCopyJumpsAndTheResultGoesOnceBackToTheStage(Refusal refusal)
     {
         StoryRace();
+        bool refused = refusal != Refusal.None;
         if (refused) Server.Canned.Set(StoryResult, new CannedReply { ResultCode = 1001, Message = "no" });
         _game.cardMeatCnt = 5;
         _actor.actorCollider.Enabled = true;
@@ -231,14 +236,26 @@ public class RunnerCardTests : RunnerSceneTest
         {
             Assert.True(RunUntil(() => Alert.isOpened));
             Alert.instance.Close();
-            var back = BackInTheAdventure();
-            Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.StageNoResult, back.lastRoute);
-            Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.None, User.returnScene);
-            Assert.Equal(1, Server.Counters.Count(StoryResult));
-            return;
+            // Then the choice: another try or leaving.
+            Assert.True(RunUntil(() => Alert.isOpened), "no try-again was offered");
+            Assert.Equal(Lt.text(RunnerGameManager.StoryRetryKey), Alert.instance.text);
+            Server.Canned.Clear(StoryResult);
+            if (refusal == Refusal.ThenLeave)
+            {
+                Alert.instance.OnButton_btnNo();
+                Assert.True(RunUntil(() => Alert.isOpened && Alert.instance.text == Lt.text(RunnerGameManager.StoryNotSavedKey)));
+                Alert.instance.Close();
+                var back = BackInTheAdventure();
+                Assert.Equal(RevaRezoduzHeroManager.ReturnRoute.StageNoResult, back.lastRoute);
+                Assert.Equal(UserInfo.NewRevaRezoduzReturnScene.None, User.returnScene);
+                Assert.Equal(1, Server.Counters.Count(StoryResult));
+                Assert.Empty(_game.cardService.quizResultJson);
+                return;
+            }
+            Alert.instance.OnButton_btnYes();
         }
         var hub = BackInTheAdventure();
-        Assert.Equal(1, Server.Counters.Count(StoryResult));
+        Assert.Equal(refused ? 2 : 1, Server.Counters.Count(StoryResult));
         var form = LastForm(StoryResult);
         Assert.Equal(("RUSH", ((int)score).ToString(CultureInfo.InvariantCulture), "7", "1", code),
             (form.Required("gameType"), form.Required("score"), form.Required("coins"), form.Required("pieceCount"), form.Required("authCode")));

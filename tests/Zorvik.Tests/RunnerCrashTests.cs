@@ -173,7 +173,7 @@ public class RunnerCrashTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     }
 
     [Fact]
-    public void ACrashThatEndsTheRaceLeavesTheRunnerCrashedPostsTheFinalCoinsAndShowsTheTitleAgain()
+    public void ACrashThatEndsTheRaceStopsEveryoneOffersTheRetryAndAfterTheCountPostsTheFinalCoins()
     {
         Running();
         _game.runner.skillLevels = [4, 0, 0, 0];
@@ -185,7 +185,8 @@ public class RunnerCrashTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Assert.Equal(GameState.GameOver, _game.currentGameState);
         Assert.All(_game.runnerAi, ai => Assert.Equal(0, ai.animatorSpeed));
         var runner = _game.runner;
-        Assert.True(RunUntil(() => RunnerManager.Instance != runner), "the title never showed again");
+        Assert.True(_game.retryPopup.GameObject.ActiveSelf);
+        Assert.True(RunUntil(() => _game.resultPopup.isShown), "the result never showed");
         Assert.Equal(posted + 1, Server.Counters.Count(FreeResult));
         var body = JsonNode.Parse(Server.Counters[FreeResult].LastBody)!;
         Assert.Equal(44, (int)body["coins"]!);

@@ -21,6 +21,7 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CrashEffectSnd,BocaObstracleFlyEffect,SturnEffect,jumpobject_jump}.ogg
 #                                  the runner's crash, a shielded fling, a peel's stun and the lever's launch, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CollectSnd,WrongSnd}.ogg  a word card answered right or wrong, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{YoulosePopupSnd,resultPopupSnd}.ogg  a free race's game-over and result, mono (the revive plays UpgradeSnd)
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -525,8 +526,25 @@ effect NewrevaRezoduzVoruVeze/CollectSnd 2034 "$tmp/collect-mix.wav"
 "${sx[@]}" "$tmp/wrong-notes.wav" "$tmp/wrong-mix.wav" lowpass 3000 reverb 15 50 30
 effect NewrevaRezoduzVoruVeze/WrongSnd 2035 "$tmp/wrong-mix.wav"
 
+# YoulosePopupSnd: the hearts are gone: a soft sliding "wah-wah", two falling notes (G4 then D4) with a low hum under them.
+"${sx[@]}" "${raw[@]}" "$tmp/lose-a.wav" synth 0.3 triangle "%$(semi G4)":"%$(semi F4)" fade q 0.01 0.3 0.08
+"${sx[@]}" "${raw[@]}" "$tmp/lose-b.wav" synth 0.55 triangle "%$(semi E4)":"%$(semi D4)" fade q 0.01 0.55 0.35
+"${sx[@]}" "$tmp/lose-a.wav" "$tmp/lose-b.wav" "$tmp/lose-run.wav"
+"${sx[@]}" "${raw[@]}" "$tmp/lose-hum.wav" synth 0.85 sine "%$(semi D3)" fade q 0.05 0.85 0.4 vol 0.3
+"${sx[@]}" -m "$tmp/lose-run.wav" "$tmp/lose-hum.wav" "$tmp/lose-mix.wav" lowpass 3500 reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/YoulosePopupSnd 2040 "$tmp/lose-mix.wav"
 
-# UpgradeSnd: a skill levelled up, an item or stage chosen, coins exchanged: a quick rising arpeggio (C6, E6, G6, C7)
+# resultPopupSnd: the result opens: a little fanfare up the major chord (C5 E5 G5) to a held C6.
+"${sx[@]}" "${raw[@]}" "$tmp/result-run.wav" \
+    synth 0.1 square "%$(semi C5)" fade q 0.003 0.1 0.04 vol 0.4 : \
+    synth 0.1 square "%$(semi E5)" fade q 0.003 0.1 0.04 vol 0.4 : \
+    synth 0.1 square "%$(semi G5)" fade q 0.003 0.1 0.04 vol 0.4 : \
+    synth 0.6 triangle "%$(semi C6)" fade q 0.003 0.6 0.5
+"${sx[@]}" "$tmp/result-run.wav" "$tmp/result-mix.wav" lowpass 6000 reverb 30 50 50
+effect NewrevaRezoduzVoruVeze/resultPopupSnd 2042 "$tmp/result-mix.wav"
+
+
+# UpgradeSnd: a skill levelled up, an item or stage chosen, coins exchanged, a revive: a quick rising arpeggio (C6, E6, G6, C7)
 # with a shimmer on top, a bright "ta-da" that stays short.
 "${sx[@]}" "${raw[@]}" "$tmp/upgrade-notes.wav" \
     synth 0.07 triangle "%$(semi C6)" fade q 0.002 0.07 0.03 : \

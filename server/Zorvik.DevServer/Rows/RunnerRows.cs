@@ -21,6 +21,7 @@ internal static class RunnerRows
     public const string GET_PURCHASE_RUSH_COSTUME = "RevarezoduzV2/GetPurchaseRushCostume";
     public const string GET_ROAMEL = "Revarezoduz/GetRoamel";
     public const string PURCHASE_ROAMEL = "Revarezoduz/PurchaseRoamel";
+    public const string GAME_RESURRECTION = "Revarezoduz/GameResurrection";
 
     public const string Rush = "RUSH";
     /// <summary>Runner modes: story 0, free 1, two-player 2.</summary>
@@ -31,6 +32,9 @@ internal static class RunnerRows
     public const int NoEnergy = 1400;
     public const int TooFewShoeCoins = 1500;
     public const int TopLevelReached = 1012;
+    public const int ReviveShort = 1501;
+    /// <summary>Shoe coins a free race's revive costs.</summary>
+    public const int RevivePrice = 200;
 
     public static readonly IReadOnlyList<int> ItemPrices = [300, 500, 500, 500, 500];
     public static readonly IReadOnlyDictionary<int, int> StagePrices = new Dictionary<int, int> { [2] = 100, [3] = 200 };
@@ -161,6 +165,25 @@ internal static class RunnerRows
                     Code(request, number == 0 || store.ExchangeGold(avatar, number, CoinsPerGold) ? NetError_v2.SUCCESS : TooLittle),
                 _ => Code(request, Refused),
             };
+        });
+
+        second.Post(GAME_RESURRECTION, Access.Account, request =>
+        {
+            var (_, avatar) = AdventureRows.Caller(request);
+            var form = request.Form;
+            var game = form.Required("gameType");
+            var currency = form.RequiredInt("currency");
+            // Other games' revives are their own; a free race revives only while its code is unused.
+            if (game != Rush || currency < 0) return Code(request, Refused);
+            var revived = request.Server.Store.ReviveRunner(avatar, Rush, Free, currency, RevivePrice);
+            if (revived == RunnerRevive.Revived)
+                request.Server.Log.LogInformation("avatar {Avatar} revived a free race for {Price} shoe coins", avatar, RevivePrice);
+            return Code(request, revived switch
+            {
+                RunnerRevive.Revived => NetError_v2.SUCCESS,
+                RunnerRevive.Short => ReviveShort,
+                _ => Refused,
+            });
         });
 
         second.Post(USE_ITEM, Access.Account, request =>

@@ -46,6 +46,8 @@ public enum RunnerUpgrade { Upgraded, NotNextLevel, TopLevel, Short }
 
 public enum RunnerPurchase { Bought, Short, Owned }
 
+public enum RunnerRevive { Revived, Short, NoRun, NoMoreRevives, TooManyCoins }
+
 public enum RunnerCodeCheck { Taken, Missing, Unknown, Used, OtherAvatar, OtherGameOrMode, TooManyCoins, TooManyPieces }
 
 public sealed partial class DevStore
@@ -272,6 +274,44 @@ public sealed partial class DevStore
                 """, ("$v", Json(costumes)), ("$pieces", byPieces ? price : 0), ("$coins", byPieces ? 0 : price), ("$a", avatarId));
             transaction.Commit();
             return RunnerPurchase.Bought;
+        }
+    }
+
+    /// <summary>Revives a race allows before its result.</summary>
+    public const int RunnerRevivesPerRace = 3;
+
+    /// <summary>
+    /// A revive of the avatar's newest unfinished run of <paramref name="game"/> in <paramref name="mode"/>: the price
+    /// comes from the stored shoe coins first and the rest from the race's <paramref name="currency"/>, which the
+    /// device lowers itself; short of both together, nothing is taken.
+    /// </summary>
+    public RunnerRevive ReviveRunner(long avatarId, string game, int mode, int currency, int price)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            EnsureRunner(transaction, avatarId);
+            using var command = Command(transaction, """
+                SELECT code, issued_at, revives FROM runner_codes
+                WHERE avatar_id = $a AND game = $g AND mode = $m AND used_at IS NULL ORDER BY issued_at DESC, rowid DESC LIMIT 1
+                """, ("$a", avatarId), ("$g", game), ("$m", mode));
+            string code;
+            DateTimeOffset issued;
+            int revives;
+            using (var reader = command.ExecuteReader())
+            {
+                if (!reader.Read()) return RunnerRevive.NoRun;
+                (code, issued, revives) = (reader.GetString(0), Time(reader.GetString(1)), reader.GetInt32(2));
+            }
+            if (revives >= RunnerRevivesPerRace) return RunnerRevive.NoMoreRevives;
+            var seconds = Math.Max(0, (_clock.GetUtcNow() - issued).TotalSeconds);
+            if (currency > RunnerCoinsPerSecond * seconds) return RunnerRevive.TooManyCoins;
+            var stored = ReadRunner(transaction, avatarId).Coin;
+            if (stored + currency < price) return RunnerRevive.Short;
+            Execute(transaction, "UPDATE runner_records SET coin = coin - $p WHERE avatar_id = $a", ("$p", Math.Min(stored, price)), ("$a", avatarId));
+            Execute(transaction, "UPDATE runner_codes SET revives = revives + 1 WHERE code = $c", ("$c", code));
+            transaction.Commit();
+            return RunnerRevive.Revived;
         }
     }
 

@@ -388,6 +388,9 @@ internal static class Schema
             data BLOB NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        ALTER TABLE runner_codes ADD COLUMN revives INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -196,6 +196,9 @@ public class NewRevaRezoduzCardManager : VoBehaviour
     // A new game starts with an empty log, so answers of a game whose result never got through do not lead the next one.
     void StartGame() => _quizResultJson.Clear();
 
+    /// <summary>Drops the answers of a game whose result the learner gave up on.</summary>
+    public void ClearQuizResults() => _quizResultJson.Clear();
+
     IEnumerator Request<T>(ReqPacket request, Action<T> onSuccess, Action? onError = null) where T : ResPacket =>
         AdventureRequest.Send(this, request, onSuccess, onError);
 }

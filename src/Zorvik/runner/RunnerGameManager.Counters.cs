@@ -54,32 +54,8 @@ public partial class RunnerGameManager
         hud.heartFills[icon].DoFill(fill, seconds);
     }
 
-    /// <summary>
-    /// The free race is over: the world stops, the result goes to the server and the title shows again whatever the
-    /// answer. The retry popup, the revive and the result popup come with the endings.
-    /// </summary>
-    public void FreeModeEndGame()
-    {
-        if (currentGameState == GameState.GameOver) return;
-        currentGameState = GameState.GameOver;
-        objectFactory?.ObstacleCrashed();
-        objectFactory?.ShoeNormalCoinChange();
-        gameActor?.FreeModeEndGame();
-        StartRoutine(CFreeModeResult());
-    }
-
     /// <summary>The race's coins with the coin skill's 5 % a level, truncated.</summary>
     public static int FinalCoins(int coins, int coinLevel) => coins * (100 + 5 * coinLevel) / 100;
-
-    IEnumerator CFreeModeResult()
-    {
-        int coinLevel = runner.skillLevels is { Length: > 0 } levels ? levels[0] : 0;
-        cardService.UpdateGameResultFreeModeLimitless((int)score, FinalCoins(shoeCoin, coinLevel), runner.authcode, stage, pieceCount);
-        // The last heart's fall stays in view before the title comes back, however fast the reply.
-        yield return new WaitForSeconds(HeartSecondDelay + HeartWholeSeconds);
-        yield return new WaitUntil(() => cardService.isGameResultUpdate || cardService.isGameResultFailed);
-        MoveLobbyScreen();
-    }
 
     /// <summary>The runner hit something: the track stands still until it runs again; a race already over stays over.</summary>
     public void Crash()

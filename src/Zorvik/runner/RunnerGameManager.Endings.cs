@@ -79,7 +79,7 @@ public partial class RunnerGameManager
 
     /// <summary>
     /// Posts the race once (score, coins, pieces and the run's code) and, once it is taken, fades out to the stage, which
-    /// shows its result. A refused post shows the server client's alert; once it is read the stage reopens without one.
+    /// shows its result. A refused post shows the server client's alert, then offers another try or leaving.
     /// </summary>
     public IEnumerator CStoryModeGameEnd()
     {
@@ -94,12 +94,34 @@ public partial class RunnerGameManager
         if (!posted)
         {
             yield return new WaitWhile(() => Alert.isOpened);
-            runner.ReturnWithoutResult();
+            yield return CStoryResultRefused();
             yield break;
         }
         if (user != null) user.returnScene = UserInfo.NewRevaRezoduzReturnScene.StoryQuest;
         hud.FadeOut(StoryEndFadeSeconds);
         yield return new WaitForSeconds(StoryEndFadeSeconds);
         runner.StoryModeGameEnd();
+    }
+
+    public const string StoryRetryKey = "VORUVEZE_STORY_RESULT_RETRY", StoryNotSavedKey = "VORUVEZE_STORY_RESULT_NOT_SAVED";
+    public const string TryAgainKey = "VORUVEZE_TRY_AGAIN", LeaveKey = "VORUVEZE_PAUSE_LEAVE";
+
+    // Leaving says so and drops the race's answers, so the next game does not carry them.
+    IEnumerator CStoryResultRefused()
+    {
+        bool? again = null;
+        Alert.ShowYesNoAction("", Lt.text(StoryRetryKey), Lt.text(TryAgainKey), Lt.text(LeaveKey), () => again = true, () => again = false,
+            AlertType.YesNo, false);
+        yield return new WaitUntil(() => again != null);
+        if (again == true)
+        {
+            _isResultSent = false;
+            yield return CStoryModeGameEnd();
+            yield break;
+        }
+        Alert.Show("", Lt.text(StoryNotSavedKey), AlertType.Yes, Alert.DefaultIcon);
+        yield return new WaitWhile(() => Alert.isOpened);
+        cardService.ClearQuizResults();
+        runner.ReturnWithoutResult();
     }
 }

@@ -121,5 +121,6 @@ public partial class RunnerManager
         view.ShowActionCamera(game.hud.actCameraPanel);
         game.tutorial = RunnerHudLayout.BuildTutorial(rt, "Tutorial", false);
         game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
+        RunnerEndingsLayout.Build(rt, game);
     }
 }
