@@ -388,6 +388,13 @@ internal static class Schema
             data BLOB NOT NULL,
             created_at TEXT NOT NULL);
         """,
+        """
+        CREATE TABLE academy_members (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            class_seq INTEGER NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, class_seq));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
