@@ -65,7 +65,7 @@ internal static class AcademyRows
                         ["imageUrl"] = BookPlan.CoverPicture(b.CourseId),
                         ["resourceUrl"] = b.HasArchive ? b.ArchivePath : "",
                         ["courseID"] = b.CourseId,
-                        ["courseName"] = b.ListName(language),
+                        ["courseName"] = b.Name.In(language),
                         ["resourceDate"] = b.ModifyDate,
                         ["serviceType"] = 0,
                         ["type"] = 1,
