@@ -101,6 +101,7 @@ public sealed class DevServerHost : IAsyncDisposable
             BookRows.Register(main);
             LorewellRows.Register(main);
             BookRows.RegisterHomework(main);
+            AcademyRows.Register(main);
             ActivityInfoRows.Register(main);
             var second = new RowTable(ServerKind.Second);
             UserRows.Register(second);
@@ -122,6 +123,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);
             LorewellRows.RegisterSecond(second);
+            AcademyRows.RegisterSecond(second);
             SignUpRows.Register(second);
             ExportRows.Register(second);
             AccountChangeRows.RegisterSecond(second);

@@ -81,6 +81,7 @@ public class GMShelfCacheTests : AdventureServerTest
     public void ALinkStartedWhileTheReadingShelfLoadsWaitsForItAndShowsOnlyTheLinkedBookWithItsDownloadButton()
     {
         _view.Open(false, GMViewType.Boosting);
+        _view.OnToggle_tglBooks(true);
         Assert.True(_view.isLoadingBooks);
 
         RunToEnd(_library, _library.GetDeepLinkBooks(GMCategory.Reading, 509));

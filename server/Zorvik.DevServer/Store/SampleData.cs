@@ -25,6 +25,7 @@ internal static class SampleData
             store.SetAvatarItems(seeded.AvatarIds[0], 3, 105, 115, 124);
             store.SetAvatarItems(seeded.AvatarIds[1], 7, 102, 113, 122);
             store.SetAvatarItems(seeded.AvatarIds[2], 5, 107, 120, 126, AcademyAvatarInstitute);
+            store.JoinAcademyClass(seeded.AvatarIds[2], AcademyPlan.Classes[0].ClassSeq);
             // Mostly fresh cards, every fifth one ready to reach S.
             var words = WordSeqs(server).Take(SampleWordCards).Select((seq, i) => (seq, i % 5 == 4 ? "A" : "C")).ToList();
             store.GiveWordCards(seeded.AvatarIds[0], words);

@@ -391,6 +391,13 @@ internal static class Schema
         """
         ALTER TABLE runner_codes ADD COLUMN revives INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        CREATE TABLE academy_members (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            class_seq INTEGER NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, class_seq));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

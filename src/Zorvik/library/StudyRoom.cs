@@ -82,6 +82,7 @@ public class StudyRoom : RoamelLibrary
             int.TryParse(ProgressDeepLink(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var courseId);
             bridge.farleafBookCourseId = courseId;
             RemoveRemainingURL();
+            uiStudyRoom.uiGMView.OpenLibrary();
             library.StartRoutine(library.GetDeepLinkBooks(GMCategory.Reading, courseId));
         }
         isInit = true;

@@ -11,10 +11,10 @@ public enum GMViewType
 }
 
 /// <summary>
-/// The academy panel of the study room, so far its library tab: the academy books by category, each category's
-/// covers fetched once and kept for as long as the panel lives. A cover opens its book on the third-generation book
-/// screen whatever room the learner came in by (on the first-generation one in the academy-course scene); a
-/// playbook plays on the second-generation screen's popup.
+/// The academy panel of the study room: the boosting tab with the books the learner's classes assign, and the library
+/// tab with the academy books by category, each category's covers fetched once and kept for as long as the panel
+/// lives. A cover opens its book on the third-generation book screen whatever room the learner came in by (on the
+/// first-generation one in the academy-course scene); a playbook plays on the second-generation screen's popup.
 /// </summary>
 public partial class UIGMView : UISRView
 {
@@ -22,12 +22,18 @@ public partial class UIGMView : UISRView
     public UIGMBook? uiGMBook;
     public UIBook_v2? uiBookV2;
     public UIGMLibrary? uiGMLibrary;
+    public UIGMBoosting? uiGMBoosting;
+    public UISLWBook? uiLWBook;
+    public UICToggle? tglBoosting, tglBooks;
+    public Animator? anim;
 
     /// <summary>Each category's covers as first loaded; only ever added to, so bookmark changes stay on the same objects.</summary>
     public readonly Dictionary<GMCategory, List<GMBookCover>> bookDatas = new();
     public bool isLoadingBooks;
     /// <summary>Whether showing the library loads the reading shelf: after an opening on the boosting tab.</summary>
     public bool startLodedLibrary;
+
+    public const string StateBoosting = "Boosting", StateBooks = "Books";
 
     bool _v3Ready, _v2Ready;
     GMViewType _tab;
@@ -41,7 +47,9 @@ public partial class UIGMView : UISRView
         if (uiGMBook != null) uiGMBook.SetData();
         else if (StudyRoom.StudyRoomType == StudyRoomType.Grademint) PrepareV3();
         else PrepareV2();
+        uiGMBoosting?.SetData(this);
         uiGMLibrary?.SetData(this);
+        uiLWBook?.SetData(OpenBook);
     }
 
     // Either screen is prepared once, by the room's kind or before its first opening.
@@ -59,16 +67,83 @@ public partial class UIGMView : UISRView
         uiBookV2.SetData();
     }
 
-    /// <summary>Shows the panel; until the boosting tab is built, both tabs show the library, the boosting one loading the reading shelf.</summary>
+    /// <summary>Shows the panel on the tab; a pending homework jump shows no shelf and opens the booked book instead.</summary>
     public void Open(bool isAnim, GMViewType type)
     {
         _tab = type;
         Open(isAnim);
+        if (RoamelLibrary.Booking != null)
+        {
+            uiGMBoosting?.SetActiveCase(false);
+            StartRoutine(MoveBooking());
+            return;
+        }
         startLodedLibrary = type == GMViewType.Boosting;
-        OpenLibrary();
+        if (type == GMViewType.Library) OpenLibrary();
+        else OpenBoosting();
     }
 
-    public void OpenLibrary() => uiGMLibrary?.Open(startLodedLibrary);
+    public void OpenBoosting()
+    {
+        _tab = GMViewType.Boosting;
+        Trigger(StateBoosting);
+        tglBoosting?.SetIsOnWithoutNotify(true);
+        uiGMLibrary?.Close();
+        uiGMBoosting?.Open();
+    }
+
+    public void OpenLibrary()
+    {
+        _tab = GMViewType.Library;
+        Trigger(StateBooks);
+        tglBooks?.SetIsOnWithoutNotify(true);
+        uiGMBoosting?.Close();
+        uiGMLibrary?.Open(startLodedLibrary);
+    }
+
+    void Trigger(string state)
+    {
+        if (anim != null && anim.HasState(state)) anim.Play(state);
+    }
+
+    public void OnToggle_tglBoosting(bool isOn)
+    {
+        if (isOn) OpenBoosting();
+    }
+
+    public void OnToggle_tglBooks(bool isOn)
+    {
+        if (isOn) OpenLibrary();
+    }
+
+    /// <summary>
+    /// The homework jump: the booked book's archive first when it is missing or stale, then the book. A failed
+    /// download drops the booking and asks for no book; the room stops waiting either way.
+    /// </summary>
+    public IEnumerator MoveBooking()
+    {
+        var booking = RoamelLibrary.Booking;
+        try
+        {
+            if (booking?.infoPacket is not { } info)
+            {
+                RoamelLibrary.Booking = null;
+                yield break;
+            }
+            bool ready = false;
+            yield return BookedArchive.Fetch(info, r => ready = r);
+            if (!ready)
+            {
+                RoamelLibrary.Booking = null;
+                yield break;
+            }
+            StartRoutine(GetBookData(null));
+        }
+        finally
+        {
+            if (booking != null) booking.isWaiting = false;
+        }
+    }
 
     /// <summary>One preschool level's books in the library view.</summary>
     public void SetSproutData(bool isActive, SKLevel level) => uiGMLibrary?.SetSproutData(isActive, level);
@@ -133,11 +208,16 @@ public partial class UIGMView : UISRView
         uiBookV3?.Open(book, cover);
     }
 
-    /// <summary>A playbook: a single video plays at once, a book of several units waits for its unit picker.</summary>
+    /// <summary>A playbook: a single video plays at once, a book of several units through the unit picker.</summary>
     public void OpenLWBook(GMBookCover cover)
     {
-        if (cover.hasUnit) ComingSoon.Show();
-        else StartRoutine(GetPlayBook(cover));
+        if (!cover.hasUnit)
+        {
+            StartRoutine(GetPlayBook(cover));
+            return;
+        }
+        PrepareV2();
+        if (uiBookV2 != null) uiLWBook?.Open(uiBookV2.PlayBook, cover);
     }
 
     /// <summary>The cover's first playbook video, named after the cover; an empty list plays nothing.</summary>

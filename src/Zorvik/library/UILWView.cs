@@ -321,17 +321,12 @@ public partial class UILWView : UISRView
                 });
                 yield break;
             }
-            if (!Utils.CheckDownBook(info.resUri, info.resDate, info.bookId))
+            bool ready = false;
+            yield return BookedArchive.Fetch(info, r => ready = r);
+            if (!ready)
             {
-                bool done = false;
-                var loader = SceneLoader.instance;
-                loader.lbDownTxt.Text = Lt.text("RESOURCE_BOOK_DOWNLOADING");
-                yield return AssetManager.Instance.DownloadBook(info.resUri, Address.GetBookPath(info.resUri, info.bookId), loader.OnDownloadProgress, () => done = true);
-                if (!done)
-                {
-                    RoamelLibrary.Booking = null;
-                    yield break;
-                }
+                RoamelLibrary.Booking = null;
+                yield break;
             }
             yield return GetBookData(null);
         }

@@ -174,8 +174,7 @@ public class UIStudyRoom : UIBridge
         BuildTopBar(screen, ui, room);
         // An open book covers the whole room, its top bar too.
         ui.uiLWView.RaiseOverTopBar();
-        ui.uiGMView.uiBookV3?.Transform.SetAsLastSibling();
-        ui.uiGMView.uiBookV2?.Transform.SetAsLastSibling();
+        ui.uiGMView.RaiseOverTopBar();
         return ui;
     }
 
