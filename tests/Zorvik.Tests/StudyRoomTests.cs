@@ -151,12 +151,11 @@ public class StudyRoomTests : SceneTest
         Current.SwitchScene(SceneType.StudyRoom);
         Assert.True(Host.RunUntil(() => SceneBase.curScene is StudyRoom { uiStudyRoom.isInit: true }, 600));
         var room = (StudyRoom)Current;
-        Host.RunFrames(30);
         Assert.True(room.uiStudyRoom.ActiveGMView());
-        Assert.False(room.isInit);
-
-        booking.isWaiting = false;
-        Assert.True(Host.RunUntil(() => room.isInit, 5));
+        // The academy panel takes the booking; one without its book reply ends there and lets the room go on.
+        Assert.True(Host.RunUntil(() => room.isInit, 60));
+        Assert.False(booking.isWaiting);
+        Assert.Null(RoamelLibrary.Booking);
         WaitForLoader();
 
         // The e-library stand-in lets a booking go at once.

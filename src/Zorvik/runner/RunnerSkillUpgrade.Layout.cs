@@ -63,7 +63,7 @@ public partial class RunnerSkillUpgrade
             var (atlas, sprite) = SkillArt[i];
             atlas.Image(Theme.Place(cell, "icon", new Vector2(0, 32), new Vector2(76, 76)), sprite);
             popup.skillTitleTxts.Add(Theme.Label(Theme.Place(cell, "lb_skillTitle", new Vector2(0, -28), new Vector2(116, 34)),
-                Lt.text("VORUVEZE_SKILL_TITLE_" + I(i)), Theme.CaptionSize, Theme.Navy, bold: true));
+                Lt.text(RunnerSkillUpgrade.Numbered("VORUVEZE_SKILL_TITLE_", i)), Theme.CaptionSize, Theme.Navy, bold: true));
             popup.skillLevelTxts.Add(Theme.Label(Theme.Place(cell, "lb_skillLevel", new Vector2(0, -62), new Vector2(116, 32)), "Lv.0",
                 Theme.CaptionSize, Theme.Sky, bold: true));
         }

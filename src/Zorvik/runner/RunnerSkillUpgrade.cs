@@ -9,6 +9,9 @@ namespace Zorvik.Runner;
 /// </summary>
 public partial class RunnerSkillUpgrade : UIPopup
 {
+    /// <summary>A key of a numbered text row, e.g. the skills' titles "…_0" to "…_3".</summary>
+    public static string Numbered(string prefix, int i) => prefix + I(i);
+
     public enum ESkills
     {
         CoinUp = 0,
@@ -70,7 +73,7 @@ public partial class RunnerSkillUpgrade : UIPopup
     {
         base.Open();
         CharacterBuff();
-        for (int i = 0; i < skillMainExplains.Length; i++) skillMainExplains[i] = Lt.text("VORUVEZE_SKILL_MAIN_" + I(i));
+        for (int i = 0; i < skillMainExplains.Length; i++) skillMainExplains[i] = Lt.text(Numbered("VORUVEZE_SKILL_MAIN_", i));
         for (int i = 0; i < (int)ESkills.Count; i++) SetLevelTexts((ESkills)i);
         title.OpenPopup();
         // Choices kept from an earlier showing are still owed at the start, so they stay off the working balance.
