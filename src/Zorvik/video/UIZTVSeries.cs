@@ -128,13 +128,14 @@ public class UIZTVSeriesDetail : UIPopup
     public void Open(int seq, bool influencer)
     {
         (seriesSeq, isInfluencer) = (seq, influencer);
+        // Open first: a hidden popup runs no routine.
+        if (!GameObject.ActiveSelf) Open();
         if (influencer) StartRoutine(VideoRequest.Send<SC_ZTVGetInfDetail>(this, new CS_ZTVGetInfDetail { seriesSeq = seq }, Show));
         else StartRoutine(VideoRequest.Send<SC_ZTVGetSeriesDetail>(this, new CS_ZTVGetSeriesDetail { seriesSeq = seq }, Show));
     }
 
     void Show(SC_ZTVDetail reply)
     {
-        if (!GameObject.ActiveSelf) Open();
         lbTitle.Text = reply.title;
         videoList = reply.videoList;
         foreach (var cell in _cells) Destroy(cell);
