@@ -14,6 +14,7 @@ public static class ZorvikScenes
         game.Scenes.Register(SceneType.RevaRezoduz_Hero.name, RevaRezoduzHero.Build);
         game.Scenes.Register(SceneType.Labjoy.name, Video.Labjoy.Build);
         game.Scenes.Register(SceneType.Video.name, Video.Video.Build);
+        game.Scenes.Register(SceneType.Ztv.name, Video.ZTV.Build);
         game.Scenes.Register(SceneType.StudyRoom.name, StudyRoom.Build);
         game.Scenes.Register(SceneType.Grademint.name, Grademint.Build);
         UILobby.openEnterStudyRoom = UIEnterStudyRoom.Show;
