@@ -223,28 +223,30 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
     }
 
     [Fact]
-    public void AFreeRaceBringsDressedObstaclesItemsAndACardGateWithThreeWordsOnItsPlates()
+    public void AFreeRaceBringsDressedObstaclesItemsAndAPictureCardGateWithItsThreeWords()
     {
         var game = FreeRace();
         Untouched(game);
         Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
-        var view = game.GetComponentInChildren<RunnerRaceView>()!;
         var looks = new HashSet<string>();
-        Label[]? gateWords = null;
-        for (int i = 0; i < 17 * RunnerManager.FrameRate && gateWords == null; i++)
+        RunnerCard? gate = null;
+        for (int i = 0; i < 17 * RunnerManager.FrameRate && gate == null; i++)
         {
             Host.Step();
             foreach (var obj in game.normalFactory.objectList)
                 foreach (var look in obj.GameObject.GetComponentsInChildren<MeshRenderer>())
                     looks.Add(obj.GetType().Name + ":" + look.Mesh!.Name);
-            var shown = view.words.GameObject.GetComponentsInChildren<Label>().Where(l => l.GameObject.ActiveInHierarchy).ToArray();
-            if (shown.Length == 3) gateWords = shown;
+            // A first-stage gate asks by pictures (one per lane, from the downloaded word pictures): its three words
+            // are taken from the set and none is written on the plates.
+            gate = game.normalFactory.objectList.OfType<RunnerCard>()
+                .FirstOrDefault(c => c.GameObject.ActiveInHierarchy && c.cardMaterials.Length == 3 && c.wordSeqList.All(w => w != 0));
         }
         Assert.Contains(looks, n => n.StartsWith(nameof(RunnerObstacle)));
         Assert.Contains(looks, n => n.StartsWith(nameof(RunnerItem)));
         Assert.Contains(nameof(RunnerCard) + ":CardPlate", looks);
-        Assert.NotNull(gateWords);
-        Assert.Equal(3, gateWords.Count(w => w.Text != ""));
+        Assert.NotNull(gate);
+        Assert.Equal(1, gate.stageNo);
+        Assert.Equal(["", "", ""], gate.words);
         Assert.True(game.normalFactory.objectList.Count < 20);
     }
 
