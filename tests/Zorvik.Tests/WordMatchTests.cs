@@ -165,6 +165,7 @@ public class WordMatchTests : ModelTest
         Assert.True(screen._isPlaying);
         Host.RunSeconds(1.6f);
         Assert.Equal(screen._boardDefPos.Y, screen.goGameBoard.LocalPosition.Y, 2);
+        Assert.Equal("", screen.lbCount.Text);
     }
 
     [Fact]

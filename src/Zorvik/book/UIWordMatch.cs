@@ -159,6 +159,9 @@ public partial class UIWordMatch : UIBookActivity
         Pop("Start!");
         _isPlaying = true;
         StartRoutine(CoTimer());
+        // The word has had its moment once the board is in: it must not sit over the cards.
+        yield return new WaitForSeconds(BoardDelaySeconds + SlideSeconds - 3 * CountSeconds);
+        if (lbCount != null) lbCount.Text = "";
     }
 
     void Pop(string text)
