@@ -128,6 +128,7 @@ public class ChannelHomeTests : AdventureServerTest
         // A close before the end: the player raises its end, then its cancel.
         ui.OnVideoEnd(12);
         ui.OnVideoCancel();
+        Assert.True(RunUntil(() => Server.Counters.Count(VideoEnd) >= 2 && Settled));
         Host.RunFrames(30);
         Assert.Equal(2, Server.Counters.Count(VideoEnd));
         Assert.Equal("12", LastForm(VideoEnd).Required("playTime"));

@@ -390,7 +390,8 @@ public class ComicTests : AdventureServerTest
         map.stageIslands_List[14]!.OnButton_Stage();
         Host.RunSeconds(UIStoryMode.ComicRewardSeconds - 0.1f);
         Assert.False(_viewer.GameObject.ActiveSelf);
-        Assert.Equal(1, Asked(StageReward));
+        // Sent by now; the loopback may still be carrying it.
+        Assert.True(RunUntil(() => Asked(StageReward) == 1), "the reward was never asked for");
         Assert.Equal(("100", "9"), (LastForm(StageReward).Required("rewardGolds"), LastForm(StageReward).Required("stageNo")));
         Assert.True(RunUntil(() => _viewer.GameObject.ActiveSelf && !map.islandClick));
         Assert.Equal(9, _viewer.webtoonSeqNo);

@@ -17,7 +17,21 @@ public abstract class RunnerSceneTest : AdventureServerTest
     protected const string Start = "Revarezoduz/GameStart";
     protected const string Profile = "SocialMedia/GetUserProfileInfo";
 
-    protected RunnerSceneTest(DevServerFixture fixture) : base(fixture) => Host.FixedStep = 1f / RunnerManager.FrameRate;
+    readonly DevServerFixture _fixture;
+
+    protected RunnerSceneTest(DevServerFixture fixture) : base(fixture)
+    {
+        _fixture = fixture;
+        Host.FixedStep = 1f / RunnerManager.FrameRate;
+        // Races run faster than real time here; the server's coin check reads the race's own time.
+        fixture.Clock.Follow(Host.Game.Time);
+    }
+
+    public override void Dispose()
+    {
+        _fixture.Clock.Release();
+        base.Dispose();
+    }
 
     protected UserInfo User => Model.userInfo!;
     protected long Avatar => _guest.AvatarIds[0];

@@ -55,6 +55,32 @@ public sealed class Game : IDisposable
     /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
     public void Post(Action work) => _posted.Enqueue(work);
 
+    int _background;
+
+    /// <summary>
+    /// Runs work on a worker thread that hands its outcome back with <see cref="Post"/>. The count tells a headless
+    /// host when something real (a loopback reply, a file read, a live connection) is out, so it keeps pace with real
+    /// time only then and races through virtual time otherwise.
+    /// </summary>
+    public Task RunInBackground(Func<Task> work)
+    {
+        Interlocked.Increment(ref _background);
+        return Task.Run(async () =>
+        {
+            try { await work().ConfigureAwait(false); }
+            finally { Interlocked.Decrement(ref _background); }
+        });
+    }
+
+    public Task RunInBackground(Action work) => RunInBackground(() =>
+    {
+        work();
+        return Task.CompletedTask;
+    });
+
+    /// <summary>Background work started with <see cref="RunInBackground(Func{Task})"/> that has not ended yet.</summary>
+    public bool HasBackgroundWork => Volatile.Read(ref _background) > 0;
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
     /// <summary>Runs after each frame's hooks (the UI's layout and event system hang here).</summary>

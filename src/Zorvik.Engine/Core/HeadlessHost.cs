@@ -29,8 +29,10 @@ public sealed class HeadlessHost : IDisposable
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FixedStep - 1e-4f));
 
     /// <summary>
-    /// Steps until the predicate holds; between frames it yields the thread briefly so background work
-    /// (HTTP on loopback, file writes) can post back. False if it never held within <paramref name="maxFrames"/>.
+    /// Steps until the predicate holds; between frames it yields the thread so background work (HTTP on loopback, file
+    /// reads) can post back. While the game has such work out, each frame waits for it up to <paramref name="realMsPerFrame"/>,
+    /// so virtual time never outruns real time and a slow reply cannot run into a time-out. False if it never held
+    /// within <paramref name="maxFrames"/>.
     /// </summary>
     public bool RunUntil(Func<bool> predicate, int maxFrames = 6000, int realMsPerFrame = 0)
     {
@@ -38,10 +40,17 @@ public sealed class HeadlessHost : IDisposable
         {
             if (predicate()) return true;
             Step();
-            if (realMsPerFrame > 0) Thread.Sleep(realMsPerFrame);
+            if (realMsPerFrame > 0 && Game.HasBackgroundWork) AwaitBackground(realMsPerFrame);
             else Thread.Yield();
         }
         return predicate();
+    }
+
+    // Waits for the work out to end, at most a frame's share of real time: a reply that is back goes on at once.
+    void AwaitBackground(int ms)
+    {
+        long until = Environment.TickCount64 + ms;
+        while (Game.HasBackgroundWork && Environment.TickCount64 < until) Thread.Sleep(1);
     }
 
     public void Dispose() => Game.Dispose();

@@ -96,7 +96,7 @@ public sealed class Resources
         var req = new ResourceRequest<T>();
         var game = Game.Require();
         if (!_entries.TryGetValue(path, out var load)) { req.Complete(); return req; }
-        Task.Run(() =>
+        game.RunInBackground(() =>
         {
             object? value = null;
             try { value = load(); } catch (Exception ex) { game.Post(() => Log.Exception(ex)); }

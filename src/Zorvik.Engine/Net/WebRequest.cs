@@ -110,7 +110,7 @@ public sealed class WebRequest : IAsyncOp, IDisposable
             Finish(new Outcome { Result = WebRequestResult.ConnectionError, Error = $"Invalid address '{Url}'" });
             return this;
         }
-        _ = Task.Run(() => RunAsync(uri));
+        _ = _game.RunInBackground(() => RunAsync(uri));
         return this;
     }
 

@@ -36,7 +36,7 @@ public sealed class AssetBundle
     {
         var game = Game.Require();
         var req = new AssetBundleCreateRequest();
-        Task.Run(() =>
+        game.RunInBackground(() =>
         {
             Dictionary<string, byte[]>? entries = null;
             string? error = null;

@@ -23,6 +23,7 @@ public sealed class RealtimeConnection : IRealtimeRoom
     readonly Uri _root;
     readonly Func<(string Token, string Session)?> _credentials;
     readonly Action<Action> _post;
+    readonly Func<Func<Task>, Task> _background;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly Dictionary<int, RealtimeObject> _objects = new();
     readonly Dictionary<int, Vector3> _sentStates = new();
@@ -36,11 +37,13 @@ public sealed class RealtimeConnection : IRealtimeRoom
     /// <param name="root">The service's root, as the deployment's realtime root names it.</param>
     /// <param name="credentials">The access token and the session cookie's value, or none when nobody is signed in.</param>
     /// <param name="post">Runs an arrival on the thread that owns the room state.</param>
-    public RealtimeConnection(Uri root, Func<(string Token, string Session)?> credentials, Action<Action> post)
+    /// <param name="background">Runs the connection's worker (the game's, so a headless host keeps real time while connected).</param>
+    public RealtimeConnection(Uri root, Func<(string Token, string Session)?> credentials, Action<Action> post, Func<Func<Task>, Task>? background = null)
     {
         _root = root;
         _credentials = credentials;
         _post = post;
+        _background = background ?? (work => Task.Run(work));
     }
 
     /// <summary>The game's connection: the deployment's realtime root, the signed-in learner, the main thread; none without a root.</summary>
@@ -49,7 +52,7 @@ public sealed class RealtimeConnection : IRealtimeRoom
         var root = ClientSettings.Current.Roots.realtimeServerUri;
         if (!Uri.TryCreate(root, UriKind.Absolute, out var uri)) return null;
         var game = Game.Require();
-        return new RealtimeConnection(uri, () => Net.GSConn.instance?.RealtimeCredentials(), game.Post);
+        return new RealtimeConnection(uri, () => Net.GSConn.instance?.RealtimeCredentials(), game.Post, game.RunInBackground);
     }
 
     public bool IsConnected { get; private set; }
@@ -113,7 +116,7 @@ public sealed class RealtimeConnection : IRealtimeRoom
         _sends = Channel.CreateUnbounded<Func<HubConnection, Task>>(new UnboundedChannelOptions { SingleReader = true });
         var stop = _stop.Token;
         var sends = _sends;
-        _ = Task.Run(async () =>
+        _ = _background(async () =>
         {
             try
             {
@@ -135,7 +138,7 @@ public sealed class RealtimeConnection : IRealtimeRoom
             _ = PingLoopAsync(hub, stop);
             _ = StateLoopAsync(stop);
             await SendLoopAsync(hub, sends, stop);
-        }, stop);
+        });
     }
 
     public void Disconnect()

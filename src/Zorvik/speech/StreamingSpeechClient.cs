@@ -61,7 +61,7 @@ public sealed class IamAuthenticator
         _exchanging = true;
         var game = Game.Require();
         var exchange = Exchange();
-        _ = Task.Run(async () =>
+        _ = game.RunInBackground(async () =>
         {
             var outcome = await exchange(CancellationToken.None);
             game.Post(() => Keep(outcome));
@@ -204,7 +204,7 @@ public sealed class StreamingSpeechClient
         var address = RecognizeAddress + "?access_token=";
         var query = "&model=" + Uri.EscapeDataString(RecognizeModel);
         var start = StartMessage(frequency);
-        _ = Task.Run(() => RunAsync(session, game, token, exchange, address, query, start));
+        _ = game.RunInBackground(() => RunAsync(session, game, token, exchange, address, query, start));
         return true;
     }
 

@@ -49,7 +49,7 @@ public sealed class PageReader : IWebView
     public void Load(string url)
     {
         Loading = true;
-        _ = Task.Run(() => Fetch(HttpMethod.Get, url, null));
+        _ = _game.RunInBackground(() => Fetch(HttpMethod.Get, url, null));
     }
 
     async Task Fetch(HttpMethod method, string url, Dictionary<string, string>? form)
