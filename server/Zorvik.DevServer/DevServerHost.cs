@@ -124,6 +124,7 @@ public sealed class DevServerHost : IAsyncDisposable
             BookRows.RegisterSecond(second);
             LorewellRows.RegisterSecond(second);
             AcademyRows.RegisterSecond(second);
+            FarleafRows.RegisterSecond(second);
             SignUpRows.Register(second);
             ExportRows.Register(second);
             AccountChangeRows.RegisterSecond(second);

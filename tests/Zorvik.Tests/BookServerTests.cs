@@ -46,14 +46,14 @@ public class BookServerTests : AdventureServerTest
         var book = Book();
 
         Assert.Equal((Course, "My First Book"), (book.courseId, book.name));
-        Assert.Equal([1, 2, 3, 4, 5], book.unitList.Select(u => u.id));
+        Assert.Equal([1, 2, 3, 4, 6, 7, 8, 5], book.unitList.Select(u => u.id));
         Assert.Equal(Enumerable.Range(0, 14).Append(6).Order(), book.unitList.SelectMany(u => u.activitiList).Select(a => (int)a.realType).Order());
         Assert.Equal("7,8,4,5,6,9,11,12,13", string.Join(",", book.unitList[1].activitiList.Select(a => (int)a.realType)));
         Assert.Equal("1,2,4,5,6,6,11,12,13", string.Join(",", book.unitList[1].activitiList.Select(a => (int)a.type)));
         var rush = book.unitList[2];
         Assert.Equal((rush.id, "VORU VEZE", 1, 1), (rush.specialSeq, rush.specialUnitName, rush.specialUnitStage, rush.specialUnitOrders));
         Assert.Equal((true, false), (book.unitList[3].activitiList.Count == 1, book.unitList[3].hasActi));
-        Assert.Equal((true, false), (book.unitList[4].isClear(), book.unitList[4].hasActi));
+        Assert.Equal((true, false), (book.unitList[^1].isClear(), book.unitList[^1].hasActi));
         Assert.Equal(["1001"], book.unitList[0].videoDataList.Select(v => v.videoId));
         Assert.Equal(["1002", "1003"], book.unitList[1].videoDataList.Select(v => v.videoId));
         Assert.All(book.unitList.SelectMany(u => u.activitiList), a => Assert.Equal((0, 0), (a.star, a.score)));

@@ -44,7 +44,7 @@ public class GMBookDispatchTests : AdventureServerTest
     {
         OpenBook();
 
-        Assert.Equal(("My First Book", 5), (_book.lbTitle!.Text, _book.outUnits.Count));
+        Assert.Equal(("My First Book", 8), (_book.lbTitle!.Text, _book.outUnits.Count));
         Assert.Equal([5011, 5012, 5013, 5014, 5015], _book.outBtnActis.Select(b => b.info!.id));
         _book.outUnits.Single(c => c.unitId == 4).OnButton_btnUnit();
         Assert.Equal(5041, Assert.Single(_book.outBtnActis).info!.id);

@@ -27,6 +27,7 @@ static class AcademyArt
         Add("im_gmTab", 96, 64, [30, 24, 30, 24], c => Tab(c, SKColors.White, Rim));
         Add("im_gmTabOn", 96, 64, [30, 24, 30, 24], c => Tab(c, Sun, Darker(Sun)));
         Add("ic_gmMyBook", 64, 64, SpriteArt.NoBorder, MyBook);
+        Add("im_bookDownload", 240, 200, SpriteArt.NoBorder, BookDownload);
         // The preschool row: a star medal per level colour, the open item's white base and glow, the playroom wall.
         foreach (var (name, face) in PreschoolStars) Add("im_skStar" + name, 140, 140, SpriteArt.NoBorder, c => LevelStar(c, face));
         Add("im_skWhiteBase", 160, 64, [30, 24, 30, 24], c => Shaded(c, 0, 0, 160, 64, 28, SKColors.White, Line, 6));
@@ -37,6 +38,31 @@ static class AcademyArt
             Playroom(c);
         });
         return list;
+    }
+
+    /// <summary>The mascot reading beside an open book with a falling arrow: a linked book on its way down.</summary>
+    static void BookDownload(SKCanvas c)
+    {
+        c.Save();
+        c.Translate(-8, -40);
+        c.Scale(0.95f);
+        AvatarArt.MascotPose(c, 1);
+        c.Restore();
+        Shaded(c, 150, 110, 76, 64, 10, Orange, Darker(Orange), 6);
+        Shaded(c, 156, 114, 64, 52, 6, SKColors.White, Hex(0xE4E8F0), 3);
+        using (var spine = Pen(Darker(Orange), 4)) c.DrawLine(188, 114, 188, 166, spine);
+        ShadedDisc(c, 200, 56, 28, Teal, 4);
+        using var arrow = new SKPath();
+        arrow.MoveTo(192, 40);
+        arrow.LineTo(208, 40);
+        arrow.LineTo(208, 54);
+        arrow.LineTo(216, 54);
+        arrow.LineTo(200, 72);
+        arrow.LineTo(184, 54);
+        arrow.LineTo(192, 54);
+        arrow.Close();
+        RoundedFill(c, arrow, SKColors.White, 2);
+        Sparkle(c, 30, 30, 10, Sun);
     }
 
     /// <summary>A white picture frame with a mint rim and rounded corners, around the cover picture.</summary>

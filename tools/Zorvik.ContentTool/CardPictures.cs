@@ -72,7 +72,7 @@ static class CardPictures
     }
 
     /// <summary>The word's first letter, white, on a disc of a colour the word picks.</summary>
-    static void Badge(SKCanvas canvas, string word, SKTypeface typeface)
+    internal static void Badge(SKCanvas canvas, string word, SKTypeface typeface)
     {
         var colour = BadgeColours[(int)(Hash(word) % (uint)BadgeColours.Length)];
         var shade = new SKColor((byte)(colour.Red * 0.75f), (byte)(colour.Green * 0.75f), (byte)(colour.Blue * 0.75f));

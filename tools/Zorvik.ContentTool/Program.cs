@@ -16,6 +16,8 @@ namespace Zorvik.ContentTool
                                             (default: assets/atlas of the repository)
               pictures SVG_DIR [OUT_DIR]    draw one picture per adventure word from the OpenMoji SVGs in SVG_DIR
                                             (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
+              farleaf [OUT_DIR]             draw the branded book series' card pictures (a badge in a leafy frame per word)
+                                            into OUT_DIR (default: the development server's farleaf/WORDS/)
               lobby [OUT_DIR]               draw the lobby's backdrop, menu tiles, mascots, cards, button glyphs and daily quests into OUT_DIR/LobbyAtlas.png + .json
                                             (default: assets/atlas of the repository)
               town [OUT_DIR]                draw the adventure town's backdrop, buildings, boards, mascot, bubble, enter
@@ -124,6 +126,14 @@ namespace Zorvik.ContentTool
                             var (emoji, badges) = CardPictures.Write(Path.Combine(server, "tables", "adventure.json"), args[1],
                                 Path.Combine(root, "assets", "fonts", "NanumSquareRoundB.ttf"), outDir);
                             Console.WriteLine($"wrote {emoji + badges} pictures into {outDir} ({emoji} OpenMoji, {badges} badges)");
+                            return 0;
+                        }
+                    case "farleaf":
+                        {
+                            var root = RepoRoot();
+                            var outDir = args.Length > 1 ? args[1] : Path.Combine(root, "server", "Zorvik.DevServer", "content", "cdn", "farleaf", "WORDS");
+                            var count = FarleafPictures.Write(Path.Combine(root, "assets", "fonts", "NanumSquareRoundB.ttf"), outDir);
+                            Console.WriteLine($"wrote {count} pictures into {outDir}");
                             return 0;
                         }
                     case "lobby":

@@ -115,6 +115,9 @@ public sealed class AdventurePlan
 
     public PlanWord Word(int wordSeq) => _words[wordSeq];
 
+    /// <summary>The word of that text; none when the plan has no such word.</summary>
+    public PlanWord? Word(string text) => _words.Values.FirstOrDefault(w => w.Word == text);
+
     public PlanChapter? Chapter(int chapter) => Chapters.FirstOrDefault(c => c.Chapter == chapter);
 
     /// <summary>The stage island with this global number in the chapter, if it is one.</summary>

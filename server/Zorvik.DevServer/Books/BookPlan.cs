@@ -67,6 +67,8 @@ public sealed record BookUnitPlan(int Id, PlanText Name, PlanText SubName, IRead
     public string SpecialUnitName { get; init; } = "";
     public int SpecialUnitStage { get; init; }
     public int SpecialUnitOrders { get; init; }
+    /// <summary>A word-rush unit's words (adventure words, by text), the runner's cards for it.</summary>
+    public IReadOnlyList<string> RushWords { get; init; } = [];
 }
 
 /// <summary>A course book. <see cref="Special"/> marks the branded runner series, so the book lists flag it.</summary>
@@ -213,6 +215,7 @@ public static class BookPlan
             SpecialUnitName = "VORU VEZE",
             SpecialUnitStage = 1,
             SpecialUnitOrders = 1,
+            RushWords = ["cat", "dog", "fish", "bird", "egg", "ball"],
         },
         new(4, new("4단원", "Unit 4"), new("함께 읽어요", "Read Together"),
         [
@@ -221,8 +224,22 @@ public static class BookPlan
                 Videos = [new(9041, "1001", new("해님과 함께 읽어요", "Read with the sun"), 6, "icons/favorite_stories.png")],
             },
         ]),
+        Rush(6, 2, "하늘 달리기", "Sky Rush", ["sun", "star", "moon", "rain", "tree", "flower"]),
+        Rush(7, 3, "간식 달리기", "Snack Rush", ["apple", "banana", "cake", "milk", "bread", "juice"]),
+        Rush(8, 4, "나들이 달리기", "Outing Rush", ["hat", "shoe", "bag", "cup", "house", "sea"]),
         new(5, new("5단원", "Unit 5"), new("곧 만나요", "Coming Next"), []),
     ]);
+
+    /// <summary>A word-rush unit of the branded series: its stage and its order among the word-rush units are one number here.</summary>
+    private static BookUnitPlan Rush(int id, int stage, string ko, string en, IReadOnlyList<string> words) =>
+        new(id, new(id.ToString(CultureInfo.InvariantCulture) + "단원", "Unit " + id.ToString(CultureInfo.InvariantCulture)), new(ko, en), [])
+        {
+            SpecialSeq = id,
+            SpecialUnitName = "VORU VEZE",
+            SpecialUnitStage = stage,
+            SpecialUnitOrders = stage,
+            RushWords = words,
+        };
 
     /// <summary>A small shelf book: the sample course's units and pages under its own name and categories.</summary>
     private static SampleBook Shelved(int id, string ko, string en, params string[] categories) =>

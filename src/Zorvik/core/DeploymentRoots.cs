@@ -23,6 +23,8 @@ public sealed record DeploymentRoots
     public string googleConvertUri { get; init; } = "";
     /// <summary>The realtime room service of the two-player race.</summary>
     public string realtimeServerUri { get; init; } = "";
+    /// <summary>The branded book series' content root; its card pictures and sounds lie under "WORDS/".</summary>
+    public string farleafContentsUri { get; init; } = "";
 
     /// <summary>Every root on a server of our own: main API, second API, content server and realtime service roots.</summary>
     public static DeploymentRoots OnServers(string mainApi, string secondApi, string content, string realtime = "")
@@ -43,6 +45,7 @@ public sealed record DeploymentRoots
             kakaoChannelUri = cdn + "/web/channel",
             googleConvertUri = cdn + "/web/google-convert",
             realtimeServerUri = Trim(realtime),
+            farleafContentsUri = cdn + "/farleaf",
         };
     }
 
@@ -64,6 +67,7 @@ public sealed record DeploymentRoots
                 aspServerUri = aspServerUri.Length > 0 ? aspServerUri : layout.aspServerUri,
                 aspServerUriCN = aspServerUriCN.Length > 0 ? aspServerUriCN : layout.aspServerUriCN,
                 contentCdnUri = contentCdnUri.Length > 0 ? contentCdnUri : layout.contentCdnUri,
+                farleafContentsUri = farleafContentsUri.Length > 0 ? farleafContentsUri : layout.farleafContentsUri,
             };
         }
         return r;
@@ -85,6 +89,7 @@ public sealed record DeploymentRoots
         kakaoChannelUri = read("KAKAOCHANNELURI") ?? kakaoChannelUri,
         googleConvertUri = read("GOOGLECONVERTURI") ?? googleConvertUri,
         realtimeServerUri = read("REALTIMESERVERURI") ?? realtimeServerUri,
+        farleafContentsUri = read("FARLEAF_CONTENTS_URI") ?? farleafContentsUri,
     };
 
     static string Trim(string uri) => uri.Trim().TrimEnd('/');

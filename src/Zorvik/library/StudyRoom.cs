@@ -76,17 +76,62 @@ public class StudyRoom : RoamelLibrary
         while (Booking is { isWaiting: true }) yield return null;
         // Nothing sends the learner on a runner trip yet, so a return from one has no book to reopen.
         if (!deepLinkPending) bridge.returnFromVoruVeze = false;
-        else if (StudyRoomType == StudyRoomType.Grademint && uiStudyRoom.uiGMView.uiGMLibrary is { } library)
-        {
-            // The special-book link names its course next; with no boosting shelf yet, the reading shelf shows it alone.
-            int.TryParse(ProgressDeepLink(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var courseId);
-            bridge.farleafBookCourseId = courseId;
-            RemoveRemainingURL();
-            uiStudyRoom.uiGMView.OpenLibrary();
-            library.StartRoutine(library.GetDeepLinkBooks(GMCategory.Reading, courseId));
-        }
+        else if (StudyRoomType == StudyRoomType.Grademint) yield return FollowSpecialBookLink(bridge);
         isInit = true;
+        if (bridge.isGoToVoruVeze && bridge.firstUnit != bridge.unit) bridge.GoToVoruVeze();
     }
+
+    /// <summary>
+    /// The special-book link: the course and then the unit's order number. A course on neither of the class's shelves
+    /// shows alone on the reading shelf; otherwise the book is stored when needed and the unit's cards are fetched,
+    /// waited for, so that a trip starts only once they are in.
+    /// </summary>
+    IEnumerator FollowSpecialBookLink(FarleafManager bridge)
+    {
+        var panel = uiStudyRoom.uiGMView;
+        var boosting = panel.uiGMBoosting;
+        // A link that names no course leaves nothing to wait for.
+        var course = ProgressDeepLink();
+        if (course == "End") yield break;
+        while (boosting is { isBoostingLoadDone: false }) yield return null;
+        bridge.farleafBookCourseId = LinkNumber(course);
+        var cover = LinkedCover(boosting?.uiBoostingCase, bridge.farleafBookCourseId) ?? LinkedCover(boosting?.uiBoostedCase, bridge.farleafBookCourseId);
+        if (cover == null)
+        {
+            bridge.isSpecialBook = true;
+            RemoveRemainingURL();
+            panel.OpenLibrary();
+            if (panel.uiGMLibrary is { } library) library.StartRoutine(library.GetDeepLinkBooks(GMCategory.Reading, bridge.farleafBookCourseId));
+            yield break;
+        }
+        if (SceneLoader.instance is { bLoading: true } loader) loader.Hide();
+        while (boosting is { isBoostingLoadDone: false }) yield return null;
+        var unit = LinkNumber(ProgressDeepLink());
+        RemoveRemainingURL();
+        if (!Utils.CheckDownBook(cover))
+        {
+            bridge.ShowBookDownload(true);
+            try
+            {
+                yield return Utils.CoDownloadBook(cover, bridge.OnBookDownLoadProgress, null);
+            }
+            finally
+            {
+                bridge.ShowBookDownload(false);
+            }
+        }
+        bridge.unit = unit;
+        yield return bridge.StartRoutine(bridge.CDeepLinkGetFarleafCards());
+    }
+
+    // A step that is no number reads as 0, which names no book and no unit.
+    static int LinkNumber(string step)
+    {
+        int.TryParse(step, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n);
+        return n;
+    }
+
+    static GMBookCover? LinkedCover(UIGMBookCase? shelf, int courseId) => shelf?.CellData.FirstOrDefault(c => c.courseId == courseId);
 
     public override void OnLeave()
     {

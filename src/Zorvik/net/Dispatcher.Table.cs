@@ -130,7 +130,7 @@ public static partial class Dispatcher
         (Protocol.ASP_GM_BOOKINFO, SC_GMBookInfo.OnSC_GMBookInfo),
         (Protocol.ASP_GM_BOOKLIST, Zorvik.Library.SC_SGMBookList.OnSC_SGMBookList),
         (Protocol.ASP_GM_SEARCH, Zorvik.Library.SC_SGMSearch.OnSC_SGMSearch),
-        (Protocol.ASP_GM_GETWORDCARDLIST, Generic(Protocol.ASP_GM_GETWORDCARDLIST)),
+        (Protocol.ASP_GM_GETWORDCARDLIST, SC_GetWordCard.OnSC_SCGetWordCard),
         (Protocol.ASP_GM_GAMERESULTUPDATE, Generic(Protocol.ASP_GM_GAMERESULTUPDATE)),
         (Protocol.ASP_LW_RANKINGBOARD, SC_SLWRankingBoard.OnSC_SLWRankingBoard),
         (Protocol.ASP_LW_SEARCH, SC_SLWSearch.OnSC_SLWSearch),

@@ -141,7 +141,7 @@ public partial class UIComponent
     }
 
     /// <summary>The picture of a finished fetch; none (with a log line) for a failed fetch or bytes that are no picture.</summary>
-    static Texture2D? FetchedTexture(WebRequest request, string address, string name)
+    internal static Texture2D? FetchedTexture(WebRequest request, string address, string name)
     {
         if (request.Result != WebRequestResult.Success)
         {
@@ -260,12 +260,18 @@ public partial class UIComponent
         texture.Resized((int)(texture.Width * scale), (int)(texture.Height * scale));
 
     /// <summary>Fills the cache with a hero picture, written in the background; shows nothing and calls nobody back.</summary>
-    public static IEnumerator DownloadRevarezoduzHeroImage(string uri)
+    public static IEnumerator DownloadRevarezoduzHeroImage(string uri) => PrefetchPicture(uri, HeroImageFolder);
+
+    /// <summary>
+    /// Fills <paramref name="folder"/> (below the data folder) with a picture as PNG, written in the background; its
+    /// version is recorded only once the file is complete. Shows nothing and calls nobody back.
+    /// </summary>
+    public static IEnumerator PrefetchPicture(string uri, string folder)
     {
         ParseUri(uri, out var fileName, out var caching);
         var name = SafeFileName(fileName);
         if (name == null) yield break;
-        var cacheKey = HeroImageFolder + name;
+        var cacheKey = folder + name;
         var cachePath = Address.dataImgPath + cacheKey;
         EnsureDirectoryExists(cachePath);
         var address = PrepareDownloadURI(uri, fileName, caching, IsUpdate(cacheKey, caching), cachePath, true, out var save);
@@ -393,7 +399,7 @@ public partial class UIComponent
     }
 
     /// <summary>The clip of a finished fetch; none (with a log line) for a failed fetch or bytes that are no sound.</summary>
-    static AudioClip? FetchedClip(WebRequest request, string address, string name, AudioType audioType)
+    internal static AudioClip? FetchedClip(WebRequest request, string address, string name, AudioType audioType)
     {
         if (request.Result != WebRequestResult.Success)
         {
