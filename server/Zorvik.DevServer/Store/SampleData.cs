@@ -43,6 +43,7 @@ internal static class SampleData
             store.GiveReferralCode(account.UserId, FamilyReferralCode);
         SeedFacebookLearner(server);
         SeedFriends(server);
+        SeedRivals(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
@@ -93,6 +94,48 @@ internal static class SampleData
             store.SetAvatarItems(avatar, f.Bg, f.Hair, f.Shirts, f.Acc);
             store.SetAdventure(avatar, new AdventureSetup { NextQuest = f.Quest });
             store.AddFriends(first.AvatarId, avatar);
+        }
+    }
+
+    /// <summary>
+    /// A dozen sample runners of their own accounts, so the runner rankings are never empty: (login, name, sex, character
+    /// type, background, hair, clothes, accessory, best score this week, wins, losses, points, section).
+    /// </summary>
+    internal static readonly IReadOnlyList<(string Login, string Name, string Sex, int Type, int Bg, int Hair, int Shirts, int Acc,
+        int Score, int Wins, int Losses, int Point, int Section)> Rivals =
+    [
+        ("dami.runner@zorvik.test", "Dami", "F", 1, 3, 106, 115, 124, 48200, 14, 3, 1320, 2),
+        ("toby.runner@zorvik.test", "Toby", "M", 2, 6, 102, 112, 122, 45150, 12, 5, 1180, 2),
+        ("seoyun.runner@zorvik.test", "Seoyun", "F", 2, 9, 107, 118, 125, 41800, 11, 2, 1410, 3),
+        ("max.runner@zorvik.test", "Max", "M", 1, 2, 101, 113, 0, 39900, 9, 6, 960, 1),
+        ("ella.runner@zorvik.test", "Ella", "F", 1, 10, 108, 117, 126, 36450, 8, 4, 880, 1),
+        ("jiho.runner@zorvik.test", "Jiho", "M", 2, 5, 103, 121, 127, 33700, 8, 8, 720, 1),
+        ("mia.runner@zorvik.test", "Mia", "F", 2, 7, 109, 120, 0, 30250, 6, 3, 640, 1),
+        ("noah.runner@zorvik.test", "Noah", "M", 1, 4, 104, 116, 123, 27600, 5, 7, 510, 1),
+        ("haeun.runner@zorvik.test", "Haeun", "F", 1, 8, 110, 119, 124, 24100, 4, 2, 455, 1),
+        ("ian.runner@zorvik.test", "Ian", "M", 2, 11, 105, 114, 0, 19800, 3, 5, 380, 1),
+        ("luna.runner@zorvik.test", "Luna", "F", 2, 1, 106, 118, 125, 15350, 2, 1, 290, 1),
+        ("woo.runner@zorvik.test", "Woo", "M", 1, 12, 102, 111, 122, 9900, 1, 4, 120, 0),
+    ];
+
+    /// <summary>The sample runners, once, and their figures for the current week on every start.</summary>
+    private static void SeedRivals(ServerState server)
+    {
+        var store = server.Store;
+        var week = RankingRows.WeekKey(RankingRows.Week(server.Options.Clock.GetUtcNow()).Start);
+        foreach (var r in Rivals)
+        {
+            long avatar;
+            if (store.AccountByLogin(r.Login) is { } account) avatar = store.Avatars(account.UserId)[0].AvatarId;
+            else
+            {
+                // Nobody signs in as a sample runner: the password is thrown away.
+                avatar = store.CreateAccount(new AccountSeed(r.Login, Guid.NewGuid().ToString("N"), [r.Name])).AvatarIds[0];
+                store.SetAvatarLook(avatar, r.Sex, r.Type, 2017, 0, 0, "[]");
+                store.SetAvatarItems(avatar, r.Bg, r.Hair, r.Shirts, r.Acc);
+                store.SetRunnerPoints(avatar, new RunnerPoints(r.Point, r.Section, 0));
+            }
+            store.SetRunnerWeek(avatar, week, new RunnerWeek(r.Score, r.Wins, r.Losses), onlyIfMissing: true);
         }
     }
 
