@@ -207,6 +207,9 @@ public partial class RunnerGameRanking : VoBehaviour
         var button = row.GetComponent<UICButton>() ?? row.AddComponent<UICButton>();
         button.OnClick.RemoveAllListeners();
         button.Interactable = !IsGuest;
+        // A guest's rows look as they are, not greyed out.
+        button.Transition = IsGuest ? Transition.None : Transition.ColorTint;
+        button.Colors = Theme.TouchTints;
         if (!IsGuest) button.OnClick.AddListener(onClick);
     }
 
