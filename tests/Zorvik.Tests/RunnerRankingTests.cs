@@ -65,6 +65,7 @@ public class RunnerRankingTests : RunnerSceneTest
         Assert.Equal(best.ToString(CultureInfo.InvariantCulture), Text(popup.weekMyRow, 3));
         Assert.Equal(listed is >= 1 and <= 5, Model.saveData.isTopFiveRanking);
         Assert.NotEqual("", popup.lbRemainTime!.Text);
+        Assert.True(popup.blackLayer!.ActiveSelf);
         Assert.True(RunUntil(() => popup.Transform.LocalScale == Vector3.One), "the popup never grew in");
 
         int asked = Server.Counters.Sent.Count(hit => hit.Row == Profile);

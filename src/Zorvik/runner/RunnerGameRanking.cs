@@ -148,6 +148,8 @@ public partial class RunnerGameRanking : VoBehaviour
                 Clickable(weekMyRow, OnButton_MyCompeteRow);
             }
             FillList(_weekRows, WeekRowTemplate, rankingCompeteData?.ranking_list, competeRows, FillCompeteRow);
+            // The two-player week tells only its period.
+            lbRemainTime?.Transform.Parent?.GameObject.SetActive(false);
             var (_, period) = RemainTexts(rankingCompeteData?.end_date ?? "", Model.Clock.GetUtcNow());
             if (lbPeriod != null) lbPeriod.Text = period;
             return;
@@ -163,6 +165,7 @@ public partial class RunnerGameRanking : VoBehaviour
         if (tabLabels.Length > 1) tabLabels[1].Text = Lt.text(RankingKey);
         FillList(_weekRows, WeekRowTemplate, rankingData?.ranking_list, scoreRows, FillScoreRow);
         var (remain, left) = RemainTexts(rankingData?.end_date ?? "", Model.Clock.GetUtcNow());
+        lbRemainTime?.Transform.Parent?.GameObject.SetActive(true);
         if (lbRemainTime != null) lbRemainTime.Text = remain;
         if (lbPeriod != null) lbPeriod.Text = left;
     }
@@ -206,10 +209,9 @@ public partial class RunnerGameRanking : VoBehaviour
     {
         var button = row.GetComponent<UICButton>() ?? row.AddComponent<UICButton>();
         button.OnClick.RemoveAllListeners();
-        button.Interactable = !IsGuest;
-        // A guest's rows look as they are, not greyed out.
-        button.Transition = IsGuest ? Transition.None : Transition.ColorTint;
+        // A guest's rows look as they are, not greyed out: the tints come before the state they colour.
         button.Colors = Theme.TouchTints;
+        button.Interactable = !IsGuest;
         if (!IsGuest) button.OnClick.AddListener(onClick);
     }
 

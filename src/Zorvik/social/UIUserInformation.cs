@@ -6,7 +6,8 @@ namespace Zorvik.Social;
 
 /// <summary>
 /// The user profile popup, opened for the learner's own avatar or another learner's: the avatar picture, the nickname
-/// and the runner rating with its tier, from the word-adventure profile. It is kept and refilled at every opening.
+/// and the runner rating with its tier, from the word-adventure profile. It is kept and refilled at every opening. A
+/// popup built without its card (the adventure's, until the profile screens come) says "coming soon" instead.
 /// </summary>
 public class UIUserInformation : UIPopup
 {
@@ -44,7 +45,9 @@ public class UIUserInformation : UIPopup
         goldText = null;
         userProFileDict.Clear();
         UserProfile = null;
-        isLoadingDone = false;
+        // A popup without its card has nothing to fetch: it only says "coming soon".
+        isLoadingDone = card == null;
+        if (isLoadingDone) return;
         var host = (Behaviour?)_model ?? this;
         host.StartRoutine(CLoad(host, avatarId, ++_loading));
     }
@@ -82,6 +85,11 @@ public class UIUserInformation : UIPopup
         }
         isLoadingDone = false;
         isReadyToSendAmplitude = true;
+        if (card == null)
+        {
+            ComingSoon.Show();
+            yield break;
+        }
         if (UserProfile is not WKUserProfile profile) yield break;
         SetData(profile);
         GameObject.SetActive(true);
@@ -126,11 +134,16 @@ public class UIUserInformation : UIPopup
             new Dictionary<string, object?> { [nameof(AM_Properties.enter_userprofile_type)] = entryType.ToString() });
     }
 
-    /// <summary>The popup under <paramref name="parent"/>, hidden: a dimmed back and the profile card with its close button.</summary>
-    public static UIUserInformation Build(Transform parent)
+    /// <summary>
+    /// The popup under <paramref name="parent"/>, hidden. With <paramref name="withCard"/> it shows a dimmed back and the
+    /// profile card with its close button; without, the profile screens are still to come and it says so.
+    /// </summary>
+    public static UIUserInformation Build(Transform parent, bool withCard = false)
     {
         var rt = Theme.Fill(parent, nameof(UIUserInformation));
         var popup = rt.GameObject.AddComponent<UIUserInformation>();
+        rt.GameObject.SetActive(false);
+        if (!withCard) return popup;
         Theme.Dim(Theme.Fill(rt, "im_dim"), DimStrength.Medium).RaycastTarget = true;
         var card = Theme.Place(rt, "objCard", Vector2.Zero, new Vector2(560, 440));
         Theme.Panel(card, PanelKind.Popup);
@@ -144,7 +157,6 @@ public class UIUserInformation : UIPopup
         popup.lbPoints = Theme.Label(Theme.Place(rating, "lbPoints", new Vector2(40, -20), new Vector2(300, 40)), "", Theme.BodySize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
         var close = Theme.CloseButton(Theme.Place(card, "btnClose", new Vector2(250, 190), new Vector2(72, 72)));
         close.OnClick.AddListener(popup.OnButton_Close);
-        rt.GameObject.SetActive(false);
         return popup;
     }
 }
