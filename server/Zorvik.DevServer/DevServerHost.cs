@@ -119,6 +119,7 @@ public sealed class DevServerHost : IAsyncDisposable
             WebtoonRows.Register(second);
             RunnerRows.Register(second);
             SocialRows.Register(second);
+            RankingRows.Register(second);
             ChapterRows.Register(second);
             ChannelRows.Register(second);
             BookRows.RegisterSecond(second);

@@ -85,6 +85,8 @@ namespace Zorvik.ContentTool
                                             corner and title buttons, tier icons, room-info card, pastime panel,
                                             energy compass, buy button and loading board into
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
+              rank [OUT_DIR]                draw the runner rankings' medals, rank badge, tabs and row plates into
+                                            OUT_DIR/RunnerRankAtlas.png + .json (default: assets/atlas of the repository)
               track [OUT_DIR]               draw the race track's obstacle, item, jump-lever, clothes-piece and card-gate icons
                                             into OUT_DIR/RunnerTrackAtlas.png + .json (default: assets/atlas of the repository)
               challenge [OUT_DIR]           draw the seven-day challenge's board, day card frames, current-day glow, ribbon and
@@ -194,6 +196,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("AccountAtlas", AccountArt.DrawAll(), args);
                     case "runner":
                         return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
+                    case "rank":
+                        return ShippedAtlas("RunnerRankAtlas", RunnerRankArt.DrawAll(), args);
                     case "track":
                         return ShippedAtlas("RunnerTrackAtlas", RunnerTrackArt.DrawAll(), args);
                     case "challenge":

@@ -156,6 +156,7 @@ internal static class AdventureRows
             var runner = RunnerRows.Result(request, avatar, gameType, authCode, RunnerRows.Free, coins, pieces);
             var outcome = request.Server.Store.ApplyFreeResult(avatar, chapter, gameType, score, RightWords(planChapter.Words, answers),
                 GoldTable["GAME"], keepLowest: timed, runner) ?? throw Refuse("the game code was taken meanwhile");
+            if (runner is not null) request.Server.Store.RecordRunnerScore(avatar, RankingRows.WeekKey(RankingRows.Week(request).Start), score);
             return Result(plan, request, score, coins, outcome);
         });
 

@@ -43,6 +43,7 @@ internal static class SampleData
             store.GiveReferralCode(account.UserId, FamilyReferralCode);
         SeedFacebookLearner(server);
         SeedFriends(server);
+        SeedRivals(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));
@@ -94,6 +95,52 @@ internal static class SampleData
             store.SetAdventure(avatar, new AdventureSetup { NextQuest = f.Quest });
             store.AddFriends(first.AvatarId, avatar);
         }
+    }
+
+    /// <summary>
+    /// A dozen sample runners, so the runner rankings are never empty: (name, sex, character type, background, hair,
+    /// clothes, accessory, best score this week, wins, losses, points, section). Nobody signs in as them, so they share
+    /// one account whose password is thrown away.
+    /// </summary>
+    internal static readonly IReadOnlyList<(string Name, string Sex, int Type, int Bg, int Hair, int Shirts, int Acc,
+        int Score, int Wins, int Losses, int Point, int Section)> Rivals =
+    [
+        ("Dami", "F", 1, 3, 106, 115, 124, 48200, 14, 3, 1320, 2),
+        ("Toby", "M", 2, 6, 102, 112, 122, 45150, 12, 5, 1180, 2),
+        ("Seoyun", "F", 2, 9, 107, 118, 125, 41800, 11, 2, 1410, 3),
+        ("Max", "M", 1, 2, 101, 113, 0, 39900, 9, 6, 960, 1),
+        ("Ella", "F", 1, 10, 108, 117, 126, 36450, 8, 4, 880, 1),
+        ("Jiho", "M", 2, 5, 103, 121, 127, 33700, 8, 8, 720, 1),
+        ("Mia", "F", 2, 7, 109, 120, 0, 30250, 6, 3, 640, 1),
+        ("Noah", "M", 1, 4, 104, 116, 123, 27600, 5, 7, 510, 1),
+        ("Haeun", "F", 1, 8, 110, 119, 124, 24100, 4, 2, 455, 1),
+        ("Ian", "M", 2, 11, 105, 114, 0, 19800, 3, 5, 380, 1),
+        ("Luna", "F", 2, 1, 106, 118, 125, 15350, 2, 1, 290, 1),
+        ("Woo", "M", 1, 12, 102, 111, 122, 9900, 1, 4, 120, 0),
+    ];
+
+    public const string RivalsLogin = "runners@zorvik.test";
+
+    /// <summary>The sample runners, once, and their figures for the current week on every start.</summary>
+    private static void SeedRivals(ServerState server)
+    {
+        var store = server.Store;
+        IReadOnlyList<long> avatars;
+        if (store.AccountByLogin(RivalsLogin) is { } account) avatars = store.Avatars(account.UserId).Select(a => a.AvatarId).Order().ToList();
+        else
+        {
+            avatars = store.CreateAccount(new AccountSeed(RivalsLogin, Guid.NewGuid().ToString("N"), Rivals.Select(r => r.Name).ToList())).AvatarIds;
+            for (int i = 0; i < Rivals.Count; i++)
+            {
+                var r = Rivals[i];
+                store.SetAvatarLook(avatars[i], r.Sex, r.Type, 2017, 0, 0, "[]");
+                store.SetAvatarItems(avatars[i], r.Bg, r.Hair, r.Shirts, r.Acc);
+                store.SetRunnerPoints(avatars[i], new RunnerPoints(r.Point, r.Section, 0));
+            }
+        }
+        var week = RankingRows.WeekKey(RankingRows.Week(server.Options.Clock.GetUtcNow()).Start);
+        for (int i = 0; i < Math.Min(avatars.Count, Rivals.Count); i++)
+            store.SetRunnerWeek(avatars[i], week, new RunnerWeek(Rivals[i].Score, Rivals[i].Wins, Rivals[i].Losses), onlyIfMissing: true);
     }
 
     /// <summary>The first sample avatar's rating: a second yellow star with a streak of two.</summary>

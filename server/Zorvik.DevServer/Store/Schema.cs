@@ -398,6 +398,16 @@ internal static class Schema
             created_at TEXT NOT NULL,
             PRIMARY KEY (avatar_id, class_seq));
         """,
+        """
+        CREATE TABLE runner_weeks (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            week TEXT NOT NULL,
+            best_score INTEGER NOT NULL DEFAULT 0,
+            wins INTEGER NOT NULL DEFAULT 0,
+            losses INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (avatar_id, week));
+        CREATE INDEX runner_weeks_by_week ON runner_weeks(week);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

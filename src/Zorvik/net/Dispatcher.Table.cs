@@ -245,7 +245,7 @@ public static partial class Dispatcher
         (Protocol.ASP_NEW_REVAREZODUZ_GAMESTART, SC_NewRevaRezoduzGameStart.OnSC_NewRevaRezoduzGameStart),
         (Protocol.ASP_NEW_REVAREZODUZ_GET_ROAMEL, SC_GetRoamel.OnSC_GetRoamel),
         (Protocol.ASP_NEW_REVAREZODUZ_PURCHASE_ROAMEL, SC_PurchaseRoamel.OnSC_PurchaseRoamel),
-        (Protocol.ASP_NEW_REVAREZODUZ_SCORE_RANKING_LIST, Generic(Protocol.ASP_NEW_REVAREZODUZ_SCORE_RANKING_LIST)),
+        (Protocol.ASP_NEW_REVAREZODUZ_SCORE_RANKING_LIST, SC_GetScoreRankingList.OnSC_GetScoreRankingList),
         (Protocol.ASP_WK_HERO_GET_CARD_COLLECTION, SC_GetCardCollection.OnSC_GetCardCollection),
         (Protocol.ASP_WK_HERO_GET_HAVE_CARD_LIST, SC_GetHaveCardList.OnSC_GetHaveCardList),
         (Protocol.ASP_WK_HERO_GET_CARD_RESOURCE, SC_GetResourceData.OnSC_GetResourceData),
@@ -269,7 +269,7 @@ public static partial class Dispatcher
         (Protocol.ASP_NEW_REVAREZODUZ_GET_PURCHASE_RUSH_COSTUME, SC_RushPurchaseCostume.OnSC_RushPurchaseCostume),
         (Protocol.ASP_NEW_REVAREZODUZ_GET_VORUVEZE_SOCIALCARD, SC_VoruVezeGetSocialCard.OnSC_VoruVezeGetSocialCard),
         (Protocol.ASP_NEW_REVAREZODUZ_GET_VORUVEZE_GAME_RESULT_COMPETITIVEMODE, Generic(Protocol.ASP_NEW_REVAREZODUZ_GET_VORUVEZE_GAME_RESULT_COMPETITIVEMODE)),
-        (Protocol.ASP_NEW_REVAREZODUZ_GET_COMPETITIVE_RANKINGLIST, Generic(Protocol.ASP_NEW_REVAREZODUZ_GET_COMPETITIVE_RANKINGLIST)),
+        (Protocol.ASP_NEW_REVAREZODUZ_GET_COMPETITIVE_RANKINGLIST, SC_GetCompeteRankingList.OnSC_GetCompeteRankingList),
         (Protocol.ASP_NEW_REVAREZODUZ_GET_WORDCARD_ADDITIONALLIST, SC_GiveAdditionalWordCard.OnSC_GiveAdditionalWordCard),
         (Protocol.ASP_ZORVIK_SAVELOG, SC_SaveLog.OnSC_SaveLog),
         (Protocol.ASP_ZORVIK_DELETE_ACCOUNT, DeleteAccount_Response.OnSC_DeleteAccount),
@@ -294,6 +294,6 @@ public static partial class Dispatcher
         (Protocol.ASP_REVAREZODUZ_GET_THEMESONG_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_THEMESONG_RANKINGLIST)),
         (Protocol.ASP_REVAREZODUZ_GET_CARD_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_CARD_RANKINGLIST)),
         (Protocol.ASP_REVAREZODUZ_GET_LIKE_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_LIKE_RANKINGLIST)),
-        (Protocol.ASP_VORUVEZE_COMPETE_TOTAL_RANK_LIST, Generic(Protocol.ASP_VORUVEZE_COMPETE_TOTAL_RANK_LIST)),
+        (Protocol.ASP_VORUVEZE_COMPETE_TOTAL_RANK_LIST, SC_VoruVezeCompeteModeTotalRankingList.OnSC_VoruVezeCompeteModeTotalRankingList),
     ];
 }

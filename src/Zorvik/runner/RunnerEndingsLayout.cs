@@ -4,12 +4,12 @@ using Zorvik.Adventure;
 
 namespace Zorvik.Runner;
 
-/// <summary>The free race's end screens: the retry popup with its count and notice, the result popup and the rankings' place.</summary>
+/// <summary>The free race's end screens: the retry popup with its count and notice, and the result popup; the rankings are the scene's own popup.</summary>
 public static class RunnerEndingsLayout
 {
     public const string RetryTitleKey = "VORUVEZE_RETRY_TITLE", RetryKey = "VORUVEZE_RETRY", NotEnoughKey = "VORUVEZE_NOT_ENOUGH";
     public const string ResultTitleKey = "VORUVEZE_RESULT_TITLE", NoCardsKey = "VORUVEZE_RESULT_NO_CARDS", RankKey = "VORUVEZE_RESULT_RANK";
-    public const string HomeKey = "VORUVEZE_RESULT_HOME", RankSoonKey = "VORUVEZE_RANK_SOON";
+    public const string HomeKey = "VORUVEZE_RESULT_HOME";
     public const int CardsARow = 5;
     static readonly Vector2 CardStep = new(186, 250);
 
@@ -17,7 +17,6 @@ public static class RunnerEndingsLayout
     {
         game.retryPopup = BuildRetryPopup(race, game);
         game.resultPopup = BuildResultPopup(race, game);
-        game.rankPopup = BuildRankPopup(race);
     }
 
     static RunnerRetryPopup BuildRetryPopup(RectTransform race, RunnerGameManager game)
@@ -100,20 +99,6 @@ public static class RunnerEndingsLayout
         home.OnClick.AddListener(popup.OnButton_Home);
         rt.GameObject.SetActive(false);
         return popup;
-    }
-
-    // Until the rankings have their screen: a friendly word and a way back to the result.
-    static GameObject BuildRankPopup(RectTransform race)
-    {
-        var layer = Theme.Fill(race, "RankPopup");
-        Theme.Image(layer, "im_white", new Color(0, 0, 0, 0.35f)).RaycastTarget = true;
-        var box = Theme.Place(layer, "box", Vector2.Zero, new Vector2(560, 300));
-        Theme.Panel(box, PanelKind.Popup);
-        Theme.Label(Theme.Place(box, "text", new Vector2(0, 40), new Vector2(500, 100)), Lt.text(RankSoonKey), Theme.HeadingSize, Theme.Navy, bold: true);
-        var close = Theme.CloseButton(Theme.Place(box, "btnClose", new Vector2(250, 120), new Vector2(72, 72)));
-        close.OnClick.AddListener(() => layer.GameObject.SetActive(false));
-        layer.GameObject.SetActive(false);
-        return layer.GameObject;
     }
 
     /// <summary>Card <paramref name="i"/>'s place in the scroll content: rows of five from the top.</summary>

@@ -161,6 +161,11 @@ public partial class RunnerGameManager
     public void RankPopupOpen()
     {
         if (rankPopup == null) return;
+        if (rankPopup.GetComponent<RunnerGameRanking>() is { } ranking)
+        {
+            ranking.Open(RankPopupSeconds);
+            return;
+        }
         rankPopup.SetActive(true);
         rankPopup.Transform.LocalScale = Vector3.Zero;
         rankPopup.Transform.DoScale(Vector3.One, RankPopupSeconds).SetEase(Ease.OutBack);

@@ -55,6 +55,10 @@ public partial class RunnerManager
         help.Ended += () => title.TutorialOnOff(false);
         title.objSingleTutorial = help.GameObject;
         title.titleTutorial = help;
+        // The rankings and the profile they open lie over every screen, the race's end included.
+        var ranking = runner.gameRanking = RunnerGameRanking.Build(root, runner);
+        ranking.userInformation = UIUserInformation.Build(root, withCard: true);
+        runner.gameManager!.rankPopup = ranking.GameObject;
         runner.errPopup = BuildErrorPopup(root, runner);
         BuildRooms(lobby, root, runner);
         BuildCardDownload(root, runner);
@@ -107,7 +111,7 @@ public partial class RunnerManager
         [
             ("btnSkill", "bt_runnerSkill", "VORUVEZE_BTN_SKILL", title.OnButton_skillUpgrade),
             ("btnExchange", "bt_runnerExchange", "VORUVEZE_BTN_EXCHANGE", title.OnButton_Exchange),
-            ("btnRanking", "bt_runnerRanking", "VORUVEZE_BTN_RANKING", title.OnButton_comingSoon),
+            ("btnRanking", "bt_runnerRanking", "VORUVEZE_BTN_RANKING", title.OnButton_RankPopupOpen),
             ("btnShop", "bt_runnerShop", "VORUVEZE_BTN_SHOP", title.OnButton_Shop),
         ];
         for (int i = 0; i < buttons.Length; i++)

@@ -102,6 +102,8 @@ public partial class RunnerManager : VoBehaviour
 
     // The learner's own room-info card.
     public RunnerMultiProfile? myProfile;
+    /// <summary>The rankings popup, opened from the title and from a race's end.</summary>
+    public RunnerGameRanking? gameRanking;
     public Label? lbMyNickname, lbMyTierName, lbMyPoint, lbMyWinStreak, lbMyExp;
     public Image? imgMyTier, imgMyExpGauge;
     public GameObject? objMyRoomInfo, objMyWinStreak, objMyExpPanel;

@@ -18,6 +18,7 @@ public class UIRunnerMainScreen : VoBehaviour
     public const float LogoDrop = -400, MultiLogoDrop = -310, MultiLogoShiftX = -525.5f, MultiLogoScale = 0.4f, FigureScale = 0.75f;
     public static readonly Vector3 FigureShift = new(251, -183, 0);
     public const string Rush = "RUSH";
+    public const float RankPopupSeconds = 0.15f;
 
     public RunnerManager runner = null!;
     public GameObject? titleImage, objTitleFigures, objShoeCoinPanel;
@@ -291,10 +292,11 @@ public class UIRunnerMainScreen : VoBehaviour
         exchangePopup?.Open();
     }
 
-    /// <summary>Until the buttons' own screens exist they say so.</summary>
-    public void OnButton_comingSoon()
+    /// <summary>The ranking button: the rankings popup grows in over the title, not while a start is under way.</summary>
+    public void OnButton_RankPopupOpen()
     {
+        if (_isGameStart || runner.gameRanking == null) return;
         runner.PlayUIButtonSnd();
-        ComingSoon.Show();
+        runner.gameRanking.Open(RankPopupSeconds);
     }
 }
