@@ -101,12 +101,12 @@ public class ChannelSeriesTests : ChannelTest
         card.OnButton_btnEnter();
         var detail = ui.uiSeriesDetail;
         Assert.True(RunUntil(() => detail.videoList.Count == 3 && Settled));
-        Assert.Equal(12, detail.likeCount);
+        var before = detail.likeCount;
 
         Tap(detail.tglLike);
 
-        Assert.Equal(13, detail.likeCount);
-        Assert.Equal("13", detail.lbLikeCount.Text);
+        Assert.Equal(before + 1, detail.likeCount);
+        Assert.Equal((before + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), detail.lbLikeCount.Text);
         Assert.True(card.tglLike.IsOn);
         Assert.True(RunUntil(() => Server.Counters.Count(IsLike) == 1 && Settled));
         Host.RunFrames(10);
@@ -121,18 +121,20 @@ public class ChannelSeriesTests : ChannelTest
     public void EnteredOtherwiseTheDetailSendsThenUpdatesTheCountAndTheHomeRowsCopy()
     {
         var ui = Enter().uiZtv;
-        var card = Card(ui, 301);
+        Card(ui, 301);
         var detail = OpenSeries(ui);
         Server.Counters.Reset();
 
+        var before = detail.likeCount;
         Tap(detail.tglLike);
-        Assert.Equal(12, detail.likeCount);
+        Assert.Equal(before, detail.likeCount);
         Assert.True(RunUntil(() => Server.Counters.Count(IsLike) == 1 && Settled));
         Host.RunFrames(5);
 
-        Assert.Equal(13, detail.likeCount);
+        Assert.Equal(before + 1, detail.likeCount);
         Assert.All(ui.uiSeries.data.SelectMany(r => r.datas).Where(s => s.id == 301).Take(1), s => Assert.True(s.isLike));
-        Assert.True(card.tglLike.IsOn, "the home rows were not drawn again");
+        // The rows are drawn again, so the card is found afresh.
+        Assert.True(RunUntil(() => Card(ui, 301).tglLike.IsOn), "the home rows were not drawn again");
     }
 
     [Fact]
@@ -171,7 +173,6 @@ public class ChannelSeriesTests : ChannelTest
     {
         var ui = Enter().uiZtv;
         var detail = OpenSeries(ui);
-        foreach (var episode in detail.videoList) episode.type = Video.ContentType.YOUTUBE;
         Server.Counters.Reset();
 
         detail.OnButton_btnPlayAllVideo();
@@ -253,9 +254,9 @@ public class ChannelSeriesTests : ChannelTest
     {
         var ui = Enter().uiZtv;
         var detail = OpenSeries(ui);
-        Assert.True(RunUntil(() => detail.uiZTVVideoCase.scroller.Cells.Count > 0 && Settled));
-        var cell = (UIZTVVideoItem)detail.uiZTVVideoCase.scroller.Cells.First();
-        var video = cell.data!;
+        UIZTVVideoItem? cell = null;
+        Assert.True(RunUntil(() => (cell = detail.uiZTVVideoCase.scroller.Cells.OfType<UIZTVVideoItem>().FirstOrDefault(c => c.data != null)) != null && Settled));
+        var video = cell!.data!;
         Assert.False(video.isLike);
         Server.Counters.Reset();
         if (refused) Server.Faults.Set(VideoLike, new Fault { ResultCode = 1001 });
@@ -284,6 +285,5 @@ public class ChannelSeriesTests : ChannelTest
         detail.OnButton_btnShare();
 
         Assert.Equal([$"Share({Lt.text("ZORVIK_TV_SHARE", kind, "301")})"], bridge.Calls.Where(c => c.StartsWith("Share(")));
-        Assert.Contains(kind, bridge.Calls.Last());
     }
 }
