@@ -47,8 +47,9 @@ public partial class UIZTVSeries
         panel.tglVideo = Pill(my, "tglVideo", new Vector2(Margin + 346, -20 - PillHeight / 2), new Vector2(220, PillHeight), Lt.text("ZTV_MY_TAB_VIDEO"), group);
         panel.tglVideo.OnValueChanged.AddListener(panel.OnToggle_tglVideo);
 
-        SortButton(my, "btnOrderSort", -Margin - 290, Lt.text("ZTV_SORT_ORDER"), panel.OnButton_btnOrderSort);
-        SortButton(my, "btnNameSort", -Margin - 90, Lt.text("ZTV_SORT_NAME"), panel.OnButton_btnNameSort);
+        // Beside the sub-tabs: the right end is where the channel's tips speak.
+        SortButton(my, "btnOrderSort", 590, Lt.text("ZTV_SORT_ORDER"), panel.OnButton_btnOrderSort);
+        SortButton(my, "btnNameSort", 755, Lt.text("ZTV_SORT_NAME"), panel.OnButton_btnNameSort);
 
         var series = Theme.Fill(my, "uiMySeries");
         series.OffsetMax = new Vector2(0, -96);
@@ -62,7 +63,7 @@ public partial class UIZTVSeries
 
     static void SortButton(RectTransform my, string name, float x, string text, Action onClick)
     {
-        var rt = Theme.Place(my, name, new Vector2(x, -20 - PillHeight / 2), new Vector2(180, PillHeight), Vector2.One);
+        var rt = Theme.Place(my, name, new Vector2(x, -20 - PillHeight / 2), new Vector2(150, PillHeight), new Vector2(0, 1));
         var button = Theme.Button(rt, text, Theme.Secondary, null, Theme.CaptionSize + 2);
         button.OnClick.AddListener(() => onClick());
         (button.playSound, button.soundName) = (true, Sounds.Click);
