@@ -12,23 +12,13 @@ namespace Zorvik.Tests;
 /// The kids' channel entered as a new guest on the development server: series 301 has three episodes, and the
 /// limit and today's seconds are set through the server's test controls.
 /// </summary>
-public class ChannelHomeTests : AdventureServerTest
+public class ChannelHomeTests : ChannelTest
 {
     const string UserTime = "Zorviktv/GetUserTime", VideoEnd = "Zorviktv/AddPlayTime", ChannelQuests = "Contents/DailyQuest/8";
 
     public ChannelHomeTests(DevServerFixture fixture) : base(fixture) { }
 
     long AvatarId => _guest.AvatarIds[0];
-
-    static bool Settled => !VoBehaviour.screenLoading.isShow;
-
-    ZTV Enter()
-    {
-        SceneLoader.Switch(SceneType.Ztv, false);
-        Assert.True(RunUntil(() => SceneBase.curScene is ZTV { uiZtv.isInit: true } && !SceneLoader.instance.bLoading && Settled),
-            "the channel never opened");
-        return (ZTV)SceneBase.curScene!;
-    }
 
     void Limit(int limit, int watched)
     {
@@ -37,16 +27,6 @@ public class ChannelHomeTests : AdventureServerTest
     }
 
     void LikeSomething() => Model.curAvatar!.favoriteList.Add(new Favorite { index = 1, title = "Animals" });
-
-    /// <summary>Series 301 open in its detail popup.</summary>
-    UIZTVSeriesDetail OpenSeries(UIZTV ui)
-    {
-        ui.OpenSeriesDetail(301, false);
-        Assert.True(RunUntil(() => ui.uiSeriesDetail.GameObject.ActiveSelf && ui.uiSeriesDetail.videoList.Count == 3 && Settled), "no episodes");
-        return ui.uiSeriesDetail;
-    }
-
-    bool Playing(UIZTV ui, VideoData video) => RunUntil(() => Settled && ui.videoPlayer.isPlay && ui.videoPlayer.videoData == video);
 
     bool LimitAlertShown => Alert.isOpened && Alert.instance.text == Lt.text("ZTV_POPUP_WATCHINGTIME_END");
 
@@ -210,7 +190,7 @@ public class ChannelHomeTests : AdventureServerTest
         }
         Assert.Equal(1, Server.Counters.Count("Zorviktv/GetCategory"));
         Assert.NotEmpty(ui.uiInfluencerScroll.dataList);
-        Assert.NotEmpty(ui.uiSeries.rowList);
+        Assert.NotEmpty(ui.uiSeries.data);
     }
 
     // the deep link, the row it opens (none: nothing), a pair that row carries

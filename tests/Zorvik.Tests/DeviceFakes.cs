@@ -20,6 +20,7 @@ public sealed class FakePlatformBridge : IPlatformBridge
     public void SignInWithKakao() => Calls.Add("SignInWithKakao");
     public void KakaoShareOpen(string code) => Calls.Add($"KakaoShareOpen({code})");
     public void ShowToast(string text) => Calls.Add($"ShowToast({text})");
+    public void Share(string text) => Calls.Add($"Share({text})");
     public string? TakeLaunchLinkPath() { var l = LaunchLink; LaunchLink = null; return DesktopPlatformBridge.LinkPath(l); }
     public void OnFocus(bool focused) { }
 }

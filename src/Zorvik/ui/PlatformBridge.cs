@@ -21,6 +21,8 @@ public interface IPlatformBridge
     void SignInWithKakao();
     void KakaoShareOpen(string code);
     void ShowToast(string text);
+    /// <summary>Offers <paramref name="text"/> to the device's share sheet.</summary>
+    void Share(string text);
     /// <summary>The path of the launch link, cleared as it is read; none when there is no link.</summary>
     string? TakeLaunchLinkPath();
     /// <summary>The window lost or regained focus.</summary>
@@ -103,6 +105,13 @@ public sealed class DesktopPlatformBridge : IPlatformBridge
     {
         Log.Info("ShowToastMsg " + text);
         ToastMessage.Show(false, text, 1, null);
+    }
+
+    /// <summary>No share sheet here: the text goes to the clipboard, and a toast says so.</summary>
+    public void Share(string text)
+    {
+        Game.Require().Platform.Clipboard.SetText(text);
+        ShowToast(Lt.text("SHARE_COPIED"));
     }
 
     public string? TakeLaunchLinkPath()

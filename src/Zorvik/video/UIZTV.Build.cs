@@ -45,6 +45,9 @@ public partial class UIZTV
         ui.uiVideoView.GameObject.SetActive(false);
         ui.uivResult = UIVResult.Build(screen);
         ui.uivPlayAllResult = UIVPlayAllResult.Build(screen);
+        // Over the tabs and the rows, so the bubbles are never hidden.
+        ui.goQuestTip = Tip(screen, "goQuestTip", -236, Lt.text("ZTV_TIP_QUEST"), null);
+        ui.goSettingTip = Tip(screen, "goSettingTip", -146, Lt.text("ZTV_TIP_SETTING"), ui.OnButton_btnCloseTip);
 
         ui.uiSeriesDetail = UIZTVSeriesDetail.Build(screen);
         ui.uiInfluencerPopup = UIInfluencerPopup.Build(screen);
@@ -81,8 +84,6 @@ public partial class UIZTV
         Round(bar, "btnSetting", -146, "bt_circlePurple", Theme.Sprite("ic_settings"), ui.OnButton_btnSetting);
         Round(bar, "btnSearch", -56, "bt_circleYellow", UIVideo.Art.Sprite("ic_tabSearch"), ui.OnButton_btnSearch);
 
-        ui.goQuestTip = Tip(screen, "goQuestTip", -236, Lt.text("ZTV_TIP_QUEST"), null);
-        ui.goSettingTip = Tip(screen, "goSettingTip", -146, Lt.text("ZTV_TIP_SETTING"), ui.OnButton_btnCloseTip);
     }
 
     static GameObject Round(RectTransform bar, string name, float x, string face, Sprite icon, Action onClick)
@@ -93,10 +94,10 @@ public partial class UIZTV
         return button.GameObject;
     }
 
-    /// <summary>A speech bubble under a bar button; the settings tip carries its own close.</summary>
+    /// <summary>A speech bubble under the tab row, below its bar button; the settings tip carries its own close.</summary>
     static GameObject Tip(RectTransform screen, string name, float x, string text, Action? onClose)
     {
-        var tip = Theme.Place(screen, name, new Vector2(x - 120, -BarHeight - 40), new Vector2(340, 70), Vector2.One);
+        var tip = Theme.Place(screen, name, new Vector2(x - 120, -TabTop - TabHeight - 46), new Vector2(340, 70), Vector2.One);
         Theme.Panel(tip, PanelKind.Card, Theme.Sun);
         Theme.Label(Theme.Place(tip, "lbTip", new Vector2(onClose == null ? 0 : -22, 0), new Vector2(onClose == null ? 320 : 276, 60)), text,
             Theme.CaptionSize, Theme.Navy, bold: true).RaycastTarget = false;

@@ -138,7 +138,7 @@ public partial class UIZTV : UIVideoBase
     {
         if (!isOn) return;
         ShowTab(StateExplore, false);
-        if (uiSeries.isCategoryLoaded) uiSeries.LoadExplore(null);
+        if (uiSeries.isLoadedCategories) uiSeries.LoadExplore(null);
         else StartRoutine(VideoRequest.Send<SC_ZTVGetCategory>(this, new CS_ZTVGetCategory(), uiSeries.LoadExplore));
     }
 
