@@ -96,7 +96,7 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
     {
         var (mina, jun) = (NewLearner(), NewLearner());
         var before = Host.Store.AvatarById(jun.Avatar)!.Value.Record.StageLevel;
-        foreach (var row in new[] { WordVideoRows.GET_WORD_STAGE_LIST, WordVideoRows.GET_SERIES_LIST })
+        foreach (var row in new[] { WordVideoRows.GET_WORD_STAGE_LIST, WordVideoRows.GET_SERIES_LIST, WordVideoRows.GET_VIZED_PICK })
             Assert.Equal(1, await Code(mina, row, cid: jun.Avatar));
         Assert.Equal(1, await Code(mina, WordVideoRows.JOIN_STAGE, "&stage_lv=5", cid: jun.Avatar));
         Assert.Equal(before, Host.Store.AvatarById(jun.Avatar)!.Value.Record.StageLevel);
@@ -136,7 +136,9 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
     [InlineData("&series_index=0&page_title=search&search_title=cAT&category_list=1%2C2", new[] { 2001 })]
     [InlineData("&series_index=0&page_title=search&search_title=&category_list=1", new int[0])]
     [InlineData("&series_index=502&page_title=series_detail3&search_title=", new[] { 2002, 2008 })]
-    public async Task series_and_searches_find_their_videos(string pairs, int[] found)
+    [InlineData("&series_index=54&page_title=pick_detail&search_title=", new[] { 2006, 2010, 2005, 2001, 2002 })]
+    [InlineData("&series_index=0&page_title=search&search_title=cat%26page_title%3Dseries_detail3&category_list=1", new int[0])]
+    public async Task series_picks_and_searches_find_their_videos(string pairs, int[] found)
     {
         var data = await Data(NewLearner(), WordVideoRows.GET_VIDEO, pairs);
         Assert.Equal(found, Seqs(data["get_recommended_list"]));
@@ -181,5 +183,28 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
         var list = (await Data(NewLearner(), WordVideoRows.GET_SERIES_LIST))["list"]!.AsArray();
         Assert.Equal(5, list.Count);
         Assert.All(list, s => Assert.EndsWith($"video/series_{(int)s!["content_seq"]!}.png", (string)s!["thumbnail_url"]!));
+    }
+
+    [Fact]
+    public async Task the_picks_carry_their_badges_and_pictures_below_the_web_site_root()
+    {
+        var list = (await Data(NewLearner(), WordVideoRows.GET_VIZED_PICK))["list"]!.AsArray();
+        Assert.Equal([51, 52, 53, 54], Seqs(list));
+        string Flags(JsonNode? p) => $"{p!["is_hot"]}{p["is_new"]}{p["title_view_yn"]}";
+        Assert.Equal(["YYY", "NYY", "NNY", "YNN"], list.Select(Flags));
+        Assert.Equal("", (string)list[2]!["product_guide"]!);
+        Assert.Equal(("/picks/pick_51.png", "/picks/pick_51_h.png"), ((string)list[0]!["thumbnail_url"]!, (string)list[0]!["thumbnail_h_url"]!));
+        foreach (var name in new[] { "pick_51.png", "pick_54_h.png" })
+            Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "content", "cdn", "web", "picks", name)), name);
+    }
+
+    [Fact]
+    public async Task the_popular_searches_sit_beside_the_result()
+    {
+        var reply = await Reply(NewLearner(), WordVideoRows.VIDEO_SEARCH_POPULAR);
+        Assert.Equal(0, ServerFixture.Code((JsonObject)reply["result"]!));
+        var list = reply["card_report_date_list"]!.AsArray();
+        Assert.Equal(["cat", "song", "zoo"], list.Select(p => (string)p!["search_title"]!));
+        Assert.Equal(("1", 42), ((string)list[0]!["seq"]!, (int)list[0]!["cnt"]!));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Zorvik.Classic;
+using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Net;
 using Zorvik.Video;
@@ -31,6 +32,33 @@ public class WordVideoReaderTests : NetTest
         Assert.Equal((100, 40, 2, true), (m.maxWord, m.getWord, m.forestCnt, m.doQuizShow));
         var video = Assert.Single(reply.videoList);
         Assert.Equal((2001, ContentType.EBOOK, 75), (video.id, video.type, video.duration));
+    }
+
+    [Fact]
+    public void PicksHangTheirPicturesFromTheWebSiteRootKeepAnEmptyPathEmptyAndPopularSearchesReadBesideTheResult()
+    {
+        var settings = ClientSettings.Current;
+        ClientSettings.Current = settings with { Roots = settings.Roots with { webSiteUri = "https://web.example" } };
+        try
+        {
+            var picks = new SC_GetVizedPick(Reply("""
+                {"list": [{"content_seq": 51, "title": "Cats", "product_guide": "Meow", "thumbnail_url": "/p/51.png", "thumbnail_h_url": "/p/51_h.png",
+                           "title_view_yn": "Y", "is_new": "Y", "is_hot": "Y"},
+                          {"content_seq": 53, "title": "Plain", "thumbnail_url": "", "thumbnail_h_url": "", "title_view_yn": "N", "is_new": "n"}]}
+                """));
+            var popular = new SC_VideoSearchPopular(Reply("{}", beside: """{"card_report_date_list": [{"seq": "1", "search_title": "cat", "cnt": 42}]}"""));
+
+            var (full, plain) = (picks.pickList[0], picks.pickList[1]);
+            Assert.Equal((51, "Cats", "Meow", "https://web.example/p/51.png", "https://web.example/p/51_h.png", true, true, true),
+                (full.id, full.title, full.productGuide, full.thumbnail, full.thumbnailH, full.showTitle, full.isNew, full.isHot));
+            Assert.Equal((53, "", "", "", false, false, false), (plain.id, plain.thumbnail, plain.thumbnailH, plain.productGuide, plain.showTitle, plain.isNew, plain.isHot));
+            var top = Assert.Single(popular.populars);
+            Assert.Equal(("1", "cat", 42), (top.no, top.title, top.cnt));
+        }
+        finally
+        {
+            ClientSettings.Current = settings;
+        }
     }
 
     [Fact]
@@ -109,6 +137,10 @@ public class WordVideoRoadTests : AdventureServerTest
         { new CS_GetWordStageInfo { stageLv = 2 }, "NQContents/actJoinStage", ["stage_lv=2"] },
         { new CS_GetWordStageList(), "NQContents/getStageList", [] },
         { new CS_GetSeriesVideo(), "NQContents/seriesList", [] },
+        { new CS_GetVizedPick(), "NQContents/montysPickList", [] },
+        { new CS_VideoSearchPopular(), "NQContents/getTopSearchList", [] },
+        { new CS_GetVideo { id = 51, type = CS_GetVideo.PickDetail }, "NQContents/getRecommendedList",
+            ["series_index=51", "page_title=pick_detail", "search_title="] },
         { new CS_VideoEnd { contentSeq = 2001, realTime = 42, diff = 2, funny = 3, stageLv = 12 }, "NQContents/evalContent",
             ["c_seqno=2001", "real_time=42", "difficult=2", "funny=3", "stage_lv=12"] },
     };

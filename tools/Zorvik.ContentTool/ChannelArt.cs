@@ -10,7 +10,7 @@ namespace Zorvik.ContentTool;
 /// </summary>
 static class ChannelArt
 {
-    const int SeriesW = 400, SeriesH = 225, VideoW = 320, VideoH = 180, InfSize = 240;
+    const int SeriesW = 400, SeriesH = 225, VideoW = 320, VideoH = 180, InfSize = 240, PickW = 554, PickH = 184, PickSquare = 240;
 
     static readonly SKColor[] Fields = [Sky, Coral, Grass, Purple, Orange, Teal, Pink, Night];
 
@@ -37,7 +37,8 @@ static class ChannelArt
         return written;
     }
 
-    /// <summary>The word videos' cells ("video/thumb_N.png") and series tiles ("video/series_N.png").</summary>
+    /// <summary>The word videos' cells ("video/thumb_N.png"), series tiles ("video/series_N.png") and the picks' square
+    /// and wide pictures below the web site root ("web/picks/pick_N.png", "web/picks/pick_N_h.png").</summary>
     public static List<string> WriteWordVideos(string cdnDir, string cataloguePath, SKTypeface face)
     {
         var catalogue = JsonNode.Parse(File.ReadAllText(cataloguePath)) as JsonObject
@@ -49,7 +50,30 @@ static class ChannelArt
         foreach (var (s, n) in (catalogue["series"] as JsonArray ?? []).OfType<JsonObject>().Select((s, n) => (s, n)))
             ServerArt.DrawTo(cdnDir, written, $"video/series_{(int)s["seq"]!}.png", SeriesW, SeriesH,
                 c => Tile(c, SeriesW, SeriesH, Fields[(n * 3) % Fields.Length], n + 4, English(s["name"]), face));
+        foreach (var (p, n) in (catalogue["picks"] as JsonArray ?? []).OfType<JsonObject>().Select((p, n) => (p, n)))
+        {
+            var field = Fields[(n * 3 + 1) % Fields.Length];
+            // A pick whose tile hides its title carries it in the picture.
+            var title = (bool?)p["showTitle"] == false ? English(p["title"]) : "";
+            ServerArt.DrawTo(cdnDir, written, $"web/picks/pick_{(int)p["seq"]!}.png", PickSquare, PickSquare,
+                c => Tile(c, PickSquare, PickSquare, field, n + 1, "", face));
+            ServerArt.DrawTo(cdnDir, written, $"web/picks/pick_{(int)p["seq"]!}_h.png", PickW, PickH, c => Banner(c, field, n, title, face));
+        }
         return written;
+    }
+
+    // A wide field with rolling hills and a row of the friendly shapes; the title on a cream band when given.
+    static void Banner(SKCanvas c, SKColor field, int n, string title, SKTypeface face)
+    {
+        c.Clear(field);
+        using (var far = Fill(Lighter(field, 2))) c.DrawOval(PickW * 0.25f, PickH * 1.1f, PickW * 0.4f, PickH * 0.45f, far);
+        using (var near = Fill(Darker(field, 0.86f))) c.DrawOval(PickW * 0.75f, PickH * 1.15f, PickW * 0.45f, PickH * 0.42f, near);
+        Cloud(c, PickW * 0.12f, PickH * 0.2f, 0.5f);
+        for (int k = 0; k < 3; k++) Shape(c, n + k, PickW * (0.58f + 0.15f * k), PickH * (0.38f + 0.08f * (k % 2)), PickH * 0.17f);
+        if (title.Length == 0) return;
+        var band = new SKRect(PickW * 0.05f, PickH * 0.56f, PickW * 0.52f, PickH * 0.86f);
+        using (var cream = Fill(Cream)) c.DrawRoundRect(new SKRoundRect(band, band.Height / 2), cream);
+        Title(c, face, title, band, Navy);
     }
 
     static string English(JsonNode? text) => (string?)text?["en"] ?? "";

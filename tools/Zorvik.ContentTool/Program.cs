@@ -99,7 +99,7 @@ namespace Zorvik.ContentTool
               science [OUT_DIR]             draw the science course's flasks and bubbles into OUT_DIR/ScienceAtlas.png + .json
               server [CDN_DIR]              draw the development server's pictures (comic pages and thumbnails, hero pictures, avatar items
                                             of the item table and backgrounds, event banners, the kids' channel, word-video
-                                            cells and series) into CDN_DIR
+                                            cells, series and picks) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
                                             an optional IN_DIR/sprites.json {"name":{"border":[l,b,r,t],"pivot":[x,y]}} adds borders and pivots

@@ -26,6 +26,7 @@ static class VideoArt
         Add("ic_info", 96, 96, SpriteArt.NoBorder, Info);
         Add("ic_relation", 96, 96, SpriteArt.NoBorder, Relation);
         WordVideoRoom(Add, face);
+        VideoBrowseArt.DrawAll(Add, face);
         return list;
     }
 

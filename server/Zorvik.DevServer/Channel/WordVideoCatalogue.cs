@@ -9,9 +9,15 @@ public sealed record WordVideo(int Seq, PlanText Title, string Type, string Vide
 
 public sealed record WordVideoSeries(int Seq, PlanText Name, PlanText Desc, IReadOnlyList<int> Videos);
 
-/// <summary>The word videos, their series and the word stages: stage n holds three videos, going round the list.</summary>
+/// <summary>A collection the mascot picked, with its badges and whether its tile shows the title over the picture.</summary>
+public sealed record WordVideoPick(int Seq, PlanText Title, PlanText Guide, bool Hot, bool New, bool ShowTitle, IReadOnlyList<int> Videos);
+
+/// <summary>The word videos, their series, the mascot's picks and the word stages: stage n holds three videos, going
+/// round the list.</summary>
 public sealed record WordVideoCatalogue(IReadOnlyList<WordVideo> Videos, IReadOnlyList<WordVideoSeries> Series)
 {
+    public IReadOnlyList<WordVideoPick> Picks { get; init; } = [];
+
     public const int StageCount = 40, VideosPerStage = 3;
     /// <summary>Cards a stage stands for.</summary>
     public const int StageWords = 100;
@@ -29,6 +35,8 @@ public sealed record WordVideoCatalogue(IReadOnlyList<WordVideo> Videos, IReadOn
         var known = catalogue.Videos.Select(v => v.Seq).ToHashSet();
         foreach (var seq in catalogue.Series.SelectMany(s => s.Videos))
             if (!known.Contains(seq)) throw new InvalidDataException($"{path}: video {seq} is in a series but not in the list");
+        foreach (var seq in catalogue.Picks.SelectMany(p => p.Videos))
+            if (!known.Contains(seq)) throw new InvalidDataException($"{path}: video {seq} is in a pick but not in the list");
         return catalogue;
     }
 

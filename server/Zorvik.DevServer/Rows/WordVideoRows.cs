@@ -5,8 +5,8 @@ namespace Zorvik.DevServer;
 
 /// <summary>
 /// Main API rows of the word videos, for the token's avatar of the session's account, in the token's language:
-/// liked and recent lists, series and searches, related videos, the cards a video would give, interests and the
-/// word stages, each stage standing for 100 owned cards.
+/// liked and recent lists, series, the mascot's picks and searches, related videos, the popular searches, the cards a
+/// video would give, interests and the word stages, each stage standing for 100 owned cards.
 /// </summary>
 internal static class WordVideoRows
 {
@@ -14,6 +14,8 @@ internal static class WordVideoRows
     public const string GET_VIDEO = "NQContents/getRecommendedList";
     public const string GET_RELATED_VIDEO = "NQContents/getRelatedContents";
     public const string GET_SERIES_LIST = "NQContents/seriesList";
+    public const string GET_VIZED_PICK = "NQContents/montysPickList";
+    public const string VIDEO_SEARCH_POPULAR = "NQContents/getTopSearchList";
     public const string GET_VIDEOINFO = "NQContents/videoInfo";
     public const string UPDATE_FAVORITE = "NQUsers/updateFavoriteList";
     public const string GET_WORD_STAGE_LIST = "NQContents/getStageList";
@@ -21,6 +23,11 @@ internal static class WordVideoRows
     public const string VIDEO_END = "NQContents/evalContent";
 
     public const int MaxRecent = 20, MaxRelated = 6;
+
+    /// <summary>The pick pictures' folder below the web site root, which is "web" on the content server.</summary>
+    public const string PickFolder = "/picks/";
+
+    private static readonly (string Title, int Count)[] PopularSearches = [("cat", 42), ("song", 31), ("zoo", 17)];
 
     public static void Register(RowTable main)
     {
@@ -44,8 +51,10 @@ internal static class WordVideoRows
             {
                 "series_detail3" => (c.Catalogue.Series.FirstOrDefault(s => s.Seq == index) ?? throw Refuse($"series {index} is not a word-video series"))
                     .Videos.Select(seq => c.Catalogue.Find(seq)!),
+                "pick_detail" => (c.Catalogue.Picks.FirstOrDefault(p => p.Seq == index) ?? throw Refuse($"pick {index} is not a pick"))
+                    .Videos.Select(seq => c.Catalogue.Find(seq)!),
                 "search" => Search(c, text.Trim()),
-                var other => throw Refuse($"page_title {other} is not series_detail3 or search"),
+                var other => throw Refuse($"page_title {other} is not series_detail3, pick_detail or search"),
             };
             return Data(c, new JsonObject { ["get_recommended_list"] = c.VideoList(found) });
         });
@@ -76,6 +85,28 @@ internal static class WordVideoRows
             }).ToArray()),
         }));
 
+        Row(main, GET_VIZED_PICK, c => Data(c, new JsonObject
+        {
+            ["list"] = new JsonArray(c.Catalogue.Picks.Select(p => (JsonNode)new JsonObject
+            {
+                ["content_seq"] = p.Seq,
+                ["title"] = p.Title.In(c.Language),
+                ["product_guide"] = p.Guide.In(c.Language),
+                ["thumbnail_url"] = PickPicture(p.Seq, ""),
+                ["thumbnail_h_url"] = PickPicture(p.Seq, "_h"),
+                ["title_view_yn"] = YesNo(p.ShowTitle),
+                ["is_new"] = YesNo(p.New),
+                ["is_hot"] = YesNo(p.Hot),
+            }).ToArray()),
+        }));
+
+        Row(main, VIDEO_SEARCH_POPULAR, c => Beside(c.Request, "card_report_date_list", new JsonArray(PopularSearches.Select((s, i) => (JsonNode)new JsonObject
+        {
+            ["seq"] = Text(i + 1),
+            ["search_title"] = s.Title,
+            ["cnt"] = s.Count,
+        }).ToArray())));
+
         Row(main, GET_VIDEOINFO, c =>
         {
             var seq = c.Form.RequiredInt("content_seq");
@@ -94,12 +125,7 @@ internal static class WordVideoRows
             var chosen = AvatarRows.Interests(request, request.Form.Required("favor_list"));
             var favorites = SampleData.Favorites(request.Server, chosen);
             request.Server.Store.SetFavorites(avatar, favorites);
-            // This row alone answers beside "result", not inside its "data".
-            return Task.FromResult(Reply.Plain(new JsonObject
-            {
-                ["result"] = new JsonObject { ["code"] = request.Kind.Success, ["message"] = Reply.SuccessMessage },
-                ["favorite_list"] = JsonNode.Parse(favorites),
-            }));
+            return Task.FromResult(Beside(request, "favorite_list", JsonNode.Parse(favorites)));
         });
 
         Row(main, GET_WORD_STAGE_LIST, c =>
@@ -159,10 +185,22 @@ internal static class WordVideoRows
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    private static string YesNo(bool on) => on ? "Y" : "N";
+
+    /// <summary>A pick picture's path below the web site root: the square one, or with "_h" the wide one.</summary>
+    public static string PickPicture(int seq, string kind) => string.Create(CultureInfo.InvariantCulture, $"{PickFolder}pick_{seq}{kind}.png");
+
     private static void Row(RowTable main, string path, Func<WordVideoCall, Reply> handle) =>
         main.Post(path, Access.Account, request => Task.FromResult(handle(new WordVideoCall(request))));
 
     private static Reply Data(WordVideoCall call, JsonObject data) => call.Request.Ok(new JsonObject { ["data"] = data });
+
+    /// <summary>A good reply whose content sits beside "result" rather than inside its "data".</summary>
+    private static Reply Beside(RowRequest request, string key, JsonNode? content) => Reply.Plain(new JsonObject
+    {
+        ["result"] = new JsonObject { ["code"] = request.Kind.Success, ["message"] = Reply.SuccessMessage },
+        [key] = content,
+    });
 
     private static BadRequestException Refuse(string reason) => AdventureRows.Refuse(reason);
 }

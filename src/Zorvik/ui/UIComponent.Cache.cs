@@ -182,7 +182,11 @@ public partial class UIComponent
     /// so a slow download for an older request cannot overwrite a newer one.
     /// </summary>
     public static IEnumerator DownloadImage(string uri, Image image, Func<bool> isWanted, bool bCaching, Action<bool>? fnLoaded) =>
-        CachedPicture(uri, Address.cacheImgPath, "", null, bCaching, texture =>
+        DownloadImage(uri, image, "", isWanted, bCaching, fnLoaded);
+
+    /// <summary>As the one above, cached under <paramref name="cachingName"/> with the file's extension.</summary>
+    public static IEnumerator DownloadImage(string uri, Image image, string cachingName, Func<bool> isWanted, bool bCaching, Action<bool>? fnLoaded) =>
+        CachedPicture(uri, Address.cacheImgPath, "", cachingName, bCaching, texture =>
         {
             if (!isWanted() || !Exists(image)) return;
             image.Sprite = SpriteFromTexture2D(texture);

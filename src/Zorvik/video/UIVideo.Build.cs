@@ -180,13 +180,17 @@ public partial class UIVideo
         return card.GameObject;
     }
 
-    /// <summary>The panel of a tab whose view is still to come.</summary>
-    internal static GameObject SoonPanel(RectTransform parent, string name)
+    /// <summary>A hidden tab panel filling <paramref name="parent"/> that scrolls its clipped content up and down.</summary>
+    internal static RectTransform ListPanel(RectTransform parent, string name, string contentName, out RectTransform content)
     {
-        var root = Theme.Fill(parent, name);
-        Note(root, "goSoon", "ic_tabPick", Lt.text("COMING_SOON"));
-        root.GameObject.SetActive(false);
-        return root.GameObject;
+        var rt = Theme.Fill(parent, name);
+        rt.GameObject.SetActive(false);
+        var viewport = Theme.Fill(rt, "Viewport");
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var scroll = rt.GameObject.AddComponent<UIScrollRect>();
+        (scroll.Horizontal, scroll.MovementType, scroll.Viewport) = (false, MovementType.Elastic, viewport);
+        scroll.Content = content = RectTransform.Create(contentName, viewport);
+        return rt;
     }
 
     static T Hidden<T>(RectTransform parent, string name) where T : UIPopup, new()

@@ -164,11 +164,38 @@ public partial class UIVideo : UIVideoBase
             case CategoryType.Recent:
                 StartRoutine(GetVideoList(VideoGroupType.Recent));
                 break;
+            case CategoryType.Vized:
+                StartRoutine(GetVizedPick());
+                break;
+            case CategoryType.Series:
+                StartRoutine(GetSeriesVideo());
+                break;
             case CategoryType.Search:
                 if (uiSearch != null) uiSearch.isLoaded = true;
                 break;
         }
         videoCategory = type;
+    }
+
+    public IEnumerator GetVizedPick()
+    {
+        if (uiVizedPick is not { isLoaded: false } picks) yield break;
+        yield return VideoRequest.Send<SC_GetVizedPick>(this, new CS_GetVizedPick(), reply =>
+        {
+            picks.SetData(reply.pickList);
+            picks.isLoaded = true;
+        });
+    }
+
+    /// <summary>The series tab fills its view the first time it is chosen in a visit.</summary>
+    public IEnumerator GetSeriesVideo()
+    {
+        if (uivSeriesView is not { isLoaded: false } series) yield break;
+        yield return VideoRequest.Send<SC_GetSeriesVideo>(this, new CS_GetSeriesVideo(), reply =>
+        {
+            series.SetData(reply);
+            series.isLoaded = true;
+        });
     }
 
     /// <summary>The picks tab, chosen as a tap would choose it.</summary>
