@@ -398,6 +398,13 @@ internal static class Schema
             created_at TEXT NOT NULL,
             PRIMARY KEY (avatar_id, class_seq));
         """,
+        """
+        CREATE TABLE video_grants (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            day TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, content_seq, day));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
