@@ -79,11 +79,14 @@ public partial class UIWordCard : UIComponent
     {
         foreach (var next in words)
         {
+            var granted = next.grade;
             if (next.isLevelUp) next.grade = Lower(next.grade);
             Show(next);
             btnPass.GameObject.SetActive(false);
             stt?.GameObject.SetActive(false);
             CardEffect(false, null);
+            // A level-up the avatar did not hold was acquired, not upgraded: it still keeps the granted grade.
+            next.grade = granted;
             float shownAt = Time.Now;
             yield return PlaySound(false);
             float left = AllPassSeconds - (Time.Now - shownAt);

@@ -39,7 +39,7 @@ public partial class UIVResult : UIComponent
     public List<Word> _rewardWords = new();
     public List<ExpData> _rewardExps = new();
     public bool _isWaitWord;
-    bool _isSending, _isWalking;
+    bool _isSending, _isWalking, _isOverlayTaken;
     SC_VideoEnd? _reply;
 
     public GameObject goVideoInfo = null!, goDiff = null!, goReview = null!, goWord = null!, goDesc = null!, goDescModal = null!;
@@ -201,6 +201,7 @@ public partial class UIVResult : UIComponent
         for (int i = 0; i < _rewardWords.Count; i++)
         {
             var word = _rewardWords[i];
+            var granted = word.grade;
             if (word.isLevelUp) word.grade = UIWordCard.Lower(word.grade);
             card.SetData(word, true, false);
             card.btnPass.GameObject.SetActive(false);
@@ -214,10 +215,13 @@ public partial class UIVResult : UIComponent
                 _isWaitWord = true;
                 while (_isWaitWord) yield return null;
             }
-            screenLoading.Show(true);
+            if (!_isOverlayTaken) screenLoading.Show(true);
+            _isOverlayTaken = false;
             try
             {
                 card.CardEffect(false, null);
+                // A level-up the avatar did not hold was acquired, not upgraded: it still keeps the granted grade.
+                if (word.isLevelUp) word.grade = granted;
                 yield return new WaitForSeconds(CardEffectSeconds);
             }
             finally
@@ -237,6 +241,9 @@ public partial class UIVResult : UIComponent
     {
         if (!_isWaitWord) return;
         uiWordCard.SetInteractable(false);
+        // Taken at once: the card gives its own back now, and the walk goes on only next frame.
+        screenLoading.Show(true);
+        _isOverlayTaken = true;
         _isWaitWord = false;
     }
 
