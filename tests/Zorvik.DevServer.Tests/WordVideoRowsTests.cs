@@ -131,6 +131,74 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
         Assert.Equal(new[] { 2003, 2007 }, recent);
     }
 
+    private const string End2001 = "&c_seqno=2001&real_time=30&difficult=2&funny=3&stage_lv=";
+
+    /// <summary>Video 2001 teaches words 1001 to 1003 and gives expression 2001, then 2002.</summary>
+    private static (int Seq, string Grade, int Exp, int Next, string Up)[] Cards(JsonObject data) => data["list"]!.AsArray()
+        .Select(w => ((int)w!["WORD_SEQ"]!, (string)w["GRADE"]!, (int)w["WORD_EXP"]!, (int)w["NEXT_EXP"]!, (string)w["GRADE_UP"]!)).ToArray();
+
+    [Fact]
+    public async Task the_first_end_of_a_video_today_grants_its_words_and_an_expression_and_a_spoken_word_rises_at_its_next_exp()
+    {
+        var mina = NewLearner();
+        Host.Store.GiveWordCards(mina.Avatar, [(1002, "C")]);
+
+        var first = await Data(mina, WordVideoRows.VIDEO_END, End2001 + "1");
+        Assert.Equal([(1001, "C", 0, 100, "N"), (1002, "C", 50, 50, "N"), (1003, "C", 0, 100, "N")], Cards(first));
+        Assert.Equal([2001], first["exp_list"]!.AsArray().Select(e => (int)e!["exp_seq"]!));
+        Assert.Equal("N", (string)first["stageClearYn"]!);
+        var again = await Data(mina, WordVideoRows.VIDEO_END, End2001 + "1");
+        Assert.Equal((0, 0), (again["list"]!.AsArray().Count, again["exp_list"]!.AsArray().Count));
+        Assert.Equal(3, Host.Store.WordCards(mina.Avatar).Count);
+
+        var raised = new List<(string, int, int, string)>();
+        for (int i = 0; i < 5; i++)
+        {
+            var word = await Data(mina, WordVideoRows.WORDCARD_EXP_UP, "&word_seq=1002&add_exp=10");
+            raised.Add(((string)word["GRADE"]!, (int)word["WORD_EXP"]!, (int)word["NEXT_EXP"]!, (string)word["GRADE_UP"]!));
+        }
+        Assert.Equal([("C", 60, 40, "N"), ("C", 70, 30, "N"), ("C", 80, 20, "N"), ("C", 90, 10, "N"), ("B", 0, 200, "Y")], raised);
+    }
+
+    [Theory]
+    // other cards held, stage_lv sent, "stageClearYn": the video's words 1001 and 1002 are held, 1003 comes new
+    [InlineData(97, 1, "Y")]
+    [InlineData(96, 1, "N")]
+    [InlineData(98, 1, "N")]
+    [InlineData(97, 0, "N")]
+    [InlineData(197, 2, "Y")]
+    public async Task a_stage_clears_when_the_grant_brings_the_cards_from_below_to_its_hundreds(int others, int stage, string clear)
+    {
+        var mina = NewLearner();
+        var seqs = SampleTable("word").Select(w => (int)w!["WORD_SEQ"]!).Where(s => s > 1003).Take(others).Select(s => (s, "C"));
+        Host.Store.GiveWordCards(mina.Avatar, seqs.Append((1001, "C")).Append((1002, "B")));
+
+        var data = await Data(mina, WordVideoRows.VIDEO_END, End2001 + stage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(clear, (string)data["stageClearYn"]!);
+        Assert.Equal(others + 3, Host.Store.WordCards(mina.Avatar).Count);
+    }
+
+    [Theory]
+    // row, pairs after the base: each refused with code 1 and nothing granted
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=371&difficult=0&funny=0&stage_lv=1")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=-1&difficult=0&funny=0&stage_lv=1")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=370&difficult=4&funny=0&stage_lv=1")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=0&difficult=0&funny=6&stage_lv=1")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=0&difficult=0&funny=0&stage_lv=41")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=0&difficult=0&funny=0")]
+    [InlineData(WordVideoRows.WORDCARD_EXP_UP, "&word_seq=1002&add_exp=20")]
+    [InlineData(WordVideoRows.WORDCARD_EXP_UP, "&word_seq=1003&add_exp=10")]
+    [InlineData(WordVideoRows.WORDCARD_EXP_UP, "&word_seq=1004&add_exp=10")]
+    public async Task out_of_range_ends_and_raises_of_cards_not_held_or_at_s_are_refused(string row, string pairs)
+    {
+        var mina = NewLearner();
+        Host.Store.GiveWordCards(mina.Avatar, [(1002, "C"), (1004, "S")]);
+
+        Assert.Equal(1, await Code(mina, row, pairs));
+        Assert.Equal([(1002, "C", 0), (1004, "S", 0)], Host.Store.WordCards(mina.Avatar).Select(c => (c.WordSeq, c.Grade, c.WordExp)));
+        Assert.Empty(Host.Store.ExpressionCards(mina.Avatar));
+    }
+
     [Theory]
     // pairs after the base, the videos found (empty: a refusal)
     [InlineData("&series_index=0&page_title=search&search_title=cAT&category_list=1%2C2", new[] { 2001 })]

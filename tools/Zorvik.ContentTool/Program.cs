@@ -65,6 +65,8 @@ namespace Zorvik.ContentTool
               video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame,
                                             and the word-video room's train, tabs, count icons and game glyphs
                                             into OUT_DIR/VideoAtlas.png + .json (default: assets/atlas of the repository)
+              wordcard [OUT_DIR]            draw the word card's grade frames and shine, the rating stars and faces
+                                            into OUT_DIR/WordCardAtlas.png + .json (default: assets/atlas of the repository)
               social [OUT_DIR]              draw the story map's avatar markers (own and friend frames, count plate, "me"
                                             tag), the sound settings popup's badge, rows and icons and the record panel's
                                             plate and icons into OUT_DIR/SocialAtlas.png + .json
@@ -180,6 +182,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "video":
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
+                    case "wordcard":
+                        return ShippedAtlas("WordCardAtlas", WordCardArt.DrawAll(), args);
                     case "science":
                         return ShippedAtlas("ScienceAtlas", ScienceArt.DrawAll(), args);
                     case "social":

@@ -4,8 +4,10 @@ using System.Text.Json;
 namespace Zorvik.DevServer;
 
 /// <summary>One word video: its host kind ("VIMEO", "EBOOK", "YOUTUBE", "YOUKU"), the id at the host, its length in
-/// seconds and the words of the word table it teaches. A "YOUKU" video opens <see cref="Page"/> on the content server.</summary>
-public sealed record WordVideo(int Seq, PlanText Title, string Type, string VideoId, int Time, IReadOnlyList<int> Words, string? Page = null);
+/// seconds, the words of the word table it teaches and the expressions it may give. A "YOUKU" video opens
+/// <see cref="Page"/> on the content server.</summary>
+public sealed record WordVideo(int Seq, PlanText Title, string Type, string VideoId, int Time, IReadOnlyList<int> Words, string? Page = null,
+    IReadOnlyList<int>? Expressions = null);
 
 public sealed record WordVideoSeries(int Seq, PlanText Name, PlanText Desc, IReadOnlyList<int> Videos);
 

@@ -377,19 +377,20 @@ internal static partial class SignInRows
         };
     }
 
-    private static JsonObject WordElement(WordCardRow c) => new()
+    /// <summary>A word card in the server form; <paramref name="gradeUp"/> marks one the call just raised a grade.</summary>
+    internal static JsonObject WordElement(WordCardRow c, bool gradeUp = false) => new()
     {
         ["WORD_SEQ"] = c.WordSeq,
         ["GRADE"] = c.Grade,
         ["WORD_EXP"] = c.WordExp,
         ["NEXT_EXP"] = c.NextExp,
-        ["GRADE_UP"] = "N",
+        ["GRADE_UP"] = gradeUp ? "Y" : "N",
         ["WK_TODAY_CARD"] = "N",
         ["CREATED_AT"] = DateTimeOffset.Parse(c.CreatedAt, CultureInfo.InvariantCulture).ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture),
     };
 
     /// <summary>The card's content with the avatar's own progress; translations are Korean.</summary>
-    private static JsonObject ExpressionElement(JsonObject content, ExpressionCardRow c)
+    internal static JsonObject ExpressionElement(JsonObject content, ExpressionCardRow c)
     {
         var card = (JsonObject)content.DeepClone();
         GameDataRows.Localise(card, "ko");

@@ -6,7 +6,8 @@ namespace Zorvik.DevServer;
 /// <summary>
 /// Main API rows of the word videos, for the token's avatar of the session's account, in the token's language:
 /// liked and recent lists, series, the mascot's picks and searches, related videos, the popular searches, the cards a
-/// video would give, interests and the word stages, each stage standing for 100 owned cards.
+/// video would give, interests and the word stages, each stage standing for 100 owned cards; a video's end and a spoken
+/// word's raise grant cards.
 /// </summary>
 internal static class WordVideoRows
 {
@@ -21,8 +22,12 @@ internal static class WordVideoRows
     public const string GET_WORD_STAGE_LIST = "NQContents/getStageList";
     public const string JOIN_STAGE = "NQContents/actJoinStage";
     public const string VIDEO_END = "NQContents/evalContent";
+    public const string WORDCARD_EXP_UP = "NQContents/addWordEXP";
 
     public const int MaxRecent = 20, MaxRelated = 6;
+    /// <summary>Experience a video adds to a card already held; the only raise a spoken word may ask for.</summary>
+    public const int HeldCardExp = 50, SpokenExp = 10;
+    public const int MaxDifficult = 3, MaxFunny = 5;
 
     /// <summary>The pick pictures' folder below the web site root, which is "web" on the content server.</summary>
     public const string PickFolder = "/picks/";
@@ -70,6 +75,18 @@ internal static class WordVideoRows
         });
 
         Row(main, VIDEO_END, VideoEnd);
+
+        Row(main, WORDCARD_EXP_UP, c =>
+        {
+            var seq = c.Form.RequiredInt("word_seq");
+            if (c.Form.RequiredInt("add_exp") != SpokenExp) throw Refuse($"add_exp is not {SpokenExp}");
+            return c.Store.RaiseWordExp(c.Avatar, seq, SpokenExp, out var card, out var up) switch
+            {
+                WordRaise.Raised => Data(c, SignInRows.WordElement(card!, up)),
+                WordRaise.NotHeld => throw Refuse($"word {seq} is not held"),
+                _ => throw Refuse($"word {seq} is at S or above"),
+            };
+        });
 
         Row(main, GET_SERIES_LIST, c => Data(c, new JsonObject
         {
@@ -162,16 +179,36 @@ internal static class WordVideoRows
         });
     }
 
-    /// <summary>Records a watched word video for the recent list. It grants nothing yet: the rewards come with the result
-    /// screen's own rules.</summary>
+    /// <summary>
+    /// Records a watched word video for the recent list and its ratings; the first end of the server day grants the
+    /// video's words and one of its expressions the avatar lacks (<see cref="DevStore.GrantVideoEnd"/>).
+    /// </summary>
     private static Reply VideoEnd(WordVideoCall c)
     {
         var seq = c.Form.RequiredInt("c_seqno");
-        if (c.Catalogue.Find(seq) is null) throw Refuse($"c_seqno {seq} is not a word video");
-        if (c.Form.RequiredInt("real_time") < 0) throw Refuse("real_time is negative");
-        foreach (var key in new[] { "difficult", "funny", "stage_lv" }) c.Form.RequiredInt(key);
+        var video = c.Catalogue.Find(seq) ?? throw Refuse($"c_seqno {seq} is not a word video");
+        var watched = c.Form.RequiredInt("real_time");
+        if (watched < 0 || watched > 2 * video.Time) throw Refuse($"real_time {watched} is not 0 to {2 * video.Time}");
+        InRange(c, "difficult", MaxDifficult);
+        InRange(c, "funny", MaxFunny);
+        var stage = InRange(c, "stage_lv", WordVideoCatalogue.StageCount);
         c.Store.AddVideoEnd(c.Avatar, seq);
-        return Data(c, new JsonObject { ["list"] = new JsonArray(), ["exp_list"] = new JsonArray(), ["stageClearYn"] = "N" });
+        var day = AdventurePlan.ServerDay(c.Request.Server.Options.Clock.GetUtcNow());
+        var grant = c.Store.GrantVideoEnd(c.Avatar, seq, day, video.Words, video.Expressions ?? [], HeldCardExp, WordVideoCatalogue.StageWords * stage);
+        var content = SampleData.Table(c.Request.Server, "expression").OfType<JsonObject>().ToDictionary(e => (int?)e["exp_seq"] ?? 0);
+        return Data(c, new JsonObject
+        {
+            ["list"] = new JsonArray(grant.Words.Select(w => (JsonNode)SignInRows.WordElement(w.Card, w.GradeUp)).ToArray()),
+            ["exp_list"] = new JsonArray(grant.Expressions.Where(content.ContainsKey)
+                .Select(e => (JsonNode)SignInRows.ExpressionElement(content[e], new ExpressionCardRow(e, 0, 0, "N"))).ToArray()),
+            ["stageClearYn"] = grant.StageCleared ? "Y" : "N",
+        });
+    }
+
+    private static int InRange(WordVideoCall c, string key, int max)
+    {
+        var value = c.Form.RequiredInt(key);
+        return value >= 0 && value <= max ? value : throw Refuse($"{key} {value} is not 0 to {max}");
     }
 
     /// <summary>Titles in either language holding the text in any case; the categories must be named.</summary>

@@ -408,6 +408,13 @@ internal static class Schema
             PRIMARY KEY (avatar_id, week));
         CREATE INDEX runner_weeks_by_week ON runner_weeks(week);
         """,
+        """
+        CREATE TABLE video_grants (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            content_seq INTEGER NOT NULL,
+            day TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, content_seq, day));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

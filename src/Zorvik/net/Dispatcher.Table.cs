@@ -45,7 +45,7 @@ public static partial class Dispatcher
         (Protocol.GET_POST, Generic(Protocol.GET_POST)),
         (Protocol.GET_AVATAR_WORD, SC_GetAvatarWord.OnSC_GetAvatarWord),
         (Protocol.GET_AVATAR_EXPRESSION, SC_GetAvatarExpression.OnSC_GetAvatarExpression),
-        (Protocol.WORDCARD_EXP_UP, Generic(Protocol.WORDCARD_EXP_UP)),
+        (Protocol.WORDCARD_EXP_UP, SC_WordCardExpUp.OnSC_WordCardExpUp),
         (Protocol.STUDY_EXPRESSION, Generic(Protocol.STUDY_EXPRESSION)),
         (Protocol.EXPRESSION_GAME_RESULT, Generic(Protocol.EXPRESSION_GAME_RESULT)),
         (Protocol.GET_ATTENF_INFO, SC_GetAttenfInfo.OnSC_GetAttenfInfo),
