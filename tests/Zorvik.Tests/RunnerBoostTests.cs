@@ -126,11 +126,14 @@ public class RunnerBoostTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         _actor.boostGauge = RunnerActor.GaugeFull - 1;
         _actor.GetCoin(Coin(), false);
         double start = Now;
+        float turn = hud.boostRingImg.Transform.LocalEulerAngles.Z;
         Assert.True(_actor.isBoost && _actor.superCoinMakeTime);
         Assert.Equal(1, hud.boostRingImg.Color.A);
         Assert.All(Coins(), c => Assert.True(c._isSuperCoin && c.Transform.GetChild(0).GetChild(1).GameObject.ActiveSelf));
         UntilGameTime(start, 2.9);
         Assert.True(_actor.superCoinMakeTime);
+        Assert.NotEqual(turn, hud.boostRingImg.Transform.LocalEulerAngles.Z);
+        Assert.InRange(hud.boostRingImg.Color.A, 0.1f, 0.9f);
         UntilGameTime(start, 3.1);
         Assert.False(_actor.superCoinMakeTime);
         Assert.Equal(RunnerActor.BOOST_TIME_SCALE, Game.Time.TimeScale);
@@ -219,5 +222,25 @@ public class RunnerBoostTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Assert.True(_actor.isMagnet);
         UntilGameTime(start, 6.6);
         Assert.False(_actor.isMagnet || _actor.magnetCollider.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheClothesMagnetShowsOnlyWhenChosenAndBringsAPieceToTheRunner()
+    {
+        Running(touching: true);
+        Assert.False(_actor.clothMagnet.ActiveSelf);
+        _game.runner.isSelectItems[2] = true;
+        _actor.Initialized();
+        Assert.True(_actor.clothMagnet.ActiveSelf);
+        var holder = new GameObject("Items", _game.objectHolder);
+        var piece = new GameObject("ClothePiece", holder.Transform);
+        var box = piece.AddComponent<BoxTrigger>();
+        (box.Center, box.Size) = (new Vector3(0, 0.7f, 0), new Vector3(0.9f, 0.9f, 0.5f));
+        holder.Transform.Position = _actor.Transform.Position + new Vector3(-2, 0, -3);
+        Host.Step();
+        Assert.Equal(0, _game.pieceCount);
+        Host.RunSeconds(0.8f);
+        Assert.Equal(1, _game.pieceCount);
+        Assert.False(piece.ActiveSelf);
     }
 }

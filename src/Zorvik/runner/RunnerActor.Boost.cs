@@ -42,7 +42,7 @@ public partial class RunnerActor
     public readonly List<GameObject> runParticles = new();
     public GameObject magnetCollider = null!, clothMagnet = null!;
     Routine? _dust;
-    Tween? _gaugeFill;
+    Tween? _gaugeFill, _gaugeFade, _ringFade;
 
     void CreateItemEffects()
     {
@@ -202,14 +202,16 @@ public partial class RunnerActor
     /// <summary>The boost: everything faster, coins turned super and made for all but its last 4 s, the gauge running down.</summary>
     public IEnumerator CBoost()
     {
-        boostRingImg?.GameObject.KillTweens();
+        // The ring keeps turning: only its fade is replaced.
+        _ringFade?.Kill();
         if (boostRingImg != null) boostRingImg.Color = boostRingImg.Color.WithAlpha(1);
         if (!IsMulti) SetTimeScales(BOOST_TIME_SCALE, RivalBoostScale);
         GameManager?.objectFactory?.ShoeSuperCoinChange();
         float length = BoostSeconds;
         FillGauge(0, length);
-        boostGaugeImg?.DoFade(0, length);
-        boostRingImg?.DoFade(0, length);
+        _gaugeFade?.Kill();
+        _gaugeFade = boostGaugeImg?.DoFade(0, length);
+        _ringFade = boostRingImg?.DoFade(0, length);
         Replay(EEffect.Boost);
         StopRoutine(_dust);
         _dust = StartRoutine(CDustEffect());
@@ -237,9 +239,9 @@ public partial class RunnerActor
         _gaugeFill?.Kill();
         boostGauge = 0;
         isBoost = false;
+        _gaugeFade?.Kill();
         if (boostGaugeImg != null)
         {
-            boostGaugeImg.GameObject.KillTweens();
             boostGaugeImg.FillAmount = 0;
             boostGaugeImg.Color = boostGaugeImg.Color.WithAlpha(1);
         }
