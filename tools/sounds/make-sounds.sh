@@ -21,6 +21,8 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CrashEffectSnd,BocaObstracleFlyEffect,SturnEffect,jumpobject_jump}.ogg
 #                                  the runner's crash, a shielded fling, a peel's stun and the lever's launch, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CollectSnd,WrongSnd}.ogg  a word card answered right or wrong, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CoinGetEffect,ComboSnd,BoostEffectSnd,ShieldEffectSnd,MagneticSnd}.ogg
+#                                  a coin, a combo milestone, the boost, the shield and the coin magnet, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{YoulosePopupSnd,resultPopupSnd}.ogg  a free race's game-over and result, mono (the revive plays UpgradeSnd)
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
@@ -525,6 +527,41 @@ effect NewrevaRezoduzVoruVeze/CollectSnd 2034 "$tmp/collect-mix.wav"
     synth 0.36 triangle "%$(semi C5)" fade q 0.004 0.36 0.3
 "${sx[@]}" "$tmp/wrong-notes.wav" "$tmp/wrong-mix.wav" lowpass 3000 reverb 15 50 30
 effect NewrevaRezoduzVoruVeze/WrongSnd 2035 "$tmp/wrong-mix.wav"
+
+# CoinGetEffect: a coin: a tiny bright "bling", two quick high notes (B6 then E7), short enough for a run of coins.
+"${sx[@]}" "${raw[@]}" "$tmp/coin-raw.wav" \
+    synth 0.05 square "%$(semi B6)" fade q 0.002 0.05 0.02 vol 0.35 : \
+    synth 0.16 triangle "%$(semi E7)" fade q 0.002 0.16 0.14 vol 0.8
+"${sx[@]}" "$tmp/coin-raw.wav" "$tmp/coin-lp.wav" lowpass 8000 reverb 10 50 20
+effect NewrevaRezoduzVoruVeze/CoinGetEffect 2036 "$tmp/coin-lp.wav"
+
+# ComboSnd: a combo milestone: a cheerful three-note call up (G5 C6 E6) with a held G6 and a sparkle.
+"${sx[@]}" "${raw[@]}" "$tmp/combo-run.wav" \
+    synth 0.08 triangle "%$(semi G5)" fade q 0.002 0.08 0.03 : \
+    synth 0.08 triangle "%$(semi C6)" fade q 0.002 0.08 0.03 : \
+    synth 0.08 triangle "%$(semi E6)" fade q 0.002 0.08 0.03 : \
+    synth 0.4 triangle "%$(semi G6)" fade q 0.002 0.4 0.35
+"${sx[@]}" "${raw[@]}" "$tmp/combo-shine.wav" synth 0.35 sine "%$(semi C8)" tremolo 16 50 fade q 0.002 0.35 0.3 vol 0.12 pad 0.24 0
+"${sx[@]}" -m "$tmp/combo-run.wav" "$tmp/combo-shine.wav" "$tmp/combo-mix.wav" lowpass 8000 reverb 20 50 40
+effect NewrevaRezoduzVoruVeze/ComboSnd 2037 "$tmp/combo-mix.wav"
+
+# BoostEffectSnd: the boost: a rising "whoosh" swelling up an octave, with a bright tone riding on it.
+"${sx[@]}" "${raw[@]}" "$tmp/boost-whoosh.wav" synth 0.8 pinknoise vol 0.35 highpass 700 lowpass 5000 fade q 0.15 0.8 0.35
+"${sx[@]}" "${raw[@]}" "$tmp/boost-tone.wav" synth 0.8 triangle 330:1320 fade q 0.05 0.8 0.3 vol 0.45
+"${sx[@]}" -m "$tmp/boost-whoosh.wav" "$tmp/boost-tone.wav" "$tmp/boost-mix.wav" lowpass 6000 reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/BoostEffectSnd 2038 "$tmp/boost-mix.wav"
+
+# ShieldEffectSnd: the shield comes up: a soft shimmering bubble, a wobbling sine rising into a bell (E6).
+"${sx[@]}" "${raw[@]}" "$tmp/shield-rise.wav" synth 0.3 sine 400:1000 tremolo 20 40 fade q 0.01 0.3 0.1 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/shield-bell.wav" synth 0.5 sine "%$(semi E6)" fade q 0.002 0.5 0.45 vol 0.5 pad 0.22 0
+"${sx[@]}" -m "$tmp/shield-rise.wav" "$tmp/shield-bell.wav" "$tmp/shield-mix.wav" lowpass 6000 reverb 30 50 50
+effect NewrevaRezoduzVoruVeze/ShieldEffectSnd 2039 "$tmp/shield-mix.wav"
+
+# MagneticSnd: the coin magnet: a humming "vwoom" that pulses twice, with a light ping at the end.
+"${sx[@]}" "${raw[@]}" "$tmp/magnet-hum.wav" synth 0.5 sawtooth 220:260 tremolo 8 70 lowpass 1500 fade q 0.03 0.5 0.2 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/magnet-ping.wav" synth 0.25 sine "%$(semi A6)" fade q 0.002 0.25 0.22 vol 0.4 pad 0.35 0
+"${sx[@]}" -m "$tmp/magnet-hum.wav" "$tmp/magnet-ping.wav" "$tmp/magnet-mix.wav" reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/MagneticSnd 2041 "$tmp/magnet-mix.wav"
 
 # YoulosePopupSnd: the hearts are gone: a soft sliding "wah-wah", two falling notes (G4 then D4) with a low hum under them.
 "${sx[@]}" "${raw[@]}" "$tmp/lose-a.wav" synth 0.3 triangle "%$(semi G4)":"%$(semi F4)" fade q 0.01 0.3 0.08

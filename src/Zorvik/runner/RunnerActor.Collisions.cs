@@ -13,8 +13,6 @@ public partial class RunnerActor
     public const float CrashSeconds = 1.5f, FadeSeconds = 1, FlingSide = 40, FlingAhead = -50, FlingPower = 9, FlingSeconds = 1.375f;
     public const float LeverRise = 8.5f, LeverUpSeconds = 3, LeverStopAfter = 0.25f, LeverTurnAfter = 1.15f, LeverDownSeconds = 1.5f;
     public const float CrashCameraDrop = 0.05f, EndIdleSeconds = 1.5f, RetryEffectSeconds = 2;
-    public const int CoinScore = 30, SuperCoinScore = 60, ItemScore = 60;
-    public const float ShieldSeconds = 5, MagnetSeconds = 5, LevelSeconds = 0.5f;
     public const string MagnetColliderName = "MagnetCollider";
     const string Sounds = RunnerManager.soundFilePath;
     public const string CrashSound = Sounds + "CrashEffectSnd", FlySound = Sounds + "BocaObstracleFlyEffect", StunSound = Sounds + "SturnEffect";
@@ -31,6 +29,7 @@ public partial class RunnerActor
         bananaPeelEffect = Effect("BananaPeelEffect");
         retryEffect = Effect("RetryEffect");
         cardCollectEffect = Effect("CardCollectEffect");
+        CreateItemEffects();
         actorCollider.GameObject.AddComponent<RunnerActorCollider>().runnerActor = this;
     }
 
@@ -42,64 +41,15 @@ public partial class RunnerActor
         return fx;
     }
 
-    static float LevelTime(float seconds, int skill) =>
-        seconds + LevelSeconds * (Runner?.skillLevels is { Length: > 3 } levels ? levels[skill] : 0);
-
     // The holder of a picked part keeps still; its other kinds go with it to the pool.
     static void StopHolder(GameObject part) => part.GetComponentInParent<RunnerObject>()?.GameObject.KillTweens();
-
-    /// <summary>A coin: its points and the coin count; the coin's group hides unless it sits on the slot directly.</summary>
-    public void GetCoin(GameObject coin, bool isSuper)
-    {
-        GameManager?.ScoreUpdate(isSuper ? SuperCoinScore : CoinScore);
-        GameManager?.ShoeCoinPlus(isSuper, doubleCoin);
-        var group = coin.Transform.Parent;
-        (group != null && group.GameObject.GetComponent<RunnerObject>() == null ? group.GameObject : coin).SetActive(false);
-    }
-
-    /// <summary>A shield or a magnet: points, the part shrinks away, the action camera for a second and the flag for its time.</summary>
-    public void GetShield(GameObject shield) => PowerUp(shield, true);
-
-    public void GetMagnet(GameObject magnet) => PowerUp(magnet, false);
-
-    void PowerUp(GameObject part, bool shield)
-    {
-        GameManager?.ScoreUpdate(ItemScore);
-        StopHolder(part);
-        part.Transform.DoScale(0, 0.1f).OnComplete(() => part.SetActive(false));
-        ActCameraAction(false);
-        if (shield)
-        {
-            isShield = true;
-            StopRoutine(_shieldEnd);
-            _shieldEnd = StartRoutine(CFlagOff(LevelTime(ShieldSeconds, 2), () => isShield = false));
-        }
-        else
-        {
-            isMagnet = true;
-            StopRoutine(_magnetEnd);
-            _magnetEnd = StartRoutine(CFlagOff(LevelTime(MagnetSeconds, 1), () => isMagnet = false));
-        }
-    }
-
-    static IEnumerator CFlagOff(float seconds, Action off)
-    {
-        yield return new WaitForSeconds(seconds);
-        off();
-    }
 
     /// <summary>A rocket or a banana: points and an item slot.</summary>
     public void GetItem(GameObject part, RunnerGameManager.ItemSlot slot)
     {
-        GameManager?.ScoreUpdate(ItemScore);
+        GameManager?.ScoreUpdate(ITEM_GET_SCORE);
         part.SetActive(false);
         GameManager?.ItemGet(slot);
-    }
-
-    public void GetClothPiece(GameObject piece)
-    {
-        piece.SetActive(false);
-        GameManager?.GetClothPiece();
     }
 
     /// <summary>
@@ -116,6 +66,7 @@ public partial class RunnerActor
             Fling(crashObj);
             return;
         }
+        ResetCombo();
         animatorSpeed = 1;
         if (isOnePointViewMode) StartRoutine(CCrashCameraAction());
         if (!IsMulti) isCrash = true;
@@ -209,6 +160,7 @@ public partial class RunnerActor
     public void RocketCrash(GameObject rocket)
     {
         if (isShield || Runner is not { } runner) return;
+        if (!isOther) ResetCombo();
         if (!isOther && isOnePointViewMode) StartRoutine(CCrashCameraAction());
         animatorSpeed = 1;
         StartRoutine(CTrapAnimation());
@@ -249,7 +201,7 @@ public partial class RunnerActor
     public void FreeModeEndGame()
     {
         GameManager?.hud.actCameraPanel.SetActive(false);
-        isBoost = false;
+        StopBoost();
         if (IsMulti)
         {
             AllCoroutineStop();
@@ -271,6 +223,7 @@ public partial class RunnerActor
     {
         isCardMeat = isCrash = isShield = isMagnet = isBoost = false;
         foreach (var fx in effects) fx.SetActive(false);
+        magnetCollider.SetActive(false);
         foreach (var ai in GameManager?.runnerAi ?? []) ai.PauseAndPlay(0);
         flags.Remove(EAnimation.Trap);
         animation = nameof(EAnimation.Run);
@@ -329,7 +282,7 @@ public class RunnerActorCollider : VoBehaviour, ITriggerListener
             "Magnet" => () => a.GetMagnet(go),
             "Missile" => () => Sound(RunnerActor.MissileSound, () => a.GetItem(go, RunnerGameManager.ItemSlot.Rocket)),
             "Banana" => () => Sound(RunnerActor.TapSound, () => a.GetItem(go, RunnerGameManager.ItemSlot.Banana)),
-            "ClothePiece" => () => Sound(RunnerActor.TapSound, () => a.GetClothPiece(go)),
+            "ClothePiece" => () => Sound(RunnerActor.TapSound, () => a.GetClothesPiece(go)),
             "BananaPeel" => () => a.CrashBanana(go),
             _ => null,
         };

@@ -158,7 +158,6 @@ public partial class RunnerActor : VoBehaviour
         characterCamera.GameObject.SetActive(true);
         var game = GameManager;
         game?.mainCamera.GameObject.SetActive(false);
-        doubleCoin = 1;
         animation = nameof(EAnimation.Run);
         if (!IsMulti)
         {
@@ -173,7 +172,7 @@ public partial class RunnerActor : VoBehaviour
             ring.Transform.KillTweens();
             ring.Transform.DoLocalRotate(new Vector3(0, 0, 360), 3).SetRelative().SetEase(Ease.Linear).SetLoops(-1);
         }
-        // The pre-run items are applied by the coin and item rules.
+        SetUpItems(game);
         if (!IsMulti || !isOther)
         {
             for (int i = 0; i < subCameraBackground.Count; i++) subCameraBackground[i].SetActive(i == Stage - 1);

@@ -170,7 +170,8 @@ public static class RunnerHudLayout
         fill.FillMethod = FillMethod.Vertical;
         fill.FillAmount = 0;
         hud.boostGaugeImg = fill;
-        hud.boostRingImg = Theme.Image(Theme.Fill(boost, "ring"), "im_ring", Theme.Sun);
+        // The ring lights only while a boost runs.
+        hud.boostRingImg = Theme.Image(Theme.Fill(boost, "ring"), "im_ring", Theme.Sun.WithAlpha(0));
         RunnerManager.RunnerAtlas.Image(Theme.Fill(boost, "icon", 22), "ic_runnerShoe");
 
         var combo = Theme.Place(parent, "combo", new Vector2(0, -130), new Vector2(200, 56), new Vector2(0.5f, 1));

@@ -131,6 +131,7 @@ public class RunnerRaceView : VoBehaviour
             _figures[actor.Transform].GameObject.SetActive(!actor.isModelHidden);
             if (actor.finishCopy is { IsDestroyed: false } copy) Pose(copy.Transform, copy.figure, RunnerActor.ObjectScale, false, copy.animation, 1);
             if (actor.characterCamera.GameObject.GetComponent<Camera>() is { } cam) cam.FieldOfView = actor.characterCameraFieldOfView;
+            ShowRunnerItems(actor);
         }
         foreach (var ai in game.runnerAi)
         {
@@ -158,24 +159,38 @@ public class RunnerRaceView : VoBehaviour
         f.speed = speed;
     }
 
-    public const string ShieldLook = "Shield3D", MagnetLook = "Magnet3D", BoostLook = "Boost3D";
+    public const string ShieldLook = "Shield3D", MagnetLook = "Magnet3D", BoostLook = "Boost3D", RunnerLooks = "ItemLooks3D";
     static readonly Material Bubble = new(new Color(0.45f, 0.75f, 1f, 0.4f)) { AlphaBlended = true };
     static readonly Material Trail = new(new Color(1f, 0.85f, 0.3f, 0.55f), lit: false) { AlphaBlended = true };
     static Mesh? _bubble, _magnet, _trail;
 
-    /// <summary>A rival's shield glows round it, its magnet floats over its head, its boost streams behind it.</summary>
-    static void ShowRivalItems(RunnerAi ai)
+    static void ShowRivalItems(RunnerAi ai) => ShowItems(ai.Transform, ai.isShield, ai.isMagnet, ai.EffectOn(RunnerAi.EEffect.Boost));
+
+    /// <summary>The learner's looks hang on a holder that undoes the runner's scale and turn, so they match the rivals'.</summary>
+    static void ShowRunnerItems(RunnerActor actor)
     {
-        if (ai.Transform.Find(ShieldLook) is not { } shield)
+        if (actor.Transform.Find(RunnerLooks) is not { } holder)
         {
-            shield = Look(ai.Transform, ShieldLook, _bubble ??= new MeshBuilder().Sphere(new Vector3(0, 0.7f, 0), 0.95f, Color.White, 6, 14).Build("Bubble"), Bubble);
-            Look(ai.Transform, MagnetLook, _magnet ??= RunnerTrackLooks.ItemMesh("Magnet")!, null).LocalPosition = new Vector3(0, 1.1f, 0);
-            Look(ai.Transform, BoostLook, _trail ??= new MeshBuilder().Frustum(Vector3.Zero, 0.35f, 0.05f, 2.2f, Color.White, 10).Build("Trail"), Trail).LocalEulerAngles = new Vector3(90, 0, 0);
-            ai.Transform.Find(BoostLook)!.LocalPosition = new Vector3(0, 0.6f, 0.3f);
+            holder = new GameObject(RunnerLooks, actor.Transform).Transform;
+            holder.LocalScale = new Vector3(1 / RunnerActor.ObjectScale);
+            holder.LocalEulerAngles = new Vector3(0, 180, 0);
         }
-        shield.GameObject.SetActive(ai.isShield);
-        ai.Transform.Find(MagnetLook)!.GameObject.SetActive(ai.isMagnet);
-        ai.Transform.Find(BoostLook)!.GameObject.SetActive(ai.EffectOn(RunnerAi.EEffect.Boost));
+        ShowItems(holder, actor.isShield, actor.isMagnet, actor.isBoost);
+    }
+
+    /// <summary>A shield glows round a runner, its magnet floats over its head, its boost streams behind it.</summary>
+    static void ShowItems(Transform runner, bool shielded, bool magnet, bool boost)
+    {
+        if (runner.Find(ShieldLook) is not { } shield)
+        {
+            shield = Look(runner, ShieldLook, _bubble ??= new MeshBuilder().Sphere(new Vector3(0, 0.7f, 0), 0.95f, Color.White, 6, 14).Build("Bubble"), Bubble);
+            Look(runner, MagnetLook, _magnet ??= RunnerTrackLooks.ItemMesh("Magnet")!, null).LocalPosition = new Vector3(0, 1.1f, 0);
+            Look(runner, BoostLook, _trail ??= new MeshBuilder().Frustum(Vector3.Zero, 0.35f, 0.05f, 2.2f, Color.White, 10).Build("Trail"), Trail).LocalEulerAngles = new Vector3(90, 0, 0);
+            runner.Find(BoostLook)!.LocalPosition = new Vector3(0, 0.6f, 0.3f);
+        }
+        shield.GameObject.SetActive(shielded);
+        runner.Find(MagnetLook)!.GameObject.SetActive(magnet);
+        runner.Find(BoostLook)!.GameObject.SetActive(boost);
     }
 
     static Transform Look(Transform parent, string name, Mesh mesh, Material? material)
