@@ -7,6 +7,7 @@ using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
+using Zorvik.Net;
 using Zorvik.Runner;
 using Zorvik.UI;
 using GameState = Zorvik.Runner.RunnerGameManager.GameState;
@@ -35,12 +36,12 @@ public class RunnerCardTests : RunnerSceneTest
     /// A gate as the track template makes it, holding the set of answer <paramref name="answer"/> over words 11, 12, 13,
     /// its lane <paramref name="lane"/> right on the runner.
     /// </summary>
-    GameObject Gate(int lane, int answer = 1)
+    GameObject Gate(int lane, int answer = 1, string? audio = null)
     {
         _game.cardSets = [new NewRevaRezoduzGetCardList
         {
             answerIndex = answer,
-            cards = [.. new[] { 11, 12, 13 }.Select(seq => new NewRevaRezoduzCard { wordSeq = seq, word = "w" + seq })],
+            cards = [.. new[] { 11, 12, 13 }.Select(seq => new NewRevaRezoduzCard { wordSeq = seq, word = "w" + seq, audio = audio })],
         }];
         _game.currentCardSetIdx = -1;
         var root = new GameObject("Card", _game.objectHolder);
@@ -106,6 +107,29 @@ public class RunnerCardTests : RunnerSceneTest
         }
         Host.RunSeconds(RunnerActor.CardEffectHold + RunnerActor.CardEffectShrink + 0.1f);
         Assert.False(_actor.cardCollectEffect.ActiveSelf);
+    }
+
+    // the card's sound, whether the server has it
+    [Theory]
+    [InlineData("nineteen.ogg", true)]
+    [InlineData("nowhere.ogg", false)]
+    public void AWordSoundTheDeviceLacksIsFetchedBeforeItPlaysAndOneTheServerLacksIsSkippedWithoutTheCrashAlert(string audio, bool served)
+    {
+        GD.LoadConstance(new JsonArray(new JsonObject
+        {
+            ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = DevServerAddresses.Root(Server.Content) + "/revarezoduzHero/",
+        }));
+        var cached = Address.dataImgPath + UIComponent.HeroSoundFolder + audio;
+        if (File.Exists(cached)) File.Delete(cached);
+        Running(FreeRace(touching: true));
+        var gate = Gate(1, audio: audio).Transform.Parent!.GameObject.GetComponent<RunnerCard>()!;
+        gate.stageNo = 2;
+        var play = gate.StartRoutine(gate.CPlaySndOneShot());
+        Assert.True(RunUntil(() => play.IsDone), "the card's sound never ended");
+
+        Assert.Equal(served, File.Exists(cached));
+        Assert.Equal(served, _speakers.Events.Any(e => e.Kind == AudioEventKind.OneShot && e.Clip?.Name == Path.GetFileNameWithoutExtension(audio)));
+        Assert.DoesNotContain(Logs, l => l.Message.StartsWith("NotFound Sound File", StringComparison.Ordinal));
     }
 
     [Fact]

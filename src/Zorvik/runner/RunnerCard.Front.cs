@@ -115,6 +115,10 @@ public partial class RunnerCard
     IEnumerator Speak(NewRevaRezoduzCard? card)
     {
         if (string.IsNullOrEmpty(card?.audio) || SafeFileName(card.audio) is not { } name) yield break;
+        // A free race draws the chapter's words, not only the learner's cards the town put on the device.
+        if (!CardFiles.IsPresent(card.audio, HeroSoundFolder))
+            yield return DownloadRevarezoduzHeroSound(CardFiles.Address(NewRevaRezoduzCardManager.GetSoundContentPath(), card.audio));
+        if (!File.Exists(Address.dataImgPath + HeroSoundFolder + name)) yield break;
         yield return PlayOneShotCacheFile(Address.dataImgPath + HeroSoundFolder, name, false);
     }
 
