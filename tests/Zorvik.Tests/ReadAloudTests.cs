@@ -67,7 +67,7 @@ public class ReadAloudTests : SpeakingButtonTest
     [Fact]
     public void EachPageUnlocksSpeakingAfterTheGuideTakesOneHintAndPassesOnTheSentenceOrTheThirdTryThenTheResultCountsTimeBeforeSpeaking()
     {
-        Start(new FileMicrophone(new float[44100], 44100, repeat: true));
+        Start(QuietMicrophone());
         var stt = _screen.stt!;
         Assert.Equal(("_ ____ _____ __ ___ ____", false, Lt.text("SAME_SPEAK")), (_screen.lbMean!.Text, stt.buttonState, _screen.lbSpeak!.Text));
         Assert.False(_screen.lbMicNeeded!.GameObject.ActiveSelf);

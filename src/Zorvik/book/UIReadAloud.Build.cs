@@ -4,7 +4,9 @@ namespace Zorvik.Book;
 
 public partial class UIReadAloud
 {
-    public static readonly Vector2 ReadCardSize = new(860, 400), FrameSize = new(500, 300), BottomButtonSize = new(220, 88);
+    public static readonly Vector2 ReadCardSize = new(860, 400), FrameSize = new(500, 300), BottomButtonSize = new(220, 88),
+        SttPagesSize = new(1000, 150);
+    public const float BottomButtonX = 340;
 
     /// <summary>The second-generation popup's read aloud over the whole of <paramref name="parent"/>.</summary>
     public static new UIReadAloud Build(Transform parent) => Build<UIReadAloud>(parent, "UIReadAloud");
@@ -20,6 +22,8 @@ public partial class UIReadAloud
         var window = (RectTransform)screen.goWindow!.Transform;
         foreach (var unused in new Component?[] { screen.btnPrev, screen.btnNext, screen.btnComplete, screen.prgGauge })
             unused?.GameObject.SetActive(false);
+        // The first form's button gives way to the second's.
+        if (screen.stt != null) EngineObject.Destroy(screen.stt.GameObject);
         (screen.btnPrev, screen.btnNext, screen.btnComplete, screen.prgGauge) = (null, null, null, null);
         var card = (RectTransform)screen.goCard!.Transform;
         card.Find("btnCard")?.GameObject.SetActive(false);
@@ -56,7 +60,12 @@ public partial class UIReadAloud
         praise.GameObject.SetActive(false);
 
         var bottom = new Vector2(0.5f, 0);
-        var guide = Theme.Place(window, "btnGuide", new Vector2(-250, 104), BottomButtonSize, bottom);
+        var pages = Theme.Place(window, "goSttPages", new Vector2(0, 98), SttPagesSize, bottom);
+        var speak = Theme.Place(window, "STTManager_v2", new Vector2(0, 108), STTManager_v2.ButtonSize, bottom);
+        screen.stt = screen.sttV2 = STTManager_v2.Build(speak, pages);
+        screen.lbSpeak = screen.sttV2.lbStt;
+
+        var guide = Theme.Place(window, "btnGuide", new Vector2(-BottomButtonX, 108), BottomButtonSize, bottom);
         var guideButton = Theme.Button(guide, "", Theme.Primary, "ic_speaker");
         (guideButton.playSound, guideButton.soundName) = (true, Sounds.Click);
         guideButton.OnClick.AddListener(screen.OnButton_btnGuide);
@@ -67,15 +76,13 @@ public partial class UIReadAloud
         screen.goGuideProgress = bar.GameObject;
         bar.GameObject.SetActive(false);
 
-        var hint = Theme.Place(window, "btnHint", new Vector2(250, 104), BottomButtonSize, bottom);
+        var hint = Theme.Place(window, "btnHint", new Vector2(BottomButtonX, 108), BottomButtonSize, bottom);
         var hintButton = Theme.Button(hint, "", Theme.Primary, "ic_star");
         (hintButton.playSound, hintButton.soundName) = (true, Sounds.Click);
         hintButton.OnClick.AddListener(screen.OnButton_btnHint);
         screen.btnHint = hintButton;
         (screen.imgHint, screen.lbHint) = (hintButton.TargetGraphic as Image, hintButton.Label);
 
-        screen.lbSpeak = Theme.Label(Theme.Place(window, "lbSpeak", new Vector2(0, 22), new Vector2(460, 34), bottom), "", Theme.BodySize,
-            Theme.Navy, bold: true);
         var notice = Theme.Place(window, "lbMicNeeded", new Vector2(0, 104), new Vector2(380, 96), bottom);
         Theme.Panel(notice, PanelKind.Field, Theme.White).RaycastTarget = false;
         screen.lbMicNeeded = Theme.Label(Theme.Fill(notice, "lb_text", 12), "", Theme.BodySize, Theme.NavySoft, bold: true);
