@@ -109,6 +109,29 @@ public class ReadAloudTests : SpeakingButtonTest
     }
 
     [Fact]
+    public void ThroughItsOwnButtonAPageListensOnTheInputPageUntilTheSpaceKeyThenAnalysesAndMovesOn()
+    {
+        STTManager.STTService = STTService.Google;
+        Start(FileMicrophone.FromFile(Fixture("book_a_fish_swims_in_the_sea")));
+        var stt = _screen.sttV2!;
+        var pages = stt.uiSTTEventManager!;
+        _screen.OnButton_btnGuide();
+        Assert.True(RunUntil(() => stt.buttonState, 600), "speaking stayed locked after the model sentence");
+
+        stt.OnButton_btnStartSTT();
+        Assert.True(RunUntil(() => pages.goInputPage!.ActiveInHierarchy, 600), "no input page");
+        Assert.Equal((Lt.text("COMPLETE"), false, false), (_screen.lbSpeak!.Text, _screen.btnGuide!.GameObject.ActiveSelf, _screen.btnHint!.GameObject.ActiveSelf));
+        Host.RunSeconds(2.5f);
+        Press(Key.Space);
+        Assert.True(pages.goAnalysisPage!.ActiveInHierarchy);
+        Assert.True(RunUntil(() => _screen._curIdx == 1, 900), "the sentence was not heard");
+
+        Assert.Equal((1, "____ __ __ ______", Lt.text("SAME_SPEAK")), (_screen._remainCount, _screen.lbMean!.Text, _screen.lbSpeak.Text));
+        Assert.Equal((false, true), (pages.GameObject.ActiveSelf, stt.btn!.GameObject.ActiveSelf));
+        Assert.Equal(1, Server.Counters.Count(OneShotSpeech.Recognize));
+    }
+
+    [Fact]
     public void WithoutAMicrophoneThePageSaysOneIsNeededAndClosingStillAsksFirst()
     {
         Start(new NullMicrophone());
