@@ -275,6 +275,8 @@ public partial class UIReadAloud : UIBookAudio
         var path = string.IsNullOrEmpty(imgName) ? null : BookFile(imgName);
         goExampleMask?.SetActive(path != null);
         if (path == null || imgQuestion == null) return;
+        // The fit is bounded by the image's own size, which the last picture set.
+        imgQuestion.RectTransform.SizeDelta = PictureMax;
         _picture = StartRoutine(SetDownLoadedImage(path, imgQuestion, PictureMax, true, SizeFixType.VFIX, null));
     }
 }
