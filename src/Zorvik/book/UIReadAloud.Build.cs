@@ -88,7 +88,7 @@ public partial class UIReadAloud
     static (UICButton, Image, Label) BottomButton(RectTransform rt, string icon, Action onClick)
     {
         var face = BookArt.Image(rt, "bt_raButton");
-        face.Color = Blue;
+        (face.Color, face.RaycastTarget) = (Blue, true);
         var button = rt.GameObject.AddComponent<UICButton>();
         (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (face, Theme.TouchTints, true, Sounds.Click);
         button.OnClick.AddListener(onClick);
