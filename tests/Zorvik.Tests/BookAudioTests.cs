@@ -77,7 +77,7 @@ public class BookAudioTests : SpeakingButtonTest
         _screen.Open(_book, Course, Unit, acti, new SC_BookAudioInfo(new JsonObject()) { soundName = UnitSound, audioList = sentences.ToList() });
     }
 
-    static FileMicrophone Quiet() => new(new float[44100], 44100, repeat: true);
+    static FileMicrophone Quiet() => QuietMicrophone();
 
     AudioSource Range => SoundManager.instance.rangeSource;
 

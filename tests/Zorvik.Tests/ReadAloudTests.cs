@@ -31,15 +31,18 @@ public class ReadAloudTests : SpeakingButtonTest
     static readonly BookAudio Fish = new() { text = "A fish swims in the sea.", startTime = 0.3f, endTime = 1.87f },
         House = new() { text = "This is my house.", startTime = 2.469f, endTime = 3.48f };
 
-    void Start(IMicrophone microphone)
+    void Start(IMicrophone microphone, params BookAudio[] sentences)
     {
         SignInNewAccount("readaloud");
         AudioSystem.Install(Game, _speakers, microphone);
         RoamelLibrary.Booking = null;
-        var path = Address.studyRoomDir + "/" + Course + "/" + UnitSound;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using (var zip = ZipFile.OpenRead(ShippedAssets.Find("server/Zorvik.DevServer/content/cdn/books/course_501.zip")!))
-            zip.GetEntry(UnitSound)!.ExtractToFile(path, overwrite: true);
+            foreach (var entry in sentences.Select(s => s.imgName).Where(n => n != "").Append(UnitSound))
+            {
+                var path = Address.studyRoomDir + "/" + Course + "/" + entry;
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                zip.GetEntry(entry)!.ExtractToFile(path, overwrite: true);
+            }
         _book = UIBook_v2.Build(Theme.Canvas("Canvas"));
         _book.SetData();
         _popup = _book.uiActivityPopup!;
@@ -53,9 +56,11 @@ public class ReadAloudTests : SpeakingButtonTest
         button.OnButton_btnActivity();
         Assert.True(RunUntil(() => _screen.GameObject.ActiveSelf && _screen._maxPage > 0, 600), "the read aloud did not open");
         _screen.CloseEvent();
-        _screen.Open(_popup, Course, Unit, _popup.acti!, new SC_BookAudioInfo(new JsonObject()) { soundName = UnitSound, audioList = [Fish, House] });
+        _screen.Open(_popup, Course, Unit, _popup.acti!, new SC_BookAudioInfo(new JsonObject()) { soundName = UnitSound, audioList = sentences.Length > 0 ? [.. sentences] : [Fish, House] });
         Host.RunFrames(1);
     }
+
+    static BookAudio Pictured(BookAudio a, string picture) => new() { text = a.text, startTime = a.startTime, endTime = a.endTime, imgName = picture };
 
     /// <summary>A result as the button gives it, and the feedback's wait.</summary>
     void Result(string heard)
@@ -67,7 +72,7 @@ public class ReadAloudTests : SpeakingButtonTest
     [Fact]
     public void EachPageUnlocksSpeakingAfterTheGuideTakesOneHintAndPassesOnTheSentenceOrTheThirdTryThenTheResultCountsTimeBeforeSpeaking()
     {
-        Start(new FileMicrophone(new float[44100], 44100, repeat: true));
+        Start(QuietMicrophone());
         var stt = _screen.stt!;
         Assert.Equal(("_ ____ _____ __ ___ ____", false, Lt.text("SAME_SPEAK")), (_screen.lbMean!.Text, stt.buttonState, _screen.lbSpeak!.Text));
         Assert.False(_screen.lbMicNeeded!.GameObject.ActiveSelf);
@@ -106,6 +111,47 @@ public class ReadAloudTests : SpeakingButtonTest
         // Only the time before each page's first recording counts.
         Assert.Equal(8, _screen._sw!.Elapsed.TotalSeconds);
         Assert.Equal(0, _screen._remainCount);
+    }
+
+    [Fact]
+    public void ThroughItsOwnButtonAPageListensOnTheInputPageUntilTheSpaceKeyThenAnalysesAndMovesOn()
+    {
+        STTManager.STTService = STTService.Google;
+        Start(FileMicrophone.FromFile(Fixture("book_a_fish_swims_in_the_sea")));
+        var stt = _screen.sttV2!;
+        var pages = stt.uiSTTEventManager!;
+        _screen.OnButton_btnGuide();
+        Assert.True(RunUntil(() => stt.buttonState, 600), "speaking stayed locked after the model sentence");
+
+        stt.OnButton_btnStartSTT();
+        Assert.True(RunUntil(() => pages.goInputPage!.ActiveInHierarchy, 600), "no input page");
+        Assert.Equal((Lt.text("COMPLETE"), false, false), (_screen.lbSpeak!.Text, _screen.btnGuide!.GameObject.ActiveSelf, _screen.btnHint!.GameObject.ActiveSelf));
+        Host.RunSeconds(2.5f);
+        Press(Key.Space);
+        Assert.True(pages.goAnalysisPage!.ActiveInHierarchy);
+        Assert.True(RunUntil(() => _screen._curIdx == 1, 900), "the sentence was not heard");
+
+        Assert.Equal((1, "____ __ __ ______", Lt.text("SAME_SPEAK")), (_screen._remainCount, _screen.lbMean!.Text, _screen.lbSpeak.Text));
+        Assert.Equal((false, true), (pages.GameObject.ActiveSelf, stt.btn!.GameObject.ActiveSelf));
+        Assert.Equal(1, Server.Counters.Count(OneShotSpeech.Recognize));
+    }
+
+    [Fact]
+    public void EveryPagesPictureIsFittedIntoTheWholeFrameNotIntoThePicturesBefore()
+    {
+        // Two pictures of the same wide shape: the second page's must come out as large as the first's.
+        Start(QuietMicrophone(), Pictured(Fish, "unit2_1.png"), Pictured(House, "unit2_2.png"));
+        var picture = _screen.imgQuestion!;
+        Assert.True(RunUntil(() => picture.GameObject.ActiveSelf, 600), "no picture");
+        var first = picture.RectTransform.SizeDelta;
+        Assert.Equal(UIReadAloud.PictureMax.Y, Math.Max(first.X, first.Y));
+
+        Result("nothing");
+        Result("nothing");
+        Result("nothing");
+        Assert.Equal(1, _screen._curIdx);
+        Assert.True(RunUntil(() => picture.GameObject.ActiveSelf, 600), "no picture on the second page");
+        Assert.Equal(first, picture.RectTransform.SizeDelta);
     }
 
     [Fact]

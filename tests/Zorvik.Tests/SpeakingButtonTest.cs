@@ -1,3 +1,5 @@
+using System.Collections;
+using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
 using Zorvik.Speech;
@@ -15,6 +17,10 @@ public abstract class SpeakingButtonTest : DevServerNetTest
     protected readonly NullAudioDevice _speakers = new();
     protected readonly List<STTResult> _results = new();
     protected int _starts;
+    protected int _hookRuns;
+
+    // One frame of the host's fixed step, and a little: the tolerance of every timing here.
+    const double Frame = 0.03;
 
     protected SpeakingButtonTest(DevServerFixture fixture) : base(fixture) => ClearStandIns();
 
@@ -23,8 +29,37 @@ public abstract class SpeakingButtonTest : DevServerNetTest
 
     public override void Dispose()
     {
+        STTManager.STTService = STTService.Google;
         ClearStandIns();
         base.Dispose();
+    }
+
+    /// <summary>A button made by <paramref name="make"/> on <paramref name="engine"/>, hearing <paramref name="microphone"/>, set up as a screen sets it up.</summary>
+    protected T MakeButton<T>(STTService engine, IMicrophone microphone, float? hook, Func<Transform, T> make) where T : STTManager
+    {
+        AudioSystem.Install(Game, _speakers, microphone);
+        STTManager.STTService = engine;
+        var button = make(Theme.Canvas("Canvas"));
+        _button = button;
+        _button.OnStart += () => _starts++;
+        _button.OnResult += _results.Add;
+        _button.SetData(10);
+        if (hook is { } d) _button.SetSTTDuation += done => ModelSound(done, d);
+        return button;
+    }
+
+    /// <summary>The screen's model sound: a frame of playing, then its length.</summary>
+    IEnumerator ModelSound(Action<float> done, float length)
+    {
+        _hookRuns++;
+        yield return null;
+        done(length);
+    }
+
+    protected static void Near(double expected, double? actual, string what)
+    {
+        Assert.True(actual != null, what + " never happened");
+        Assert.InRange(actual!.Value, expected - Frame, expected + Frame);
     }
 
     void ClearStandIns()
@@ -40,6 +75,16 @@ public abstract class SpeakingButtonTest : DevServerNetTest
         result.transList.Add(new STTTrans(text, 0.9f, 0));
         return result;
     }
+
+    protected static FileMicrophone QuietMicrophone() => new(new float[44100], 44100, repeat: true);
+
+    static HeardText[] Said(params string[] texts) => texts.Select(t => new HeardText(t, 0.5)).ToArray();
+
+    /// <summary>Interims until long after every limit here: a stream that never sends a final result.</summary>
+    protected static Hearing NeverFinal => Hearing.Streamed(StreamStep.Interim(1, Said("ap")), StreamStep.Interim(2, Said("apple", "apples")),
+        StreamStep.Interim(80, Said("late")));
+
+    protected static Hearing FinalSoon => Hearing.Streamed(StreamStep.Interim(1, Said("ap")), StreamStep.Final(3, Said("apple")));
 
     protected static string Fixture(string name) => ShippedAssets.Find($"tests/fixtures/speech/{name}.ogg")!;
 

@@ -12,50 +12,12 @@ namespace Zorvik.Tests;
 /// <summary>The speaking button as screens spawn it, on both recognisers, against the development server's stand-ins.</summary>
 public class SpeakingButtonTests : SpeakingButtonTest
 {
-    // One frame of the host's fixed step, and a little: the tolerance of every timing here.
-    const double Frame = 0.03;
-
-    int _hookRuns;
-
     public SpeakingButtonTests(DevServerFixture fixture) : base(fixture) { }
-
-    public override void Dispose()
-    {
-        STTManager.STTService = STTService.Google;
-        base.Dispose();
-    }
 
     ScreenLoading Overlay => VoBehaviour.screenLoading;
 
-    /// <summary>The button from its template on <paramref name="engine"/>, hearing <paramref name="microphone"/>, set up as a screen sets it up.</summary>
-    void MakeButton(STTService engine, IMicrophone microphone, float? hook = null)
-    {
-        AudioSystem.Install(Game, _speakers, microphone);
-        STTManager.STTService = engine;
-        _button = STTManager.Spawn(Theme.Canvas("Canvas"));
-        _button.OnStart += () => _starts++;
-        _button.OnResult += _results.Add;
-        _button.SetData(10);
-        if (hook is { } d) _button.SetSTTDuation += done => ModelSound(done, d);
-    }
-
-    /// <summary>The screen's model sound: a frame of playing, then its length.</summary>
-    IEnumerator ModelSound(Action<float> done, float length)
-    {
-        _hookRuns++;
-        yield return null;
-        done(length);
-    }
-
-    static FileMicrophone Quiet() => new(new float[44100], 44100, repeat: true);
-
-    static HeardText[] Heard(params string[] texts) => texts.Select(t => new HeardText(t, 0.5)).ToArray();
-
-    /// <summary>Interims until long after every limit here: a stream that never sends a final result.</summary>
-    static Hearing NeverFinal => Hearing.Streamed(StreamStep.Interim(1, Heard("ap")), StreamStep.Interim(2, Heard("apple", "apples")),
-        StreamStep.Interim(80, Heard("late")));
-
-    static Hearing FinalSoon => Hearing.Streamed(StreamStep.Interim(1, Heard("ap")), StreamStep.Final(3, Heard("apple")));
+    void MakeButton(STTService engine, IMicrophone microphone, float? hook = null) =>
+        MakeButton(engine, microphone, hook, STTManager.Spawn);
 
     /// <summary>What one recognition looked like frame by frame, in seconds after recording began.</summary>
     sealed record Timeline(double? GaugeFrom, double? GaugeTo, double? RecordingTo, double? MascotFrom, double ResultAt, bool EffectOpenAtEnd);
@@ -82,12 +44,6 @@ public class SpeakingButtonTests : SpeakingButtonTest
         return new Timeline(gaugeFrom, gaugeTo, recordingTo, mascotFrom, Game.Time.ScaledTime - started!.Value, _button.recEffect!.activeSelf);
     }
 
-    static void Near(double expected, double? actual, string what)
-    {
-        Assert.True(actual != null, what + " never happened");
-        Assert.InRange(actual!.Value, expected - Frame, expected + Frame);
-    }
-
     public static TheoryData<STTService, float?, string, double, double, double> Timings() => new()
     {
         // engine, hook length, what the service does, recording seconds (one-shot), gauge seconds (0: none), result after
@@ -105,7 +61,7 @@ public class SpeakingButtonTests : SpeakingButtonTest
     public void The_engine_and_the_hook_decide_how_long_the_button_records_gauges_and_waits(STTService engine, float? hook, string service,
         double recording, double gauge, double resultAt)
     {
-        MakeButton(engine, engine == STTService.Google ? FileMicrophone.FromFile(Fixture("apple")) : Quiet(), hook);
+        MakeButton(engine, engine == STTService.Google ? FileMicrophone.FromFile(Fixture("apple")) : QuietMicrophone(), hook);
         if (engine == STTService.Watson) Server.Speech.Script(service == "final" ? FinalSoon : NeverFinal);
 
         var line = Run();
@@ -151,7 +107,7 @@ public class SpeakingButtonTests : SpeakingButtonTest
     [InlineData(STTService.Watson, true)]
     public void Recording_pauses_the_music_pulses_the_ring_and_the_end_puts_all_back_with_the_music_only_when_it_is_on(STTService engine, bool music)
     {
-        MakeButton(engine, engine == STTService.Google ? FileMicrophone.FromFile(Fixture("apple")) : Quiet());
+        MakeButton(engine, engine == STTService.Google ? FileMicrophone.FromFile(Fixture("apple")) : QuietMicrophone());
         if (engine == STTService.Google) Server.Speech.Script(Hearing.Of(new HeardText("apple", 0.9)) with { Delay = TimeSpan.FromMilliseconds(200) });
         else Server.Speech.Script(FinalSoon);
         var sounds = SoundManager.instance;
@@ -274,7 +230,7 @@ public class SpeakingButtonTests : SpeakingButtonTest
     {
         ClientSettings.Current = ClientSettings.Current with { ApiLevel = apiLevel };
 
-        MakeButton(server, Quiet());
+        MakeButton(server, QuietMicrophone());
 
         Assert.Equal(expected, STTManager.STTService);
         Assert.True(_button.isMic);

@@ -56,8 +56,6 @@ public class WordFlashTests : SpeakingButtonTest
         _screen.Open(_book, Course, Unit, Acti, new SC_WordFlashInfo(new JsonObject()) { items = words.ToList() });
     }
 
-    static FileMicrophone Quiet() => new(new float[44100], 44100, repeat: true);
-
     int _heard;
 
     /// <summary><paramref name="word"/>'s sound is the next one the voice channel plays.</summary>
@@ -152,7 +150,7 @@ public class WordFlashTests : SpeakingButtonTest
     [Fact]
     public void TwoRejectedResultsShowTheTipTwiceTheThirdTurnsTheCardAndTheScreenHidesNoOneElsesOverlay()
     {
-        Start(Quiet());
+        Start(QuietMicrophone());
         Open(Apple, Cat);
         Assert.True(_screen.stt!.GameObject.ActiveSelf);
         var overlay = VoBehaviour.screenLoading;
@@ -180,7 +178,7 @@ public class WordFlashTests : SpeakingButtonTest
     [Fact]
     public void TheSpeakingHookAnswersWithTheWordSoundsLengthAndAReplyWithoutWordsOpensNothing()
     {
-        Start(Quiet());
+        Start(QuietMicrophone());
         Open(Apple);
         Assert.True(RunUntil(() => _screen._recTime > 0, 300), "the sound's length did not arrive");
         float given = 0;

@@ -84,6 +84,7 @@ static class BookArt
         QuizArt(Add);
         UnscrambleArt(Add);
         WordMatchArt(Add);
+        ReadAloudArt(Add);
         return list;
     }
 
@@ -260,6 +261,34 @@ static class BookArt
         add("bt_cardPrev", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: true));
         add("bt_cardNext", 120, 120, SpriteArt.NoBorder, c => PageArrow(c, left: false));
         add("bt_cardComplete", 120, 120, [50, 50, 50, 50], CompleteFace);
+    }
+
+    /// <summary>
+    /// Read aloud: the card's border and the bottom buttons' face (white, so the screen tints them), the picture's
+    /// frame on a pale lilac mat, and the chip the counts sit in.
+    /// </summary>
+    static void ReadAloudArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_raBorder", 200, 200, [72, 72, 72, 72], c => Shaded(c, 0, 0, 200, 200, 60, SKColors.White, Hex(0xD6D6D6), 10));
+        add("im_raFrame", 160, 160, [56, 56, 56, 56], c =>
+        {
+            using (var mat = Fill(Hex(0xD8E2FF))) c.DrawRoundRect(RR(0, 0, 160, 160, 40), mat);
+            Stroke(c, RR(8, 8, 144, 144, 33), SKColors.White, 6);
+            Sparkle(c, 26, 26, 9, Sun);
+        });
+        add("bt_raButton", 120, 88, [44, 40, 44, 40], c =>
+        {
+            Shaded(c, 0, 0, 120, 88, 40, SKColors.White, Hex(0xB8B8B8), 8);
+            using var gloss = Fill(SKColors.White.WithAlpha(90));
+            c.DrawRoundRect(RR(10, 6, 100, 24, 12), gloss);
+        });
+        add("im_raCount", 140, 60, [30, 30, 30, 30], c =>
+        {
+            using (var shade = Fill(Hex(0xC9D4F7))) c.DrawRoundRect(RR(0, 3, 140, 57, 28), shade);
+            using var face = Fill(SKColors.White);
+            c.DrawRoundRect(RR(0, 0, 140, 54, 27), face);
+            Stroke(c, RR(2, 2, 136, 50, 25), Hex(0xD8E2FF), 3);
+        });
     }
 
     /// <summary>The word flash card: a white front with a grass rim for picture and word, a bright back for the word alone.</summary>

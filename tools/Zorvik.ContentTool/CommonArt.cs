@@ -156,6 +156,17 @@ static class CommonArt
         });
         Add("im_sttPulse", 200, 200, SpriteArt.NoBorder, PulseRing);
 
+        // --- the second speaking button's pages: the listening bubble, its time bar and the analysis dots ---
+        Add("im_sttBubble", 96, 96, [40, 40, 40, 40], ListeningBubble);
+        Add("im_sttProgress", 960, 14, SpriteArt.NoBorder, c => { using var p = Fill(SKColors.White); c.DrawRoundRect(RR(0, 0, 960, 14, 7), p); });
+        Add("im_analyDot", 40, 40, SpriteArt.NoBorder, c =>
+        {
+            using var rim = Fill(new SKColor(0xD8, 0xD8, 0xD8));
+            c.DrawCircle(20, 21, 19, rim);
+            using var p = Fill(SKColors.White);
+            c.DrawCircle(20, 19, 17, p);
+        });
+
         // --- the speaking button's round faces: waiting, and listening with sound waves ---
         Add("bt_sttMic", 160, 160, SpriteArt.NoBorder, c => MicFace(c, Sky, listening: false));
         Add("bt_sttMicRec", 160, 160, SpriteArt.NoBorder, c => MicFace(c, Coral, listening: true));
@@ -436,6 +447,16 @@ static class CommonArt
     }
 
     /// <summary>A white ring that fades inwards and outwards, so it reads as a soft pulse when it grows.</summary>
+    /// <summary>A soft white bubble ringed in light sky over a faint sky shadow.</summary>
+    static void ListeningBubble(SKCanvas c)
+    {
+        using var shadow = Fill(new SKColor(0x2F, 0x8F, 0xE8, 40));
+        c.DrawRoundRect(RR(0, 4, 96, 92, 40), shadow);
+        using var face = Fill(SKColors.White);
+        c.DrawRoundRect(RR(0, 0, 96, 92, 40), face);
+        Stroke(c, RR(2, 2, 92, 88, 38), SkyLight, 4);
+    }
+
     static void PulseRing(SKCanvas c)
     {
         using var p = new SKPaint

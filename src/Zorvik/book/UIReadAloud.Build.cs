@@ -4,7 +4,9 @@ namespace Zorvik.Book;
 
 public partial class UIReadAloud
 {
-    public static readonly Vector2 ReadCardSize = new(860, 400), FrameSize = new(500, 300), BottomButtonSize = new(220, 88);
+    public static readonly Vector2 ReadCardSize = new(860, 400), FrameSize = new(500, 300), BottomButtonSize = new(220, 88),
+        SttPagesSize = new(1000, 150);
+    public const float BottomButtonX = 340;
 
     /// <summary>The second-generation popup's read aloud over the whole of <paramref name="parent"/>.</summary>
     public static new UIReadAloud Build(Transform parent) => Build<UIReadAloud>(parent, "UIReadAloud");
@@ -20,6 +22,8 @@ public partial class UIReadAloud
         var window = (RectTransform)screen.goWindow!.Transform;
         foreach (var unused in new Component?[] { screen.btnPrev, screen.btnNext, screen.btnComplete, screen.prgGauge })
             unused?.GameObject.SetActive(false);
+        // The first form's button gives way to the second's.
+        if (screen.stt != null) EngineObject.Destroy(screen.stt.GameObject);
         (screen.btnPrev, screen.btnNext, screen.btnComplete, screen.prgGauge) = (null, null, null, null);
         var card = (RectTransform)screen.goCard!.Transform;
         card.Find("btnCard")?.GameObject.SetActive(false);
@@ -33,11 +37,11 @@ public partial class UIReadAloud
 
         var border = Theme.Fill(card, "imgBoarder", -10);
         border.SetAsFirstSibling();
-        screen.imgBoarder = Theme.Panel(border, PanelKind.Plain, DefaultBgColor);
-        screen.imgBoarder.RaycastTarget = false;
+        screen.imgBoarder = BookArt.Image(border, "im_raBorder");
+        (screen.imgBoarder.Color, screen.imgBoarder.RaycastTarget) = (DefaultBgColor, false);
 
         var frame = Theme.Place(front, "goExampleMask", new Vector2(0, 40), FrameSize);
-        Theme.Panel(frame, PanelKind.Field, DefaultBgColor).RaycastTarget = false;
+        BookArt.Image(frame, "im_raFrame").RaycastTarget = false;
         frame.GameObject.AddComponent<RectMask2D>();
         screen.imgQuestion = Theme.Image(Theme.Place(frame, "imgQuestion", Vector2.Zero, PictureMax), "im_white");
         screen.imgQuestion.RaycastTarget = false;
@@ -47,8 +51,8 @@ public partial class UIReadAloud
         (mean.AnchoredPosition, mean.SizeDelta) = (new Vector2(0, 14), new Vector2(-60, 80));
         screen.lbMean.FontSize = 44;
 
-        screen.goCorrect = Mark(card, "goCorrect", "ic_check", Theme.Grass);
-        screen.goWrong = Mark(card, "goWrong", "ic_close", Theme.Coral);
+        screen.goCorrect = Mark(card, "goCorrect", "im_quizRight");
+        screen.goWrong = Mark(card, "goWrong", "im_quizWrong");
         var praise = Theme.Place(card, "goCorrectText", new Vector2(0, -150), new Vector2(420, 72));
         Theme.Panel(praise, PanelKind.Field, Theme.Grass).RaycastTarget = false;
         screen.lbCorrect = Theme.Label(Theme.Fill(praise, "lb_text"), "", Theme.HeadingSize, Theme.White, bold: true);
@@ -56,26 +60,21 @@ public partial class UIReadAloud
         praise.GameObject.SetActive(false);
 
         var bottom = new Vector2(0.5f, 0);
-        var guide = Theme.Place(window, "btnGuide", new Vector2(-250, 104), BottomButtonSize, bottom);
-        var guideButton = Theme.Button(guide, "", Theme.Primary, "ic_speaker");
-        (guideButton.playSound, guideButton.soundName) = (true, Sounds.Click);
-        guideButton.OnClick.AddListener(screen.OnButton_btnGuide);
-        screen.btnGuide = guideButton;
-        screen.lbGuide = guideButton.Label;
+        var pages = Theme.Place(window, "goSttPages", new Vector2(0, 98), SttPagesSize, bottom);
+        var speak = Theme.Place(window, "STTManager_v2", new Vector2(0, 108), STTManager_v2.ButtonSize, bottom);
+        screen.stt = screen.sttV2 = STTManager_v2.Build(speak, pages);
+        screen.lbSpeak = screen.sttV2.lbStt;
+
+        var guide = Theme.Place(window, "btnGuide", new Vector2(-BottomButtonX, 108), BottomButtonSize, bottom);
+        (screen.btnGuide, _, screen.lbGuide) = BottomButton(guide, "ic_speaker", screen.OnButton_btnGuide);
         var bar = Theme.Place(guide, "goGuideProgress", new Vector2(0, -20), new Vector2(BottomButtonSize.X - 20, 18), new Vector2(0.5f, 0));
         screen.imgGuideProgress = Theme.FillBar(bar, Theme.Sun);
         screen.goGuideProgress = bar.GameObject;
         bar.GameObject.SetActive(false);
 
-        var hint = Theme.Place(window, "btnHint", new Vector2(250, 104), BottomButtonSize, bottom);
-        var hintButton = Theme.Button(hint, "", Theme.Primary, "ic_star");
-        (hintButton.playSound, hintButton.soundName) = (true, Sounds.Click);
-        hintButton.OnClick.AddListener(screen.OnButton_btnHint);
-        screen.btnHint = hintButton;
-        (screen.imgHint, screen.lbHint) = (hintButton.TargetGraphic as Image, hintButton.Label);
+        var hint = Theme.Place(window, "btnHint", new Vector2(BottomButtonX, 108), BottomButtonSize, bottom);
+        (screen.btnHint, screen.imgHint, screen.lbHint) = BottomButton(hint, "ic_star", screen.OnButton_btnHint);
 
-        screen.lbSpeak = Theme.Label(Theme.Place(window, "lbSpeak", new Vector2(0, 22), new Vector2(460, 34), bottom), "", Theme.BodySize,
-            Theme.Navy, bold: true);
         var notice = Theme.Place(window, "lbMicNeeded", new Vector2(0, 104), new Vector2(380, 96), bottom);
         Theme.Panel(notice, PanelKind.Field, Theme.White).RaycastTarget = false;
         screen.lbMicNeeded = Theme.Label(Theme.Fill(notice, "lb_text", 12), "", Theme.BodySize, Theme.NavySoft, bold: true);
@@ -85,11 +84,25 @@ public partial class UIReadAloud
         return screen;
     }
 
+    /// <summary>A blue pill of the book art with an icon and yellow words; the screen recolours the hint's.</summary>
+    static (UICButton, Image, Label) BottomButton(RectTransform rt, string icon, Action onClick)
+    {
+        var face = BookArt.Image(rt, "bt_raButton");
+        (face.Color, face.RaycastTarget) = (Blue, true);
+        var button = rt.GameObject.AddComponent<UICButton>();
+        (button.TargetGraphic, button.Colors, button.playSound, button.soundName) = (face, Theme.TouchTints, true, Sounds.Click);
+        button.OnClick.AddListener(onClick);
+        Theme.Image(Theme.Place(rt, icon, new Vector2(42, 4), new Vector2(40, 40), new Vector2(0, 0.5f)), icon, TxtYellow).RaycastTarget = false;
+        var words = Theme.Fill(rt, "lb_text");
+        (words.OffsetMin, words.OffsetMax) = (new Vector2(66, 8), new Vector2(-12, 0));
+        return (button, face, Theme.Label(words, "", Theme.BodySize, TxtYellow, bold: true));
+    }
+
     /// <summary>An icon and a number in a small pill at the top right.</summary>
     static Label CountChip(RectTransform window, string name, float x, string icon, Color tint)
     {
         var chip = Theme.Place(window, name, new Vector2(x, -64), new Vector2(140, 60), new Vector2(0.5f, 1));
-        Theme.Panel(chip, PanelKind.Field, Theme.White).RaycastTarget = false;
+        BookArt.Image(chip, "im_raCount").RaycastTarget = false;
         Theme.Image(Theme.Place(chip, "ic", new Vector2(36, 0), new Vector2(40, 40), new Vector2(0, 0.5f)), icon, tint).RaycastTarget = false;
         var text = Theme.Fill(chip, "lb_count");
         text.OffsetMin = new Vector2(60, 0);
@@ -97,11 +110,11 @@ public partial class UIReadAloud
     }
 
     /// <summary>A big round mark in the middle of the card, hidden until a result.</summary>
-    static GameObject Mark(RectTransform card, string name, string icon, Color tint)
+    static GameObject Mark(RectTransform card, string name, string icon)
     {
         var mark = Theme.Place(card, name, new Vector2(0, 40), new Vector2(180, 180));
-        Theme.Image(mark, "bt_circleWhite", tint).RaycastTarget = false;
-        Theme.Image(Theme.Place(mark, "ic", Vector2.Zero, new Vector2(110, 110)), icon, Theme.White).RaycastTarget = false;
+        Theme.Image(mark, "bt_circleWhite").RaycastTarget = false;
+        BookArt.Image(Theme.Place(mark, "ic", Vector2.Zero, new Vector2(150, 150)), icon).RaycastTarget = false;
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }

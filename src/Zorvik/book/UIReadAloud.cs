@@ -30,6 +30,8 @@ public partial class UIReadAloud : UIBookAudio
     public GameObject? goGuideProgress;
     public UICButton? btnGuide, btnHint;
     public GameObject? goWrong, goCorrect, goCorrectText, goExampleMask;
+    /// <summary>The speaking button of the second form; also the base's button, so its set-up and stop apply.</summary>
+    public STTManager_v2? sttV2;
 
     Routine? _guide, _picture;
 
@@ -61,7 +63,7 @@ public partial class UIReadAloud : UIBookAudio
         _startTime = Model.Clock.GetUtcNow();
         _curIdx = 0;
         SetBottomBtnState(true, false);
-        stt?.GameObject.SetActive(HasMic);
+        sttV2?.GameObject.SetActive(HasMic);
         lbMicNeeded?.GameObject.SetActive(!HasMic);
         SetText(lbMicNeeded, "MIC_NEEDED");
         SetText(lbGuide, "READ_ALOUD_GUIDE");
@@ -85,11 +87,11 @@ public partial class UIReadAloud : UIBookAudio
         _speakCount = 0;
         var audio = _curAudio = _items[_curIdx];
         SetSpeakText("SAME_SPEAK");
-        stt?.GameObject.SetActive(HasMic);
+        sttV2?.GameObject.SetActive(HasMic);
         if (HasMic)
         {
             _soundTime = (audio.endTime - audio.startTime) * HardCode.SENTENCE_TIME_RATE;
-            stt!.SetRecTime((int)_soundTime);
+            sttV2!.SetRecTime((int)_soundTime);
         }
         _text = audio.text;
         if (lbMean != null) lbMean.Text = Blanks(_text);
@@ -147,12 +149,12 @@ public partial class UIReadAloud : UIBookAudio
     {
         btnGuide?.GameObject.SetActive(isActive);
         btnHint?.GameObject.SetActive(isActive);
-        if (includeStt) stt?.GameObject.SetActive(isActive && HasMic);
+        if (includeStt) sttV2?.GameObject.SetActive(isActive && HasMic);
     }
 
     public void SetBtnSpeakState(bool isInteractable)
     {
-        if (stt != null) stt.buttonState = isInteractable;
+        if (sttV2 != null) sttV2.buttonState = isInteractable;
     }
 
     /// <summary>Recording began: the time before speaking is counted no further.</summary>
@@ -237,7 +239,7 @@ public partial class UIReadAloud : UIBookAudio
         StopGuide();
         StopRoutine(_picture);
         _isClear = false;
-        stt?.CancelSTT();
+        sttV2?.CancelSTT();
         SetBottomBtnState(true, true);
     }
 
@@ -248,7 +250,7 @@ public partial class UIReadAloud : UIBookAudio
         goGuideProgress?.SetActive(false);
     }
 
-    void SetSpeakText(string key) => SetText(lbSpeak, key);
+    void SetSpeakText(string key) => sttV2?.SetBtnText(Lt.text(key));
 
     static void SetText(Label? label, string key)
     {
@@ -273,6 +275,8 @@ public partial class UIReadAloud : UIBookAudio
         var path = string.IsNullOrEmpty(imgName) ? null : BookFile(imgName);
         goExampleMask?.SetActive(path != null);
         if (path == null || imgQuestion == null) return;
+        // The fit is bounded by the image's own size, which the last picture set.
+        imgQuestion.RectTransform.SizeDelta = PictureMax;
         _picture = StartRoutine(SetDownLoadedImage(path, imgQuestion, PictureMax, true, SizeFixType.VFIX, null));
     }
 }

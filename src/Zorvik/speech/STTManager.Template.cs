@@ -44,12 +44,19 @@ public partial class STTManager
         button.OnClick.AddListener(mgr.OnButton_btnStartSTT);
         mgr.btn = button;
 
+        AddEngines(mgr);
+        mgr.pfRecEffect = Game.Require().Resources.Load<Prefab>(UIRecEffect.TemplatePath);
+        return go;
+    }
+
+    /// <summary>Both recognisers and the muted recording source, on the button's own object.</summary>
+    protected static void AddEngines(STTManager mgr)
+    {
+        var go = mgr.GameObject;
         mgr.asPlayer = go.AddComponent<AudioSource>();
         mgr.asPlayer.Mute = true;
         mgr.googleSTT = go.AddComponent<GoogleSTT>();
         mgr.watsonSTT = go.AddComponent<WatsonSTT>();
-        mgr.pfRecEffect = Game.Require().Resources.Load<Prefab>(UIRecEffect.TemplatePath);
-        return go;
     }
 
     /// <summary>The button made from its template under <paramref name="parent"/>.</summary>

@@ -36,13 +36,13 @@ public partial class STTManager : UIComponent
     /// <summary>Chosen by the server check; the one-shot recogniser until then.</summary>
     public static STTService STTService = STTService.Google;
 
-    bool _isRecord;
+    protected bool _isRecord;
     bool _isRecEvent;
     float _duration;
     Routine? _stopRec;
     UIRecEffect? _uiRecEffect;
     // The engine the recognition under way started with, should the run's choice change meanwhile.
-    STTService _service;
+    protected STTService _service;
     int _recognition;
 
     public GoogleSTT? googleSTT;
@@ -144,7 +144,6 @@ public partial class STTManager : UIComponent
     public virtual void StartSTT(int recTime)
     {
         if (_isRecord) return;
-        _recognition++;
         _uiRecEffect ??= MakeRecEffect();
         _uiRecEffect.Open();
         SoundManager.PauseBGM();
@@ -154,6 +153,13 @@ public partial class STTManager : UIComponent
             goAni.Transform.DoScale(PulseScale, 1).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         }
         _isRecord = true;
+        StartEngine(recTime);
+    }
+
+    /// <summary>The run's recogniser starts listening; the recognition is already marked under way.</summary>
+    protected void StartEngine(int recTime)
+    {
+        _recognition++;
         _service = STTService;
         if (_service == STTService.Watson && watsonSTT != null)
         {
@@ -210,17 +216,23 @@ public partial class STTManager : UIComponent
                 if (googleSTT != null) yield return googleSTT.StopSTT(false);
                 yield break;
             }
-            float waited = 0;
-            while (_isRecord && waited < HardCode.MAX_RECORD_TIME)
-            {
-                waited += Time.DeltaTime;
-                yield return null;
-            }
+            yield return WaitForFinal();
             yield return CloseRecordEvent();
         }
         finally
         {
             HideVizedLoading();
+        }
+    }
+
+    /// <summary>The streaming recogniser's last chance: at most <see cref="HardCode.MAX_RECORD_TIME"/> seconds more for its final result.</summary>
+    protected IEnumerator WaitForFinal()
+    {
+        float waited = 0;
+        while (_isRecord && waited < HardCode.MAX_RECORD_TIME)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
         }
     }
 
