@@ -195,14 +195,21 @@ public sealed class DesktopApp : XnaGame
             if (_driver is { Done: true }) { ExitCode = _driver.ExitCode; Exit(); }
             _engine?.SendAfterCameraRender();
             _framesDrawn++;
+            foreach (var (shot, frame) in _options.Shots)
+                if (frame == _framesDrawn) Save(shot);
             if (_options.ScreenshotPath is { } path && _framesDrawn >= _options.Frames)
             {
-                Screenshot.Save(GraphicsDevice, path);
-                Console.WriteLine($"saved {path} ({GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight})");
+                Save(path);
                 Exit();
             }
         }
         base.Draw(gameTime);
+    }
+
+    void Save(string path)
+    {
+        Screenshot.Save(GraphicsDevice, path);
+        Console.WriteLine($"saved {path} ({GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight})");
     }
 
     protected override void Dispose(bool disposing)

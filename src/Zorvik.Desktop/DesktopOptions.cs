@@ -45,9 +45,11 @@ public sealed record DesktopOptions
     public IReadOnlyList<(string Text, int Frame)> Typed { get; init; } = [];
     /// <summary>A sound file the game records instead of a microphone.</summary>
     public string? Microphone { get; init; }
+    /// <summary>Extra pictures of a screenshot run, each saved once its frame is drawn.</summary>
+    public IReadOnlyList<(string Path, int Frame)> Shots { get; init; } = [];
 
     public const string Usage = """
-        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--drag X,Y>X,Y@FRAME ...] [--key KEY@FRAME ...] [--type TEXT@FRAME ...] [--microphone FILE]
+        usage: Zorvik.Desktop [--scene NAME] [--screenshot FILE.png] [--frames N] [--server URL] [--link LINK] [--bench SECONDS] [--road ROAD [--record DIR]] [--developer] [--tap X,Y@FRAME ...] [--drag X,Y>X,Y@FRAME ...] [--key KEY@FRAME ...] [--type TEXT@FRAME ...] [--shot FILE@FRAME ...] [--microphone FILE]
           --scene NAME       open this scene first
           --screenshot FILE  render --frames frames (default 30), save the window as PNG and exit
           --server URL       play against these game servers
@@ -63,6 +65,7 @@ public sealed record DesktopOptions
                              three frames later (repeatable)
           --key KEY@FRAME    press a key (Left, Right, Down, Space, LeftShift …) on that frame (repeatable)
           --type TEXT@FRAME  type TEXT into the focused field on that frame (repeatable; the last "@" splits)
+          --shot FILE@FRAME  with --screenshot, also save the window to FILE once that frame is drawn (repeatable)
           --microphone FILE  record this sound file (WAV, Ogg or MP3) instead of a microphone, from its start at
                              every recording (for machines without one and for scripted screenshots)
         """;
@@ -135,6 +138,10 @@ public sealed record DesktopOptions
                     if (ParseKey(Value()) is not { } key) { error = "--key needs KEY@FRAME with a key name such as Left or Space, frame at least 1"; return null; }
                     o = o with { Keys = [.. o.Keys, key] };
                     break;
+                case "--shot":
+                    if (ParseTyped(Value()) is not { } shot) { error = "--shot needs FILE@FRAME with a file name, frame at least 1"; return null; }
+                    o = o with { Shots = [.. o.Shots, shot] };
+                    break;
                 case "--type":
                     if (ParseTyped(Value()) is not { } typed) { error = "--type needs TEXT@FRAME with some text, frame at least 1"; return null; }
                     o = o with { Typed = [.. o.Typed, typed] };
@@ -144,6 +151,7 @@ public sealed record DesktopOptions
                     return null;
             }
         }
+        if (o.Shots.Count > 0 && o.ScreenshotPath == null) { error = "--shot goes with --screenshot, which ends the run"; return null; }
         if (o.Road == BenchRoad.Draw && o.RecordPath == null) { error = "--road draw needs --record DIR"; return null; }
         if (o.Road != BenchRoad.None && o.Scene != DefaultScene) { error = "--road starts at the sign-in scene; leave out --scene"; return null; }
         return o;

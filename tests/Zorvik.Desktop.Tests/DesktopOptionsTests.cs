@@ -67,6 +67,18 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Extra_shots_name_their_frames_and_need_a_screenshot_run()
+    {
+        var o = DesktopOptions.Parse(["--screenshot", "end.png", "--shot", "a@b.png@120", "--shot", "c.png@5"], out var error);
+        Assert.Null(error);
+        Assert.Equal([("a@b.png", 120), ("c.png", 5)], o!.Shots);
+        Assert.Null(DesktopOptions.Parse(["--shot", "c.png@5"], out error));
+        Assert.StartsWith("--shot goes with --screenshot", error);
+        Assert.Null(DesktopOptions.Parse(["--screenshot", "end.png", "--shot", "c.png"], out error));
+        Assert.StartsWith("--shot needs", error);
+    }
+
+    [Fact]
     public void The_microphone_is_a_sound_file_named_after_it()
     {
         Assert.Equal("apple.ogg", DesktopOptions.Parse(["--microphone", "apple.ogg", "--scene", "Gallery"], out _)!.Microphone);
