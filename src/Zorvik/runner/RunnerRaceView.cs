@@ -143,6 +143,7 @@ public class RunnerRaceView : VoBehaviour
             {
                 RunnerTrackLooks.Dress(obj);
                 if (obj is RunnerCard card) ShowAnswer(card);
+                else if (obj is RunnerObstacle obstacle) RunnerTrackLooks.ShowStage(obstacle, game.stage);
             }
         RunIn(game.mainCamera, Time.DeltaTime);
         ShowWords();

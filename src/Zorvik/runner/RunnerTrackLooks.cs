@@ -24,7 +24,10 @@ public static class RunnerTrackLooks
         {
             case RunnerObstacle:
                 for (int kind = 0; kind < RunnerTrackTemplates.ObstacleBoxes.Length && kind < obj.Transform.ChildCount; kind++)
+                {
                     Hang(obj.Transform.GetChild(kind), Obstacle(kind));
+                    HangPicture(obj.Transform.GetChild(kind), kind);
+                }
                 break;
             case RunnerCard:
                 foreach (var lane in obj.Transform.Children.Where(c => c.Name == RunnerCard.LaneName)) Hang(lane, Get("cardPlate", CardPlate));
@@ -51,6 +54,37 @@ public static class RunnerTrackLooks
         var look = new GameObject(LookName, part);
         look.AddComponent<MeshRenderer>().Mesh = mesh;
         if (spin) look.AddComponent<RunnerSpin>();
+    }
+
+    /// <summary>Stage 1 builds its obstacles as solids; the later stages stand them up as pictures.</summary>
+    public static void ShowStage(RunnerObstacle obstacle, int stage)
+    {
+        for (int kind = 0; kind < RunnerTrackTemplates.ObstacleBoxes.Length && kind < obstacle.Transform.ChildCount; kind++)
+        {
+            var part = obstacle.Transform.GetChild(kind);
+            part.Find(LookName)?.GameObject.SetActive(stage <= 1);
+            part.Find(PictureName)?.GameObject.SetActive(stage > 1);
+        }
+    }
+
+    public const string PictureName = "Picture3D";
+    // Per kind, in the icon's pixel rows: where it stands on the track, and the row that stands at the given height
+    // (a low kind's top, a bar's underside), so the picture's shape matches what the runner meets.
+    static readonly (float Foot, float Mark, float Height)[] ObstaclePictures = [(88, 50, 0.9f), (84, 32, 0.7f), (90, 30, 1f), (88, 28, 1.2f), (90, 62, 1f)];
+
+    static void HangPicture(Transform part, int kind)
+    {
+        var sprite = RunnerSkillUpgrade.TrackAtlas.Sprite(RunnerObstacle.Icons[kind]);
+        var look = new GameObject(PictureName, part);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = Get("obstaclePicture" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            var (foot, mark, height) = ObstaclePictures[kind];
+            float rows = sprite.Rect.Height, h = height * rows / (foot - mark);
+            return new MeshBuilder().SpriteQuad(sprite, new Vector3(0, h / 2 - (rows - foot) / rows * h, 0), h, Color.White).Build(RunnerObstacle.Icons[kind]);
+        });
+        renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
+        look.SetActive(false);
     }
 
     static Mesh Get(string key, Func<Mesh> make)
