@@ -248,6 +248,15 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.Equal(1, gate.stageNo);
         Assert.Equal(["", "", ""], gate.words);
         Assert.True(game.normalFactory.objectList.Count < 20);
+
+        // A lane whose picture is missing shows the card back, and only that lane.
+        for (int i = 0; i < 4; i++) Host.Step();
+        gate.cardMaterials[0].Texture = null;
+        Host.Step();
+        bool Back(int lane) => gate.Transform.Children.Where(c => c.Name == RunnerCard.LaneName).ElementAt(lane)
+            .Find(RunnerCard.PictureName)!.Find(RunnerTrackLooks.CardBackName)!.GameObject.ActiveSelf;
+        Assert.Equal(gate.cardMaterials.Select(m => m.Texture == null), Enumerable.Range(0, 3).Select(Back));
+        Assert.True(Back(0));
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public static class RunnerTrackLooks
                 break;
             case RunnerCard:
                 foreach (var lane in obj.Transform.Children.Where(c => c.Name == RunnerCard.LaneName)) Hang(lane, Get("cardPlate", CardPlate));
+                foreach (var picture in Parts(obj.Transform).Where(p => p.Name is RunnerCard.PictureName or RunnerCard.CollectImgName).ToList())
+                    HangCardBack(picture);
                 break;
             case RunnerItem:
                 foreach (var part in Parts(obj.Transform))
@@ -86,6 +88,33 @@ public static class RunnerTrackLooks
         renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
         look.SetActive(false);
     }
+
+    public const string CardBackName = "CardBack3D";
+
+    // Just in front of the picture it stands for, at the picture's height.
+    static void HangCardBack(Transform picture)
+    {
+        var sprite = Zorvik.Adventure.AdventureAtlas.Sprite(Zorvik.Adventure.AdventureAtlas.CardBack);
+        float height = picture.GameObject.GetComponent<MeshRenderer>()?.Mesh is { VertexCount: > 0 } quad ? quad.Positions.Max(p => p.Y) - quad.Positions.Min(p => p.Y) : 1;
+        var look = new GameObject(CardBackName, picture);
+        look.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = Get("cardBack" + height.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
+            () => new MeshBuilder().SpriteQuad(sprite, Vector3.Zero, height, Color.White).Build(CardBackName));
+        renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
+        look.SetActive(false);
+    }
+
+    /// <summary>A picture the card could not fill shows the card back; stage 1's lanes ask by picture, later lanes by word.</summary>
+    public static void ShowCardBacks(RunnerCard card)
+    {
+        var lanes = card.Transform.Children.Where(c => c.Name == RunnerCard.LaneName).ToList();
+        for (int i = 0; i < lanes.Count; i++)
+            Back(lanes[i].Find(RunnerCard.PictureName), card.stageNo <= 1 && i < card.cardMaterials.Length && card.cardMaterials[i].Texture == null);
+        Back(card.collectCardImg?.Transform, card.collectCardImg?.GetComponent<MeshRenderer>()?.Material.Texture == null);
+    }
+
+    static void Back(Transform? picture, bool shown) => picture?.Find(CardBackName)?.GameObject.SetActive(shown);
 
     static Mesh Get(string key, Func<Mesh> make)
     {
