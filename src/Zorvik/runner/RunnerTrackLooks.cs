@@ -36,7 +36,8 @@ public static class RunnerTrackLooks
                 break;
             case RunnerItem:
                 foreach (var part in Parts(obj.Transform))
-                    if (ItemMesh(part.Name) is { } mesh) Hang(part, mesh, spin: part.Name is "NormalCoin" or "SuperCoin" or "ClothePiece" or "Magnet");
+                    if ((part.Parent?.Name == "JumpLever" ? LeverLook(part.Name) : ItemMesh(part.Name)) is { } mesh)
+                        Hang(part, mesh, spin: part.Name is "NormalCoin" or "SuperCoin" or "ClothePiece" or "Magnet");
                 break;
         }
         return true;
@@ -171,8 +172,31 @@ public static class RunnerTrackLooks
         "JumpLever" => Get(part, () => new MeshBuilder().Box(new Vector3(0, 0.1f, 0), new Vector3(1.7f, 0.2f, 1.9f), Green).Box(new Vector3(0, 0.35f, 0.2f), new Vector3(1.5f, 0.1f, 1.4f), Gold)
             .Box(new Vector3(0, 0.24f, 0.2f), new Vector3(0.3f, 0.18f, 0.3f), White).Build("JumpLever")),
         "ClothePiece" => Get(part, () => new MeshBuilder().Box(new Vector3(0, 0.65f, 0), new Vector3(0.45f, 0.5f, 0.12f), Pink).Box(new Vector3(0, 0.85f, 0), new Vector3(0.8f, 0.16f, 0.12f), Pink).Build("ClothesPiece")),
+        // Lying flat where it fell: three limp yellow petals round a brown tip.
+        "BananaPeel" => Get(part, () =>
+        {
+            var b = new MeshBuilder();
+            for (int i = 0; i < 3; i++)
+            {
+                float a = MathF.PI * 2 * i / 3 + 0.4f;
+                b.Sphere(new Vector3(0.3f * MathF.Cos(a), -0.15f, 0.3f * MathF.Sin(a)), 0.2f, Banana, 3, 8, new Vector3(1.6f, 0.25f, 0.7f));
+            }
+            return b.Sphere(new Vector3(0, -0.1f, 0), 0.1f, Wood, 3, 6).Build("BananaPeel");
+        }),
         _ => null,
     };
+
+    static readonly Color[] LeverColours = [new(1f, 0.5f, 0.45f), Blue, Green, new(0.7f, 0.5f, 1f)];
+
+    /// <summary>The lever's look "Look1" … "Look4": an up arrow on its pad, one colour each.</summary>
+    static Mesh? LeverLook(string name) =>
+        name.StartsWith("Look", StringComparison.Ordinal) && int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n >= 1 && n <= LeverColours.Length
+            ? Get("leverLook" + name, () => new MeshBuilder()
+                .Ground(new Vector3(0, 0.42f, 0.45f), new Vector2(0.35f, 0.7f), LeverColours[n - 1])
+                .Extrude([new(-0.45f, 0), new(0.45f, 0), new(0, 0.45f)], 0.04f, new Vector3(0, 0.42f, -0.05f), LeverColours[n - 1])
+                .Build("LeverLook"))
+            : null;
 
     // A coin stands on its edge facing the runner.
     static Mesh Turned(this Mesh mesh)
