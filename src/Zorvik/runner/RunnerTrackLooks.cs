@@ -84,7 +84,12 @@ public static class RunnerTrackLooks
         {
             var (foot, mark, height) = ObstaclePictures[kind];
             float rows = sprite.Rect.Height, h = height * rows / (foot - mark);
-            return new MeshBuilder().SpriteQuad(sprite, new Vector3(0, h / 2 - (rows - foot) / rows * h, 0), h, Color.White).Build(RunnerObstacle.Icons[kind]);
+            var mesh = new MeshBuilder().SpriteQuad(sprite, new Vector3(0, h / 2 - (rows - foot) / rows * h, 0), h, Color.White).Build(RunnerObstacle.Icons[kind]);
+            // A tall picture is narrowed to its lane so it never seems to block the next one.
+            float wide = mesh.Positions.Max(p => p.X) - mesh.Positions.Min(p => p.X), lane = RunnerTrackTemplates.ObstacleBoxes[kind].Size.X * 1.2f;
+            if (wide > lane) mesh.Positions = mesh.Positions.Select(p => p with { X = p.X * lane / wide }).ToArray();
+            mesh.Apply();
+            return mesh;
         });
         renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
         look.SetActive(false);
