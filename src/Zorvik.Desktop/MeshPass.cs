@@ -122,7 +122,7 @@ sealed class MeshPass : IDisposable
         var eye = camera.SpacePosition;
         foreach (var r in ui.Scene3D.Meshes)
         {
-            if (r.Mesh is not { TriangleCount: > 0 } || !r.IsActiveAndEnabled || r.Material.Color.A <= 0) continue;
+            if (r.Mesh is not { TriangleCount: > 0 } || !r.IsActiveAndEnabled || r.Material.Color.A <= 0 || !camera.Draws(r.GameObject.Layer)) continue;
             if (r.Material.AlphaBlended)
             {
                 var centre = NVector3.Transform(r.Mesh.Centre, RenderSpace.Relative(r.Transform));

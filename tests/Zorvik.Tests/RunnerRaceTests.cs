@@ -248,6 +248,15 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.Equal(1, gate.stageNo);
         Assert.Equal(["", "", ""], gate.words);
         Assert.True(game.normalFactory.objectList.Count < 20);
+
+        // A lane whose picture is missing shows the card back, and only that lane.
+        for (int i = 0; i < 4; i++) Host.Step();
+        gate.cardMaterials[0].Texture = null;
+        Host.Step();
+        bool Back(int lane) => gate.Transform.Children.Where(c => c.Name == RunnerCard.LaneName).ElementAt(lane)
+            .Find(RunnerCard.PictureName)!.Find(RunnerTrackLooks.CardBackName)!.GameObject.ActiveSelf;
+        Assert.Equal(gate.cardMaterials.Select(m => m.Texture == null), Enumerable.Range(0, 3).Select(Back));
+        Assert.True(Back(0));
     }
 
     [Fact]
@@ -278,5 +287,31 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         var look = obstacle.Transform.GetChild((int)obstacle.kind).Find(RunnerTrackLooks.LookName)!;
         Assert.True(look.GameObject.ActiveInHierarchy);
         Assert.True(MathF.Abs(RenderSpace.Relative(look).Translation.X) > 4);
+    }
+
+    // The first stage builds its obstacles; the later ones stand them up as pictures. Either fades away on a crash.
+    [Theory]
+    [InlineData(1, RunnerTrackLooks.LookName, RunnerTrackLooks.PictureName)]
+    [InlineData(2, RunnerTrackLooks.PictureName, RunnerTrackLooks.LookName)]
+    public void AnObstacleShowsItsStagesLookAndACrashFadesItToNothingInASecondAndTakesHalfAHeart(int stage, string shown, string hidden)
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == GameState.Start));
+        game.stage = stage;
+        Assert.True(RunUntil(() => game.normalFactory.objectList.OfType<RunnerObstacle>().Any(o => o.GameObject.ActiveInHierarchy)));
+        Host.Step();
+        var obstacle = game.normalFactory.objectList.OfType<RunnerObstacle>().First(o => o.GameObject.ActiveInHierarchy);
+        var part = obstacle.Transform.GetChild((int)obstacle.kind);
+        Assert.True(part.Find(shown)!.GameObject.ActiveInHierarchy);
+        Assert.False(part.Find(hidden)!.GameObject.ActiveSelf);
+        var material = part.Find(shown)!.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal(1, material.Color.A);
+
+        game.gameActor!.ObstacleCrash(part.GameObject, false, RunnerActor.CrashSeconds, false);
+        for (int i = 0; i < RunnerManager.FrameRate / 2; i++) Host.Step();
+        Assert.InRange(material.Color.A, 0.1f, 0.9f);
+        for (int i = 0; i <= RunnerManager.FrameRate / 2; i++) Host.Step();
+        Assert.Equal(0, material.Color.A, 3);
+        Assert.Equal([1f, 1f, 0.5f], game.hud.heartFills.Select(f => f.FillAmount));
     }
 }

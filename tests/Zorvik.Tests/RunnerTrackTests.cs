@@ -373,4 +373,36 @@ public class RunnerTrackTests : ModelTest
         }
         Assert.Equal(crashes, body.hits > 0);
     }
+
+    [Fact]
+    public void EveryItemOnTheTrackShowsOnlyItsOwnKindsLookAndALeverJustOneOfItsLooks()
+    {
+        _factory.random = new Random(5);
+        Start(3);
+        var expected = new Dictionary<RunnerItem.ItemKind, string[][]>
+        {
+            [RunnerItem.ItemKind.Coin] = [["Coin_upright"], ["SuperCoin"]],
+            [RunnerItem.ItemKind.Shield] = [["Shield"]],
+            [RunnerItem.ItemKind.Magnet] = [["Magnet"]],
+            [RunnerItem.ItemKind.Missile] = [["Missile"]],
+            [RunnerItem.ItemKind.Banana] = [["Banana"]],
+            [RunnerItem.ItemKind.JumpLever] = [["JumpLever", "LeverLook"]],
+            [RunnerItem.ItemKind.ClothesPiece] = [["ClothesPiece"]],
+        };
+        var seen = new HashSet<RunnerItem.ItemKind>();
+        for (int i = 0; i < 120 * RunnerManager.FrameRate; i++)
+        {
+            Host.Step();
+            foreach (var item in _factory.objectList.OfType<RunnerItem>().Where(o => o.GameObject.ActiveInHierarchy))
+            {
+                if (RunnerTrackLooks.Dress(item)) continue;
+                var shown = item.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!.Name).Order(StringComparer.Ordinal).ToArray();
+                Assert.Contains(expected[item.kind], names => names.SequenceEqual(shown));
+                seen.Add(item.kind);
+            }
+        }
+        Assert.Contains(RunnerItem.ItemKind.Coin, seen);
+        Assert.Contains(RunnerItem.ItemKind.JumpLever, seen);
+        Assert.True(seen.Count >= 3, string.Join(", ", seen));
+    }
 }

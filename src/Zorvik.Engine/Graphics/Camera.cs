@@ -22,6 +22,15 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000;
+    /// <summary>The layers it draws, one bit per layer 0–31; every layer by default.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>
+    /// Whether it draws what sits on <paramref name="layer"/>. A layer outside 0–31 has no bit (a shift would wrap
+    /// onto another layer's), so only a camera drawing every layer shows it.
+    /// </summary>
+    public bool Draws(int layer) => layer is >= 0 and < 32 ? (CullingMask & (1 << layer)) != 0 : CullingMask == ~0;
+
     /// <summary>Draws into this picture instead of the window, before the window's cameras.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

@@ -30,7 +30,8 @@ public class RunnerObject : ObjPoolItem
         foreach (var look in GameObject.GetComponentsInChildren<MeshRenderer>(true))
         {
             look.Material.Color = look.Material.Color.WithAlpha(1);
-            look.Material.AlphaBlended = false;
+            // A picture keeps its blend for its clear edges.
+            look.Material.AlphaBlended = look.Material.Texture != null;
             look.GameObject.SetActive(true);
         }
         foreach (var kind in Transform.Children) kind.GameObject.SetActive(false);

@@ -142,7 +142,12 @@ public class RunnerRaceView : VoBehaviour
             foreach (var obj in factory.objectList)
             {
                 RunnerTrackLooks.Dress(obj);
-                if (obj is RunnerCard card) ShowAnswer(card);
+                if (obj is RunnerCard card)
+                {
+                    ShowAnswer(card);
+                    RunnerTrackLooks.ShowCardBacks(card);
+                }
+                else if (obj is RunnerObstacle obstacle) RunnerTrackLooks.ShowStage(obstacle, game.stage);
             }
         RunIn(game.mainCamera, Time.DeltaTime);
         ShowWords();
@@ -322,6 +327,11 @@ public class RunnerRaceView : VoBehaviour
         {
             var plate = Theme.Place(words, "word_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(150, 56));
             labels[lane] = Theme.Label(Theme.Fill(plate, "word", 4), "", Theme.BodySize, Theme.Navy, bold: true);
+            // A long word shrinks to its plate rather than run over the next lane.
+            labels[lane].Wrap = false;
+            labels[lane].BestFit = true;
+            labels[lane].MinSize = 10;
+            labels[lane].MaxSize = Theme.BodySize;
             plate.GameObject.SetActive(false);
         }
         return labels;

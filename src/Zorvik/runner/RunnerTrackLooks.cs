@@ -24,14 +24,20 @@ public static class RunnerTrackLooks
         {
             case RunnerObstacle:
                 for (int kind = 0; kind < RunnerTrackTemplates.ObstacleBoxes.Length && kind < obj.Transform.ChildCount; kind++)
+                {
                     Hang(obj.Transform.GetChild(kind), Obstacle(kind));
+                    HangPicture(obj.Transform.GetChild(kind), kind);
+                }
                 break;
             case RunnerCard:
                 foreach (var lane in obj.Transform.Children.Where(c => c.Name == RunnerCard.LaneName)) Hang(lane, Get("cardPlate", CardPlate));
+                foreach (var picture in Parts(obj.Transform).Where(p => p.Name is RunnerCard.PictureName or RunnerCard.CollectImgName).ToList())
+                    HangCardBack(picture);
                 break;
             case RunnerItem:
                 foreach (var part in Parts(obj.Transform))
-                    if (ItemMesh(part.Name) is { } mesh) Hang(part, mesh, spin: part.Name is "NormalCoin" or "SuperCoin" or "ClothePiece" or "Magnet");
+                    if ((part.Parent?.Name == "JumpLever" ? LeverLook(part.Name) : ItemMesh(part.Name)) is { } mesh)
+                        Hang(part, mesh, spin: part.Name is "NormalCoin" or "SuperCoin" or "ClothePiece" or "Magnet");
                 break;
         }
         return true;
@@ -52,6 +58,69 @@ public static class RunnerTrackLooks
         look.AddComponent<MeshRenderer>().Mesh = mesh;
         if (spin) look.AddComponent<RunnerSpin>();
     }
+
+    /// <summary>Stage 1 builds its obstacles as solids; the later stages stand them up as pictures.</summary>
+    public static void ShowStage(RunnerObstacle obstacle, int stage)
+    {
+        for (int kind = 0; kind < RunnerTrackTemplates.ObstacleBoxes.Length && kind < obstacle.Transform.ChildCount; kind++)
+        {
+            var part = obstacle.Transform.GetChild(kind);
+            part.Find(LookName)?.GameObject.SetActive(stage <= 1);
+            part.Find(PictureName)?.GameObject.SetActive(stage > 1);
+        }
+    }
+
+    public const string PictureName = "Picture3D";
+    // Per kind, in the icon's pixel rows: where it stands on the track, and the row that stands at the given height
+    // (a low kind's top, a bar's underside), so the picture's shape matches what the runner meets.
+    static readonly (float Foot, float Mark, float Height)[] ObstaclePictures = [(88, 50, 0.9f), (84, 32, 0.7f), (90, 30, 1f), (88, 28, 1.2f), (90, 62, 1f)];
+
+    static void HangPicture(Transform part, int kind)
+    {
+        var sprite = RunnerSkillUpgrade.TrackAtlas.Sprite(RunnerObstacle.Icons[kind]);
+        var look = new GameObject(PictureName, part);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = Get("obstaclePicture" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
+        {
+            var (foot, mark, height) = ObstaclePictures[kind];
+            float rows = sprite.Rect.Height, h = height * rows / (foot - mark);
+            var mesh = new MeshBuilder().SpriteQuad(sprite, new Vector3(0, h / 2 - (rows - foot) / rows * h, 0), h, Color.White).Build(RunnerObstacle.Icons[kind]);
+            // A tall picture is narrowed to its lane so it never seems to block the next one.
+            float wide = mesh.Positions.Max(p => p.X) - mesh.Positions.Min(p => p.X), lane = RunnerTrackTemplates.ObstacleBoxes[kind].Size.X * 1.2f;
+            if (wide > lane) mesh.Positions = mesh.Positions.Select(p => p with { X = p.X * lane / wide }).ToArray();
+            mesh.Apply();
+            return mesh;
+        });
+        renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
+        look.SetActive(false);
+    }
+
+    public const string CardBackName = "CardBack3D";
+
+    // Just in front of the picture it stands for, at the picture's height.
+    static void HangCardBack(Transform picture)
+    {
+        var sprite = Zorvik.Adventure.AdventureAtlas.Sprite(Zorvik.Adventure.AdventureAtlas.CardBack);
+        float height = picture.GameObject.GetComponent<MeshRenderer>()?.Mesh is { VertexCount: > 0 } quad ? quad.Positions.Max(p => p.Y) - quad.Positions.Min(p => p.Y) : 1;
+        var look = new GameObject(CardBackName, picture);
+        look.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = Get("cardBack" + height.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
+            () => new MeshBuilder().SpriteQuad(sprite, Vector3.Zero, height, Color.White).Build(CardBackName));
+        renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
+        look.SetActive(false);
+    }
+
+    /// <summary>A picture the card could not fill shows the card back; stage 1's lanes ask by picture, later lanes by word.</summary>
+    public static void ShowCardBacks(RunnerCard card)
+    {
+        var lanes = card.Transform.Children.Where(c => c.Name == RunnerCard.LaneName).ToList();
+        for (int i = 0; i < lanes.Count; i++)
+            Back(lanes[i].Find(RunnerCard.PictureName), card.stageNo <= 1 && i < card.cardMaterials.Length && card.cardMaterials[i].Texture == null);
+        Back(card.collectCardImg?.Transform, card.collectCardImg?.GetComponent<MeshRenderer>()?.Material.Texture == null);
+    }
+
+    static void Back(Transform? picture, bool shown) => picture?.Find(CardBackName)?.GameObject.SetActive(shown);
 
     static Mesh Get(string key, Func<Mesh> make)
     {
@@ -108,8 +177,31 @@ public static class RunnerTrackLooks
         "JumpLever" => Get(part, () => new MeshBuilder().Box(new Vector3(0, 0.1f, 0), new Vector3(1.7f, 0.2f, 1.9f), Green).Box(new Vector3(0, 0.35f, 0.2f), new Vector3(1.5f, 0.1f, 1.4f), Gold)
             .Box(new Vector3(0, 0.24f, 0.2f), new Vector3(0.3f, 0.18f, 0.3f), White).Build("JumpLever")),
         "ClothePiece" => Get(part, () => new MeshBuilder().Box(new Vector3(0, 0.65f, 0), new Vector3(0.45f, 0.5f, 0.12f), Pink).Box(new Vector3(0, 0.85f, 0), new Vector3(0.8f, 0.16f, 0.12f), Pink).Build("ClothesPiece")),
+        // Lying flat where it fell: three limp yellow petals round a brown tip.
+        "BananaPeel" => Get(part, () =>
+        {
+            var b = new MeshBuilder();
+            for (int i = 0; i < 3; i++)
+            {
+                float a = MathF.PI * 2 * i / 3 + 0.4f;
+                b.Sphere(new Vector3(0.3f * MathF.Cos(a), -0.15f, 0.3f * MathF.Sin(a)), 0.2f, Banana, 3, 8, new Vector3(1.6f, 0.25f, 0.7f));
+            }
+            return b.Sphere(new Vector3(0, -0.1f, 0), 0.1f, Wood, 3, 6).Build("BananaPeel");
+        }),
         _ => null,
     };
+
+    static readonly Color[] LeverColours = [new(1f, 0.5f, 0.45f), Blue, Green, new(0.7f, 0.5f, 1f)];
+
+    /// <summary>The lever's look "Look1" … "Look4": an up arrow on its pad, one colour each.</summary>
+    static Mesh? LeverLook(string name) =>
+        name.StartsWith("Look", StringComparison.Ordinal) && int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n >= 1 && n <= LeverColours.Length
+            ? Get("leverLook" + name, () => new MeshBuilder()
+                .Ground(new Vector3(0, 0.42f, 0.45f), new Vector2(0.35f, 0.7f), LeverColours[n - 1])
+                .Extrude([new(-0.45f, 0), new(0.45f, 0), new(0, 0.45f)], 0.04f, new Vector3(0, 0.42f, -0.05f), LeverColours[n - 1])
+                .Build("LeverLook"))
+            : null;
 
     // A coin stands on its edge facing the runner.
     static Mesh Turned(this Mesh mesh)

@@ -150,4 +150,22 @@ public class MeshTests : UITest
         Assert.DoesNotContain(renderer, scene.Meshes);
         Assert.Null(scene.Light);
     }
+
+    // A portrait camera draws only the figure's layer; the race camera everything but it.
+    [Theory]
+    [InlineData(~0, 0, true)]
+    [InlineData(~0, 40, true)]
+    [InlineData(~(1 << 8), 8, false)]
+    [InlineData(~(1 << 8), 0, true)]
+    [InlineData(1 << 8, 8, true)]
+    [InlineData(1 << 8, 0, false)]
+    [InlineData(1 << 8, 40, false)]
+    [InlineData(1 << 8, -1, false)]
+    [InlineData(1 << 31, 31, true)]
+    public void A_camera_draws_only_the_layers_in_its_mask_and_a_layer_out_of_range_only_when_it_draws_all(int mask, int layer, bool drawn)
+    {
+        var camera = PerspectiveCamera();
+        camera.CullingMask = mask;
+        Assert.Equal(drawn, camera.Draws(layer));
+    }
 }
