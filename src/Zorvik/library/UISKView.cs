@@ -138,6 +138,9 @@ public partial class UISKView : UISRView
         yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = cover.courseId }, reply => uiBook?.Open(reply.bookInfo, cover));
     }
 
+    /// <summary>A cover's playbook plays on the shared book screen, several units through the e-library's picker.</summary>
+    public void OpenLWBook(GMBookCover cover) => UIGMView.PlayCoverBook(this, cover, uiStudyRoom?.uiLWView?.uiLWBook, uiBook);
+
     public void OnButton_btnLorewells() => uiStudyRoom?.ChangeSBType(StudyRoomType.Lorewells);
 }
 
@@ -155,6 +158,8 @@ public class UISproutkitCase : UIGMBookCase
     public void SetCover(List<GMBookCover> covers) => SetCover(covers, GMCategory.None);
 
     public override void OpenBook(GMBookCover cover) => uiSKView?.OpenBook(cover);
+
+    public override void OpenLWBook(GMBookCover cover) => uiSKView?.OpenLWBook(cover);
 
     public void Close() => GameObject.SetActive(false);
 }
