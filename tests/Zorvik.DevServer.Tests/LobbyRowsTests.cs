@@ -35,6 +35,24 @@ public sealed class LobbyRowsTests(ClockedServer clocked) : IClassFixture<Clocke
     private static (int Days, int Gold, long Total, string Last) Read(JsonObject attend) =>
         ((int)attend["DAYS"]!, (int)attend["GOLD"]!, (long)attend["ITEM_MONEY"]!, (string)attend["LAST_YN"]!);
 
+    // Columns: the account's academy, the avatar's own, the school named (null: refused).
+    [Theory]
+    [InlineData(0, 99, "Pellor Kids")]
+    [InlineData(101, 0, "Tova Academy")]
+    [InlineData(101, 999, "Sprout Kit")]
+    [InlineData(0, 0, null)]
+    public async Task The_school_is_the_signed_in_avatars_academy_before_its_accounts(int accountInstitute, int avatarInstitute, string? school)
+    {
+        var rua = NewLearner();
+        Host.Store.SetInstitute(rua.UserId, accountInstitute, 0);
+        Host.Store.SetAvatarItems(rua.Avatar, 5, 107, 120, 126, avatarInstitute);
+
+        var result = await _server.ResultAsync(Host.MainApi, "quest/school_info", $"user_id={rua.UserId}&c_id={rua.Avatar}", Token(rua), rua.Session);
+
+        if (school == null) Assert.NotEqual(NetError.SUCCESS, ServerFixture.Code(result));
+        else Assert.Equal((NetError.SUCCESS, school), (ServerFixture.Code(result), (string?)result["data"]!["name"]));
+    }
+
     [Theory]
     [InlineData(null, "Hi there! Let's play with English today!")]
     [InlineData("ko", "안녕! 오늘도 같이 영어 놀이 하자!")]

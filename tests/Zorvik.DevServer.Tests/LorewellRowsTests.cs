@@ -198,10 +198,21 @@ public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<Serv
         Assert.Equal([0, 0, 0], Ints(others, "readCnt"));
     }
 
+    [Fact]
+    public async Task An_academy_playbook_of_several_units_lists_them_by_its_course()
+    {
+        var units = (await Study(NewLearner(), "Lorewells/LevelDetailList", "&userid=1&contentseq=511&courseId=511"))["data"]!["content"];
+
+        Assert.Equal([5111, 5112], Ints(units, "contentSeq"));
+        Assert.EndsWith("/books/course_511.png", (string)units![0]!["thumbnailUrl"]!);
+    }
+
     [Theory]
     // row, form after the base fields
     [InlineData("Lorewells/LevelDetailList", "&userid=1&contentseq=7001&courseId=0")]
     [InlineData("Lorewells/LevelDetailList", "&userid=1&contentseq=7004&courseId=9")]
+    [InlineData("Lorewells/LevelDetailList", "&userid=1&contentseq=511&courseId=502")]
+    [InlineData("Lorewells/LevelDetailList", "&userid=1&contentseq=502&courseId=502")]
     [InlineData("Lorewells/LWCategoryList", "&lang=en&flag=3")]
     [InlineData("Lorewells/CategoryList", "&lang=en&flag=2")]
     [InlineData("Lorewells/LWLevelSecondList", "&dispno=99")]

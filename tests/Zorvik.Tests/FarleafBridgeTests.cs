@@ -198,6 +198,12 @@ public class FarleafBridgeTests : AdventureServerTest
         Assert.False(_bridge.goBookDownload!.ActiveSelf);
         Assert.Equal(trip, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
         Assert.True(string.IsNullOrEmpty(Model.deepLink));
+        var boosting = ((StudyRoom)SceneBase.curScene!).uiStudyRoom.uiGMView.uiGMBoosting!;
+        var course = int.Parse(link.Split('/')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var shown = new[] { boosting.uiBoostingCase!, boosting.uiBoostedCase! }.SelectMany(s => s.Cells).OfType<UIGMBookCover>()
+            .Where(c => c.bookCover?.courseId == course).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, c => Assert.False(c.btnDown!.GameObject.ActiveSelf, "the stored book still offers its download"));
     }
 
     [Fact]

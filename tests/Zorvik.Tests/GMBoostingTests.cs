@@ -1,3 +1,4 @@
+using Zorvik.Classes;
 using Zorvik.Core;
 using Zorvik.DevServer;
 using Zorvik.Engine;
@@ -218,5 +219,30 @@ public class GMBoostingTests : AdventureServerTest
         Assert.Equal([SunnyClass], _classes.classItems.Select(i => i.classData!.classId));
         Assert.Equal([SunnyClass], Server.Store.AcademyClasses(Avatar));
         Assert.Equal(Lt.text("REMOVE_CLASS_SUCCESS_FORMAT", "Tova English", "Reading Stars"), _classes.uiLinkControl.lbText!.Text);
+    }
+
+    // Columns: the homework reply's archive ("~" the content root; null: no reply at all), whether the book opens.
+    [Theory]
+    [InlineData("~/zorvik_class/books/course_501.zip", true)]
+    [InlineData("~/zorvik_class/books/no_such_course.zip", false)]
+    [InlineData(null, false)]
+    public void AHomeworkJumpStoresTheBookedArchiveThenOpensTheBookElseDropsTheBookingAndTheWaitEndsEitherWay(string? archive, bool opens)
+    {
+        var root = DevServerAddresses.Root(Server.Content);
+        var reply = archive == null ? null : new SC_HomeWorkBookInfo(System.Text.Json.Nodes.JsonNode.Parse($$$$"""
+            {"result":{"code":0,"data":{"course_id":501,"unit_no":1,"resource_url":"{{{{archive.Replace("~", root, StringComparison.Ordinal)}}}}",
+            "resource_date":"2024-03-01 09:00:00","activity":[{"id":5015,"type":"GMUV"}]}}}
+            """)!.AsObject());
+        var booking = RoamelLibrary.Booking = new HomeWorkBooking { bookId = 501, unitId = 1, infoPacket = reply, isWaiting = true };
+        int asked = Asked("GrademintV2/Book/");
+
+        RunToEnd(_view, _view.MoveBooking());
+        RunUntil(() => _view.uiBookV3!.activeSelf, 300);
+
+        Assert.False(booking.isWaiting);
+        Assert.Equal(opens, _view.uiBookV3!.activeSelf);
+        Assert.Equal(opens ? 1 : 0, Asked("GrademintV2/Book/") - asked);
+        Assert.Equal(opens, RoamelLibrary.Booking != null);
+        if (reply != null) Assert.Equal(opens, Utils.CheckDownBook(reply.resUri, reply.resDate, reply.bookId));
     }
 }

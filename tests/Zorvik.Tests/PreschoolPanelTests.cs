@@ -200,4 +200,22 @@ public class PreschoolPanelTests : AdventureServerTest
         view.OpenBook(view.uiBookCase.CellData[0]);
         Assert.True(RunUntil(() => view.uiBook!.activeSelf, 900), "the book screen did not open");
     }
+
+    [Fact]
+    public void APreschoolCoversPlaybookButtonOpensTheUnitPickerOnIt()
+    {
+        var view = OpenLoaded();
+        view.uiLWBook = UISLWBook.Build(_canvas);
+        view.uiLWBook.SetData(_ => { });
+        view.SelectLevel(SKGrade.Gold);
+        UIGMBookCover? cell = null;
+        Assert.True(RunUntil(() => (cell = view.uiBookCase!.Cells.OfType<UIGMBookCover>().FirstOrDefault(c => c.bookCover?.hasPlayBook == true)) != null, 600),
+            "no playbook on the shelf");
+        Assert.True(cell!.btnOpenLWBook!.GameObject.ActiveSelf);
+
+        cell.OnButton_btnOpenLWBook();
+
+        Assert.True(view.uiLWBook.activeSelf, "the unit picker did not open");
+        Assert.Equal(cell.bookCover!.courseId, view.uiLWBook.bookCover!.courseId);
+    }
 }

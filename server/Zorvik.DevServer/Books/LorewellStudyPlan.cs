@@ -53,6 +53,12 @@ public static class LorewellStudyPlan
             new(7042, new("나의 하루", "My Day"), 0, "1001", "MP4", 6),
             new(7043, new("우리 집", "My House"), 0, "1001", "MP4", 6),
         ],
+        // The academy shelves' playbook of several units.
+        [511] =
+        [
+            new(5111, new("인형 극장", "Puppet Show"), 0, "1001", "MP4", 6),
+            new(5112, new("노래 극장", "Song Stage"), 0, "1001", "MP4", 6),
+        ],
     };
 
     public static LorewellCategory? Category(int dispNo) => Categories.FirstOrDefault(c => c.DispNo == dispNo);

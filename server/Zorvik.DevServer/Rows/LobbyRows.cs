@@ -96,9 +96,13 @@ internal static class LobbyRows
         main.Post(GET_SCHOOL_INFO, Access.Account, request =>
         {
             if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
-            var account = request.Server.Store.Account(request.Identity.UserId!.Value);
-            if (account == null || !Schools.TryGetValue(account.InstitutePid, out var name))
-                return Task.FromResult(Reply.ParameterError(request.Kind, "The account belongs to no academy"));
+            var store = request.Server.Store;
+            var account = store.Account(request.Identity.UserId!.Value);
+            // The client asks for the signed-in avatar, whose own academy comes before its account's.
+            var avatar = request.Identity.AvatarId is { } id ? store.AvatarById(id)?.Record : null;
+            var institute = avatar is { InstitutePid: not 0 } ? avatar.InstitutePid : account?.InstitutePid ?? 0;
+            if (account == null || !Schools.TryGetValue(institute, out var name))
+                return Task.FromResult(Reply.ParameterError(request.Kind, "The avatar belongs to no academy"));
             return Task.FromResult(request.Ok(new JsonObject
             {
                 ["data"] = new JsonObject

@@ -113,9 +113,12 @@ internal static class LorewellStudyRows
             var avatar = LorewellRows.Caller(request);
             var seq = request.Form.RequiredInt("contentseq");
             var courseId = request.Form.RequiredInt("courseId");
-            var book = LorewellPlan.Book(seq) ?? throw LorewellRows.Refuse($"{seq} is no book");
+            // An academy playbook's cover carries its course as its number.
+            var (tied, picture) = LorewellPlan.Book(seq) is { } book ? (book.CourseId, book.Picture)
+                : BookPlan.Course(seq) is { HasPlayBook: true } ? (seq, BookPlan.CoverPicture(seq))
+                : throw LorewellRows.Refuse($"{seq} is no book");
             var units = LorewellStudyPlan.Units.GetValueOrDefault(seq) ?? throw LorewellRows.Refuse($"book {seq} has no units");
-            if (courseId != book.CourseId) throw LorewellRows.Refuse($"book {seq} is tied to course {book.CourseId}, not {courseId}");
+            if (courseId != tied) throw LorewellRows.Refuse($"book {seq} is tied to course {tied}, not {courseId}");
             var language = HeroRows.Language(request);
             var content = LorewellRows.Content(request);
             var readings = ReadCounts(request, avatar);
@@ -126,7 +129,7 @@ internal static class LorewellStudyRows
                     ["title"] = u.Name.In(language),
                     ["actID"] = u.ActId,
                     ["videoID"] = u.VideoId,
-                    ["thumbnailUrl"] = content + "/" + book.Picture,
+                    ["thumbnailUrl"] = content + "/" + picture,
                     ["readCnt"] = readings.GetValueOrDefault(u.Seq),
                     ["contentType"] = u.Type,
                     ["videoUrl"] = VideoUrl(u.Type, content),

@@ -119,6 +119,9 @@ public class StudyRoom : RoamelLibrary
             {
                 bridge.ShowBookDownload(false);
             }
+            // The shelf drew the cover before the book was stored.
+            boosting?.uiBoostingCase?.RefreshState(cover);
+            boosting?.uiBoostedCase?.RefreshState(cover);
         }
         bridge.unit = unit;
         yield return bridge.StartRoutine(bridge.CDeepLinkGetFarleafCards());

@@ -48,11 +48,20 @@ public class UIGMBookCase : BaseController<GMBookCover>
         cell.OnOpenBook += OpenBook;
         cell.OnRemoveBookmark += ReloadData;
         cell.OnAddBook += AddBook;
-        if (uiGMView != null) cell.OnOpenLWBook += uiGMView.OpenLWBook;
+        cell.OnOpenLWBook += OpenLWBook;
         return cell;
     }
 
     public virtual void OpenBook(GMBookCover cover) => uiGMView?.OpenBook(cover);
+
+    public virtual void OpenLWBook(GMBookCover cover) => uiGMView?.OpenLWBook(cover);
+
+    /// <summary>Redraws the buttons of the cells showing <paramref name="cover"/>, after it was stored elsewhere.</summary>
+    public void RefreshState(GMBookCover cover)
+    {
+        foreach (var cell in Cells)
+            if (cell is UIGMBookCover shown && shown.bookCover == cover) shown.CheckBookState();
+    }
 
     /// <summary>On the learner's own shelf an unbookmarked book goes; any other shelf keeps it.</summary>
     public void ReloadData(GMBookCover cover)

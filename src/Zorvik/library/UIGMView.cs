@@ -211,24 +211,32 @@ public partial class UIGMView : UISRView
     /// <summary>A playbook: a single video plays at once, a book of several units through the unit picker.</summary>
     public void OpenLWBook(GMBookCover cover)
     {
-        if (!cover.hasUnit)
-        {
-            StartRoutine(GetPlayBook(cover));
-            return;
-        }
         PrepareV2();
-        if (uiBookV2 != null) uiLWBook?.Open(uiBookV2.PlayBook, cover);
+        PlayCoverBook(this, cover, uiLWBook, uiBookV2);
+    }
+
+    /// <summary>The playbook road every academy-style shelf shares, on <paramref name="book"/>'s player.</summary>
+    internal static void PlayCoverBook(Behaviour owner, GMBookCover cover, UISLWBook? picker, UIBook_v2? book)
+    {
+        if (book == null) return;
+        if (cover.hasUnit) picker?.Open(book.PlayBook, cover);
+        else owner.StartRoutine(GetPlayBook(owner, cover, book));
+    }
+
+    public IEnumerator GetPlayBook(GMBookCover cover)
+    {
+        PrepareV2();
+        return GetPlayBook(this, cover, uiBookV2);
     }
 
     /// <summary>The cover's first playbook video, named after the cover; an empty list plays nothing.</summary>
-    public IEnumerator GetPlayBook(GMBookCover cover)
+    static IEnumerator GetPlayBook(Behaviour owner, GMBookCover cover, UIBook_v2? book)
     {
         SC_GetPlayBook? reply = null;
-        yield return AdventureRequest.Send<SC_GetPlayBook>(this, new CS_GetPlayBook { coursetId = cover.courseId }, r => reply = r);
+        yield return AdventureRequest.Send<SC_GetPlayBook>(owner, new CS_GetPlayBook { coursetId = cover.courseId }, r => reply = r);
         if (reply?.videoList.FirstOrDefault() is not { } video) yield break;
         (video.courseId, video.bookName) = (cover.courseId, cover.name);
-        PrepareV2();
-        uiBookV2?.PlayBook(video);
+        book?.PlayBook(video);
     }
 }
 

@@ -25,6 +25,8 @@ public partial class UISKView : UISRView
 
     public UIStudyRoom? uiStudyRoom;
     public UIBook_v2? uiBook;
+    /// <summary>The e-library's unit picker, for a playbook of several units.</summary>
+    public UISLWBook? uiLWBook;
     public RectTransform? goItemParent;
     public UISproutkitCase? uiBookCase;
     public UISproutTutorial? uiTutorial;
@@ -42,6 +44,7 @@ public partial class UISKView : UISRView
     {
         uiStudyRoom = room;
         uiBook ??= room?.uiLWView?.uiGMBook;
+        uiLWBook ??= room?.uiLWView?.uiLWBook;
         uiBookCase?.SetData(this);
         uiTutorial?.SetData(this);
     }
@@ -138,6 +141,9 @@ public partial class UISKView : UISRView
         yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = cover.courseId }, reply => uiBook?.Open(reply.bookInfo, cover));
     }
 
+    /// <summary>A cover's playbook plays on the shared book screen, several units through the e-library's picker.</summary>
+    public void OpenLWBook(GMBookCover cover) => UIGMView.PlayCoverBook(this, cover, uiLWBook, uiBook);
+
     public void OnButton_btnLorewells() => uiStudyRoom?.ChangeSBType(StudyRoomType.Lorewells);
 }
 
@@ -155,6 +161,8 @@ public class UISproutkitCase : UIGMBookCase
     public void SetCover(List<GMBookCover> covers) => SetCover(covers, GMCategory.None);
 
     public override void OpenBook(GMBookCover cover) => uiSKView?.OpenBook(cover);
+
+    public override void OpenLWBook(GMBookCover cover) => uiSKView?.OpenLWBook(cover);
 
     public void Close() => GameObject.SetActive(false);
 }
