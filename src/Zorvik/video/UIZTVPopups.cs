@@ -3,39 +3,6 @@ using System.Numerics;
 
 namespace Zorvik.Video;
 
-/// <summary>A channel popup that closes as soon as it opens, so a start action waiting on it goes on.</summary>
-public class UIZTVPassPopup : UIPopup
-{
-    public UIZTV? uiParent;
-
-    public void SetData(UIZTV parent) => uiParent = parent;
-
-    public override UIPopup Open()
-    {
-        base.Open();
-        Close();
-        return this;
-    }
-}
-
-/// <summary>The first-run watching-limit popup.</summary>
-public class UIZTVFirstSettingTime : UIZTVPassPopup;
-
-/// <summary>The first-run favourites popup.</summary>
-public class UIZTVFirstSettingFavorite : UIZTVPassPopup;
-
-/// <summary>The settings popup, opened with the limit in force.</summary>
-public class UIZTVSetting : UIZTVPassPopup
-{
-    public int totalTime;
-
-    public void Open(int limit)
-    {
-        totalTime = limit;
-        Open();
-    }
-}
-
 /// <summary>The series search.</summary>
 public class UIZTVSearch : UIPopup
 {
