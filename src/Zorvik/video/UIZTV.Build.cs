@@ -55,7 +55,7 @@ public partial class UIZTV
         ui.uiSettingTime = UIZTVSettingBuild.FirstTime(screen);
         ui.uiSettingFavorite = UIZTVSettingBuild.FirstFavorite(screen);
         ui.uiSetting = UIZTVSettingBuild.Setting(screen);
-        ui.uiSearch = Hidden<UIZTVSearch>(screen);
+        ui.uiSearch = UIZTVSearch.Build(screen);
         ui.videoPlayer = VoVideoPlayer.Build(screen);
         return ui;
     }

@@ -3,17 +3,89 @@ using System.Numerics;
 
 namespace Zorvik.Video;
 
-/// <summary>The series search.</summary>
+/// <summary>
+/// The series search: a field, its button (faded while the field is empty) and the found series in one row; a search
+/// that finds none says so. A found series opens over the search, which shrinks away but stays open beneath.
+/// </summary>
 public class UIZTVSearch : UIPopup
 {
+    public const string ActiveColor = "#34323d", UnActiveColor = "#aba59e";
+
     public UIZTV? uiParent;
+    public InputField inpSearch = null!;
+    public UISeriesCase uiCase = null!;
+    public Image imgBtnBG = null!;
+    public Image imgBtnIcon = null!;
+    public GameObject goNotFound = null!;
 
     public void SetData(UIZTV parent) => uiParent = parent;
 
     public override UIPopup Open()
     {
-        ComingSoon.Show();
+        base.Open();
+        Transform.LocalScale = Vector3.One;
+        goNotFound.SetActive(false);
+        inpSearch.Text = "";
+        OnInputField_inpValueChanged();
         return this;
+    }
+
+    public void OnInputField_inpValueChanged()
+    {
+        var empty = inpSearch.Text.Length == 0;
+        imgBtnBG.Color = imgBtnBG.Color with { A = (byte)(empty ? 77 : 255) };
+        imgBtnIcon.Color = Utils.ParseHtmlStringToColor(empty ? UnActiveColor : ActiveColor);
+    }
+
+    public void OnButton_btnSearch()
+    {
+        if (inpSearch.Text.Length == 0) return;
+        StartRoutine(SearchSeries(inpSearch.Text));
+    }
+
+    IEnumerator SearchSeries(string text) =>
+        VideoRequest.Send<SC_ZTVSearch>(this, new CS_ZTVSearch { searchStr = text }, reply =>
+        {
+            goNotFound.SetActive(reply.datas.Count == 0);
+            uiCase.SetData(OpenSeriesDetail, reply.datas);
+        });
+
+    public void OpenSeriesDetail(SeriesData data)
+    {
+        uiParent?.OpenSeriesDetail(data);
+        Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>A cream sheet over the home: the field and its round button on top, the found row under them.</summary>
+    internal static UIZTVSearch Build(RectTransform parent)
+    {
+        var root = Theme.Fill(parent, nameof(UIZTVSearch));
+        Theme.Dim(root);
+        var popup = root.GameObject.AddComponent<UIZTVSearch>();
+        var window = Theme.Place(root, "goWindow", new Vector2(0, -10), new Vector2(1200, 600));
+        popup.goWindow = window.GameObject;
+        Theme.Panel(window, PanelKind.Popup);
+        var field = Theme.Place(window, "inpSearch", new Vector2(-50, 220), new Vector2(800, 88));
+        popup.inpSearch = Theme.InputField(field, Lt.text("ZTV_SEARCH_HINT"));
+        popup.inpSearch.OnValueChanged.AddListener(_ => popup.OnInputField_inpValueChanged());
+        popup.inpSearch.OnSubmit.AddListener(_ => popup.OnButton_btnSearch());
+        var button = Theme.Place(window, "btnSearch", new Vector2(420, 220), new Vector2(88, 88));
+        popup.imgBtnBG = Theme.Image(button, "bt_circleYellow");
+        popup.imgBtnIcon = UIVideo.Art.Image(Theme.Place(button, "ic_search", Vector2.Zero, new Vector2(48, 48)), "ic_tabSearch");
+        popup.imgBtnIcon.RaycastTarget = false;
+        var search = button.GameObject.AddComponent<UICButton>();
+        search.TargetGraphic = popup.imgBtnBG;
+        (search.playSound, search.soundName) = (true, Sounds.Click);
+        search.OnClick.AddListener(popup.OnButton_btnSearch);
+        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(554, 254), new Vector2(72, 72))).OnClick.AddListener(popup.Close);
+
+        var row = Theme.Place(window, "uiCase", new Vector2(0, -60), new Vector2(1160, UIZTVSeries.RowHeight));
+        popup.uiCase = UISeriesCase.Build(row).Standalone(null);
+        popup.goNotFound = Theme.Label(Theme.Place(window, "goNotFound", new Vector2(0, -40), new Vector2(900, 60)), Lt.text("ZTV_SEARCH_NOT_FOUND"),
+            Theme.HeadingSize, Theme.NavySoft).GameObject;
+        popup.goNotFound.SetActive(false);
+        root.GameObject.SetActive(false);
+        return popup;
     }
 }
 

@@ -99,17 +99,18 @@ public static class UIZTVSettingBuild
 
     public static UIZTVSetting Setting(RectTransform parent)
     {
-        var window = ZTVSettingLook.Window<UIZTVSetting>(parent, new Vector2(1000, 640), Lt.text("ZTV_SETTING_TITLE"), out var popup);
-        Heading(window, "lbTime", 196, Lt.text("ZTV_SETTING_TIME"));
-        ZTVSettingLook.TimeChips(window, 136, popup.tglTimeList, popup.OnToggle_tglTime);
-        Heading(window, "lbFavorite", 66, Lt.text("ZTV_SETTING_FAVORITE"));
-        popup.pfFavorite = ZTVSettingLook.Favorites(window, new Vector2(0, -86), popup.uiFavorite);
-        ZTVSettingLook.Check(window, new Vector2(0, -266), Lt.text("ZTV_SETTING_SAVE"), popup.OnButton_btnCheck, out var face);
+        var window = ZTVSettingLook.Window<UIZTVSetting>(parent, new Vector2(1000, 680), Lt.text("ZTV_SETTING_TITLE"), out var popup);
+        Heading(window, "lbTime", 222, Lt.text("ZTV_SETTING_TIME"));
+        ZTVSettingLook.TimeChips(window, 162, popup.tglTimeList, popup.OnToggle_tglTime);
+        Heading(window, "lbFavorite", 100, Lt.text("ZTV_SETTING_FAVORITE"));
+        popup.pfFavorite = ZTVSettingLook.Favorites(window, new Vector2(0, -76), popup.uiFavorite);
+        ZTVSettingLook.Check(window, new Vector2(0, -280), Lt.text("ZTV_SETTING_SAVE"), popup.OnButton_btnCheck, out var face);
         face.Color = Utils.ParseHtmlStringToColor(UIZTVFirstSettingTime.SelectColor);
         popup.uiParentCheck = UINewParentCheck.Build(popup.Transform);
         return popup;
     }
 
     static void Heading(RectTransform window, string name, float y, string text) =>
-        Theme.Label(Theme.Place(window, name, new Vector2(-320, y), new Vector2(300, 40)), text, Theme.HeadingSize - 2, Theme.Navy, bold: true);
+        Theme.Label(Theme.Place(window, name, new Vector2(-120, y), new Vector2(660, 40)), text, Theme.HeadingSize - 2, Theme.Navy,
+            TextAnchor.MiddleLeft, bold: true);
 }
