@@ -196,7 +196,7 @@ public class ChannelHomeTests : ChannelTest
             Assert.Equal(tab != 3, ui.uiSeries.GameObject.ActiveSelf);
         }
         Assert.Equal(1, Server.Counters.Count("Zorviktv/GetCategory"));
-        Assert.NotEmpty(ui.uiInfluencerScroll.dataList);
+        Assert.NotEmpty(ui.uiInfluencerScroll.datas);
         Assert.NotEmpty(ui.uiSeries.data);
     }
 
