@@ -194,7 +194,6 @@ public class UIInfItem : BaseCell<ZTVInfluencer>
 
         var open = Theme.Fill(card, "goOpenContents");
         item.goOpenContents = open.GameObject;
-        Theme.Image(Theme.Place(open, "im_ring", new Vector2(0, 50), new Vector2(256, 256)), "im_disc", Theme.Sun).RaycastTarget = false;
         item.imgThumb = Theme.Image(Theme.Place(open, "imgThumb", new Vector2(0, 50), new Vector2(240, 240)), "im_white", Theme.Cream);
         item.imgThumb.RaycastTarget = false;
         item.lbTitle = Theme.Label(Theme.Place(open, "lbTitle", new Vector2(0, -140), new Vector2(290, 60)), "", Theme.HeadingSize, Theme.Navy, bold: true);
@@ -251,7 +250,6 @@ public class UIInfluencerPopup : UIPopup
         var window = Theme.Place(root, "goWindow", new Vector2(0, -10), new Vector2(1200, 640));
         popup.goWindow = window.GameObject;
         Theme.Panel(window, PanelKind.Popup);
-        Theme.Image(Theme.Place(window, "im_ring", new Vector2(-470, 190), new Vector2(180, 180)), "im_disc", Theme.Sun).RaycastTarget = false;
         popup.imgThumb = Theme.Image(Theme.Place(window, "imgThumb", new Vector2(-470, 190), new Vector2(166, 166)), "im_white", Theme.Cream);
         var title = Theme.Place(window, "lbTitle", new Vector2(40, 236), new Vector2(760, 60));
         popup.lbTitle = Theme.Label(title, "", Theme.TitleSize - 4, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
