@@ -49,6 +49,13 @@ public class ChannelHomeTests : ChannelTest
         ui.uiSettingTime.OnClose += () => passed.Add(nameof(UIZTVFirstSettingTime));
         ui.uiSettingFavorite.OnClose += () => passed.Add(nameof(UIZTVFirstSettingFavorite));
         Assert.True(RunUntil(() => ui.isInit && Settled));
+        // Each first-run popup is closed unsaved as it comes, which lets the next one in.
+        for (int i = 0; i < 3; i++)
+        {
+            Host.RunFrames(10);
+            foreach (UIPopup popup in new UIPopup[] { ui.uiSettingTime, ui.uiSettingFavorite })
+                if (popup.GameObject.ActiveSelf) popup.Close();
+        }
         Host.RunFrames(10);
         Assert.Equal(popups, string.Join(",", passed));
         Assert.False(ui.isWait);
@@ -189,7 +196,7 @@ public class ChannelHomeTests : ChannelTest
             Assert.Equal(tab != 3, ui.uiSeries.GameObject.ActiveSelf);
         }
         Assert.Equal(1, Server.Counters.Count("Zorviktv/GetCategory"));
-        Assert.NotEmpty(ui.uiInfluencerScroll.dataList);
+        Assert.NotEmpty(ui.uiInfluencerScroll.datas);
         Assert.NotEmpty(ui.uiSeries.data);
     }
 

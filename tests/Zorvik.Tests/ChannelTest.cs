@@ -13,8 +13,15 @@ public abstract class ChannelTest : AdventureServerTest
 
     protected static bool Settled => !VoBehaviour.screenLoading.isShow;
 
-    protected ZTV Enter()
+    /// <summary>
+    /// The channel's home; unless <paramref name="firstRun"/>, the guest has a day's limit and an interest already, so
+    /// the first-run popups stay away.
+    /// </summary>
+    protected ZTV Enter(bool firstRun = false)
     {
+        var avatar = _guest.AvatarIds[0];
+        if (!firstRun && Server.Store.ChannelLimit(avatar) < 1) Server.SetChannelLimit(avatar, 86_400);
+        if (!firstRun && Model.curAvatar is { favoriteList.Count: 0 } mine) mine.favoriteList.Add(new Account.Favorite { index = 1, title = "Animals" });
         SceneLoader.Switch(SceneType.Ztv, false);
         Assert.True(RunUntil(() => SceneBase.curScene is ZTV { uiZtv.isInit: true } && !SceneLoader.instance.bLoading && Settled),
             "the channel never opened");

@@ -65,6 +65,8 @@ namespace Zorvik.ContentTool
               video [OUT_DIR]               draw the streaming view's jump and fit icons, control-bar shades and gallery frame,
                                             and the word-video room's train, tabs, count icons and game glyphs
                                             into OUT_DIR/VideoAtlas.png + .json (default: assets/atlas of the repository)
+              channel [OUT_DIR]             draw the kids' channel's interest icons (one per interest-table row)
+                                            into OUT_DIR/ChannelAtlas.png + .json (default: assets/atlas of the repository)
               wordcard [OUT_DIR]            draw the word card's grade frames and shine, the rating stars and faces
                                             into OUT_DIR/WordCardAtlas.png + .json (default: assets/atlas of the repository)
               social [OUT_DIR]              draw the story map's avatar markers (own and friend frames, count plate, "me"
@@ -182,6 +184,9 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("StageAtlas", StageArt.DrawAll(Typeface()), args);
                     case "video":
                         return ShippedAtlas("VideoAtlas", VideoArt.DrawAll(Typeface()), args);
+                    case "channel":
+                        return ShippedAtlas("ChannelAtlas",
+                            ChannelAtlasArt.DrawAll(Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "cdn")), args);
                     case "wordcard":
                         return ShippedAtlas("WordCardAtlas", WordCardArt.DrawAll(), args);
                     case "science":

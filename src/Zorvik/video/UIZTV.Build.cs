@@ -52,10 +52,10 @@ public partial class UIZTV
         ui.uiSeriesDetail = UIZTVSeriesDetail.Build(screen);
         ui.uiInfluencerPopup = UIInfluencerPopup.Build(screen);
         ui.uiZtvQuest = Hidden<UIZTVQuest>(screen);
-        ui.uiSettingTime = Hidden<UIZTVFirstSettingTime>(screen);
-        ui.uiSettingFavorite = Hidden<UIZTVFirstSettingFavorite>(screen);
-        ui.uiSetting = Hidden<UIZTVSetting>(screen);
-        ui.uiSearch = Hidden<UIZTVSearch>(screen);
+        ui.uiSettingTime = UIZTVSettingBuild.FirstTime(screen);
+        ui.uiSettingFavorite = UIZTVSettingBuild.FirstFavorite(screen);
+        ui.uiSetting = UIZTVSettingBuild.Setting(screen);
+        ui.uiSearch = UIZTVSearch.Build(screen);
         ui.videoPlayer = VoVideoPlayer.Build(screen);
         return ui;
     }

@@ -153,7 +153,7 @@ public partial class UIZTV : UIVideoBase
     {
         if (!isOn) return;
         ShowTab(StateInfluencer, true);
-        StartRoutine(VideoRequest.Send<SC_ZTVGetInfluencer>(this, new CS_ZTVGetInfluencer(), reply => uiInfluencerScroll.SetList(reply.dataList)));
+        StartRoutine(VideoRequest.Send<SC_ZTVGetInfluencer>(this, new CS_ZTVGetInfluencer(), reply => uiInfluencerScroll.SetData(reply.dataList)));
     }
 
     void ShowTab(string state, bool influencer)

@@ -58,10 +58,15 @@ public class ZTV : SceneBase
 
     public void OnButton_btnBack() => OnBack();
 
+    /// <summary>The channel's own art: the interest icons.</summary>
+    public static readonly ShippedAtlas ChannelAtlas = new("assets/atlas/ChannelAtlas.json", "channel");
+
     internal static void Build(Scene scene)
     {
         var root = Theme.Canvas(SceneType.Ztv.name);
         var controller = root.GameObject.AddComponent<ZTV>();
+        controller.uiAtlas = root.GameObject.AddComponent<Atlas>();
+        controller.uiAtlas.Atlases.Add(ChannelAtlas.Atlas);
         controller.uiZtv = UIZTV.Build(root, controller);
     }
 }
