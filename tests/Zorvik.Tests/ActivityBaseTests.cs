@@ -268,6 +268,17 @@ public class ActivityBaseTests : ModelTest
         Assert.Equal(0f, acti.prgGauge.value);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheShipGaugesCountChipShowsOnlyWithItsCount(bool withCount)
+    {
+        var gauge = UIShipSlider.Build(Theme.Place(Theme.Canvas("Gauge"), "prgGauge", Vector2.Zero, new Vector2(600, 60)));
+        gauge.InitPrgTxt(5, withCount);
+        var chip = gauge.lbPrg.Transform.Parent!.GameObject;
+        Assert.Equal((withCount, withCount), (gauge.lbPrg.GameObject.ActiveInHierarchy, chip.ActiveSelf));
+    }
+
     [Fact]
     public void TheShipGaugeFillsLinearlyInAFifthOfASecondEndsOnItsTargetAndTheShipFollows()
     {

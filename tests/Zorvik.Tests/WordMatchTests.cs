@@ -169,6 +169,19 @@ public class WordMatchTests : ModelTest
     }
 
     [Fact]
+    public void EveryCardOnTheBoardTakesATapAtItsPlace()
+    {
+        var screen = OpenThird(8, out _);
+        Host.RunSeconds(4.6f);
+        foreach (var card in screen._uiWordItems)
+        {
+            var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)card.Transform)).GameObject;
+            Assert.True(card.GameObject == EventSystem.GetHandler<IPointerClickHandler>(hit),
+                $"{card.word!.text}{(card.isImage ? " picture" : "")} took no tap ({hit?.Name})");
+        }
+    }
+
+    [Fact]
     public void ALaterWrongPairShowsItsMarksForAMomentResetsTheComboAndBlocksTaps()
     {
         var screen = OpenThird(8, out _);

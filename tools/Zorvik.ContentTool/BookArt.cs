@@ -85,6 +85,7 @@ static class BookArt
         UnscrambleArt(Add);
         WordMatchArt(Add);
         ReadAloudArt(Add);
+        ListenRepeatArt(Add);
         return list;
     }
 
@@ -289,6 +290,72 @@ static class BookArt
             c.DrawRoundRect(RR(0, 0, 140, 54, 27), face);
             Stroke(c, RR(2, 2, 136, 50, 25), Hex(0xD8E2FF), 3);
         });
+    }
+
+    /// <summary>
+    /// Listen and repeat: the sentence card (a white page in a teal rim with a pair of talking bubbles in its corner),
+    /// the picture's mat, the chip that counts the sentences left, the "hear yourself" bubble and the end page's
+    /// microphone singing notes.
+    /// </summary>
+    static void ListenRepeatArt(Action<string, int, int, int[], Action<SKCanvas>> add)
+    {
+        add("im_lnrCard", 200, 200, [72, 72, 72, 72], c =>
+        {
+            Shaded(c, 0, 0, 200, 200, 56, Teal, Darker(Teal), 10);
+            using (var page = Fill(SKColors.White)) c.DrawRoundRect(RR(12, 12, 176, 166, 46), page);
+            Sparkle(c, 34, 34, 11, Sun);
+            // Inside the corner, which the slicing keeps whole.
+            using (var back = Fill(Hex(0xBFEAE4))) c.DrawRoundRect(RR(150, 136, 28, 20, 10), back);
+            using (var front = Fill(Hex(0xFFD95A))) c.DrawRoundRect(RR(136, 148, 28, 18, 9), front);
+        });
+        add("im_lnrFrame", 160, 160, [56, 56, 56, 56], c =>
+        {
+            using (var mat = Fill(Hex(0xDDF4F1))) c.DrawRoundRect(RR(0, 0, 160, 160, 40), mat);
+            Stroke(c, RR(8, 8, 144, 144, 33), SKColors.White, 6);
+            Sparkle(c, 134, 26, 9, Teal);
+        });
+        add("im_lnrChip", 140, 60, [30, 30, 30, 30], c =>
+        {
+            using (var shade = Fill(Darker(Teal))) c.DrawRoundRect(RR(0, 3, 140, 57, 28), shade);
+            using (var face = Fill(SKColors.White)) c.DrawRoundRect(RR(0, 0, 140, 54, 27), face);
+            Stroke(c, RR(2, 2, 136, 50, 25), Teal, 4);
+        });
+        add("im_lnrBubble", 260, 72, SpriteArt.NoBorder, c =>
+        {
+            using (var face = Fill(SKColors.White)) c.DrawRoundRect(RR(0, 0, 260, 56, 26), face);
+            Stroke(c, RR(2, 2, 256, 52, 24), Sun, 4);
+            using var tail = new SKPath();
+            tail.MoveTo(118, 54); tail.LineTo(130, 70); tail.LineTo(142, 54); tail.Close();
+            using (var tip = Fill(SKColors.White)) c.DrawPath(tail, tip);
+            Poly(c, Sun, 4, (118, 55), (130, 70), (142, 55));
+        });
+        add("im_lnrMic", 320, 240, SpriteArt.NoBorder, Microphone);
+    }
+
+    /// <summary>A round-headed microphone on its stand, with waves and music notes coming off it: "say it".</summary>
+    static void Microphone(SKCanvas c)
+    {
+        Cloud(c, 50, 44, 0.28f);
+        Cloud(c, 276, 196, 0.24f);
+        using (var stand = Pen(Darker(Night), 12))
+        {
+            c.DrawArc(new SKRect(108, 56, 212, 160), 20, 140, false, stand);
+            c.DrawLine(160, 160, 160, 204, stand);
+            c.DrawLine(126, 208, 194, 208, stand);
+        }
+        using (var head = Fill(Coral)) c.DrawRoundRect(RR(128, 28, 64, 112, 32), head);
+        using (var grille = Pen(Darker(Coral), 4))
+            for (float y = 52; y <= 100; y += 16) c.DrawLine(138, y, 182, y, grille);
+        using (var gloss = Fill(SKColors.White.WithAlpha(120))) c.DrawRoundRect(RR(138, 38, 12, 40, 6), gloss);
+        using (var wave = Pen(Sky, 7))
+        {
+            c.DrawArc(new SKRect(200, 46, 244, 122), -50, 100, false, wave);
+            c.DrawArc(new SKRect(76, 46, 120, 122), 130, 100, false, wave);
+        }
+        Note(c, 256, 52, Pink);
+        Note(c, 46, 96, Sun);
+        Sparkle(c, 270, 128, 11, Sun);
+        Sparkle(c, 60, 176, 9, Sky);
     }
 
     /// <summary>The word flash card: a white front with a grass rim for picture and word, a bright back for the word alone.</summary>

@@ -20,12 +20,12 @@ public partial class UIListenRepeat
         screen.recorder = new GameObject("recorder", window).AddComponent<UIRecorder>();
 
         var card = Theme.Place(window, "goCard", new Vector2(0, 30), CardSize);
-        BookArt.Image(card, "im_sentenceFront").RaycastTarget = false;
+        BookArt.Image(card, "im_lnrCard").RaycastTarget = false;
         var frame = Theme.Place(card, "goExample", new Vector2(0, 45), FrameSize);
-        Theme.Panel(frame, PanelKind.Field, UIReadAloud.DefaultBgColor).RaycastTarget = false;
+        BookArt.Image(frame, "im_lnrFrame").RaycastTarget = false;
         screen.imgExample = Theme.Image(Theme.Place(frame, "imgExample", Vector2.Zero, FrameSize), "im_white");
         (screen.imgExample.PreserveAspect, screen.imgExample.RaycastTarget) = (true, false);
-        screen.imgSpeaker = Theme.Image(Theme.Place(frame, "imgSpeaker", Vector2.Zero, new Vector2(160, 160)), "ic_speaker", Theme.Sky);
+        screen.imgSpeaker = BookArt.Image(Theme.Place(frame, "imgSpeaker", Vector2.Zero, new Vector2(320, 240)), "im_lnrMic");
         screen.imgSpeaker.RaycastTarget = false;
         var text = Theme.Place(card, "lbText", new Vector2(0, 70), new Vector2(CardSize.X - 80, 80), new Vector2(0.5f, 0));
         screen.lbText = Theme.Label(text, "", 48, Theme.Navy, bold: true);
@@ -46,9 +46,12 @@ public partial class UIListenRepeat
         screen.btnRec = screen.Action(window, "btnRec", 0, "BTN_SAY", Theme.Highlight, "ic_mic", screen.OnButton_btnRec);
         screen.btnRepeat = screen.Action(window, "btnRepeat", step, "BTN_MY_VOICE", Theme.Primary, "ic_play", screen.OnButton_btnRepeat);
 
-        var box = Theme.Place(window, "goListenBox", new Vector2(step, 170), new Vector2(260, 56), new Vector2(0.5f, 0));
-        Theme.Panel(box, PanelKind.Field, Theme.White).RaycastTarget = false;
-        var hint = Theme.Label(Theme.Fill(box, "lb_text", 6), "", Theme.BodySize, Theme.NavySoft, bold: true);
+        var box = Theme.Place(window, "goListenBox", new Vector2(step, 170), new Vector2(260, 72), new Vector2(0.5f, 0));
+        BookArt.Image(box, "im_lnrBubble").RaycastTarget = false;
+        // The bubble's tail takes the foot of the picture.
+        var inside = Theme.Fill(box, "lb_text", 6);
+        inside.OffsetMin = new Vector2(6, 20);
+        var hint = Theme.Label(inside, "", Theme.BodySize, Theme.NavySoft, bold: true);
         hint.RaycastTarget = false;
         screen.Keyed(hint, "BTN_MY_VOICE");
         screen.goListenBox = box.GameObject;

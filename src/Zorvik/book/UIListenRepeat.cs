@@ -10,46 +10,20 @@ namespace Zorvik.Book;
 /// an end page plays all takes in a row and completes: the joined takes are uploaded and the result sent here, its
 /// stars going on the book screen's button. Without a microphone the learner only listens.
 /// </summary>
-public partial class UIListenRepeat : UIBookActivity
+public partial class UIListenRepeat : UIListenRepeatBase
 {
-    public enum BtnState { None = 0, Enable = 1, Disable = 2 }
-
-    /// <summary>Recording time per second of reading.</summary>
-    public const float RecRate = UIListenRepeat_v2.RecRate;
-
-    public int _curIdx;
-    public BookAudio? _curAudio;
-    public float _recDuration;
-    public string _soundName = "", _uploadUri = "", _fileUri = "";
-    public bool _isPlaySound;
-    public List<BookAudio> _items = new();
-    public ListenRepeatTakes _recClips = new();
     public UIRecEffect? _uiRecEffect;
 
-    public UIRecorder? recorder;
     public Prefab? pfRecEffect;
-    public Label? lbText;
-    public Image? imgExample, imgSpeaker;
-    public UICButton? btnPrev, btnNext, btnListen, btnRec, btnRepeat, btnText, btnComplete, btnRecListen;
+    public Image? imgSpeaker;
+    public UICButton? btnRepeat, btnText, btnComplete, btnRecListen;
     public GameObject? goListenBox;
-
-    Routine? _card, _picture;
-
-    public override BookActiType type => BookActiType.GMLR;
-
-    bool HasMic => recorder?.isMic == true;
 
     public void Open(UIBook uiBook, int courseId, BookUnit unit, BookActiInfo actiInfo, SC_LNRInfo packet)
     {
         Open(uiBook, courseId, unit, actiInfo);
         WriteTexts();
-        recorder?.SetData();
-        _curIdx = 0;
-        (_soundName, _uploadUri, _items) = (packet.soundName, packet.uploadUri, packet.audioList);
-        _recClips = new ListenRepeatTakes();
-        _fileUri = "";
-        _maxPage = _items.Count;
-        SetGauge(_maxPage + 1);
+        Load(packet);
         foreach (var button in new[] { btnRecListen, btnComplete, btnText }) button?.GameObject.SetActive(false);
         imgSpeaker?.GameObject.SetActive(false);
         if (_maxPage == 0)
@@ -61,13 +35,7 @@ public partial class UIListenRepeat : UIBookActivity
         prgGauge?.SetPrg(_curIdx + 1);
     }
 
-    void StartCard()
-    {
-        StopRoutine(_card);
-        _card = StartRoutine(PlayCard());
-    }
-
-    public void SetButtonState(BtnState state)
+    public override void SetButtonState(BtnState state)
     {
         int count = _items.Count;
         bool recorded = _recClips.Has(_curIdx), on = state != BtnState.Disable;
@@ -85,7 +53,7 @@ public partial class UIListenRepeat : UIBookActivity
         btnRec?.GameObject.SetActive(on && HasMic);
     }
 
-    public IEnumerator PlayCard()
+    public override IEnumerator PlayCard()
     {
         goListenBox?.SetActive(false);
         imgSpeaker?.GameObject.SetActive(false);
@@ -120,55 +88,20 @@ public partial class UIListenRepeat : UIBookActivity
         lbText?.GameObject.SetActive(true);
     }
 
-    public void OnButton_btnListen() => StartRoutine(PlaySentence());
-
-    public IEnumerator PlaySentence()
+    /// <summary>The recording glow over the screen while the take is made; then the box to hear it.</summary>
+    protected override void OnRecordStart()
     {
-        _isPlaySound = true;
-        SetButtonState(BtnState.Disable);
-        yield return ListenRepeatSound.PlaySegment(_curAudio, BookFile(_soundName), _ => { });
-        SetButtonState(BtnState.None);
-        _isPlaySound = false;
-    }
-
-    public void OnButton_btnRec()
-    {
-        if (HasMic && _curAudio != null) StartRoutine(Record());
-    }
-
-    public IEnumerator Record()
-    {
-        SetButtonState(BtnState.Disable);
-        screenLoading.Show(true);
         _uiRecEffect ??= UIRecEffect.Spawn(Transform.Parent ?? Transform, pfRecEffect);
         _uiRecEffect.Open();
-        yield return recorder!.StartRecord(_recDuration, OnComplete_Record);
-        _uiRecEffect.Close(false);
-        SetButtonState(BtnState.None);
+    }
+
+    protected override void OnRecordEnd()
+    {
+        _uiRecEffect?.Close(false);
         goListenBox?.SetActive(true);
     }
 
-    public void OnComplete_Record(AudioClip? clip)
-    {
-        if (clip != null) _recClips.Set(_curIdx, clip);
-        screenLoading.Hide();
-    }
-
-    public void OnButton_btnRepeat()
-    {
-        if (_recClips.Has(_curIdx)) StartRoutine(PlayRepeat());
-    }
-
-    public IEnumerator PlayRepeat()
-    {
-        if (_recClips[_curIdx] is not { } clip) yield break;
-        _isPlaySound = true;
-        SetButtonState(BtnState.Disable);
-        goListenBox?.SetActive(false);
-        yield return new WaitForSeconds(SoundManager.Play(clip));
-        SetButtonState(BtnState.Enable);
-        _isPlaySound = false;
-    }
+    protected override void OnRepeatStart() => goListenBox?.SetActive(false);
 
     public void OnButton_btnPrev()
     {
@@ -232,33 +165,13 @@ public partial class UIListenRepeat : UIBookActivity
         btnComplete?.GameObject.SetActive(true);
     }
 
-    public void OnButton_btnComplete() => StartRoutine(Complete());
-
-    /// <summary>The result at once without a microphone, else after the joined takes are uploaded.</summary>
-    IEnumerator Complete()
-    {
-        if (!HasMic || _recClips.Count == 0)
-        {
-            yield return SendResult();
-            yield break;
-        }
-        yield return UploadRec(_recClips.Join());
-    }
-
-    public IEnumerator UploadRec(AudioClip clip)
-    {
-        string? url = null;
-        yield return ListenRepeatUpload.Upload(clip, _uploadUri, () => StartRoutine(Complete()), u => url = u);
-        if (url == null) yield break;
-        _fileUri = url;
-        yield return SendResult();
-    }
+    public void OnButton_btnComplete() => StartRoutine(OnComplete_LnR());
 
     /// <summary>
     /// Sends the result itself; a good reply puts its best stars on the book screen's first listen-and-repeat button,
     /// as the book screen does, and closes. A failed one leaves the end page open.
     /// </summary>
-    public IEnumerator SendResult()
+    public override IEnumerator SendResult()
     {
         if (_uiBook is not { } host) yield break;
         SC_BookActiResult? reply = null;
@@ -285,8 +198,6 @@ public partial class UIListenRepeat : UIBookActivity
         Close();
     }
 
-    public override CS_BookActiResult MakePacket() => ListenRepeatUpload.Unscored(base.MakePacket(), HasMic ? _fileUri : "");
-
     /// <summary>Closes at once, stopping what plays.</summary>
     public override void Close()
     {
@@ -303,6 +214,4 @@ public partial class UIListenRepeat : UIBookActivity
         btnComplete?.GameObject.SetActive(false);
         base.Close();
     }
-
-    static void SetOn(UICButton? button, bool on) => ListenRepeatUpload.SetOn(button, on);
 }

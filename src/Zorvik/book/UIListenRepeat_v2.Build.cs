@@ -22,16 +22,16 @@ public partial class UIListenRepeat_v2
         screen.recorder = new GameObject("recorder", window).AddComponent<UIRecorder>();
 
         var card = Theme.Place(window, "goCard", new Vector2(0, 30), CardSize);
-        BookArt.Image(card, "im_sentenceFront").RaycastTarget = false;
+        BookArt.Image(card, "im_lnrCard").RaycastTarget = false;
         var chip = Theme.Place(card, "goRemain", new Vector2(-90, -46), new Vector2(130, 56), new Vector2(1, 1));
-        Theme.Panel(chip, PanelKind.Field, Theme.White).RaycastTarget = false;
+        BookArt.Image(chip, "im_lnrChip").RaycastTarget = false;
         Theme.Image(Theme.Place(chip, "ic", new Vector2(36, 0), new Vector2(40, 40), new Vector2(0, 0.5f)), "ic_mic", Theme.Sky).RaycastTarget = false;
         var count = Theme.Fill(chip, "lbRemain");
         count.OffsetMin = new Vector2(60, 0);
         screen.lbRemain = Theme.Label(count, "", Theme.HeadingSize, Theme.Navy, bold: true);
 
         var frame = Theme.Place(card, "goExampleMask", new Vector2(0, 45), FrameSize);
-        Theme.Panel(frame, PanelKind.Field, UIReadAloud.DefaultBgColor).RaycastTarget = false;
+        BookArt.Image(frame, "im_lnrFrame").RaycastTarget = false;
         frame.GameObject.AddComponent<RectMask2D>();
         screen.imgExample = Theme.Image(Theme.Place(frame, "imgExample", Vector2.Zero, FrameSize), "im_white");
         screen.imgExample.PreserveAspect = true;

@@ -12,36 +12,17 @@ namespace Zorvik.Book;
 /// Without a microphone the learner only listens and the result goes without a file. This is the second-generation
 /// popup's screen; the third generation's differs only in its host.
 /// </summary>
-public partial class UIListenRepeat_v2 : UIBookActivity
+public partial class UIListenRepeat_v2 : UIListenRepeatBase
 {
-    public enum BtnState { None = 0, Enable = 1, Disable = 2 }
-
-    /// <summary>Recording time per second of reading.</summary>
-    public const float RecRate = 1.5f;
     public const string PlayingColor = "#5970ff";
 
-    public int _curIdx;
-    public BookAudio? _curAudio;
-    public float _recDuration;
-    public string _soundName = "", _uploadUri = "", _fileUri = "";
-    public bool _isPlaySound;
-    public List<BookAudio> _items = new();
-    public ListenRepeatTakes _recClips = new();
-
-    public UIRecorder? recorder;
-    public Label? lbText, lbGuide, lbListen, lbRec, lbRemain;
-    public Image? imgExample, imgListenProgress, imgRepeatProgress, imgRecProgress;
-    public UICButton? btnPrev, btnNext, btnListen, btnRec, btnGuide;
+    public Label? lbGuide, lbListen, lbRec, lbRemain;
+    public Image? imgListenProgress, imgRepeatProgress, imgRecProgress;
+    public UICButton? btnGuide;
     public GameObject? goExampleMask;
-
-    Routine? _card, _picture;
-
-    public override BookActiType type => BookActiType.GMLR;
 
     /// <summary>The result step's host flag: the popup's, not the third generation's.</summary>
     protected virtual bool isFromActivityHandler => false;
-
-    bool HasMic => recorder?.isMic == true;
 
     public void Open(UISActivityPopup popup, int courseId, BookUnit unit, BookActiInfo actiInfo, SC_LNRInfo packet)
     {
@@ -51,15 +32,9 @@ public partial class UIListenRepeat_v2 : UIBookActivity
 
     protected void Begin(BookUnit unit, SC_LNRInfo packet)
     {
-        recorder?.SetData();
         SetTitle(unit);
         if (lbActiTitle != null) lbActiTitle.Text = _actiInfo?.name ?? "";
-        _curIdx = 0;
-        (_soundName, _uploadUri, _items) = (packet.soundName, packet.uploadUri, packet.audioList);
-        _recClips = new ListenRepeatTakes();
-        _fileUri = "";
-        _maxPage = _items.Count;
-        SetGauge(_maxPage + 1);
+        Load(packet);
         foreach (var bar in new[] { imgListenProgress, imgRepeatProgress, imgRecProgress }) ShowBar(bar, false);
         SetLabel(lbGuide, "BTN_LISTEN_SENTENCE");
         SetLabel(lbListen, "BTN_MY_VOICE");
@@ -71,14 +46,8 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         StartCard();
     }
 
-    void StartCard()
-    {
-        StopRoutine(_card);
-        _card = StartRoutine(PlayCard());
-    }
-
     /// <summary>In <see cref="BtnState.None"/> the paging buttons show only when they may be used.</summary>
-    public void SetButtonState(BtnState state)
+    public override void SetButtonState(BtnState state)
     {
         int count = _items.Count;
         bool recorded = _recClips.Has(_curIdx);
@@ -104,7 +73,7 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         }
     }
 
-    public IEnumerator PlayCard()
+    public override IEnumerator PlayCard()
     {
         SetLabel(lbRec, "BTN_SAY");
         SetButtonState(BtnState.None);
@@ -130,60 +99,30 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         _picture = StartRoutine(SetDownLoadedImage(path, imgExample, () => goExampleMask?.SetActive(false)));
     }
 
-    public void OnButton_btnListen() => StartRoutine(PlaySentence());
-
-    public IEnumerator PlaySentence()
+    /// <summary>The guide line lights and its bar fills for as long as the reading plays.</summary>
+    protected override void OnSentencePlaying(float length)
     {
-        _isPlaySound = true;
-        SetButtonState(BtnState.Disable);
-        yield return ListenRepeatSound.PlaySegment(_curAudio, BookFile(_soundName), length =>
-        {
-            if (length <= 0) return;
-            if (lbGuide != null) StartRoutine(Utils.AutoSwitchColor(lbGuide, PlayingColor, length));
-            StartRoutine(RunProgress(imgListenProgress, length));
-        });
-        SetButtonState(BtnState.None);
-        _isPlaySound = false;
+        if (length > 0) Playing(lbGuide, imgListenProgress, length);
     }
 
-    public void OnButton_btnRec()
+    protected override void OnRecordStart()
     {
-        if (HasMic && _curAudio != null) StartRoutine(Record());
-    }
-
-    public IEnumerator Record()
-    {
-        SetButtonState(BtnState.Disable);
-        screenLoading.Show(true);
         SetLabel(lbRec, "COMPLETE");
-        if (lbRec != null) StartRoutine(Utils.AutoSwitchColor(lbRec, PlayingColor, _recDuration));
-        StartRoutine(RunProgress(imgRecProgress, _recDuration));
-        yield return recorder!.StartRecord(_recDuration, OnComplete_Record);
-        SetButtonState(BtnState.None);
+        Playing(lbRec, imgRecProgress, _recDuration);
     }
 
-    public void OnComplete_Record(AudioClip? clip)
+    public override void OnComplete_Record(AudioClip? clip)
     {
-        if (clip != null) _recClips.Set(_curIdx, clip);
         SetLabel(lbRec, clip != null ? "SAY_IT_AGAIN" : "BTN_SAY");
-        screenLoading.Hide();
+        base.OnComplete_Record(clip);
     }
 
-    public void OnButton_btnRepeat()
-    {
-        if (_recClips.Has(_curIdx)) StartRoutine(PlayRepeat());
-    }
+    protected override void OnRepeatStart() => Playing(lbListen, imgRepeatProgress, _recDuration);
 
-    public IEnumerator PlayRepeat()
+    void Playing(Label? label, Image? bar, float seconds)
     {
-        if (_recClips[_curIdx] is not { } clip) yield break;
-        _isPlaySound = true;
-        SetButtonState(BtnState.Disable);
-        if (lbListen != null) StartRoutine(Utils.AutoSwitchColor(lbListen, PlayingColor, _recDuration));
-        StartRoutine(RunProgress(imgRepeatProgress, _recDuration));
-        yield return new WaitForSeconds(SoundManager.Play(clip));
-        SetButtonState(BtnState.Enable);
-        _isPlaySound = false;
+        if (label != null) StartRoutine(Utils.AutoSwitchColor(label, PlayingColor, seconds));
+        StartRoutine(RunProgress(bar, seconds));
     }
 
     /// <summary>The bar shows from empty, fills over <paramref name="time"/> seconds, and hides again.</summary>
@@ -223,35 +162,21 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         StartRoutine(OnComplete_LnR());
     }
 
-    /// <summary>The end of the run: the result at once without a microphone, else after the joined takes are uploaded.</summary>
-    public IEnumerator OnComplete_LnR()
+    public override IEnumerator OnComplete_LnR()
     {
         SetButtonState(BtnState.Disable);
-        if (!HasMic || _recClips.Count == 0)
-        {
-            yield return SendResult();
-            yield break;
-        }
-        yield return UploadRec(_recClips.Join());
+        yield return base.OnComplete_LnR();
     }
 
-    public IEnumerator UploadRec(AudioClip clip)
+    /// <summary>Back on the last sentence, whose next button starts the completion again.</summary>
+    protected override void OnUploadFailed()
     {
-        string? url = null;
-        yield return ListenRepeatUpload.Upload(clip, _uploadUri, () => StartRoutine(OnComplete_LnR()), u => url = u);
-        if (url == null)
-        {
-            // Back on the last sentence, whose next button starts the completion again.
-            _curIdx = _items.Count - 1;
-            SetButtonState(BtnState.None);
-            yield break;
-        }
-        _fileUri = url;
-        yield return SendResult();
+        _curIdx = _items.Count - 1;
+        SetButtonState(BtnState.None);
     }
 
     /// <summary>The host's result screen, then each take's seconds inside the file, whatever the result's outcome.</summary>
-    public IEnumerator SendResult()
+    public override IEnumerator SendResult()
     {
         _isClear = true;
         yield return WaitForSRResultPopup(true, isFromActivityHandler);
@@ -264,8 +189,6 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         yield return AdventureRequest.Send<SC_SKSaveAudio>(this, save, _ => saved = true);
         if (saved && !isFromActivityHandler && _uiActiPopup != null) yield return _uiActiPopup.CheckMyPortfolio();
     }
-
-    public override CS_BookActiResult MakePacket() => ListenRepeatUpload.Unscored(base.MakePacket(), HasMic ? _fileUri : "");
 
     /// <summary>Unfinished, the host asks first; once the result step has begun, it closes at once.</summary>
     public override void Close()
@@ -291,8 +214,6 @@ public partial class UIListenRepeat_v2 : UIBookActivity
         if (_uiActiPopup != null) _uiActiPopup.OpenClosePopup(close);
         else close();
     }
-
-    static void SetOn(UICButton? button, bool on) => ListenRepeatUpload.SetOn(button, on);
 
     static void Show(UICButton? button, bool on)
     {

@@ -12,6 +12,7 @@ public class UIShipSlider : UIComponent
     public int _max;
     public Slider prg = null!;
     public Label lbPrg = null!;
+    public GameObject? goPrgCount;
     public RectTransform goShip = null!;
     public Routine? _stopAnim;
 
@@ -26,6 +27,8 @@ public class UIShipSlider : UIComponent
         _max = max;
         lbPrg.Text = string.Format(CultureInfo.InvariantCulture, "0/{0}", max);
         lbPrg.GameObject.SetActive(bTxt);
+        // The count's chip goes with its text, or an empty badge stays beside the gauge.
+        goPrgCount?.SetActive(bTxt);
     }
 
     public void SetPrg(int cur) => Animate(cur);
@@ -83,6 +86,7 @@ public class UIShipSlider : UIComponent
         var count = Theme.Place(rt, "lbPrg", new Vector2(-44, 0), new Vector2(84, 56), new Vector2(1, 0.5f));
         Theme.Image(count, "im_barFill", Theme.Sky).RaycastTarget = false;
         gauge.lbPrg = Theme.Label(Theme.Fill(count, "lbCount"), "0/0", Theme.BodySize, Theme.White, bold: true);
+        gauge.goPrgCount = count.GameObject;
         gauge.prg.OnValueChanged.AddListener(_ => gauge.OnProgressChange());
         gauge.OnProgressChange();
         return gauge;

@@ -79,6 +79,8 @@ public partial class UIWordMatchItem
         var card = root.GameObject.AddComponent<UIWordMatchItem>();
         var face = Theme.Fill(root, "imgCard", 6);
         card.imgCard = BookArt.Image(face, UIWordMatchItem.PictureFace);
+        // Atlas pictures let taps through; the face is what a word card is tapped by.
+        card.imgCard.RaycastTarget = true;
         card.btnCard = root.GameObject.AddComponent<Button>();
         card.btnCard.TargetGraphic = card.imgCard;
         card.btnCard.OnClick.AddListener(card.OnButton_btnSelect);
