@@ -24,6 +24,8 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CoinGetEffect,ComboSnd,BoostEffectSnd,ShieldEffectSnd,MagneticSnd}.ogg
 #                                  a coin, a combo milestone, the boost, the shield and the coin magnet, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{YoulosePopupSnd,resultPopupSnd}.ogg  a free race's game-over and result, mono (the revive plays UpgradeSnd)
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{MissileShootEffect2,MissileShootEffect,BananaShootEffect}.ogg
+#                                  a rocket fired and its blast, a banana dropped behind, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -579,6 +581,25 @@ effect NewrevaRezoduzVoruVeze/YoulosePopupSnd 2040 "$tmp/lose-mix.wav"
     synth 0.6 triangle "%$(semi C6)" fade q 0.003 0.6 0.5
 "${sx[@]}" "$tmp/result-run.wav" "$tmp/result-mix.wav" lowpass 6000 reverb 30 50 50
 effect NewrevaRezoduzVoruVeze/resultPopupSnd 2042 "$tmp/result-mix.wav"
+
+# MissileShootEffect2: a toy rocket takes off: a rising "fwoosh" of soft noise with a bright whistle climbing over it.
+"${sx[@]}" "${raw[@]}" "$tmp/rocket-whoosh.wav" synth 0.6 pinknoise vol 0.45 highpass 600 lowpass 5000 fade q 0.02 0.6 0.35
+"${sx[@]}" "${raw[@]}" "$tmp/rocket-whistle.wav" synth 0.55 sine 600:2200 fade q 0.01 0.55 0.3 vol 0.3
+"${sx[@]}" -m "$tmp/rocket-whoosh.wav" "$tmp/rocket-whistle.wav" "$tmp/rocket-mix.wav" reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/MissileShootEffect2 2043 "$tmp/rocket-mix.wav"
+
+# MissileShootEffect: the rocket's blast: a round cartoon "poof", a low thump with a puff of noise, never a bang.
+"${sx[@]}" "${raw[@]}" "$tmp/blast-thump.wav" synth 0.3 sine 160:50 fade q 0.002 0.3 0.25
+"${sx[@]}" "${raw[@]}" "$tmp/blast-puff.wav" synth 0.5 brownnoise vol 0.6 lowpass 2500 fade q 0.005 0.5 0.45
+"${sx[@]}" "${raw[@]}" "$tmp/blast-sparkle.wav" synth 0.35 sine "%$(semi E6)" tremolo 14 60 fade q 0.01 0.35 0.3 vol 0.2 pad 0.1 0
+"${sx[@]}" -m "$tmp/blast-thump.wav" "$tmp/blast-puff.wav" "$tmp/blast-sparkle.wav" "$tmp/blast-mix.wav" reverb 25 50 40
+effect NewrevaRezoduzVoruVeze/MissileShootEffect 2044 "$tmp/blast-mix.wav"
+
+# BananaShootEffect: a banana tossed back over the shoulder: a springy "boing" falling, then a soft "plop".
+"${sx[@]}" "${raw[@]}" "$tmp/banana-toss.wav" synth 0.25 triangle 900:400 tremolo 20 40 fade q 0.003 0.25 0.15 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/banana-plop.wav" synth 0.12 sine 300:120 fade q 0.002 0.12 0.1 vol 0.6 pad 0.28 0
+"${sx[@]}" -m "$tmp/banana-toss.wav" "$tmp/banana-plop.wav" "$tmp/banana-mix.wav" lowpass 6000 reverb 15 50 30
+effect NewrevaRezoduzVoruVeze/BananaShootEffect 2045 "$tmp/banana-mix.wav"
 
 
 # UpgradeSnd: a skill levelled up, an item or stage chosen, coins exchanged, a revive: a quick rising arpeggio (C6, E6, G6, C7)

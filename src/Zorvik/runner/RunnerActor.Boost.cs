@@ -99,6 +99,7 @@ public partial class RunnerActor
         }
         doubleCoin = Chosen(1) ? 2 : 1;
         clothMagnet.SetActive(Chosen(2));
+        SetUpShopItems(game);
     }
 
     void Replay(EEffect effect)

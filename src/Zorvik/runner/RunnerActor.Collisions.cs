@@ -44,14 +44,6 @@ public partial class RunnerActor
     // The holder of a picked part keeps still; its other kinds go with it to the pool.
     static void StopHolder(GameObject part) => part.GetComponentInParent<RunnerObject>()?.GameObject.KillTweens();
 
-    /// <summary>A rocket or a banana: points and an item slot.</summary>
-    public void GetItem(GameObject part, RunnerGameManager.ItemSlot slot)
-    {
-        GameManager?.ScoreUpdate(ITEM_GET_SCORE);
-        part.SetActive(false);
-        GameManager?.ItemGet(slot);
-    }
-
     /// <summary>
     /// One crash. A shield flings what was hit (not a card) and the run goes on; otherwise the runner stumbles, the
     /// object fades, a free race takes its hearts and the world stands still for <paramref name="time"/> seconds.
@@ -87,7 +79,7 @@ public partial class RunnerActor
     }
 
     /// <summary>Flung aside 40 to a random side and 50 ahead, turning over five times.</summary>
-    void Fling(GameObject obj)
+    public static void Fling(GameObject obj)
     {
         float side = (Runner?.random ?? Random.Shared).Next(0, 2) == 0 ? FlingSide : -FlingSide;
         obj.Transform.Parent?.GameObject.KillTweens();
@@ -280,8 +272,8 @@ public class RunnerActorCollider : VoBehaviour, ITriggerListener
             },
             "Sheild_Item" => () => a.GetShield(go),
             "Magnet" => () => a.GetMagnet(go),
-            "Missile" => () => Sound(RunnerActor.MissileSound, () => a.GetItem(go, RunnerGameManager.ItemSlot.Rocket)),
-            "Banana" => () => Sound(RunnerActor.TapSound, () => a.GetItem(go, RunnerGameManager.ItemSlot.Banana)),
+            "Missile" => () => Sound(RunnerActor.MissileSound, () => a.GetMissile(go, false)),
+            "Banana" => () => Sound(RunnerActor.TapSound, () => a.GetBanana(go, false)),
             "ClothePiece" => () => Sound(RunnerActor.TapSound, () => a.GetClothesPiece(go)),
             "BananaPeel" => () => a.CrashBanana(go),
             _ => null,

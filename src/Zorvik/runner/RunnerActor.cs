@@ -131,6 +131,7 @@ public partial class RunnerActor : VoBehaviour
         onePointViewBackImg = new GameObject("OnePointViewBackground", Transform);
         onePointViewBackImg.SetActive(false);
         CreateEffects();
+        CreateItemSlot();
     }
 
     BoxTrigger Box(string name, Vector3 centre, Vector3 size)

@@ -423,6 +423,7 @@ public class RunnerAi : VoBehaviour
         if (t.ChildCount > 0) t.GetChild(0).GameObject.SetActive(true);
         t.LocalEulerAngles = new Vector3(180, 0, 0);
         t.DoPunchScale(new Vector3(0, -0.1f, 0), 0.5f);
+        RunnerItemObjects.Arm(missile, body.GameObject);
         foreach (var fx in new[] { Child(t, 1), Child(Child(t, 1), 0), Child(t, 2) }) fx?.GameObject.SetActive(true);
         t.DoLocalMoveZ(-80, 22.5f).SetRelative().SetSpeedBased().SetEase(Ease.Linear).OnComplete(() => missile.SetActive(false));
     }

@@ -78,6 +78,9 @@ public partial class RunnerGameManager : VoBehaviour
     public RunnerObjectFactory? objectFactory;
     public RunnerTutorial? tutorial, fullTutorial;
     public RunnerHud hud = null!;
+    /// <summary>The race's banana (0) and rocket (1), bought before the run; spare held copies wait by them.</summary>
+    public List<GameObject> shopItems = new();
+    public Transform itemHolder = null!, itemUseParentTransform = null!;
     /// <summary>The cards of this race, as the service handed them out.</summary>
     public List<NewRevaRezoduzGetCardList> cardSets = new();
 
@@ -121,6 +124,8 @@ public partial class RunnerGameManager : VoBehaviour
         pieceCount = 0;
         isCreateClothPieceTimer = isCreateClothPiece = false;
         heartCnt = 6;
+        currentItem = saveItem = ItemSlot.None;
+        ShowItems();
         if (!IsMulti) StartRoutine(CCreateClothesPiece());
         cameraMove.Transform.LocalPosition = IsStory ? StoryCameraStart : FreeCameraStart;
         hud.FillHearts();
@@ -420,8 +425,8 @@ public partial class RunnerGameManager : VoBehaviour
         }
     }
 
-    // Bound to the HUD's buttons; the runner's skills and items come with their own screens.
+    // Bound to the HUD's buttons; the runner's skills come with their own screen.
     public void OnButton_Skill() { }
 
-    public void OnButton_Item() { }
+    public void OnButton_Item() => gameActor?.OnButton_Item();
 }

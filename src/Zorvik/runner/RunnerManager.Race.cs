@@ -115,6 +115,10 @@ public partial class RunnerManager
         game.objectHolder = new GameObject("TrackObjects", world).Transform;
         game.aiParent = new GameObject("Rivals", world).Transform;
         game.normalFactory = RunnerTrackTemplates.Build(game.objectHolder, game, runner);
+        game.itemHolder = new GameObject("ShopItems", world).Transform;
+        game.shopItems = RunnerItemObjects.Build(game.itemHolder);
+        // Fired and thrown items keep to the runner's depth, as the track's objects do.
+        game.itemUseParentTransform = new GameObject("ItemUse", game.normalFactory.Transform).Transform;
 
         var view = RunnerRaceView.Build(rt, game, world);
         game.hud = RunnerHudLayout.Build(rt, game);

@@ -76,7 +76,8 @@ public static class RunnerTrackTemplates
         coin.SetActive(false);
         Part(coin.Transform, "NormalCoin", ItemHeight, ItemBox, hidden: false);
         Part(coin.Transform, "SuperCoin", ItemHeight, ItemBox);
-        foreach (var name in new[] { "Sheild_Item", "Magnet", "Missile" }) Part(root.Transform, name, ItemHeight, ItemBox);
+        foreach (var name in new[] { "Sheild_Item", "Magnet" }) Part(root.Transform, name, ItemHeight, ItemBox);
+        RunnerItemObjects.AddRocketParts(Part(root.Transform, "Missile", ItemHeight, ItemBox).Transform, height: 2 * ItemHeight);
         var banana = Part(root.Transform, "Banana", ItemHeight, ItemBox).Transform;
         Part(banana, "BananaPeel", 0.2f, new Vector3(1, 0.4f, 0.6f));
         var lever = Part(root.Transform, "JumpLever", LeverBox.Y / 2, LeverBox);
