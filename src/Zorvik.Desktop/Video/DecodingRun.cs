@@ -23,8 +23,11 @@ abstract class DecodingRun<T> : IDisposable where T : class
         Run = new FfmpegProcess(programs.Ffmpeg, arguments, url, log);
     }
 
-    /// <summary>Starts reading; called once the derived run is set up.</summary>
-    protected void Begin() => _ = Task.Run(PumpAsync);
+    /// <summary>
+    /// Starts reading; called once the derived run is set up. The game counts the reading as its background work, so a
+    /// headless run keeps real time while frames are being decoded.
+    /// </summary>
+    protected void Begin() => _ = Zorvik.Engine.Game.Current?.RunInBackground(PumpAsync) ?? Task.Run(PumpAsync);
 
     /// <summary>The next piece of output, or null at its end.</summary>
     protected abstract ValueTask<T?> ReadAsync(Stream output, CancellationToken cancel);
