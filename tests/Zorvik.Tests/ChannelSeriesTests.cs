@@ -58,6 +58,34 @@ public class ChannelSeriesTests : ChannelTest
         Assert.Equal(3, ui.uiSeries.categories.Count);
     }
 
+    [Fact]
+    public void ADragOverANewGuestsEmptyFirstRowScrollsTheHomeDownToTheShows()
+    {
+        var ui = Enter().uiZtv;
+        Card(ui, 301);
+        var rows = ui.uiSeries.masterScroller;
+        Assert.Empty(rows.Cells.OfType<UISeriesCase>().First(r => r.GameObject.ActiveSelf).seriesDatas);
+        var list = rows.scrollRect;
+        var content = list.Content!;
+        float before = content.AnchoredPosition.Y;
+        // Over the first row's "no shows" line, where no card is.
+        var start = new System.Numerics.Vector2(900, 330);
+
+        var end = start + new System.Numerics.Vector2(0, -200);
+        Game.Input.PressPointer(start);
+        Host.Step();
+        foreach (var step in new[] { 0.25f, 0.5f, 0.75f, 1f })
+        {
+            Game.Input.MovePointer(System.Numerics.Vector2.Lerp(start, end, step));
+            Host.Step();
+        }
+        Assert.True(list.IsDragging);
+        Game.Input.ReleasePointer(end);
+        Host.RunFrames(5);
+
+        Assert.True(content.AnchoredPosition.Y > before + 100, $"the rows stayed at {content.AnchoredPosition.Y}");
+    }
+
     // the server refuses the like
     [Theory]
     [InlineData(false)]

@@ -96,6 +96,8 @@ static class ZTVLists
     {
         rt.GameObject.SetActive(false);
         rt.GameObject.AddComponent<RectMask2D>();
+        // A clear backing, so a drag over an empty row or between cards still moves the list.
+        Theme.Image(rt, "im_white", Color.FromBytes(0, 0, 0, 0)).RaycastTarget = true;
         var scroll = rt.GameObject.AddComponent<UIScrollRect>();
         (scroll.Horizontal, scroll.Vertical, scroll.MovementType) = (direction == Direction.Horizontal, direction == Direction.Vertical, MovementType.Clamped);
         scroll.Content = RectTransform.Create("Content", rt);
