@@ -219,6 +219,29 @@ public class ChannelSeriesTests : ChannelTest
     }
 
     [Fact]
+    public void AfterPlayAllEachBackPressClosesOnePopupThenTheChannelLeaves()
+    {
+        var scene = Enter();
+        var ui = scene.uiZtv;
+        var detail = OpenSeries(ui);
+        detail.OnButton_btnPlayAllVideo();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(Playing(ui, detail.videoList[i]), $"episode {i} did not play");
+            ui.OnVideoEnd(2);
+        }
+        Assert.True(RunUntil(() => detail.uiPlayAllResult.GameObject.ActiveSelf && Settled), "no related series");
+        ui.videoPlayer.Close();
+        Assert.True(RunUntil(() => !ui.videoPlayer.GameObject.ActiveSelf && Settled), "the player stayed open");
+
+        Assert.True(scene.OnBack());
+        Assert.False(detail.uiPlayAllResult.GameObject.ActiveSelf);
+        Assert.True(scene.OnBack());
+        Assert.False(detail.GameObject.ActiveSelf);
+        Assert.False(scene.OnBack());
+    }
+
+    [Fact]
     public void AnEpisodeTappedDuringPlayAllPlaysAndTheRunGoesOnFromIt()
     {
         var ui = Enter().uiZtv;

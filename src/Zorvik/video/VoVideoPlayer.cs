@@ -60,7 +60,8 @@ public partial class VoVideoPlayer : UIPopup
 
     public override UIPopup Open()
     {
-        base.Open();
+        // Play-all plays the next episode on the open player: it joins the open list once, so one back press shuts it.
+        if (!GameObject.ActiveSelf) base.Open();
         SoundManager.PauseBGM();
         return this;
     }
