@@ -114,6 +114,19 @@ public class RoutineAndSceneTests : GameTest
     }
 
     [Fact]
+    public async Task Background_work_counts_until_it_ends_and_hands_back_its_outcome_or_its_fault()
+    {
+        var gate = new TaskCompletionSource();
+        var answer = Game.RunInBackground(async () => { await gate.Task; return 42; });
+        var fault = Game.RunInBackground(() => throw new InvalidOperationException("broken"));
+        Assert.True(Game.HasBackgroundWork);
+        gate.SetResult();
+        Assert.Equal(42, await answer);
+        await Assert.ThrowsAsync<InvalidOperationException>(() => fault);
+        Assert.False(Game.HasBackgroundWork);
+    }
+
+    [Fact]
     public void Loading_a_scene_keeps_survivors_and_unknown_names_give_no_operation()
     {
         Game.Scenes.Register("Ztv", scene => new GameObject("ZtvRoot"));

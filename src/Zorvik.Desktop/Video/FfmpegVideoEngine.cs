@@ -208,7 +208,10 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
                 Fail("ffprobe could not start: " + ex.Message);
                 return false;
             }
-            (_probing, _probeWait) = (ReadProbeAsync(_probeRun), 0);
+            var run = _probeRun;
+            // The game's background work: a headless run keeps real time while the file is read.
+            _probing = Zorvik.Engine.Game.Current is { } game ? game.RunInBackground(() => ReadProbeAsync(run)) : ReadProbeAsync(run);
+            _probeWait = 0;
             return false;
         }
         if (!_probing.IsCompleted)

@@ -72,6 +72,14 @@ public sealed class Game : IDisposable
         });
     }
 
+    /// <summary>Background work with an outcome, counted as <see cref="RunInBackground(Func{Task})"/>.</summary>
+    public async Task<T> RunInBackground<T>(Func<Task<T>> work)
+    {
+        T outcome = default!;
+        await RunInBackground(async () => { outcome = await work().ConfigureAwait(false); }).ConfigureAwait(false);
+        return outcome;
+    }
+
     public Task RunInBackground(Action work) => RunInBackground(() =>
     {
         work();
