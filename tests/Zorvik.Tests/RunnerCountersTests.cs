@@ -204,6 +204,18 @@ public class RunnerCountersTests : RunnerSceneTest
     }
 
     [Fact]
+    public void ThePlacePanelStaysHiddenThroughTheFirstRacesTutorialUntilThereIsAPlace()
+    {
+        var game = FreeRace(first: true);
+        var hud = game.hud;
+        Assert.True(RunUntil(() => game.tutorial!.IsShowing), "no tutorial before the first race");
+        Assert.False(hud.rankPanel!.ActiveSelf);
+        game.ShowRank(5);
+        Assert.True(hud.rankPanel.ActiveSelf);
+        Assert.Equal("5", hud.rankTexts[0].Text);
+    }
+
+    [Fact]
     public void TwoPlayersAreFirstWhenAheadOfTheOtherAndEqualDepthsChangeNothing()
     {
         var game = FreeRace();

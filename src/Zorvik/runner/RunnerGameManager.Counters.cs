@@ -147,6 +147,7 @@ public partial class RunnerGameManager
     {
         if (rank == _shownRank) return;
         _shownRank = rank;
+        hud.rankPanel?.SetActive(true);
         bool first = rank == 1;
         hud.firstBadge?.SetActive(first);
         if (first) SoundManager.PlayOneShot(FirstRankSound, true);

@@ -133,6 +133,7 @@ public partial class RunnerGameManager : VoBehaviour
         hud.SetCards(cardCnt);
         currentCardSetIdx = -1;
         _shownRank = 0;
+        hud.rankPanel?.SetActive(false);
         multiRank = -1;
         if (!IsMulti) StartRoutine(CFirstEffect());
         hud.ShowCounter(null);

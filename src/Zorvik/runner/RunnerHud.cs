@@ -46,6 +46,8 @@ public class RunnerHud : VoBehaviour
     public List<GameObject> multiGroups = new();
     public GameObject pausePanel = null!, pauseButton = null!;
     public GameObject? guide, firstBadge, objHearts;
+    /// <summary>The place panel; hidden until the race has a place to show, so it never reads "/8" alone.</summary>
+    public GameObject? rankPanel;
     public Image? fadeLayer;
 
     public void ShowSinglePlayer(bool single)

@@ -69,6 +69,8 @@ public static class RunnerHudLayout
         // The place "of 8"; in first place the gold badge with its twinkles, and the trophy instead of the number.
         var rank = Theme.Place(single, "rank", new Vector2(120, 120), new Vector2(180, 90), BottomLeft);
         Theme.Panel(rank, PanelKind.Plain, Theme.Sky);
+        hud.rankPanel = rank.GameObject;
+        rank.GameObject.SetActive(false);
         var badge = Theme.Fill(rank, "firstBadge");
         Theme.Panel(badge, PanelKind.Plain, Theme.Sun);
         badge.GameObject.SetActive(false);
