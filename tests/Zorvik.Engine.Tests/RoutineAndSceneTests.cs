@@ -106,7 +106,7 @@ public class RoutineAndSceneTests : GameTest
         int? resumedOn = null;
         Game.Post(async () =>
         {
-            await Task.Run(() => Thread.Sleep(5));
+            await Game.RunInBackground(() => Thread.Sleep(5));
             resumedOn = Environment.CurrentManagedThreadId;
         });
         Assert.True(Host.RunUntil(() => resumedOn != null, 2000, realMsPerFrame: 1));
