@@ -56,6 +56,23 @@ public partial class WordVideoRoomTests
 
     static bool Shown(GameObject go) => go.ActiveInHierarchy;
 
+    static void TakesATapAtItsPlace(Button button)
+    {
+        var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)button.Transform)).GameObject;
+        Assert.True(button.GameObject == EventSystem.GetHandler<IPointerClickHandler>(hit), $"{button.GameObject.Name} took no tap ({hit?.Name})");
+    }
+
+    [Fact]
+    public void EveryFaceAndStarTakesATapAtItsPlace()
+    {
+        var (_, result) = OpenResult(1);
+        Host.RunSeconds(1);
+        foreach (var face in result.goDiff.GetComponentsInChildren<Button>()) TakesATapAtItsPlace(face);
+        result.OnButton_btnDiff(2);
+        Host.RunSeconds(1);
+        foreach (var star in result.btnStarList) TakesATapAtItsPlace(star);
+    }
+
     static string Frame(UIWordCard card) => new[] { WordGrade.N, WordGrade.C, WordGrade.B, WordGrade.A, WordGrade.S, WordGrade.SS }
         .Select(UIWordCard.FrameSprite).First(name => card.imgBg.Sprite == UIWordCard.Atlas.Sprite(name));
 

@@ -104,6 +104,8 @@ public partial class UIVResult
     /// <summary>A picture that takes the tap as a button, dimming a little while pressed.</summary>
     static UICButton Tap(Image image)
     {
+        // Atlas images let taps through unless told otherwise.
+        image.RaycastTarget = true;
         var button = image.GameObject.AddComponent<UICButton>();
         button.TargetGraphic = image;
         button.Colors = Theme.TouchTints;
