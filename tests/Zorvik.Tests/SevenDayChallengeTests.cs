@@ -23,6 +23,8 @@ public class SevenDayChallengeTests : AdventureServerTest
 
     public SevenDayChallengeTests(DevServerFixture fixture) : base(fixture)
     {
+        // The device keeps the server's day (Korea time), so deadlines read the same on both sides at any hour.
+        Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("server", TimeSpan.FromHours(9), "server", "server");
         _hub = BuildServedHub();
         _funnel = Funnel.Instance;
         Server.Counters.Reset();
