@@ -78,6 +78,19 @@ public class RunnerAiTests : ModelTest
         Assert.Equal(z - ai._moveSpeed / (1.85f * 1.25f), ai.Transform.LocalPosition.Z, 2);
     }
 
+    [Fact]
+    public void ARivalSwitchedOffMidBoostShowsTheNextBoost()
+    {
+        var ai = Rival(0, 0.95, 0.5);
+        Assert.True(ai.EffectOn(RunnerAi.EEffect.Boost));
+        ai.Enabled = false;
+        Assert.False(ai.EffectOn(RunnerAi.EEffect.Boost));
+        ai.random = new Draws([0.91, 0.5]);
+        ai.Enabled = true;
+        Host.Step();
+        Assert.True(ai.EffectOn(RunnerAi.EEffect.Boost));
+    }
+
     [Theory]
     [InlineData(1, new[] { Move.Idle, Move.Left, Move.Right, Move.Middle, Move.Jump })]
     [InlineData(2, new[] { Move.Idle, Move.Left, Move.Right, Move.Middle, Move.Jump, Move.Down })]

@@ -93,7 +93,12 @@ public class RunnerAi : VoBehaviour
         StartRoutine(CAiMove());
     }
 
-    protected override void OnDisabled() => StopAllRoutines();
+    // A stopped boost routine would otherwise keep its handle, and no later boost would show.
+    protected override void OnDisabled()
+    {
+        StopAllRoutines();
+        BoostOff();
+    }
 
     /// <summary>Uniform real in [a, b].</summary>
     float Uniform(float a, float b) => a + (b - a) * (float)random.NextDouble();
