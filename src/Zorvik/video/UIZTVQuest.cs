@@ -68,7 +68,7 @@ public class UIZTVQuest : UIQuestPopup
         Theme.Panel(watch, PanelKind.Card, Theme.SkyBackground).RaycastTarget = false;
         popup.uiWatchingTimeQuest = UIZTVQuestItem.Build(watch, false);
         ((RectTransform)popup.uiWatchingTimeQuest.Transform).AnchoredPosition = new Vector2(0, 28);
-        popup.prgRate = Theme.FillBar(Theme.Place(watch, "prgRate", new Vector2(-96, -52), new Vector2(640, 40)), Theme.Grass);
+        popup.prgRate = Theme.FillBar(Theme.Place(watch, "prgRate", new Vector2(-90, -50), new Vector2(660, 40)), Theme.Grass);
         popup.prgRate.RaycastTarget = false;
 
         var rows = Theme.Place(window, "questParent", new Vector2(0, -46), new Vector2(880, UIZTVQuestItem.Height));
@@ -137,7 +137,7 @@ public class UIZTVQuestItem : UIQuestItem
     }
 
     /// <summary>
-    /// A row: round icon, title over its goal bar and count, and the reward button with its coin and gold, the
+    /// A row: icon, title over its goal bar and count, and the reward button with its coin and gold, the
     /// "Claim" ribbon while the gold waits and the done stamp once paid. The fixed watching row leaves the bar to the
     /// popup's wide one.
     /// </summary>
@@ -148,20 +148,22 @@ public class UIZTVQuestItem : UIQuestItem
         if (withBar) Theme.Panel(rt, PanelKind.Card, Theme.White).RaycastTarget = false;
         var row = rt.GameObject.AddComponent<UIZTVQuestItem>();
 
-        var frame = Theme.Place(rt, "goIcon", new Vector2(60, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-        Theme.Image(frame, "bt_circleYellow").RaycastTarget = false;
-        row.imgIcon = Theme.Image(Theme.Place(frame, "imgIcon", Vector2.Zero, new Vector2(60, 60)), "ic_star");
+        // The icons come at their own sizes; the holder's scale keeps every one inside the row.
+        var holder = Theme.Place(rt, "goIcon", new Vector2(60, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
+        holder.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        row.imgIcon = Theme.Image(Theme.Place(holder, "imgIcon", Vector2.Zero, new Vector2(80, 80)), "ic_star");
         row.imgIcon.RaycastTarget = false;
-        row.lbTitle = Theme.Label(Theme.Place(rt, "lbTitle", new Vector2(120, withBar ? 22 : 0), new Vector2(440, 44), new Vector2(0, 0.5f)), "",
+        // Labels and bars are placed by their centres from the row's left edge.
+        row.lbTitle = Theme.Label(Theme.Place(rt, "lbTitle", new Vector2(340, withBar ? 20 : 0), new Vector2(440, 44), new Vector2(0, 0.5f)), "",
             Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
         row.lbTitle.RaycastTarget = false;
-        var goalAt = withBar ? new Vector2(540, -22) : new Vector2(-300, 0);
+        var goalAt = withBar ? new Vector2(580, -22) : new Vector2(-330, 0);
         row.lbGoal = Theme.Label(Theme.Place(rt, "lbGoal", goalAt, new Vector2(150, 36), new Vector2(withBar ? 0 : 1, 0.5f)), "",
             Theme.BodySize, Theme.NavySoft, bold: true);
         row.lbGoal.RaycastTarget = false;
         if (withBar)
         {
-            row.prgGoal = Theme.FillBar(Theme.Place(rt, "prgGoal", new Vector2(300, -22), new Vector2(360, 28), new Vector2(0, 0.5f)), Theme.Sun);
+            row.prgGoal = Theme.FillBar(Theme.Place(rt, "prgGoal", new Vector2(310, -22), new Vector2(360, 28), new Vector2(0, 0.5f)), Theme.Sun);
             row.prgGoal.RaycastTarget = false;
         }
 
