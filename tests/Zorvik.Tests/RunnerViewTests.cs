@@ -172,5 +172,39 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         Assert.Equal(before, set.Select(s => s.LocalPosition.Z));
     }
 
+    [Fact]
+    public void ThePopupCameraShowsOnlyTheRunnersPortraitAndTheRaceCamerasNeverShowIt()
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
+        var actor = game.gameActor!;
+        game.heartCnt = 1;
+        game.HeartMinus(false);
+        Host.Step();
+        var popup = actor.popupCamera.GetComponent<Camera>()!;
+        Assert.True(popup.IsActiveAndEnabled);
+        Assert.Same(popup.TargetTexture, game.retryPopup.figure.RenderTexture);
+        var portrait = actor.GameObject.GetComponentsInChildren<RunnerFigure>().Single(f => f.GameObject.Name == "Portrait");
+        Assert.Equal(actor.ShownFlag, portrait.pose);
+        var renderers = game.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        var portraitParts = portrait.GameObject.GetComponentsInChildren<MeshRenderer>().ToHashSet();
+        Assert.Equal(6, portraitParts.Count);
+        Assert.All(renderers, r => Assert.Equal(portraitParts.Contains(r), popup.Draws(r.GameObject.Layer)));
+        // The finish, story finish, runner and action cameras alike.
+        var race = game.GameObject.GetComponentsInChildren<Camera>(true).Where(c => c.Perspective && c != popup).ToList();
+        Assert.True(race.Count >= 4);
+        Assert.All(race, c => Assert.All(renderers, r => Assert.Equal(!portraitParts.Contains(r), c.Draws(r.GameObject.Layer))));
+
+        game.RetryGame(false);
+        Host.Step();
+        Assert.False(popup.IsActiveAndEnabled);
+        Assert.False(portrait.GameObject.ActiveSelf);
+        game.resultPopup.OpenPopup(10, 0);
+        Assert.True(RunUntil(() => game.resultPopup.isShown), "the result never showed");
+        Assert.True(popup.IsActiveAndEnabled);
+        Assert.Same(popup.TargetTexture, game.resultPopup.resultFigure.RenderTexture);
+        Assert.Equal(nameof(RunnerActor.EAnimation.Trap), portrait.pose);
+    }
+
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

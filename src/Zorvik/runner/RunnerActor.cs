@@ -61,6 +61,8 @@ public partial class RunnerActor : VoBehaviour
     public BoxTrigger actorCollider = null!, actorWordSndCollider = null!;
     public Transform characterCamera = null!, effectParentTransform = null!;
     public GameObject pictureCamera = null!;
+    /// <summary>Shows the runner on the game-over and result popups.</summary>
+    public GameObject popupCamera = null!;
     public List<GameObject> subCameraBackground = new();
     public GameObject? subCameraBackImg, onePointViewBackImg;
 
@@ -121,6 +123,8 @@ public partial class RunnerActor : VoBehaviour
         cameraTrigger.GameObject.AddComponent<RunnerCameraCollider>().runnerActor = this;
         pictureCamera = new GameObject("PictureCamera", Transform);
         pictureCamera.SetActive(false);
+        popupCamera = new GameObject("PopupCamera", Transform);
+        popupCamera.SetActive(false);
         for (int stage = 1; stage <= 3; stage++)
         {
             var back = new GameObject("SubCameraBackground" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture), Transform);

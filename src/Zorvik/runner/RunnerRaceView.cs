@@ -12,13 +12,18 @@ public class RunnerRaceView : VoBehaviour
     public const float RunInDepth = 9.4f, RunInSpeed = 2.5f, WordHeight = 1.55f, QuestionHeight = 2.45f;
     public static readonly Vector3 ActionCameraPosition = new(0, 0.055f, 0.16f), ActionCameraTurn = new(12, 180, 0);
     public const float ActionCameraFieldOfView = 40;
+    /// <summary>The popup portrait's layer: only the popup camera draws it, and the popup camera draws nothing else.</summary>
+    public const int PortraitLayer = 9, PortraitMask = 1 << PortraitLayer, RaceMask = ~PortraitMask;
+    public static readonly Vector3 PopupCameraPosition = new(0, 0.035f, 0.21f), PopupCameraTurn = new(4, 180, 0);
+    public const float PopupCameraFieldOfView = 30;
 
     public RunnerGameManager game = null!;
     public Transform world = null!;
     public RectTransform words = null!;
     public BackgroundManager background = null!;
     public Camera mainCamera = null!;
-    public RenderTexture actionTexture = null!;
+    public RenderTexture actionTexture = null!, portraitTexture = null!;
+    RunnerFigure? _portrait;
     readonly Dictionary<Transform, RunnerFigure> _figures = new();
     readonly Dictionary<RunnerCard, Label[]> _plates = new();
 
@@ -38,6 +43,7 @@ public class RunnerRaceView : VoBehaviour
         RaceCamera(game.subCamera.GameObject, 60);
         DressFinish(game.finishLine, game.congratulation);
         view.actionTexture = new RenderTexture(520, 380) { Name = "ActionCamera" };
+        view.portraitTexture = new RenderTexture(400, 400) { Name = "Portrait" };
         return view;
     }
 
@@ -53,6 +59,38 @@ public class RunnerRaceView : VoBehaviour
         action.TargetTexture = actionTexture;
         action.Depth = -1;
         for (int stage = 0; stage < actor.subCameraBackground.Count; stage++) Backdrop(actor.subCameraBackground[stage], stage);
+        var popup = actor.popupCamera.Transform;
+        popup.LocalPosition = PopupCameraPosition;
+        popup.LocalEulerAngles = PopupCameraTurn;
+        var portrait = RaceCamera(actor.popupCamera, PopupCameraFieldOfView);
+        portrait.TargetTexture = portraitTexture;
+        portrait.CullingMask = PortraitMask;
+        // The figure stands on the popup itself, not on a coloured card.
+        portrait.ClearBackground = false;
+        portrait.Depth = -1;
+    }
+
+    // The portrait copies the runner's figure and pose on its own layer, so the race's cameras never show it twice.
+    void ShowPortrait(RunnerActor actor)
+    {
+        bool on = actor.popupCamera.ActiveSelf;
+        if (!on && _portrait is not { IsDestroyed: false }) return;
+        if (_portrait is not { IsDestroyed: false } || _portrait.figure != actor.figure || _portrait.Transform.Parent != actor.Transform)
+        {
+            if (_portrait is { IsDestroyed: false }) Destroy(_portrait.GameObject);
+            _portrait = RunnerFigure.Build(actor.Transform, actor.figure, RunnerActor.ObjectScale);
+            _portrait.GameObject.Name = "Portrait";
+            foreach (var r in _portrait.GameObject.GetComponentsInChildren<MeshRenderer>(true)) r.GameObject.Layer = PortraitLayer;
+        }
+        _portrait.GameObject.SetActive(on);
+        _portrait.pose = actor.ShownFlag;
+        _portrait.speed = actor.animatorSpeed;
+    }
+
+    /// <summary>Shows the popup camera's picture on the popups that show the runner.</summary>
+    public void ShowPopupCamera(params RawImage[] pictures)
+    {
+        foreach (var picture in pictures) picture.RenderTexture = portraitTexture;
     }
 
     static Camera RaceCamera(GameObject host, float fieldOfView)
@@ -63,6 +101,7 @@ public class RunnerRaceView : VoBehaviour
         camera.FieldOfView = fieldOfView;
         camera.NearClip = 0.1f;
         camera.FarClip = 400;
+        camera.CullingMask = RaceMask;
         camera.BackgroundColor = RunnerScenery.Palettes[0].Fog;
         return camera;
     }
@@ -132,6 +171,7 @@ public class RunnerRaceView : VoBehaviour
             if (actor.finishCopy is { IsDestroyed: false } copy) Pose(copy.Transform, copy.figure, RunnerActor.ObjectScale, false, copy.animation, 1);
             if (actor.characterCamera.GameObject.GetComponent<Camera>() is { } cam) cam.FieldOfView = actor.characterCameraFieldOfView;
             ShowRunnerItems(actor);
+            ShowPortrait(actor);
         }
         foreach (var ai in game.runnerAi)
         {
