@@ -173,7 +173,7 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
     }
 
     [Fact]
-    public void ThePopupCameraShowsOnlyTheRunnersPortraitAndTheRaceCamerasNeverShowIt()
+    public void EachRaceCameraDrawsItsOwnLayersAndThePopupCameraOnlyTheRunnersPortrait()
     {
         var game = FreeRace();
         Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
@@ -182,17 +182,24 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         game.HeartMinus(false);
         Host.Step();
         var popup = actor.popupCamera.GetComponent<Camera>()!;
+        var action = actor.pictureCamera.GetComponent<Camera>()!;
         Assert.True(popup.IsActiveAndEnabled);
         Assert.Same(popup.TargetTexture, game.retryPopup.figure.RenderTexture);
-        var portrait = actor.GameObject.GetComponentsInChildren<RunnerFigure>().Single(f => f.GameObject.Name == "Portrait");
+        var figures = actor.GameObject.GetComponentsInChildren<RunnerFigure>();
+        var portrait = figures.Single(f => f.GameObject.Name == "Portrait");
         Assert.Equal(actor.ShownFlag, portrait.pose);
         var renderers = game.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
         var portraitParts = portrait.GameObject.GetComponentsInChildren<MeshRenderer>().ToHashSet();
-        Assert.Equal(6, portraitParts.Count);
+        var runnerParts = figures.Single(f => f != portrait).GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Concat(actor.subCameraBackground[game.stage - 1].GetComponentsInChildren<MeshRenderer>()).ToHashSet();
+        Assert.Equal((6, 7), (portraitParts.Count, runnerParts.Count));
+        Assert.Contains(game.runnerAi[0].GetComponentInChildren<MeshRenderer>()!, renderers);
         Assert.All(renderers, r => Assert.Equal(portraitParts.Contains(r), popup.Draws(r.GameObject.Layer)));
-        // The finish, story finish, runner and action cameras alike.
-        var race = game.GameObject.GetComponentsInChildren<Camera>(true).Where(c => c.Perspective && c != popup).ToList();
-        Assert.True(race.Count >= 4);
+        // The action camera sees the runner against its backdrop, never the obstacle it ran into nor a rival.
+        Assert.All(renderers, r => Assert.Equal(runnerParts.Contains(r), action.Draws(r.GameObject.Layer)));
+        // The finish, story finish and runner cameras see the whole race.
+        var race = game.GameObject.GetComponentsInChildren<Camera>(true).Where(c => c.Perspective && c != popup && c != action).ToList();
+        Assert.True(race.Count >= 3);
         Assert.All(race, c => Assert.All(renderers, r => Assert.Equal(!portraitParts.Contains(r), c.Draws(r.GameObject.Layer))));
 
         game.RetryGame(false);

@@ -117,6 +117,8 @@ public partial class RunnerActor : VoBehaviour
         actorWordSndCollider = Box(WordSoundName, new Vector3(0, BodyCentre.Y, 0.5f), new Vector3(0.1f, 0.1f, 0.4f));
         effectParentTransform = new GameObject("Effects", Transform).Transform;
         characterCamera = new GameObject("CharacterCamera", Transform).Transform;
+        // Off until the runner starts and places it; a runner woken inside a hidden race never switched it off.
+        characterCamera.GameObject.SetActive(false);
         var cameraTrigger = new GameObject("CameraCollider", characterCamera).AddComponent<BoxTrigger>();
         cameraTrigger.Center = new Vector3(0, 0, 0.6f);
         cameraTrigger.Size = new Vector3(0.1f, 0.15f, 0.5f);

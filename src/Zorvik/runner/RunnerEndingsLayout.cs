@@ -81,7 +81,7 @@ public static class RunnerEndingsLayout
         popup.cardParent = content;
 
         var fallen = Theme.Place(panel, "resultCharacter", new Vector2(0, -40), new Vector2(700, 300));
-        popup.resultFigure = Theme.Place(fallen, "figure", new Vector2(0, 40), new Vector2(220, 220)).GameObject.AddComponent<RawImage>();
+        popup.resultFigure = Theme.Place(fallen, "figure", new Vector2(0, 50), new Vector2(280, 280)).GameObject.AddComponent<RawImage>();
         Theme.Label(Theme.Place(fallen, "text", new Vector2(0, -110), new Vector2(700, 50)), Lt.text(NoCardsKey), Theme.HeadingSize, Theme.NavySoft, bold: true);
         fallen.GameObject.SetActive(false);
         popup.resultCharacter = fallen.GameObject;
