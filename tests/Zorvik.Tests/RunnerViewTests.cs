@@ -133,6 +133,12 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         Assert.Equal(RunnerGameManager.FreeCameraStart, mover.LocalPosition);
         Assert.Equal(CameraMove.CameraRotation, Round(mover.LocalEulerAngles));
         Assert.Same(mover, game.mainCamera.Parent);
+        // Until the runner starts, the main camera alone draws the window: the runner's own camera is not placed yet.
+        Assert.True(RunUntil(() => game.runnerAi.Count > 0 && game.runnerAi[0].GameObject.ActiveInHierarchy));
+        Host.RunSeconds(0.5f);
+        Assert.NotEqual(RunnerGameManager.GameState.Start, game.currentGameState);
+        Assert.Equal([game.mainCamera.GameObject.GetComponent<Camera>()],
+            game.GameObject.GetComponentsInChildren<Camera>().Where(c => c.Perspective && c.TargetTexture == null && c.IsActiveAndEnabled));
         Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
         Assert.Equal([2, 1, 5, 7, 6, 2, 1], game.runnerAi.Select(a => a.GetComponentInChildren<RunnerFigure>()!.figure));
 
