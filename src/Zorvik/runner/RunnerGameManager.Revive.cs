@@ -39,6 +39,7 @@ public partial class RunnerGameManager
         SoundManager.PlayOneShot(LoseSound, true);
         retryCnt++;
         retryPopup.Show((int)score, shoeCoin + runner.shoeCoin);
+        gameActor?.popupCamera.SetActive(true);
         StartRoutine(CPauseGame());
     }
 
@@ -89,6 +90,7 @@ public partial class RunnerGameManager
             hud.pauseButton.SetActive(true);
         }
         retryPopup.HideCount();
+        gameActor?.popupCamera.SetActive(false);
         if (_isReviving || _continueCount == null) return;
         StartRoutine(CGameResurrection());
     }
