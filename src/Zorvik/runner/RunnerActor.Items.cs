@@ -311,6 +311,7 @@ public static class RunnerItemObjects
         Look(blast.Transform, "Burst", Burst());
         blast.SetActive(false);
         collider.rocketEffect = blast;
+        RunnerEffectLooks.DressAll(rocket, 1);
     }
 
     static GameObject BuildBanana(Transform? parent)

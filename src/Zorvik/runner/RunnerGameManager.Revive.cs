@@ -46,6 +46,7 @@ public partial class RunnerGameManager
     void StopRun()
     {
         currentGameState = GameState.GameOver;
+        worldBender?.WorldPause();
         objectFactory?.ObstacleCrashed();
         objectFactory?.ShoeNormalCoinChange();
         gameActor?.FreeModeEndGame();
@@ -145,6 +146,7 @@ public partial class RunnerGameManager
             hud.FillHearts();
         }
         yield return CGameStartTimer();
+        worldBender?.WorldPlay();
         objectFactory?.ObstacleReStart();
         gameActor?.FreeModeRetryGame();
     }

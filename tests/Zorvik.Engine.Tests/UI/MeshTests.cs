@@ -124,16 +124,16 @@ public class MeshTests : UITest
         camera.Transform.LocalPosition = Vector3.Zero;
         sign.Billboard = false;
         sign.Transform.LocalPosition = new Vector3(0, 0, 10);
-        try
-        {
-            Scene3D.Bend = new Vector2(0.01f, -0.02f);
-            var bent = sign.DrawMatrix(camera).Translation;
-            Assert.Equal(1, bent.X, 4);
-            Assert.Equal(-2, bent.Y, 4);
-            sign.Transform.LocalPosition = new Vector3(0, 0, -10);
-            Assert.Equal(new Vector3(0, 0, -10), sign.DrawMatrix(camera).Translation);
-        }
-        finally { Scene3D.Bend = Vector2.Zero; }
+        var scene = UIRoot.Require().Scene3D;
+        scene.SetGlobalVector(Scene3D.BendID, new Vector4(0.03f, 0.01f, 0.01f, 0));
+        Assert.Equal(new Vector3(0, 0, 10), sign.DrawMatrix(camera).Translation);
+        camera.Bends = true;
+        sign.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var bent = sign.DrawMatrix(camera).Translation;
+        Assert.Equal(1, bent.X, 4);
+        Assert.Equal(-2, bent.Y, 4);
+        sign.Transform.LocalPosition = new Vector3(0, 0, 10);
+        Assert.Equal(new Vector3(0, 0, 10), sign.DrawMatrix(camera).Translation);
     }
 
     [Fact]
