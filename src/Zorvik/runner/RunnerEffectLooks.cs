@@ -19,12 +19,12 @@ public static class RunnerEffectLooks
     /// <summary>The looks by effect name (a rival's effect names end in "Effect").</summary>
     public static readonly Dictionary<string, Look> Looks = new()
     {
-        ["Boost"] = new(0, 40, 0.5f, 1.2f, 0.35f, 35, Gold, Peach.WithAlpha(0), Loop: true, Radius: 0.3f, Grow: 0.3f, Rise: 0.5f),
+        ["Boost"] = new(0, 50, 0.55f, 1.2f, 0.5f, 35, Gold, Peach.WithAlpha(0), Loop: true, Radius: 0.3f, Grow: 0.3f, Rise: 0.5f),
         ["Glow"] = new(0, 8, 0.45f, 0, 1.6f, 0, Cream.WithAlpha(0.45f), Gold.WithAlpha(0), Loop: true, Sparkle: false),
-        ["Dust"] = new(0, 18, 0.6f, 0.8f, 0.5f, 60, Dust.WithAlpha(0.8f), Cream.WithAlpha(0), Loop: true, Radius: 0.2f, Grow: 2, Sparkle: false),
+        ["Dust"] = new(0, 22, 0.6f, 0.8f, 0.7f, 60, Dust.WithAlpha(0.9f), Cream.WithAlpha(0), Loop: true, Radius: 0.2f, Grow: 2, Sparkle: false),
         ["RunParticles"] = new(0, 10, 0.4f, 0.5f, 0.3f, 50, Dust.WithAlpha(0.6f), Cream.WithAlpha(0), Loop: true, Grow: 1.8f, Sparkle: false),
         ["Trail"] = new(0, 30, 0.5f, 0.4f, 0.4f, 20, Lilac, Sky.WithAlpha(0), Loop: true, Radius: 0.2f, Grow: 0.4f),
-        ["GetCoin"] = new(14, 0, 0.5f, 2.5f, 0.3f, 70, Gold, Cream.WithAlpha(0), Grow: 0.4f, Speed2: 1.25f),
+        ["GetCoin"] = new(16, 0, 0.5f, 2.5f, 0.4f, 70, Gold, Cream.WithAlpha(0), Grow: 0.4f, Speed2: 1.25f),
         ["SuperCoin"] = new(22, 0, 0.6f, 3f, 0.35f, 80, Pink, Gold.WithAlpha(0), Grow: 0.4f, Speed2: 1.25f),
         ["Shield"] = new(0, 4, 0.8f, 0, 2.8f, 0, Sky.WithAlpha(0.35f), Sky.WithAlpha(0.15f), Loop: true, Sparkle: false),
         ["Magnet"] = new(0, 14, 0.6f, 0.6f, 0.25f, 180, Pink, Lilac.WithAlpha(0), Loop: true, Radius: 1f),
