@@ -47,6 +47,7 @@ public partial class RunnerGameManager
     void StopRun()
     {
         currentGameState = GameState.GameOver;
+        worldBender?.WorldPause();
         objectFactory?.ObstacleCrashed();
         objectFactory?.ShoeNormalCoinChange();
         gameActor?.FreeModeEndGame();
@@ -147,6 +148,7 @@ public partial class RunnerGameManager
             hud.FillHearts();
         }
         yield return CGameStartTimer();
+        worldBender?.WorldPlay();
         objectFactory?.ObstacleReStart();
         gameActor?.FreeModeRetryGame();
     }

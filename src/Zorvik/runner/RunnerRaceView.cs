@@ -43,6 +43,7 @@ public class RunnerRaceView : VoBehaviour
         view.world = world;
         view.words = Theme.Fill(layer, "words");
         view.background = RunnerScenery.Build(world);
+        game.worldBender = WorldBender.Build(world);
         view.mainCamera = RaceCamera(game.mainCamera.GameObject, 60);
         RaceCamera(game.subCamera.GameObject, 60);
         DressFinish(game.finishLine, game.congratulation);
@@ -103,6 +104,7 @@ public class RunnerRaceView : VoBehaviour
         var camera = host.AddComponent<Camera>();
         camera.IsMain = false;
         camera.Perspective = true;
+        camera.Bends = true;
         camera.FieldOfView = fieldOfView;
         camera.NearClip = 0.1f;
         camera.FarClip = 400;
@@ -125,6 +127,7 @@ public class RunnerRaceView : VoBehaviour
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build("ActionBackdrop");
         renderer.Material = new Material(Color.White, lit: false) { Fogged = false };
+        renderer.Bendable = false;
         look.Layer = RunnerLayer;
     }
 
