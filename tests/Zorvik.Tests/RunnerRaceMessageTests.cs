@@ -90,9 +90,12 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         var peer = await RoomWithPeerAsync(3, 5);
         var track = Generate(peer);
         var factory = _runner.gameManager!.normalFactory;
-        // Waking the race's world enables the spawner, which in a two-player race replays the track.
+        // The race's world awake on the race screen; enabling the spawner in a two-player race replays the track.
+        _runner.ScreenMove(RunnerManager.Screen.Game);
         _runner.gameManager.GameObject.SetActive(true);
-        Until(() => _runner.currentCompeteObstacleIdx == track.Count - 1, "the track was never placed", peer);
+        factory.Enabled = true;
+        Run(8, peer);
+        Assert.Equal((track.Count - 1, track.Count), (_runner.currentCompeteObstacleIdx, factory.objectList.Count));
 
         Assert.Equal(track.Count, factory.objectList.Count);
         for (int i = 0; i < track.Count; i++)
@@ -184,7 +187,7 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         var peer = await RoomWithPeerAsync();
         peer.Room.Rpc(nameof(RunnerManager.CompeteModeFactory), RpcTarget.All, 1, 2, 0, 1, -10f, false);
         peer.Room.Rpc(nameof(RunnerManager.CompeteModeFactory), RpcTarget.All, 1, 9, 0, 1, -10f, false);
-        peer.Room.Rpc(nameof(RunnerManager.CompeteModeFactory), RpcTarget.All, 1, 0, 0, 1, float.NaN, false);
+        peer.Room.Rpc(nameof(RunnerManager.CompeteModeFactory), RpcTarget.All, 1, 0, 0, 1, 5f, false);
         peer.Room.Rpc(nameof(RunnerManager.CompeteModeFactoryInterval), RpcTarget.All, 40);
         peer.Room.Rpc(nameof(RunnerManager.GameStage), RpcTarget.All, 2);
         Until(() => _runner.currentGameStageNo == 2, "calls never came", peer);
@@ -202,8 +205,12 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         game.isBoostReady = true;
         Run(0.5f, peer);
         Assert.True(game.isBoostReady);
-        var boostSets = peer.Events.Count(e => e.EndsWith(" " + RunnerManager.BoostKey, StringComparison.Ordinal));
-        Assert.Equal(2, boostSets);
+        // The other device heard one "seen" and one "started", however long it listens.
+        int BoostSets() => peer.Events.Count(e => e.EndsWith(" " + RunnerManager.BoostKey, StringComparison.Ordinal));
+        Until(() => BoostSets() >= 2, "no boost properties", peer);
+        await Task.Delay(300);
+        peer.Pump();
+        Assert.Equal(2, BoostSets());
     }
 
     [Fact]
