@@ -144,6 +144,8 @@ public class RunnerRoomTests : RunnerRoomTest
         Assert.True(RunUntil(() => Server.Counters.Count(Start) == starts + 1));
         Assert.Equal("&hisType=RUSH&mode=2&use_roamel=1", Server.Counters[Start].LastBody);
         // No one is left on a bare title while the two-player race does not exist.
+        // The master's start done, both devices go to the race screen together.
+        Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.MultiGameReady)), "no race screen for both", peer);
         Until(() => Alert.isOpened && Rooms.objRoomMenu!.ActiveSelf, "stuck after the start", peer);
         Assert.Equal((Lt.text("COMING_SOON"), RunnerManager.EGameState.Title), (Alert.instance.text, _runner.currentGameState));
     }
