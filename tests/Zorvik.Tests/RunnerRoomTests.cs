@@ -12,91 +12,9 @@ using Mode = Zorvik.Runner.RunnerManager.Mode;
 namespace Zorvik.Tests;
 
 /// <summary>Two-player rooms: the game in the room service's lobby against a scripted learner on the same service.</summary>
-public class RunnerRoomTests : RunnerSceneTest
+public class RunnerRoomTests : RunnerRoomTest
 {
     public RunnerRoomTests(DevServerFixture fixture) : base(fixture) { }
-
-    /// <summary>Whole draws as listed, over and over (clamped into the asked range); every fraction is 0.</summary>
-    sealed class Draws(params int[] values) : Random
-    {
-        int _next;
-        public override int Next(int minValue, int maxValue) => Math.Clamp(values[_next++ % values.Length], minValue, maxValue - 1);
-        public override double NextDouble() => 0;
-    }
-
-    RunnerManager _runner = null!;
-    RunnerRoomScreen Rooms => _runner.rooms;
-    readonly List<ScriptedPeer> _peers = [];
-
-    // The service outlives each test: nobody of this one may be left in a room for the next.
-    public override void Dispose()
-    {
-        foreach (var peer in _peers) peer.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Devices.Current.Realtime.Disconnect();
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (RoomsAsync().GetAwaiter().GetResult().Count > 0 && DateTime.UtcNow < until) Thread.Sleep(10);
-        base.Dispose();
-    }
-
-    /// <summary>The game in the lobby with the room menu up and its energy count in.</summary>
-    void InLobby(params int[] draws)
-    {
-        _runner = Enter(CompeteMode, random: new Draws(draws.Length == 0 ? [1] : draws));
-        Assert.True(RunUntil(() => Rooms.objRoomMenu!.ActiveSelf && _runner.currentUIRunnerMainScreen!.roamelCounter!.roamelData != null), "no room menu");
-    }
-
-    async Task<ScriptedPeer> PeerAsync(string name, Func<(string Token, string Session)?>? credentials = null)
-    {
-        var peer = new ScriptedPeer(Server, name, credentials);
-        _peers.Add(peer);
-        await peer.ConnectAsync();
-        peer.Room.JoinLobby();
-        await peer.Until(() => peer.Room.InLobby, "lobby");
-        return peer;
-    }
-
-    /// <summary>Steps the game and pumps the peers until <paramref name="done"/> holds.</summary>
-    void Until(Func<bool> done, string what, params ScriptedPeer[] peers) => Assert.True(RunUntil(() =>
-    {
-        foreach (var p in peers) p.Pump();
-        return done();
-    }), what + ": " + string.Join(" | ", peers.Select(p => string.Join(", ", p.Events))));
-
-    void Run(float seconds, params ScriptedPeer[] peers)
-    {
-        for (float t = 0; t < seconds; t += Host.FixedStep)
-        {
-            foreach (var p in peers) p.Pump();
-            Host.Step();
-        }
-    }
-
-    /// <summary>A learner who made room <paramref name="name"/> with a figure (and a stage) and waits in it.</summary>
-    async Task<ScriptedPeer> MasterAsync(string nickname, string name, int figure, int? stage = null, Func<(string Token, string Session)?>? credentials = null)
-    {
-        var master = await PeerAsync(nickname, credentials);
-        if (stage is { } s) master.Room.SetProperty(RunnerManager.StageNumberKey, s);
-        master.Room.SetProperty(RunnerManager.CharacterNumberKey, figure);
-        master.Room.CreateRoom(name, 2);
-        await master.Until(() => master.Room.CurrentRoom != null, "room");
-        return master;
-    }
-
-    void JoinByCode(string code)
-    {
-        _runner.RoomSearchEnable();
-        Rooms.inputRoomCode!.Text = code;
-        _runner.JoinUserRoom();
-    }
-
-    async Task<IReadOnlyList<Zorvik.DevServer.Realtime.RoomView>> RoomsAsync() => await Server.RealtimeRooms.RoomsAsync();
-
-    void CreateStageOneRoom()
-    {
-        _runner.CreateRoom();
-        _runner.SelectGameStage();
-        Until(() => Rooms.objMultiRoom!.ActiveSelf && !_runner.loading!.GameObject.ActiveSelf, "no room");
-    }
 
     [Theory]
     [InlineData(nameof(RunnerManager.CreateRoom))]
@@ -226,6 +144,8 @@ public class RunnerRoomTests : RunnerSceneTest
         Assert.True(RunUntil(() => Server.Counters.Count(Start) == starts + 1));
         Assert.Equal("&hisType=RUSH&mode=2&use_roamel=1", Server.Counters[Start].LastBody);
         // No one is left on a bare title while the two-player race does not exist.
+        // The master's start done, both devices go to the race screen together.
+        Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.MultiGameReady)), "no race screen for both", peer);
         Until(() => Alert.isOpened && Rooms.objRoomMenu!.ActiveSelf, "stuck after the start", peer);
         Assert.Equal((Lt.text("COMING_SOON"), RunnerManager.EGameState.Title), (Alert.instance.text, _runner.currentGameState));
     }

@@ -159,7 +159,7 @@ public partial class RunnerActor
         StartRoutine(CTrapAnimation());
         if (isOther) runner.isOtherCrash = true;
         else runner.isMyCrash = true;
-        runner.StartRoutine(runner.CCrash(false, this, 0));
+        runner.StartRoutine(runner.CCrash(false, !isOther, 0));
     }
 
     public void JumpLeverOn()

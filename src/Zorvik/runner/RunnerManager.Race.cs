@@ -14,20 +14,19 @@ public partial class RunnerManager
     public RunnerGameManager? gameManager;
     /// <summary>Set while the own figure of a two-player race lies crashed: it takes no input and stands still.</summary>
     public bool isMyCrash, isOtherCrash;
-    /// <summary>Where the race's remote calls go; nothing is connected until the room's messages are.</summary>
+    /// <summary>Where the race's remote calls go instead of the room, when set.</summary>
     public Action<string, RpcTarget, object[]>? rpcSend;
     Routine? _speedRoutine;
 
-    /// <summary>A two-player figure's crash ends after the crash time, less what the news took to come.</summary>
-    public IEnumerator CCrash(bool isCard, RunnerActor figure, float delay)
+    /// <summary>
+    /// The one way the race sends a remote call to the room: its name, who gets it and its arguments; only a
+    /// two-player race sends. Avatar ids travel as ints.
+    /// </summary>
+    public void SendRpc(string name, RpcTarget target, params object[] args)
     {
-        yield return new WaitForSeconds(Math.Max(RunnerActor.CrashSeconds - delay, 0));
-        if (figure.isOther) isOtherCrash = false;
-        else isMyCrash = false;
+        if (rpcSend != null) rpcSend(name, target, args);
+        else if (currentGameMode == Mode.Multi) Room.Rpc(name, target, [.. args.Select(a => a is long id ? (object)(int)id : a)]);
     }
-
-    /// <summary>The one way the race sends a remote call to the room: its name, who gets it and its arguments.</summary>
-    public void SendRpc(string name, RpcTarget target, params object[] args) => rpcSend?.Invoke(name, target, args);
 
     /// <summary>The added run speed grows by a tenth every second.</summary>
     public IEnumerator CRunnerSpeed()

@@ -85,6 +85,7 @@ public partial class RunnerManager
         room.PlayerLeft += OnPlayerLeftRoom;
         room.LeftRoom += OnLeftRoom;
         room.CallReceived += OnCall;
+        room.PropertiesChanged += OnPropertiesChanged;
     }
 
     // A scene reload or a new connection: the old one's callbacks reach nothing of this controller.
@@ -102,6 +103,7 @@ public partial class RunnerManager
         room.PlayerLeft -= OnPlayerLeftRoom;
         room.LeftRoom -= OnLeftRoom;
         room.CallReceived -= OnCall;
+        room.PropertiesChanged -= OnPropertiesChanged;
         _room = null;
     }
 
@@ -528,7 +530,7 @@ public partial class RunnerManager
         OnEnableCharacter();
     }
 
-    // Arrivals by name; a call with arguments of the wrong kind or range is dropped.
+    // Arrivals by name; a room call with arguments of the wrong kind or range is dropped, the race's say why.
     void OnCall(RealtimeCall call)
     {
         var args = call.Args;
@@ -541,7 +543,9 @@ public partial class RunnerManager
             case nameof(CountDownTxtChange) when args is [string text]: CountDownTxtChange(text); break;
             case nameof(MultiGameCountStop): MultiGameCountStop(); break;
             case nameof(GameStart): GameStart(); break;
-            default: Log.Info("Realtime: call " + call.Name + " not handled here"); break;
+            default:
+                if (!OnRaceCall(call)) Log.Info("Realtime: call " + call.Name + " not handled here");
+                break;
         }
     }
 

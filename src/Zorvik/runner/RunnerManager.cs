@@ -222,6 +222,7 @@ public partial class RunnerManager : VoBehaviour
         clothPieceCnt = reply.costumePeiceCnt;
         skillLevels = reply.myVoruVezeList?.skillLevels ?? new int[4];
         currentSelectCharacter = FigureOf(reply.currentAvatar, reply.currentCostume);
+        PublishFigure();
         if (myProfile != null)
         {
             yield return CProfileLoad(myProfile, _curAvatar?.id ?? 0);
@@ -335,8 +336,12 @@ public partial class RunnerManager : VoBehaviour
 
     public void DisableCharacter() => currentUIRunnerMainScreen?.objTitleFigures?.SetActive(false);
 
-    /// <summary>Keeps the figure the title or the shop chose.</summary>
-    public void SelectCharacter(Character character) => currentSelectCharacter = character;
+    /// <summary>Keeps the figure the title or the shop chose; a connected two-player learner's room sees it too.</summary>
+    public void SelectCharacter(Character character)
+    {
+        currentSelectCharacter = character;
+        PublishFigure();
+    }
 
     /// <summary>Shows one screen: the title goes with the lobby screen and hides for the race.</summary>
     public void ScreenMove(Screen screen)

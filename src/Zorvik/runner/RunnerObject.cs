@@ -70,12 +70,17 @@ public class RunnerObstacle : RunnerObject
         _ => EKind.Hurdle,
     };
 
-    /// <summary>Shows the drawn kind; the two-player extra part waits for the shared layout.</summary>
-    public void Setup(int stage, Random random)
+    /// <summary>Shows the drawn kind.</summary>
+    public void Setup(int stage, Random random) => Setup(DrawKind(stage, random), false);
+
+    /// <summary>Shows a kind; with <paramref name="extraPart"/>, the two-player extra part of the kinds that have one.</summary>
+    public void Setup(EKind kind, bool extraPart)
     {
         ResetParts();
-        kind = DrawKind(stage, random);
-        Transform.GetChild((int)kind).GameObject.SetActive(true);
+        this.kind = kind;
+        var part = Transform.GetChild((int)kind);
+        part.GameObject.SetActive(true);
+        if (part.ChildCount > 1) part.GetChild(1).GameObject.SetActive(extraPart);
     }
 }
 
@@ -135,6 +140,15 @@ public class RunnerItem : RunnerObject
             return;
         }
         Show(DrawKind(_isJumpLever, random), random);
+    }
+
+    /// <summary>The slot shows the kind the shared track gave it: 0 to 4 a coin, 5 to 8 an item, 9 a lever in the middle.</summary>
+    public void ShowKind(int k, Random random)
+    {
+        ResetParts();
+        _isCreateCoin = _isSuperCoin = _isClothesPiece = false;
+        _isJumpLever = k == (int)ItemKind.JumpLever;
+        Show(k, random);
     }
 
     void Show(int k, Random random)

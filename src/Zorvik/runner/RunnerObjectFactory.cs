@@ -18,7 +18,7 @@ public class RunnerObjectFactory : VoBehaviour
 
     public const float OBJECT_CREATE_WAITTIME = 0.75f, OBJECT_CREATE_POSZ = -59.61f, OBJECT_CREATE_ITEM_WAITTIME = 1.5f;
     public const float CardHoldEnd = 1.25f, CardLeverAt = 9.25f, CardCycle = 14.75f;
-    public const float RampStep = 0.1f, MaxFactor = 1.5f, FlightSpeed = 10, RetireBehind = 10, EndAgain = 0.5f;
+    public const float RampStep = 0.1f, MaxFactor = 1.5f, FlightSpeed = 10, RetireBehind = 10, EndAgain = 0.5f, CompeteStartDelay = 0.5f;
 
     int _stageNo = 1;
     public Transform obstacleParent = null!, itemParent = null!, cardParent = null!;
@@ -61,11 +61,12 @@ public class RunnerObjectFactory : VoBehaviour
         return obj;
     }
 
-    // Two-player races replay the room's shared layout, which nothing builds yet: nothing is placed there.
+    // Two-player races replay the room's shared track instead of drawing their own.
     protected override void OnEnabled()
     {
-        if (game == null || IsMulti) return;
-        CreateObject();
+        if (game == null) return;
+        if (IsMulti) StartRoutine(CCreateCompeteMode());
+        else CreateObject();
     }
 
     protected override void OnDisabled()
@@ -74,6 +75,49 @@ public class RunnerObjectFactory : VoBehaviour
         ObstacleCrashed();
         StopRoutine(_ramp);
         _ramp = null;
+    }
+
+    /// <summary>The shared track, half a second after the start: one entry a frame, each where and what the entry says.</summary>
+    public IEnumerator CCreateCompeteMode()
+    {
+        Initialized();
+        yield return new WaitForSeconds(CompeteStartDelay);
+        for (int i = 0; runner.competeModeObstacles is { } entries && i < entries.Count; i++)
+        {
+            yield return new WaitForEndOfFrame();
+            runner.currentCompeteObstacleIdx = i;
+            PlaceCompete(entries[i]);
+        }
+    }
+
+    // Levers and cards stand in the middle whatever their lane; nothing placed here moves.
+    void PlaceCompete(RunnerCompeteObstacleData entry)
+    {
+        RunnerObject placed;
+        bool middle = entry.IsLever || entry.isCard;
+        if (entry.IsLever || (!entry.isCard && entry.randObj != RunnerCompeteObstacleData.ObstacleObj))
+        {
+            var item = _itemPool.Barrow(itemParent);
+            item.ShowKind(entry.IsLever ? RunnerCompeteObstacleData.LeverItem : entry.randItem, random);
+            placed = item;
+        }
+        else if (entry.isCard)
+        {
+            var card = _cardPool.Barrow(cardParent);
+            card.factory = this;
+            card.Setup(game);
+            placed = card;
+        }
+        else
+        {
+            var obstacle = _obstaclePool.Barrow(obstacleParent);
+            // Each device draws the extra part for itself: it changes nothing the runners meet.
+            obstacle.Setup((RunnerObstacle.EKind)entry.randObstacle, random.Next(0, 2) == 0);
+            placed = obstacle;
+        }
+        placed.factory = this;
+        placed.Transform.LocalPosition = new Vector3(middle ? 0 : LaneX((EObjPos)entry.location), 0, entry.zPos);
+        objectList.Add(placed);
     }
 
     public void CreateObject()
@@ -223,10 +267,10 @@ public class RunnerObjectFactory : VoBehaviour
         if (obj.Transform.LocalPosition.Z > RetireBehind) Retire(obj);
     }
 
-    // The spawner keeps to the runner's depth; the objects' holders sit at its origin.
+    // The spawner keeps to the runner's depth; the objects' holders sit at its origin. The two-player track stays put.
     protected override void OnLateFrame()
     {
-        if (game?.gameActor is not { } actor || Transform.Parent is not { } parent) return;
+        if (game?.gameActor is not { } actor || Transform.Parent is not { } parent || IsMulti) return;
         float z = parent.InverseTransformPoint(actor.Transform.Position).Z;
         Transform.LocalPosition = Transform.LocalPosition with { Z = z };
     }

@@ -187,6 +187,7 @@ public class UIRunnerMainScreen : VoBehaviour
         if (!practice && loading != null) yield return loading.CLoadingComplete();
 
         runner.authcode = start.randomSeed;
+        runner.MultiModeAuthCodeCreate(start.randomSeed);
         if (practice)
         {
             // The practice race of the wait room comes with the rooms; until then it is the race screen.
@@ -210,7 +211,8 @@ public class UIRunnerMainScreen : VoBehaviour
         {
             _isGameStart = false;
             titleImage?.SetActive(true);
-            runner.TwoPlayerRaceNotReady();
+            // Both devices go to the race together, when the master says so.
+            if (runner._isRoomMaster) runner.SendRpc(nameof(RunnerManager.MultiGameReady), RpcTarget.All);
         }
         Game.Require().Resources.UnloadUnusedAssets();
         // The curtain lies over every screen: it lifts off the race screen on its own, as the title is gone.
