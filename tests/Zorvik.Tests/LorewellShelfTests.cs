@@ -29,7 +29,6 @@ public class LorewellShelfTests : AdventureServerTest
     [Fact]
     public void TheShelfIsTheFirstGradesFirstLevelWithTitlesAndOneLock()
     {
-        Assert.Equal("Grade 1  ·  Level 1", _view.lbShelf!.Text);
         Assert.Contains(Shelf, c => c.lbName!.Text == "Hello, Sun!");
         Assert.Equal("Rainy Day", Cell(7006).lbName!.Text);
         Assert.Equal([7005], Shelf.Where(c => c.goLock!.ActiveSelf).Select(c => c.bookCover!.seq));

@@ -35,7 +35,8 @@ internal static class QuestRows
         [6] = [(601, "W", "A", 5, 20, "Collect five word cards"), (602, "S", "B", 3, 20, "Say three words"), (603, "A", "C", 1, 30, "Clear a stage")],
         [7] = [(701, "R", "A", 1, 20, "Read a book"), (702, "Q", "B", 3, 20, "Answer three questions")],
         [8] = [(801, "V", "A", 2, 20, "Watch two episodes"), (802, "T", "B", 1, 30, "Finish a challenge")],
-        [10] = [(1001, "R", "A", 2, 30, "Read two books"), (1002, "W", "B", 5, 20, "Learn five words")],
+        [10] = [(1001, "R", "A", 2, 30, "Read two books"), (1002, "W", "B", 5, 20, "Learn five words"), (1003, "S", "C", 1, 30, "Read a book aloud"),
+            (1011, "R", "E", 1, 10, "Read a book today"), (1012, "T", "F", 10, 10, "Read for ten minutes"), (1013, "A", "D", 2, 20, "Finish two readings")],
     };
 
     public static void Register(RowTable main)
@@ -85,7 +86,7 @@ internal static class QuestRows
                 ["rewardYN"] = "N",
                 ["completeYN"] = "N",
                 ["ticketYN"] = "N",
-                ["dailyQuest"] = "Y",
+                ["dailyQuest"] = family != 10 || q.No > 1010 ? "Y" : "N",
                 ["questLevel"] = 1,
             });
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonArray(list.ToArray()) }));

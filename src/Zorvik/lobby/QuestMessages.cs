@@ -122,6 +122,40 @@ public class SC_GetQuestList : ResPacket
     public static void OnSC_GetQuestList(JsonObject data) => Dispatcher.Deliver(new SC_GetQuestList(data));
 }
 
+/// <summary>Pays a feature quest's gold; the server names the avatar from the token and pays a quest once a day.</summary>
+public class CS_GetQuestReward : ReqPacket
+{
+    public int questId;
+    public string userType = "";
+
+    public CS_GetQuestReward(int questId, string userType) : base(Protocol.ASP_GET_QUEST_REWARD) => (this.questId, this.userType) = (questId, userType);
+
+    public override string Serialize() => base.Serialize() + Pair("questNo", questId) + Pair("userType", userType);
+}
+
+public class SC_GetQuestReward : ResPacket
+{
+    public int questId;
+    /// <summary>The avatar's gold after the reward, not the amount paid.</summary>
+    public int gold;
+    public bool isReward;
+
+    public SC_GetQuestReward(JsonObject data) : base(Protocol.ASP_GET_QUEST_REWARD, data) { }
+
+    public override JsonObject Deserialize(JsonObject data)
+    {
+        var result = base.Deserialize(data);
+        if (isError) return result;
+        var body = result.GetObject("data");
+        questId = body.GetInt("questNo");
+        gold = body.GetInt("itemMoney");
+        isReward = body.GetString("resardYN") == "Y";
+        return result;
+    }
+
+    public static void OnSC_GetQuestReward(JsonObject data) => Dispatcher.Deliver(new SC_GetQuestReward(data));
+}
+
 /// <summary>Pays a daily quest's gold; the server names the avatar from the session and the quest by its number.</summary>
 public class CS_SetDailyQuestDone : ReqPacket
 {

@@ -173,7 +173,7 @@ public static partial class Dispatcher
         (Protocol.ASP_WK_WORD_UPGRADE, Generic(Protocol.ASP_WK_WORD_UPGRADE)),
         (Protocol.ASP_WK_GET_TODAY_CARDS, Generic(Protocol.ASP_WK_GET_TODAY_CARDS)),
         (Protocol.ASP_GET_QUEST_LIST, SC_GetQuestList.OnSC_GetQuestList),
-        (Protocol.ASP_GET_QUEST_REWARD, Generic(Protocol.ASP_GET_QUEST_REWARD)),
+        (Protocol.ASP_GET_QUEST_REWARD, SC_GetQuestReward.OnSC_GetQuestReward),
         (Protocol.ASP_GET_QUEST_REFRESH, SC_QuestRefresh.OnSC_QuestRefresh),
         (Protocol.ASP_ZTV_GET_USER_TIME, SC_ZTVGetUserTime.OnSC_ZTVGetUserTime),
         (Protocol.ASP_ZTV_SET_PLAY_TIME, SC_ZTVSetPlayTime.OnSC_ZTVSetPlayTime),
