@@ -6,6 +6,16 @@ public partial class UILWBoard
 {
     const float ShelfScale = 0.5f;
 
+    /// <summary>A template, so the tour can show a copy of it.</summary>
+    static readonly Prefab HomeworkButton = new("Library/btnLWHomework", parent =>
+    {
+        var rt = RectTransform.Create("btnHomework", parent);
+        rt.SizeDelta = new Vector2(72, 72);
+        var button = Theme.IconButton(rt, "bt_circleGreen", LorewellArt.Atlas.Sprite("ic_lwHomework"));
+        (button.playSound, button.soundName) = (true, Sounds.Click);
+        return rt.GameObject;
+    });
+
     /// <summary>
     /// The two week cards at the left; the total gauge, level badge and buttons over the comparison line and the two
     /// short shelves in the middle; the daily strip at the right. The popups go over the whole room.
@@ -32,8 +42,11 @@ public partial class UILWBoard
         test.OnClick.AddListener(board.OnButton_btnLevelTest);
 
         IconButton(root, "btnRank", new Vector2(360, 172), "bt_circleYellow", LorewellArt.Atlas.Sprite("ic_lwRank"), board.OnButton_btnRank);
-        board.btnHomework = IconButton(root, "btnHomework", new Vector2(360, 100), "bt_circleGreen", LorewellArt.Atlas.Sprite("ic_lwHomework"), board.OnButton_btnHomework);
-        IconButton(root, "btnTutorial", new Vector2(-230, 200), "bt_circleBlue", LorewellArt.Atlas.Sprite("ic_lwHelp"), board.OnButton_btnTutorial, 56);
+        var homework = (RectTransform)HomeworkButton.Instantiate(root).Transform;
+        homework.AnchoredPosition = new Vector2(360, 100);
+        homework.GameObject.GetComponent<ThemeButton>()!.OnClick.AddListener(board.OnButton_btnHomework);
+        board.btnHomework = homework.GameObject;
+        IconButton(root, "btnTutorial", new Vector2(430, 250), "bt_circleBlue", LorewellArt.Atlas.Sprite("ic_lwHelp"), board.OnButton_btnTutorial, 56);
 
         board.lbNotice = Theme.Label(Theme.Place(root, "lbNotice", new Vector2(90, 66), new Vector2(660, 44)), "", Theme.HeadingSize, Theme.Navy, bold: true);
 

@@ -56,7 +56,7 @@ public class UILWQuestPopup : UIQuestPopup
         var list = Theme.Place(window, "questParent", new Vector2(0, -30), new Vector2(700, 400));
         list.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 12;
         popup.questParent = list;
-        var template = UILWQuestItem.Build((RectTransform)popup.Transform).GameObject;
+        var template = UILWQuestItem.Template.Instantiate(popup.Transform);
         template.SetActive(false);
         popup.pfQuestItem = template;
         return popup;
@@ -73,6 +73,7 @@ public class UILWQuestPopup : UIQuestPopup
 public class UILWQuestItem : UIQuestItem
 {
     public static readonly Color FontColorGray = Color.FromBytes(0x95, 0x95, 0x95);
+    public static readonly Prefab Template = new("Library/UILWQuestItem", parent => Build(parent).GameObject);
 
     public Image? prgRate;
     public Label? lbLevel;
@@ -109,13 +110,14 @@ public class UILWQuestItem : UIQuestItem
     }
 
     /// <summary>Icon, level and title at the left, the goal bar under the title, the gold button at the right.</summary>
-    public static UILWQuestItem Build(RectTransform parent)
+    static UILWQuestItem Build(Transform? parent)
     {
-        var rt = Theme.Place(parent, nameof(UILWQuestItem), Vector2.Zero, new Vector2(700, 88));
+        var rt = RectTransform.Create(nameof(UILWQuestItem), parent);
+        rt.SizeDelta = new Vector2(700, 88);
         Theme.Panel(rt, PanelKind.Card, Theme.White);
         var item = rt.GameObject.AddComponent<UILWQuestItem>();
-        item.imgIcon = LorewellArt.Image(Theme.Place(rt, "imgIcon", new Vector2(48, 8), new Vector2(56, 56), new Vector2(0, 0.5f)), "ic_lwBook");
-        item.lbLevel = Theme.Label(Theme.Place(rt, "lbLevel", new Vector2(48, -30), new Vector2(80, 26), new Vector2(0, 0.5f)), "", Theme.CaptionSize, Theme.NavySoft, bold: true);
+        item.imgIcon = LorewellArt.Image(Theme.Place(rt, "imgIcon", new Vector2(48, 12), new Vector2(56, 56), new Vector2(0, 0.5f)), "ic_lwBook");
+        item.lbLevel = Theme.Label(Theme.Place(rt, "lbLevel", new Vector2(48, -34), new Vector2(80, 26), new Vector2(0, 0.5f)), "", Theme.CaptionSize, Theme.NavySoft, bold: true);
         item.lbTitle = Theme.Label(Theme.Place(rt, "lbTitle", new Vector2(290, 16), new Vector2(380, 40), new Vector2(0, 0.5f)), "", Theme.BodySize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
         item.prgRate = Theme.FillBar(Theme.Place(rt, "prgRate", new Vector2(250, -20), new Vector2(300, 18), new Vector2(0, 0.5f)), Theme.Sun);
         item.lbGoal = Theme.Label(Theme.Place(rt, "lbGoal", new Vector2(460, -20), new Vector2(100, 28), new Vector2(0, 0.5f)), "", Theme.CaptionSize, Theme.NavySoft);
