@@ -71,6 +71,15 @@ public class LorewellBoardTests : AdventureServerTest
         Assert.Equal("https://example.test/test", Board_.pTestInfo!.uri);
     }
 
+    [Theory]
+    [InlineData("https://tests.example/placement", true)]
+    [InlineData("http://127.0.0.1:5000/pages/placement.html", true)]
+    [InlineData("http://tests.example/placement", false)]
+    [InlineData("https://user@tests.example/placement", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("", false)]
+    public void ThePlacementPageOpensOnlyOverHttpsOrOnLoopback(string uri, bool opens) => Assert.Equal(opens, UILWBoard.IsPlacementPage(uri));
+
     [Fact]
     public void ANewGuestSeesTheTourOnceThenEmptyWeeksNoLevelNoShelvesAndTheReadingQuests()
     {
