@@ -173,7 +173,8 @@ public sealed class DesktopApp : XnaGame
         if (time.TargetFrameRate == _appliedRate && vsync == _appliedVSync) return;
         _appliedRate = time.TargetFrameRate;
         _appliedVSync = vsync;
-        IsFixedTimeStep = _appliedRate > 0;
+        // A scripted run draws after every step, so its taps and its shots count the same frames even on a slow machine.
+        IsFixedTimeStep = _appliedRate > 0 && _options.ScreenshotPath == null;
         if (_appliedRate > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _appliedRate);
         _graphics.SynchronizeWithVerticalRetrace = vsync;
         _graphics.ApplyChanges();

@@ -54,6 +54,8 @@ sealed class MeshPass : IDisposable
     readonly List<EngineCamera> _cameras = new();
     Light? _light;
     readonly List<(MeshRenderer Renderer, float Distance)> _blended = new();
+    Vertex[] _scratch = new Vertex[256];
+    NVector3[] _bent = new NVector3[256];
     readonly RasterizerState _bothSides = new() { CullMode = CullMode.None };
     // The builder's outward faces reach the screen clockwise, XNA's front.
     readonly RasterizerState _outside = new() { CullMode = CullMode.CullCounterClockwiseFace };
@@ -131,11 +133,12 @@ sealed class MeshPass : IDisposable
             }
             DrawMesh(r, camera);
         }
-        if (_blended.Count == 0) return;
+        if (_blended.Count == 0) { DrawParticles(ui, camera); return; }
         _blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         _device.DepthStencilState = DepthStencilState.DepthRead;
         _device.BlendState = BlendState.AlphaBlend;
         foreach (var (r, _) in _blended) DrawMesh(r, camera);
+        DrawParticles(ui, camera);
     }
 
     void SetLight(Light? light)
@@ -174,12 +177,103 @@ sealed class MeshPass : IDisposable
         _effect.TextureEnabled = texture != null;
         _effect.Texture = texture;
         _device.RasterizerState = material.TwoSided || r.Billboard ? _bothSides : _outside;
+        if (r.BendVertices && camera.Bends)
+        {
+            DrawBent(r, camera);
+            return;
+        }
         _device.SetVertexBuffer(buffers.Vertices);
         _device.Indices = buffers.Indices;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, mesh.TriangleCount);
+        }
+    }
+
+    // Long strips curve with the bend: their vertices are placed on the CPU each frame, in render space.
+    void DrawBent(MeshRenderer r, EngineCamera camera)
+    {
+        var mesh = r.Mesh!;
+        int n = mesh.VertexCount;
+        if (_bent.Length < n) _bent = new NVector3[n];
+        if (_scratch.Length < n) _scratch = new Vertex[n];
+        r.BentPositions(camera, _bent);
+        var m = RenderSpace.Relative(r.Transform);
+        for (int i = 0; i < n; i++)
+        {
+            var p = _bent[i];
+            var nn = NVector3.Normalize(NVector3.TransformNormal(mesh.Normals[i], m));
+            _scratch[i] = new Vertex(new Vector3(p.X, p.Y, p.Z), new Vector3(nn.X, nn.Y, nn.Z), new Vector2(mesh.Uvs[i].X, mesh.Uvs[i].Y), Xna(mesh.Colors[i]));
+        }
+        _effect.World = Matrix.Identity;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _scratch, 0, n, mesh.Indices, 0, mesh.TriangleCount);
+        }
+    }
+
+    /// <summary>The 3D effects' particles: squares facing the camera, each moved by the bend at its place.</summary>
+    void DrawParticles(UIRoot ui, EngineCamera camera)
+    {
+        var view = camera.ViewMatrix;
+        // The view's first two columns are the camera's right and up in render space.
+        var right = new NVector3(view.M11, view.M21, view.M31);
+        var up = new NVector3(view.M12, view.M22, view.M32);
+        bool any = false;
+        foreach (var e in ui.Scene3D.Emitters)
+        {
+            if (!e.InWorld || e.ParticleCount == 0 || !e.IsActiveAndEnabled || !camera.Draws(e.GameObject.Layer)) continue;
+            if (!any)
+            {
+                any = true;
+                _device.DepthStencilState = DepthStencilState.DepthRead;
+                _device.BlendState = BlendState.AlphaBlend;
+                _device.RasterizerState = _bothSides;
+                _effect.World = Matrix.Identity;
+                _effect.LightingEnabled = false;
+                _effect.FogEnabled = false;
+                _effect.DiffuseColor = Vector3.One;
+                _effect.Alpha = 1;
+            }
+            DrawEmitter(ui, e, camera, right, up);
+        }
+    }
+
+    void DrawEmitter(UIRoot ui, ParticleEmitter e, EngineCamera camera, NVector3 right, NVector3 up)
+    {
+        var texture = e.Sprite is { } sprite ? _textures.Get(sprite.Texture) : _textures.White;
+        if (texture == null) return;
+        var (tl, br) = e.Sprite?.UV ?? (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        var m = RenderSpace.Relative(e.Transform);
+        float scale = NVector3.TransformNormal(NVector3.UnitX, m).Length();
+        int count = e.ParticleCount;
+        if (_scratch.Length < count * 6) _scratch = new Vertex[count * 6];
+        int k = 0;
+        var normal = new Vector3(0, 0, 1);
+        foreach (var p in e.Particles)
+        {
+            var at = NVector3.Transform(p.Position, m);
+            at += ui.Scene3D.BendOffset(at, camera);
+            float h = p.Size * scale / 2, c = MathF.Cos(p.Rotation * Mathf.Deg2Rad) * h, s = MathF.Sin(p.Rotation * Mathf.Deg2Rad) * h;
+            var ax = right * c + up * s;
+            var ay = up * c - right * s;
+            var color = Xna(p.Color);
+            Vertex V(NVector3 q, float u, float v) => new(new Vector3(q.X, q.Y, q.Z), normal, new Vector2(u, v), color);
+            var v0 = V(at - ax - ay, tl.X, br.Y);
+            var v1 = V(at - ax + ay, tl.X, tl.Y);
+            var v2 = V(at + ax + ay, br.X, tl.Y);
+            var v3 = V(at + ax - ay, br.X, br.Y);
+            _scratch[k++] = v0; _scratch[k++] = v1; _scratch[k++] = v2;
+            _scratch[k++] = v0; _scratch[k++] = v2; _scratch[k++] = v3;
+        }
+        _effect.TextureEnabled = true;
+        _effect.Texture = texture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _scratch, 0, k / 3);
         }
     }
 

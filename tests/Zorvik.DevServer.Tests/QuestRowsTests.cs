@@ -77,3 +77,60 @@ public sealed class QuestRowsTests
         }
     }
 }
+
+public sealed class ChannelQuestRowsTests
+{
+    private const string List = "Contents/DailyQuest/8";
+    private const string Reward = "Contents/QuestReward";
+
+    private static string Of(JsonObject result, string key) => string.Join(",", result["data"]!.AsArray().Select(q => q![key]!.ToString()));
+
+    [Fact]
+    public async Task The_channel_quests_count_what_the_avatar_did_and_pay_a_complete_one_once_a_day()
+    {
+        // 12:00 in Korea.
+        var clock = new TestClock(new DateTimeOffset(2026, 5, 4, 3, 0, 0, TimeSpan.Zero));
+        var fixture = new ServerFixture { Clock = clock };
+        await fixture.InitializeAsync();
+        try
+        {
+            var store = fixture.Host.Store;
+            var made = store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina", "Joon"]));
+            var (avatar, other) = (made.AvatarIds[0], made.AvatarIds[1]);
+            var token = TestTokens.Make(DevDefaults.TokenSigningKey, clock.Now.AddDays(2), made.UserId, avatar);
+            Task<JsonObject> Post(string row, string pairs) =>
+                fixture.ResultAsync(fixture.Host.SecondApi, row, $"user_id={made.UserId}&c_id={avatar}" + pairs, token, made.Session);
+            var gold = store.AdventureGold(avatar);
+
+            // 29 whole minutes and a few seconds, two episodes, no like yet.
+            store.AddChannelPlay(avatar, "2026-05-04", 301, 3011, 29 * 60 + 50);
+            store.AddChannelPlay(avatar, "2026-05-04", 301, 3012, 1);
+            var first = await Post(List, "&difLv=8&userType=B2C");
+            Assert.Equal(("801,802,803", "A,V,V", "29,0,2", "30,1,3", "N,N,N"),
+                (Of(first, "questNo"), Of(first, "actionType"), Of(first, "currentCount"), Of(first, "totalCount"), Of(first, "completeYN")));
+            Assert.Equal(1001, ServerFixture.Code(await Post(Reward, "&questNo=801&userType=B2C")));
+
+            store.AddChannelPlay(avatar, "2026-05-04", 301, 3011, 10);
+            var paid = await Post(Reward, "&questNo=801&userType=B2C");
+            Assert.Equal(1000, ServerFixture.Code(paid));
+            Assert.Equal((801, gold + 30, "Y"), ((int)paid["data"]!["questNo"]!, (long)paid["data"]!["itemMoney"]!, (string)paid["data"]!["resardYN"]!));
+            // Paid already, not reached, no such quest: refused with nothing paid; another avatar in the form is refused before the row.
+            foreach (var refused in new[] { "&questNo=801", "&questNo=803", "&questNo=999" })
+                Assert.Equal(1001, ServerFixture.Code(await Post(Reward, refused + "&userType=B2C")));
+            var forged = await fixture.ResultAsync(fixture.Host.SecondApi, Reward, $"user_id={made.UserId}&c_id={other}&questNo=801&userType=B2C", token, made.Session);
+            Assert.NotEqual(1000, ServerFixture.Code(forged));
+            Assert.Equal(gold + 30, store.AdventureGold(avatar));
+            Assert.Equal(("30,0,2", "Y,N,N", "Y,N,N"), (Of(await Post(List, "&difLv=8"), "currentCount"), Of(await Post(List, "&difLv=8"), "completeYN"),
+                Of(await Post(List, "&difLv=8"), "rewardYN")));
+
+            // The next server day: the watching count starts again and the quest can be paid again.
+            clock.Now += TimeSpan.FromDays(1);
+            var next = await Post(List, "&difLv=8");
+            Assert.Equal(("0,0,2", "N,N,N"), (Of(next, "currentCount"), Of(next, "rewardYN")));
+        }
+        finally
+        {
+            await fixture.DisposeAsync();
+        }
+    }
+}

@@ -133,6 +133,12 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         Assert.Equal(RunnerGameManager.FreeCameraStart, mover.LocalPosition);
         Assert.Equal(CameraMove.CameraRotation, Round(mover.LocalEulerAngles));
         Assert.Same(mover, game.mainCamera.Parent);
+        // Until the runner starts, the main camera alone draws the window: the runner's own camera is not placed yet.
+        Assert.True(RunUntil(() => game.runnerAi.Count > 0 && game.runnerAi[0].GameObject.ActiveInHierarchy));
+        Host.RunSeconds(0.5f);
+        Assert.NotEqual(RunnerGameManager.GameState.Start, game.currentGameState);
+        Assert.Equal([game.mainCamera.GameObject.GetComponent<Camera>()],
+            game.GameObject.GetComponentsInChildren<Camera>().Where(c => c.Perspective && c.TargetTexture == null && c.IsActiveAndEnabled));
         Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
         Assert.Equal([2, 1, 5, 7, 6, 2, 1], game.runnerAi.Select(a => a.GetComponentInChildren<RunnerFigure>()!.figure));
 
@@ -170,6 +176,47 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         game.cameraMove.Transform.LocalPosition = game.cameraMove.Transform.LocalPosition with { Z = mover - 200 };
         manager.Tick();
         Assert.Equal(before, set.Select(s => s.LocalPosition.Z));
+    }
+
+    [Fact]
+    public void EachRaceCameraDrawsItsOwnLayersAndThePopupCameraOnlyTheRunnersPortrait()
+    {
+        var game = FreeRace();
+        Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
+        var actor = game.gameActor!;
+        game.heartCnt = 1;
+        game.HeartMinus(false);
+        Host.Step();
+        var popup = actor.popupCamera.GetComponent<Camera>()!;
+        var action = actor.pictureCamera.GetComponent<Camera>()!;
+        Assert.True(popup.IsActiveAndEnabled);
+        Assert.Same(popup.TargetTexture, game.retryPopup.figure.RenderTexture);
+        var figures = actor.GameObject.GetComponentsInChildren<RunnerFigure>();
+        var portrait = figures.Single(f => f.GameObject.Name == "Portrait");
+        Assert.Equal(actor.ShownFlag, portrait.pose);
+        var renderers = game.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        var portraitParts = portrait.GameObject.GetComponentsInChildren<MeshRenderer>().ToHashSet();
+        var runnerParts = figures.Single(f => f != portrait).GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Concat(actor.subCameraBackground[game.stage - 1].GetComponentsInChildren<MeshRenderer>()).ToHashSet();
+        Assert.Equal((6, 7), (portraitParts.Count, runnerParts.Count));
+        Assert.Contains(game.runnerAi[0].GetComponentInChildren<MeshRenderer>()!, renderers);
+        Assert.All(renderers, r => Assert.Equal(portraitParts.Contains(r), popup.Draws(r.GameObject.Layer)));
+        // The action camera sees the runner against its backdrop, never the obstacle it ran into nor a rival.
+        Assert.All(renderers, r => Assert.Equal(runnerParts.Contains(r), action.Draws(r.GameObject.Layer)));
+        // The finish, story finish and runner cameras see the whole race.
+        var race = game.GameObject.GetComponentsInChildren<Camera>(true).Where(c => c.Perspective && c != popup && c != action).ToList();
+        Assert.True(race.Count >= 3);
+        Assert.All(race, c => Assert.All(renderers, r => Assert.Equal(!portraitParts.Contains(r), c.Draws(r.GameObject.Layer))));
+
+        game.RetryGame(false);
+        Host.Step();
+        Assert.False(popup.IsActiveAndEnabled);
+        Assert.False(portrait.GameObject.ActiveSelf);
+        game.resultPopup.OpenPopup(10, 0);
+        Assert.True(RunUntil(() => game.resultPopup.isShown), "the result never showed");
+        Assert.True(popup.IsActiveAndEnabled);
+        Assert.Same(popup.TargetTexture, game.resultPopup.resultFigure.RenderTexture);
+        Assert.Equal(nameof(RunnerActor.EAnimation.Trap), portrait.pose);
     }
 
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));

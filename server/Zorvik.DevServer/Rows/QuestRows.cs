@@ -7,6 +7,19 @@ namespace Zorvik.DevServer;
 internal sealed record DailyQuestOffer(string No, string Action, string Detail, int Total, int Gold, PlanText Title, PlanText Vized,
     PlanText? Guide = null, string GuidePicture = "");
 
+/// <summary>A feature quest: number, action and detail type, goal, gold, title, and what counts towards it.</summary>
+internal sealed record FeatureQuest(int No, string Action, string Detail, int Total, int Gold, string Title,
+    Func<DevStore, long, string, int>? Count = null, bool Daily = true)
+{
+    /// <summary>The key of its day's progress and payment beside the daily quests'.</summary>
+    public string Key => No.ToString(CultureInfo.InvariantCulture);
+
+    public int CountOf(DevStore store, long avatar, string day) => Math.Min(Count?.Invoke(store, avatar, day) ?? 0, Total);
+
+    /// <summary>The day its payment is kept under: the server day for a daily quest, one day for all time otherwise.</summary>
+    public string PaidDay(string today) => Daily ? today : "once";
+}
+
 /// <summary>
 /// The daily quests: every avatar's three quests of the server day, listed in the room reply, with their reward
 /// (main API), and the feature quest lists by family (second API). Gold comes from this server's table only.
@@ -15,6 +28,7 @@ internal static class QuestRows
 {
     public const string SET_DAILY_QUEST_DONE = "NQUsers/setDailyQuestDone";
     public const string ASP_GET_QUEST_LIST = "Contents/DailyQuest";
+    public const string ASP_GET_QUEST_REWARD = "Contents/QuestReward";
 
     public static readonly DailyQuestOffer VisitLobby = new("101", "T", "T", 1, 20,
         new("로비에 들르기", "Visit the lobby"), new("오늘도 와 줘서 고마워!", "Thanks for coming by today!"));
@@ -29,14 +43,28 @@ internal static class QuestRows
             new("영상 두 편을 끝까지 봐요.", "Watch two videos to the end."), "lobby/quest_guide_video.png"),
     ];
 
-    /// <summary>The feature quest lists: family, then (number, action, detail, goal, gold, title) per quest.</summary>
-    private static readonly Dictionary<int, (int No, string Action, string Detail, int Total, int Gold, string Title)[]> Families = new()
+    /// <summary>
+    /// The feature quest lists by family. A quest without a count never moves; the channel's count what the avatar
+    /// did: whole minutes watched on the server day, series liked, episodes watched.
+    /// </summary>
+    private static readonly Dictionary<int, FeatureQuest[]> Families = new()
     {
-        [6] = [(601, "W", "A", 5, 20, "Collect five word cards"), (602, "S", "B", 3, 20, "Say three words"), (603, "A", "C", 1, 30, "Clear a stage")],
-        [7] = [(701, "R", "A", 1, 20, "Read a book"), (702, "Q", "B", 3, 20, "Answer three questions")],
-        [8] = [(801, "V", "A", 2, 20, "Watch two episodes"), (802, "T", "B", 1, 30, "Finish a challenge")],
-        [10] = [(1001, "R", "A", 2, 30, "Read two books"), (1002, "W", "B", 5, 20, "Learn five words"), (1003, "S", "C", 1, 30, "Read a book aloud"),
-            (1011, "R", "E", 1, 10, "Read a book today"), (1012, "T", "F", 10, 10, "Read for ten minutes"), (1013, "A", "D", 2, 20, "Finish two readings")],
+        [6] = [new(601, "W", "A", 5, 20, "Collect five word cards"), new(602, "S", "B", 3, 20, "Say three words"), new(603, "A", "C", 1, 30, "Clear a stage")],
+        [7] = [new(701, "R", "A", 1, 20, "Read a book"), new(702, "Q", "B", 3, 20, "Answer three questions")],
+        [8] =
+        [
+            new(801, "A", "A", 30, 30, "Watch for 30 minutes", (store, avatar, day) => store.ChannelSeconds(avatar, day) / 60),
+            new(802, "V", "L", 1, 20, "Like a series", (store, avatar, _) => store.SeriesLikes(avatar).Count),
+            new(803, "V", "E", 3, 20, "Watch three episodes", (store, avatar, _) => store.ChannelEpisodeSeconds(avatar).Count),
+        ],
+        // The reading family: three ordinary quests, then the three daily ones of the board's strip.
+        [10] =
+        [
+            new(1001, "R", "A", 2, 30, "Read two books", Daily: false), new(1002, "W", "B", 5, 20, "Learn five words", Daily: false),
+            new(1003, "S", "C", 1, 30, "Read a book aloud", Daily: false),
+            new(1011, "R", "E", 1, 10, "Read a book today"), new(1012, "T", "F", 10, 10, "Read for ten minutes"),
+            new(1013, "A", "D", 2, 20, "Finish two readings"),
+        ],
     };
 
     public static void Register(RowTable main)
@@ -61,6 +89,7 @@ internal static class QuestRows
 
     public static void RegisterSecond(RowTable second)
     {
+        second.Post(ASP_GET_QUEST_REWARD, Access.Account, FeatureReward);
         second.Post(ASP_GET_QUEST_LIST + "/{difType}", Access.Account, request =>
         {
             if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
@@ -69,28 +98,59 @@ internal static class QuestRows
                 throw AdventureRows.Refuse($"{id} is no quest family");
             if (request.Form.Optional("difLv") != id) throw AdventureRows.Refuse($"difLv must be {id}");
             request.Form.Optional("userType");
-            var list = quests.Select((q, i) => (JsonNode)new JsonObject
+            var avatar = LobbyRows.CurrentAvatar(request)?.AvatarId;
+            var today = Today(request);
+            var paid = avatar is { } a ? request.Server.Store.DailyQuests(a, today) : new Dictionary<string, DailyQuestProgress>();
+            var paidOnce = avatar is { } b ? request.Server.Store.DailyQuests(b, "once") : new Dictionary<string, DailyQuestProgress>();
+            var list = quests.Select((q, i) =>
             {
-                ["questNo"] = q.No,
-                ["currentCount"] = 0,
-                ["totalCount"] = q.Total,
-                ["rewardGold"] = q.Gold,
-                ["timeLeft"] = SecondsLeft(request),
-                ["questOrder"] = i + 1,
-                ["renewed"] = 0,
-                ["renewLimit"] = 1,
-                ["actionType"] = q.Action,
-                ["detailType"] = q.Detail,
-                ["title"] = q.Title,
-                ["vizedMessage"] = q.Title + "!",
-                ["rewardYN"] = "N",
-                ["completeYN"] = "N",
-                ["ticketYN"] = "N",
-                ["dailyQuest"] = family != 10 || q.No > 1010 ? "Y" : "N",
-                ["questLevel"] = 1,
+                var count = avatar is { } a ? q.CountOf(request.Server.Store, a, today) : 0;
+                return (JsonNode)new JsonObject
+                {
+                    ["questNo"] = q.No,
+                    ["currentCount"] = count,
+                    ["totalCount"] = q.Total,
+                    ["rewardGold"] = q.Gold,
+                    ["timeLeft"] = SecondsLeft(request),
+                    ["questOrder"] = i + 1,
+                    ["renewed"] = 0,
+                    ["renewLimit"] = 1,
+                    ["actionType"] = q.Action,
+                    ["detailType"] = q.Detail,
+                    ["title"] = q.Title,
+                    ["vizedMessage"] = q.Title + "!",
+                    ["rewardYN"] = (q.Daily ? paid : paidOnce).TryGetValue(q.Key, out var p) && p.Rewarded ? "Y" : "N",
+                    ["completeYN"] = count >= q.Total ? "Y" : "N",
+                    ["ticketYN"] = "N",
+                    ["dailyQuest"] = q.Daily ? "Y" : "N",
+                    ["questLevel"] = 1,
+                };
             });
             return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonArray(list.ToArray()) }));
         });
+    }
+
+    /// <summary>
+    /// Pays a feature quest of the token's avatar once a server day, only when its count has reached the goal at
+    /// the moment of asking; the count is recorded with the payment so a later list shows it paid.
+    /// </summary>
+    private static Task<Reply> FeatureReward(RowRequest request)
+    {
+        if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+        var (_, avatar) = AdventureRows.Caller(request);
+        var questNo = request.Form.RequiredInt("questNo");
+        request.Form.Optional("userType");
+        var quest = Families.Values.SelectMany(f => f).FirstOrDefault(q => q.No == questNo) ?? throw AdventureRows.Refuse($"{questNo} is no feature quest");
+        var store = request.Server.Store;
+        var today = Today(request);
+        store.SetDailyQuestCount(avatar, quest.PaidDay(today), quest.Key, quest.CountOf(store, avatar, today));
+        var (outcome, gold) = store.PayDailyQuest(avatar, quest.PaidDay(today), quest.Key, quest.Total, quest.Gold);
+        if (outcome != DailyQuestPayment.Paid)
+            throw AdventureRows.Refuse(outcome == DailyQuestPayment.AlreadyPaid ? "The reward is taken" : "The quest is not complete");
+        return Task.FromResult(request.Ok(new JsonObject
+        {
+            ["data"] = new JsonObject { ["questNo"] = quest.No, ["itemMoney"] = gold, ["resardYN"] = "Y" },
+        }));
     }
 
     /// <summary>

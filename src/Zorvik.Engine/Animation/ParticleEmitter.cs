@@ -46,6 +46,14 @@ public sealed class ParticleEmitter : Component
     public float ConeAngle { get; set; } = 25;
     public Vector3 Gravity { get; set; }
     public int MaxParticles { get; set; } = 500;
+    /// <summary>How fast its particles live and it emits, against game time.</summary>
+    public float SimulationSpeed { get; set; } = 1;
+    /// <summary>
+    /// A 3D effect: the 3D pass draws its particles as camera-facing squares (size in the emitter's units), and
+    /// it emits around up in every turn, from within <see cref="StartRadius"/>.
+    /// </summary>
+    public bool InWorld { get; set; }
+    public float StartRadius { get; set; }
     public int Seed { set => _random = new Random(value); }
 
     public IReadOnlyList<Particle> Particles => _particles;
@@ -81,20 +89,39 @@ public sealed class ParticleEmitter : Component
         {
             float angle = ((float)_random.NextDouble() * 2 - 1) * ConeAngle * Mathf.Deg2Rad;
             var dir = new Vector3(MathF.Sin(angle), MathF.Cos(angle), 0);
+            var at = Vector3.Zero;
+            if (InWorld)
+            {
+                float turn = (float)_random.NextDouble() * MathF.Tau;
+                dir = new Vector3(dir.X * MathF.Cos(turn), dir.Y, dir.X * MathF.Sin(turn));
+                at = StartRadius * (float)_random.NextDouble() * Vector3.Normalize(new Vector3(
+                    (float)_random.NextDouble() - 0.5f, (float)_random.NextDouble() - 0.5f, (float)_random.NextDouble() - 0.5f) + new Vector3(1e-4f));
+            }
             _particles.Add(new Particle
             {
-                Velocity = dir * StartSpeed, Lifetime = StartLifetime, StartSize = StartSize, Size = StartSize,
-                Color = Tint(0),
+                Position = at, Velocity = dir * StartSpeed, Lifetime = StartLifetime, StartSize = StartSize, Size = StartSize,
+                Color = Tint(0), Rotation = InWorld ? (float)_random.NextDouble() * 360 : 0,
             });
         }
     }
 
-    protected internal override void OnEnabled() { if (PlayOnEnable) Play(); }
-    protected internal override void OnDisabled() { _playing = false; _particles.Clear(); }
+    protected internal override void OnEnabled()
+    {
+        UIRoot.Of(Game.Current)?.Scene3D.Add(this);
+        if (PlayOnEnable) Play();
+    }
+
+    // Hidden with its object, it stops at once; its pool of particles waits for the next show.
+    protected internal override void OnDisabled()
+    {
+        _playing = false;
+        _particles.Clear();
+        UIRoot.Of(Game.Current)?.Scene3D.Remove(this);
+    }
 
     protected internal override void OnFrame()
     {
-        float dt = Game.Require().Time.DeltaTime;
+        float dt = Game.Require().Time.DeltaTime * SimulationSpeed;
         for (int i = _particles.Count - 1; i >= 0; i--)
         {
             var p = _particles[i];

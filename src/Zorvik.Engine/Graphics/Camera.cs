@@ -20,6 +20,8 @@ public sealed class Camera : Component
     public bool Perspective { get; set; }
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60;
+    /// <summary>Draws the scene bent by its global bend vector (the race's cameras).</summary>
+    public bool Bends { get; set; }
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000;
     /// <summary>The layers it draws, one bit per layer 0–31; every layer by default.</summary>

@@ -28,6 +28,10 @@ public sealed class MeshRenderer : Component
     public Material Material { get; set; } = new();
     /// <summary>Turns to face the camera about its own up axis (signs, coins, sprites on the track).</summary>
     public bool Billboard { get; set; }
+    /// <summary>Moved by the scene's bend under a bending camera; backdrops that must stay put turn it off.</summary>
+    public bool Bendable { get; set; } = true;
+    /// <summary>Bent vertex by vertex (long track and scenery strips), not moved whole at its origin.</summary>
+    public bool BendVertices { get; set; }
 
     /// <summary>The matrix a camera draws this mesh with, in the camera's render space.</summary>
     public Matrix4x4 DrawMatrix(Camera camera)
@@ -43,8 +47,25 @@ public sealed class MeshRenderer : Component
             // The quad faces −z, so it turns its back on +z toward the eye.
             m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yaw + MathF.PI) * Matrix4x4.CreateTranslation(at);
         }
-        m.Translation += Scene3D.BendOffset(m.Translation, camera);
+        if (!BendVertices && Bendable && UIRoot.Of(Game.Current) is { } ui) m.Translation += ui.Scene3D.BendOffset(m.Translation, camera);
         return m;
+    }
+
+    /// <summary>
+    /// The mesh's positions in the camera's render space, each moved by the bend at its own depth, for meshes
+    /// drawn vertex by vertex; <paramref name="into"/> holds at least the mesh's vertex count.
+    /// </summary>
+    public void BentPositions(Camera camera, Span<Vector3> into)
+    {
+        if (Mesh == null) return;
+        var m = RenderSpace.Relative(Transform);
+        var scene = UIRoot.Of(Game.Current)?.Scene3D;
+        var positions = Mesh.Positions;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = Vector3.Transform(positions[i], m);
+            into[i] = scene == null || !Bendable ? p : p + scene.BendOffset(p, camera);
+        }
     }
 
     protected internal override void OnEnabled() => UIRoot.Require().Scene3D.Add(this);
@@ -105,18 +126,50 @@ public sealed class Scene3D
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
     public Light? Light { get; set; }
 
-    /// <summary>
-    /// How far the track bends away: sideways and downward units per squared unit of depth ahead. Zero keeps it
-    /// straight. Every drawn mesh is moved by it here, in one place.
-    /// </summary>
-    public static Vector2 Bend { get; set; }
+    readonly List<ParticleEmitter> _emitters = new();
+    readonly Dictionary<int, Vector4> _globals = new();
+    static readonly Dictionary<string, int> Ids = new();
 
-    public static Vector3 BendOffset(Vector3 at, Camera camera)
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    /// <summary>The id of the global vector the bend reads.</summary>
+    public static readonly int BendID = PropertyToID("_Curvature");
+
+    /// <summary>A stable id for a global parameter's name.</summary>
+    public static int PropertyToID(string name)
     {
-        if (Bend == Vector2.Zero) return Vector3.Zero;
-        float ahead = Math.Max(0, Vector3.Dot(at - camera.SpacePosition, camera.SpaceForward));
-        return new Vector3(Bend.X * ahead * ahead, Bend.Y * ahead * ahead, 0);
+        lock (Ids)
+        {
+            if (!Ids.TryGetValue(name, out int id)) Ids[name] = id = Ids.Count + 1;
+            return id;
+        }
     }
+
+    public void SetGlobalVector(int id, Vector4 value) => _globals[id] = value;
+    public Vector4 GetGlobalVector(int id) => _globals.GetValueOrDefault(id);
+
+    /// <summary>
+    /// How a point drawn by a bending camera moves: with d its depth ahead of the camera (camera z − point z, 0
+    /// behind) and (x, y, z) the bend vector, by (z·d², (y − x)·d², 0): x rounds the far track down, y lifts it,
+    /// z turns it sideways. Every bent mesh and particle is moved here, in one place.
+    /// </summary>
+    public Vector3 BendOffset(Vector3 at, Camera camera)
+    {
+        if (!camera.Bends) return Vector3.Zero;
+        var bend = GetGlobalVector(BendID);
+        if (bend.X == 0 && bend.Y == 0 && bend.Z == 0) return Vector3.Zero;
+        return Bent(bend, camera.SpacePosition.Z - at.Z);
+    }
+
+    /// <summary>The offset of a bend vector at a depth ahead.</summary>
+    public static Vector3 Bent(Vector4 bend, float ahead)
+    {
+        float d2 = ahead <= 0 ? 0 : ahead * ahead;
+        return new Vector3(bend.Z * d2, (bend.Y - bend.X) * d2, 0);
+    }
+
+    internal void Add(ParticleEmitter e) { if (!_emitters.Contains(e)) _emitters.Add(e); }
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     internal void Add(MeshRenderer r) { if (!_meshes.Contains(r)) _meshes.Add(r); }
     internal void Remove(MeshRenderer r) => _meshes.Remove(r);

@@ -342,10 +342,12 @@ public class UserInfo
             foreach (var (key, value) in PushUserProperties()) mobile.SetUserProperty(key, value);
     }
 
+    /// <summary>"B2B" for an academy's learner (a Halltime edition counts as a family's), else "B2C".</summary>
+    public string userType => instituteCode != 0 && pellorType != PellorType.Halltime ? "B2B" : "B2C";
+
     /// <summary>The four push-analytics user properties of the account, in the order they are set.</summary>
     public IReadOnlyList<(MobileManager.FireBaseUserProperty key, string value)> PushUserProperties()
     {
-        var userType = instituteCode != 0 && pellorType != PellorType.Halltime ? "B2B" : "B2C";
         var cohort = academyType == AcademyType.NONE ? "NONE"
             : pellorType != PellorType.None ? pellorType.ToString().ToUpperInvariant()
             : academyType.ToString().ToUpperInvariant();

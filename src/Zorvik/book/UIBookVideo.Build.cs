@@ -46,7 +46,7 @@ public partial class UIBookVideoItem
         root.GameObject.AddComponent<LayoutElement>().PreferredWidth = Width;
         var cell = root.GameObject.AddComponent<UIBookVideoItem>();
         cell.imgBg = UnityVideoUI.VideoAtlas.Image(root, "im_videoCard");
-        cell.imgBg.Type = ImageType.Sliced;
+        (cell.imgBg.Type, cell.imgBg.RaycastTarget) = (ImageType.Sliced, true);
         var thumb = Theme.Place(root, "imgThumnail", new Vector2(0, -110), new Vector2(Width - 28, 190), new Vector2(0.5f, 1));
         Theme.Image(thumb, "im_white", Theme.Cream);
         cell.imgThumnail = Theme.Image(Theme.Fill(thumb, "picture"), "im_white");

@@ -21,7 +21,8 @@ public class NewRevarezoduzUIResultPopup : UIComponent
     public RunnerGameManager game = null!;
     public GameObject blackBack = null!, resultCharacter = null!, errorObj = null!, cardsObj = null!;
     public Transform popupPanel = null!, cardParent = null!, scrollContent = null!;
-    public Image resultFigure = null!;
+    /// <summary>The runner's popup camera's picture.</summary>
+    public RawImage resultFigure = null!;
     public Label scoreText = null!, coinText = null!, pieceText = null!, errorText = null!;
     public List<Label> coinDoubleTxts = new();
     public int score, getCoins, getGolds;
@@ -75,7 +76,7 @@ public class NewRevarezoduzUIResultPopup : UIComponent
     {
         var actor = game.gameActor;
         if (actor != null) actor.animation = nameof(RunnerActor.EAnimation.Trap);
-        resultFigure.Sprite = RunnerManager.RunnerAtlas.Sprite(RunnerManager.FigureSprite((int)game.currentGameCharacter));
+        actor?.popupCamera.SetActive(true);
         resultCharacter.SetActive(true);
         yield return new WaitForSeconds(TrapFreezeSeconds);
         if (actor != null) actor.animatorSpeed = 0;

@@ -12,7 +12,7 @@ public partial class RunnerActor
 {
     public const float CrashSeconds = 1.5f, FadeSeconds = 1, FlingSide = 40, FlingAhead = -50, FlingPower = 9, FlingSeconds = 1.375f;
     public const float LeverRise = 8.5f, LeverUpSeconds = 3, LeverStopAfter = 0.25f, LeverTurnAfter = 1.15f, LeverDownSeconds = 1.5f;
-    public const float CrashCameraDrop = 0.05f, EndIdleSeconds = 1.5f, RetryEffectSeconds = 2;
+    public const float CrashCameraDrop = 0.05f, EndIdleSeconds = 1.5f, RetryEffectSeconds = 2, RetryEffectScale = 0.15f;
     public const string MagnetColliderName = "MagnetCollider";
     const string Sounds = RunnerManager.soundFilePath;
     public const string CrashSound = Sounds + "CrashEffectSnd", FlySound = Sounds + "BocaObstracleFlyEffect", StunSound = Sounds + "SturnEffect";
@@ -30,6 +30,7 @@ public partial class RunnerActor
         retryEffect = Effect("RetryEffect");
         cardCollectEffect = Effect("CardCollectEffect");
         CreateItemEffects();
+        RunnerEffectLooks.DressAll(effectParentTransform, ObjectScale);
         actorCollider.GameObject.AddComponent<RunnerActorCollider>().runnerActor = this;
     }
 
@@ -225,7 +226,7 @@ public partial class RunnerActor
     public void RetryEffect()
     {
         retryEffect.SetActive(true);
-        retryEffect.Transform.LocalScale = new Vector3(0.15f);
+        retryEffect.Transform.LocalScale = new Vector3(RetryEffectScale);
         retryEffect.Transform.DoScale(0, 0.5f).SetDelay(RetryEffectSeconds);
     }
 }

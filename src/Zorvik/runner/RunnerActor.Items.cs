@@ -308,9 +308,11 @@ public static class RunnerItemObjects
         box.Size = height > 0 ? TriggerSize with { Y = 2 * height } : TriggerSize;
         var collider = trigger.AddComponent<RunnerMissileCollider>();
         var blast = new GameObject(EffectName, rocket);
-        Look(blast.Transform, "Burst", Burst());
+        // A see-through flash, so the blast's sparks and the track behind it still show.
+        Look(blast.Transform, "Burst", Burst()).GameObject.GetComponent<MeshRenderer>()!.Material = new Material(new Color(1, 1, 1, 0.55f), lit: false) { AlphaBlended = true };
         blast.SetActive(false);
         collider.rocketEffect = blast;
+        RunnerEffectLooks.DressAll(rocket, 1);
     }
 
     static GameObject BuildBanana(Transform? parent)

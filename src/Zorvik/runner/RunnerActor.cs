@@ -61,6 +61,8 @@ public partial class RunnerActor : VoBehaviour
     public BoxTrigger actorCollider = null!, actorWordSndCollider = null!;
     public Transform characterCamera = null!, effectParentTransform = null!;
     public GameObject pictureCamera = null!;
+    /// <summary>Shows the runner on the game-over and result popups.</summary>
+    public GameObject popupCamera = null!;
     public List<GameObject> subCameraBackground = new();
     public GameObject? subCameraBackImg, onePointViewBackImg;
 
@@ -115,12 +117,16 @@ public partial class RunnerActor : VoBehaviour
         actorWordSndCollider = Box(WordSoundName, new Vector3(0, BodyCentre.Y, 0.5f), new Vector3(0.1f, 0.1f, 0.4f));
         effectParentTransform = new GameObject("Effects", Transform).Transform;
         characterCamera = new GameObject("CharacterCamera", Transform).Transform;
+        // Off until the runner starts and places it; a runner woken inside a hidden race never switched it off.
+        characterCamera.GameObject.SetActive(false);
         var cameraTrigger = new GameObject("CameraCollider", characterCamera).AddComponent<BoxTrigger>();
         cameraTrigger.Center = new Vector3(0, 0, 0.6f);
         cameraTrigger.Size = new Vector3(0.1f, 0.15f, 0.5f);
         cameraTrigger.GameObject.AddComponent<RunnerCameraCollider>().runnerActor = this;
         pictureCamera = new GameObject("PictureCamera", Transform);
         pictureCamera.SetActive(false);
+        popupCamera = new GameObject("PopupCamera", Transform);
+        popupCamera.SetActive(false);
         for (int stage = 1; stage <= 3; stage++)
         {
             var back = new GameObject("SubCameraBackground" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture), Transform);

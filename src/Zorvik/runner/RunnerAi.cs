@@ -75,6 +75,7 @@ public class RunnerAi : VoBehaviour
         new GameObject("Glow", particleSystems[(int)EEffect.Boost].Transform);
         new GameObject("Trail", particleSystems[(int)EEffect.Boost].Transform);
         bananaPeelEffect = Effect("BananaPeel");
+        RunnerEffectLooks.DressAll(Transform, 1);
     }
 
     GameObject Effect(string name)

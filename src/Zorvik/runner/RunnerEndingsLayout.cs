@@ -46,6 +46,7 @@ public static class RunnerEndingsLayout
         Theme.Label(notice, Lt.text(NotEnoughKey), Theme.HeadingSize, Theme.White, bold: true);
         notice.GameObject.SetActive(false);
         popup.notEnough = notice.GameObject;
+        popup.figure = Theme.Place(layer, "figure", new Vector2(-460, -10), new Vector2(300, 300)).GameObject.AddComponent<RawImage>();
         layer.GameObject.SetActive(false);
         return popup;
     }
@@ -80,9 +81,7 @@ public static class RunnerEndingsLayout
         popup.cardParent = content;
 
         var fallen = Theme.Place(panel, "resultCharacter", new Vector2(0, -40), new Vector2(700, 300));
-        popup.resultFigure = RunnerManager.RunnerAtlas.Image(Theme.Place(fallen, "figure", new Vector2(0, 40), new Vector2(200, 200)), RunnerManager.FigureSprite(0));
-        // Lying on its side: the runner tripped.
-        popup.resultFigure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        popup.resultFigure = Theme.Place(fallen, "figure", new Vector2(0, 50), new Vector2(280, 280)).GameObject.AddComponent<RawImage>();
         Theme.Label(Theme.Place(fallen, "text", new Vector2(0, -110), new Vector2(700, 50)), Lt.text(NoCardsKey), Theme.HeadingSize, Theme.NavySoft, bold: true);
         fallen.GameObject.SetActive(false);
         popup.resultCharacter = fallen.GameObject;

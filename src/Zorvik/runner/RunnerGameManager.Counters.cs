@@ -62,12 +62,16 @@ public partial class RunnerGameManager
     {
         if (currentGameState != GameState.GameOver) currentGameState = GameState.Crash;
         objectFactory?.ObstacleCrashed();
+        worldBender?.WorldPause();
+        worldBender?.SetCurveSpeed(0);
     }
 
     public void ReStart()
     {
         currentGameState = GameState.Start;
         objectFactory?.ObstacleReStart();
+        worldBender?.WorldPlay();
+        worldBender?.SetCurveSpeed(WorldBender.RunSpeed);
     }
 
     /// <summary>A coin, twice for a super coin, times the double-coin item; the other player hears of it.</summary>

@@ -62,6 +62,7 @@ public partial class RunnerGameManager
     public void FinishLineArrive()
     {
         isFinishLine = true;
+        worldBender?.SetCurveSpeed(0);
         bool story = IsStory;
         mainCamera.DoLocalMove(story ? StoryFinishCamera : FinishCamera, FinishCameraSeconds);
         mainCamera.DoLocalRotate(story ? StoryFinishTurn : FinishTurn, FinishCameraSeconds);

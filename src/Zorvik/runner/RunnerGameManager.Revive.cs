@@ -39,6 +39,7 @@ public partial class RunnerGameManager
         SoundManager.PlayOneShot(LoseSound, true);
         retryCnt++;
         retryPopup.Show((int)score, shoeCoin + runner.shoeCoin);
+        gameActor?.popupCamera.SetActive(true);
         StartRoutine(CPauseGame());
     }
 
@@ -46,6 +47,7 @@ public partial class RunnerGameManager
     void StopRun()
     {
         currentGameState = GameState.GameOver;
+        worldBender?.WorldPause();
         objectFactory?.ObstacleCrashed();
         objectFactory?.ShoeNormalCoinChange();
         gameActor?.FreeModeEndGame();
@@ -89,6 +91,7 @@ public partial class RunnerGameManager
             hud.pauseButton.SetActive(true);
         }
         retryPopup.HideCount();
+        gameActor?.popupCamera.SetActive(false);
         if (_isReviving || _continueCount == null) return;
         StartRoutine(CGameResurrection());
     }
@@ -145,6 +148,7 @@ public partial class RunnerGameManager
             hud.FillHearts();
         }
         yield return CGameStartTimer();
+        worldBender?.WorldPlay();
         objectFactory?.ObstacleReStart();
         gameActor?.FreeModeRetryGame();
     }

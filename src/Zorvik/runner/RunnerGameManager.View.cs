@@ -12,6 +12,8 @@ public partial class RunnerGameManager
 
     /// <summary>The stage backdrop's holder, which the one-point view lowers and tips toward the camera.</summary>
     public Transform? backgroundParent;
+    /// <summary>Bends the drawn world; the race stops and resumes its sway with the run.</summary>
+    public WorldBender? worldBender;
 
     public void ScoreUpdate(double points)
     {

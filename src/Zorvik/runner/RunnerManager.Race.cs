@@ -126,5 +126,6 @@ public partial class RunnerManager
         game.tutorial = RunnerHudLayout.BuildTutorial(rt, "Tutorial", false);
         game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
         RunnerEndingsLayout.Build(rt, game);
+        view.ShowPopupCamera(game.retryPopup.figure, game.resultPopup.resultFigure);
     }
 }

@@ -12,13 +12,22 @@ public class RunnerRaceView : VoBehaviour
     public const float RunInDepth = 9.4f, RunInSpeed = 2.5f, WordHeight = 1.55f, QuestionHeight = 2.45f;
     public static readonly Vector3 ActionCameraPosition = new(0, 0.055f, 0.16f), ActionCameraTurn = new(12, 180, 0);
     public const float ActionCameraFieldOfView = 40;
+    /// <summary>
+    /// The learner's runner and its action-camera backdrop stand on a layer of their own, so the action camera shows
+    /// them alone and no obstacle of the crash covers the runner. The popup portrait's layer is drawn by the popup
+    /// camera alone, which draws nothing else.
+    /// </summary>
+    public const int RunnerLayer = 8, PortraitLayer = 9, PortraitMask = 1 << PortraitLayer, RaceMask = ~PortraitMask;
+    public static readonly Vector3 PopupCameraPosition = new(0, 0.035f, 0.21f), PopupCameraTurn = new(4, 180, 0);
+    public const float PopupCameraFieldOfView = 30;
 
     public RunnerGameManager game = null!;
     public Transform world = null!;
     public RectTransform words = null!;
     public BackgroundManager background = null!;
     public Camera mainCamera = null!;
-    public RenderTexture actionTexture = null!;
+    public RenderTexture actionTexture = null!, portraitTexture = null!;
+    RunnerFigure? _portrait;
     readonly Dictionary<Transform, RunnerFigure> _figures = new();
     readonly Dictionary<RunnerCard, Label[]> _plates = new();
 
@@ -34,10 +43,12 @@ public class RunnerRaceView : VoBehaviour
         view.world = world;
         view.words = Theme.Fill(layer, "words");
         view.background = RunnerScenery.Build(world);
+        game.worldBender = WorldBender.Build(world);
         view.mainCamera = RaceCamera(game.mainCamera.GameObject, 60);
         RaceCamera(game.subCamera.GameObject, 60);
         DressFinish(game.finishLine, game.congratulation);
         view.actionTexture = new RenderTexture(520, 380) { Name = "ActionCamera" };
+        view.portraitTexture = new RenderTexture(400, 400) { Name = "Portrait" };
         return view;
     }
 
@@ -51,8 +62,41 @@ public class RunnerRaceView : VoBehaviour
         picture.LocalEulerAngles = ActionCameraTurn;
         var action = RaceCamera(actor.pictureCamera, ActionCameraFieldOfView);
         action.TargetTexture = actionTexture;
+        action.CullingMask = 1 << RunnerLayer;
         action.Depth = -1;
         for (int stage = 0; stage < actor.subCameraBackground.Count; stage++) Backdrop(actor.subCameraBackground[stage], stage);
+        var popup = actor.popupCamera.Transform;
+        popup.LocalPosition = PopupCameraPosition;
+        popup.LocalEulerAngles = PopupCameraTurn;
+        var portrait = RaceCamera(actor.popupCamera, PopupCameraFieldOfView);
+        portrait.TargetTexture = portraitTexture;
+        portrait.CullingMask = PortraitMask;
+        // The figure stands on the popup itself, not on a coloured card.
+        portrait.ClearBackground = false;
+        portrait.Depth = -1;
+    }
+
+    // The portrait copies the runner's figure and pose on its own layer, so the race's cameras never show it twice.
+    void ShowPortrait(RunnerActor actor)
+    {
+        bool on = actor.popupCamera.ActiveSelf;
+        if (!on && _portrait is not { IsDestroyed: false }) return;
+        if (_portrait is not { IsDestroyed: false } || _portrait.figure != actor.figure || _portrait.Transform.Parent != actor.Transform)
+        {
+            if (_portrait is { IsDestroyed: false }) Destroy(_portrait.GameObject);
+            _portrait = RunnerFigure.Build(actor.Transform, actor.figure, RunnerActor.ObjectScale);
+            _portrait.GameObject.Name = "Portrait";
+            OnLayer(_portrait.GameObject, PortraitLayer);
+        }
+        _portrait.GameObject.SetActive(on);
+        _portrait.pose = actor.ShownFlag;
+        _portrait.speed = actor.animatorSpeed;
+    }
+
+    /// <summary>Shows the popup camera's picture on the popups that show the runner.</summary>
+    public void ShowPopupCamera(params RawImage[] pictures)
+    {
+        foreach (var picture in pictures) picture.RenderTexture = portraitTexture;
     }
 
     static Camera RaceCamera(GameObject host, float fieldOfView)
@@ -60,9 +104,11 @@ public class RunnerRaceView : VoBehaviour
         var camera = host.AddComponent<Camera>();
         camera.IsMain = false;
         camera.Perspective = true;
+        camera.Bends = true;
         camera.FieldOfView = fieldOfView;
         camera.NearClip = 0.1f;
         camera.FarClip = 400;
+        camera.CullingMask = RaceMask;
         camera.BackgroundColor = RunnerScenery.Palettes[0].Fog;
         return camera;
     }
@@ -81,6 +127,13 @@ public class RunnerRaceView : VoBehaviour
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build("ActionBackdrop");
         renderer.Material = new Material(Color.White, lit: false) { Fogged = false };
+        renderer.Bendable = false;
+        look.Layer = RunnerLayer;
+    }
+
+    static void OnLayer(GameObject root, int layer)
+    {
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true)) r.GameObject.Layer = layer;
     }
 
     /// <summary>Shows the action camera's picture over the action-camera panel.</summary>
@@ -127,11 +180,12 @@ public class RunnerRaceView : VoBehaviour
         }
         if (game.gameActor is { } actor)
         {
-            Pose(actor.Transform, actor.figure, RunnerActor.ObjectScale, false, actor.ShownFlag, actor.animatorSpeed);
+            Pose(actor.Transform, actor.figure, RunnerActor.ObjectScale, false, actor.ShownFlag, actor.animatorSpeed, RunnerLayer);
             _figures[actor.Transform].GameObject.SetActive(!actor.isModelHidden);
             if (actor.finishCopy is { IsDestroyed: false } copy) Pose(copy.Transform, copy.figure, RunnerActor.ObjectScale, false, copy.animation, 1);
             if (actor.characterCamera.GameObject.GetComponent<Camera>() is { } cam) cam.FieldOfView = actor.characterCameraFieldOfView;
             ShowRunnerItems(actor);
+            ShowPortrait(actor);
         }
         foreach (var ai in game.runnerAi)
         {
@@ -153,12 +207,13 @@ public class RunnerRaceView : VoBehaviour
         ShowWords();
     }
 
-    void Pose(Transform runner, int figure, float scale, bool turn, string pose, float speed)
+    void Pose(Transform runner, int figure, float scale, bool turn, string pose, float speed, int layer = 0)
     {
         if (!_figures.TryGetValue(runner, out var f) || f.IsDestroyed || f.figure != figure)
         {
             if (f != null && !f.IsDestroyed) Destroy(f.GameObject);
             _figures[runner] = f = RunnerFigure.Build(runner, figure, scale, turn);
+            OnLayer(f.GameObject, layer);
         }
         f.pose = pose;
         f.speed = speed;
@@ -174,13 +229,16 @@ public class RunnerRaceView : VoBehaviour
     /// <summary>The learner's looks hang on a holder that undoes the runner's scale and turn, so they match the rivals'.</summary>
     static void ShowRunnerItems(RunnerActor actor)
     {
+        bool made = false;
         if (actor.Transform.Find(RunnerLooks) is not { } holder)
         {
             holder = new GameObject(RunnerLooks, actor.Transform).Transform;
             holder.LocalScale = new Vector3(1 / RunnerActor.ObjectScale);
             holder.LocalEulerAngles = new Vector3(0, 180, 0);
+            made = true;
         }
         ShowItems(holder, actor.isShield, actor.isMagnet, actor.isBoost);
+        if (made) OnLayer(holder.GameObject, RunnerLayer);
     }
 
     /// <summary>A shield glows round a runner, its magnet floats over its head, its boost streams behind it.</summary>

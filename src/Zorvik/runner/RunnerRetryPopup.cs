@@ -10,6 +10,8 @@ public class RunnerRetryPopup : VoBehaviour
     public Label scoreText = null!, coinText = null!;
     public List<Label> countTexts = new();
     public GameObject notEnough = null!;
+    /// <summary>The runner's popup camera's picture.</summary>
+    public RawImage figure = null!;
 
     public void Show(int score, int coins)
     {

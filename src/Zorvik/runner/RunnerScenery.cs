@@ -41,7 +41,9 @@ public static class RunnerScenery
             for (int i = 0; i < segments.Length; i++)
             {
                 var segment = new GameObject("Background" + (set + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
-                segment.AddComponent<MeshRenderer>().Mesh = mesh;
+                var look = segment.AddComponent<MeshRenderer>();
+                look.Mesh = mesh;
+                look.BendVertices = true;
                 segment.Transform.LocalPosition = new Vector3(0, 0, BackgroundManager.BACKGROUND_WIDTH - (i + 1) * BackgroundManager.BACKGROUND_WIDTH);
                 segment.SetActive(set == 0);
                 segments[i] = segment.Transform;
@@ -51,6 +53,8 @@ public static class RunnerScenery
             var skyRenderer = sky.AddComponent<MeshRenderer>();
             skyRenderer.Mesh = Sky(Palettes[set]);
             skyRenderer.Material = new Material(Color.White, lit: false) { Fogged = false, TwoSided = true };
+            // The sky stays a wall on the horizon; the track curves down in front of it.
+            skyRenderer.Bendable = false;
             sky.SetActive(set == 0);
             manager.skies.Add(sky);
         }
@@ -63,15 +67,16 @@ public static class RunnerScenery
         var p = Palettes[set];
         var b = new MeshBuilder();
         float w = BackgroundManager.BACKGROUND_WIDTH, mid = w / 2;
-        b.Ground(new Vector3(0, 0, mid), new Vector2(2 * TrackHalfWidth, w), p.Track);
-        for (int lane = -1; lane <= 1; lane++) b.Ground(new Vector3(2 * lane, 0.01f, mid), new Vector2(1.7f, w), p.Lane);
+        Strip(b, new Vector3(0, 0, mid), new Vector2(2 * TrackHalfWidth, w), p.Track);
+        for (int lane = -1; lane <= 1; lane++) Strip(b, new Vector3(2 * lane, 0.01f, mid), new Vector2(1.7f, w), p.Lane);
         // Dashes between the lanes and a kerb each side.
         for (float z = 1; z < w; z += 4)
             foreach (var x in new[] { -1f, 1f }) b.Ground(new Vector3(x, 0.02f, z), new Vector2(0.12f, 1.8f), p.Line);
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vector3(side * (TrackHalfWidth + 0.15f), 0.08f, mid), new Vector3(0.3f, 0.16f, w), p.Line);
-            b.Ground(new Vector3(side * (TrackHalfWidth + 0.3f + SideWidth / 2), -0.01f, mid), new Vector2(SideWidth, w), p.Ground);
+            for (int i = 0; i < StripPieces; i++)
+                b.Box(new Vector3(side * (TrackHalfWidth + 0.15f), 0.08f, (i + 0.5f) * w / StripPieces), new Vector3(0.3f, 0.16f, w / StripPieces), p.Line);
+            Strip(b, new Vector3(side * (TrackHalfWidth + 0.3f + SideWidth / 2), -0.01f, mid), new Vector2(SideWidth, w), p.Ground);
         }
         var random = new Random(17 + set);
         float R(float a, float c) => a + (float)random.NextDouble() * (c - a);
@@ -94,6 +99,15 @@ public static class RunnerScenery
             for (float z = 6; z < w; z += 16)
                 b.Sphere(new Vector3(side * R(38, 50), -2, z), R(7, 11), p.Ground2, 4, 10, new Vector3(1, 0.5f, 1));
         return b.Build("Backdrop" + (set + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // The bend moves vertices, so long ground is laid in short pieces that can follow it.
+    const int StripPieces = 32;
+
+    static void Strip(MeshBuilder b, Vector3 centre, Vector2 size, Color color)
+    {
+        float piece = size.Y / StripPieces, start = centre.Z - size.Y / 2;
+        for (int i = 0; i < StripPieces; i++) b.Ground(new Vector3(centre.X, centre.Y, start + (i + 0.5f) * piece), new Vector2(size.X, piece), color);
     }
 
     static void Thing(MeshBuilder b, int set, Palette p, Vector3 at, Random random, bool far = false)

@@ -22,23 +22,17 @@ public partial class RunnerSkillUpgrade
 
     public static RunnerSkillUpgrade Build(RectTransform parent, UIRunnerMainScreen title)
     {
-        var root = Theme.Fill(parent, nameof(RunnerSkillUpgrade));
-        Theme.Dim(Theme.Fill(root, "im_dim"), DimStrength.Light).RaycastTarget = true;
-        var popup = root.GameObject.AddComponent<RunnerSkillUpgrade>();
+        var (popup, window, close) = Theme.TitledPopup<RunnerSkillUpgrade>(parent, new Vector2(1180, 660), Lt.text("VORUVEZE_READY_TITLE"),
+            new Vector2(0, 292), 600, new Vector2(548, 288));
         popup.title = title;
-        var window = Theme.Place(root, "goWindow", new Vector2(0, -10), new Vector2(1180, 660));
-        Theme.Panel(window, PanelKind.Popup);
-        popup.goWindow = window.GameObject;
-        Theme.Label(Theme.Place(window, "lb_title", new Vector2(0, 292), new Vector2(600, 56)), Lt.text("VORUVEZE_READY_TITLE"),
-            Theme.HeadingSize, Theme.Navy, bold: true);
-        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(548, 288), new Vector2(68, 68))).OnClick.AddListener(popup.OnButton_Close);
+        close.OnClick.AddListener(popup.OnButton_Close);
 
         BuildSkills(window, popup);
         BuildChoices(window, popup);
 
         Theme.Button(Theme.Place(window, "btnStart", new Vector2(0, -282), new Vector2(320, 80)), Lt.text("VORUVEZE_START"), Theme.Success, "ic_play")
             .OnClick.AddListener(popup.OnButton_Start);
-        root.GameObject.SetActive(false);
+        popup.GameObject.SetActive(false);
         return popup;
     }
 

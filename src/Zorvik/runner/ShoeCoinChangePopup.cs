@@ -102,16 +102,10 @@ public class ShoeCoinChangePopup : UIPopup
 
     public static ShoeCoinChangePopup Build(RectTransform parent, UIRunnerMainScreen title)
     {
-        var root = Theme.Fill(parent, nameof(ShoeCoinChangePopup));
-        Theme.Dim(Theme.Fill(root, "im_dim"), DimStrength.Light).RaycastTarget = true;
-        var popup = root.GameObject.AddComponent<ShoeCoinChangePopup>();
+        var (popup, window, close) = Theme.TitledPopup<ShoeCoinChangePopup>(parent, new Vector2(700, 520), Lt.text("VORUVEZE_EXCHANGE_TITLE"),
+            new Vector2(0, 212), 520, new Vector2(316, 206));
         popup.title = title;
-        var window = Theme.Place(root, "goWindow", new Vector2(0, -10), new Vector2(700, 520));
-        Theme.Panel(window, PanelKind.Popup);
-        popup.goWindow = window.GameObject;
-        Theme.Label(Theme.Place(window, "lb_title", new Vector2(0, 212), new Vector2(520, 56)), Lt.text("VORUVEZE_EXCHANGE_TITLE"),
-            Theme.HeadingSize, Theme.Navy, bold: true);
-        Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(316, 206), new Vector2(68, 68))).OnClick.AddListener(popup.OnButton_Close);
+        close.OnClick.AddListener(popup.OnButton_Close);
 
         var wheels = Theme.Place(window, "objWheels", new Vector2(-150, 10), new Vector2(330, 300));
         // Hundreds on the left, ones on the right, as the number reads.
@@ -137,7 +131,7 @@ public class ShoeCoinChangePopup : UIPopup
             Theme.CaptionSize, Theme.NavySoft);
         Theme.Button(Theme.Place(window, "btnChange", new Vector2(0, -212), new Vector2(300, 80)), Lt.text("VORUVEZE_EXCHANGE_OK"), Theme.Success)
             .OnClick.AddListener(popup.OnButton_ChangeCoin);
-        root.GameObject.SetActive(false);
+        popup.GameObject.SetActive(false);
         return popup;
     }
 

@@ -381,6 +381,24 @@ public static class Theme
     /// <summary>The round coral close button of every popup, filling <paramref name="rt"/>.</summary>
     public static ThemeButton CloseButton(RectTransform rt) => IconButton(rt, "bt_circleCoral", "ic_close");
 
+    /// <summary>
+    /// A popup over a light dim: a window panel of <paramref name="size"/> just below the middle, its heading and the close
+    /// button at the given places. The caller wires the close and hides the root once its content is built.
+    /// </summary>
+    public static (T Popup, RectTransform Window, ThemeButton Close) TitledPopup<T>(RectTransform parent, Vector2 size, string title,
+        Vector2 titleAt, float titleWidth, Vector2 closeAt) where T : UIPopup, new()
+    {
+        var root = Fill(parent, typeof(T).Name);
+        Dim(Fill(root, "im_dim"), DimStrength.Light);
+        var popup = root.GameObject.AddComponent<T>();
+        var window = Place(root, "goWindow", new Vector2(0, -10), size);
+        Panel(window, PanelKind.Popup);
+        popup.goWindow = window.GameObject;
+        Label(Place(window, "lb_title", titleAt, new Vector2(titleWidth, 56)), title, HeadingSize, Navy, bold: true);
+        var close = CloseButton(Place(window, "btnClose", closeAt, new Vector2(68, 68)));
+        return (popup, window, close);
+    }
+
     /// <summary>The icon alerts show unless they name another (<see cref="Alert.DefaultIcon"/>).</summary>
     public const string AlertIconSprite = "im_alert";
 

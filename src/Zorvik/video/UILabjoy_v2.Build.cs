@@ -67,7 +67,7 @@ public partial class UILJVideo
         root.GameObject.AddComponent<LayoutElement>().PreferredWidth = UILJCase.CellWidth;
         var cell = root.GameObject.AddComponent<UILJVideo>();
         var bg = UnityVideoUI.VideoAtlas.Image(root, "im_videoCard");
-        bg.Type = ImageType.Sliced;
+        (bg.Type, bg.RaycastTarget) = (ImageType.Sliced, true);
         var play = root.GameObject.AddComponent<Button>();
         play.TargetGraphic = bg;
         play.OnClick.AddListener(cell.OnButton_btnPlayVideo);

@@ -99,6 +99,8 @@ public class UIVVizedPickItem : BaseCell<VizedPick>
         var frame = UIVideo.Art.SlicedImage(rt, "im_pickFrame");
         frame.RaycastTarget = true;
         var well = Theme.Fill(rt, "btnPick", 8);
+        // The frame is the parent's picture, so the well needs a hit area of its own.
+        Theme.Image(well, "im_white", new Color(1, 1, 1, 0));
         UIVideo.Art.Image(Theme.Place(well, "ic_pick", Vector2.Zero, new Vector2(80, 80)), "ic_tabPick").Color = Theme.SkyLight;
         item.imgPicture = Theme.Image(Theme.Fill(well, "imgPicture"), "im_white");
         item.imgPicture.RaycastTarget = false;

@@ -51,7 +51,7 @@ public partial class UIZTV
 
         ui.uiSeriesDetail = UIZTVSeriesDetail.Build(screen);
         ui.uiInfluencerPopup = UIInfluencerPopup.Build(screen);
-        ui.uiZtvQuest = Hidden<UIZTVQuest>(screen);
+        ui.uiZtvQuest = UIZTVQuest.Build(screen);
         ui.uiSettingTime = UIZTVSettingBuild.FirstTime(screen);
         ui.uiSettingFavorite = UIZTVSettingBuild.FirstFavorite(screen);
         ui.uiSetting = UIZTVSettingBuild.Setting(screen);

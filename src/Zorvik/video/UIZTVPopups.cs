@@ -90,26 +90,6 @@ public class UIZTVSearch : UIPopup
     }
 }
 
-/// <summary>The channel's quests: family TV only; the home shows its tip when one is complete.</summary>
-public class UIZTVQuest : UIQuestPopup
-{
-    public const string UserType = "P";
-
-    public IReadOnlyList<Quest> questList => _questList ?? [];
-
-    public bool hasCompleQuest => questList.Any(q => q.isComplete);
-
-    public IEnumerator LoadQuest() => LoadQuest(QuestDifType.TV, UserType);
-
-    public override UIPopup Open()
-    {
-        ComingSoon.Show();
-        return this;
-    }
-
-    public override bool IsDailyQuestComplete() => hasCompleQuest;
-}
-
 /// <summary>The Influencer tab: a sideways list of page cards, rebuilt whenever the tab comes on.</summary>
 public class UIInfluencerScroll : UIComponent
 {

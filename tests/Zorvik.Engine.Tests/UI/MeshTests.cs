@@ -124,16 +124,16 @@ public class MeshTests : UITest
         camera.Transform.LocalPosition = Vector3.Zero;
         sign.Billboard = false;
         sign.Transform.LocalPosition = new Vector3(0, 0, 10);
-        try
-        {
-            Scene3D.Bend = new Vector2(0.01f, -0.02f);
-            var bent = sign.DrawMatrix(camera).Translation;
-            Assert.Equal(1, bent.X, 4);
-            Assert.Equal(-2, bent.Y, 4);
-            sign.Transform.LocalPosition = new Vector3(0, 0, -10);
-            Assert.Equal(new Vector3(0, 0, -10), sign.DrawMatrix(camera).Translation);
-        }
-        finally { Scene3D.Bend = Vector2.Zero; }
+        var scene = UIRoot.Require().Scene3D;
+        scene.SetGlobalVector(Scene3D.BendID, new Vector4(0.03f, 0.01f, 0.01f, 0));
+        Assert.Equal(new Vector3(0, 0, 10), sign.DrawMatrix(camera).Translation);
+        camera.Bends = true;
+        sign.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var bent = sign.DrawMatrix(camera).Translation;
+        Assert.Equal(1, bent.X, 4);
+        Assert.Equal(-2, bent.Y, 4);
+        sign.Transform.LocalPosition = new Vector3(0, 0, 10);
+        Assert.Equal(new Vector3(0, 0, 10), sign.DrawMatrix(camera).Translation);
     }
 
     [Fact]
@@ -167,5 +167,41 @@ public class MeshTests : UITest
         var camera = PerspectiveCamera();
         camera.CullingMask = mask;
         Assert.Equal(drawn, camera.Draws(layer));
+    }
+
+    // bend vector, depth ahead of the camera; offset
+    [Theory]
+    [InlineData(0.002f, 0, 0, 0, 0, 0)]
+    [InlineData(0.002f, 0, 0, 3, 0, -0.018f)]
+    [InlineData(0.002f, 0, 0, 60, 0, -7.2f)]
+    [InlineData(0.002f, 0.0005f, 0.001f, 60, 3.6f, -5.4f)]
+    [InlineData(0.002f, 0, 0.001f, -5, 0, 0)]
+    public void the_bend_drops_and_turns_a_point_by_the_square_of_its_depth_ahead(float x, float y, float z, float ahead, float dx, float dy)
+    {
+        var offset = Scene3D.Bent(new Vector4(x, y, z, 0), ahead);
+        Assert.Equal(dx, offset.X, 4);
+        Assert.Equal(dy, offset.Y, 4);
+        Assert.Equal(0, offset.Z);
+    }
+
+    [Fact]
+    public void a_strip_bent_vertex_by_vertex_curves_along_its_length_and_a_backdrop_that_opts_out_stays()
+    {
+        var camera = PerspectiveCamera();
+        camera.Bends = true;
+        UIRoot.Require().Scene3D.SetGlobalVector(Scene3D.BendID, new Vector4(0.002f, 0, 0, 0));
+        var strip = new GameObject("Strip").AddComponent<MeshRenderer>();
+        strip.Mesh = new MeshBuilder().Ground(new Vector3(0, 0, -30), new Vector2(2, 60), Color.White).Build("Strip");
+        strip.BendVertices = true;
+        strip.Transform.LocalPosition = new Vector3(0, 0, -1);
+        var at = new Vector3[strip.Mesh.VertexCount];
+        strip.BentPositions(camera, at);
+        foreach (var p in at) Assert.Equal(-0.002f * MathF.Max(0, -p.Z) * MathF.Max(0, -p.Z), p.Y, 3);
+        Assert.Contains(at, p => p.Y < -7);
+        // Drawn vertex by vertex, the strip is not moved whole as well.
+        Assert.Equal(new Vector3(0, 0, -1), strip.DrawMatrix(camera).Translation);
+        strip.Bendable = false;
+        strip.BentPositions(camera, at);
+        Assert.All(at, p => Assert.Equal(0, p.Y));
     }
 }
