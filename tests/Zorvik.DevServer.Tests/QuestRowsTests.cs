@@ -52,7 +52,7 @@ public sealed class QuestRowsTests
     [Theory]
     // Family in the path, "difLv" sent; the result code and the quests listed.
     [InlineData("6", "6", 1000, "601,602,603")]
-    [InlineData("10", "10", 1000, "1001,1002")]
+    [InlineData("10", "10", 1000, "1001,1002,1003,1011,1012,1013")]
     [InlineData("7", "8", 1001, "")]
     [InlineData("9", "9", 1001, "")]
     public async Task A_feature_quest_list_is_its_familys_and_difLv_must_match_the_path(string family, string difLv, int code, string quests)
@@ -68,6 +68,8 @@ public sealed class QuestRowsTests
 
             Assert.Equal(code, ServerFixture.Code(result));
             if (code == 1000) Assert.Equal(quests, Of(result["data"]!.AsArray(), "questNo"));
+            // The reading family's list: three ordinary quests, then three daily ones, the last of detail "D".
+            if (family == "10") Assert.Equal(("N,N,N,Y,Y,Y", "A,B,C,E,F,D"), (Of(result["data"]!.AsArray(), "dailyQuest"), Of(result["data"]!.AsArray(), "detailType")));
         }
         finally
         {

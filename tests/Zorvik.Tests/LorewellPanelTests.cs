@@ -10,7 +10,7 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The e-library panel on the development server: its messages, the unit picker, the tabs, jumps and bookings.</summary>
-public class LorewellPanelTests : AdventureServerTest
+public class LorewellPanelTests : LorewellShelfTest
 {
     const string Units = "Lorewells/LevelDetailList";
     const string Categories = "Lorewells/LWCategoryList";
@@ -23,11 +23,11 @@ public class LorewellPanelTests : AdventureServerTest
         RoamelLibrary.Booking = null;
         _view = UILWView.Build(Theme.Canvas("Canvas"));
         _view.SetData(null);
-        _view.Open(false);
+        OpenShelved(_view);
         Assert.True(RunUntil(() => Shelf.Count > 0, 600), "the shelf did not fill");
     }
 
-    List<UILWBookCover> Shelf => _view.uiBookCase!.Cells.OfType<UILWBookCover>().Where(c => c.activeSelf && c.bookCover != null).ToList();
+    List<UILWBookCover> Shelf => ShelfCase(_view).Cells.OfType<UILWBookCover>().Where(c => c.activeSelf && c.bookCover != null).ToList();
 
     UILWBookCover Cell(int seq) => Shelf.Single(c => c.bookCover!.seq == seq);
 

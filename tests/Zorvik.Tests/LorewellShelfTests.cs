@@ -9,18 +9,18 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>The reading panel's shelf on the development server: its covers, a tap that plays, a book with units.</summary>
-public class LorewellShelfTests : AdventureServerTest
+public class LorewellShelfTests : LorewellShelfTest
 {
     readonly UILWView _view;
 
     public LorewellShelfTests(DevServerFixture fixture) : base(fixture)
     {
         _view = UILWView.Build(Theme.Canvas("Canvas"));
-        _view.Open(false);
+        OpenShelved(_view);
         Assert.True(RunUntil(() => Shelf.Count > 0, 600), "the shelf did not fill");
     }
 
-    UILWBookCase Case => _view.uiBookCase!;
+    UILWBookCase Case => ShelfCase(_view);
 
     List<UILWBookCover> Shelf => Case.Cells.OfType<UILWBookCover>().Where(c => c.activeSelf && c.bookCover != null).ToList();
 
@@ -29,7 +29,6 @@ public class LorewellShelfTests : AdventureServerTest
     [Fact]
     public void TheShelfIsTheFirstGradesFirstLevelWithTitlesAndOneLock()
     {
-        Assert.Equal("Grade 1  ·  Level 1", _view.lbShelf!.Text);
         Assert.Contains(Shelf, c => c.lbName!.Text == "Hello, Sun!");
         Assert.Equal("Rainy Day", Cell(7006).lbName!.Text);
         Assert.Equal([7005], Shelf.Where(c => c.goLock!.ActiveSelf).Select(c => c.bookCover!.seq));

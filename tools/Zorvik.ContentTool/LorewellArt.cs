@@ -42,6 +42,20 @@ static class LorewellArt
         Add("ic_lwSearch", 64, 64, SpriteArt.NoBorder, Magnifier);
         Add("ic_lwQuest", 64, 64, SpriteArt.NoBorder, QuestFlag);
         Add("ic_lwSprout", 64, 64, SpriteArt.NoBorder, Sprout);
+        // The reading board: ranking, homework, help and book icons, the paid stamp, the daily marker and gift box.
+        Add("ic_lwRank", 64, 64, SpriteArt.NoBorder, Trophy);
+        Add("ic_lwHomework", 64, 64, SpriteArt.NoBorder, Notebook);
+        Add("ic_lwHelp", 64, 64, SpriteArt.NoBorder, Help);
+        Add("ic_lwBook", 64, 64, SpriteArt.NoBorder, c => OpenBook(c, Sky));
+        Add("im_lwStamp", 96, 96, SpriteArt.NoBorder, Stamp);
+        Add("im_lwDiver", 36, 44, SpriteArt.NoBorder, Marker);
+        Add("menu_icon_gift", 96, 96, SpriteArt.NoBorder, c => Gift(c, Coral, Sun));
+        Add("menu_icon_gift_off", 96, 96, SpriteArt.NoBorder, c => Gift(c, Grey, Hex(0xE6ECF3)));
+        // The tour's four pictures: the week cards, the podium, the homework notebook, the level badge.
+        Add("im_lwTutorial1", 300, 200, SpriteArt.NoBorder, c => TourPage(c, Sun, d => OpenBook(d, Sky)));
+        Add("im_lwTutorial2", 300, 200, SpriteArt.NoBorder, c => TourPage(c, Hex(0xFFE08A), Trophy));
+        Add("im_lwTutorial3", 300, 200, SpriteArt.NoBorder, c => TourPage(c, Hex(0xBFE6A8), Notebook));
+        Add("im_lwTutorial4", 300, 200, SpriteArt.NoBorder, c => TourPage(c, Hex(0x9CCBF5), Help));
         return list;
     }
 
@@ -242,5 +256,109 @@ static class LorewellArt
                 break;
         }
         Shaded(c, 60, 296, 210, 64, 20, SKColors.White, Rim, 6);
+    }
+
+    /// <summary>A white cup on a stand.</summary>
+    static void Trophy(SKCanvas c)
+    {
+        using var fill = Fill(SKColors.White);
+        using var cup = new SKPath();
+        cup.MoveTo(16, 10);
+        cup.LineTo(48, 10);
+        cup.LineTo(44, 32);
+        cup.QuadTo(32, 42, 20, 32);
+        cup.Close();
+        c.DrawPath(cup, fill);
+        c.DrawRect(28, 38, 8, 10, fill);
+        c.DrawRoundRect(new SKRect(18, 48, 46, 56), 3, 3, fill);
+        using var pen = Pen(SKColors.White, 4);
+        c.DrawCircle(14, 20, 7, pen);
+        c.DrawCircle(50, 20, 7, pen);
+    }
+
+    /// <summary>A white notebook with lines.</summary>
+    static void Notebook(SKCanvas c)
+    {
+        using var fill = Fill(SKColors.White);
+        c.DrawRoundRect(new SKRect(14, 8, 50, 56), 5, 5, fill);
+        using var pen = Pen(Hex(0x3FA535), 3);
+        for (int y = 20; y <= 44; y += 8) c.DrawLine(20, y, 44, y, pen);
+    }
+
+    /// <summary>A white question mark.</summary>
+    static void Help(SKCanvas c)
+    {
+        using var pen = Pen(SKColors.White, 7);
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(20, 10, 44, 34), 180, 250);
+        c.DrawPath(arc, pen);
+        c.DrawLine(32, 34, 32, 42, pen);
+        using var dot = Fill(SKColors.White);
+        c.DrawCircle(32, 52, 4, dot);
+    }
+
+    /// <summary>An open book in two pages.</summary>
+    static void OpenBook(SKCanvas c, SKColor colour)
+    {
+        using var fill = Fill(colour);
+        c.DrawRoundRect(new SKRect(6, 14, 31, 52), 4, 4, fill);
+        c.DrawRoundRect(new SKRect(33, 14, 58, 52), 4, 4, fill);
+        using var pen = Pen(SKColors.White, 2);
+        for (int y = 24; y <= 42; y += 6)
+        {
+            c.DrawLine(11, y, 27, y, pen);
+            c.DrawLine(37, y, 53, y, pen);
+        }
+    }
+
+    /// <summary>A round green "done" stamp with a tick.</summary>
+    static void Stamp(SKCanvas c)
+    {
+        using var ring = Pen(Grass, 6);
+        c.DrawCircle(48, 48, 40, ring);
+        using var tick = Pen(Grass, 10);
+        using var path = new SKPath();
+        path.MoveTo(28, 50);
+        path.LineTo(42, 64);
+        path.LineTo(68, 34);
+        c.DrawPath(path, tick);
+    }
+
+    /// <summary>A sunny arrow pointing right at the current quest.</summary>
+    static void Marker(SKCanvas c)
+    {
+        using var fill = Fill(Sun);
+        using var path = new SKPath();
+        path.MoveTo(4, 6);
+        path.LineTo(32, 22);
+        path.LineTo(4, 38);
+        path.Close();
+        c.DrawPath(path, fill);
+    }
+
+    /// <summary>A gift box with a ribbon.</summary>
+    static void Gift(SKCanvas c, SKColor box, SKColor ribbon)
+    {
+        using var fill = Fill(box);
+        c.DrawRoundRect(new SKRect(14, 40, 82, 88), 8, 8, fill);
+        c.DrawRoundRect(new SKRect(8, 28, 88, 44), 6, 6, fill);
+        using var band = Fill(ribbon);
+        c.DrawRect(42, 28, 12, 60, band);
+        c.DrawOval(new SKRect(26, 12, 48, 30), band);
+        c.DrawOval(new SKRect(48, 12, 70, 30), band);
+    }
+
+    /// <summary>A soft rounded card with a big icon in the middle.</summary>
+    static void TourPage(SKCanvas c, SKColor back, Action<SKCanvas> icon)
+    {
+        using var fill = Fill(back);
+        c.DrawRoundRect(new SKRect(0, 0, 300, 200), 24, 24, fill);
+        using var disc = Fill(Sky);
+        c.DrawCircle(150, 100, 70, disc);
+        c.Save();
+        c.Translate(150 - 48, 100 - 48);
+        c.Scale(1.5f);
+        icon(c);
+        c.Restore();
     }
 }

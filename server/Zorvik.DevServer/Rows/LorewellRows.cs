@@ -196,6 +196,7 @@ internal static class LorewellRows
         });
 
         LorewellStudyRows.Register(second);
+        LorewellBoardRows.Register(second);
     }
 
     /// <summary>A shelf in the content-list shape, each book with the avatar's last reading seconds.</summary>

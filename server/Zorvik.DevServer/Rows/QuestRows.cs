@@ -9,12 +9,15 @@ internal sealed record DailyQuestOffer(string No, string Action, string Detail, 
 
 /// <summary>A feature quest: number, action and detail type, goal, gold, title, and what counts towards it.</summary>
 internal sealed record FeatureQuest(int No, string Action, string Detail, int Total, int Gold, string Title,
-    Func<DevStore, long, string, int>? Count = null)
+    Func<DevStore, long, string, int>? Count = null, bool Daily = true)
 {
     /// <summary>The key of its day's progress and payment beside the daily quests'.</summary>
     public string Key => No.ToString(CultureInfo.InvariantCulture);
 
     public int CountOf(DevStore store, long avatar, string day) => Math.Min(Count?.Invoke(store, avatar, day) ?? 0, Total);
+
+    /// <summary>The day its payment is kept under: the server day for a daily quest, one day for all time otherwise.</summary>
+    public string PaidDay(string today) => Daily ? today : "once";
 }
 
 /// <summary>
@@ -54,7 +57,14 @@ internal static class QuestRows
             new(802, "V", "L", 1, 20, "Like a series", (store, avatar, _) => store.SeriesLikes(avatar).Count),
             new(803, "V", "E", 3, 20, "Watch three episodes", (store, avatar, _) => store.ChannelEpisodeSeconds(avatar).Count),
         ],
-        [10] = [new(1001, "R", "A", 2, 30, "Read two books"), new(1002, "W", "B", 5, 20, "Learn five words")],
+        // The reading family: three ordinary quests, then the three daily ones of the board's strip.
+        [10] =
+        [
+            new(1001, "R", "A", 2, 30, "Read two books", Daily: false), new(1002, "W", "B", 5, 20, "Learn five words", Daily: false),
+            new(1003, "S", "C", 1, 30, "Read a book aloud", Daily: false),
+            new(1011, "R", "E", 1, 10, "Read a book today"), new(1012, "T", "F", 10, 10, "Read for ten minutes"),
+            new(1013, "A", "D", 2, 20, "Finish two readings"),
+        ],
     };
 
     public static void Register(RowTable main)
@@ -91,6 +101,7 @@ internal static class QuestRows
             var avatar = LobbyRows.CurrentAvatar(request)?.AvatarId;
             var today = Today(request);
             var paid = avatar is { } a ? request.Server.Store.DailyQuests(a, today) : new Dictionary<string, DailyQuestProgress>();
+            var paidOnce = avatar is { } b ? request.Server.Store.DailyQuests(b, "once") : new Dictionary<string, DailyQuestProgress>();
             var list = quests.Select((q, i) =>
             {
                 var count = avatar is { } a ? q.CountOf(request.Server.Store, a, today) : 0;
@@ -108,10 +119,10 @@ internal static class QuestRows
                     ["detailType"] = q.Detail,
                     ["title"] = q.Title,
                     ["vizedMessage"] = q.Title + "!",
-                    ["rewardYN"] = paid.TryGetValue(q.Key, out var p) && p.Rewarded ? "Y" : "N",
+                    ["rewardYN"] = (q.Daily ? paid : paidOnce).TryGetValue(q.Key, out var p) && p.Rewarded ? "Y" : "N",
                     ["completeYN"] = count >= q.Total ? "Y" : "N",
                     ["ticketYN"] = "N",
-                    ["dailyQuest"] = "Y",
+                    ["dailyQuest"] = q.Daily ? "Y" : "N",
                     ["questLevel"] = 1,
                 };
             });
@@ -132,8 +143,8 @@ internal static class QuestRows
         var quest = Families.Values.SelectMany(f => f).FirstOrDefault(q => q.No == questNo) ?? throw AdventureRows.Refuse($"{questNo} is no feature quest");
         var store = request.Server.Store;
         var today = Today(request);
-        store.SetDailyQuestCount(avatar, today, quest.Key, quest.CountOf(store, avatar, today));
-        var (outcome, gold) = store.PayDailyQuest(avatar, today, quest.Key, quest.Total, quest.Gold);
+        store.SetDailyQuestCount(avatar, quest.PaidDay(today), quest.Key, quest.CountOf(store, avatar, today));
+        var (outcome, gold) = store.PayDailyQuest(avatar, quest.PaidDay(today), quest.Key, quest.Total, quest.Gold);
         if (outcome != DailyQuestPayment.Paid)
             throw AdventureRows.Refuse(outcome == DailyQuestPayment.AlreadyPaid ? "The reward is taken" : "The quest is not complete");
         return Task.FromResult(request.Ok(new JsonObject

@@ -415,6 +415,15 @@ internal static class Schema
             day TEXT NOT NULL,
             PRIMARY KEY (avatar_id, content_seq, day));
         """,
+        """
+        CREATE TABLE lorewell_rank_rewards (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            week TEXT NOT NULL,
+            flag INTEGER NOT NULL,
+            gold INTEGER NOT NULL,
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, week, flag));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

@@ -49,37 +49,6 @@ public class UILWLibrary : UIPopup
     }
 }
 
-/// <summary>The e-library's quest list; its rows come with the quest screen, so opening it says so.</summary>
-public class UILWQuestPopup : UIQuestPopup
-{
-    public UILWView? uiParent;
-
-    public IReadOnlyList<Quest> questList => _questList ?? [];
-
-    public void SetData(UILWView view) => uiParent = view;
-
-    public override UIPopup Open()
-    {
-        ComingSoon.Show();
-        return this;
-    }
-
-    public override bool IsDailyQuestComplete() => false;
-
-    public static UILWQuestPopup Build(RectTransform parent) => UIHomeWork.Hidden<UILWQuestPopup>(parent, nameof(UILWQuestPopup));
-}
-
-/// <summary>The board's strip of daily quests; it keeps the list it was given.</summary>
-public class UILWDailyQuest : UIComponent
-{
-    public UILWView? uiParent;
-    public List<Quest> quests = new();
-
-    public void SetData(UILWView view) => uiParent = view;
-
-    public void Refresh(List<Quest> list) => quests = list;
-}
-
 /// <summary>The study room's book search; its result shelf comes with the search screen.</summary>
 public class UIBookSearch_v2 : UIPopup
 {

@@ -16,7 +16,7 @@ public partial class UILWView
         Theme.Panel(backdrop, PanelKind.Card, Theme.White.WithAlpha(0.85f));
         view.goCategoryBg = backdrop.GameObject;
         backdrop.GameObject.SetActive(false);
-        view.uiBoard = UILWBoard.Build(root);
+        view.uiBoard = UILWBoard.Build(root, parent);
         view.goRecent = view.uiBoard.GameObject;
         view.uiGradeView = UILWGradeView.Build(root);
         view.uiBrandView = UILWBrandView.Build(root);
@@ -26,11 +26,12 @@ public partial class UILWView
         view.uiLibrary = UILWLibrary.Build(parent);
         view.uiQuest = UILWQuestPopup.Build(parent);
         view.uiBookSearch = UIBookSearch_v2.Build(parent);
-        view.uiDailyQuest = root.GameObject.AddComponent<UILWDailyQuest>();
+        view.uiDailyQuest = view.uiBoard.uiDailyQuest;
         view.uiPlayBookResult = root.GameObject.AddComponent<UILWPlayBookResult>();
         view.uiLWBook = UISLWBook.Build(parent);
         view.uiBookVideo = UIBookVideo.Build(parent);
-        view.uiBoard.uiBookCase!.uiBookVideo = view.uiBookVideo;
+        foreach (var shelf in new[] { view.uiBoard.uiRecentList, view.uiBoard.uiCompleList, view.uiBoard.uiMoreBook?.uiCase })
+            shelf!.uiBookVideo = view.uiBookVideo;
         view.uiGMBook = UIBook_v2.Build(parent);
         return view;
     }

@@ -40,9 +40,8 @@ public partial class UILWView : UISRView
     bool _isSet;
 
     public UILWBookCover? curBook => _curBook;
-    /// <summary>The board's shelf, the one the panel opens on.</summary>
+    /// <summary>The board's recent shelf, the one the panel opens on.</summary>
     public UILWBookCase? uiBookCase => uiBoard?.uiBookCase;
-    public Label? lbShelf => uiBoard?.lbShelf;
 
     /// <summary>Once, when the room sets up: wires the child views and reads the bookshelf numbers.</summary>
     public void SetData(UIStudyRoom? room)
@@ -366,7 +365,7 @@ public partial class UILWView : UISRView
     /// <summary>The panel's top-bar buttons and its popups go over the room's top bar.</summary>
     public void RaiseOverTopBar()
     {
-        foreach (var part in new Component?[] { goTopBar?.Transform, uiLibrary, uiLWBook, uiBookVideo, uiGMBook })
+        foreach (var part in new Component?[] { goTopBar?.Transform, uiLibrary, uiBoard?.uiMoreBook, uiLWBook, uiBookVideo, uiGMBook, uiQuest, uiBoard?.uiRanking, uiBoard?.uiTutorial })
             part?.Transform.SetAsLastSibling();
     }
 }

@@ -108,7 +108,7 @@ public class UISproutTutorial : UIPopup
         return tour;
     }
 
-    static void Text(RectTransform parent, string name, string key, Vector2 at, Vector2 size, float textSize, bool bold = false)
+    internal static void Text(RectTransform parent, string name, string key, Vector2 at, Vector2 size, float textSize, bool bold = false)
     {
         var label = Theme.Label(Theme.Place(parent, name, at, size), Lt.text(key), textSize, Theme.Navy, bold: bold);
         label.RaycastTarget = false;
@@ -116,7 +116,7 @@ public class UISproutTutorial : UIPopup
     }
 
     // The back arrow, mirrored for the next page.
-    static GameObject Arrow(RectTransform card, string name, float x, float facing, Action onClick)
+    internal static GameObject Arrow(RectTransform card, string name, float x, float facing, Action onClick)
     {
         var button = Theme.IconButton(Theme.Place(card, name, new Vector2(x, 0), new Vector2(76, 76)), "bt_circleBlue", "ic_back");
         button.Transform.LocalScale = new Vector3(facing, 1, 1);
