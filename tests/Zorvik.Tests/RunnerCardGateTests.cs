@@ -139,6 +139,17 @@ public class RunnerCardGateTests : RunnerSceneTest
         }
         Host.RunFrames(3);
         Assert.Equal(pictures, plates.Select(p => p.Material.Texture));
+        // From the race camera every plate reads left to right, as do the lane and large pictures.
+        var camera = _game.mainCamera.GameObject.GetComponent<Camera>()!;
+        var pictureLooks = gate.GameObject.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.GameObject.Name is RunnerCard.PictureName or RunnerCard.CollectImgName).ToList();
+        Assert.Equal(4, pictureLooks.Count);
+        foreach (var look in plates.Concat(pictureLooks))
+        {
+            float ScreenX(float u) => camera.WorldToScreenPoint(look.Transform.TransformPoint(
+                look.Mesh!.Positions[Array.FindIndex(look.Mesh.Uvs, uv => uv.X == u)])).X;
+            Assert.True(ScreenX(0) < ScreenX(1), look.GameObject.Name + " shows mirrored");
+        }
 
         _game.objectFactory.Retire(gate);
         Host.Step();

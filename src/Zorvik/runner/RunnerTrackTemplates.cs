@@ -123,10 +123,12 @@ public static class RunnerTrackTemplates
         return look.GameObject.AddComponent<RunnerCardWord>();
     }
 
-    // A picture the card fills later: a two-sided quad that shows its texture unlit.
+    // A picture the card fills later: a two-sided quad that shows its texture unlit, turned to face the runner so that
+    // it reads left to right from the race cameras (a quad's own face looks the other way, and shows mirrored from there).
     static MeshRenderer Picture(Transform parent, string name, Vector3 at, Vector2 size)
     {
         var look = Look(parent, name, new MeshBuilder().Quad(Vector3.Zero, size, Color.White).Build(name), at);
+        look.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var renderer = look.GameObject.GetComponent<MeshRenderer>()!;
         renderer.Material = new Material(Color.White, lit: false) { TwoSided = true };
         return renderer;
