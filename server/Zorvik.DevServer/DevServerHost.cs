@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Zorvik.DevServer.Realtime;
 
 namespace Zorvik.DevServer;
@@ -75,11 +76,26 @@ public sealed class DevServerHost : IAsyncDisposable
     public void SetDailyQuestToday(long avatarId, string questNo, int count) =>
         Store.SetDailyQuestCount(avatarId, AdventurePlan.ServerDay(_state.Options.Clock.GetUtcNow()), questNo, count);
 
+    private static void StartNewAvatarsAt(ServerState state)
+    {
+        if (string.IsNullOrWhiteSpace(state.Options.StoryStage)) return;
+        var plan = AdventurePlan.Of(state.Options);
+        if (!int.TryParse(state.Options.StoryStage, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var stage)
+            || stage < 1 || stage > Math.Min(3, plan.Chapters.Count))
+        {
+            state.Log.LogWarning("{Variable} must be 1, 2 or 3, not \"{Value}\"; new avatars start at the first stage",
+                DevDefaults.StoryStageVariable, LogMask.Text(state.Options.StoryStage));
+            return;
+        }
+        if (stage > 1) state.Store.NewAvatarQuest = plan.StoryRaceQuest(stage);
+    }
+
     public static async Task<DevServerHost> StartAsync(DevServerOptions? options = null)
     {
         options ??= new DevServerOptions();
         var store = DevStore.Open(options.DatabasePath, options.Clock);
         var state = new ServerState(options, store, ServerState.CreateLog(options));
+        StartNewAvatarsAt(state);
         SampleData.Seed(state);
         var apps = new List<ServerApp>();
         RealtimeService? realtime = null;

@@ -55,6 +55,9 @@ public static class DevDefaults
     /// <summary>Environment variable that replaces <see cref="RecordingFormKey"/>, on both sides.</summary>
     public const string RecordingFormKeyVariable = "ZORVIK_LNR_FORM_KEY";
 
+    /// <summary>Environment variable naming the race stage (1 to 3) a new avatar's story races run at.</summary>
+    public const string StoryStageVariable = "ZORVIK_DEV_STORY_STAGE";
+
     public static string ResolvePartnerHmacKey()
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(PartnerHmacKeyVariable);
@@ -259,6 +262,12 @@ public sealed record DevServerOptions
     public string EventEntryKey { get; init; } = DevDefaults.Setting(DevDefaults.EventEntryKeyVariable, DevDefaults.EventEntryKey);
 
     public RunSettings Settings { get; init; } = new();
+
+    /// <summary>
+    /// The stage a new avatar's story races run at: above 1 it starts the adventure in that chapter, at its first
+    /// island's game, since a story race runs at its chapter's stage. Text that is no stage is logged and left at 1.
+    /// </summary>
+    public string? StoryStage { get; init; } = Environment.GetEnvironmentVariable(DevDefaults.StoryStageVariable);
 
     /// <summary>E-mail accounts made at start when missing: one with two avatars and word cards, one with none.</summary>
     public IReadOnlyList<SampleAccount> SampleAccounts { get; init; } = DevDefaults.SampleAccounts();

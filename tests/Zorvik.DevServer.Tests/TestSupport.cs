@@ -18,8 +18,14 @@ public sealed class ServerFixture : IAsyncLifetime
     /// <summary>The server's clock; the system's unless a test moves it.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The run's story-stage text for new avatars; none unless a test sets one.</summary>
+    public string? StoryStage { get; init; }
+
     public async Task InitializeAsync() =>
-        Host = await DevServerHost.StartAsync(new DevServerOptions { EnableTestControls = true, LoggerFactory = Log.Factory, Clock = Clock });
+        Host = await DevServerHost.StartAsync(new DevServerOptions
+        {
+            EnableTestControls = true, LoggerFactory = Log.Factory, Clock = Clock, StoryStage = StoryStage,
+        });
 
     public async Task DisposeAsync()
     {

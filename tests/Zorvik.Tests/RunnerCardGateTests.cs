@@ -117,6 +117,65 @@ public class RunnerCardGateTests : RunnerSceneTest
         Assert.False(empty.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void LaterStageWordsArePaintedOnceOnTheirOwnPlatesInTheirColoursAndLetGoWithTheirGate()
+    {
+        Running();
+        var gate = Gate(3, Set(0, Word(21, "horse", spellings: true)));
+        _game.objectFactory!.objectList.Add(gate);
+        Host.RunFrames(4);
+        var plates = gate.wordTxts.Append(gate.collectWordTxt).Select(w => w.GetComponent<MeshRenderer>()!).ToList();
+        var pictures = plates.Select(p => p.Material.Texture).ToList();
+        Assert.All(plates, p => Assert.True(p.Enabled));
+        // Each lane's text object carries its own spelling in its own colour on the plate's cream; the question in ink.
+        for (int i = 0; i < plates.Count; i++)
+        {
+            var word = i < 3 ? gate.wordTxts[i] : gate.collectWordTxt;
+            var picture = pictures[i]!;
+            Assert.Equal("Word:" + word.text, picture.Name);
+            Assert.Equal(RunnerCardLooks.Cream, Near(picture.GetPixel(2, 2), RunnerCardLooks.Cream));
+            var ink = i < 3 ? word.color : Theme.Navy;
+            Assert.Contains(picture.GetPixels(), p => Near(p, ink) == ink);
+        }
+        Host.RunFrames(3);
+        Assert.Equal(pictures, plates.Select(p => p.Material.Texture));
+        // From the race camera every plate reads left to right, as do the lane and large pictures.
+        var camera = _game.mainCamera.GameObject.GetComponent<Camera>()!;
+        var pictureLooks = gate.GameObject.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.GameObject.Name is RunnerCard.PictureName or RunnerCard.CollectImgName).ToList();
+        Assert.Equal(4, pictureLooks.Count);
+        foreach (var look in plates.Concat(pictureLooks))
+        {
+            float ScreenX(float u) => camera.WorldToScreenPoint(look.Transform.TransformPoint(
+                look.Mesh!.Positions[Array.FindIndex(look.Mesh.Uvs, uv => uv.X == u)])).X;
+            Assert.True(ScreenX(0) < ScreenX(1), look.GameObject.Name + " shows mirrored");
+        }
+
+        _game.objectFactory.Retire(gate);
+        Host.Step();
+        Assert.All(plates, p => Assert.Equal((null, false), (p.Material.Texture, p.Enabled)));
+    }
+
+    // the word, whether it is drawn at the largest size
+    [Theory]
+    [InlineData("cat", true)]
+    [InlineData("hippopotamuses", false)]
+    public void ALongWordShrinksToStayInsideItsPlate(string word, bool full)
+    {
+        var picture = RunnerRaceView.WordPicture(word, Theme.Navy, question: false);
+        var inked = Enumerable.Range(0, picture.Width).Where(x => Enumerable.Range(0, picture.Height)
+            .Any(y => Near(picture.GetPixel(x, y), RunnerCardLooks.Cream) != RunnerCardLooks.Cream)).ToList();
+        Assert.InRange(inked.Min(), RunnerRaceView.WordMargin - 2, picture.Width / 2);
+        Assert.InRange(inked.Max(), picture.Width / 2, picture.Width - RunnerRaceView.WordMargin + 2);
+        // A short word stands at full height; a long one gives up height to keep its ends on the plate.
+        var rows = Enumerable.Range(0, picture.Height).Count(y => inked.Any(x => Near(picture.GetPixel(x, y), RunnerCardLooks.Cream) != RunnerCardLooks.Cream));
+        Assert.Equal(full, rows > picture.Height / 3);
+    }
+
+    // A colour as the picture's bytes round it.
+    static Color Near(Color pixel, Color colour) =>
+        Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < 0.02f ? colour : pixel;
+
     // the answer card's sound file, plays heard
     [Theory]
     [InlineData("horse.wav", 2)]

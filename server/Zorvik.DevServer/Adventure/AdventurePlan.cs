@@ -133,6 +133,9 @@ public sealed class AdventurePlan
         return (chapter.Stages[inChapter / QuestsPerStage], inChapter % QuestsPerStage + 1);
     }
 
+    /// <summary>The game quest of the chapter's first island: its story race runs at the chapter's stage.</summary>
+    public int StoryRaceQuest(int chapter) => (chapter - 1) * QuestsPerChapter + QuestsPerStage;
+
     /// <summary>The words of the chapter's starter stages, in stage order.</summary>
     public IReadOnlyList<int> StarterWords(int chapter) =>
         Chapter(chapter)!.Stages.Take(StarterStages).SelectMany(s => s.Words).Distinct().ToArray();

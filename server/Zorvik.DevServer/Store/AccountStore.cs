@@ -123,6 +123,7 @@ public sealed partial class DevStore
             var avatarId = Insert(transaction,
                 "INSERT INTO avatars (user_id, name, created_at, sex, sex_type) VALUES ($user, '', $now, $sex, $type) RETURNING avatar_id",
                 ("$user", userId), ("$now", Now()), ("$sex", sex), ("$type", sexType));
+            StartProgress(transaction, avatarId);
             transaction.Commit();
             return avatarId;
         }

@@ -13,6 +13,7 @@ public sealed partial class DevStore
             var avatarId = Insert(transaction,
                 "INSERT INTO avatars (user_id, name, created_at, birth_year, sex, favorites) VALUES ($user, '', $now, $year, $sex, $fav) RETURNING avatar_id",
                 ("$user", userId), ("$now", Now()), ("$year", birthYear), ("$sex", sex), ("$fav", favorites));
+            StartProgress(transaction, avatarId);
             transaction.Commit();
             return avatarId;
         }

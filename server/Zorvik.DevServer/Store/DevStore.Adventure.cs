@@ -233,6 +233,15 @@ public sealed partial class DevStore
         return reader.Read() ? (reader.GetInt32(0), reader.GetInt64(1)) : (1, 0);
     }
 
+    /// <summary>The quest a new avatar's adventure starts at (1 unless the run says otherwise).</summary>
+    public int NewAvatarQuest { get; set; } = 1;
+
+    private void StartProgress(SqliteTransaction transaction, long avatarId)
+    {
+        if (NewAvatarQuest > 1)
+            Execute(transaction, "INSERT OR IGNORE INTO adventure_progress (avatar_id, next_quest) VALUES ($a, $q)", ("$a", avatarId), ("$q", NewAvatarQuest));
+    }
+
     private void EnsureProgress(SqliteTransaction transaction, long avatarId) =>
         Execute(transaction, "INSERT OR IGNORE INTO adventure_progress (avatar_id) VALUES ($a)", ("$a", avatarId));
 

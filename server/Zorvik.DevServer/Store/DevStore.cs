@@ -112,6 +112,7 @@ public sealed partial class DevStore : IDisposable
                     "INSERT INTO avatars (user_id, name, created_at) VALUES ($user, $name, $now) RETURNING avatar_id",
                     ("$user", userId), ("$name", name), ("$now", Now())))
                 .ToArray();
+            foreach (var avatar in avatars) StartProgress(transaction, avatar);
             var session = NewSession(transaction, userId);
             transaction.Commit();
             return new SeededAccount(userId, session, avatars);

@@ -83,6 +83,29 @@ public sealed class Font : IFontMetrics, IDisposable
         lock (_lock) return stbtt_GetGlyphKernAdvance(_info, a, b) * Scale(size);
     }
 
+    /// <summary>
+    /// The glyph's coverage at a pixel size (0 to 255, row 0 at the top) and where its box starts from the pen on the
+    /// baseline; an empty array for a glyph with nothing to draw (a space).
+    /// </summary>
+    public (byte[] Coverage, int Width, int Height, int Left, int Top) GlyphCoverage(int codepoint, float size)
+    {
+        int g = Glyph(codepoint);
+        float scale = Scale(size);
+        lock (_lock)
+        {
+            unsafe
+            {
+                int x0, y0, x1, y1;
+                stbtt_GetGlyphBitmapBox(_info, g, scale, scale, &x0, &y0, &x1, &y1);
+                int w = x1 - x0, h = y1 - y0;
+                if (w <= 0 || h <= 0) return ([], 0, 0, x0, y0);
+                var coverage = new byte[w * h];
+                fixed (byte* output = coverage) stbtt_MakeGlyphBitmap(_info, output, w, h, w, scale, scale, g);
+                return (coverage, w, h, x0, y0);
+            }
+        }
+    }
+
     int Glyph(int codepoint)
     {
         lock (_lock)

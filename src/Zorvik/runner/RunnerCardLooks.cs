@@ -5,7 +5,9 @@ namespace Zorvik.Runner;
 /// <summary>The card gate's own looks: the listen icon over the gate and the board behind the spelling question.</summary>
 public static class RunnerCardLooks
 {
-    static readonly Color Ink = new(0.25f, 0.3f, 0.55f), Sun = new(1f, 0.8f, 0.25f), Cream = new(1f, 0.98f, 0.9f), Sky = new(0.4f, 0.7f, 1f);
+    static readonly Color Ink = new(0.25f, 0.3f, 0.55f), Sun = new(1f, 0.8f, 0.25f), Sky = new(0.4f, 0.7f, 1f);
+    /// <summary>The boards' paper colour, which the word plates' pictures are drawn on too.</summary>
+    public static readonly Color Cream = new(1f, 0.98f, 0.9f);
     static Mesh? _listen, _panel;
 
     /// <summary>A loudspeaker on a round yellow badge, with two sound waves.</summary>

@@ -9,7 +9,7 @@ namespace Zorvik.Runner;
 /// </summary>
 public class RunnerRaceView : VoBehaviour
 {
-    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f, WordHeight = 1.55f, QuestionHeight = 2.45f;
+    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f;
     public static readonly Vector3 ActionCameraPosition = new(0, 0.055f, 0.16f), ActionCameraTurn = new(12, 180, 0);
     public const float ActionCameraFieldOfView = 40;
     /// <summary>
@@ -23,13 +23,12 @@ public class RunnerRaceView : VoBehaviour
 
     public RunnerGameManager game = null!;
     public Transform world = null!;
-    public RectTransform words = null!;
     public BackgroundManager background = null!;
     public Camera mainCamera = null!;
     public RenderTexture actionTexture = null!, portraitTexture = null!;
     RunnerFigure? _portrait;
     readonly Dictionary<Transform, RunnerFigure> _figures = new();
-    readonly Dictionary<RunnerCard, Label[]> _plates = new();
+    readonly Dictionary<RunnerCardWord, (string text, Color)> _drawn = new();
 
     /// <summary>Builds the view's cameras, light and scenery into the race's world frame.</summary>
     public static RunnerRaceView Build(RectTransform rt, RunnerGameManager game, Transform world)
@@ -41,7 +40,6 @@ public class RunnerRaceView : VoBehaviour
         var view = layer.GameObject.AddComponent<RunnerRaceView>();
         view.game = game;
         view.world = world;
-        view.words = Theme.Fill(layer, "words");
         view.background = RunnerScenery.Build(world);
         game.worldBender = WorldBender.Build(world);
         view.mainCamera = RaceCamera(game.mainCamera.GameObject, 60);
@@ -335,63 +333,52 @@ public class RunnerRaceView : VoBehaviour
         main.LocalPosition = p with { Z = Math.Max(RunInDepth, p.Z - RunInSpeed * dt) };
     }
 
-    // A card gate's three words ride on its plates: each label sits where its plate shows through the race camera.
+    // A gate's words are drawn into their plates' own pictures once per fill, so they stand in the 3D world and hide
+    // behind what is in front of them; a retired gate lets its pictures go.
     void ShowWords()
     {
-        var camera = ActiveCamera();
-        var cards = game.objectFactory?.objectList.OfType<RunnerCard>().Where(c => c.GameObject.ActiveInHierarchy).ToHashSet() ?? [];
-        foreach (var gone in _plates.Keys.Where(c => !cards.Contains(c) || c.IsDestroyed).ToList())
+        var shown = new HashSet<RunnerCardWord>();
+        foreach (var card in game.objectFactory?.objectList.OfType<RunnerCard>() ?? [])
         {
-            foreach (var label in _plates[gone]) Destroy(label.Transform.Parent!.GameObject);
-            _plates.Remove(gone);
+            if (card.IsDestroyed || !card.GameObject.ActiveInHierarchy) continue;
+            foreach (var word in card.wordTxts) Draw(word, question: false, shown);
+            if (card.collectWordTxt != null) Draw(card.collectWordTxt, question: true, shown);
         }
-        var size = words.Rect.Size;
-        foreach (var card in cards)
+        foreach (var gone in _drawn.Keys.Where(w => !shown.Contains(w)).ToList())
         {
-            if (!_plates.TryGetValue(card, out var labels)) _plates[card] = labels = Plates();
-            var lanes = card.Transform.Children.Where(c => c.Name == RunnerCard.LaneName).ToList();
-            for (int i = 0; i < labels.Length; i++)
-            {
-                var plate = (RectTransform)labels[i].Transform.Parent!;
-                // The fourth plate is the spelling question's blanked word under its picture.
-                bool question = i == 3;
-                var text = question ? card.collectWordTxt?.text ?? "" : card.words[i];
-                labels[i].Text = text;
-                var word = question ? card.collectWordTxt : i < card.wordTxts.Length ? card.wordTxts[i] : null;
-                if (word != null) labels[i].Color = question ? Theme.Navy : word.color;
-                var anchor = question ? card.collectCardWord?.Transform : i < lanes.Count ? lanes[i] : null;
-                if (camera == null || anchor == null || !anchor.GameObject.ActiveInHierarchy) { plate.GameObject.SetActive(false); continue; }
-                var at = camera.WorldToScreenPoint(anchor.TransformPoint(new Vector3(0, question ? QuestionHeight : WordHeight, 0)));
-                bool seen = at.Z > 0.5f && at.Z < 60 && text != "";
-                plate.GameObject.SetActive(seen);
-                if (!seen) continue;
-                plate.AnchoredPosition = new Vector2((at.X / Screen.Width - 0.5f) * size.X, (0.5f - at.Y / Screen.Height) * size.Y);
-                float scale = Math.Clamp(12f / at.Z, 0.25f, 1.4f);
-                plate.LocalScale = new Vector3(scale, scale, 1);
-            }
+            if (!gone.IsDestroyed && gone.GetComponent<MeshRenderer>() is { } look) (look.Material.Texture, look.Enabled) = (null, false);
+            _drawn.Remove(gone);
         }
     }
+
+    void Draw(RunnerCardWord word, bool question, HashSet<RunnerCardWord> shown)
+    {
+        shown.Add(word);
+        if (word.GetComponent<MeshRenderer>() is not { } look) return;
+        var drawn = (word.text, question ? Theme.Navy : word.color);
+        if (_drawn.TryGetValue(word, out var was) && was == drawn && (drawn.text == "") == (look.Material.Texture == null)) return;
+        _drawn[word] = drawn;
+        look.Enabled = drawn.text != "";
+        look.Material.Texture = drawn.text == "" ? null : WordPicture(drawn.text, drawn.Item2, question);
+    }
+
+    /// <summary>A word on the plate's cream, as large as its plate allows: a long word shrinks to fit rather than run over.</summary>
+    public static Texture2D WordPicture(string text, Color colour, bool question)
+    {
+        var (w, h, size) = question ? (512, 144, 100f) : (384, 204, 130f);
+        var picture = new Texture2D(w, h) { Name = "Word:" + text };
+        picture.SetPixels(Enumerable.Repeat(RunnerCardLooks.Cream, w * h).ToArray());
+        var font = Font.Default.Bold ?? Font.Default;
+        TextTexture.DrawCentred(picture, font, text, colour, size, WordMinSize, WordMargin);
+        return picture;
+    }
+
+    public const float WordMinSize = 36;
+    public const int WordMargin = 18;
 
     Camera? ActiveCamera()
     {
         if (game.gameActor?.characterCamera.GameObject is { ActiveInHierarchy: true } c) return c.GetComponent<Camera>();
         return mainCamera.IsActiveAndEnabled ? mainCamera : null;
-    }
-
-    Label[] Plates()
-    {
-        var labels = new Label[4];
-        for (int lane = 0; lane < labels.Length; lane++)
-        {
-            var plate = Theme.Place(words, "word_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(150, 56));
-            labels[lane] = Theme.Label(Theme.Fill(plate, "word", 4), "", Theme.BodySize, Theme.Navy, bold: true);
-            // A long word shrinks to its plate rather than run over the next lane.
-            labels[lane].Wrap = false;
-            labels[lane].BestFit = true;
-            labels[lane].MinSize = 10;
-            labels[lane].MaxSize = Theme.BodySize;
-            plate.GameObject.SetActive(false);
-        }
-        return labels;
     }
 }

@@ -98,7 +98,7 @@ public static class RunnerTrackTemplates
         {
             var box = Part(root.Transform, RunnerCard.LaneName, CardLaneBox.Y / 2, CardLaneBox, hidden: false);
             box.Transform.LocalPosition = new Vector3(RunnerCard.LaneX - RunnerCard.LaneX * lane, 0, 0);
-            texts.Add(new GameObject(lane.ToString(CultureInfo.InvariantCulture), box.Transform).AddComponent<RunnerCardWord>());
+            texts.Add(WordPlate(box.Transform, lane.ToString(CultureInfo.InvariantCulture), new Vector3(0, 1.55f, 0.1f), LaneWord));
             pictures.Add(Picture(box.Transform, RunnerCard.PictureName, new Vector3(0, 1.55f, 0.08f), LanePicture).Material);
         }
         card.cardMaterials = [.. pictures];
@@ -109,16 +109,26 @@ public static class RunnerTrackTemplates
         card.collectCardImg = Picture(root.Transform, RunnerCard.CollectImgName, new Vector3(0, 3.6f, 0), LargePicture).GameObject;
         var panel = Look(root.Transform, RunnerCard.CollectWordName, RunnerCardLooks.SpellingPanel(), Vector3.Zero);
         card.collectCardWord = panel.GameObject;
-        card.collectWordTxt = new GameObject("Word", panel).AddComponent<RunnerCardWord>();
+        card.collectWordTxt = WordPlate(panel, "Word", new Vector3(0, 2.45f, 0), QuestionWord);
         return root;
     }
 
-    static readonly Vector2 LanePicture = new(0.95f, 0.95f), LargePicture = new(1.5f, 1.5f);
+    static readonly Vector2 LanePicture = new(0.95f, 0.95f), LargePicture = new(1.5f, 1.5f), LaneWord = new(1.6f, 0.85f), QuestionWord = new(2.1f, 0.6f);
 
-    // A picture the card fills later: a two-sided quad that shows its texture unlit.
+    // A text object that shows its word as a picture on its plate; nothing is drawn until it has a word.
+    static RunnerCardWord WordPlate(Transform parent, string name, Vector3 at, Vector2 size)
+    {
+        var look = Picture(parent, name, at, size);
+        look.Enabled = false;
+        return look.GameObject.AddComponent<RunnerCardWord>();
+    }
+
+    // A picture the card fills later: a two-sided quad that shows its texture unlit, turned to face the runner so that
+    // it reads left to right from the race cameras (a quad's own face looks the other way, and shows mirrored from there).
     static MeshRenderer Picture(Transform parent, string name, Vector3 at, Vector2 size)
     {
         var look = Look(parent, name, new MeshBuilder().Quad(Vector3.Zero, size, Color.White).Build(name), at);
+        look.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var renderer = look.GameObject.GetComponent<MeshRenderer>()!;
         renderer.Material = new Material(Color.White, lit: false) { TwoSided = true };
         return renderer;
