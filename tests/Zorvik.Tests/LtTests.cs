@@ -170,11 +170,25 @@ public class LtTests : ModelTest
             .Concat(Enum.GetNames<NetError>())
             .Concat(Enum.GetNames<NetError_v2>())
             .ToHashSet();
-        var file = JsonNode.Parse(File.ReadAllText(Path.Combine(root, "server", "Zorvik.DevServer", "content", "cdn", Lt.FileName)))!.AsObject();
+        var text = File.ReadAllText(Path.Combine(root, "server", "Zorvik.DevServer", "content", "cdn", Lt.FileName));
+        // A key written twice breaks the table's load at start-up; name the keys rather than fail on a parse.
+        Assert.Empty(RepeatedTopKeys(text));
+        var file = JsonNode.Parse(text)!.AsObject();
 
         var missing = keys.Where(k => file[k] is not JsonObject row
             || string.IsNullOrEmpty((string?)row["KO"]) || string.IsNullOrEmpty((string?)row["EN"])).Order().ToArray();
         Assert.Empty(missing);
+    }
+
+    static string[] RepeatedTopKeys(string json)
+    {
+        var reader = new System.Text.Json.Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json));
+        var seen = new HashSet<string>();
+        var repeated = new SortedSet<string>();
+        while (reader.Read())
+            if (reader.TokenType == System.Text.Json.JsonTokenType.PropertyName && reader.CurrentDepth == 1 && !seen.Add(reader.GetString()!))
+                repeated.Add(reader.GetString()!);
+        return [.. repeated];
     }
 
     static string RepoRoot()
