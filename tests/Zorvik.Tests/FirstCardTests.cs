@@ -192,6 +192,7 @@ public class FirstCardTests : AdventureServerTest
         Assert.Null(hub.lastRoute);
         Assert.True(hub.unscrambleGame!.ActiveSelf);
         Assert.All(hub.progressBarObjs, o => Assert.False(o.ActiveSelf));
+        Assert.Equal("Download... 100%", hub.lbProgress!.Text);
         hub.goRevarezoduzHeroBtn!.GetComponent<UICButton>()!.OnClick.Invoke();
     }
 

@@ -176,6 +176,26 @@ public class RunnerCardGateTests : RunnerSceneTest
     static Color Near(Color pixel, Color colour) =>
         Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < 0.02f ? colour : pixel;
 
+    // The wrong choices are the chapter's words, whose pictures the device may not have yet.
+    [Fact]
+    public void AStageOneGateFetchesTheLanePicturesTheDeviceLacksAndLeavesOneTheServerLacksEmpty()
+    {
+        GD.LoadConstance(new JsonArray(new JsonObject
+        {
+            ["Cid"] = "REVAREZODUZHERO_CONTENTS_URI", ["Types"] = "STR", ["Value"] = DevServerAddresses.Root(Server.Content) + "/revarezoduzHero/",
+        }));
+        var cached = Address.dataImgPath + UIComponent.HeroImageFolder + "nineteen.png";
+        if (File.Exists(cached)) File.Delete(cached);
+        Running();
+        var card = Gate(1, Set(0, Word(11, "nineteen"), Word(12, "nowhere"), Word(13, "nineteen")));
+
+        Assert.True(RunUntil(() => card.cardMaterials[2].Texture != null), "the last lane's picture never came");
+        Assert.NotNull(card.cardMaterials[0].Texture);
+        Assert.Null(card.cardMaterials[1].Texture);
+        Assert.True(File.Exists(cached));
+        Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
+    }
+
     // the answer card's sound file, plays heard
     [Theory]
     [InlineData("horse.wav", 2)]

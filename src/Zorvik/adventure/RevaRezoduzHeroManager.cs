@@ -14,6 +14,8 @@ public class RevaRezoduzHeroManager : VoBehaviour
     public const int FirstCardCount = 30;
     public const string NoHubError = "- _uiRevaRezoduzHero is null -";
     public const string ProgressFormat = "Download... {0}%";
+    /// <summary>The entry bar fills a tenth a step: this many steps is full.</summary>
+    public const int ProgressSteps = 10;
 
     static RevaRezoduzHeroManager? _instance;
 
@@ -113,7 +115,7 @@ public class RevaRezoduzHeroManager : VoBehaviour
         yield return CoGetUserGold();
         Change_Progress(9, tProgressBar, tProgressBarText);
         yield return CoGetUpdateNotice();
-        Change_Progress(10, tProgressBar, tProgressBarText);
+        Change_Progress(ProgressSteps, tProgressBar, tProgressBarText);
     }
 
     /// <summary>After a story result: quest, chapters, clear state, stage state and today's count; no bar.</summary>

@@ -47,7 +47,7 @@ public partial class UIRevaRezoduzHero
             yield return CoDownloadFirstCards();
             yield return _manager.CoSetFirstWordCard();
         }
-        RevaRezoduzHeroManager.Change_Progress(100, imgProgress, lbProgress);
+        RevaRezoduzHeroManager.Change_Progress(RevaRezoduzHeroManager.ProgressSteps, imgProgress, lbProgress);
         // With no enter button in the scene the learner goes on at once.
         if (_notImgCount > 0 && goRevarezoduzHeroBtn != null)
         {

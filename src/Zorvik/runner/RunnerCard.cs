@@ -122,6 +122,10 @@ public partial class RunnerCard : RunnerObject
     {
         for (int i = 0; i < cards.Count && i < cardMaterials.Length; i++)
         {
+            // The wrong choices come from the whole chapter, not only the cards the town put on the device.
+            var image = cards[i].image;
+            if (!string.IsNullOrEmpty(image) && !CardFiles.IsPresent(image, HeroImageFolder))
+                yield return DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), image));
             tempImg = Picture(cards[i]);
             cardMaterials[i].Texture = tempImg;
             yield return null;
