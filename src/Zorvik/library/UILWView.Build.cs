@@ -27,10 +27,11 @@ public partial class UILWView
         view.uiQuest = UILWQuestPopup.Build(parent);
         view.uiBookSearch = UIBookSearch_v2.Build(parent);
         view.uiDailyQuest = root.GameObject.AddComponent<UILWDailyQuest>();
-        view.uiPlayBookResult = root.GameObject.AddComponent<UILWPlayBookResult>();
+        view.uiPlayBookResult = UILWPlayBookResult.Build(parent);
         view.uiLWBook = UISLWBook.Build(parent);
         view.uiBookVideo = UIBookVideo.Build(parent);
         view.uiBoard.uiBookCase!.uiBookVideo = view.uiBookVideo;
+        view.uiBookSearch.uiLWBookCase!.uiBookVideo = view.uiBookVideo;
         view.uiGMBook = UIBook_v2.Build(parent);
         return view;
     }

@@ -366,7 +366,7 @@ public partial class UILWView : UISRView
     /// <summary>The panel's top-bar buttons and its popups go over the room's top bar.</summary>
     public void RaiseOverTopBar()
     {
-        foreach (var part in new Component?[] { goTopBar?.Transform, uiLibrary, uiLWBook, uiBookVideo, uiGMBook })
+        foreach (var part in new Component?[] { goTopBar?.Transform, uiLibrary, uiLWBook, uiBookVideo, uiPlayBookResult, uiGMBook })
             part?.Transform.SetAsLastSibling();
     }
 }
