@@ -4,7 +4,7 @@ using static Zorvik.ContentTool.CommonArt;
 namespace Zorvik.ContentTool;
 
 /// <summary>
-/// The book search's atlas: the search field and its round button and glass, the mascot looking through a glass
+/// The book search's atlas: the dark search field and its round button and glass, the mascot looking through a glass
 /// beside a pile of books (before a search), the puzzled mascot (nothing found) and the finished-video ribbon of the
 /// play-book card. Shapes only, so every run writes the same pixels.
 /// </summary>
@@ -26,11 +26,11 @@ static class SearchArt
         return list;
     }
 
-    /// <summary>A white field with a soft sky rim and a sunken top edge.</summary>
+    /// <summary>A deep navy field with a sky rim, under the light text the page types in.</summary>
     static void Field(SKCanvas c)
     {
-        Shaded(c, 0, 0, 120, 84, 40, SKColors.White, SkyLight, 6);
-        using var inner = Pen(Hex(0xEAF3FC), 3);
+        Shaded(c, 0, 0, 120, 84, 40, Hex(0x34456E), Sky, 6);
+        using var inner = Pen(Hex(0x4A5C88), 3);
         c.DrawRoundRect(RR(8, 6, 104, 64, 32), inner);
     }
 

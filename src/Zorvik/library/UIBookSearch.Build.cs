@@ -43,7 +43,7 @@ public partial class UIBookSearch_v2
     {
         var holder = Theme.Place(window, name, new Vector2(0, -60), new Vector2(900, 340));
         SearchArt.Image(Theme.Place(holder, "im_picture", new Vector2(0, 40), size), sprite);
-        UIUnBoostingPage.Key(Theme.Label(Theme.Place(holder, "lbText", new Vector2(0, -124), new Vector2(900, 56)), Lt.text(key), Theme.BodySize, Theme.NavySoft), key);
+        UIUnBoostingPage.Key(Theme.Label(Theme.Place(holder, "lbText", new Vector2(0, -100), new Vector2(900, 56)), Lt.text(key), Theme.BodySize, Theme.NavySoft), key);
         return holder.GameObject;
     }
 
@@ -55,6 +55,8 @@ public partial class UIBookSearch_v2
         // The field's own frame gives way to the search one.
         if (field.TargetGraphic is Image frame) frame.Sprite = SearchArt.Atlas.Sprite("im_searchField");
         field.CharacterLimit = 40;
+        field.CaretColor = Theme.White;
+        if (field.Placeholder is Label hint) hint.Color = Theme.SkyLight;
         var button = Theme.Place(parent, "btnSearch", at + new Vector2(width / 2 + 66, 0), new Vector2(96, 96));
         var background = SearchArt.Image(button, "bt_searchGo");
         background.Color = Theme.Sun;
