@@ -67,6 +67,10 @@ public sealed class AcademyShelfRowsTests(ServerFixture server) : IClassFixture<
     [InlineData("reading STAR", new[] { 502 })]
     [InlineData("day", new[] { 509 })]
     [InlineData("nothing like it", new int[0])]
+    [InlineData("스타", new[] { 502 })]
+    [InlineData("'s d", new[] { 509 })]
+    [InlineData("star & day", new int[0])]
+    [InlineData("star=day", new int[0])]
     public async Task Search_finds_names_containing_the_keyword_in_any_case(string keyword, int[] found)
     {
         var (_, token, session) = Learner();

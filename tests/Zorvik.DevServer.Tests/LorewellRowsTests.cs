@@ -153,6 +153,26 @@ public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<Serv
         Assert.Empty(server.Host.Store.Likes(mina.Avatar));
     }
 
+    // Columns: the text, the books found. Both searches take it whole, "&", "=" and inner spaces included.
+    [Theory]
+    [InlineData("SUN", new[] { 7001 })]
+    [InlineData("해님", new[] { 7001 })]
+    [InlineData("  the big blue ", new[] { 7003 })]
+    [InlineData("hello, sun", new[] { 7001 })]
+    [InlineData("sun & sea", new int[0])]
+    [InlineData("sea=sun", new int[0])]
+    public async Task Both_searches_find_korean_or_english_names_holding_the_text_in_any_case(string text, int[] found)
+    {
+        var mina = NewLearner();
+        var value = Uri.EscapeDataString(text);
+
+        var older = await Main(mina, "lorewells/search", "&txt=" + value);
+        var study = await Study(mina, "Lorewells/Search", "&text=" + value);
+
+        Assert.Equal(found, Seqs(older["data"]!["content"]));
+        Assert.Equal(found, Seqs(study["data"]!["content"]));
+    }
+
     [Fact]
     public async Task The_brand_of_fifteen_steps_and_the_grades_come_with_their_levels()
     {

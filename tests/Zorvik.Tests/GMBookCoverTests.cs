@@ -30,10 +30,10 @@ public class GMBookCoverTests : AdventureServerTest
         return cover;
     }
 
-    static string Folder(BookCover cover) => Path.GetDirectoryName(Address.GetBookResPath(cover))!;
+    internal static string Folder(BookCover cover) => Path.GetDirectoryName(Address.GetBookResPath(cover))!;
 
     /// <summary>A stored copy whose completion mark is a day before (stale) or after the archive's date.</summary>
-    static string Store(BookCover cover, bool stale)
+    internal static string Store(BookCover cover, bool stale)
     {
         var folder = Folder(cover);
         Directory.CreateDirectory(folder);

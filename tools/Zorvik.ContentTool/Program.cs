@@ -40,6 +40,9 @@ namespace Zorvik.ContentTool
                                             and delete buttons and grade card, the unit picker's medals, marks and star
                                             effect and the panel's tabs into OUT_DIR/LorewellAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              search [OUT_DIR]              draw the book search's field, button and glass, the mascot's picture before a search
+                                            and when nothing is found, and the play-book card's ribbon into
+                                            OUT_DIR/SearchAtlas.png + .json (default: assets/atlas of the repository)
               academy [OUT_DIR]             draw the academy shelf cell's frame, sticker, heart, download, remove and playbook
                                             buttons, add-a-book face, the category tabs and the preschool row's star medals,
                                             white base and glow and playroom wall into OUT_DIR/AcademyAtlas.png + .json
@@ -152,6 +155,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("BookAtlas", BookArt.DrawAll(), args);
                     case "lorewell":
                         return ShippedAtlas("LorewellAtlas", LorewellArt.DrawAll(), args);
+                    case "search":
+                        return ShippedAtlas("SearchAtlas", SearchArt.DrawAll(), args);
                     case "academy":
                         return ShippedAtlas("AcademyAtlas", AcademyArt.DrawAll(), args);
                     case "tower":

@@ -14,6 +14,9 @@ public sealed record PlanText(string Ko, string En)
 
     /// <summary>The Korean text for "ko", the English one for any other language.</summary>
     public string In(string? language) => language == "ko" ? Ko : En;
+
+    /// <summary>Whether either text holds <paramref name="part"/>, in any case: a search finds a book by its Korean or its English name.</summary>
+    public bool Holds(string part) => Ko.Contains(part, StringComparison.OrdinalIgnoreCase) || En.Contains(part, StringComparison.OrdinalIgnoreCase);
 }
 
 /// <summary>One island: a stage (with its words), a comic or a bonus island. <see cref="StageNo"/> is the global island number.</summary>

@@ -197,8 +197,7 @@ internal static class BookRows
         {
             var keyword = request.Form.Required("keyword").Trim();
             if (keyword.Length == 0) throw Refuse("keyword is empty");
-            var language = HeroRows.Language(request);
-            return Task.FromResult(BookList(request, BookPlan.Books.Where(b => b.Name.In(language).Contains(keyword, StringComparison.OrdinalIgnoreCase))));
+            return Task.FromResult(BookList(request, BookPlan.Books.Where(b => b.Name.Holds(keyword))));
         });
 
         second.Post(ASP_GM_BOOKLIKELIST, Access.Account, request =>

@@ -95,10 +95,8 @@ internal static class LorewellRows
         {
             var avatar = Caller(request);
             var text = request.Form.Required("txt").Trim();
-            var language = HeroRows.Language(request);
             if (text.Length == 0) throw Refuse("txt is empty");
-            return Task.FromResult(Shelf(request, avatar,
-                LorewellPlan.Books.Where(b => b.Name.In(language).Contains(text, StringComparison.OrdinalIgnoreCase))));
+            return Task.FromResult(Shelf(request, avatar, LorewellPlan.Books.Where(b => b.Name.Holds(text))));
         });
 
         main.Post(LW_BOOK_LIKE_LIST, Access.Account, request =>

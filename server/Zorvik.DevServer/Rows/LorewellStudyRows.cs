@@ -30,7 +30,7 @@ internal static class LorewellStudyRows
             var language = HeroRows.Language(request);
             var content = LorewellRows.Content(request);
             var readings = ReadCounts(request, avatar);
-            var found = LorewellPlan.Books.Where(b => b.Name.In(language).Contains(text, StringComparison.OrdinalIgnoreCase));
+            var found = LorewellPlan.Books.Where(b => b.Name.Holds(text));
             return Task.FromResult(request.Ok(LorewellRows.Data(new JsonObject
             {
                 ["imageDomain"] = LorewellRows.Escaped(content + "/"),

@@ -75,7 +75,15 @@ public partial class UIGMBookCover : BaseCell<GMBookCover>
 
     public void SetNameColor(bool isWhite)
     {
-        if (lbName != null) lbName.Color = isWhite ? Theme.White : DefaultColor;
+        ShowName(lbName, isWhite);
+    }
+
+    /// <summary>A white name sits on a dark plate, a dark one on the white plate, so either can be read.</summary>
+    internal static void ShowName(Label? name, bool isWhite)
+    {
+        if (name == null) return;
+        name.Color = isWhite ? Theme.White : DefaultColor;
+        if (name.Transform.Parent?.GetComponent<Image>() is { } plate) plate.Color = isWhite ? Theme.Navy.WithAlpha(0.85f) : Theme.White;
     }
 
     /// <summary>A stored book opens; any other is fetched first.</summary>

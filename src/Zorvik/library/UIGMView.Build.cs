@@ -18,6 +18,7 @@ public partial class UIGMView
         {
             view.uiGMBoosting = UIGMBoosting.Build((RectTransform)view.Transform, parent);
             BuildTabs(view);
+            BuildTopBar(view, parent);
             view.uiLWBook = UISLWBook.Build(parent);
             view.uiBookV3 = UI_Book_v3.Build(parent);
             view.uiBookV2 = UIBook_v2.Build(parent);
@@ -30,9 +31,23 @@ public partial class UIGMView
     {
         if (uiGMBoosting?.uiRegsterAcademy is { } classes)
             foreach (var popup in new UIPopup?[] { classes, classes.uiAddClass, classes.uiLinkControl }) popup?.Transform.SetAsLastSibling();
+        goTopBar?.Transform.SetAsLastSibling();
         uiLWBook?.Transform.SetAsLastSibling();
         uiBookV3?.Transform.SetAsLastSibling();
         uiBookV2?.Transform.SetAsLastSibling();
+    }
+
+    // The search button at the left beside back, in the room's top bar.
+    static void BuildTopBar(UIGMView view, RectTransform parent)
+    {
+        var bar = Theme.Place(parent, "goGMTopBar", new Vector2(0, -UIStudyRoom.TopBarHeight / 2), new Vector2(0, UIStudyRoom.TopBarHeight), new Vector2(0.5f, 1));
+        (bar.AnchorMin, bar.AnchorMax) = (new Vector2(0, 1), new Vector2(1, 1));
+        view.goTopBar = bar.GameObject;
+        var rt = Theme.Place(bar, "btnOpenSearch", new Vector2(176, -4), new Vector2(84, 84), new Vector2(0, 0.5f));
+        var button = Theme.IconButton(rt, "bt_circlePurple", LorewellArt.Atlas.Sprite("ic_lwSearch"));
+        (button.playSound, button.soundName) = (true, Sounds.Click);
+        button.OnClick.AddListener(view.OnButton_btnOpenSearch);
+        bar.GameObject.SetActive(false);
     }
 
     // On the floor under the shelves, where neither tab puts anything.

@@ -24,6 +24,8 @@ public partial class UIGMView : UISRView
     public UIGMLibrary? uiGMLibrary;
     public UIGMBoosting? uiGMBoosting;
     public UISLWBook? uiLWBook;
+    public UIBookSearch_v2? uiBookSearch;
+    public GameObject? goTopBar;
     public UICToggle? tglBoosting, tglBooks;
     public Animator? anim;
 
@@ -49,6 +51,7 @@ public partial class UIGMView : UISRView
         else PrepareV2();
         uiGMBoosting?.SetData(this);
         uiGMLibrary?.SetData(this);
+        uiBookSearch?.SetData(this);
         uiLWBook?.SetData(OpenBook);
     }
 
@@ -81,6 +84,18 @@ public partial class UIGMView : UISRView
         startLodedLibrary = type == GMViewType.Boosting;
         if (type == GMViewType.Library) OpenLibrary();
         else OpenBoosting();
+    }
+
+    public override void Open(bool isAnim)
+    {
+        base.Open(isAnim);
+        goTopBar?.SetActive(true);
+    }
+
+    public override void Close(bool isAnim)
+    {
+        goTopBar?.SetActive(false);
+        base.Close(isAnim);
     }
 
     public void OpenBoosting()
@@ -143,6 +158,16 @@ public partial class UIGMView : UISRView
         {
             if (booking != null) booking.isWaiting = false;
         }
+    }
+
+    public void OnButton_btnOpenSearch() => uiBookSearch?.Open(StudyRoomType.Grademint);
+
+    /// <summary>The server's search for the search page; a refused one shows nothing.</summary>
+    public void SearchBook(string text) => StartRoutine(WaitSearchBook(text));
+
+    public IEnumerator WaitSearchBook(string text)
+    {
+        yield return AdventureRequest.Send<SC_SGMSearch>(this, new CS_SGMSearch { text = text }, reply => uiBookSearch?.GMSetCover(reply.bookList));
     }
 
     /// <summary>One preschool level's books in the library view.</summary>

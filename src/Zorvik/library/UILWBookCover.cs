@@ -46,7 +46,7 @@ public partial class UILWBookCover : BaseCell<LWBookCover?>
     public void SetData(UILWBookCase bookCase, LWPlacementTestInfo testInfo, bool isWhiteName, bool studyRoom)
     {
         (uiLWBookCase, pTestInfo, isStudyRoom) = (bookCase, testInfo, studyRoom);
-        if (lbName != null) lbName.Color = isWhiteName ? Theme.White : DefaultColor;
+        UIGMBookCover.ShowName(lbName, isWhiteName);
         if (_wired) return;
         _wired = true;
         btnCover?.OnClick.AddListener(OnButton_btnCover);

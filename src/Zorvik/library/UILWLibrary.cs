@@ -48,31 +48,3 @@ public class UILWLibrary : UIPopup
         return popup;
     }
 }
-
-/// <summary>The study room's book search; its result shelf comes with the search screen.</summary>
-public class UIBookSearch_v2 : UIPopup
-{
-    public UILWView? uiParent;
-    public StudyRoomType searchType { get; private set; }
-
-    public void SetData(UILWView view) => uiParent = view;
-
-    public void Open(StudyRoomType type)
-    {
-        searchType = type;
-        ComingSoon.Show();
-    }
-
-    public static UIBookSearch_v2 Build(RectTransform parent) => UIHomeWork.Hidden<UIBookSearch_v2>(parent, nameof(UIBookSearch_v2));
-}
-
-/// <summary>The offer of a course book after its playbook video; it keeps the book until its own screen comes.</summary>
-public class UILWPlayBookResult : UIComponent
-{
-    public UILWView? uiParent;
-    public LWBookCover? bookCover;
-
-    public void SetData(UILWView view) => uiParent = view;
-
-    public void Open(LWBookCover cover) => bookCover = cover;
-}

@@ -27,11 +27,12 @@ public partial class UILWView
         view.uiQuest = UILWQuestPopup.Build(parent);
         view.uiBookSearch = UIBookSearch_v2.Build(parent);
         view.uiDailyQuest = view.uiBoard.uiDailyQuest;
-        view.uiPlayBookResult = root.GameObject.AddComponent<UILWPlayBookResult>();
+        view.uiPlayBookResult = UILWPlayBookResult.Build(parent);
         view.uiLWBook = UISLWBook.Build(parent);
         view.uiBookVideo = UIBookVideo.Build(parent);
         foreach (var shelf in new[] { view.uiBoard.uiRecentList, view.uiBoard.uiCompleList, view.uiBoard.uiMoreBook?.uiCase })
             shelf!.uiBookVideo = view.uiBookVideo;
+        view.uiBookSearch.uiLWBookCase!.uiBookVideo = view.uiBookVideo;
         view.uiGMBook = UIBook_v2.Build(parent);
         return view;
     }

@@ -365,7 +365,7 @@ public partial class UILWView : UISRView
     /// <summary>The panel's top-bar buttons and its popups go over the room's top bar.</summary>
     public void RaiseOverTopBar()
     {
-        foreach (var part in new Component?[] { goTopBar?.Transform, uiLibrary, uiBoard?.uiMoreBook, uiLWBook, uiBookVideo, uiGMBook, uiQuest, uiBoard?.uiRanking, uiBoard?.uiTutorial })
+        foreach (var part in new Component?[] { goTopBar?.Transform, uiLibrary, uiBoard?.uiMoreBook, uiLWBook, uiBookVideo, uiPlayBookResult, uiGMBook, uiQuest, uiBoard?.uiRanking, uiBoard?.uiTutorial })
             part?.Transform.SetAsLastSibling();
     }
 }

@@ -171,6 +171,9 @@ public class UIStudyRoom : UIBridge
         ui.uiLWView = UILWView.Build(screen);
         ui.uiKDView = UISKView.Build(screen);
         ui.uiGMView = UIGMView.Build(screen);
+        // One search page serves both panels, over either of them.
+        ui.uiGMView.uiBookSearch = ui.uiLWView.uiBookSearch;
+        ui.uiGMView.uiBookSearch?.Transform.SetAsLastSibling();
         BuildTopBar(screen, ui, room);
         // An open book covers the whole room, its top bar too.
         ui.uiLWView.RaiseOverTopBar();
