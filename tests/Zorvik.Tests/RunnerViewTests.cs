@@ -127,7 +127,7 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
     [Fact]
     public void TheFreeRaceCamerasStartTurnedDownTheTrackAndTheOnePointViewComesAndGoes()
     {
-        var game = FreeRace(RunnerManager.Character.Zevuz);
+        var game = FreeRace(RunnerManager.Character.Zevuz, first: true);
         var mover = game.cameraMove.Transform;
         Assert.True(RunUntil(() => game.gameActor != null && game.mainCamera.GameObject.GetComponent<Camera>()!.IsActiveAndEnabled));
         Assert.Equal(RunnerGameManager.FreeCameraStart, mover.LocalPosition);
@@ -144,8 +144,20 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         // From behind and above, it flies over the pack and comes down behind the runner for the countdown.
         Assert.True(OnScreen(main, game.gameActor!.Transform.Position), "the runner is out of the run-in");
         Assert.All(game.runnerAi.Take(3), ai => Assert.True(OnScreen(main, ai.Transform.Position), ai.GameObject.Name + " is out of the run-in"));
-        Assert.True(RunUntil(() => game.hud.countdownTexts.Any(t => t.GameObject.ActiveInHierarchy && t.Text == "1")));
+        // The run-in waits for the tutorial, then flies without a cut.
+        Assert.True(RunUntil(() => game.tutorial!.IsShowing));
+        Host.RunSeconds(3);
+        Assert.Equal(RunnerGameManager.FreeMainCamera, game.mainCamera.LocalPosition);
+        game.tutorial!.TutorialEnd();
+        var depths = new List<float>();
+        Assert.True(RunUntil(() =>
+        {
+            depths.Add(game.mainCamera.LocalPosition.Z);
+            return game.hud.countdownTexts.Any(t => t.GameObject.ActiveInHierarchy && t.Text == "1");
+        }));
         Assert.NotEqual(RunnerGameManager.GameState.Start, game.currentGameState);
+        Assert.Equal(RunnerGameManager.FreeCountdownCamera, game.mainCamera.LocalPosition);
+        Assert.True(depths.Zip(depths.Skip(1), (a, b) => a - b).All(d => d is >= 0 and < 0.5f), "the camera jumped: " + string.Join(" ", depths));
         var runnerSeen = main.WorldToScreenPoint(game.gameActor!.Transform.Position);
         Assert.True(OnScreen(main, game.gameActor.Transform.Position + new Vector3(0, 1.4f, 0)) && OnScreen(main, game.gameActor.Transform.Position));
         Assert.Equal(Screen.Width / 2f, runnerSeen.X, 1);
