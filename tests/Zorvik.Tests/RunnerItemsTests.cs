@@ -135,6 +135,27 @@ public class RunnerItemsTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     }
 
     [Fact]
+    public void ATrackRocketThatBlastedComesBackWithItsSlotWithoutItsBlast()
+    {
+        Running();
+        Assert.True(RunUntil(() => _game.normalFactory.objectList.OfType<RunnerItem>().Any(i => i.GameObject.ActiveInHierarchy)));
+        var item = _game.normalFactory.objectList.OfType<RunnerItem>().First(i => i.GameObject.ActiveInHierarchy);
+        var missile = item.Transform.GetChild(RunnerItem.ItemKind.Missile - RunnerItem.ItemKind.Coin).GameObject;
+        missile.SetActive(true);
+        RunnerItemObjects.Arm(missile, null);
+        var trigger = Trigger(missile);
+        BoxAt(RunnerObstacle.ColliderName, trigger.Transform);
+        Host.Step();
+        Assert.True(trigger.rocketEffect.ActiveInHierarchy);
+        Host.RunSeconds(RunnerMissileCollider.BlastSeconds + 0.1f);
+        Assert.False(missile.ActiveSelf);
+
+        item.ResetParts();
+        missile.SetActive(true);
+        Assert.False(trigger.rocketEffect.ActiveInHierarchy, "the old blast came back at full size");
+    }
+
+    [Fact]
     public void TheRocketFliesAheadPastItsOwnRunnerAndCrashesARivalOnTheWay()
     {
         Running();
