@@ -249,6 +249,15 @@ public class RunnerCardTests : RunnerSceneTest
         Host.RunSeconds(RunnerActor.FinishTurnAfter + RunnerActor.FinishJumpAfter);
         Assert.Equal(nameof(RunnerActor.EAnimation.FinishJump), copy.animation);
         Assert.Equal(_actor.Transform.LocalPosition.Z - RunnerActor.FinishStep, copy.Transform.LocalPosition.Z, 1);
+        // The sub camera sees the copy, feet to head, turned round toward it.
+        var sub = _game.subCamera.GameObject.GetComponent<Camera>()!;
+        Assert.True(sub.IsActiveAndEnabled);
+        foreach (var y in new[] { 0f, 1.4f })
+        {
+            var seen = sub.WorldToScreenPoint(copy.Transform.Position + new Vector3(0, y, 0));
+            Assert.True(seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width && seen.Y > 0 && seen.Y < Screen.Height, $"the copy's {y} is off the finish picture");
+        }
+        Assert.True(Vector3.Dot(copy.Transform.Forward, sub.Transform.Position - copy.Transform.Position) > 0);
 
         // A second touch of the line plays nothing again.
         _game.FinishLineArrive();

@@ -135,12 +135,45 @@ public class RunnerItemsTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     }
 
     [Fact]
+    public void ATrackRocketThatBlastedComesBackWithItsSlotWithoutItsBlast()
+    {
+        Running();
+        Assert.True(RunUntil(() => _game.normalFactory.objectList.OfType<RunnerItem>().Any(i => i.GameObject.ActiveInHierarchy)));
+        var item = _game.normalFactory.objectList.OfType<RunnerItem>().First(i => i.GameObject.ActiveInHierarchy);
+        var missile = item.Transform.GetChild(RunnerItem.ItemKind.Missile - RunnerItem.ItemKind.Coin).GameObject;
+        missile.SetActive(true);
+        RunnerItemObjects.Arm(missile, null);
+        var trigger = Trigger(missile);
+        BoxAt(RunnerObstacle.ColliderName, trigger.Transform);
+        Host.Step();
+        Assert.True(trigger.rocketEffect.ActiveInHierarchy);
+        Host.RunSeconds(RunnerMissileCollider.BlastSeconds + 0.1f);
+        Assert.False(missile.ActiveSelf);
+
+        item.ResetParts();
+        missile.SetActive(true);
+        Assert.False(trigger.rocketEffect.ActiveInHierarchy, "the old blast came back at full size");
+    }
+
+    [Fact]
     public void TheRocketFliesAheadPastItsOwnRunnerAndCrashesARivalOnTheWay()
     {
         Running();
         var rocket = Fired();
         float z = rocket.Transform.LocalPosition.Z;
-        Host.RunSeconds(1);
+        Host.RunSeconds(0.2f);
+        // In flight the runner's camera sees it ahead, nose first, its flame behind.
+        var camera = _actor.characterCamera.GameObject.GetComponent<Camera>()!;
+        var body = rocket.Transform.Find("Body")!;
+        var shown = rocket.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled && camera.Draws(r.GameObject.Layer)).ToList();
+        Assert.Contains(shown, r => r.Transform == body || r.Transform.Parent == body);
+        var flame = Assert.Single(shown, r => r.GameObject.Name == "Flame");
+        Assert.True(body.TransformPoint(new Vector3(0, 1.1f, 0)).Z < body.TransformPoint(new Vector3(0, 0.1f, 0)).Z, "the rocket flies tail first");
+        Assert.True(flame.Transform.Position.Z > body.TransformPoint(new Vector3(0, 0.5f, 0)).Z, "the flame is not behind the rocket");
+        var seen = camera.WorldToScreenPoint(body.Position);
+        Assert.True(seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width && seen.Y > 0 && seen.Y < Screen.Height, "the rocket flies out of sight");
+        Assert.True(body.Position.Z < _actor.Transform.Position.Z);
+        Host.RunSeconds(0.8f);
         Assert.Equal(z - RunnerActor.RocketSpeed, rocket.Transform.LocalPosition.Z, 1);
 
         // Held in place from here, so that it can be put on what it should meet.

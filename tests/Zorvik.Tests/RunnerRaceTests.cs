@@ -220,6 +220,15 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.False(hud.multiGroups[0].ActiveInHierarchy || hud.myIconTrack.ActiveInHierarchy || hud.otherIconTrack.ActiveInHierarchy);
         Assert.Equal(4, hud.multiGroups.Count);
         Assert.Equal("/2", hud.multiGroups[3].Transform.GetChild(2).GameObject.GetComponent<Label>()!.Text);
+        // What a two-player start takes from each group: the slots' icons kind by kind, the coin text, the view
+        // button's two looks, the rank texts and the first-place marks.
+        var (items, coins, view, ranks) = (hud.multiGroups[0].Transform, hud.multiGroups[1].Transform, hud.multiGroups[2].Transform, hud.multiGroups[3].Transform);
+        Assert.Equal(hud.itemIcons.Select(i => i.Name), items.GetChild(1).Children.Select(c => c.Name));
+        Assert.Equal(hud.saveItemIcons.Select(i => i.Name), items.GetChild(0).Children.Select(c => c.Name));
+        Assert.Equal(hud.coinTexts.Count, Enumerable.Range(0, hud.coinTexts.Count).Count(i => coins.GetChild(i + 2).GameObject.GetComponent<Label>() != null));
+        Assert.Equal([true, false], view.Children.Take(2).Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal(hud.multiRankTexts, Enumerable.Range(0, 2).Select(i => ranks.GetChild(i).GameObject.GetComponent<Label>()));
+        Assert.Equal(hud.multiFirstMarks, Enumerable.Range(0, 2).Select(i => ranks.GetChild(i + 4).GameObject));
     }
 
     [Fact]

@@ -127,18 +127,40 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
     [Fact]
     public void TheFreeRaceCamerasStartTurnedDownTheTrackAndTheOnePointViewComesAndGoes()
     {
-        var game = FreeRace(RunnerManager.Character.Zevuz);
+        var game = FreeRace(RunnerManager.Character.Zevuz, first: true);
         var mover = game.cameraMove.Transform;
         Assert.True(RunUntil(() => game.gameActor != null && game.mainCamera.GameObject.GetComponent<Camera>()!.IsActiveAndEnabled));
         Assert.Equal(RunnerGameManager.FreeCameraStart, mover.LocalPosition);
-        Assert.Equal(CameraMove.CameraRotation, Round(mover.LocalEulerAngles));
+        // The mover keeps square to the track; the camera it carries is the one turned to look down it.
+        Assert.Equal(Vector3.Zero, Round(mover.LocalEulerAngles));
+        Assert.Equal(CameraMove.CameraRotation, Round(game.mainCamera.LocalEulerAngles));
         Assert.Same(mover, game.mainCamera.Parent);
         // Until the runner starts, the main camera alone draws the window: the runner's own camera is not placed yet.
         Assert.True(RunUntil(() => game.runnerAi.Count > 0 && game.runnerAi[0].GameObject.ActiveInHierarchy));
         Host.RunSeconds(0.5f);
         Assert.NotEqual(RunnerGameManager.GameState.Start, game.currentGameState);
-        Assert.Equal([game.mainCamera.GameObject.GetComponent<Camera>()],
-            game.GameObject.GetComponentsInChildren<Camera>().Where(c => c.Perspective && c.TargetTexture == null && c.IsActiveAndEnabled));
+        var main = game.mainCamera.GameObject.GetComponent<Camera>()!;
+        Assert.Equal([main], game.GameObject.GetComponentsInChildren<Camera>().Where(c => c.Perspective && c.TargetTexture == null && c.IsActiveAndEnabled));
+        // From behind and above, it flies over the pack and comes down behind the runner for the countdown.
+        Assert.True(OnScreen(main, game.gameActor!.Transform.Position), "the runner is out of the run-in");
+        Assert.All(game.runnerAi.Take(3), ai => Assert.True(OnScreen(main, ai.Transform.Position), ai.GameObject.Name + " is out of the run-in"));
+        // The run-in waits for the tutorial, then flies without a cut.
+        Assert.True(RunUntil(() => game.tutorial!.IsShowing));
+        Host.RunSeconds(3);
+        Assert.Equal(RunnerGameManager.FreeMainCamera, game.mainCamera.LocalPosition);
+        game.tutorial!.TutorialEnd();
+        var depths = new List<float>();
+        Assert.True(RunUntil(() =>
+        {
+            depths.Add(game.mainCamera.LocalPosition.Z);
+            return game.hud.countdownTexts.Any(t => t.GameObject.ActiveInHierarchy && t.Text == "1");
+        }));
+        Assert.NotEqual(RunnerGameManager.GameState.Start, game.currentGameState);
+        Assert.Equal(RunnerGameManager.FreeCountdownCamera, game.mainCamera.LocalPosition);
+        Assert.True(depths.Zip(depths.Skip(1), (a, b) => a - b).All(d => d is >= 0 and < 0.5f), "the camera jumped: " + string.Join(" ", depths));
+        var runnerSeen = main.WorldToScreenPoint(game.gameActor!.Transform.Position);
+        Assert.True(OnScreen(main, game.gameActor.Transform.Position + new Vector3(0, 1.4f, 0)) && OnScreen(main, game.gameActor.Transform.Position));
+        Assert.Equal(Screen.Width / 2f, runnerSeen.X, 1);
         Assert.True(RunUntil(() => game.currentGameState == RunnerGameManager.GameState.Start));
         Assert.Equal([2, 1, 5, 7, 6, 2, 1], game.runnerAi.Select(a => a.GetComponentInChildren<RunnerFigure>()!.figure));
 
@@ -220,4 +242,10 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
     }
 
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    static bool OnScreen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > 0 && p.X >= 0 && p.X <= Screen.Width && p.Y >= 0 && p.Y <= Screen.Height;
+    }
 }

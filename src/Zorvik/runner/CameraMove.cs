@@ -10,6 +10,7 @@ public class CameraMove : VoBehaviour
 
     /// <summary>The runner's base speed, toward negative depth.</summary>
     public float moveSpeed = -RunnerActor.BaseSpeed;
+    /// <summary>The camera it carries; the mover itself stays square to the track so its depth is the track's.</summary>
     public Transform? cameraObj;
     /// <summary>The camera's turn in degrees, set at start.</summary>
     public Vector3 cameraEuler;
@@ -17,7 +18,7 @@ public class CameraMove : VoBehaviour
     protected override void OnStart()
     {
         cameraEuler = CameraRotation;
-        Transform.LocalEulerAngles = cameraEuler;
+        if (cameraObj != null) cameraObj.LocalEulerAngles = cameraEuler;
     }
 
     /// <summary>This step's speed: the added speed counts unless a lever flight carries the runner.</summary>

@@ -408,9 +408,11 @@ public class RunnerMissileCollider : VoBehaviour, ITriggerListener
         StartRoutine(CHide(rocket));
     }
 
-    static IEnumerator CHide(GameObject rocket)
+    IEnumerator CHide(GameObject rocket)
     {
         yield return new WaitForSeconds(BlastSeconds);
         if (Exists(rocket)) rocket.SetActive(false);
+        // The track's rocket comes back with its slot, which puts every part back to full size.
+        rocketEffect.SetActive(false);
     }
 }

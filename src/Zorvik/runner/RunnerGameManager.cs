@@ -31,7 +31,8 @@ public partial class RunnerGameManager : VoBehaviour
     /// <summary>Question sets a free race asks for; it goes round them when it runs out.</summary>
     public const int FreeCallNum = 100;
     public static readonly Vector3 StoryCameraStart = new(0, 3, 29), FreeCameraStart = new(0, 3, 30.4f);
-    public static readonly Vector3 FreeMainCamera = new(0, 2.5f, 14.5f);
+    public static readonly Vector3 FreeMainCamera = new(0, 2.5f, 14.5f), FreeCountdownCamera = new(0, 0, 4.9f);
+    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f;
     public const float FreeObjectDrop = 2.5f;
     public static int SOTRYMODE_TOTALQUESTION_NUM = STORY_MODE_MAX_QUESTION_CNT;
 
@@ -293,9 +294,12 @@ public partial class RunnerGameManager : VoBehaviour
             yield return new WaitForSeconds(0.75f);
             yield break;
         }
+        // The camera closes in over the pack; halfway the track's objects rise and it comes down behind the runner.
+        var closing = mainCamera.DoLocalMoveZ(RunInDepth, RunInSpeed).SetSpeedBased().SetEase(Ease.Linear);
         yield return new WaitForSeconds(FreeRunInRise);
-        foreach (var child in objectHolder.Children) child.LocalPosition = child.LocalPosition with { Y = 0 };
-        mainCamera.LocalPosition = new Vector3(0, 0, 4.9f);
+        closing.Kill();
+        foreach (var child in objectHolder.Children) child.DoLocalMoveY(0, FreeRunInRise);
+        mainCamera.DoLocalMove(FreeCountdownCamera, FreeRunInRise);
         yield return new WaitForSeconds(FreeRunInRise + FreeRunInRest);
     }
 

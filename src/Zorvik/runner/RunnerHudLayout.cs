@@ -230,7 +230,8 @@ public static class RunnerHudLayout
         ItemSlot(items, "itemSlot", new Vector2(60, 0), 96, new Vector2(0.5f, 0.5f), new List<GameObject>());
         hud.multiGroups.Add(items.GameObject);
 
-        var coins = Plate(multi, "coinGroup", new Vector2(280, -50), TopLeft, "ic_coin", out _);
+        // The coin text comes third: the race takes it from child 2, after the plate and its icon.
+        var coins = Plate(multi, "coinGroup", new Vector2(280, -50), TopLeft, "ic_coin", out _, plateChild: true);
         hud.multiGroups.Add(coins.GameObject);
 
         hud.multiGroups.Add(CameraViewButton(Theme.Place(multi, "btnCameraView", new Vector2(-60, -60), new Vector2(80, 80), TopRight)));
@@ -269,10 +270,10 @@ public static class RunnerHudLayout
         return track.GameObject;
     }
 
-    static RectTransform Plate(RectTransform parent, string name, Vector2 at, Vector2 anchor, string? icon, out Label text)
+    static RectTransform Plate(RectTransform parent, string name, Vector2 at, Vector2 anchor, string? icon, out Label text, bool plateChild = false)
     {
         var plate = Theme.Place(parent, name, at, new Vector2(220, 56), anchor);
-        Theme.Panel(plate, PanelKind.Plain, Theme.White);
+        Theme.Panel(plateChild ? Theme.Fill(plate, "plate") : plate, PanelKind.Plain, Theme.White);
         if (icon != null) Theme.Image(Theme.Place(plate, "icon", new Vector2(-80, 0), new Vector2(40, 40)), icon);
         text = Theme.Label(Theme.Place(plate, "text", new Vector2(24, 0), new Vector2(150, 50)), "0", Theme.HeadingSize, Theme.Navy, bold: true);
         return plate;

@@ -8,8 +8,13 @@ namespace Zorvik.Runner;
 public partial class RunnerManager
 {
     public const float SpeedStep = 0.1f;
-    /// <summary>The runner starts behind the rivals' pack, in the middle lane.</summary>
-    public const float RunnerStartZ = 42;
+    /// <summary>
+    /// The runner starts in the middle lane among the rivals' pack (five ahead, two behind), at the depth two-player
+    /// runners start from, where the main camera ends its run-in looking down at it.
+    /// </summary>
+    public const float RunnerStartZ = 32.5f;
+    /// <summary>The rivals' holder sits this far ahead, so the rivals' own start places put the pack round the runner.</summary>
+    public const float PackAhead = -9.5f;
 
     public RunnerGameManager? gameManager;
     /// <summary>Set while the own figure of a two-player race lies crashed: it takes no input and stands still.</summary>
@@ -59,7 +64,7 @@ public partial class RunnerManager
         gameManager.Enabled = race;
     }
 
-    public static readonly Vector3 SubCameraPosition = new(0, -1, 6.5f), SubCameraTurn = new(13, 0, 0);
+    public static readonly Vector3 SubCameraPosition = new(0, -1, 6.5f), SubCameraTurn = new(13, 180, 0);
     static readonly Vector3 FinishBox = new(6.5f, 3, 0.6f);
 
     // The finish line across the three lanes with the box the runner meets, and the congratulation over it.
@@ -93,11 +98,13 @@ public partial class RunnerManager
         var world = new GameObject("World", rt).Transform;
         game.backgroundParent = new GameObject("Background", world).Transform;
         game.cameraMove = new GameObject(nameof(CameraMove), world).AddComponent<CameraMove>();
-        game.cameraMove.Transform.LocalEulerAngles = CameraMove.CameraRotation;
         game.cameraMove.Enabled = false;
-        // The main camera rides on the camera mover and looks where it looks.
+        // The main camera rides on the camera mover, behind and above the runners, looking down the track; it is turned
+        // so already, as the mover only starts after the countdown.
         game.mainCamera = new GameObject("MainCamera", game.cameraMove.Transform).Transform;
-        // Where a story finish is seen from: ahead of the runners, looking back at them.
+        game.mainCamera.LocalEulerAngles = CameraMove.CameraRotation;
+        game.cameraMove.cameraObj = game.mainCamera;
+        // Where a story finish is seen from: behind the runner, low, as the runner turns round to it.
         game.subCamera = new GameObject("SubCamera", game.cameraMove.Transform).Transform;
         game.subCamera.LocalPosition = SubCameraPosition;
         game.subCamera.LocalEulerAngles = SubCameraTurn;
@@ -113,6 +120,7 @@ public partial class RunnerManager
         }
         game.objectHolder = new GameObject("TrackObjects", world).Transform;
         game.aiParent = new GameObject("Rivals", world).Transform;
+        game.aiParent.LocalPosition = new Vector3(0, 0, PackAhead);
         game.normalFactory = RunnerTrackTemplates.Build(game.objectHolder, game, runner);
         game.itemHolder = new GameObject("ShopItems", world).Transform;
         game.shopItems = RunnerItemObjects.Build(game.itemHolder);

@@ -9,7 +9,6 @@ namespace Zorvik.Runner;
 /// </summary>
 public class RunnerRaceView : VoBehaviour
 {
-    public const float RunInDepth = 9.4f, RunInSpeed = 2.5f;
     public static readonly Vector3 ActionCameraPosition = new(0, 0.055f, 0.16f), ActionCameraTurn = new(12, 180, 0);
     public const float ActionCameraFieldOfView = 40;
     /// <summary>
@@ -201,7 +200,6 @@ public class RunnerRaceView : VoBehaviour
                 }
                 else if (obj is RunnerObstacle obstacle) RunnerTrackLooks.ShowStage(obstacle, game.stage);
             }
-        RunIn(game.mainCamera, Time.DeltaTime);
         ShowWords();
     }
 
@@ -323,14 +321,6 @@ public class RunnerRaceView : VoBehaviour
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         if (material != null) renderer.Material = material;
-    }
-
-    /// <summary>The free run-in: the main camera closes from its far start to depth 9.4 at 2.5 units a second.</summary>
-    public static void RunIn(Transform main, float dt)
-    {
-        var p = main.LocalPosition;
-        if (p.Y != RunnerGameManager.FreeMainCamera.Y || p.Z <= RunInDepth || p.Z > RunnerGameManager.FreeMainCamera.Z) return;
-        main.LocalPosition = p with { Z = Math.Max(RunInDepth, p.Z - RunInSpeed * dt) };
     }
 
     // A gate's words are drawn into their plates' own pictures once per fill, so they stand in the 3D world and hide
