@@ -86,6 +86,12 @@ public class RunnerActorMultiPlayer : VoBehaviour
         if (!isOther)
         {
             gameActor.isOther = false;
+            // The own figure's camera, a little higher and further back than alone, so both lanes show.
+            gameActor.characterCameraFieldOfView = 60;
+            gameActor.characterCamera.LocalPosition = RunnerActor.MultiCameraPosition;
+            gameActor.characterCamera.LocalEulerAngles = new Vector3(RunnerActor.CameraTilt, 0, 0);
+            gameActor.characterCamera.GameObject.SetActive(true);
+            game?.mainCamera.GameObject.SetActive(false);
             if (game != null) game.runneractorMultiPlayer = this;
             runIconTransform = game?.hud.myIconTrack.Transform.GetChild(0);
         }
