@@ -276,24 +276,42 @@ public class CardServiceTests : AdventureServerTest
     }
 
     [Fact]
-    public void TwoPlayerSetsAreTheSameForBothRacersAndOnlyForTheCallersAvatar()
+    public async Task TwoPlayerSetsAreTheSameForBothRacersOfTheRoomAndOnlyForThem()
     {
-        Play(_service.CGetMultiModeCards(1, 77, "room-1"));
+        var friend = NewAccount();
+        // Both racers in room "room-1" as the room service saw them join, and an outsider in a room of its own.
+        await using var me = new ScriptedPeer(_server, "me", () => (ScriptedPeer.TokenFor(_guest.UserId, Avatar), _guest.Session));
+        await using var them = new ScriptedPeer(_server, "them", () => (ScriptedPeer.TokenFor(friend.UserId, friend.AvatarIds[0]), friend.Session));
+        await using var outsider = new ScriptedPeer(_server, "outsider");
+        foreach (var (peer, room) in new[] { (me, "room-1"), (them, "room-1"), (outsider, "room-2") })
+        {
+            await peer.ConnectAsync();
+            peer.Room.JoinLobby();
+            await peer.Until(() => peer.Room.InLobby, "lobby");
+            if (room == "room-2" || peer == me) peer.Room.CreateRoom(room, 2);
+            else peer.Room.JoinRoom(room);
+            await peer.Until(() => peer.Room.CurrentRoom?.Name == room, room);
+        }
+
+        Play(_service.CGetMultiModeCards(1, friend.AvatarIds[0], "room-1"));
         Assert.Equal(Avatar.ToString(System.Globalization.CultureInfo.InvariantCulture), LastForm(SocialList).Required("targetCharNo"));
         var mine = _service.getFreeModeCards.Select(q => q.cards[q.answerIndex].wordSeq).ToList();
         Assert.Equal(100, mine.Count);
 
-        var friend = NewAccount();
         SignInAs(friend);
-        Play(_service.CGetMultiModeCards(1, _guest.AvatarIds[0], "room-1"));
+        Play(_service.CGetMultiModeCards(1, Avatar, "room-1"));
         Assert.Equal(mine, _service.getFreeModeCards.Select(q => q.cards[q.answerIndex].wordSeq));
 
-        // Asking in another avatar's name is refused.
-        var sent = Conn.Send(new CS_VoruVezeGetSocialCard { targetCharNo = _guest.AvatarIds[0], friendCharNo = 1, chapter = 1, roomCode = "r" }, false)!;
-        var screen = new GameObject("Race").AddComponent<WaitingScreen>();
-        screen.Wait(sent);
-        Assert.True(RunUntil(() => screen.Ended));
-        Assert.True(screen.EndedWithError);
+        // Asking in another avatar's name, naming a room the caller was not in, or a friend who was not in it, is refused.
+        foreach (var (target, other, room) in new[] { (Avatar, friend.AvatarIds[0], "room-1"), (friend.AvatarIds[0], Avatar, "room-2"),
+                     (friend.AvatarIds[0], outsider.AvatarId, "room-1"), (friend.AvatarIds[0], friend.AvatarIds[0], "room-1") })
+        {
+            var sent = Conn.Send(new CS_VoruVezeGetSocialCard { targetCharNo = target, friendCharNo = other, chapter = 1, roomCode = room }, false)!;
+            var screen = new GameObject("Race").AddComponent<WaitingScreen>();
+            screen.Wait(sent);
+            Assert.True(RunUntil(() => screen.Ended));
+            Assert.True(screen.EndedWithError, $"{target} with {other} in {room}");
+        }
     }
 
     [Fact]

@@ -143,11 +143,10 @@ public class RunnerRoomTests : RunnerRoomTest
         Assert.Equal((Mode.Multi, peer.AvatarId, false), (_runner.currentGameMode, _runner.friendUserId, Rooms.objMultiRoom!.ActiveSelf));
         Assert.True(RunUntil(() => Server.Counters.Count(Start) == starts + 1));
         Assert.Equal("&hisType=RUSH&mode=2&use_roamel=1", Server.Counters[Start].LastBody);
-        // No one is left on a bare title while the two-player race does not exist.
-        // The master's start done, both devices go to the race screen together.
+        // The master's start done, both devices go to the race screen together, where the two-player race begins.
         Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.MultiGameReady)), "no race screen for both", peer);
-        Until(() => Alert.isOpened && Rooms.objRoomMenu!.ActiveSelf, "stuck after the start", peer);
-        Assert.Equal((Lt.text("COMING_SOON"), RunnerManager.EGameState.Title), (Alert.instance.text, _runner.currentGameState));
+        Until(() => _runner.currentGameScreen == RunnerManager.Screen.Game && _runner.gameManager!.Enabled, "stuck after the start", peer);
+        Assert.False(Alert.isOpened);
     }
 
     [Fact]

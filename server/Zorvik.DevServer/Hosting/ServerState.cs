@@ -29,6 +29,9 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     /// <summary>When the server started, on its clock: dates of the sample content count from its day.</summary>
     public DateTimeOffset Started { get; } = options.Clock.GetUtcNow();
     public DevStore Store { get; } = store;
+
+    /// <summary>Whether both avatars were members of the named room, by the realtime service's record; none before it runs.</summary>
+    public Func<string, long, long, bool> RoomMembers { get; set; } = (_, _, _) => false;
     public ILogger Log { get; } = log;
     public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, options.Clock);
     public FaultTable? Faults { get; } = options.EnableTestControls ? new FaultTable() : null;

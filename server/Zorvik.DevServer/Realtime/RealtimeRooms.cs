@@ -29,6 +29,19 @@ public sealed class RealtimeRooms
         this.hub = hub;
         this.limits = limits;
         _started = state.Options.Clock.GetTimestamp();
+        state.RoomMembers = Members;
+    }
+
+    /// <summary>Both avatars were members of the latest room of that name.</summary>
+    public bool Members(string room, long first, long second)
+    {
+        _gate.Wait(state.Stopping);
+        try
+        {
+            return _records.FindLast(r => r.Name == room) is { } record
+                && record.Members.Any(m => m.AvatarId == first) && record.Members.Any(m => m.AvatarId == second);
+        }
+        finally { _gate.Release(); }
     }
 
     private ILogger Log => state.Log;

@@ -88,10 +88,13 @@ internal static class AdventureRows
             var (plan, avatar) = Caller(request);
             var form = request.Form;
             if (form.RequiredLong("targetCharNo") != avatar) throw Refuse("targetCharNo is not the caller's avatar");
-            form.RequiredLong("friendCharNo");
+            var friend = form.RequiredLong("friendCharNo");
             var chapter = Chapter(plan, form);
+            var room = form.Required("roomCode");
+            // Only the two racers of the room, as the room service saw them join, get its questions.
+            if (friend == avatar || !request.Server.RoomMembers(room, avatar, friend)) throw Refuse("the caller and the friend were not both in room " + room);
             // Both racers of a room get the same questions.
-            var random = new Random(Seed(form.Required("roomCode") + "/" + chapter));
+            var random = new Random(Seed(room + "/" + chapter));
             return Questions(plan, request, avatar, chapter, Draw(plan.Chapter(chapter)!.Words, SocialQuestions, random), random);
         });
 

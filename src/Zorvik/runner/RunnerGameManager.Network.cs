@@ -16,27 +16,3 @@ public partial class RunnerGameManager
         Log.Info(isLeftOther ? "Two-player race: the other player left" : isWin ? "Two-player race: won" : "Two-player race: lost");
     }
 }
-
-/// <summary>
-/// A runner of the two-player race on the room's network: the figure it moves and the speed the room's boost adds.
-/// The owner's device runs it; the other device replays what the room tells.
-/// </summary>
-public class RunnerActorMultiPlayer : VoBehaviour
-{
-    public RunnerActor gameActor = null!;
-    public float addSpeed;
-    public bool isJumpLever;
-
-    /// <summary>A move code the other device sent: left 0, right 1, middle 2, jump 3, double jump 4, down 5.</summary>
-    public void PlayMove(int move) => lastMove = move;
-
-    public int lastMove = -1;
-
-    public void JumpLeverOn() => isJumpLever = true;
-
-    public void ActCameraOn() => gameActor.ActCameraAction(true);
-
-    public void RocketUse() => gameActor.StartRoutine(gameActor.CRocketAction(null));
-
-    public void BananaUse() => gameActor.StartRoutine(gameActor.CBananaAction(null, gameActor.speed));
-}

@@ -106,6 +106,11 @@ public partial class RunnerGameManager : VoBehaviour
 
     protected override void OnEnabled()
     {
+        if (IsMulti)
+        {
+            EnableMulti();
+            return;
+        }
         objectFactory = normalFactory;
         if (IsStory) mainCamera.LocalPosition = new Vector3(0, 0, 6.75f);
         normalFactory.Enabled = false;
@@ -114,7 +119,11 @@ public partial class RunnerGameManager : VoBehaviour
         StartRoutine(CGameStart());
     }
 
-    protected override void OnDisabled() => StopAllRoutines();
+    protected override void OnDisabled()
+    {
+        StopAllRoutines();
+        DetachRoom();
+    }
 
     /// <summary>Counters, HUD and the background routines; the figure and the counter by mode.</summary>
     public void Initialized()
@@ -150,6 +159,7 @@ public partial class RunnerGameManager : VoBehaviour
             currentGameCharacter = (GameCharacter)runner.currentSelectCharacter;
             hud.ShowCounter(RunnerHud.Counter.Free);
         }
+        else InitializedMulti();
         StartRoutine(CResourcesUnset());
     }
 
@@ -159,6 +169,11 @@ public partial class RunnerGameManager : VoBehaviour
     /// <summary>Cards for the mode, then the start; too few sets for the race stop it at the title.</summary>
     public IEnumerator CGameStart()
     {
+        if (IsMulti)
+        {
+            yield return CGameStartMulti();
+            yield break;
+        }
         gameActor = actors[(int)currentGameCharacter];
         for (int i = 0; i < actors.Count; i++) actors[i].GameObject.SetActive(actors[i] == gameActor);
         gameActor.Enabled = false;
@@ -192,19 +207,38 @@ public partial class RunnerGameManager : VoBehaviour
         // The service keeps an earlier game's list after a failed fetch: only a fresh, full one may run a race.
         if (ReferenceEquals(before, cardSets) || cardSets.Count < needed)
         {
-            yield return new WaitWhile(() => Alert.isOpened);
-            Alert.Show("", Lt.text(RunnerManager.ErrorKey), AlertType.Yes, Alert.DefaultIcon);
-            yield return new WaitWhile(() => Alert.isOpened);
-            MoveLobbyScreen();
+            yield return CLeaveWithNotice(RunnerManager.ErrorKey);
             yield break;
         }
         yield return null;
         yield return CGameStart2();
     }
 
+    // The room's shared cards, asked for the other player and the room both are in.
+    IEnumerator CGameStartMulti()
+    {
+        hud.SetCoins(shoeCoin);
+        stage = Math.Clamp(runner.currentGameStageNo, 1, 3);
+        var before = cardService.getFreeModeCards;
+        yield return cardService.CGetMultiModeCards(stage, runner.friendUserId, Room.CurrentRoom?.Name ?? "");
+        cardSets = cardService.getFreeModeCards;
+        if (ReferenceEquals(before, cardSets) || cardSets.Count < FreeSetsNeeded)
+        {
+            yield return CLeaveWithNotice(RunnerManager.ErrorKey);
+            yield break;
+        }
+        yield return null;
+        yield return CGameStartStepOne();
+    }
+
     /// <summary>Stage music at half the base volume, the rivals, the free camera set-up and the fade-in.</summary>
     public IEnumerator CGameStartStepOne()
     {
+        if (IsMulti)
+        {
+            yield return CGameStartStepOneMulti();
+            yield break;
+        }
         if (SoundManager.exists)
         {
             SoundManager.instance.BGMVolumeControl(runner.currentBGMVolume * 0.5f);
@@ -369,6 +403,15 @@ public partial class RunnerGameManager : VoBehaviour
         yield return new WaitUntil(() => fullTutorial.isEnd);
         hud.pausePanel.SetActive(false);
         hud.pauseButton.SetActive(true);
+    }
+
+    /// <summary>A notice, then back to the title as <see cref="MoveLobbyScreen"/> goes.</summary>
+    public IEnumerator CLeaveWithNotice(string key)
+    {
+        yield return new WaitWhile(() => Alert.isOpened);
+        Alert.Show("", Lt.text(key), AlertType.Yes, Alert.DefaultIcon);
+        yield return new WaitWhile(() => Alert.isOpened);
+        MoveLobbyScreen();
     }
 
     /// <summary>

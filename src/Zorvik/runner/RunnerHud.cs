@@ -44,6 +44,10 @@ public class RunnerHud : VoBehaviour
     public GameObject myIconTrack = null!, otherIconTrack = null!;
     /// <summary>Two-player groups: item slots, coins, camera-view button, ranks.</summary>
     public List<GameObject> multiGroups = new();
+    /// <summary>The two-player groups' own slots and coin text, which the two-player race binds in place of the single ones.</summary>
+    public List<GameObject> multiItemIcons = new(), multiSaveItemIcons = new();
+    public List<Label> multiCoinTexts = new();
+    public Label? waitFriendTxt;
     public GameObject pausePanel = null!, pauseButton = null!;
     public GameObject? guide, firstBadge, objHearts;
     /// <summary>The place panel; hidden until the race has a place to show, so it never reads "/8" alone.</summary>
@@ -54,6 +58,26 @@ public class RunnerHud : VoBehaviour
     {
         foreach (var obj in singlePlayerObjs) obj.SetActive(single);
         foreach (var obj in multiPlayerObjs) obj.SetActive(!single);
+    }
+
+    /// <summary>
+    /// The two-player layout: no score, skill gauge, pause, hearts or pieces; the item slots, coins, camera-view button
+    /// and rank come from the two-player groups.
+    /// </summary>
+    public void ShowMultiPlayer()
+    {
+        ShowSinglePlayer(false);
+        foreach (var group in multiGroups) group.SetActive(true);
+        skillGaugeImg.GameObject.SetActive(false);
+        foreach (var score in scoreTexts) score.GameObject.SetActive(false);
+        itemIcons = multiItemIcons;
+        saveItemIcons = multiSaveItemIcons;
+        coinTexts = multiCoinTexts;
+        cameraViewButton = multiGroups[2];
+        pauseButton.SetActive(false);
+        pausePanel.SetActive(false);
+        ShowHearts(false);
+        foreach (var piece in pieceTexts) piece.GameObject.SetActive(false);
     }
 
     public void FillHearts()

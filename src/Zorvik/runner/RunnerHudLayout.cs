@@ -113,6 +113,8 @@ public static class RunnerHudLayout
         var fade = Theme.Image(Theme.Fill(rt, "fadeLayer"), "im_white", new Color(0, 0, 0, 0));
         fade.GameObject.SetActive(false);
         hud.fadeLayer = fade;
+        // Over the fade: the two-player race waits for the friend behind it.
+        hud.waitFriendTxt = Theme.Label(Theme.Place(rt, "waitFriend", new Vector2(0, -40), new Vector2(900, 90)), "", Theme.TitleSize, Theme.White, bold: true);
         return hud;
     }
 
@@ -226,12 +228,13 @@ public static class RunnerHudLayout
         hud.otherIconTrack = IconTrack(multi, "otherIconTrack", new Vector2(100, 0), 1);
 
         var items = Theme.Place(multi, "itemGroup", new Vector2(-160, 110), new Vector2(220, 100), BottomRight);
-        ItemSlot(items, "saveItemSlot", new Vector2(-50, 0), 80, new Vector2(0.5f, 0.5f), new List<GameObject>());
-        ItemSlot(items, "itemSlot", new Vector2(60, 0), 96, new Vector2(0.5f, 0.5f), new List<GameObject>());
+        ItemSlot(items, "saveItemSlot", new Vector2(-50, 0), 80, new Vector2(0.5f, 0.5f), hud.multiSaveItemIcons);
+        ItemSlot(items, "itemSlot", new Vector2(60, 0), 96, new Vector2(0.5f, 0.5f), hud.multiItemIcons);
         hud.multiGroups.Add(items.GameObject);
 
         // The coin text comes third: the race takes it from child 2, after the plate and its icon.
-        var coins = Plate(multi, "coinGroup", new Vector2(280, -50), TopLeft, "ic_coin", out _, plateChild: true);
+        var coins = Plate(multi, "coinGroup", new Vector2(280, -50), TopLeft, "ic_coin", out var coinText, plateChild: true);
+        hud.multiCoinTexts.Add(coinText);
         hud.multiGroups.Add(coins.GameObject);
 
         hud.multiGroups.Add(CameraViewButton(Theme.Place(multi, "btnCameraView", new Vector2(-60, -60), new Vector2(80, 80), TopRight)));

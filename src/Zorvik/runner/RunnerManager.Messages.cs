@@ -169,11 +169,7 @@ public partial class RunnerManager
     {
         ScreenMove(Screen.Game);
         Game.Require().Resources.UnloadUnusedAssets();
-        if (!HasTwoPlayerRace) TwoPlayerRaceNotReady();
     }
-
-    // The race that takes over from the race screen: nothing places both runners yet.
-    bool HasTwoPlayerRace => MyNetworked != null;
 
     public void MultiGameUserStartRun()
     {

@@ -51,8 +51,7 @@ public partial class RunnerManager
         _speedRoutine = StartRoutine(CRunnerSpeed());
     }
 
-    // Story, free and practice runs race here; the two-player race has its own start.
-    bool RunsRace => currentGameMode != Mode.Multi && gameManager != null;
+    bool RunsRace => gameManager != null;
 
     // The race runs while its screen shows; leaving the screen (a practice run's end) puts it to sleep.
     void ShowRacePlay(bool shown)
@@ -122,6 +121,8 @@ public partial class RunnerManager
         game.aiParent = new GameObject("Rivals", world).Transform;
         game.aiParent.LocalPosition = new Vector3(0, 0, PackAhead);
         game.normalFactory = RunnerTrackTemplates.Build(game.objectHolder, game, runner);
+        // One spawner: in a two-player race it replays the room's shared track.
+        game.competeModeFactory = game.normalFactory;
         game.itemHolder = new GameObject("ShopItems", world).Transform;
         game.shopItems = RunnerItemObjects.Build(game.itemHolder);
         // Fired and thrown items keep to the runner's depth, as the track's objects do.

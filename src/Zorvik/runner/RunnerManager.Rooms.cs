@@ -644,14 +644,6 @@ public partial class RunnerManager
         currentUIRunnerMainScreen?.GameStart();
     }
 
-    /// <summary>The two-player race itself comes later: until then its start ends in "coming soon" and the room menu.</summary>
-    public void TwoPlayerRaceNotReady()
-    {
-        currentGameState = EGameState.Title;
-        ComingSoon.Show();
-        CloseMultiRoom();
-    }
-
     /// <summary>The practice button: a free run that spends no energy, while this player waits alone.</summary>
     public void MultiGameWaitStart()
     {

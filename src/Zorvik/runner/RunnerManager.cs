@@ -134,7 +134,7 @@ public partial class RunnerManager : VoBehaviour
         if (!Game.Require().Input.BackPressed || _isDownloading || SceneBase.loadingOverlayUp) return;
         if (UIPopup.ClosePopup()) return;
         // The race takes the back key for its pause.
-        if (currentGameScreen == Screen.Game && RunsRace) return;
+        if (currentGameScreen == Screen.Game && RunsRace && currentGameMode != Mode.Multi) return;
         ReturnRevaRezoduz();
     }
 

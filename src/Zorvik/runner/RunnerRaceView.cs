@@ -184,6 +184,8 @@ public class RunnerRaceView : VoBehaviour
             ShowRunnerItems(actor);
             ShowPortrait(actor);
         }
+        if (game.runneractorMultiPlayerEnemy?.gameActor is { IsDestroyed: false } other)
+            Pose(other.Transform, other.figure, RunnerActor.ObjectScale, false, other.isCrash ? nameof(RunnerActor.EAnimation.Trap) : other.ShownFlag, other.animatorSpeed);
         foreach (var ai in game.runnerAi)
         {
             Pose(ai.Transform, ai.figure, 1, true, ai.isCrash ? nameof(RunnerActor.EAnimation.Trap) : ai.animation, ai.animatorSpeed);
