@@ -27,7 +27,7 @@ public partial class UILWGradeView
         view.lbEmpty.GameObject.SetActive(false);
         Theme.Label(Theme.Place(root, "lbPick", new Vector2(160, 130), new Vector2(560, 48)), Lt.text("LW_PICK_CATEGORY"), Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true)
             .GameObject.AddComponent<LTLabel>().key = "LW_PICK_CATEGORY";
-        view.bookCategory = UILWDropDownArt.Build<UILWBookCategoryDropDown, LWCategory>(root, "bookCategory", new Vector2(-370, 130), new Vector2(400, 72));
+        view.bookCategory = UILWDropDownArt.Build<UILWBookCategoryDropDown, LWCategory>(root, "bookCategory", new Vector2(-360, 130), 72);
         root.GameObject.SetActive(false);
         return view;
     }

@@ -39,7 +39,7 @@ public partial class UILWLibrary
         popup.lbTitle = Theme.Label(Theme.Place(window, "lbTitle", new Vector2(400, 248), new Vector2(300, 60)), "", Theme.TitleSize, Theme.Navy, TextAnchor.MiddleRight, bold: true);
         Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(596, 274), new Vector2(72, 72))).OnClick.AddListener(popup.Close);
         // Last, so its list opens over the shelves.
-        popup.bookLevelCategory = UILWDropDownArt.Build<UILWBookLevelDropDown, LWBookLevelCategory>(window, "bookLevelCategory", new Vector2(-390, 248), new Vector2(420, 72));
+        popup.bookLevelCategory = UILWDropDownArt.Build<UILWBookLevelDropDown, LWBookLevelCategory>(window, "bookLevelCategory", new Vector2(-390, 248), 72);
         root.GameObject.SetActive(false);
         return popup;
     }
@@ -95,11 +95,15 @@ public partial class UILWGradeToggle
 /// <summary>The study-room drop-downs' face, list and rows.</summary>
 public static class UILWDropDownArt
 {
-    const float RowHeight = 64;
+    const float RowHeight = 64, Width = 420;
+
+    static readonly Prefab ListTemplate = new("Library/LWOptionList", parent => UICustomDropDown.ListTemplate(parent, 0.5f, new Vector2(Width, 5 * (RowHeight + 4) + 12)));
+    static readonly Prefab RowTemplate = new("Library/LWOption", parent => Row(parent, Width));
 
     /// <summary>A face with two lines and an arrow; its list opens below, rows of a highlight and two lines.</summary>
-    public static D Build<D, T>(RectTransform parent, string name, Vector2 at, Vector2 size) where D : UILWDropDown<T>, new()
+    public static D Build<D, T>(RectTransform parent, string name, Vector2 at, float height) where D : UILWDropDown<T>, new()
     {
+        var size = new Vector2(Width, height);
         var face = Theme.Place(parent, name, at, size);
         var frame = Theme.Panel(face, PanelKind.Field, Theme.White);
         var caption = Theme.Fill(face, "lb_caption");
@@ -109,9 +113,9 @@ public static class UILWDropDownArt
         Theme.Image(Theme.Place(face, "ic_dropdownArrow", new Vector2(-30, 0), new Vector2(34, 34), new Vector2(1, 0.5f)), "ic_dropdownArrow", Theme.Sky).RaycastTarget = false;
         var drop = face.GameObject.AddComponent<D>();
         (drop.upPadding, drop.downPadding, drop.spacing, drop.label) = (8, 8, 4, caption.GameObject);
-        drop.template = UICustomDropDown.ListTemplate(face, 0.5f, new Vector2(size.X, 5 * (RowHeight + 4) + 12));
+        drop.template = ListTemplate.Instantiate(face);
         drop.template.SetActive(false);
-        drop.optionItemTemplate = Row(face, size.X);
+        drop.optionItemTemplate = RowTemplate.Instantiate(face);
         drop.optionItemTemplate.SetActive(false);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
@@ -119,7 +123,7 @@ public static class UILWDropDownArt
         return drop;
     }
 
-    static GameObject Row(RectTransform parent, float width)
+    static GameObject Row(Transform? parent, float width)
     {
         var row = RectTransform.Create("Option", parent);
         (row.AnchorMin, row.AnchorMax, row.Pivot, row.SizeDelta) = (new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(-12, RowHeight));
