@@ -152,7 +152,7 @@ public partial class UILWGradeItem : UIComponent
 /// <summary>A grade switch of the library's bookshelf mode: the levels of one parent grade.</summary>
 public partial class UILWGradeToggle : UIComponent
 {
-    public static readonly Color DefColor = new(171, 165, 158, 255);
+    public static readonly Color DefColor = Color.FromBytes(171, 165, 158);
 
     public UILWLibrary? uiLibrary;
     public LWCategory? lwCategory;

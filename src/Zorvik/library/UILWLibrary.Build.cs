@@ -55,17 +55,17 @@ public static class UILWLibraryCase
         Theme.Panel(Theme.Place(holder, "im_shelf", new Vector2(0, -204), new Vector2(1180, 24)), PanelKind.Field, Theme.SkyLight).RaycastTarget = false;
         var bookCase = UILWBookCase.Build(holder, new Vector2(0, -20), new Vector2(1160, UILWBookCover.CellHeight + 20));
         bookCase.lbTitle = Theme.Label(Theme.Place(holder, "lbTitle", new Vector2(-250, 196), new Vector2(660, 44)), "", Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        (bookCase.goLexile, bookCase.lbLexile) = Pill(holder, "goLexile", new Vector2(330, 196), "Lexile");
-        (bookCase.goAR, bookCase.lbAR) = Pill(holder, "goAR", new Vector2(500, 196), "AR");
+        (bookCase.goLexile, bookCase.lbLexile) = Pill(holder, "goLexile", new Vector2(290, 196), "Lexile", 240);
+        (bookCase.goAR, bookCase.lbAR) = Pill(holder, "goAR", new Vector2(495, 196), "AR", 150);
         return bookCase;
     }
 
-    static (GameObject, Label) Pill(RectTransform holder, string name, Vector2 at, string caption)
+    static (GameObject, Label) Pill(RectTransform holder, string name, Vector2 at, string caption, float width)
     {
-        var pill = Theme.Place(holder, name, at, new Vector2(160, 40));
+        var pill = Theme.Place(holder, name, at, new Vector2(width, 40));
         Theme.Panel(pill, PanelKind.Field, Theme.Sun).RaycastTarget = false;
-        Theme.Label(Theme.Place(pill, "lbCaption", new Vector2(-40, 0), new Vector2(70, 36)), caption, Theme.CaptionSize, Theme.Navy, bold: true);
-        var value = Theme.Label(Theme.Place(pill, "lbValue", new Vector2(36, 0), new Vector2(84, 36)), "", Theme.CaptionSize, Theme.Navy, bold: true);
+        Theme.Label(Theme.Place(pill, "lbCaption", new Vector2(44, 0), new Vector2(76, 36), new Vector2(0, 0.5f)), caption, Theme.CaptionSize, Theme.Navy, bold: true);
+        var value = Theme.Label(Theme.Place(pill, "lbValue", new Vector2(-(width - 84) / 2 - 6, 0), new Vector2(width - 96, 36), new Vector2(1, 0.5f)), "", Theme.CaptionSize, Theme.Navy, bold: true);
         pill.GameObject.SetActive(false);
         return (pill.GameObject, value);
     }
