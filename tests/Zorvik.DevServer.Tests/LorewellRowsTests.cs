@@ -260,4 +260,19 @@ public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<Serv
         var brands = (await Second(mina, "Lorewells/BrandList", ""))["data"]!.AsArray();
         Assert.Equal([3, 1], brands.Select(b => b!["contents"]!.AsArray().Count));
     }
+
+    [Fact]
+    public async Task The_library_rows_split_a_bookshelf_by_grade_and_give_grade_levels_their_lexile()
+    {
+        var mina = NewLearner();
+
+        var picks = (await Study(mina, "Lorewells/LWLevelList", "&dispno=301"))["data"]!["levels"]!.AsArray();
+        Assert.Equal([21, 21, 22], picks.Select(l => l!["contents"]![0]!["pdispNo"]!.GetValue<int>()));
+        Assert.Equal(("BR~200L", "0.5~1.5"), ((string?)picks[0]!["lexile"], (string?)picks[0]!["ar"]));
+        var start = (await Study(mina, "Lorewells/LWLevelList", "&dispno=103"))["data"]!["levels"]!.AsArray();
+        Assert.True(start.Count >= 3 && start.All(l => l!["contents"]!.AsArray().Count > 0 && l["contents"]![0]!["pdispNo"]!.GetValue<int>() == 21));
+        var brand = (await Study(mina, "Lorewells/LWLevelSecondList", "&dispno=12"))["data"]!["sList"];
+        var brandLevels = (await Study(mina, "Lorewells/LWLevelList", "&dispno=" + Ints(brand, "dispNo")[0]))["data"]!["levels"]!.AsArray();
+        Assert.Equal("", (string?)brandLevels[0]!["lexile"]);
+    }
 }

@@ -148,7 +148,10 @@ public class LorewellPanelTests : LorewellShelfTest
     public void TabsSwitchViewsAnUnknownViewChangesNothingAndACurationOnTheStageTabReloadsNothing()
     {
         _view.tglStage!.IsOn = true;
-        Assert.True(RunUntil(() => _view.uiGradeView!.loadedCategory.Count > 0, 600), "no categories");
+        // The drop-down's first category selects itself and opens the library; its close brings the list back.
+        Assert.True(RunUntil(() => _view.uiLibrary!.activeSelf, 600), "the library did not open");
+        Assert.Equal(("Grade 1", false), (_view.uiLibrary!.title, _view.uiGradeView!.activeSelf));
+        _view.uiLibrary.Close();
         Assert.Equal((false, true, true, 1), (_view.goRecent!.ActiveSelf, _view.goCategoryBg!.ActiveSelf, _view.uiGradeView!.activeSelf, _view.uiGradeView.flag));
         Assert.Equal("Stage", _view.anim!.GetCurrentStateInfo().Name);
 
@@ -161,9 +164,12 @@ public class LorewellPanelTests : LorewellShelfTest
         Assert.Equal(loads, Server.Counters.Count(Categories));
         Assert.Equal((3, 0, 0), (_view.deepLinkData!.grade, _view.deepLinkData.level, _view.deepLinkData.seq));
 
+        // A pending target would jump from the list already loaded.
+        _view.deepLinkData = null;
         _view.tglBrand!.IsOn = true;
-        Assert.True(RunUntil(() => _view.uiGradeView.loadedCategory.Any(c => c.name == "Story Town"), 600), "no brand categories");
-        Assert.Equal((LWMenuType.Brand, 2, false), (_view.type, LastForm(Categories).RequiredInt("flag"), _view.uiBrandView!.activeSelf));
+        Assert.True(RunUntil(() => _view.uiGradeView.bookCategoryList.Any(c => c.name == "Story Town"), 600), "no brand categories");
+        // The first brand category opens at once, as any category that is no bookshelf.
+        Assert.Equal((LWMenuType.Grade, 2, false, "Story Town"), (_view.type, LastForm(Categories).RequiredInt("flag"), _view.uiBrandView!.activeSelf, _view.uiLibrary.title));
     }
 
     [Fact]

@@ -217,14 +217,17 @@ public class StudyRoomTests : SceneTest
         var room = (StudyRoom)SceneBase.curScene!;
         room.OnEnter();
         Assert.True(Host.RunUntil(() => room.isInit && Overlay.refCount == 0, 3000));
-        // Without a server the panel's first fetches end in alerts, which back would close first.
-        Assert.True(Host.RunUntil(() =>
+        // Without a server the panel's fetches end in alerts, which back would close first.
+        void CloseAlerts() => Assert.True(Host.RunUntil(() =>
         {
             while (Alert.isOpened) Alert.instance.Close();
             return Overlay.refCount == 0 && !Alert.isOpened;
         }, 3000));
+        CloseAlerts();
         var lw = room.uiStudyRoom.uiLWView;
         lw.OpenLibrary(new LWCategory(JsonNode.Parse("""{"dispNo":3,"dispMenuName":"Picks"}""")!.AsObject()));
+        Host.RunFrames(30);
+        CloseAlerts();
         Assert.Equal((true, false), (lw.uiLibrary!.activeSelf, lw.uiGradeView!.activeSelf));
 
         if (byBack) room.OnButton_btnBack();

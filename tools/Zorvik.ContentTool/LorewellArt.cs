@@ -27,6 +27,9 @@ static class LorewellArt
         Add("bt_lwDown", 80, 80, SpriteArt.NoBorder, c => DownloadButton(c, Sky));
         Add("bt_lwRemove", 80, 80, SpriteArt.NoBorder, Remove);
         Add("im_lwGradeCard", 160, 200, [50, 50, 50, 50], GradeCard);
+        // The category cards' number badge and the brand groups' picture before the brand's own arrives.
+        Add("im_lwNumBadge", 96, 96, SpriteArt.NoBorder, NumBadge);
+        Add("im_lwBrand", 220, 160, [40, 40, 40, 40], BrandPlate);
         // The unit picker: medals by reading count, the marks under a chosen one, the effect round a starred one.
         Add("ic_star_lg", 110, 110, SpriteArt.NoBorder, BigStar);
         Add("im_gold01", 100, 100, SpriteArt.NoBorder, c => Medal(c, Gold, Hex(0xFFF1B8)));
@@ -149,6 +152,24 @@ static class LorewellArt
         using var band = Fill(SkyLight);
         c.DrawRoundRect(RR(10, 10, 140, 50, 22), band);
         foreach (var (x, y) in new[] { (30f, 170f), (130f, 170f) }) Sparkle(c, x, y, 10, Sun);
+    }
+
+    /// <summary>A sunny disc with a white ring, for the number on a category card.</summary>
+    static void NumBadge(SKCanvas c)
+    {
+        ShadedDisc(c, 48, 46, 42, Sun, 5);
+        using var ring = Pen(SKColors.White, 5);
+        c.DrawCircle(48, 44, 34, ring);
+    }
+
+    /// <summary>A soft sky plate with a small open book, for a brand still without its picture.</summary>
+    static void BrandPlate(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 220, 160, 36, Hex(0xEAF3FC), Rim, 6);
+        c.Save();
+        c.Translate(78, 44);
+        OpenBook(c, Sky);
+        c.Restore();
     }
 
     /// <summary>A large golden star with a soft rim, for a unit read three times or more.</summary>

@@ -27,15 +27,17 @@ public static class LorewellStudyPlan
         [
             new(101, 21, new("레벨 1", "Level 1"), "BR~100L", "0.5", [2111]),
             new(102, 21, new("레벨 2", "Level 2"), "-", "-", [2112]),
+            new(103, 21, new("첫걸음부터", "From the start"), "BR~200L", "0.5~1.5", [2131, 2111, 2112]),
         ]),
         new(22, 1, new("2학년", "Grade 2"), [new(201, 22, new("레벨 3", "Level 3"), "200L~300L", "1.5", [2121, 2122])]),
         new(BookshelfCategory, 1, new("추천 책장", "Picks shelf"),
         [
-            new(301, 21, new("1학년 추천", "Grade 1 picks"), "BR~200L", "1.0", [2111]),
+            // Its levels come from both grades, so its books carry two parent numbers.
+            new(301, 21, new("모두의 추천", "Picks for all"), "BR~300L", "1.0", [2111, 2112, 2121]),
             new(302, 22, new("2학년 추천", "Grade 2 picks"), "-", "-", [2121]),
         ]),
-        new(11, 2, new("스토리 타운", "Story Town"), []),
-        new(12, 2, new("과학 실험실", "Science Lab"), []),
+        new(11, 2, new("스토리 타운", "Story Town"), [new(111, 11, new("스토리 타운", "Story Town"), "-", "-", [3101, 3115])]),
+        new(12, 2, new("과학 실험실", "Science Lab"), [new(121, 12, new("과학 실험실", "Science Lab"), "-", "-", [3201, 3202])]),
     ];
 
     public static readonly IReadOnlyList<LorewellBrand> Brands =
@@ -64,6 +66,15 @@ public static class LorewellStudyPlan
     public static LorewellCategory? Category(int dispNo) => Categories.FirstOrDefault(c => c.DispNo == dispNo);
 
     public static LorewellLevelGroup? Group(int dispNo) => Categories.SelectMany(c => c.Groups).FirstOrDefault(g => g.DispNo == dispNo);
+
+    /// <summary>
+    /// The parent number a level's books carry in a group: a bookshelf's levels keep the grade category they come
+    /// from, any other group's its own category.
+    /// </summary>
+    public static int ParentOf(LorewellLevelGroup group, int level) =>
+        Categories.Any(c => c.DispNo == BookshelfCategory && c.Groups.Contains(group))
+            ? Categories.FirstOrDefault(c => c.Flag == 1 && c.DispNo != BookshelfCategory && c.Groups.Any(g => g.Levels.Contains(level)))?.DispNo ?? group.ParentDispNo
+            : group.ParentDispNo;
 
     public static LorewellBrand? Brand(int dispNo) => Brands.FirstOrDefault(b => b.ParentDispNo == dispNo);
 

@@ -97,7 +97,7 @@ internal static class LorewellStudyRows
             var avatar = LorewellRows.Caller(request);
             var dispNo = request.Form.RequiredInt("dispno");
             var group = LorewellStudyPlan.Group(dispNo) ?? throw LorewellRows.Refuse($"{dispNo} is no level group");
-            return Task.FromResult(Levels(request, avatar, group.ParentDispNo, group.Levels));
+            return Task.FromResult(Levels(request, avatar, level => LorewellStudyPlan.ParentOf(group, level), group.Levels));
         });
 
         second.Post(ASP_LW_LEVELLIST, Access.Account, request =>
@@ -105,7 +105,7 @@ internal static class LorewellStudyRows
             var avatar = LorewellRows.Caller(request);
             var dispNo = request.Form.RequiredInt("dispno");
             var brand = LorewellStudyPlan.Brand(dispNo) ?? throw LorewellRows.Refuse($"{dispNo} is no brand");
-            return Task.FromResult(Levels(request, avatar, brand.ParentDispNo, brand.Levels));
+            return Task.FromResult(Levels(request, avatar, _ => brand.ParentDispNo, brand.Levels));
         });
 
         second.Post(ASP_LW_LEVELDETAILLIST, Access.Account, request =>
@@ -200,8 +200,11 @@ internal static class LorewellStudyRows
         return LorewellPlan.Books.Where(b => levels.Contains(b.Level));
     }
 
-    /// <summary>Levels with their books in the study room's shape; an empty resource stays empty.</summary>
-    private static Reply Levels(RowRequest request, long avatar, int parent, IEnumerable<int> levels)
+    /// <summary>
+    /// Levels with their books in the study room's shape, a grade's levels with its Lexile and AR; an empty
+    /// resource stays empty.
+    /// </summary>
+    private static Reply Levels(RowRequest request, long avatar, Func<int, int> parentOf, IEnumerable<int> levels)
     {
         var language = HeroRows.Language(request);
         var content = LorewellRows.Content(request);
@@ -212,11 +215,11 @@ internal static class LorewellStudyRows
             ["levels"] = new JsonArray(levels.Select(LorewellStudyPlan.Level).OfType<LorewellLevel>().Select(l => (JsonNode)new JsonObject
             {
                 ["levelName"] = l.Name.In(language),
-                ["lexile"] = "",
-                ["ar"] = "",
+                ["lexile"] = GradeOf(l.DispNo)?.Lexile ?? "",
+                ["ar"] = GradeOf(l.DispNo)?.Ar ?? "",
                 ["contents"] = new JsonArray(LorewellPlan.Books.Where(b => b.Level == l.DispNo).Select(b => (JsonNode)new JsonObject
                 {
-                    ["pdispNo"] = parent,
+                    ["pdispNo"] = parentOf(l.DispNo),
                     ["courseID"] = b.CourseId,
                     ["dispNo"] = l.DispNo,
                     ["contentSeq"] = b.Seq,
@@ -236,6 +239,8 @@ internal static class LorewellStudyRows
             }).ToArray()),
         }));
     }
+
+    private static LorewellGrade? GradeOf(int level) => LorewellPlan.Grades.FirstOrDefault(g => g.Levels.Any(l => l.DispNo == level));
 
     private static Dictionary<int, int> ReadCounts(RowRequest request, long avatar) =>
         request.Server.Store.Readings(avatar).ToDictionary(r => r.ContentSeq, r => r.ReadCount);

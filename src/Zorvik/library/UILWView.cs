@@ -290,7 +290,7 @@ public partial class UILWView : UISRView
     {
         if (tglStage != null) tglStage.IsOn = true;
         if (uiGradeView == null) yield break;
-        while (uiGradeView.loadedCategory.Count == 0) yield return null;
+        while (!uiGradeView.loadedCategory) yield return null;
         uiGradeView.MoveToBookShelf();
     }
 
