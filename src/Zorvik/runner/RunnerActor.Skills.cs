@@ -317,7 +317,8 @@ public partial class RunnerActor
         FaceCameraOn();
         yield return Seconds(0.4f);
         Beside(CAnimatorStop());
-        Transform.DoLocalMoveY(VerezRise, 1.5f).SetRelative().SetEase(Ease.OutCubic);
+        // From the ground and back to it, so a jump still landing when the scene began leaves no one in the air.
+        Transform.DoLocalMoveY(GroundY + VerezRise, 1.5f).SetEase(Ease.OutCubic);
         yield return Seconds(1);
         SoundManager.PlayOneShot(VerezSound, true);
         obj.SetActive(true);
@@ -331,7 +332,7 @@ public partial class RunnerActor
         Trigger(obj, true);
         obj.Transform.DoScale(RunnerSkillObjects.VerezReach, 0.5f);
         yield return Seconds(0.65f);
-        Transform.DoLocalMoveY(-VerezRise, 1).SetRelative();
+        Transform.DoLocalMoveY(GroundY, 1);
         yield return Seconds(0.75f);
         animatorSpeed = RunningAnimSpeed;
         RunnerSkillObjects.Rest(obj, ESkill.Verez);
