@@ -252,6 +252,12 @@ internal static class AdventureRows
                 cards.Insert(0, first);
                 at = at == spelled ? 0 : at < spelled ? at + 1 : at;
             }
+            // A fixed place wins over the spelling order: such races are for the picture and word choices.
+            if (answerAt is { } fixedAt && at != fixedAt)
+            {
+                (cards[at], cards[fixedAt]) = (cards[fixedAt], cards[at]);
+                at = fixedAt;
+            }
             data.Add(new JsonObject { ["answerIndex"] = at, ["cards"] = new JsonArray(cards.Select(c => (JsonNode)c).ToArray()) });
         }
         return Task.FromResult(request.Ok(new JsonObject { ["data"] = data }));

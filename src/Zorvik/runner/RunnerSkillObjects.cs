@@ -17,6 +17,8 @@ public static class RunnerSkillObjects
     public static readonly Vector3 VerezRest = new(-0.0156f, 0.154f, 0.0553f), VerezAim = new(0, 0.4f, 3), VerezReach = new(8, 8, 100);
     public static readonly Vector3 DoviveRest = new(0, 0.04f, 0.12f), ZereRest = new(0, 0.05f, 0.15f);
     public const float FiredScale = RunnerActor.SkillEffectScale;
+    /// <summary>Small enough that the face camera still sees the face over it.</summary>
+    const float OrbRadius = 0.16f;
 
     static readonly Color Sky = new(0.55f, 0.85f, 1f), Gold = new(1f, 0.86f, 0.35f), Pink = new(1f, 0.62f, 0.82f), Lilac = new(0.8f, 0.66f, 1f), Leaf = new(0.5f, 0.9f, 0.45f);
 
@@ -68,9 +70,12 @@ public static class RunnerSkillObjects
         return go;
     }
 
+    // Held low in front of the figure, so the face camera sees the face above it.
+    static readonly Vector3 OrbAt = new(0, -0.45f, 0);
+
     static Mesh Orb(string name, Color core) => new MeshBuilder()
-        .Sphere(Vector3.Zero, 0.5f, Color.White, 8, 14)
-        .Sphere(Vector3.Zero, 0.3f, core, 6, 12)
+        .Sphere(OrbAt, OrbRadius, Color.White, 8, 14)
+        .Sphere(OrbAt, OrbRadius * 0.6f, core, 6, 12)
         .Build(name);
 
     // Vized and Verez: the orb charges in front, moves out ahead and becomes a beam along the track.
@@ -82,7 +87,7 @@ public static class RunnerSkillObjects
         Look(go.Transform, OrbName, Orb(name + "Orb", colour), colour, 0.85f);
         var beam = Look(go.Transform, BeamName, new MeshBuilder().Box(centre, size, Color.White).Build(name + "Beam"), colour, 0.45f);
         beam.SetActive(false);
-        Sparkles(go, FiredScale, colour, 0.8f);
+        Sparkles(go, FiredScale, colour, 0.4f);
         return go;
     }
 
@@ -96,7 +101,7 @@ public static class RunnerSkillObjects
         pull.skillCollider = box;
         pull.doviveTransform = actor.Transform;
         Look(go.Transform, OrbName, Orb("DoviveOrb", Pink), Pink, 0.7f);
-        Sparkles(go, FiredScale, Pink, 1.2f);
+        Sparkles(go, FiredScale, Pink, 0.6f);
         return go;
     }
 
