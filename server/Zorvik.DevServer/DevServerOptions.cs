@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorvik.DevServer;
 
 /// <summary>Development defaults shared with the client's own settings.</summary>
@@ -76,6 +78,13 @@ public static class DevDefaults
         new(Setting("ZORVIK_SAMPLE_EMAIL", "family@zorvik.test"), Setting("ZORVIK_SAMPLE_PASSWORD", "family-zorvik-1"), WithAvatars: true),
         new(Setting("ZORVIK_SAMPLE_EMPTY_EMAIL", "new@zorvik.test"), Setting("ZORVIK_SAMPLE_EMPTY_PASSWORD", "new-zorvik-1"), WithAvatars: false),
     ];
+
+    /// <summary>Environment variable that puts every free word race's answer at one choice, 0 to 2 (1 is the middle lane), for scripted runs.</summary>
+    public const string RunnerAnswerVariable = "ZORVIK_DEV_RUNNER_ANSWER";
+
+    /// <summary>The free race's fixed answer choice, or none when the variable is unset or not 0, 1 or 2.</summary>
+    public static int? RunnerAnswer() =>
+        int.TryParse(Environment.GetEnvironmentVariable(RunnerAnswerVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var at) && at is >= 0 and <= 2 ? at : null;
 
     internal static string Setting(string variable, string fallback)
     {
@@ -268,6 +277,9 @@ public sealed record DevServerOptions
     /// island's game, since a story race runs at its chapter's stage. Text that is no stage is logged and left at 1.
     /// </summary>
     public string? StoryStage { get; init; } = Environment.GetEnvironmentVariable(DevDefaults.StoryStageVariable);
+
+    /// <summary>Where every free word race puts its answer among the three choices; random when null.</summary>
+    public int? RunnerAnswer { get; init; } = DevDefaults.RunnerAnswer();
 
     /// <summary>E-mail accounts made at start when missing: one with two avatars and word cards, one with none.</summary>
     public IReadOnlyList<SampleAccount> SampleAccounts { get; init; } = DevDefaults.SampleAccounts();

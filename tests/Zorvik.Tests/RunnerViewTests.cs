@@ -225,10 +225,11 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         Assert.All(renderers, r => Assert.Equal(portraitParts.Contains(r), popup.Draws(r.GameObject.Layer)));
         // The action camera sees the runner against its backdrop, never the obstacle it ran into nor a rival.
         Assert.All(renderers, r => Assert.Equal(runnerParts.Contains(r), action.Draws(r.GameObject.Layer)));
-        // The finish, story finish and runner cameras see the whole race.
+        // The finish, story finish and runner cameras see the whole race, but not the backdrop a face view would show.
+        var backdrop = actor.subCameraBackground[game.stage - 1].GetComponentsInChildren<MeshRenderer>().ToHashSet();
         var race = game.GameObject.GetComponentsInChildren<Camera>(true).Where(c => c.Perspective && c != popup && c != action).ToList();
         Assert.True(race.Count >= 3);
-        Assert.All(race, c => Assert.All(renderers, r => Assert.Equal(!portraitParts.Contains(r), c.Draws(r.GameObject.Layer))));
+        Assert.All(race, c => Assert.All(renderers, r => Assert.Equal(!portraitParts.Contains(r) && !backdrop.Contains(r), c.Draws(r.GameObject.Layer))));
 
         game.RetryGame(false);
         Host.Step();

@@ -26,6 +26,8 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{YoulosePopupSnd,resultPopupSnd}.ogg  a free race's game-over and result, mono (the revive plays UpgradeSnd)
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{MissileShootEffect2,MissileShootEffect,BananaShootEffect}.ogg
 #                                  a rocket fired and its blast, a banana dropped behind, mono
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/{VizedSkillSnd,VocaSkillSnd,DoviveSkillSnd,Verez_skill_2,Zere_skill_3,Zere_skill_4,ZevuzObstracleFlySnd}.ogg
+#                                  the figures' skills and a skill's sweep down the track, mono
 # Usage: tools/sounds/make-sounds.sh [output-folder]   (default: assets/sounds of this checkout)
 set -euo pipefail
 
@@ -612,6 +614,55 @@ effect NewrevaRezoduzVoruVeze/BananaShootEffect 2045 "$tmp/banana-mix.wav"
 "${sx[@]}" "${raw[@]}" "$tmp/upgrade-shine.wav" synth 0.3 sine "%$(semi G7)" tremolo 18 40 fade q 0.002 0.3 0.28 vol 0.15 pad 0.21 0
 "${sx[@]}" -m "$tmp/upgrade-notes.wav" "$tmp/upgrade-shine.wav" "$tmp/upgrade-mix.wav" lowpass 8000 reverb 20 50 40
 effect NewrevaRezoduzVoruVeze/UpgradeSnd 2060 "$tmp/upgrade-mix.wav"
+
+# VizedSkillSnd: the skill begins: a magic shimmer swelling up under a bright rising sweep.
+"${sx[@]}" "${raw[@]}" "$tmp/vized-sweep.wav" synth 0.9 sine 300:1500 fade q 0.2 0.9 0.3 vol 0.35
+"${sx[@]}" "${raw[@]}" "$tmp/vized-shine.wav" synth 0.9 triangle "%$(semi E6)" triangle "%$(semi B6)" tremolo 14 60 fade q 0.3 0.9 0.4 vol 0.3
+"${sx[@]}" -m "$tmp/vized-sweep.wav" "$tmp/vized-shine.wav" "$tmp/vized-mix.wav" lowpass 7000 reverb 30 50 50
+effect NewrevaRezoduzVoruVeze/VizedSkillSnd 2070 "$tmp/vized-mix.wav"
+
+# VocaSkillSnd: Rudi's leaves take off: a leafy rustle and a quick "whee" glide upward.
+"${sx[@]}" "${raw[@]}" "$tmp/voca-rustle.wav" synth 0.5 pinknoise vol 0.35 highpass 2000 lowpass 7000 tremolo 25 70 fade q 0.02 0.5 0.3
+"${sx[@]}" "${raw[@]}" "$tmp/voca-glide.wav" synth 0.45 sine 600:1600 fade q 0.01 0.45 0.25 vol 0.4
+"${sx[@]}" -m "$tmp/voca-rustle.wav" "$tmp/voca-glide.wav" "$tmp/voca-mix.wav" reverb 20 50 30
+effect NewrevaRezoduzVoruVeze/VocaSkillSnd 2071 "$tmp/voca-mix.wav"
+
+# DoviveSkillSnd: Dovive's pull: a warm wobbling hum that draws in, with little coin tinkles.
+"${sx[@]}" "${raw[@]}" "$tmp/dovive-hum.wav" synth 1.2 sine 220:330 tremolo 6 50 fade q 0.15 1.2 0.5 vol 0.45
+"${sx[@]}" "${raw[@]}" "$tmp/dovive-tink.wav" \
+    synth 0.08 triangle "%$(semi E7)" fade q 0.002 0.08 0.06 vol 0.3 pad 0.2 0 : \
+    synth 0.08 triangle "%$(semi G7)" fade q 0.002 0.08 0.06 vol 0.3 pad 0.2 0 : \
+    synth 0.08 triangle "%$(semi C7)" fade q 0.002 0.08 0.06 vol 0.3 pad 0.2 0
+"${sx[@]}" "$tmp/dovive-tink.wav" "$tmp/dovive-tink-p.wav" pad 0 0.3
+"${sx[@]}" -m "$tmp/dovive-hum.wav" "$tmp/dovive-tink-p.wav" "$tmp/dovive-mix.wav" lowpass 7000 reverb 25 50 40
+effect NewrevaRezoduzVoruVeze/DoviveSkillSnd 2072 "$tmp/dovive-mix.wav"
+
+# Verez_skill_2: Verez's star charges high up: a twinkling chord climbing in steps (C6 E6 G6 C7).
+"${sx[@]}" "${raw[@]}" "$tmp/verez-notes.wav" \
+    synth 0.12 sine "%$(semi C6)" fade q 0.002 0.12 0.05 : \
+    synth 0.12 sine "%$(semi E6)" fade q 0.002 0.12 0.05 : \
+    synth 0.12 sine "%$(semi G6)" fade q 0.002 0.12 0.05 : \
+    synth 0.5 sine "%$(semi C7)" tremolo 16 50 fade q 0.002 0.5 0.4
+"${sx[@]}" "$tmp/verez-notes.wav" "$tmp/verez-mix.wav" lowpass 8000 reverb 30 50 50
+effect NewrevaRezoduzVoruVeze/Verez_skill_2 2073 "$tmp/verez-mix.wav"
+
+# Zere_skill_3: Zere's sparkles gather: a soft fairy glissando downward.
+"${sx[@]}" "${raw[@]}" "$tmp/zere3-gliss.wav" synth 0.8 triangle 2400:900 tremolo 20 60 fade q 0.05 0.8 0.4 vol 0.35
+"${sx[@]}" "$tmp/zere3-gliss.wav" "$tmp/zere3-mix.wav" lowpass 7000 reverb 30 50 50
+effect NewrevaRezoduzVoruVeze/Zere_skill_3 2074 "$tmp/zere3-mix.wav"
+
+# Zere_skill_4: the sparkles burst out: a bright pop and a shimmering chord (E6 A6 C#7).
+"${sx[@]}" "${raw[@]}" "$tmp/zere4-pop.wav" synth 0.12 sine 900:300 fade q 0.002 0.12 0.1 vol 0.5
+"${sx[@]}" "${raw[@]}" "$tmp/zere4-chord.wav" synth 0.7 triangle "%$(semi E6)" triangle "%$(semi A6)" triangle "%$(semi C#7)" \
+    tremolo 12 40 fade q 0.005 0.7 0.5 vol 0.3 pad 0.05 0
+"${sx[@]}" -m "$tmp/zere4-pop.wav" "$tmp/zere4-chord.wav" "$tmp/zere4-mix.wav" lowpass 8000 reverb 25 50 40
+effect NewrevaRezoduzVoruVeze/Zere_skill_4 2075 "$tmp/zere4-mix.wav"
+
+# ZevuzObstracleFlySnd: a skill sweeps the track: a big airy whoosh with a rising tone.
+"${sx[@]}" "${raw[@]}" "$tmp/sweep-air.wav" synth 0.7 pinknoise vol 0.45 highpass 600 lowpass 5000 fade q 0.1 0.7 0.45
+"${sx[@]}" "${raw[@]}" "$tmp/sweep-tone.wav" synth 0.7 sine 250:1200 fade q 0.05 0.7 0.4 vol 0.3
+"${sx[@]}" -m "$tmp/sweep-air.wav" "$tmp/sweep-tone.wav" "$tmp/sweep-mix.wav" reverb 25 50 40
+effect NewrevaRezoduzVoruVeze/ZevuzObstracleFlySnd 2076 "$tmp/sweep-mix.wav"
 
 # ---- Check what was written ----
 

@@ -80,7 +80,7 @@ internal static class AdventureRows
             if (callNum is < 1 or > MaxCallNum) throw Refuse($"callNum {callNum} is not 1 to {MaxCallNum}");
             var chapter = Chapter(plan, form);
             var random = new Random();
-            return Questions(plan, request, avatar, chapter, Draw(plan.Chapter(chapter)!.Words, callNum, random), random);
+            return Questions(plan, request, avatar, chapter, Draw(plan.Chapter(chapter)!.Words, callNum, random), random, request.Server.Options.RunnerAnswer);
         });
 
         second.Post(GET_VORUVEZE_SOCIALCARD, Access.Account, request =>
@@ -231,7 +231,8 @@ internal static class AdventureRows
     }
 
     /// <summary>One question per word: the word's card and two others of the chapter, the right one at a random place.</summary>
-    private static Task<Reply> Questions(AdventurePlan plan, RowRequest request, long avatar, int chapter, IEnumerable<int> answers, Random random)
+    private static Task<Reply> Questions(AdventurePlan plan, RowRequest request, long avatar, int chapter, IEnumerable<int> answers, Random random,
+        int? answerAt = null)
     {
         var pool = plan.Chapter(chapter)!.Words;
         var held = request.Server.Store.AdventureCards(avatar, chapter).ToDictionary(c => c.WordSeq);
@@ -242,7 +243,7 @@ internal static class AdventureRows
         foreach (var answer in answers)
         {
             var others = pool.Where(w => w != answer).OrderBy(_ => random.Next()).Take(Choices - 1).ToList();
-            var at = random.Next(Choices);
+            var at = answerAt ?? random.Next(Choices);
             others.Insert(at, answer);
             var cards = others.Select(CardOf).ToList();
             // A spelling question asks the first card: one with all three spellings goes first, the answer follows its card.
@@ -253,6 +254,12 @@ internal static class AdventureRows
                 cards.RemoveAt(spelled);
                 cards.Insert(0, first);
                 at = at == spelled ? 0 : at < spelled ? at + 1 : at;
+            }
+            // A fixed place wins over the spelling order: such races are for the picture and word choices.
+            if (answerAt is { } fixedAt && at != fixedAt)
+            {
+                (cards[at], cards[fixedAt]) = (cards[fixedAt], cards[at]);
+                at = fixedAt;
             }
             data.Add(new JsonObject { ["answerIndex"] = at, ["cards"] = new JsonArray(cards.Select(c => (JsonNode)c).ToArray()) });
         }

@@ -85,6 +85,7 @@ public partial class RunnerActor
         GameManager?.ScoreUpdate(CARD_COLLECT_SCORE);
         StartRoutine(CCardCollectEffect());
         if (IsMulti) Runner?.SendRpc("Card", RpcTarget.Others);
+        else StartRoutine(CSkillGaugeAction());
         Combo(true);
     }
 

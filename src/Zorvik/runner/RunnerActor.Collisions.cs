@@ -195,6 +195,7 @@ public partial class RunnerActor
     {
         GameManager?.hud.actCameraPanel.SetActive(false);
         StopBoost();
+        StopSkill();
         if (IsMulti)
         {
             AllCoroutineStop();

@@ -180,6 +180,7 @@ public partial class RunnerActor : VoBehaviour
             ring.Transform.DoLocalRotate(new Vector3(0, 0, 360), 3).SetRelative().SetEase(Ease.Linear).SetLoops(-1);
         }
         SetUpItems(game);
+        SetUpSkill(game);
         if (!IsMulti || !isOther)
         {
             for (int i = 0; i < subCameraBackground.Count; i++) subCameraBackground[i].SetActive(i == Stage - 1);

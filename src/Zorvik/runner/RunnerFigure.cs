@@ -141,8 +141,13 @@ public class RunnerFigure : VoBehaviour
         return pts;
     }
 
+    string _posed = "";
+
     protected override void OnLateFrame()
     {
+        // The skill's spin starts from the front whenever it begins, so the figure ends it facing forward.
+        if (pose != _posed && pose == "Skill") phase = 0;
+        _posed = pose;
         phase += Time.DeltaTime * speed;
         Apply(RunnerFigurePoses.At(pose, phase));
     }

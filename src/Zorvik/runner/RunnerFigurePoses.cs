@@ -24,7 +24,7 @@ public static class RunnerFigurePoses
             "DownJump" => new Pose(Lean: 20, ArmLeft: 30, ArmRight: 30, ArmOut: 50, LegLeft: -30, LegRight: -10),
             "Slide" => new Pose(Lift: -0.3f, Lean: -55, Nod: 30, ArmLeft: -40, ArmRight: -40, ArmOut: 35, LegLeft: -80, LegRight: -70),
             "Trap" => new Pose(Lift: -0.2f, Lean: -25, Roll: 25 * MathF.Sin(phase * 9), Nod: 20, ArmLeft: -160, ArmRight: -160, ArmOut: 45, LegLeft: -50, LegRight: -20),
-            "Skill" => new Pose(Lift: 0.05f * MathF.Abs(s), Turn: 360 * (phase % 1), ArmLeft: -90, ArmRight: -90, ArmOut: 80),
+            "Skill" => new Pose(Lift: 0.05f * MathF.Abs(s), Turn: 360 * once, ArmLeft: -90, ArmRight: -90, ArmOut: 80),
             "FinishJump" => new Pose(Lift: 0.3f * MathF.Abs(s), ArmLeft: -170, ArmRight: -170, ArmOut: 25, LegLeft: -20 * MathF.Abs(s), LegRight: -20 * MathF.Abs(s)),
             "Sad" => new Pose(Lean: 15, Nod: 30, ArmLeft: 10, ArmRight: 10, ArmOut: 4, LegLeft: 0, LegRight: 0),
             _ => new Pose(Lift: 0.015f * s, Nod: 3 * s, ArmLeft: 4 * s, ArmRight: -4 * s, ArmOut: 8),

@@ -473,8 +473,8 @@ public partial class RunnerGameManager : VoBehaviour
         }
     }
 
-    // Bound to the HUD's buttons; the runner's skills come with their own screen.
-    public void OnButton_Skill() { }
+    // Bound to the HUD's buttons.
+    public void OnButton_Skill() => gameActor?.OnButton_Skill();
 
     public void OnButton_Item() => gameActor?.OnButton_Item();
 }

@@ -14,9 +14,10 @@ public class RunnerRaceView : VoBehaviour
     /// <summary>
     /// The learner's runner and its action-camera backdrop stand on a layer of their own, so the action camera shows
     /// them alone and no obstacle of the crash covers the runner. The popup portrait's layer is drawn by the popup
-    /// camera alone, which draws nothing else.
+    /// camera alone, which draws nothing else. The action camera's backdrop has a layer of its own too, so a race
+    /// camera turned to the runner's face never sees it.
     /// </summary>
-    public const int RunnerLayer = 8, PortraitLayer = 9, PortraitMask = 1 << PortraitLayer, RaceMask = ~PortraitMask;
+    public const int RunnerLayer = 8, PortraitLayer = 9, BackdropLayer = 10, PortraitMask = 1 << PortraitLayer, RaceMask = ~(PortraitMask | 1 << BackdropLayer);
     public static readonly Vector3 PopupCameraPosition = new(0, 0.035f, 0.21f), PopupCameraTurn = new(4, 180, 0);
     public const float PopupCameraFieldOfView = 30;
 
@@ -59,7 +60,7 @@ public class RunnerRaceView : VoBehaviour
         picture.LocalEulerAngles = ActionCameraTurn;
         var action = RaceCamera(actor.pictureCamera, ActionCameraFieldOfView);
         action.TargetTexture = actionTexture;
-        action.CullingMask = 1 << RunnerLayer;
+        action.CullingMask = 1 << RunnerLayer | 1 << BackdropLayer;
         action.Depth = -1;
         for (int stage = 0; stage < actor.subCameraBackground.Count; stage++) Backdrop(actor.subCameraBackground[stage], stage);
         var popup = actor.popupCamera.Transform;
@@ -125,7 +126,7 @@ public class RunnerRaceView : VoBehaviour
         renderer.Mesh = b.Build("ActionBackdrop");
         renderer.Material = new Material(Color.White, lit: false) { Fogged = false };
         renderer.Bendable = false;
-        look.Layer = RunnerLayer;
+        look.Layer = BackdropLayer;
     }
 
     static void OnLayer(GameObject root, int layer)
