@@ -93,7 +93,7 @@ public class UIFarleaf_ResultPopUp : UIPopup
         BookArt.Image(window, "im_resultCard");
         popup.goWindow = window.GameObject;
         BookArt.Image(Theme.Place(window, "im_zevuz", new Vector2(-400, 250), new Vector2(150, 150)), "im_zevuzFace1");
-        Theme.Label(Theme.Place(window, "lbTitle", new Vector2(0, 262), new Vector2(560, 64)), Lt.text("VORUVEZE_RESULT_TITLE"), Theme.TitleSize, Theme.Navy, bold: true);
+        Theme.Label(Theme.Place(window, "lbTitle", new Vector2(0, 262), new Vector2(560, 64)), Lt.text("VORUVEZE_TRIP_TITLE"), Theme.TitleSize, Theme.Navy, bold: true);
 
         var tally = Theme.Place(window, "goTally", new Vector2(0, 186), new Vector2(640, 72));
         popup.lbScore = Tally(tally, "score", new Vector2(-160, 0), BookArt.Image, "im_bigStarOn", "VORUVEZE_RESULT_SCORE");
