@@ -177,6 +177,28 @@ public class FarleafTripTests : RunnerSceneTest
         if (button == "go") Assert.True(Model.userInfo!.isLobbyToREVido);
     }
 
+    // Columns: whether the race was cleared, the unit whose slot opens (0: none).
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 0)]
+    public void BackFromATripTheBookOnTheReadingNowShelfReopensWithTheNextUnitOpenOnlyAfterAClear(bool cleared, int opened)
+    {
+        Server.Store.JoinAcademyClass(Avatar, 2011);
+        Prepare(3, false);
+        (_bridge.returnFromVoruVeze, _bridge.isClear) = (true, cleared);
+
+        SceneLoader.Switch(SceneType.StudyRoom, false);
+        Assert.True(RunUntil(() => SceneBase.curScene is StudyRoom { isInit: true }, 2400), "the study room did not load");
+        var view = ((StudyRoom)SceneBase.curScene!).uiStudyRoom.uiGMView;
+        var book = view.uiBookV3!;
+        Assert.True(RunUntil(() => book.GameObject.ActiveSelf && !_bridge.returnFromVoruVeze, 2400), "the book did not reopen");
+
+        Assert.Equal(opened, book.ButtnQueueCount() == 0 ? 0 : book.Dequeue()!.unit!.id);
+        Assert.Equal((false, true), (_bridge.isClear, _bridge.isCreatedByManager));
+        book.OnButton_btnBack();
+        Assert.Equal((false, null), (_bridge.isCreatedByManager, _bridge.bookobj));
+    }
+
     [Fact]
     public void ARefusedOrShortCardFetchKeepsTheLearnerInTheBookWithAnAlert()
     {
