@@ -155,12 +155,19 @@ public class FarleafTripTests : RunnerSceneTest
     {
         Prepare(last ? 8 : 6, false);
         _bridge.isGoToVoruVeze = true;
-        foreach (var card in FarleafManager.farleafCards.Take(collected).Select(s => s.cards[s.answerIndex])) _bridge.AddInGameCard(card.wordSeq);
         _bridge.AddCardImgDicCard(FarleafManager.farleafCards[0].cards[0], Sprite.Create(new Texture2D(2, 2)));
+        foreach (var card in FarleafManager.farleafCards.Take(collected).Select(s => s.cards[s.answerIndex]))
+        {
+            _bridge.AddInGameCard(card.wordSeq);
+            _bridge.AddCardImgDicCard(_bridge.inGameCards[^1], Sprite.Create(new Texture2D(3, 3)));
+        }
         _bridge.InstantiatePopups();
         _bridge.SetUIResultPopup(1234.6);
         var popup = _bridge.resultPopup!;
         Assert.Equal(("1,235", collected), (popup.lbScore!.Text, popup._farleafWordCards.Count));
+        // Every cell, the template and its copies alike, shows its card's word and picture.
+        Assert.Equal(_bridge.inGameCards.Select(c => c.word), popup._farleafWordCards.Select(c => c.lbWord?.Text));
+        Assert.All(popup._farleafWordCards, c => Assert.Equal(3, c.imgWord?.Sprite?.Texture?.Width));
 
         popup.OnButton_OK();
         if (last)

@@ -131,16 +131,21 @@ public class Farleaf_WordCard : ObjPoolItem
 
     protected override void OnCreate()
     {
-        if (Transform.ChildCount > 1)
-        {
-            imgWord = Transform.GetChild(0).GameObject.GetComponent<Image>();
-            lbWord = Transform.GetChild(1).GameObject.GetComponent<Label>();
-        }
+        FindParts();
         base.OnCreate();
+    }
+
+    // A copy gets its component before its children, so the parts are looked for again when first needed.
+    void FindParts()
+    {
+        if (Transform.ChildCount < 2) return;
+        imgWord ??= Transform.GetChild(0).GameObject.GetComponent<Image>();
+        lbWord ??= Transform.GetChild(1).GameObject.GetComponent<Label>();
     }
 
     public void SetData(string word, Sprite wordCardImg)
     {
+        FindParts();
         this.word = word;
         if (lbWord != null) lbWord.Text = word;
         if (imgWord != null)
