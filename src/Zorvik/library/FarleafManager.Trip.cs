@@ -19,6 +19,9 @@ public partial class FarleafManager
     public UIFarleaf_RevaRezoduzPopup? revaRezoduzPopup;
     bool _isLaunching;
 
+    /// <summary>A trip is starting: its cards are awaited or the runner scene is being asked for.</summary>
+    public bool isLaunching => _isLaunching;
+
     /// <summary>Questions a trip's race asks at the bridge's level.</summary>
     public int questionCount => stageLevel == StageLevel.STARTER_LEVEL ? STARTER_LEVEL_QUESTIONS : D_LEVEL_QUSTIONS;
 
