@@ -196,7 +196,7 @@ public class BookScreenTests : ModelTest
     }
 
     [Theory]
-    // order, score, popup opens (else the trip starts at once, "coming soon" for now)
+    // order, score, popup opens (else the trip starts at once)
     [InlineData(1, 0, true)]
     [InlineData(2, 0, false)]
     [InlineData(1, 50, false)]
@@ -207,7 +207,8 @@ public class BookScreenTests : ModelTest
         Slot(1).OnButton_GoToRevaRezoduz();
 
         Assert.Equal(popup, _book.uIVoruVezePopup!.activeSelf);
-        Assert.Equal(!popup, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
+        // The trip waits for the unit's cards, which never come without a server.
+        Assert.Equal(!popup, _bridge.isLaunching);
         Assert.Equal((2, 1, score == 0), (_bridge.unit, _bridge.rushGameStage, _bridge.isFirstTime));
         Assert.Same(Slot(1).unit, _book.uIVoruVezePopup.unit);
     }

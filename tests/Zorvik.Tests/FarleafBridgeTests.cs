@@ -196,7 +196,6 @@ public class FarleafBridgeTests : AdventureServerTest
         Assert.Equal(0, gauge[0]);
         Assert.True(gauge[^1] > 0.5f, "the gauge did not rise");
         Assert.False(_bridge.goBookDownload!.ActiveSelf);
-        Assert.Equal(trip, Alert.isOpened && Alert.instance.text == Lt.text("COMING_SOON"));
         Assert.True(string.IsNullOrEmpty(Model.deepLink));
         var boosting = ((StudyRoom)SceneBase.curScene!).uiStudyRoom.uiGMView.uiGMBoosting!;
         var course = int.Parse(link.Split('/')[1], System.Globalization.CultureInfo.InvariantCulture);
@@ -204,6 +203,8 @@ public class FarleafBridgeTests : AdventureServerTest
             .Where(c => c.bookCover?.courseId == course).ToList();
         Assert.NotEmpty(shown);
         Assert.All(shown, c => Assert.False(c.btnDown!.GameObject.ActiveSelf, "the stored book still offers its download"));
+        // A trip goes on into the runner; the book's first unit waits for its intro in the book.
+        Assert.Equal(trip, RunUntil(() => Zorvik.Runner.RunnerManager.Instance != null, 300));
     }
 
     [Fact]

@@ -339,6 +339,7 @@ internal static class BookRows
         var book = Book(courseId);
         var language = HeroRows.Language(request);
         var bests = request.Server.Store.BookBests(avatar, courseId);
+        var cleared = request.Server.Store.RushClears(avatar, courseId);
         var content = DevServerAddresses.Root(request.Server.Addresses.Content);
         return request.Ok(new JsonObject
         {
@@ -347,7 +348,7 @@ internal static class BookRows
                 ["id"] = book.CourseId,
                 ["name"] = book.Name.In(language),
                 ["modifyDate"] = book.ModifyDate,
-                ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, language, content)).ToArray()),
+                ["units"] = new JsonArray(book.Units.Select(u => (JsonNode)Unit(u, bests, cleared, language, content)).ToArray()),
             },
         });
     }
@@ -418,9 +419,11 @@ internal static class BookRows
         return (score, stars.Sum());
     }
 
-    private static JsonObject Unit(BookUnitPlan unit, IReadOnlyDictionary<int, BookBest> bests, string language, string content)
+    private static JsonObject Unit(BookUnitPlan unit, IReadOnlyDictionary<int, BookBest> bests, IReadOnlySet<int> rushCleared, string language, string content)
     {
         var (score, stars) = UnitRecord(unit, bests);
+        // A word-rush unit has no activities: its race, once cleared, is its whole score.
+        if (unit.SpecialSeq == unit.Id && unit.Id != 0 && rushCleared.Contains(unit.SpecialUnitOrders)) score = BookScoring.FullScore;
         return new JsonObject
         {
             ["id"] = unit.Id,

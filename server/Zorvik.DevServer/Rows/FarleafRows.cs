@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 
 namespace Zorvik.DevServer;
 
@@ -9,6 +10,12 @@ namespace Zorvik.DevServer;
 public static class FarleafRows
 {
     public const string ASP_GM_GETWORDCARDLIST = "GrademintV2/GetWordCardList";
+    public const string ASP_GM_GAMERESULTUPDATE = "GrademintV2/GameResultUpdate";
+    public const string ASP_ADD_ZORVIK_GOLD = "Zorvik/AddZorvikGold";
+    /// <summary>Gold for a unit's first clear; whatever amount the client names is ignored.</summary>
+    public const int FirstClearGold = 100;
+    /// <summary>The reply code of a reward asked without a clear to pay.</summary>
+    public const int NothingToPay = 1002;
     /// <summary>Sets per unit: the runner's trip race asks ten cards.</summary>
     public const int Sets = 10;
     public const int Choices = 3;
@@ -31,6 +38,36 @@ public static class FarleafRows
             {
                 ["data"] = new JsonObject { ["exGroupNo"] = ExGroup(courseId, order), ["data"] = QuestionSets(request, unit) },
             }));
+        });
+        RegisterResults(second);
+    }
+
+    /// <summary>The unit an exercise group names, or none.</summary>
+    public static BookUnitPlan? UnitOf(int exGroupNo) =>
+        BookPlan.Course(exGroupNo / 100)?.Units.FirstOrDefault(u => u.SpecialSeq == u.Id && u.Id != 0 && u.SpecialUnitOrders == exGroupNo % 100);
+
+    private static void RegisterResults(RowTable second)
+    {
+        second.Post(ASP_GM_GAMERESULTUPDATE, Access.Account, request =>
+        {
+            var avatar = AdventureRows.Caller(request).Avatar;
+            var form = request.Form;
+            int exGroupNo = form.RequiredInt("exGroupNo");
+            form.RequiredInt("score");
+            form.RequiredInt("gameType");
+            var unit = UnitOf(exGroupNo) ?? throw AdventureRows.Refuse($"exercise group {exGroupNo} names no word-rush unit");
+            var first = request.Server.Store.RecordRushClear(avatar, exGroupNo / 100, unit.SpecialUnitOrders);
+            request.Server.Log.LogInformation("avatar {Avatar} cleared word-rush group {Group} (first: {First})", avatar, exGroupNo, first);
+            return Task.FromResult(request.Ok());
+        });
+
+        second.Post(ASP_ADD_ZORVIK_GOLD, Access.Account, request =>
+        {
+            var avatar = AdventureRows.Caller(request).Avatar;
+            request.Form.Required("ment");
+            if (request.Server.Store.PayRushClear(avatar, FirstClearGold) is not { } gold)
+                return Task.FromResult(new Reply(NothingToPay, "no first clear waits for its reward"));
+            return Task.FromResult(request.Ok(new JsonObject { ["data"] = new JsonObject { ["gold"] = gold } }));
         });
     }
 

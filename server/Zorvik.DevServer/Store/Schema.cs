@@ -424,6 +424,16 @@ internal static class Schema
             created_at TEXT NOT NULL,
             PRIMARY KEY (avatar_id, week, flag));
         """,
+        """
+        CREATE TABLE rush_clears (
+            clear_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            course_id INTEGER NOT NULL,
+            unit_order INTEGER NOT NULL,
+            rewarded INTEGER NOT NULL DEFAULT 0,
+            created_at TEXT NOT NULL,
+            UNIQUE (avatar_id, course_id, unit_order));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

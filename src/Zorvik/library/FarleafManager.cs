@@ -10,10 +10,9 @@ namespace Zorvik.Library;
 /// <summary>
 /// The branded book series' bridge into the word runner and back. One object, made by the study room and kept
 /// across scene loads, carries the unit being played, its word cards and stage, the pictures and sounds the runner
-/// shows, and the flags the book screen reads when the learner returns. The trip itself is not built yet: starting
-/// it says "coming soon".
+/// shows, and the flags the book screen reads when the learner returns.
 /// </summary>
-public class FarleafManager : VoBehaviour
+public partial class FarleafManager : VoBehaviour
 {
     /// <summary>Word cards in one trip at each level; the runner ends a trip's race after that many instead of 6.</summary>
     public const int STARTER_LEVEL_QUESTIONS = 10, D_LEVEL_QUSTIONS = 10;
@@ -113,10 +112,18 @@ public class FarleafManager : VoBehaviour
     public IEnumerator CoGetVoruVezeCardListTester(int courseId, int gameStageNum, int unit, Action<bool>? done = null)
     {
         var ok = false;
-        yield return AdventureRequest.Send<SC_GetWordCard>(this, new CS_GetWordCard { courseId = courseId, chapter = gameStageNum, unit = unit }, reply =>
+        (isCardLoading, isCardReady) = (true, false);
+        try
         {
-            (exGroupNo, farleafCards, ok) = (reply.exGroupNo, reply.cardLists, true);
-        });
+            yield return AdventureRequest.Send<SC_GetWordCard>(this, new CS_GetWordCard { courseId = courseId, chapter = gameStageNum, unit = unit }, reply =>
+            {
+                (exGroupNo, farleafCards, ok) = (reply.exGroupNo, reply.cardLists, true);
+            });
+        }
+        finally
+        {
+            (isCardLoading, isCardReady) = (false, ok);
+        }
         done?.Invoke(ok);
     }
 
@@ -280,9 +287,6 @@ public class FarleafManager : VoBehaviour
     }
 
     // --- trips ---
-
-    /// <summary>The trip into the runner game is not built yet.</summary>
-    public void GoToVoruVeze() => ComingSoon.Show();
 
     /// <summary>Remembers the book's last word-rush unit, so its trip ends with the invitation to the word adventure.</summary>
     public void SetVoruVezeLastUnit(BookInfo bookInfo) =>

@@ -74,8 +74,10 @@ public class StudyRoom : RoamelLibrary
         bridge.isGoToVoruVeze = false;
         uiStudyRoom.Init(this);
         while (Booking is { isWaiting: true }) yield return null;
-        // Nothing sends the learner on a runner trip yet, so a return from one has no book to reopen.
-        if (!deepLinkPending) bridge.returnFromVoruVeze = false;
+        if (!deepLinkPending)
+        {
+            if (bridge.returnFromVoruVeze) yield return ReopenTripBook(bridge);
+        }
         else if (StudyRoomType == StudyRoomType.Grademint) yield return FollowSpecialBookLink(bridge);
         isInit = true;
         if (bridge.isGoToVoruVeze && bridge.firstUnit != bridge.unit) bridge.GoToVoruVeze();
@@ -125,6 +127,25 @@ public class StudyRoom : RoamelLibrary
         }
         bridge.unit = unit;
         yield return bridge.StartRoutine(bridge.CDeepLinkGetFarleafCards());
+    }
+
+    /// <summary>
+    /// Back from a runner trip: the trip's book from the boosting shelf, else the boosted one, opened in a fresh cell
+    /// of the shelf's own kind. A book on neither leaves nothing waiting for it.
+    /// </summary>
+    IEnumerator ReopenTripBook(FarleafManager bridge)
+    {
+        var boosting = uiStudyRoom.uiGMView.uiGMBoosting;
+        while (boosting is { isBoostingLoadDone: false }) yield return null;
+        foreach (var shelf in new[] { boosting?.uiBoostingCase, boosting?.uiBoostedCase })
+        {
+            if (shelf == null || LinkedCover(shelf, bridge.farleafBookCourseId) is not { } cover) continue;
+            var cell = shelf.CreateCell(SpawnObj<UIGMBookCover>(shelf.cellObject, shelf.Transform));
+            cell.GameObject.SetActive(true);
+            bridge.OpenBookAfterGame(cell, cover);
+            yield break;
+        }
+        bridge.ForgetReturn();
     }
 
     // A step that is no number reads as 0, which names no book and no unit.

@@ -48,18 +48,20 @@ public partial class RunnerActor
             if (Stage < 3) log?.AddQuizResult(Seq(answer), Seq(chosen), mark);
             else log?.AddQuizResult(Seq(0), 0, mark);
         }
+        // A book trip's result carries no answers, so none of its answers may wait in the log for the next race's post.
+        var trip = OnTrip ? FarleafManager.instance : null;
         if (right)
         {
             SoundManager.PlayOneShot(CollectSound, true);
-            // A branded-book trip keeps its right cards with the bridge, which has no card record yet.
-            if (!OnTrip) Log(true);
+            if (trip != null) trip.AddInGameCard(Stage < 3 ? Seq(chosen) : Seq(0));
+            else Log(true);
             CardCollect();
         }
         else
         {
             SoundManager.PlayOneShot(WrongSound, true);
             ObstacleCrash(card, true, CrashSeconds, false);
-            Log(false);
+            if (trip == null) Log(false);
         }
         CountCard();
         card.SetActive(false);

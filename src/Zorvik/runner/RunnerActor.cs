@@ -183,8 +183,9 @@ public partial class RunnerActor : VoBehaviour
         SetUpSkill(game);
         if (!IsMulti || !isOther)
         {
-            for (int i = 0; i < subCameraBackground.Count; i++) subCameraBackground[i].SetActive(i == Stage - 1);
-            subCameraBackImg = subCameraBackground[Math.Clamp(Stage - 1, 0, subCameraBackground.Count - 1)];
+            int backdrop = game?.sceneryStage ?? Stage;
+            for (int i = 0; i < subCameraBackground.Count; i++) subCameraBackground[i].SetActive(i == backdrop - 1);
+            subCameraBackImg = subCameraBackground[Math.Clamp(backdrop - 1, 0, subCameraBackground.Count - 1)];
         }
     }
 

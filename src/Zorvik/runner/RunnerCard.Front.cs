@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zorvik.Engine.Tweening;
 using Zorvik.Net;
+using Zorvik.Library;
 
 namespace Zorvik.Runner;
 
@@ -115,6 +116,12 @@ public partial class RunnerCard
     IEnumerator Speak(NewRevaRezoduzCard? card)
     {
         if (string.IsNullOrEmpty(card?.audio) || SafeFileName(card.audio) is not { } name) yield break;
+        // A book trip's words are streamed from the series' content server, never kept.
+        if (RunnerManager.Trip is { } trip)
+        {
+            yield return trip.DownloadFarleafSound(CardFiles.Address(FarleafManager.wordsUri, card.audio), true, 0, 0, FarleafManager.AUDIO_TYPE);
+            yield break;
+        }
         // A free race draws the chapter's words, not only the learner's cards the town put on the device.
         if (!CardFiles.IsPresent(card.audio, HeroSoundFolder))
             yield return DownloadRevarezoduzHeroSound(CardFiles.Address(NewRevaRezoduzCardManager.GetSoundContentPath(), card.audio));
@@ -122,10 +129,12 @@ public partial class RunnerCard
         yield return PlayOneShotCacheFile(Address.dataImgPath + HeroSoundFolder, name, false);
     }
 
-    // Always shares of the levels taken at the race's start, never of the level in force.
+    // Always shares of the levels taken at the race's start, never of the level in force. A book trip's word plays
+    // on the effect channel, so only the music goes down.
     static void Duck(float music, float effects)
     {
         if (!SoundManager.exists || RunnerManager.Instance is not { } runner) return;
+        if (RunnerManager.Trip != null) effects = 1;
         SoundManager.instance.BGMVolumeControl(runner.currentBGMVolume * music);
         SoundManager.instance.EffectVolumeControl(runner.currentEffectVolume * effects);
     }

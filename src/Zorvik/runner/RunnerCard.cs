@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zorvik.Net;
+using Zorvik.Library;
 
 namespace Zorvik.Runner;
 
@@ -122,12 +123,8 @@ public partial class RunnerCard : RunnerObject
     {
         for (int i = 0; i < cards.Count && i < cardMaterials.Length; i++)
         {
-            // The wrong choices come from the whole chapter, not only the cards the town put on the device.
-            var image = cards[i].image;
-            if (!string.IsNullOrEmpty(image) && !CardFiles.IsPresent(image, HeroImageFolder))
-                yield return DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), image));
-            tempImg = Picture(cards[i]);
-            cardMaterials[i].Texture = tempImg;
+            int lane = i;
+            yield return CPicture(cards[i], texture => cardMaterials[lane].Texture = tempImg = texture);
             yield return null;
         }
         isCompeteVisibleOn = false;
@@ -157,7 +154,40 @@ public partial class RunnerCard : RunnerObject
     // The large picture is set now and shown when the runner's word sensor reaches the card.
     void ShowLarge(NewRevaRezoduzCard? card)
     {
-        if (collectCardImg.GetComponent<MeshRenderer>() is { } look) look.Material.Texture = Picture(card);
+        if (collectCardImg.GetComponent<MeshRenderer>() is not { } look) return;
+        if (RunnerManager.Trip == null) look.Material.Texture = Picture(card);
+        else StartRoutine(CPicture(card, texture => look.Material.Texture = texture));
+    }
+
+    /// <summary>
+    /// A card's picture for the lanes or the large view. A book trip's comes from its course folder, else from the
+    /// series' content server; either way the bridge keeps it for the result popup.
+    /// </summary>
+    static IEnumerator CPicture(NewRevaRezoduzCard? card, Action<Texture2D?> use)
+    {
+        if (RunnerManager.Trip is not { } trip)
+        {
+            // The wrong choices come from the whole chapter, not only the cards the town put on the device.
+            var image = card?.image;
+            if (!string.IsNullOrEmpty(image) && !CardFiles.IsPresent(image, HeroImageFolder))
+                yield return DownloadRevarezoduzHeroImage(CardFiles.Address(NewRevaRezoduzCardManager.GetImageContentPath(), image));
+            use(Picture(card));
+            yield break;
+        }
+        if (card == null || string.IsNullOrEmpty(card.image) || CardFiles.LocalName(card.image, out _) is not { } name)
+        {
+            use(null);
+            yield break;
+        }
+        var path = Address.dataImgPath + trip.courseFolder + name;
+        if (File.Exists(path) && UIComponent.FileImageLoad(path, null) is { } stored)
+        {
+            trip.AddCardImgDicCard(card, stored);
+            use(stored.Texture);
+            yield break;
+        }
+        yield return trip.DownloadFarleafImage(card);
+        use(trip.cardImgDict.TryGetValue(card, out var fetched) ? fetched.Texture : null);
     }
 
     /// <summary>The last two letters as "_"; a word of one or two letters is all blanks.</summary>

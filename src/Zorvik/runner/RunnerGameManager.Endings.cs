@@ -73,8 +73,14 @@ public partial class RunnerGameManager
     /// <summary>The story result: a branded-book race leaves it to its bridge; any other posts it and goes back to its stage.</summary>
     public void StoryModeGameEnd()
     {
-        // The bridge's result and popup come with its trip.
-        if (FarleafManager.instance is { isGoToVoruVeze: true }) return;
+        if (RunnerManager.Trip is { } trip)
+        {
+            if (_isResultSent) return;
+            _isResultSent = true;
+            trip.UpdateGameResult();
+            trip.SetUIResultPopup(score);
+            return;
+        }
         StartRoutine(CStoryModeGameEnd());
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Zorvik.Engine.Tweening;
+using Zorvik.Library;
 
 namespace Zorvik.Runner;
 
@@ -35,6 +36,7 @@ public partial class RunnerGameManager : VoBehaviour
     public const float RunInDepth = 9.4f, RunInSpeed = 2.5f;
     public const float FreeObjectDrop = 2.5f;
     public static int SOTRYMODE_TOTALQUESTION_NUM = STORY_MODE_MAX_QUESTION_CNT;
+    public const float TripCounterFontSize = 40;
 
     /// <summary>Rival templates by the player's figure; rivals 5 and 6 repeat 0 and 1. No row holds its own figure, Verez or Zere.</summary>
     public static readonly int[][] RivalTable =
@@ -64,6 +66,8 @@ public partial class RunnerGameManager : VoBehaviour
     public bool isStoryModeEnd, isFinishLine, isJumpLever, isBoostReady, isCreateClothPieceTimer, isCreateClothPiece;
     /// <summary>The stage of this race, 1 to 3.</summary>
     public int stage = 1;
+    /// <summary>The backdrop of this race: its stage, but a book trip's unit stage among the three.</summary>
+    public int sceneryStage => IsStory && RunnerManager.Trip is { } trip ? trip.rushChapter : stage;
     /// <summary>The whole second the clothes piece became due, 85 to 149.</summary>
     public int clothesPieceSecond;
 
@@ -149,6 +153,9 @@ public partial class RunnerGameManager : VoBehaviour
         hud.ShowCounter(null);
         if (IsStory)
         {
+            SOTRYMODE_TOTALQUESTION_NUM = RunnerManager.Trip != null ? FarleafManager.STARTER_LEVEL_QUESTIONS : STORY_MODE_MAX_QUESTION_CNT;
+            // Two-digit totals need the bigger type to stay readable.
+            if (RunnerManager.Trip != null) hud.SetStoryCounterSize(TripCounterFontSize);
             currentGameCharacter = GameCharacter.Vized;
             hud.ShowHearts(false);
             hud.ShowCounter(RunnerHud.Counter.Story);
@@ -180,7 +187,13 @@ public partial class RunnerGameManager : VoBehaviour
         hud.ShowSkillIcon((int)currentGameCharacter);
         hud.SetCoins(shoeCoin);
         stage = Math.Clamp(runner.currentGameStageNo, 1, 3);
-        if (IsStory)
+        var trip = IsStory ? RunnerManager.Trip : null;
+        if (trip != null)
+        {
+            hud.SetCardTotals(trip.questionCount);
+            stage = trip.raceStage;
+        }
+        else if (IsStory)
         {
             hud.SetCardTotals(STORY_MODE_MAX_QUESTION_CNT);
             stage = StoryStage(_userInfo?.currentChapterNo ?? 1);
@@ -188,7 +201,15 @@ public partial class RunnerGameManager : VoBehaviour
         yield return cardService.CGetFirstCard();
         int needed;
         List<NewRevaRezoduzGetCardList> before;
-        if (IsStory)
+        if (trip != null)
+        {
+            // The bridge fetched and checked the unit's sets before the trip started.
+            before = [];
+            cardService.CFarleafCardGet();
+            cardSets = cardService.getStoryModeCards;
+            needed = trip.questionCount;
+        }
+        else if (IsStory)
         {
             var user = _userInfo;
             before = cardService.getStoryModeCards;
@@ -420,6 +441,11 @@ public partial class RunnerGameManager : VoBehaviour
     /// </summary>
     public void MoveLobbyScreen()
     {
+        if (RunnerManager.Trip != null && IsStory)
+        {
+            runner.ReturnRevaRezoduz();
+            return;
+        }
         if (_isLeaving) return;
         _isLeaving = true;
         Game.Require().Time.TimeScale = 1;

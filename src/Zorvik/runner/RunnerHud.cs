@@ -103,6 +103,13 @@ public class RunnerHud : VoBehaviour
         for (int i = 0; i < cardCounters.Count; i++) cardCounters[i].SetActive(counter is { } c && (int)c == i);
     }
 
+    /// <summary>Every text of the story counter at one size.</summary>
+    public void SetStoryCounterSize(float size)
+    {
+        if ((int)Counter.Story >= cardCounters.Count) return;
+        foreach (var label in cardCounters[(int)Counter.Story].GetComponentsInChildren<Label>(true)) label.FontSize = size;
+    }
+
     public void SetCardTotals(int total)
     {
         foreach (var label in cardTotals.SelectMany(t => t)) label.Text = "/ " + total.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Zorvik.Engine.Tweening;
+using Zorvik.Library;
 
 namespace Zorvik.Runner;
 
@@ -113,6 +114,9 @@ public partial class RunnerManager : VoBehaviour
     (int Rate, bool VSync)? _earlierRate;
     bool _isLeaving;
 
+    /// <summary>The book trip under way, or none.</summary>
+    public static FarleafManager? Trip => FarleafManager.instance is { isGoToVoruVeze: true } bridge ? bridge : null;
+
     UserInfo.NewRevaRezoduzGameMode HandOff => _userInfo?.currentNewRevarezoduzGameMode ?? UserInfo.NewRevaRezoduzGameMode.FreeMode;
 
     protected override void OnCreate() => _instance = this;
@@ -151,7 +155,15 @@ public partial class RunnerManager : VoBehaviour
         Game.Require().Input.MultiTouchEnabled = false;
         if (_model != null) _model.touchZPos = TitleTouchZPos;
         currentGameStageNo = 1;
-        currentGameMode = (Mode)(int)HandOff;
+        // A book trip always races its unit's story, whatever the hand-off held.
+        if (Trip is { } bridge)
+        {
+            bridge.InstantiatePopups();
+            currentGameStageNo = bridge.rushChapter;
+            if (_userInfo is { } user)
+                (user.currentNewRevarezoduzGameMode, user.currentChapterNo) = (UserInfo.NewRevaRezoduzGameMode.StoryMode, bridge.rushChapter);
+        }
+        currentGameMode = Trip != null ? Mode.Story : (Mode)(int)HandOff;
 
         if (currentGameMode == Mode.Free && _userInfo is { isShopToWRFreeMode: true }) FreeMode();
         else if (currentGameMode == Mode.Story)
@@ -287,7 +299,9 @@ public partial class RunnerManager : VoBehaviour
         if (title.roamelCounter is not { } counter) return;
         if (currentGameMode == Mode.Story)
         {
-            title.GameStart();
+            // A book trip starts through the skill button, whose story path starts the race with its tap sound.
+            if (Trip != null) title.OnButton_skillUpgrade();
+            else title.GameStart();
             return;
         }
         if (counter.roamelData == null) title.GetRoamel();
@@ -372,6 +386,11 @@ public partial class RunnerManager : VoBehaviour
         _isLeaving = true;
         LeaveRun();
         if (currentGameMode == Mode.Multi && Devices.Current.Realtime is { IsConnected: true } room) room.Disconnect();
+        if (currentGameMode == Mode.Story && Trip is { } bridge)
+        {
+            bridge.ReturnToGrademint();
+            return;
+        }
         if (currentGameMode == Mode.Story) RevaRezoduzHeroManager.Instance.isStoryStageReturn = true;
         AmplitudeSender.Instance.LogEvent("game_quit", new Dictionary<string, object?> { ["gamequit_type"] = "quit" });
         if (_userInfo is { } user)
@@ -400,6 +419,13 @@ public partial class RunnerManager : VoBehaviour
         LeaveRun();
         if (_userInfo is { } user) user.returnScene = UserInfo.NewRevaRezoduzReturnScene.StoryQuest;
         SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
+    }
+
+    /// <summary>A book trip leaving from its result: what every way out puts back, once.</summary>
+    public void LeaveTrip()
+    {
+        _isLeaving = true;
+        LeaveRun();
     }
 
     // What every way out of the scene puts back: the touch depth, the time scale, the base music volume, no popups.

@@ -170,7 +170,7 @@ public class RunnerRaceView : VoBehaviour
     {
         // The race picks its stage and runner after it starts, so the scenery follows them.
         if (game.gameActor is { } woken) DressCameras(woken);
-        var now = (game.stage, game.gameActor, game.runner.currentGameMode == RunnerManager.Mode.Multi);
+        var now = (stage: game.sceneryStage, game.gameActor, game.runner.currentGameMode == RunnerManager.Mode.Multi);
         if (now != _sceneryFor)
         {
             _sceneryFor = now;
