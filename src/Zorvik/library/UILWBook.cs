@@ -75,6 +75,8 @@ public partial class UILWBook : UIBook
         if (!isUnitPage && info.unitList.Count > 0)
         {
             OpenUnit(info.unitList[0]);
+            // Under a playbook that plays at once, the page with its play button, to watch it again.
+            ChangeBookState(true);
             return;
         }
         ChangeBookState(false);
@@ -112,12 +114,12 @@ public partial class UILWBook : UIBook
     public override void SetActi(BookUnit unit)
     {
         var places = Positions(unit.activitiList.Count);
+        if (lbUnitNum != null) lbUnitNum.Text = unit.name;
         if (unit.activitiList.Count > 0 && !unit.hasActi)
         {
             OnButton_btnVideo();
             return;
         }
-        if (lbUnitNum != null) lbUnitNum.Text = unit.name;
         int next = 0;
         foreach (var acti in unit.activitiList)
         {
