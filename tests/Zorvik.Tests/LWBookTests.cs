@@ -95,6 +95,16 @@ public class LWBookTests : ModelTest
     }
 
     [Fact]
+    public void TheClearCountCountsStarredUnitsButNotOnesWithNothingToPlay()
+    {
+        var done = Unit(1, BookActiType.GMWF);
+        done.activitiList[0].star = 2;
+        var book = Book(done, Unit(2, BookActiType.GMWF), Unit(3));
+
+        Assert.Equal(1, UILWBook.ClearCount(book));
+    }
+
+    [Fact]
     public void ABookWithoutUnitsStaysOnItsEmptyUnitList()
     {
         _book.Open(null, Book());

@@ -144,8 +144,11 @@ public partial class UILWBook : UIBook
     public void ResetActiCntUI(bool isActi)
     {
         if (lbUnitClearCnt == null) return;
-        lbUnitClearCnt.Text = isActi || bookInfo is not { } info ? "" : Lt.text("UNIT_CLEAR_COUNT", info.GetClearCount(), info.unitList.Count);
+        lbUnitClearCnt.Text = isActi || bookInfo is not { } info ? "" : Lt.text("UNIT_CLEAR_COUNT", ClearCount(info), info.unitList.Count);
     }
+
+    /// <summary>Units with activities, all of them starred: a unit with nothing to play is not one the learner has done.</summary>
+    public static int ClearCount(BookInfo info) => info.unitList.Count(u => u.activitiList.Count > 0 && u.isClear());
 
     public void OnButton_btnVideo()
     {
@@ -246,11 +249,10 @@ public partial class UILWBook
         book.goWindow = window.GameObject;
 
         var coverFrame = Theme.Place(window, "imgFrame", new Vector2(-410, 70), new Vector2(250, 326));
-        Theme.Panel(coverFrame, PanelKind.Field, Theme.White);
+        Theme.Panel(coverFrame, PanelKind.Field, Theme.SkyLight);
         var cover = Theme.Place(coverFrame, "imgBookCover", Vector2.Zero, new Vector2(228, 304));
         book.imgBookCover = cover.GameObject.AddComponent<Image>();
         book.imgBookCover.Sprite = Theme.Sprite("im_white");
-        book.imgBookCover.Color = Theme.SkyLight;
         var title = Theme.Place(window, "lbTitle", new Vector2(-410, -180), new Vector2(310, 110));
         book.lbTitle = Theme.Label(title, "", Theme.HeadingSize, Theme.Navy, bold: true);
 
@@ -269,7 +271,7 @@ public partial class UILWBook
         var stage = Theme.Place(window, "goActiParent", new Vector2(170, -30), new Vector2(800, 570));
         BookArt.Image(stage, "im_bookHeader");
         book.goActiParent = stage.GameObject;
-        book.actiParent = Theme.Place(stage, "actiParent", Vector2.Zero, Vector2.Zero);
+        book.actiParent = Theme.Place(stage, "actiParent", new Vector2(0, 14), Vector2.Zero);
         book.pfActi = UIBtnBookActivity.Template;
         book.lbUnitNum = Theme.Label(Theme.Place(window, "lbUnitNum", new Vector2(170, 284), new Vector2(700, 56)), "", Theme.HeadingSize, Theme.Sky, bold: true);
         var play = Theme.IconButton(Theme.Place(stage, "btnPlay", new Vector2(340, -232), new Vector2(104, 104)), "bt_circlePurple", LorewellSceneArt.Atlas.Sprite("ic_lwsPlayBook"));
