@@ -66,6 +66,22 @@ public sealed class LorewellRowsTests(ServerFixture server) : IClassFixture<Serv
     }
 
     [Fact]
+    public async Task Each_menu_has_a_picture_and_the_content_menu_is_one_list_of_picks()
+    {
+        var mina = NewLearner();
+
+        var menus = (await Main(mina, "lorewells/main"))["data"]!["menu"]!.AsArray();
+        foreach (var menu in menus)
+        {
+            var picture = menu!["image_url"]!.GetValue<string>();
+            Assert.EndsWith(LorewellPlan.MenuPicture(menu["disp_no"]!.GetValue<int>()), picture, StringComparison.Ordinal);
+            Assert.NotEmpty(await server.Http.GetByteArrayAsync(new Uri(picture)));
+        }
+        Assert.Equal(LorewellPlan.Picks, Seqs((await Main(mina, Shelf, "&disp_no=" + LorewellPlan.ContentMenu))["data"]!["content"]));
+        Assert.Equal(1, ServerFixture.Code(await Main(mina, Shelf, "&disp_no=" + LorewellPlan.BigBrandMenu)));
+    }
+
+    [Fact]
     public async Task The_shelf_shows_each_avatars_own_last_reading_seconds()
     {
         var mina = NewLearner();

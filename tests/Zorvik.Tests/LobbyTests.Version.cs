@@ -10,13 +10,14 @@ namespace Zorvik.Tests;
 public partial class LobbyTests
 {
     [Theory]
-    // tile, the answer tapped, the event entry's kind and version, the room's panel after it (None: "coming soon")
-    [InlineData(LobbyMenuType.Grademint, "btnNew", "GM", "new", StudyRoomType.Grademint)]
-    [InlineData(LobbyMenuType.Lorewell, "btnBasic", "LW", "old", StudyRoomType.None)]
-    public void TheClassicBadgeAsksWhichLibraryAndTheAnswerIsLoggedAndTaken(LobbyMenuType type, string answer, string kind, string version, StudyRoomType panel)
+    // tile, the answer tapped, the event entry's kind and version, the room's panel after it, the scene that opens
+    [InlineData(LobbyMenuType.Grademint, "btnNew", "GM", "new", StudyRoomType.Grademint, "StudyRoom")]
+    [InlineData(LobbyMenuType.Lorewell, "btnBasic", "LW", "old", StudyRoomType.None, "Lorewell")]
+    public void TheClassicBadgeAsksWhichLibraryAndTheAnswerIsLoggedAndTaken(LobbyMenuType type, string answer, string kind, string version, StudyRoomType panel, string scene)
     {
         var made = EnterAsGuest();
         RegisterStub(SceneType.StudyRoom);
+        RegisterStub(SceneType.Lorewell);
         StudyRoom.StudyRoomType = StudyRoomType.None;
         UILobby.openEnterStudyRoom = UIEnterStudyRoom.Show;
         try
@@ -28,8 +29,8 @@ public partial class LobbyTests
             popup.Transform.Find("goWindow")!.Find(answer)!.Find("btnChoose")!.GetComponent<Button>()!.OnClick.Invoke();
 
             Assert.True(RunUntil(() => Server.Store.EventEntries(made.UserId).Count > 0, 500), "no entry recorded");
-            if (panel == StudyRoomType.None) Assert.Equal(Lt.text("COMING_SOON"), Alert.instance.text);
-            else Assert.True(RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, 2000));
+            Assert.True(RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, 2000));
+            Assert.Equal(scene, SceneBase.curScene!.sceneType.name);
         }
         finally
         {

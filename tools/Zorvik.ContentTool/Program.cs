@@ -40,6 +40,8 @@ namespace Zorvik.ContentTool
                                             and delete buttons and grade card, the unit picker's medals, marks and star
                                             effect and the panel's tabs into OUT_DIR/LorewellAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              lorewell-scene [OUT_DIR]      draw the older e-library scene's sliding sky, menu card frame, top and corner icons
+                                            and playbook glyph into OUT_DIR/LorewellSceneAtlas.png + .json
               search [OUT_DIR]              draw the book search's field, button and glass, the mascot's picture before a search
                                             and when nothing is found, and the play-book card's ribbon into
                                             OUT_DIR/SearchAtlas.png + .json (default: assets/atlas of the repository)
@@ -157,6 +159,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("LorewellAtlas", LorewellArt.DrawAll(), args);
                     case "search":
                         return ShippedAtlas("SearchAtlas", SearchArt.DrawAll(), args);
+                    case "lorewell-scene":
+                        return ShippedAtlas("LorewellSceneAtlas", LorewellSceneArt.DrawAll(), args);
                     case "academy":
                         return ShippedAtlas("AcademyAtlas", AcademyArt.DrawAll(), args);
                     case "tower":

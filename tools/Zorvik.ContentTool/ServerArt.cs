@@ -39,6 +39,8 @@ static class ServerArt
         Draw("books/course_501.png", 300, 400, BookCover);
         foreach (var (course, tint, motif) in AcademyCovers)
             Draw($"books/course_{course}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
+        foreach (var (menu, tint, motif) in LorewellSceneArt.Menus)
+            Draw($"lorewells/menu_{menu}.png", LorewellSceneArt.MenuW, LorewellSceneArt.MenuH, c => LorewellSceneArt.Menu(c, tint, motif));
         foreach (var (seq, tint, motif) in LorewellArt.Covers)
             Draw($"lorewells/cover_{seq}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
         return written;

@@ -71,13 +71,22 @@ public static class LorewellPlan
         new(7201, 3201, new("돋보기로 보아요", "Look Closer"), "MP4", "1001", 6),
     ];
 
+    /// <summary>The books the content menu lists, in its order.</summary>
+    public static readonly IReadOnlyList<int> Picks = [7004, 7001, 7003, 7101, 7201, 7012];
+
     public static string CoverPicture(int seq) => "lorewells/cover_" + seq.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     /// <summary>The levels a menu holds: its grades' or its brand's; none for a content menu.</summary>
     public static IEnumerable<LorewellLevel> LevelsOf(int menu) =>
         menu == GradeMenu ? Grades.SelectMany(g => g.Levels) : BrandLevels.GetValueOrDefault(menu) ?? [];
 
-    public static bool IsLevel(int dispNo) => Grades.Any(g => g.Levels.Any(l => l.DispNo == dispNo)) || BrandLevels.Values.Any(ls => ls.Any(l => l.DispNo == dispNo));
+    public static string MenuPicture(int dispNo) => "lorewells/menu_" + dispNo.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>A level's books; the content menu is one list of its own.</summary>
+    public static IEnumerable<LorewellBook> BooksOf(int dispNo) =>
+        dispNo == ContentMenu ? Picks.Select(seq => Book(seq)!) : Books.Where(b => b.Level == dispNo);
+
+    public static bool IsLevel(int dispNo) => dispNo == ContentMenu || Grades.Any(g => g.Levels.Any(l => l.DispNo == dispNo)) || BrandLevels.Values.Any(ls => ls.Any(l => l.DispNo == dispNo));
 
     public static LorewellBook? Book(int seq) => Books.FirstOrDefault(b => b.Seq == seq);
 }

@@ -43,7 +43,7 @@ internal static class LorewellRows
                     ["disp_type"] = m.Type,
                     ["name"] = m.Name.In(language),
                     ["text"] = m.Text.In(language),
-                    ["image_url"] = "",
+                    ["image_url"] = content + "/" + LorewellPlan.MenuPicture(m.DispNo),
                 }).ToArray()),
                 // Loopback is plain http; the client opens such a page on the development server only.
                 ["placement_test"] = new JsonObject { ["url"] = content + "/pages/placement.html", ["open_yn"] = "Y" },
@@ -88,7 +88,7 @@ internal static class LorewellRows
             var avatar = Caller(request);
             var level = request.Form.RequiredInt("disp_no");
             if (!LorewellPlan.IsLevel(level)) throw Refuse($"{level} is no level");
-            return Task.FromResult(Shelf(request, avatar, LorewellPlan.Books.Where(b => b.Level == level)));
+            return Task.FromResult(Shelf(request, avatar, LorewellPlan.BooksOf(level)));
         });
 
         main.Post(LW_BOOK_SEARCH, Access.Account, request =>

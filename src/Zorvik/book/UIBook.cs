@@ -9,7 +9,7 @@ namespace Zorvik.Book;
 /// fetching its data, posts the result, refreshes the button's stars and shows the result popup. Activities whose
 /// screen is not built yet say "coming soon" and ask nothing.
 /// </summary>
-public abstract class UIBook : UIPopup
+public abstract partial class UIBook : UIPopup
 {
     /// <summary>More activities than the table has rows for go on a grid this many a row, this far apart.</summary>
     public const int GridColumns = 4;
@@ -107,13 +107,20 @@ public abstract class UIBook : UIPopup
         foreach (var acti in unit.activitiList)
         {
             if (academy && acti.realType == BookActiType.GMLR) continue;
-            var button = _actiPool?.Barrow(actiParent) ?? throw newException("UIBtnBookActivity is Null!!");
-            button.SetActi(acti);
-            button.OpenActivity += OnButton_btnActivity;
-            ((RectTransform)button.Transform).AnchoredPosition = places[next++];
-            button.Transform.LocalScale = Vector3.One;
-            _outBtnActis.Add(button);
+            PlaceActi(acti, places[next++]);
         }
+    }
+
+    /// <summary>One pooled button for <paramref name="acti"/> at <paramref name="at"/>, its open request wired.</summary>
+    protected UIBtnBookActivity PlaceActi(BookActiInfo acti, Vector2 at)
+    {
+        var button = _actiPool?.Barrow(actiParent) ?? throw newException("UIBtnBookActivity is Null!!");
+        button.SetActi(acti);
+        button.OpenActivity += OnButton_btnActivity;
+        ((RectTransform)button.Transform).AnchoredPosition = at;
+        button.Transform.LocalScale = Vector3.One;
+        _outBtnActis.Add(button);
+        return button;
     }
 
     public void ReturnBtnActis()
@@ -248,6 +255,29 @@ public abstract class UIBook : UIPopup
         ReturnBtnActis();
         _curUnit = null;
         base.Close();
+    }
+}
+
+public abstract partial class UIBook
+{
+    /// <summary>The pools' hidden parking places and every activity popup, over <paramref name="root"/>.</summary>
+    protected static void BuildActivities(UIBook book, RectTransform root)
+    {
+        var unitTrash = new GameObject("unitTrash", root);
+        unitTrash.SetActive(false);
+        book.unitTrash = unitTrash.Transform;
+        var actiTrash = new GameObject("actiTrash", root);
+        actiTrash.SetActive(false);
+        book.actiTrash = actiTrash.Transform;
+        book.uiBookVideo = UIBookVideo.Build(root);
+        book.uiBookAudio = UIBookAudio.Build(root);
+        book.uiWordMatch = UIWordMatch.Build(root);
+        book.uiWordFlash = UIWordFlash.Build(root);
+        book.uiSummary = UISummary.Build(root);
+        book.uiBookQuiz = UIBookQuiz.Build(root);
+        book.uiUnscramble = UIUnscramble.Build(root);
+        book.uiListenRepeat = UIListenRepeat.Build(root);
+        book.uiActiResult = UIBookActivityResult.Build(root);
     }
 }
 

@@ -86,11 +86,14 @@ public partial class UIBookUnitItem
     public static readonly Prefab Template = new("Book/UIBookUnitItem", parent => Build(parent).GameObject);
 
     /// <summary>A wide card: the unit's name and title on the left, the progress badge or crown on the right.</summary>
-    public static UIBookUnitItem Build(Transform? parent)
+    public static UIBookUnitItem Build(Transform? parent) => Build<UIBookUnitItem>(parent);
+
+    /// <summary>The same card carrying a derived row.</summary>
+    public static T Build<T>(Transform? parent) where T : UIBookUnitItem, new()
     {
-        var root = RectTransform.Create("UIBookUnitItem", parent);
+        var root = RectTransform.Create(typeof(T).Name, parent);
         root.SizeDelta = new Vector2(Width, Height);
-        var cell = root.GameObject.AddComponent<UIBookUnitItem>();
+        var cell = root.GameObject.AddComponent<T>();
         var bg = BookArt.Image(root, Open);
         bg.RaycastTarget = true;
         cell.imgBg = bg;

@@ -17,6 +17,7 @@ public static class ZorvikScenes
         game.Scenes.Register(SceneType.Ztv.name, Video.ZTV.Build);
         game.Scenes.Register(SceneType.StudyRoom.name, StudyRoom.Build);
         game.Scenes.Register(SceneType.Grademint.name, Grademint.Build);
+        game.Scenes.Register(SceneType.Lorewell.name, Lorewell.Build);
         UILobby.openEnterStudyRoom = UIEnterStudyRoom.Show;
         // The word games, loaded by name from the town and the stage's game choice: the runner, and the others' stand-ins.
         game.Scenes.Register(SceneType.VoruVeze.name, RunnerManager.Build);

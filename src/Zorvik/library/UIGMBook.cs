@@ -113,21 +113,7 @@ public class UIGMBook : UIBook
         (back.playSound, back.soundName) = (true, Sounds.Click);
         book.btnBack = back;
 
-        var unitTrash = new GameObject("unitTrash", root);
-        unitTrash.SetActive(false);
-        book.unitTrash = unitTrash.Transform;
-        var actiTrash = new GameObject("actiTrash", root);
-        actiTrash.SetActive(false);
-        book.actiTrash = actiTrash.Transform;
-        book.uiBookVideo = UIBookVideo.Build(root);
-        book.uiBookAudio = UIBookAudio.Build(root);
-        book.uiWordMatch = UIWordMatch.Build(root);
-        book.uiWordFlash = UIWordFlash.Build(root);
-        book.uiSummary = UISummary.Build(root);
-        book.uiBookQuiz = UIBookQuiz.Build(root);
-        book.uiUnscramble = UIUnscramble.Build(root);
-        book.uiListenRepeat = UIListenRepeat.Build(root);
-        book.uiActiResult = UIBookActivityResult.Build(root);
+        BuildActivities(book, root);
         root.GameObject.SetActive(false);
         return book;
     }
