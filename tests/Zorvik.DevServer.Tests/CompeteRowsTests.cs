@@ -24,15 +24,19 @@ public sealed class CompeteRowsTests(ServerFixture server) : IClassFixture<Serve
         return new Learner(avatar, ServerFixture.Token(account.UserId, avatar), account.Session, code);
     }
 
-    /// <summary>The room service's record of a race between the two, with its winner (none: not decided).</summary>
-    private async Task<string> Raced(Learner first, Learner second, Learner? winner)
+    /// <summary>
+    /// The room service's record of a race between the two, with its winner (none: not decided); one who waited in
+    /// the room first and left came in with a code of an earlier race.
+    /// </summary>
+    private async Task<string> Raced(Learner first, Learner second, Learner? winner, Learner? waited = null)
     {
         var name = Guid.NewGuid().ToString("N")[..8];
         var record = new RoomRecord(name, DateTimeOffset.UtcNow) { Winner = winner?.Avatar };
-        record.Members.Add(new MemberView(1, first.Avatar, "first"));
-        record.Members.Add(new MemberView(2, second.Avatar, "second"));
-        record.GameCodes[first.Avatar] = first.Code;
-        record.GameCodes[second.Avatar] = second.Code;
+        foreach (var (member, actor) in (waited is null ? new[] { first, second } : [waited, first, second]).Select((m, i) => (m, i + 1)))
+        {
+            record.Members.Add(new MemberView(actor, member.Avatar, "racer"));
+            record.GameCodes[member.Avatar] = member.Code;
+        }
         await server.Host.RealtimeRooms.KeepAsync(record);
         return name;
     }
@@ -84,11 +88,11 @@ public sealed class CompeteRowsTests(ServerFixture server) : IClassFixture<Serve
     }
 
     [Fact]
-    public async Task A_losers_report_alone_settles_the_race_when_the_winner_quit_without_reporting()
+    public async Task A_losers_report_alone_settles_the_race_when_the_winner_quit_without_reporting_though_another_waited_in_the_room_first()
     {
         var winner = NewLearner();
         var loser = NewLearner();
-        var room = await Raced(winner, loser, winner);
+        var room = await Raced(winner, loser, winner, waited: NewLearner());
 
         Assert.Equal(1000, await Report(loser, Body(loser, winner, room, 1)));
 

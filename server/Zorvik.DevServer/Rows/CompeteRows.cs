@@ -56,10 +56,11 @@ internal static class CompeteRows
     {
         if (request.Server.KeptRoom(roomCode) is not { } kept) throw AdventureRows.Refuse($"no room {roomCode} was kept");
         if (!kept.Members.Contains(avatar)) throw AdventureRows.Refuse($"avatar {avatar} was not in room {roomCode}");
-        if (kept.Members.Where(m => m != avatar).ToList() is not [var other]) throw AdventureRows.Refuse($"room {roomCode} had no one other racer");
-        if (kept.GameCodes.GetValueOrDefault(avatar) != authCode || kept.GameCodes.GetValueOrDefault(other) != friendAuthCode)
-            throw AdventureRows.Refuse($"the game codes are not the ones room {roomCode} kept");
-        if (kept.Winner is not { } winner) throw AdventureRows.Refuse($"room {roomCode} has no winner yet");
+        if (kept.GameCodes.GetValueOrDefault(avatar) != authCode) throw AdventureRows.Refuse($"authCode is not the one room {roomCode} kept");
+        // Someone who waited in the room and left before the race is no racer: the other racer is the one whose code it kept.
+        if (kept.Members.Where(m => m != avatar && kept.GameCodes.GetValueOrDefault(m) == friendAuthCode).ToList() is not [var other])
+            throw AdventureRows.Refuse($"friendAuthCode is not another racer's code in room {roomCode}");
+        if (kept.Winner is not { } winner || (winner != avatar && winner != other)) throw AdventureRows.Refuse($"room {roomCode} has no winner of these two");
         return new RunnerRace(kept.Name, kept.Created, winner, winner == avatar ? other : avatar);
     }
 
