@@ -46,7 +46,7 @@ public sealed class SocialRowsTests(ServerFixture server) : IClassFixture<Server
     }
 
     [Fact]
-    public async Task A_friendship_ended_takes_the_friend_off_both_maps_and_a_deleted_avatar_leaves_its_friends_lists()
+    public async Task A_friendship_ended_takes_the_friend_off_both_maps_and_a_deleted_avatar_leaves_its_friends_lists_and_requests()
     {
         var me = Learner(1);
         var friend = Learner(1);
@@ -59,8 +59,11 @@ public sealed class SocialRowsTests(ServerFixture server) : IClassFixture<Server
 
         var other = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Rua"]));
         store.AddFriends(me.Avatar, other.AvatarIds[0]);
+        Assert.Equal(FriendAsk.Sent, store.AskFriend(me.Avatar, friend.Avatar));
+        store.AskFriend(friend.Avatar, other.AvatarIds[0]);
         Assert.True(store.DeleteAvatar(other.UserId, other.AvatarIds[0]));
         Assert.Empty(store.FriendStandings(me.Avatar));
+        Assert.Empty(store.AskedFriends(friend.Avatar));
     }
 
     [Theory]
