@@ -134,6 +134,7 @@ public sealed class DevServerHost : IAsyncDisposable
             ChallengeRows.Register(second);
             WebtoonRows.Register(second);
             RunnerRows.Register(second);
+            CompeteRows.Register(second);
             SocialRows.Register(second);
             RankingRows.Register(second);
             ChapterRows.Register(second);

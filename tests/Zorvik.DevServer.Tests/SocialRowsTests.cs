@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Zorvik.DevServer.Tests;
@@ -5,6 +6,7 @@ namespace Zorvik.DevServer.Tests;
 public sealed class SocialRowsTests(ServerFixture server) : IClassFixture<ServerFixture>
 {
     private const string Locations = "SocialMedia/GetRevaRezoduzLocationInfo";
+    private const string FriendShip = "SocialMedia/SetFriendShip/";
 
     private (long Avatar, string Token, string Session) Learner(int nextQuest)
     {
@@ -44,7 +46,7 @@ public sealed class SocialRowsTests(ServerFixture server) : IClassFixture<Server
     }
 
     [Fact]
-    public async Task A_friendship_ended_takes_the_friend_off_both_maps_and_a_deleted_avatar_leaves_its_friends_lists()
+    public async Task A_friendship_ended_takes_the_friend_off_both_maps_and_a_deleted_avatar_leaves_its_friends_lists_and_requests()
     {
         var me = Learner(1);
         var friend = Learner(1);
@@ -57,8 +59,11 @@ public sealed class SocialRowsTests(ServerFixture server) : IClassFixture<Server
 
         var other = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Rua"]));
         store.AddFriends(me.Avatar, other.AvatarIds[0]);
+        Assert.Equal(FriendAsk.Sent, store.AskFriend(me.Avatar, friend.Avatar));
+        store.AskFriend(friend.Avatar, other.AvatarIds[0]);
         Assert.True(store.DeleteAvatar(other.UserId, other.AvatarIds[0]));
         Assert.Empty(store.FriendStandings(me.Avatar));
+        Assert.Empty(store.AskedFriends(friend.Avatar));
     }
 
     [Theory]
@@ -72,6 +77,65 @@ public sealed class SocialRowsTests(ServerFixture server) : IClassFixture<Server
 
         Assert.Equal(1001, ServerFixture.Code(result));
         Assert.Null(result["data"]);
+    }
+
+    public enum Request { Stranger, Self, NotANumber, OtherKind, NoSuchAvatar, Friends, AskedBefore, AskedByThem, OwnListFull, TheirListFull }
+
+    // Columns: the case, then the result code the request gets.
+    [Theory]
+    [InlineData(Request.Stranger, 1000)]
+    [InlineData(Request.Self, 1001)]
+    [InlineData(Request.NotANumber, 1001)]
+    [InlineData(Request.OtherKind, 1001)]
+    [InlineData(Request.NoSuchAvatar, 1100)]
+    [InlineData(Request.Friends, 7005)]
+    [InlineData(Request.AskedBefore, 7006)]
+    [InlineData(Request.AskedByThem, 7006)]
+    [InlineData(Request.OwnListFull, 7001)]
+    [InlineData(Request.TheirListFull, 7002)]
+    public async Task A_friend_request_is_kept_once_and_refused_with_its_reasons_code(Request ask, int code)
+    {
+        var store = server.Host.Store;
+        var me = Learner(1);
+        var them = Learner(1);
+        switch (ask)
+        {
+            case Request.Friends: store.AddFriends(me.Avatar, them.Avatar); break;
+            case Request.AskedBefore: store.AskFriend(me.Avatar, them.Avatar); break;
+            case Request.AskedByThem: store.AskFriend(them.Avatar, me.Avatar); break;
+            case Request.OwnListFull or Request.TheirListFull:
+                var full = ask == Request.OwnListFull ? me : them;
+                for (var i = 0; i < DevStore.MaxFriends; i++) store.AddFriends(full.Avatar, Learner(1).Avatar);
+                break;
+        }
+        var other = ask switch
+        {
+            Request.Self => me.Avatar.ToString(CultureInfo.InvariantCulture),
+            Request.NotANumber => "7x",
+            Request.NoSuchAvatar => "987654321",
+            _ => them.Avatar.ToString(CultureInfo.InvariantCulture),
+        };
+        var asked = store.AskedFriends(me.Avatar);
+
+        var result = await server.ResultAsync(server.Host.SecondApi, FriendShip + (ask == Request.OtherKind ? "accept" : "request"),
+            $"c_id={me.Avatar}&otherCharNo={other}", me.Token, me.Session);
+
+        Assert.Equal((1000, code), (ServerFixture.Code(result), (int)result["resultCode"]!));
+        Assert.Equal(code == 1000 ? [.. asked, them.Avatar] : asked, store.AskedFriends(me.Avatar));
+    }
+
+    [Fact]
+    public async Task A_friend_request_in_another_avatars_name_is_refused()
+    {
+        var me = Learner(1);
+        var them = Learner(1);
+
+        var result = await server.ResultAsync(server.Host.SecondApi, FriendShip + "request", $"c_id={them.Avatar}&otherCharNo={me.Avatar}",
+            me.Token, me.Session);
+
+        // The identity check refuses it before the row reads anything.
+        Assert.Equal(2000, ServerFixture.Code(result));
+        Assert.Empty(server.Host.Store.AskedFriends(them.Avatar));
     }
 
     [Fact]

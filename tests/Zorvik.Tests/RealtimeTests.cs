@@ -223,6 +223,89 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
         Assert.DoesNotContain(await Server.RealtimeRooms.RoomsAsync(), r => r.Name == room);
     }
 
+    public enum Ending { FinishesTenMillisecondsApart, OtherLeavesTheRace, OtherLeavesBeforeTheCountdown }
+
+    /// <summary>Posts a two-player report as the peer's device sends it; the envelope's code.</summary>
+    async Task<int> ReportAsync(ScriptedPeer me, ScriptedPeer other, string room, int gameResult, string myCode, string otherCode)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false });
+        var body = new System.Text.Json.Nodes.JsonObject
+        {
+            ["gameType"] = "RUSH", ["charNo"] = me.AvatarId, ["gameResult"] = gameResult, ["roomCode"] = room, ["authCode"] = myCode,
+            ["friendAuthCode"] = otherCode, ["coins"] = 10, ["friendCoins"] = 10, ["chapter"] = 1,
+        };
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.SecondApi, "VoruVeze/UpdateGameResultCompetitiveMode"))
+        {
+            Content = new StringContent(body.ToJsonString(), System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", me.Token);
+        request.Headers.Add("Cookie", "FWSESSION=" + me.Session);
+        using var response = await http.SendAsync(request);
+        var reply = System.Text.Json.Nodes.JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        return (int)reply["result"]!["code"]!;
+    }
+
+    string RaceCode(ScriptedPeer peer)
+    {
+        var code = Server.Store.StartRunner(peer.AvatarId, "RUSH", 2);
+        Server.Store.SetGameCode(Server.Store.FindGameCode(code)! with { Issued = DateTimeOffset.UtcNow.AddMinutes(-1) });
+        peer.Room.SetProperty(RealtimeRooms.AuthCodeKey, code);
+        return code;
+    }
+
+    [Theory]
+    [InlineData(Ending.FinishesTenMillisecondsApart)]
+    [InlineData(Ending.OtherLeavesTheRace)]
+    [InlineData(Ending.OtherLeavesBeforeTheCountdown)]
+    public async Task TheRoomDecidesOneWinnerInItsOwnOrderAndOnlyReportsOfThatOutcomeCount(Ending ending)
+    {
+        var (a, b, room) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        var (codeA, codeB) = (RaceCode(a), RaceCode(b));
+        await ScriptedPeer.Until(() => a.Events.Count(e => e.StartsWith("props")) == 2 && b.Events.Count(e => e.StartsWith("props")) == 2, "codes", a, b);
+        if (ending != Ending.OtherLeavesBeforeTheCountdown)
+        {
+            a.Room.StartCountdown();
+            await ScriptedPeer.Until(() => a.Events.Contains("countdown") && b.Events.Contains("countdown"), "countdown", a, b);
+        }
+        if (ending == Ending.FinishesTenMillisecondsApart)
+        {
+            b.Room.Rpc(RealtimeRooms.GameEndCall, RpcTarget.All, (int)b.AvatarId);
+            await Task.Delay(10);
+            a.Room.Rpc(RealtimeRooms.GameEndCall, RpcTarget.All, (int)a.AvatarId);
+            await ScriptedPeer.Until(() => a.Calls.Count == 2 && b.Calls.Count == 2, "both race ends", a, b);
+            // Whichever reached the service first, both devices see the same end first.
+            Assert.Equal(a.Calls[0].SenderAvatarId, b.Calls[0].SenderAvatarId);
+        }
+        else
+        {
+            b.Room.LeaveRoom();
+            await ScriptedPeer.Until(() => b.Events.Contains("left room") && a.Events.Any(e => e.StartsWith("left ")), "b left", a, b);
+        }
+
+        var record = (await Server.RealtimeRooms.RecordsAsync()).Single(r => r.Name == room);
+        var (winner, loser, winnerCode, loserCode) = ending == Ending.FinishesTenMillisecondsApart && a.Calls[0].SenderAvatarId == b.AvatarId
+            ? (b, a, codeB, codeA)
+            : (a, b, codeA, codeB);
+        if (ending == Ending.OtherLeavesBeforeTheCountdown)
+        {
+            // A room that never raced has no outcome: nobody's report counts.
+            Assert.Null(record.Winner);
+            Assert.Equal(1001, await ReportAsync(a, b, room, 0, codeA, codeB));
+            Assert.Equal(1001, await ReportAsync(b, a, room, 1, codeB, codeA));
+            Assert.Equal(RunnerPoints.Start, Server.Store.RunnerPointsOf(a.AvatarId));
+            return;
+        }
+        Assert.Equal(winner.AvatarId, record.Winner);
+        // The loser claiming the win is refused; then both true reports arrive, the loser's with 1.
+        Assert.Equal(1001, await ReportAsync(loser, winner, room, 0, loserCode, winnerCode));
+        Assert.Equal(1000, await ReportAsync(loser, winner, room, 1, loserCode, winnerCode));
+        Assert.Equal(1000, await ReportAsync(winner, loser, room, 0, winnerCode, loserCode));
+        Assert.Equal(new RunnerPoints(3, 1, 1), Server.Store.RunnerPointsOf(winner.AvatarId));
+        Assert.Equal(new RunnerPoints(-1, 1, 0), Server.Store.RunnerPointsOf(loser.AvatarId));
+    }
+
     public enum Credentials { None, OtherAccountsSession, TokenWithoutAvatar }
 
     [Theory]

@@ -30,8 +30,12 @@ internal sealed class ServerState(DevServerOptions options, DevStore store, ILog
     public DateTimeOffset Started { get; } = options.Clock.GetUtcNow();
     public DevStore Store { get; } = store;
 
-    /// <summary>Whether both avatars were members of the named room, by the realtime service's record; none before it runs.</summary>
-    public Func<string, long, long, bool> RoomMembers { get; set; } = (_, _, _) => false;
+    /// <summary>The latest room of that name as the realtime service kept it; none before it runs.</summary>
+    public Func<string, Realtime.KeptRoom?> KeptRoom { get; set; } = _ => null;
+
+    /// <summary>Whether both avatars were members of the named room, by the realtime service's record.</summary>
+    public bool RoomMembers(string room, long first, long second) =>
+        KeptRoom(room) is { } kept && kept.Members.Contains(first) && kept.Members.Contains(second);
     public ILogger Log { get; } = log;
     public AccessTokenVerifier Tokens { get; } = new(options.TokenSigningKey, options.Clock);
     public FaultTable? Faults { get; } = options.EnableTestControls ? new FaultTable() : null;

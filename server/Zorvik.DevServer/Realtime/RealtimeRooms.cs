@@ -29,17 +29,19 @@ public sealed class RealtimeRooms
         this.hub = hub;
         this.limits = limits;
         _started = state.Options.Clock.GetTimestamp();
-        state.RoomMembers = Members;
+        state.KeptRoom = Kept;
     }
 
-    /// <summary>Both avatars were members of the latest room of that name.</summary>
-    public bool Members(string room, long first, long second)
+    /// <summary>The latest room of that name as kept for its result; none when no such room ran.</summary>
+    public KeptRoom? Kept(string room)
     {
         _gate.Wait(state.Stopping);
         try
         {
             return _records.FindLast(r => r.Name == room) is { } record
-                && record.Members.Any(m => m.AvatarId == first) && record.Members.Any(m => m.AvatarId == second);
+                ? new KeptRoom(record.Name, record.Created, record.Members.Select(m => m.AvatarId).Distinct().ToList(),
+                    new Dictionary<long, string>(record.GameCodes), record.Winner)
+                : null;
         }
         finally { _gate.Release(); }
     }
@@ -142,7 +144,10 @@ public sealed class RealtimeRooms
     {
         if (Find(connection) is not { Room: { } room } member || !Allowed(member, name, args)) return;
         if (name == GameEndCall && room.Record.FirstGameEnd == null)
+        {
             room.Record.FirstGameEnd = new GameEnd(member.AvatarId, args.Select(a => a.V).ToList(), Clock.GetUtcNow());
+            room.Record.Winner ??= member.AvatarId;
+        }
         var to = target switch
         {
             CallTarget.Others => room.Members.Where(m => m != member),
@@ -197,6 +202,13 @@ public sealed class RealtimeRooms
         return _records.ToList();
     });
 
+    /// <summary>Keeps a record as if its room had run (a test control).</summary>
+    public Task KeepAsync(RoomRecord record) => Locked(() =>
+    {
+        _records.Add(record);
+        return Task.CompletedTask;
+    });
+
     /// <summary>How many connections are signed in.</summary>
     public Task<int> ConnectionCountAsync() => Read(() => _members.Count);
 
@@ -239,6 +251,8 @@ public sealed class RealtimeRooms
         member.Room = null;
         member.InLobby = false;
         room.Record.FirstLeft ??= member.AvatarId;
+        // Leaving a race under way hands it to the one who stays.
+        if (room.CountdownStart != null && room.Members.Count == 1) room.Record.Winner ??= room.Members[0].AvatarId;
         Log.LogInformation("realtime: avatar {Avatar} left room {Room}", member.AvatarId, room.Name);
         // Objects die with their owner's leave.
         foreach (var gone in room.Objects.Where(o => o.Owner == member.Actor).ToList())
@@ -342,6 +356,10 @@ public sealed class RealtimeRooms
     }
 }
 
+/// <summary>A kept room as the result rows read it: its opening, who was in it, their game codes and the winner.</summary>
+public sealed record KeptRoom(string Name, DateTimeOffset Created, IReadOnlyList<long> Members, IReadOnlyDictionary<long, string> GameCodes,
+    long? Winner);
+
 /// <summary>A room as a test sees it.</summary>
 public sealed record RoomView(string Name, bool IsOpen, int MasterActor, IReadOnlyList<MemberView> Members, int MaxPlayers);
 
@@ -359,5 +377,7 @@ public sealed class RoomRecord(string name, DateTimeOffset created)
     public Dictionary<long, string> GameCodes { get; } = [];
     public long? FirstLeft { get; set; }
     public GameEnd? FirstGameEnd { get; set; }
+    /// <summary>Whoever first crossed the finish, or stayed when the other left the race under way; once set it stays.</summary>
+    public long? Winner { get; set; }
     public DateTimeOffset? EmptiedAt { get; set; }
 }

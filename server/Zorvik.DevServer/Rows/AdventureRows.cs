@@ -323,7 +323,7 @@ internal static class AdventureRows
                 : throw Refuse("an answer lacks QuizWordNo, AnswerWordNo or Marking")).ToList();
     }
 
-    private static void Bounds(int score, int coins, int pieces)
+    internal static void Bounds(int score, int coins, int pieces)
     {
         if (score is < 0 or > MaxScore) throw Refuse($"score {score} is out of bounds");
         if (coins is < 0 or > MaxGameCoins) throw Refuse($"coins {coins} are out of bounds");

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.Logging;
 
 namespace Zorvik.DevServer;
 
 /// <summary>
 /// Second API rows of profiles and friends: an avatar's word-adventure profile with its runner rating (the caller is the
 /// token's avatar; "friendCharNo" asks for any other avatar's), and where the token's avatar and its friends stand in a
-/// chapter (an avatar stands on the stage island of its next quest).
+/// chapter (an avatar stands on the stage island of its next quest), and a friend request from the token's avatar.
 /// </summary>
 internal static class SocialRows
 {
@@ -17,8 +19,35 @@ internal static class SocialRows
     public const string WordAdventure = "WK";
     public const int NoSuchAvatar = NetError_v2.PARAMETERERROR;
 
+    public const string SET_FRIEND_SHIP = "SocialMedia/SetFriendShip";
+    /// <summary>The one friendship change a request names in its path: asking.</summary>
+    public const string Request = "request";
+
+    /// <summary>A friend request's result codes.</summary>
+    public const int AskRefused = NetError_v2.PARAMETERERROR, AskedNobody = 1100, OwnListFull = 7001, OtherListFull = 7002,
+        AlreadyFriends = 7005, AlreadyAsked = 7006;
+
     public static void Register(RowTable second)
     {
+        second.Post(SET_FRIEND_SHIP + "/{hisType}", Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var (_, avatar) = AdventureRows.Caller(request);
+            var kind = (string?)request.Http.GetRouteValue("hisType");
+            var other = long.TryParse(request.Form.Optional("otherCharNo"), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : (long?)null;
+            var code = kind != Request || other is not { } asked ? AskRefused : request.Server.Store.AskFriend(avatar, asked) switch
+            {
+                FriendAsk.Sent => NetError_v2.SUCCESS,
+                FriendAsk.NoSuchAvatar => AskedNobody,
+                FriendAsk.AlreadyFriends => AlreadyFriends,
+                FriendAsk.AlreadyAsked => AlreadyAsked,
+                FriendAsk.OwnListFull => OwnListFull,
+                FriendAsk.OtherListFull => OtherListFull,
+                _ => AskRefused,
+            };
+            if (code == NetError_v2.SUCCESS) request.Server.Log.LogInformation("avatar {Avatar} asked avatar {Other} to be friends", avatar, other);
+            return Task.FromResult(request.Ok(new JsonObject { ["resultCode"] = code }));
+        });
         second.Post(GET_REVAREZODUZ_LOCATION_INFO, Access.Account, request =>
         {
             var (plan, avatar) = AdventureRows.Caller(request, form: false);

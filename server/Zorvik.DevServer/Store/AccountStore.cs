@@ -174,8 +174,11 @@ public sealed partial class DevStore
                        ("$avatar", avatarId), ("$user", userId)))
                 if ((long)owned.ExecuteScalar()! == 0) return false;
             // Its friends lose it too.
-            using (var friendOf = Command(transaction, "DELETE FROM friends WHERE friend_id = $avatar", ("$avatar", avatarId)))
-                friendOf.ExecuteNonQuery();
+            foreach (var friendOf in new[] { "DELETE FROM friends WHERE friend_id = $avatar", "DELETE FROM friend_requests WHERE other_id = $avatar" })
+            {
+                using var command = Command(transaction, friendOf, ("$avatar", avatarId));
+                command.ExecuteNonQuery();
+            }
             foreach (var table in AvatarTables(transaction).Append("avatars"))
             {
                 using var command = Command(transaction, $"DELETE FROM {table} WHERE avatar_id = $avatar", ("$avatar", avatarId));

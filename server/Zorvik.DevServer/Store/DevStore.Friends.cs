@@ -4,8 +4,14 @@ namespace Zorvik.DevServer;
 public sealed record AvatarStanding(long AvatarId, string Nickname, string Sex, int SexType, int Background, int Hair, int Shirts,
     int Accessory, int NextQuest);
 
+/// <summary>How a friend request went.</summary>
+public enum FriendAsk { Sent, Self, NoSuchAvatar, AlreadyFriends, AlreadyAsked, OwnListFull, OtherListFull }
+
 public sealed partial class DevStore
 {
+    /// <summary>Friends an avatar may have.</summary>
+    public const int MaxFriends = 50;
+
     private const string StandingColumns =
         "a.avatar_id, a.name, a.sex, a.sex_type, a.item_bg, a.item_hair, a.item_shirts, a.item_accessory, COALESCE(p.next_quest, 1)";
 
@@ -22,6 +28,38 @@ public sealed partial class DevStore
             transaction.Commit();
         }
     }
+
+    /// <summary>
+    /// Asks <paramref name="otherId"/> to be the avatar's friend; friends already, a request either way already
+    /// waiting, or a full list on either side leave it unasked.
+    /// </summary>
+    public FriendAsk AskFriend(long avatarId, long otherId)
+    {
+        if (avatarId == otherId) return FriendAsk.Self;
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            long Count(string sql)
+            {
+                using var command = Command(transaction, sql, ("$a", avatarId), ("$b", otherId));
+                return (long)command.ExecuteScalar()!;
+            }
+            if (Count("SELECT COUNT(*) FROM avatars WHERE avatar_id = $b") == 0) return FriendAsk.NoSuchAvatar;
+            if (Count("SELECT COUNT(*) FROM friends WHERE avatar_id = $a AND friend_id = $b") > 0) return FriendAsk.AlreadyFriends;
+            if (Count("SELECT COUNT(*) FROM friend_requests WHERE (avatar_id = $a AND other_id = $b) OR (avatar_id = $b AND other_id = $a)") > 0)
+                return FriendAsk.AlreadyAsked;
+            if (Count("SELECT COUNT(*) FROM friends WHERE avatar_id = $a") >= MaxFriends) return FriendAsk.OwnListFull;
+            if (Count("SELECT COUNT(*) FROM friends WHERE avatar_id = $b") >= MaxFriends) return FriendAsk.OtherListFull;
+            Execute(transaction, "INSERT INTO friend_requests (avatar_id, other_id, created_at) VALUES ($a, $b, $t)",
+                ("$a", avatarId), ("$b", otherId), ("$t", Now()));
+            transaction.Commit();
+            return FriendAsk.Sent;
+        }
+    }
+
+    /// <summary>The avatars the avatar has asked and that have not answered, by avatar number.</summary>
+    public IReadOnlyList<long> AskedFriends(long avatarId) => Rows(
+        "SELECT other_id FROM friend_requests WHERE avatar_id = $a ORDER BY other_id", r => r.GetInt64(0), ("$a", avatarId));
 
     /// <summary>Ends a friendship both ways.</summary>
     public void RemoveFriends(long avatarId, long friendId) =>

@@ -434,6 +434,21 @@ internal static class Schema
             created_at TEXT NOT NULL,
             UNIQUE (avatar_id, course_id, unit_order));
         """,
+        """
+        CREATE TABLE runner_races (
+            room TEXT NOT NULL,
+            room_created TEXT NOT NULL,
+            winner_id INTEGER NOT NULL,
+            loser_id INTEGER NOT NULL,
+            settled_at TEXT NOT NULL,
+            PRIMARY KEY (room, room_created));
+        CREATE TABLE friend_requests (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            other_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            created_at TEXT NOT NULL,
+            PRIMARY KEY (avatar_id, other_id));
+        CREATE INDEX friend_requests_by_other ON friend_requests(other_id);
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;
