@@ -170,6 +170,7 @@ sealed class MeshPass : IDisposable
         var light = _light;
         _effect.World = Xna(r.DrawMatrix(camera));
         _effect.LightingEnabled = material.Lit && light != null;
+        if (light != null) _effect.DirectionalLight0.DiffuseColor = Rgb(light.ColorFor(r.GameObject.Layer));
         _effect.FogEnabled = material.Fogged && light is { Fog: true };
         _effect.DiffuseColor = Rgb(material.Color);
         _effect.Alpha = material.Color.A;

@@ -83,6 +83,12 @@ public sealed class Light : Component
     public Color FogColor { get; set; } = new(0.8f, 0.92f, 1f);
     public float FogStart { get; set; } = 35;
     public float FogEnd { get; set; } = 60;
+    /// <summary>Layers that carry a light of their own (a figure's): they keep <see cref="KeptColor"/> while the scene's colour changes.</summary>
+    public int KeptLayers { get; set; }
+    public Color KeptColor { get; set; } = new(1f, 0.97f, 0.9f);
+
+    /// <summary>The colour that lights a mesh on this layer.</summary>
+    public Color ColorFor(int layer) => (KeptLayers & 1 << layer) != 0 ? KeptColor : Color;
 
     protected internal override void OnEnabled() => UIRoot.Require().Scene3D.Light = this;
     protected internal override void OnDisabled()
