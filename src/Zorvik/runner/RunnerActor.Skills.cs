@@ -68,13 +68,7 @@ public partial class RunnerActor
         skillTransform ??= Transform.Parent;
         if (skillObj == null && Skill != ESkill.Rudi) skillObj = RunnerSkillObjects.Build(this, Skill);
         light ??= UIRoot.Of(Game.Current)?.Scene3D.Light;
-        if (light != null && !isSkill)
-        {
-            _lightColor = light.Color;
-            // The figure has a light of its own, so it stands out while a skill darkens the scene.
-            light.KeptLayers = 1 << RunnerRaceView.RunnerLayer;
-            light.KeptColor = _lightColor;
-        }
+        if (light != null && !isSkill) _lightColor = light.Color;
         skillFillAmount = skillCnt = 0;
         if (game == null) return;
         var hud = game.hud;
