@@ -171,8 +171,10 @@ public class FlashCardTests : AdventureServerTest
         Assert.Empty(Plays);
         // The first tap only says the line again, so the bubble bounces to show it was heard, then settles.
         var bubble = _flash.img_ZevuzBox!.Transform;
-        Host.RunSeconds(UIStageFlash.SayAgainSeconds / 4);
-        Assert.True(bubble.LocalScale.X > 1.02f, $"the bubble stood still at {bubble.LocalScale.X}");
+        float widest = 1;
+        double tapped = Now;
+        Assert.True(Step(() => Now > tapped + UIStageFlash.SayAgainSeconds, () => widest = Math.Max(widest, bubble.LocalScale.X)));
+        Assert.True(widest > 1.05f, $"the bubble grew only to {widest}");
         Host.RunSeconds(UIStageFlash.SayAgainSeconds);
         Assert.Equal(1, bubble.LocalScale.X, 3);
 

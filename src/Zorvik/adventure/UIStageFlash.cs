@@ -21,7 +21,7 @@ public class UIStageFlash : UIPopup
     public const float SecondPassReadySeconds = 0.25f, ResultTurnSeconds = 0.8f, ResultRedrawSeconds = 0.5f, LeaveSeconds = 0.25f;
     public const int PlaysPerCard = 3;
     /// <summary>How far and how long the speech bubble bounces when the mascot says its line again.</summary>
-    public const float SayAgainPunch = 0.12f, SayAgainSeconds = 0.35f;
+    public const float SayAgainPunch = 0.15f, SayAgainSeconds = 0.6f;
     const float BigCardScale = 0.92f;
     static readonly Vector2 SlotSize = NewRevaRezoduzUICard.CardSize * NewRevaRezoduzUICard.FLIP_SCALEX;
 
@@ -126,7 +126,7 @@ public class UIStageFlash : UIPopup
     void SayAgain()
     {
         if (StillBubble() is { } bubble)
-            bubble.DoPunchScale(new Vector3(SayAgainPunch, SayAgainPunch, 0), SayAgainSeconds, 4).SetOwner(bubble.GameObject);
+            bubble.DoPunchScale(new Vector3(SayAgainPunch, SayAgainPunch, 0), SayAgainSeconds, 3).SetOwner(bubble.GameObject);
     }
 
     Transform? StillBubble()
