@@ -170,6 +170,13 @@ sealed class MeshPass : IDisposable
         var light = _light;
         _effect.World = Xna(r.DrawMatrix(camera));
         _effect.LightingEnabled = material.Lit && light != null;
+        if (light != null)
+        {
+            int layer = r.GameObject.Layer;
+            var d = NVector3.Normalize(light.DirectionFor(layer, camera.SpaceForward) is var to && to != NVector3.Zero ? to : -NVector3.UnitY);
+            _effect.DirectionalLight0.Direction = new Vector3(d.X, d.Y, d.Z);
+            _effect.DirectionalLight0.DiffuseColor = Rgb(light.ColorFor(layer));
+        }
         _effect.FogEnabled = material.Fogged && light is { Fog: true };
         _effect.DiffuseColor = Rgb(material.Color);
         _effect.Alpha = material.Color.A;

@@ -145,6 +145,11 @@ public class RunnerSkillTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Assert.NotEqual(Color.Black, light.Color);
         Until(at, 1.05);
         Assert.Equal(Color.Black, light.Color);
+        // The learner's figure keeps its own light and stands out against the dark track.
+        var figure = _actor.GameObject.GetComponentsInChildren<RunnerFigure>(true).Single().GameObject.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(figure);
+        Assert.All(figure, r => Assert.Equal(day, light.ColorFor(r.GameObject.Layer)));
+        Assert.Equal(Color.Black, light.ColorFor(0));
         Until(at, 5.45);
         Assert.Equal(Color.Black, light.Color);
         Until(at, 6.1);

@@ -213,6 +213,12 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         var action = actor.pictureCamera.GetComponent<Camera>()!;
         Assert.True(popup.IsActiveAndEnabled);
         Assert.Same(popup.TargetTexture, game.retryPopup.figure.RenderTexture);
+        // The runner's picture stands inside the popup's box, not beside it.
+        var picture = game.retryPopup.figure.RectTransform;
+        var box = (RectTransform)picture.Parent!;
+        Assert.Equal("box", box.GameObject.Name);
+        Assert.True(Math.Abs(picture.AnchoredPosition.X) + picture.SizeDelta.X / 2 <= box.SizeDelta.X / 2, "the picture reaches past the box's sides");
+        Assert.True(Math.Abs(picture.AnchoredPosition.Y) + picture.SizeDelta.Y / 2 <= box.SizeDelta.Y / 2, "the picture reaches past the box's top or bottom");
         var figures = actor.GameObject.GetComponentsInChildren<RunnerFigure>();
         var portrait = figures.Single(f => f.GameObject.Name == "Portrait");
         Assert.Equal(actor.ShownFlag, portrait.pose);
@@ -221,6 +227,9 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         var runnerParts = figures.Single(f => f != portrait).GameObject.GetComponentsInChildren<MeshRenderer>()
             .Concat(actor.subCameraBackground[game.stage - 1].GetComponentsInChildren<MeshRenderer>()).ToHashSet();
         Assert.Equal((6, 7), (portraitParts.Count, runnerParts.Count));
+        // The portrait's light falls from the popup camera's side, so the face it shows is not in shadow.
+        var light = UIRoot.Require().Scene3D.Light!;
+        Assert.All(portraitParts, r => Assert.True(Vector3.Dot(light.DirectionFor(r.GameObject.Layer, popup.SpaceForward), popup.SpaceForward) > 0.5f));
         Assert.Contains(game.runnerAi[0].GetComponentInChildren<MeshRenderer>()!, renderers);
         Assert.All(renderers, r => Assert.Equal(portraitParts.Contains(r), popup.Draws(r.GameObject.Layer)));
         // The action camera sees the runner against its backdrop, never the obstacle it ran into nor a rival.

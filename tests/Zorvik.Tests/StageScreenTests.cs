@@ -199,6 +199,7 @@ public class StageScreenTests : AdventureServerTest
     [Theory]
     [InlineData(new[] { 4, 0 }, new[] { 2, 3 })]
     [InlineData(new[] { 1 }, new[] { 0 })]
+    [InlineData(new[] { 3, 1, 7 }, new[] { 0, 1, 2 })]
     [InlineData(new[] { 2, 5, 9, 29, 33, 34 }, new[] { 0, 1, 2, 3, 4, 5 })]
     public void ResultCardsTakeTheirSlotsOneLevelDownThenTurnToTheirLevelAndTheGoldIsTheServers(int[] levels, int[] shown)
     {
@@ -212,6 +213,10 @@ public class StageScreenTests : AdventureServerTest
         string Frame(int slot) => slots[slot].cardFrame_Img!.Sprite!.Name!;
 
         Assert.Equal(shown, Enumerable.Range(0, 6).Where(i => slots[i].GameObject.ActiveSelf));
+        // However many cards came back, they stand side by side in the middle of the window.
+        var across = shown.Select(s => ((RectTransform)slots[s].Transform.Parent!).AnchoredPosition.X).ToList();
+        Assert.Equal(0, across.Average(), 3);
+        Assert.All(across.Zip(across.Skip(1)), pair => Assert.Equal(UIWKInStage.ResultSlotPitch, pair.Second - pair.First, 3));
         for (int i = 0; i < shown.Length; i++)
         {
             Assert.Equal("im_cardFrame_" + CardMarks.Of(Math.Max(0, levels[i] - 1)).Frame, Frame(shown[i]));

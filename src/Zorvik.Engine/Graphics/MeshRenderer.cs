@@ -83,6 +83,26 @@ public sealed class Light : Component
     public Color FogColor { get; set; } = new(0.8f, 0.92f, 1f);
     public float FogStart { get; set; } = 35;
     public float FogEnd { get; set; } = 60;
+    /// <summary>
+    /// Layers that carry a light of their own (a figure's): it keeps <see cref="KeptColor"/> while the scene's colour
+    /// changes, and falls from over the viewer's shoulder, so the side a camera shows is lit, face or back.
+    /// </summary>
+    public int KeptLayers { get; set; }
+    public Color KeptColor { get; set; } = new(1f, 0.97f, 0.9f);
+    static readonly Vector3 KeptFall = new(0, -0.8f, 0);
+
+    bool Keeps(int layer) => (KeptLayers & 1 << layer) != 0;
+
+    /// <summary>The colour that lights a mesh on this layer.</summary>
+    public Color ColorFor(int layer) => Keeps(layer) ? KeptColor : Color;
+
+    /// <summary>Where the light that falls on a mesh on this layer travels, seen by a camera looking along <paramref name="view"/>.</summary>
+    public Vector3 DirectionFor(int layer, Vector3 view)
+    {
+        if (!Keeps(layer)) return Direction;
+        var d = view + KeptFall;
+        return d.LengthSquared() < 1e-6f ? Direction : Vector3.Normalize(d);
+    }
 
     protected internal override void OnEnabled() => UIRoot.Require().Scene3D.Light = this;
     protected internal override void OnDisabled()

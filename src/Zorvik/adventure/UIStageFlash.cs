@@ -20,6 +20,8 @@ public class UIStageFlash : UIPopup
     public const float EndSeconds = 0.5f, RepeatRestSeconds = 0.3f, SecondPassHoldSeconds = 1f, SecondPassRestSeconds = 0.3f;
     public const float SecondPassReadySeconds = 0.25f, ResultTurnSeconds = 0.8f, ResultRedrawSeconds = 0.5f, LeaveSeconds = 0.25f;
     public const int PlaysPerCard = 3;
+    /// <summary>How far and how long the speech bubble bounces when the mascot says its line again.</summary>
+    public const float SayAgainPunch = 0.15f, SayAgainSeconds = 0.6f;
     const float BigCardScale = 0.92f;
     static readonly Vector2 SlotSize = NewRevaRezoduzUICard.CardSize * NewRevaRezoduzUICard.FLIP_SCALEX;
 
@@ -37,7 +39,7 @@ public class UIStageFlash : UIPopup
     public Routine? Coroutine_Phase, Coroutine_OnShotCardSpeak;
     public readonly List<QuizResultJson> quizResultJson = new();
     public Label? lb_Zevuz, lb_ResultCoin;
-    public GameObject? img_ZevuzBox_prev, objQuestResult, flashClose_Btn_Obj, mpPhaseEndBtn_Obj, objNextCard;
+    public GameObject? img_ZevuzBox, img_ZevuzBox_prev, objQuestResult, flashClose_Btn_Obj, mpPhaseEndBtn_Obj, objNextCard;
     public UICButton? btn_QuestScreen;
 
     NewRevaRezoduzUpdateGameResult? _result;
@@ -81,6 +83,7 @@ public class UIStageFlash : UIPopup
         flashClose_Btn_Obj?.SetActive(true);
         img_ZevuzBox_prev?.SetActive(true);
         Speak(IntroKey);
+        StillBubble();
         objQuestResult?.SetActive(false);
         objNextCard?.SetActive(false);
         if (btn_QuestScreen != null) btn_QuestScreen.Interactable = true;
@@ -119,6 +122,21 @@ public class UIStageFlash : UIPopup
         if (lb_Zevuz != null) lb_Zevuz.Text = Lt.text(key);
     }
 
+    // The first tap only repeats the line already showing, so the bubble bounces to show the tap was heard.
+    void SayAgain()
+    {
+        if (StillBubble() is { } bubble)
+            bubble.DoPunchScale(new Vector3(SayAgainPunch, SayAgainPunch, 0), SayAgainSeconds, 3).SetOwner(bubble.GameObject);
+    }
+
+    Transform? StillBubble()
+    {
+        if (img_ZevuzBox?.Transform is not { } bubble) return null;
+        bubble.KillTweens();
+        bubble.LocalScale = Vector3.One;
+        return bubble;
+    }
+
     // --- taps ---
 
     /// <summary>The full-screen tap: the intro, the start of the main sequence, then the praise.</summary>
@@ -129,6 +147,7 @@ public class UIStageFlash : UIPopup
         {
             case 0:
                 Speak(IntroKey);
+                SayAgain();
                 break;
             case 1:
                 img_ZevuzBox_prev?.SetActive(false);
@@ -415,6 +434,7 @@ public class UIStageFlash : UIPopup
         FlashAtlas.Image(Theme.Place(rt, "im_Zevuz", new Vector2(-505, -215), new Vector2(210, 210)), "im_flashZevuz");
         var speech = Theme.Place(rt, "img_ZevuzBox", new Vector2(-90, -222), new Vector2(600, 150));
         Sliced(FlashAtlas.Image(speech, "im_flashSpeech"));
+        flash.img_ZevuzBox = speech.GameObject;
         flash.lb_Zevuz = Theme.Label(Theme.Place(speech, "lb_Zevuz", new Vector2(18, 4), new Vector2(500, 110)), "", 28, Theme.Navy, bold: true);
         flash.lb_Zevuz.Wrap = true;
 

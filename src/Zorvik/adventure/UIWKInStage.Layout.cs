@@ -197,7 +197,7 @@ public partial class UIWKInStage
         var (pop, window) = CardWindow(rt, nameof(returnResultPop), 580, 480, "REVAREZODUZ_HERO_RESULT_TITLE");
         for (int i = 0; i < ResultSlots; i++)
         {
-            var holder = Theme.Place(window, "slot_" + i, new Vector2(-500 + i * 200, 60), new Vector2(180, 250));
+            var holder = Theme.Place(window, "slot_" + i, new Vector2(ResultSlotX(i, 0, ResultSlots), 60), new Vector2(180, 250));
             var card = NewRevaRezoduzUICard.Build(holder, withMeaning: false);
             // The glow turns with its card and goes with it.
             var glow = Theme.Place(card.Transform, "im_resultSlot", Vector2.Zero, NewRevaRezoduzUICard.CardSize * 1.25f);

@@ -18,6 +18,7 @@ public partial class UIWKInStage : UIPopup
     public const string StageFormat = "STAGE {0}";
     public const float FirstFlipSeconds = 0.8f, RedrawSeconds = 0.5f, SecondFlipSeconds = 0.75f;
     public const int ResultSlots = 6;
+    public const float ResultSlotPitch = 200;
 
     /// <summary>One answer of the card check's log.</summary>
     public class QuizResultJson : NewRevaRezoduzCardManager.QuizResultJson { }
@@ -256,6 +257,9 @@ public partial class UIWKInStage : UIPopup
     /// <summary>The slot the first result card takes: two cards sit in the middle.</summary>
     public static int FirstResultSlot(int cards) => cards == 2 ? 2 : 0;
 
+    /// <summary>Where result slot <paramref name="slot"/> sits across the row when <paramref name="used"/> slots from <paramref name="first"/> on hold cards: the cards are centred.</summary>
+    public static float ResultSlotX(int slot, int first, int used) => (slot - first - (used - 1) / 2f) * ResultSlotPitch;
+
     /// <summary>The stored story result's cards drawn a level below, face up; the gold; then they turn over to the new level.</summary>
     public void ReturnResultUI_Set()
     {
@@ -269,8 +273,14 @@ public partial class UIWKInStage : UIPopup
         else
             foreach (var slot in slots) slot.GameObject.SetActive(false);
         int first = FirstResultSlot(cards.Count);
-        for (int i = 0; i < cards.Count && first + i < slots.Count; i++)
+        int used = Math.Max(0, Math.Min(cards.Count, slots.Count - first));
+        for (int i = 0; i < used; i++)
+        {
+            // Fewer cards than slots close up in the middle of the row rather than starting at its left end.
+            if (slots[first + i].Transform.Parent is RectTransform holder)
+                holder.AnchoredPosition = holder.AnchoredPosition with { X = ResultSlotX(first + i, first, used) };
             DrawBeforeUpgrade(slots[first + i], cards[i]);
+        }
         if (coinTxt != null) coinTxt.Text = result.getGolds.ToString("N0", CultureInfo.InvariantCulture);
         returnResultPop?.SetActive(true);
         isReturnResultAni = true;

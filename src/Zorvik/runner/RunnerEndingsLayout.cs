@@ -24,19 +24,22 @@ public static class RunnerEndingsLayout
         var layer = Theme.Fill(race, "RetryPopup");
         Theme.Image(layer, "im_white", new Color(0, 0, 0, 0.45f)).RaycastTarget = true;
         var popup = layer.GameObject.AddComponent<RunnerRetryPopup>();
-        var box = Theme.Place(layer, "box", new Vector2(0, -10), new Vector2(620, 520));
+        // The runner stands on the box's left, the offer on its right.
+        var box = Theme.Place(layer, "box", new Vector2(0, -10), new Vector2(940, 520));
         Theme.Panel(box, PanelKind.Popup);
-        Theme.Label(Theme.Place(box, "title", new Vector2(0, 200), new Vector2(560, 64)), Lt.text(RetryTitleKey), Theme.TitleSize, Theme.Coral, bold: true);
-        popup.scoreText = Plate(box, "score", new Vector2(-140, 120), "ic_star");
-        popup.coinText = Plate(box, "coin", new Vector2(140, 120), "ic_coin");
+        popup.figure = Theme.Place(box, "figure", new Vector2(-290, -10), new Vector2(300, 300)).GameObject.AddComponent<RawImage>();
+        const float offer = 150;
+        Theme.Label(Theme.Place(box, "title", new Vector2(offer, 200), new Vector2(560, 64)), Lt.text(RetryTitleKey), Theme.TitleSize, Theme.Coral, bold: true);
+        popup.scoreText = Plate(box, "score", new Vector2(offer - 140, 120), "ic_star");
+        popup.coinText = Plate(box, "coin", new Vector2(offer + 140, 120), "ic_coin");
 
-        var count = Theme.Place(box, "count", new Vector2(0, -10), new Vector2(180, 180));
+        var count = Theme.Place(box, "count", new Vector2(offer, -10), new Vector2(180, 180));
         Theme.Image(count, "im_disc", Theme.Sun);
         var number = Theme.Label(count, "3", 110, Theme.White, bold: true);
         number.Transform.LocalScale = Vector3.Zero;
         popup.countTexts.Add(number);
 
-        var retry = Theme.Button(Theme.Place(box, "btnRetry", new Vector2(0, -170), new Vector2(400, 96)),
+        var retry = Theme.Button(Theme.Place(box, "btnRetry", new Vector2(offer, -170), new Vector2(400, 96)),
             Lt.text(RetryKey).Replace("{0}", RunnerGameManager.RevivePrice.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal),
             Theme.Success, "ic_coin");
         retry.OnClick.AddListener(() => game.RetryGame(false));
@@ -46,7 +49,6 @@ public static class RunnerEndingsLayout
         Theme.Label(notice, Lt.text(NotEnoughKey), Theme.HeadingSize, Theme.White, bold: true);
         notice.GameObject.SetActive(false);
         popup.notEnough = notice.GameObject;
-        popup.figure = Theme.Place(layer, "figure", new Vector2(-460, -10), new Vector2(300, 300)).GameObject.AddComponent<RawImage>();
         layer.GameObject.SetActive(false);
         return popup;
     }

@@ -36,6 +36,9 @@ public class RunnerRaceView : VoBehaviour
         world.GameObject.AddComponent<RenderSpace>();
         var light = new GameObject("Light", world).AddComponent<Light>();
         light.FogColor = RunnerScenery.Palettes[0].Fog;
+        // The learner's figure and its portrait carry a light of their own: lit from the camera's side, so the
+        // portrait's face is not in shadow, and still lit while a skill darkens the scene.
+        light.KeptLayers = 1 << RunnerLayer | PortraitMask;
         var layer = Theme.Fill(rt, nameof(RunnerRaceView));
         var view = layer.GameObject.AddComponent<RunnerRaceView>();
         view.game = game;

@@ -204,4 +204,23 @@ public class MeshTests : UITest
         strip.BentPositions(camera, at);
         Assert.All(at, p => Assert.Equal(0, p.Y));
     }
+
+    [Fact]
+    public void a_kept_layer_keeps_its_colour_when_the_scene_darkens_and_is_lit_from_the_viewers_side()
+    {
+        var light = new GameObject("Light").AddComponent<Light>();
+        var day = light.Color;
+        light.KeptLayers = 1 << 8;
+        light.Color = Color.Black;
+        Assert.Equal((Color.Black, day), (light.ColorFor(0), light.ColorFor(8)));
+        // Whichever way a camera looks, the kept layer's light travels with it and falls from above.
+        foreach (var view in new[] { Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX })
+        {
+            var d = light.DirectionFor(8, view);
+            Assert.True(Vector3.Dot(d, view) > 0.5f && d.Y < 0, $"{d} for {view}");
+            Assert.Equal(light.Direction, light.DirectionFor(0, view));
+        }
+        // A camera looking straight up still gets a light.
+        Assert.Equal(light.Direction, light.DirectionFor(8, new Vector3(0, 0.8f, 0)));
+    }
 }
