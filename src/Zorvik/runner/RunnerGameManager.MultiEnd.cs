@@ -54,6 +54,7 @@ public partial class RunnerGameManager
 
     public IEnumerator CLeftOtherUser()
     {
+        LiftFade();
         multiLeftNotice.SetActive(true);
         yield return new WaitForSeconds(LeftNoticeSeconds);
         multiLeftNotice.SetActive(false);
@@ -68,6 +69,7 @@ public partial class RunnerGameManager
     {
         multiGameWin = isWin;
         currentGameState = GameState.GameOver;
+        LiftFade();
         hud.actCameraPanel.SetActive(false);
         var (mine, other) = (runneractorMultiPlayer, runneractorMultiPlayerEnemy);
         MyCard.nameText.Text = mine?.nickName ?? "";
@@ -142,6 +144,14 @@ public partial class RunnerGameManager
         multiResultPopup.coinText.Text = shoeCoin.ToString(CultureInfo.InvariantCulture);
         multiResultPopup.stageText.Text = "Stage " + stage.ToString(CultureInfo.InvariantCulture);
         multiResultPopup.Open();
+    }
+
+    // A leave while the start still waits in the dark must not leave its notice and result under the fade.
+    void LiftFade()
+    {
+        if (hud.fadeLayer is not { } layer) return;
+        layer.GameObject.KillTweens();
+        layer.GameObject.SetActive(false);
     }
 
     readonly record struct CardValues(int Point, int Tier, int Section, int Streak);
