@@ -171,7 +171,7 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         long first = peer.Calls.First(c => Named(c, nameof(RunnerManager.MultiGameEnd))).SenderAvatarId;
         var game = _runner.gameManager!;
         Assert.Equal(first == Avatar, game.multiGameWin);
-        Assert.Equal(RunnerGameManager.GameState.Finish, game.currentGameState);
+        Assert.Equal(RunnerGameManager.GameState.GameOver, game.currentGameState);
 
         // A later finish changes nothing.
         bool? decided = game.multiGameWin;

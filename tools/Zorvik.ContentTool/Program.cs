@@ -96,6 +96,9 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               rank [OUT_DIR]                draw the runner rankings' medals, rank badge, tabs and row plates into
                                             OUT_DIR/RunnerRankAtlas.png + .json (default: assets/atlas of the repository)
+              multi [OUT_DIR]               draw the two-player result's arrows, versus badge, camera and friend glyphs and
+                                            photo frame into OUT_DIR/RunnerMultiAtlas.png + .json
+                                            (default: assets/atlas of the repository)
               track [OUT_DIR]               draw the race track's obstacle, item, jump-lever, clothes-piece and card-gate icons
                                             into OUT_DIR/RunnerTrackAtlas.png + .json (default: assets/atlas of the repository)
               challenge [OUT_DIR]           draw the seven-day challenge's board, day card frames, current-day glow, ribbon and
@@ -218,6 +221,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("RunnerRankAtlas", RunnerRankArt.DrawAll(), args);
                     case "track":
                         return ShippedAtlas("RunnerTrackAtlas", RunnerTrackArt.DrawAll(), args);
+                    case "multi":
+                        return ShippedAtlas("RunnerMultiAtlas", RunnerMultiArt.DrawAll(), args);
                     case "challenge":
                         return ShippedAtlas("ChallengeAtlas", ChallengeArt.DrawAll(Typeface()), args);
                     case "samples":

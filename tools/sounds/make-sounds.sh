@@ -24,6 +24,7 @@
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{CoinGetEffect,ComboSnd,BoostEffectSnd,ShieldEffectSnd,MagneticSnd}.ogg
 #                                  a coin, a combo milestone, the boost, the shield and the coin magnet, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{YoulosePopupSnd,resultPopupSnd}.ogg  a free race's game-over and result, mono (the revive plays UpgradeSnd)
+#   assets/sounds/effects/NewrevaRezoduzVoruVeze/CaptureSnd.ogg  a two-player result's picture saved, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{MissileShootEffect2,MissileShootEffect,BananaShootEffect}.ogg
 #                                  a rocket fired and its blast, a banana dropped behind, mono
 #   assets/sounds/effects/NewrevaRezoduzVoruVeze/{VizedSkillSnd,VocaSkillSnd,DoviveSkillSnd,Verez_skill_2,Zere_skill_3,Zere_skill_4,ZevuzObstracleFlySnd}.ogg
@@ -583,6 +584,14 @@ effect NewrevaRezoduzVoruVeze/YoulosePopupSnd 2040 "$tmp/lose-mix.wav"
     synth 0.6 triangle "%$(semi C6)" fade q 0.003 0.6 0.5
 "${sx[@]}" "$tmp/result-run.wav" "$tmp/result-mix.wav" lowpass 6000 reverb 30 50 50
 effect NewrevaRezoduzVoruVeze/resultPopupSnd 2042 "$tmp/result-mix.wav"
+
+# CaptureSnd: a toy camera's shutter: two quick soft clicks of filtered noise, then a tiny bright "ding" for the saved picture.
+"${sx[@]}" "${raw[@]}" "$tmp/shutter-a.wav" synth 0.035 whitenoise vol 0.7 bandpass 2500 1.2q fade q 0.001 0.035 0.025 pad 0 0.05
+"${sx[@]}" "${raw[@]}" "$tmp/shutter-b.wav" synth 0.045 whitenoise vol 0.6 bandpass 1600 1.2q fade q 0.001 0.045 0.035 pad 0 0.04
+"${sx[@]}" "${raw[@]}" "$tmp/shutter-ding.wav" synth 0.35 sine "%$(semi A6)" fade q 0.003 0.35 0.3 vol 0.35
+"${sx[@]}" "$tmp/shutter-a.wav" "$tmp/shutter-b.wav" "$tmp/shutter-ding.wav" "$tmp/shutter-run.wav"
+"${sx[@]}" "$tmp/shutter-run.wav" "$tmp/shutter-mix.wav" reverb 15 50 20
+effect NewrevaRezoduzVoruVeze/CaptureSnd 2090 "$tmp/shutter-mix.wav"
 
 # MissileShootEffect2: a toy rocket takes off: a rising "fwoosh" of soft noise with a bright whistle climbing over it.
 "${sx[@]}" "${raw[@]}" "$tmp/rocket-whoosh.wav" synth 0.6 pinknoise vol 0.45 highpass 600 lowpass 5000 fade q 0.02 0.6 0.35

@@ -164,6 +164,7 @@ public partial class RunnerGameManager
 
     public void RankPopupOpen()
     {
+        CloseMultiForRanking();
         if (rankPopup == null) return;
         if (rankPopup.GetComponent<RunnerGameRanking>() is { } ranking)
         {

@@ -134,6 +134,7 @@ public partial class RunnerManager
         game.tutorial = RunnerHudLayout.BuildTutorial(rt, "Tutorial", false);
         game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
         RunnerEndingsLayout.Build(rt, game);
+        RunnerMultiResultLayout.Build(rt, game);
         view.ShowPopupCamera(game.retryPopup.figure, game.resultPopup.resultFigure);
     }
 }

@@ -469,9 +469,12 @@ public partial class RunnerManager
     {
         if (currentGameState == EGameState.Game)
         {
-            // No two-player race takes the leave yet: the two-player screen comes back.
-            Room.Disconnect();
-            ReloadTwoPlayer();
+            if (gameManager != null) gameManager.LeftOtherUser();
+            else
+            {
+                Room.Disconnect();
+                ReloadTwoPlayer();
+            }
             yield break;
         }
         LoadingMessage(ReadyAgainKey);

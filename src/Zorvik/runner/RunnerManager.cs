@@ -450,4 +450,6 @@ public class VoruVezeMultiGameResultObject
     public int coins;
     public int friendCoins;
     public int chapter;
+
+    public VoruVezeMultiGameResultObject Copy() => (VoruVezeMultiGameResultObject)MemberwiseClone();
 }
