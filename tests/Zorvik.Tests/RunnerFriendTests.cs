@@ -14,8 +14,9 @@ public class RunnerFriendTests : RunnerSceneTest
     public RunnerFriendTests(DevServerFixture fixture) : base(fixture) =>
         Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
 
-    static List<string> Toasts() => ToastMessage.instance.itemParent.GameObject.GetComponentsInChildren<UIToastMessageItem>()
-        .Where(t => t.GameObject.ActiveSelf).Select(t => t.lbMessage.Text).ToList();
+    // The result popup's own toast.
+    static List<string> Toasts(RunnerGameManager game) =>
+        game.multiResultPopup!.friendToast.ActiveSelf ? [game.multiResultPopup.friendToastText.Text] : [];
 
     // Columns: whether the two are friends already, the toast's key and its Korean text.
     [Theory]
@@ -30,15 +31,15 @@ public class RunnerFriendTests : RunnerSceneTest
 
         game.InviteFriend();
 
-        Assert.True(RunUntil(() => Toasts().Count > 0), "no toast");
-        Assert.Equal([Lt.text(key)], Toasts());
+        Assert.True(RunUntil(() => Toasts(game).Count > 0), "no toast");
+        Assert.Equal([Lt.text(key)], Toasts(game));
         Assert.Equal(korean, Lt.KoOriText(key));
         var form = LastForm(FriendShip);
         Assert.Equal((Avatar, other), (form.RequiredLong("c_id"), form.RequiredLong("otherCharNo")));
         Assert.Equal(friends ? [] : [other], Server.Store.AskedFriends(Avatar));
-        Host.RunSeconds(UISocialToast.Seconds);
-        Assert.Single(Toasts());
-        Assert.True(RunUntil(() => Toasts().Count == 0, 120), "the toast stayed");
+        Host.RunSeconds(RunnerGameManager.ToastSeconds - 0.2f);
+        Assert.Single(Toasts(game));
+        Assert.True(RunUntil(() => Toasts(game).Count == 0, 30), "the toast stayed");
     }
 
     // Columns: the result code, then the toast it shows (none: no toast).

@@ -41,7 +41,4 @@ public partial class RunnerGameManager
         SC_SetFriendShip.AlreadyAsked => Lt.text(FriendAskedKey),
         _ => null,
     };
-
-    /// <summary>The shared toast, shown its 2 s.</summary>
-    public void View_ToastMsg(string text) => UISocialToast.DoToast(text);
 }

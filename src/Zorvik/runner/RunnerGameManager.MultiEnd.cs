@@ -325,9 +325,10 @@ public partial class RunnerGameManager
         if (Devices.Current.Realtime is { IsConnected: true } room) room.Disconnect();
     }
 
-    /// <summary>The toast over the result popup, for 2 s; a newer one takes its place.</summary>
+    /// <summary>The toast over the result popup, for 2 s; a newer one takes its place. Without the popup, the shared toast.</summary>
     public void View_ToastMsg(string text)
     {
+        if (multiResultPopup == null) { UISocialToast.DoToast(text); return; }
         StopRoutine(_toastRoutine);
         _toastRoutine = StartRoutine(CToast(text));
     }
@@ -339,7 +340,4 @@ public partial class RunnerGameManager
         yield return new WaitForSeconds(ToastSeconds);
         multiResultPopup.friendToast.SetActive(false);
     }
-
-    /// <summary>The friend-request button; the request itself comes with the friends' service.</summary>
-    public void InviteFriend() { }
 }
