@@ -146,8 +146,21 @@ public class RunnerMultiStartTests : RunnerRoomTest
         foreach (var side in new[] { Mine, Theirs })
             Assert.Equal(RunnerActorMultiPlayer.IconBase + (RunnerActorMultiPlayer.StartZ - side.actorTransform.LocalPosition.Z) * RunnerActorMultiPlayer.IconRise,
                 side.runIconTransform!.LocalPosition.Y, 3);
+        // The own runner's camera shows the track ahead of it and the other runner in the other lane.
+        var camera = Mine.gameActor.characterCamera.GameObject.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        var ahead = Race.objectFactory!.objectList.Where(o => o.GameObject.ActiveInHierarchy && o.Transform.Position.Z < Mine.actorTransform.Position.Z - 5)
+            .SelectMany(o => o.GameObject.GetComponentsInChildren<MeshRenderer>()).Where(r => r.IsActiveAndEnabled && camera.Draws(r.GameObject.Layer));
+        Assert.Contains(ahead, r => OnScreen(camera, r.Transform.Position));
+        Assert.True(OnScreen(camera, Theirs.actorTransform.Position), "the other runner is out of sight");
         // The own position goes to the other device.
         Until(() => peer.Room.Objects.Any(o => !o.IsMine && o.Position.Z < RunnerActorMultiPlayer.StartZ - 5), "no position stream", peer);
+    }
+
+    static bool OnScreen(Camera camera, Vector3 at)
+    {
+        var seen = camera.WorldToScreenPoint(at);
+        return seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width && seen.Y > 0 && seen.Y < Screen.Height;
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
     {
         if (created.Data is not [int figure, string nickname] || figure is < 0 or >= RunnerManager.Figures) return null;
         var root = new GameObject("Actors_multi_" + created.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
-        root.Transform.Position = created.Position;
+        root.Transform.LocalPosition = created.Position;
         var multi = root.AddComponent<RunnerActorMultiPlayer>();
         multi.networked = created;
         multi.characterNum = figure;
@@ -108,7 +108,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
         if (runIconTransform?.Find("figure")?.GameObject.GetComponent<Image>() is { } face)
             face.Sprite = RunnerManager.RunnerAtlas.Sprite(RunnerManager.FigureSprite(characterNum));
         runIconTransform?.GameObject.SetActive(true);
-        _remotePos = actorTransform.Position;
+        _remotePos = TrackPosition;
     }
 
     /// <summary>The own runner takes the input and the live rank starts; the master lets both run.</summary>
@@ -122,7 +122,17 @@ public class RunnerActorMultiPlayer : VoBehaviour
             Runner?.SendRpc(nameof(RunnerManager.MultiGameUserStartRun), RpcTarget.All);
     }
 
-    /// <summary>The owner's latest streamed position.</summary>
+    /// <summary>
+    /// Where the runner stands on the track, in the runners' holder (this object only moves it there): the room's
+    /// positions are in this frame, as the window's own placement (size, scale) differs between the two devices.
+    /// </summary>
+    public Vector3 TrackPosition
+    {
+        get => Transform.LocalPosition + actorTransform.LocalPosition;
+        set => actorTransform.LocalPosition = value - Transform.LocalPosition;
+    }
+
+    /// <summary>The owner's latest streamed position, in the holder's frame.</summary>
     public void Report(Vector3 position)
     {
         _remotePos = position;
@@ -134,7 +144,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
         var runner = Runner;
         var game = GameManager;
         if (runner == null || game == null) return;
-        if (!isOther) networked.Position = actorTransform.Position;
+        if (!isOther) networked.Position = TrackPosition;
         if (!runner.isGameRunStart) return;
         _remoteAge += Time.DeltaTime;
         float step = Math.Clamp(Time.DeltaTime, 0, 1) * (speed + addSpeed);
@@ -143,7 +153,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
             targetPos = _remotePos + new Vector3(0, 0, game.addPosZ);
             if (runner.isOtherCrash)
             {
-                actorTransform.Position = targetPos;
+                TrackPosition = targetPos;
                 return;
             }
         }
@@ -153,8 +163,9 @@ public class RunnerActorMultiPlayer : VoBehaviour
         // The report is a little old: where the other is now lies that much further on.
         if (isOther)
         {
-            float now = targetPos.Z - (speed + addSpeed) * _remoteAge, at = actorTransform.Position.Z;
-            actorTransform.Position = actorTransform.Position with { Z = at + (now - at) * Follow };
+            var at = TrackPosition;
+            float now = targetPos.Z - (speed + addSpeed) * _remoteAge;
+            TrackPosition = at with { Z = at.Z + (now - at.Z) * Follow };
         }
         if (runIconTransform != null)
             runIconTransform.LocalPosition = new Vector3(runIconTransform.LocalPosition.X, Math.Min(IconBase + IconHeight(actorTransform.LocalPosition.Z), IconTop), 0);
