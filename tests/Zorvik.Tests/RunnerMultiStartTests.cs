@@ -153,6 +153,15 @@ public class RunnerMultiStartTests : RunnerRoomTest
             .SelectMany(o => o.GameObject.GetComponentsInChildren<MeshRenderer>()).Where(r => r.IsActiveAndEnabled && camera.Draws(r.GameObject.Layer));
         Assert.Contains(ahead, r => OnScreen(camera, r.Transform.Position));
         Assert.True(OnScreen(camera, Theirs.actorTransform.Position), "the other runner is out of sight");
+        // Each runner wears its owner's nickname as the room service knows it, the own a marker too, and the tier badge
+        // once the owner's profile is in; the other's tag shows over its head.
+        var (myTag, theirTag) = (Mine.userNickNameCanvas, Theirs.userNickNameCanvas);
+        Until(() => myTag.tier.ActiveSelf && theirTag.tier.ActiveSelf, "no tier badges", peer);
+        Assert.Equal((Devices.Current.Realtime.LocalPlayer!.NickName, "Bo"), (myTag.nickname, theirTag.nickname));
+        Assert.Equal((true, false), (myTag.ownMarker.ActiveSelf, theirTag.ownMarker.ActiveSelf));
+        Assert.All(new[] { myTag.plate, theirTag.plate, theirTag.classes }, r => Assert.True(r.IsActiveAndEnabled && r.Material.Texture != null && camera.Draws(r.GameObject.Layer)));
+        var (tagAt, feet) = (camera.WorldToScreenPoint(theirTag.plate.Transform.Position), camera.WorldToScreenPoint(Theirs.actorTransform.Position));
+        Assert.True(OnScreen(camera, theirTag.plate.Transform.Position) && tagAt.Y < feet.Y, $"the tag is at {tagAt}, the feet at {feet}");
         // The own position goes to the other device.
         Until(() => peer.Room.Objects.Any(o => !o.IsMine && o.Position.Z < RunnerActorMultiPlayer.StartZ - 5), "no position stream", peer);
     }

@@ -30,6 +30,8 @@ public class RunnerActorMultiPlayer : VoBehaviour
     public string nameTag = "";
     public Vector3 _remotePos, targetPos;
     public Transform? runIconTransform;
+    /// <summary>The owner's nickname and tier badge over the runner.</summary>
+    public RunnerNameTag userNickNameCanvas = null!;
     public float addSpeed, speed = RunnerActor.MOVE_SPEED;
     public bool isJumpLever, isOther;
     public EMoveState _currentMoveState;
@@ -75,7 +77,10 @@ public class RunnerActorMultiPlayer : VoBehaviour
         actor.UseCompeteNames();
         multi.gameActor = actor;
         multi.actorTransform.LocalPosition = new Vector3(0, RunnerActor.GroundY, StartZ);
+        multi.userNickNameCanvas = RunnerNameTag.Build(multi.actorTransform, !multi.isOther);
+        multi.userNickNameCanvas.SetNickname(ownerNickname);
         multi.Initialized();
+        multi.StartRoutine(multi.CProfileLoad());
         return multi;
     }
 
@@ -109,6 +114,15 @@ public class RunnerActorMultiPlayer : VoBehaviour
             face.Sprite = RunnerManager.RunnerAtlas.Sprite(RunnerManager.FigureSprite(characterNum));
         runIconTransform?.GameObject.SetActive(true);
         _remotePos = TrackPosition;
+    }
+
+    /// <summary>The owner's profile, then its tier badge on the name tag.</summary>
+    public IEnumerator CProfileLoad()
+    {
+        if (Runner is not { } runner) yield break;
+        var profile = userNickNameCanvas.profile;
+        yield return runner.CProfileLoad(profile, isOther ? runner.friendUserId : runner.OwnAvatarId);
+        if (Exists(userNickNameCanvas)) userNickNameCanvas.ShowTier(profile.classes);
     }
 
     /// <summary>The own runner takes the input and the live rank starts; the master lets both run.</summary>
