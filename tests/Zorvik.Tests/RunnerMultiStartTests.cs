@@ -162,6 +162,13 @@ public class RunnerMultiStartTests : RunnerRoomTest
         Assert.All(new[] { myTag.plate, theirTag.plate, theirTag.classes }, r => Assert.True(r.IsActiveAndEnabled && r.Material.Texture != null && camera.Draws(r.GameObject.Layer)));
         var (tagAt, feet) = (camera.WorldToScreenPoint(theirTag.plate.Transform.Position), camera.WorldToScreenPoint(Theirs.actorTransform.Position));
         Assert.True(OnScreen(camera, theirTag.plate.Transform.Position) && tagAt.Y < feet.Y, $"the tag is at {tagAt}, the feet at {feet}");
+        // The nickname reads left to right: the picture's left edge is on the screen's left.
+        foreach (var plate in new[] { myTag.plate, theirTag.plate })
+        {
+            var mesh = plate.Mesh!;
+            var (left, right) = (mesh.Positions[Array.FindIndex(mesh.Uvs, uv => uv.X == 0)], mesh.Positions[Array.FindIndex(mesh.Uvs, uv => uv.X == 1)]);
+            Assert.True(camera.WorldToScreenPoint(plate.Transform.TransformPoint(left)).X < camera.WorldToScreenPoint(plate.Transform.TransformPoint(right)).X, "the nickname is mirrored");
+        }
         // The own position goes to the other device.
         Until(() => peer.Room.Objects.Any(o => !o.IsMine && o.Position.Z < RunnerActorMultiPlayer.StartZ - 5), "no position stream", peer);
     }

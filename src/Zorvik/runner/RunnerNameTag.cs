@@ -4,8 +4,9 @@ namespace Zorvik.Runner;
 
 /// <summary>
 /// The tag over a two-player runner: the owner's nickname on a plate, a marker under the own runner's plate, and
-/// the owner's tier badge beside it once the profile is in. It stands in world units over the figure and turns to
-/// the camera that draws it, so both players read it from behind the runners.
+/// the owner's tier badge beside it once the profile is in. It stands in world units over the figure, square to the
+/// track, as the race cameras always look down the track from behind the runners (a tag turned to each eye would
+/// lean as it passes beside it).
 /// </summary>
 public class RunnerNameTag : VoBehaviour
 {
@@ -39,7 +40,9 @@ public class RunnerNameTag : VoBehaviour
         tag.isOwn = own;
         tag.profile = root.AddComponent<RunnerMultiProfile>();
         tag.plate = Quad(root.Transform, PlateName, _plate ??= new MeshBuilder().Quad(Vector3.Zero, new Vector2(PlateWidth, PlateHeight), Color.White).Build("NameTagPlate"),
-            new Material(Color.White, lit: false) { AlphaBlended = true, Fogged = false });
+            new Material(Color.White, lit: false) { AlphaBlended = true, Fogged = false, TwoSided = true });
+        // The quads face −z; the cameras behind the runners look down −z, so each is turned to read from there.
+        tag.plate.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var marker = _marker ??= new MeshBuilder()
             .Extrude([new Vector2(-0.14f, 0.1f), new Vector2(0.14f, 0.1f), new Vector2(0, -0.1f)], 0.04f, Vector3.Zero, Color.White).Build("NameTagMarker");
         tag.ownMarker = Quad(root.Transform, MarkerName, marker, Marker).GameObject;
@@ -48,7 +51,8 @@ public class RunnerNameTag : VoBehaviour
         tag.tier = new GameObject(TierName, root.Transform);
         // Left of the plate as the cameras behind the runners see it: their right is the track's −x.
         tag.tier.Transform.LocalPosition = new Vector3(PlateWidth / 2 + BadgeSize * 0.35f, 0, 0);
-        tag.classes = Quad(tag.tier.Transform, BadgeName, null, new Material(Color.White, lit: false) { AlphaBlended = true, Fogged = false });
+        tag.classes = Quad(tag.tier.Transform, BadgeName, null, new Material(Color.White, lit: false) { AlphaBlended = true, Fogged = false, TwoSided = true });
+        tag.classes.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         tag.tier.SetActive(false);
         return tag;
     }
@@ -59,7 +63,6 @@ public class RunnerNameTag : VoBehaviour
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
-        renderer.Billboard = true;
         return renderer;
     }
 
