@@ -1,4 +1,7 @@
+using System.Net;
 using System.Numerics;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
 using Zorvik.DevServer;
 using Zorvik.DevServer.Realtime;
 using Zorvik.Runner;
@@ -194,6 +197,79 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
         await b.Until(() => b.Room.Objects.Count == 0 && b.Room.LocalPlayer!.IsMasterClient, "owner gone");
         Assert.Equal(["object gone " + theirs.Id, "left " + mine.OwnerActor, "master " + b.Room.LocalPlayer!.ActorNumber],
             b.Events.SkipWhile(e => !e.StartsWith("object gone")).Take(3));
+    }
+
+    public enum NotANumber { CallArgument, Property, ObjectState, ObjectPose }
+
+    [Theory]
+    [InlineData(NotANumber.CallArgument)]
+    [InlineData(NotANumber.Property)]
+    [InlineData(NotANumber.ObjectState)]
+    [InlineData(NotANumber.ObjectPose)]
+    public async Task ANumberThatIsNotFiniteIsNotSentAndTheSenderStaysConnected(NotANumber where)
+    {
+        var (a, b, _) = await PairAsync();
+        await using var _a = a;
+        await using var _b = b;
+        a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", Vector3.Zero, Quaternion.Identity, 3, "Ara");
+        await ScriptedPeer.Until(() => b.Room.Objects.Count == 1, "object", a, b);
+        var mine = a.Room.Objects.Single();
+        bool badState = false;
+        b.Room.StateReceived += o => badState |= float.IsNaN(o.Position.Y);
+        switch (where)
+        {
+            case NotANumber.CallArgument: a.Room.Rpc("Far", RpcTarget.All, float.NaN, 1); break;
+            case NotANumber.Property: a.Room.SetProperty("far", float.PositiveInfinity); break;
+            case NotANumber.ObjectState: mine.Position = new Vector3(0, float.NaN, 1); break;
+            case NotANumber.ObjectPose: a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", new Vector3(float.NaN, 0, 0), Quaternion.Identity, 3, "Ara"); break;
+        }
+        // Long enough for the state stream to have gone out.
+        for (var until = DateTime.UtcNow.AddSeconds(0.4); DateTime.UtcNow < until; await Task.Delay(10))
+        {
+            a.Pump();
+            b.Pump();
+        }
+        // What follows still goes, from a sender still connected, and the other never got the bad number.
+        mine.Position = new Vector3(1, 2, 3);
+        a.Room.Rpc("Mark", RpcTarget.All);
+        await ScriptedPeer.Until(() => b.Calls.Count > 0 && b.Room.Objects.Single().Position == new Vector3(1, 2, 3), "mark", a, b);
+        Assert.True(a.Room.IsConnected && b.Room.IsConnected, string.Join(", ", a.Events));
+        Assert.Equal(["Mark"], b.Calls.Select(c => c.Name));
+        Assert.False(badState);
+        Assert.DoesNotContain(b.Room.CurrentRoom!.Players.SelectMany(p => p.Properties.Keys), k => k == "far");
+    }
+
+    [Fact]
+    public async Task TheServiceDropsAWellFormedCallWhoseNumberIsNotFiniteAndKeepsItsSender()
+    {
+        // A client of the test's own making can send what the game's client would not.
+        var peer = new ScriptedPeer(Server, "Cy");
+        var url = new Uri(new Uri(Server.Realtime.ToString().TrimEnd('/') + "/"), RealtimeConnection.HubPath);
+        await using var hub = new HubConnectionBuilder().WithUrl(url, o =>
+        {
+            o.Transports = HttpTransportType.WebSockets;
+            o.SkipNegotiation = true;
+            o.AccessTokenProvider = () => Task.FromResult<string?>(peer.Token);
+            o.Cookies.Add(new Cookie(Zorvik.Net.GSConn.SessionCookie, peer.Session, "/", url.Host));
+        }).Build();
+        var calls = new List<string>();
+        var marked = new TaskCompletionSource();
+        hub.On<int, long, string, List<WireValue>>("Call", (_, _, name, _) =>
+        {
+            lock (calls) calls.Add(name);
+            if (name == "Mark") marked.TrySetResult();
+        });
+        var joined = new TaskCompletionSource();
+        hub.On<object>("JoinedRoom", _ => joined.TrySetResult());
+        await hub.StartAsync();
+        await hub.SendAsync("CreateRoom", NewName(), 2);
+        await joined.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        foreach (var text in new[] { "NaN", "Infinity", "-Infinity" })
+            await hub.SendAsync("Rpc", "Far", 0, new[] { new WireValue("f", text) });
+        await hub.SendAsync("Rpc", "Mark", 0, new[] { new WireValue("f", "1.5") });
+        await marked.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(["Mark"], calls);
+        Assert.Equal(HubConnectionState.Connected, hub.State);
     }
 
     [Fact]

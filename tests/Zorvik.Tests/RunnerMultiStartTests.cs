@@ -146,8 +146,37 @@ public class RunnerMultiStartTests : RunnerRoomTest
         foreach (var side in new[] { Mine, Theirs })
             Assert.Equal(RunnerActorMultiPlayer.IconBase + (RunnerActorMultiPlayer.StartZ - side.actorTransform.LocalPosition.Z) * RunnerActorMultiPlayer.IconRise,
                 side.runIconTransform!.LocalPosition.Y, 3);
+        // The own runner's camera shows the track ahead of it and the other runner in the other lane.
+        var camera = Mine.gameActor.characterCamera.GameObject.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        var ahead = Race.objectFactory!.objectList.Where(o => o.GameObject.ActiveInHierarchy && o.Transform.Position.Z < Mine.actorTransform.Position.Z - 5)
+            .SelectMany(o => o.GameObject.GetComponentsInChildren<MeshRenderer>()).Where(r => r.IsActiveAndEnabled && camera.Draws(r.GameObject.Layer));
+        Assert.Contains(ahead, r => OnScreen(camera, r.Transform.Position));
+        Assert.True(OnScreen(camera, Theirs.actorTransform.Position), "the other runner is out of sight");
+        // Each runner wears its owner's nickname as the room service knows it, the own a marker too, and the tier badge
+        // once the owner's profile is in; the other's tag shows over its head.
+        var (myTag, theirTag) = (Mine.userNickNameCanvas, Theirs.userNickNameCanvas);
+        Until(() => myTag.tier.ActiveSelf && theirTag.tier.ActiveSelf, "no tier badges", peer);
+        Assert.Equal((Devices.Current.Realtime.LocalPlayer!.NickName, "Bo"), (myTag.nickname, theirTag.nickname));
+        Assert.Equal((true, false), (myTag.ownMarker.ActiveSelf, theirTag.ownMarker.ActiveSelf));
+        Assert.All(new[] { myTag.plate, theirTag.plate, theirTag.classes }, r => Assert.True(r.IsActiveAndEnabled && r.Material.Texture != null && camera.Draws(r.GameObject.Layer)));
+        var (tagAt, feet) = (camera.WorldToScreenPoint(theirTag.plate.Transform.Position), camera.WorldToScreenPoint(Theirs.actorTransform.Position));
+        Assert.True(OnScreen(camera, theirTag.plate.Transform.Position) && tagAt.Y < feet.Y, $"the tag is at {tagAt}, the feet at {feet}");
+        // The nickname reads left to right: the picture's left edge is on the screen's left.
+        foreach (var plate in new[] { myTag.plate, theirTag.plate })
+        {
+            var mesh = plate.Mesh!;
+            var (left, right) = (mesh.Positions[Array.FindIndex(mesh.Uvs, uv => uv.X == 0)], mesh.Positions[Array.FindIndex(mesh.Uvs, uv => uv.X == 1)]);
+            Assert.True(camera.WorldToScreenPoint(plate.Transform.TransformPoint(left)).X < camera.WorldToScreenPoint(plate.Transform.TransformPoint(right)).X, "the nickname is mirrored");
+        }
         // The own position goes to the other device.
         Until(() => peer.Room.Objects.Any(o => !o.IsMine && o.Position.Z < RunnerActorMultiPlayer.StartZ - 5), "no position stream", peer);
+    }
+
+    static bool OnScreen(Camera camera, Vector3 at)
+    {
+        var seen = camera.WorldToScreenPoint(at);
+        return seen.Z > 0 && seen.X > 0 && seen.X < Screen.Width && seen.Y > 0 && seen.Y < Screen.Height;
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed record RealtimeLimits
         if (args.Count > MaxArguments) return $"{args.Count} arguments, over {MaxArguments}";
         foreach (var a in args)
         {
-            if (a is not { IsValid: true }) return "an argument is not an int, bool, float or string";
+            if (a is not { IsValid: true }) return "an argument is not an int, bool, finite float or string";
             if (a.K == "s" && a.V.Length > MaxStringLength) return $"a string over {MaxStringLength} characters";
         }
         return null;

@@ -161,7 +161,11 @@ public sealed class RealtimeRooms
     public Task InstantiateAsync(string connection, string prefab, float[] position, float[] rotation, List<WireValue> data) => Locked(async () =>
     {
         if (Find(connection) is not { Room: { } room } member || !Allowed(member, prefab, data)) return;
-        if (position is not { Length: 3 } || rotation is not { Length: 4 }) return;
+        if (position is not { Length: 3 } || rotation is not { Length: 4 } || !position.Concat(rotation).All(float.IsFinite))
+        {
+            Log.LogWarning("realtime: avatar {Avatar} object {Prefab} dropped: its pose is not three and four finite numbers", member.AvatarId, LogMask.Text(prefab));
+            return;
+        }
         var created = new WireObject(++room.LastObjectId, member.Actor, prefab, position, rotation, data);
         room.Objects.Add(created);
         await SendAll(room, "ObjectCreated", created);
@@ -172,6 +176,11 @@ public sealed class RealtimeRooms
         if (Find(connection) is not { Room: { } room } member || !limits.Take(member.Rate, Clock)) return;
         // Only the owner streams its object, and only to the others.
         if (!room.Objects.Any(o => o.Id == objectId && o.Owner == member.Actor)) return;
+        if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
+        {
+            Log.LogWarning("realtime: avatar {Avatar} state of object {Id} dropped: a number is not finite", member.AvatarId, objectId);
+            return;
+        }
         foreach (var m in room.Members.Where(m => m != member).ToList())
             await Send(m, "State", objectId, x, y, z);
     });

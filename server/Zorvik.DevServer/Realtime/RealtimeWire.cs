@@ -7,12 +7,12 @@ public sealed record WireValue(string K, string V)
 {
     public static WireValue Of(long avatarId) => new("i", avatarId.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Well formed: a known kind whose text parses as that kind.</summary>
+    /// <summary>Well formed: a known kind whose text parses as that kind; a float is finite, as the games' JSON can carry no other.</summary>
     public bool IsValid => K switch
     {
         "i" => int.TryParse(V, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
         "b" => V is "true" or "false",
-        "f" => float.TryParse(V, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+        "f" => float.TryParse(V, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
         "s" => V != null,
         _ => false,
     };

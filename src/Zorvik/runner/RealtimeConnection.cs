@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Numerics;
+using System.Text.Json.Serialization;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -171,8 +172,23 @@ public sealed class RealtimeConnection : IRealtimeRoom
             Log.Warning($"Realtime: {method} while not connected; not sent");
             return;
         }
+        // The wire's JSON has no such numbers: one would break the message and the service would end the connection.
+        if (!args.All(Finite))
+        {
+            Log.Warning($"Realtime: {method} carries a number that is not finite; not sent");
+            return;
+        }
         _sends.Writer.TryWrite(h => h.SendCoreAsync(method, args));
     }
+
+    static bool Finite(object? arg) => arg switch
+    {
+        float f => float.IsFinite(f),
+        float[] fs => fs.All(float.IsFinite),
+        Wire w => w.IsFinite,
+        IEnumerable<Wire> ws => ws.All(w => w.IsFinite),
+        _ => true,
+    };
 
     static async Task SendLoopAsync(HubConnection hub, Channel<Func<HubConnection, Task>> sends, CancellationToken stop)
     {
@@ -229,7 +245,7 @@ public sealed class RealtimeConnection : IRealtimeRoom
         if (!IsConnected) return;
         foreach (var o in _objects.Values)
         {
-            if (!o.IsMine || (_sentStates.TryGetValue(o.Id, out var last) && last == o.Position)) continue;
+            if (!o.IsMine || (_sentStates.TryGetValue(o.Id, out var last) && last.Equals(o.Position))) continue;
             _sentStates[o.Id] = o.Position;
             Send("State", o.Id, o.Position.X, o.Position.Y, o.Position.Z);
         }
@@ -374,6 +390,10 @@ public sealed class RealtimeConnection : IRealtimeRoom
             _ => throw new ArgumentException($"a realtime value is an int, bool, float or string, not {value?.GetType().Name ?? "null"}"),
         };
 
+        [JsonIgnore]
+        public bool IsFinite => K != "f" || float.IsFinite(float.Parse(V, CultureInfo.InvariantCulture));
+
+        [JsonIgnore]
         public object Value => K switch
         {
             "i" => int.Parse(V, CultureInfo.InvariantCulture),

@@ -30,6 +30,8 @@ public class RunnerActorMultiPlayer : VoBehaviour
     public string nameTag = "";
     public Vector3 _remotePos, targetPos;
     public Transform? runIconTransform;
+    /// <summary>The owner's nickname and tier badge over the runner.</summary>
+    public RunnerNameTag userNickNameCanvas = null!;
     public float addSpeed, speed = RunnerActor.MOVE_SPEED;
     public bool isJumpLever, isOther;
     public EMoveState _currentMoveState;
@@ -55,7 +57,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
     {
         if (created.Data is not [int figure, string nickname] || figure is < 0 or >= RunnerManager.Figures) return null;
         var root = new GameObject("Actors_multi_" + created.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
-        root.Transform.Position = created.Position;
+        root.Transform.LocalPosition = created.Position;
         var multi = root.AddComponent<RunnerActorMultiPlayer>();
         multi.networked = created;
         multi.characterNum = figure;
@@ -75,7 +77,10 @@ public class RunnerActorMultiPlayer : VoBehaviour
         actor.UseCompeteNames();
         multi.gameActor = actor;
         multi.actorTransform.LocalPosition = new Vector3(0, RunnerActor.GroundY, StartZ);
+        multi.userNickNameCanvas = RunnerNameTag.Build(multi.actorTransform, !multi.isOther);
+        multi.userNickNameCanvas.SetNickname(ownerNickname);
         multi.Initialized();
+        multi.StartRoutine(multi.CProfileLoad());
         return multi;
     }
 
@@ -108,7 +113,16 @@ public class RunnerActorMultiPlayer : VoBehaviour
         if (runIconTransform?.Find("figure")?.GameObject.GetComponent<Image>() is { } face)
             face.Sprite = RunnerManager.RunnerAtlas.Sprite(RunnerManager.FigureSprite(characterNum));
         runIconTransform?.GameObject.SetActive(true);
-        _remotePos = actorTransform.Position;
+        _remotePos = TrackPosition;
+    }
+
+    /// <summary>The owner's profile, then its tier badge on the name tag.</summary>
+    public IEnumerator CProfileLoad()
+    {
+        if (Runner is not { } runner) yield break;
+        var profile = userNickNameCanvas.profile;
+        yield return runner.CProfileLoad(profile, isOther ? runner.friendUserId : runner.OwnAvatarId);
+        if (Exists(userNickNameCanvas)) userNickNameCanvas.ShowTier(profile.classes);
     }
 
     /// <summary>The own runner takes the input and the live rank starts; the master lets both run.</summary>
@@ -122,7 +136,17 @@ public class RunnerActorMultiPlayer : VoBehaviour
             Runner?.SendRpc(nameof(RunnerManager.MultiGameUserStartRun), RpcTarget.All);
     }
 
-    /// <summary>The owner's latest streamed position.</summary>
+    /// <summary>
+    /// Where the runner stands on the track, in the runners' holder (this object only moves it there): the room's
+    /// positions are in this frame, as the window's own placement (size, scale) differs between the two devices.
+    /// </summary>
+    public Vector3 TrackPosition
+    {
+        get => Transform.LocalPosition + actorTransform.LocalPosition;
+        set => actorTransform.LocalPosition = value - Transform.LocalPosition;
+    }
+
+    /// <summary>The owner's latest streamed position, in the holder's frame.</summary>
     public void Report(Vector3 position)
     {
         _remotePos = position;
@@ -134,7 +158,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
         var runner = Runner;
         var game = GameManager;
         if (runner == null || game == null) return;
-        if (!isOther) networked.Position = actorTransform.Position;
+        if (!isOther) networked.Position = TrackPosition;
         if (!runner.isGameRunStart) return;
         _remoteAge += Time.DeltaTime;
         float step = Math.Clamp(Time.DeltaTime, 0, 1) * (speed + addSpeed);
@@ -143,7 +167,7 @@ public class RunnerActorMultiPlayer : VoBehaviour
             targetPos = _remotePos + new Vector3(0, 0, game.addPosZ);
             if (runner.isOtherCrash)
             {
-                actorTransform.Position = targetPos;
+                TrackPosition = targetPos;
                 return;
             }
         }
@@ -153,8 +177,9 @@ public class RunnerActorMultiPlayer : VoBehaviour
         // The report is a little old: where the other is now lies that much further on.
         if (isOther)
         {
-            float now = targetPos.Z - (speed + addSpeed) * _remoteAge, at = actorTransform.Position.Z;
-            actorTransform.Position = actorTransform.Position with { Z = at + (now - at) * Follow };
+            var at = TrackPosition;
+            float now = targetPos.Z - (speed + addSpeed) * _remoteAge;
+            TrackPosition = at with { Z = at.Z + (now - at.Z) * Follow };
         }
         if (runIconTransform != null)
             runIconTransform.LocalPosition = new Vector3(runIconTransform.LocalPosition.X, Math.Min(IconBase + IconHeight(actorTransform.LocalPosition.Z), IconTop), 0);

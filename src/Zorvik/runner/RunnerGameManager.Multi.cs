@@ -185,7 +185,7 @@ public partial class RunnerGameManager
         other.actorTransform.LocalPosition = new Vector3(-side, RunnerActor.GroundY, RunnerActorMultiPlayer.StartZ);
         mine.gameActor.currentPosState = isMaster ? RunnerActor.EPosState.Left : RunnerActor.EPosState.Right;
         other._currentPosState = isMaster ? RunnerActorMultiPlayer.EPosState.Right : RunnerActorMultiPlayer.EPosState.Left;
-        other.Report(other.actorTransform.Position);
+        other.Report(other.TrackPosition);
     }
 
     IEnumerator COtherRunnerMissing()
@@ -219,6 +219,6 @@ public partial class RunnerGameManager
         if (runneractorMultiPlayerEnemy == null) yield break;
         yield return new WaitForSeconds(AddPosZSeconds);
         if (runneractorMultiPlayerEnemy is not { } other || runneractorMultiPlayer is not { } mine) yield break;
-        addPosZ = mine.actorTransform.Position.Z - other.actorTransform.Position.Z;
+        addPosZ = mine.TrackPosition.Z - other.TrackPosition.Z;
     }
 }
