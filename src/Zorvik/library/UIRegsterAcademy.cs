@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Zorvik.Library;
 
@@ -16,9 +17,23 @@ public partial class UIRegsterAcademy : UIPopup
     public UIGMAddClass? uiAddClass;
     public UIGMLinkControl? uiLinkControl;
 
+    /// <summary>Shown only where a scene offers leaving the whole academy.</summary>
+    public Button? btnLeaveAcademy, btnAddClass;
+
     public void SetData()
     {
         if (uiAddClass != null) uiAddClass.uiRegsterAcademy = this;
+    }
+
+    /// <summary>The list with the leave-academy button beside the add button, pressing it runs <paramref name="leaveAcademy"/>.</summary>
+    public void SetData(Action leaveAcademy)
+    {
+        SetData();
+        if (btnLeaveAcademy == null) return;
+        btnLeaveAcademy.OnClick.RemoveAllListeners();
+        btnLeaveAcademy.OnClick.AddListener(() => leaveAcademy());
+        btnLeaveAcademy.GameObject.SetActive(true);
+        if (btnAddClass?.Transform is RectTransform add) add.AnchoredPosition = new Vector2(-LeaveGap, add.AnchoredPosition.Y);
     }
 
     public override UIPopup Open()
