@@ -103,6 +103,7 @@ public class GrademintSceneTests : AdventureServerTest
         {
             Assert.Equal(found, Shelf(ui));
             Assert.Equal((GMCategory.Search, false, false), (ui.uiBookCase.category, ui.uiSearch!.activeSelf, Alert.isOpened));
+            Assert.DoesNotContain(ui.uiCategoryGroup!.tglCategorys, t => t.tglCategory!.IsOn);
             return;
         }
         Assert.Equal(before, Shelf(ui));

@@ -20,6 +20,7 @@ public class UIGMCategoryGroup : UIComponent
     public UIGrademint? uiGrademint;
     public GameObject? goTglGroup, goMyBook;
     public Button? btnMoreBooks;
+    public ToggleGroup? tglGroup;
     public List<UIGMCategory> tglCategorys = new();
 
     public void SetData(UIGrademint screen)
@@ -48,6 +49,8 @@ public class UIGMCategoryGroup : UIComponent
     /// <summary>Lights the category's tab without showing it.</summary>
     public void Select(GMCategory category)
     {
+        // The row keeps one tab on by itself; a category without a tab lights none.
+        tglGroup?.SetAllTogglesOff(false);
         foreach (var tab in tglCategorys) tab.SetOn(tab.type == category);
     }
 
@@ -61,7 +64,7 @@ public class UIGMCategoryGroup : UIComponent
 
         var row = Theme.Fill(root, "goTglGroup");
         group.goTglGroup = row.GameObject;
-        var toggles = row.GameObject.AddComponent<ToggleGroup>();
+        var toggles = group.tglGroup = row.GameObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < Tabs.Length; i++)
         {
             var x = (i - (Tabs.Length - 1) / 2f) * (TabWidth + TabGap);
@@ -70,8 +73,8 @@ public class UIGMCategoryGroup : UIComponent
 
         var ribbon = Theme.Place(root, "goMyBook", new Vector2(-330, 0), new Vector2(400, 72));
         Theme.Image(ribbon, "im_ribbon").RaycastTarget = false;
-        AcademyArt.Image(Theme.Place(ribbon, "ic_myBook", new Vector2(-140, 4), new Vector2(52, 52)), "ic_gmMyBook").RaycastTarget = false;
-        var title = Theme.Label(Theme.Place(ribbon, "lbMyBook", new Vector2(30, 4), new Vector2(260, 56)), Lt.text("GM_MYBOOK_LABEL"), Theme.BodySize, Theme.White, bold: true);
+        AcademyArt.Image(Theme.Place(ribbon, "ic_myBook", new Vector2(-118, 4), new Vector2(52, 52)), "ic_gmMyBook").RaycastTarget = false;
+        var title = Theme.Label(Theme.Place(ribbon, "lbMyBook", new Vector2(36, 4), new Vector2(240, 56)), Lt.text("GM_MYBOOK_LABEL"), Theme.BodySize, Theme.White, bold: true);
         title.GameObject.AddComponent<LTLabel>().key = "GM_MYBOOK_LABEL";
         group.goMyBook = ribbon.GameObject;
 

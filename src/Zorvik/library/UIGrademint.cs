@@ -98,6 +98,8 @@ public partial class UIGrademint : UIBridge
         gmStage = GMCategory.Search;
         if (lbTitle != null) lbTitle.Text = Lt.text(UIGMCategory.Key(GMCategory.Search));
         uiBookCase?.SetCover(found, GMCategory.Search);
+        // No tab stands for the books found, and any tab shows its shelf again.
+        uiCategoryGroup?.Select(GMCategory.Search);
         uiCategoryGroup?.EnterMyBook(false);
         return true;
     }
