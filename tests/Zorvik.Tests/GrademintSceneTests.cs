@@ -223,7 +223,9 @@ public class GrademintSceneTests : AdventureServerTest
         (avatar.academyCode, avatar.studentCode) = ("A1", "S1");
         ui.OnButton_btnAcademy();
         var leave = ui.uiRegsterAcademy!.btnLeaveAcademy!;
-        Assert.True(Shown(leave));
+        Assert.True(RunUntil(() => Asked("grademint/student_info") > 0, 300), "the class list was not asked for");
+        Host.RunFrames(5);
+        Assert.Equal((true, true), (Shown(leave), ui.uiRegsterAcademy.goEmpty!.ActiveSelf));
         int sent = Asked(Leave);
 
         leave.OnClick.Invoke();

@@ -12,7 +12,9 @@ public partial class UIRegsterAcademy
         var (popup, root, window) = Window<UIRegsterAcademy>(parent, new Vector2(760, 560), "GM_CLASS_LIST");
         var list = Theme.Place(window, "goRows", new Vector2(0, 20), new Vector2(680, 320));
         Theme.Panel(list, PanelKind.Field);
-        UIUnBoostingPage.Key(Theme.Label(Theme.Fill(list, "lbEmpty"), Lt.text("GM_CLASS_EMPTY"), Theme.BodySize, Theme.NavySoft), "GM_CLASS_EMPTY").RaycastTarget = false;
+        var empty = UIUnBoostingPage.Key(Theme.Label(Theme.Fill(list, "lbEmpty"), Lt.text("GM_CLASS_EMPTY"), Theme.BodySize, Theme.NavySoft), "GM_CLASS_EMPTY");
+        empty.RaycastTarget = false;
+        popup.goEmpty = empty.GameObject;
         popup.rowParent = Theme.Fill(list, "goRowParent", 12);
         popup.rowTemplate = rows => UIGMClassItem.Build(rows, popup.classItems.Count);
         var add = Theme.Button(Theme.Place(window, "btnAddClass", new Vector2(0, -205), new Vector2(300, 84)), Lt.text("GM_ADD_CLASS"), Theme.Highlight);
