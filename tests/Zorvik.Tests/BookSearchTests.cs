@@ -107,10 +107,10 @@ public class BookSearchTests : AdventureServerTest
         SceneLoader.Switch(SceneType.Grademint, false);
         Assert.True(RunUntil(() => SceneBase.curScene is Grademint { isInit: true }, 1200), "the academy scene did not load");
         var ui = ((Grademint)SceneBase.curScene!).uiGrademint;
-        var shelf = ui.gmView!.bookCase!;
+        var shelf = ui.uiBookCase!;
         var popup = ui.uiSearch!;
         ui.OnButton_btnSearch();
-        var all = shelf.CellData.Count;
+        var all = ui.bookCovers.Count(c => !c.isAddBook);
 
         var counts = new List<int>();
         foreach (var typed in new[] { "r", "re", "rea" })

@@ -137,10 +137,10 @@ public class GMBookDispatchTests : AdventureServerTest
         Assert.True(RunUntil(() => SceneBase.curScene is Grademint { isInit: true } && !SceneLoader.instance.bLoading, 900),
             "the academy-course scene did not load");
         var scene = (Grademint)SceneBase.curScene!;
-        Assert.Contains(scene.gmView.bookCase!.CellData, c => c.courseId == Course);
+        Assert.Contains(scene.bookCovers!, c => c.courseId == Course);
         Assert.Equal("EN", Model.connLocale);
-        Assert.False(scene.gmView.uiGMLibrary!.uiCategoryGroup!.tglCategorys.Single(t => t.type == GMCategory.School).activeSelf);
-        Assert.NotNull(scene.gmView.uiGMBook);
+        Assert.False(scene.uiGrademint.uiCategoryGroup!.tglCategorys.Single(t => t.type == GMCategory.School).activeSelf);
+        Assert.NotNull(scene.uiGrademint.uiGMBook);
 
         scene.OnBack();
         Assert.True(RunUntil(() => Game.ActiveScene.Name == SceneType.Lobby.name, 900));

@@ -205,6 +205,7 @@ public class GMBoostingTests : AdventureServerTest
         Join(ReadingStars, SunnyClass);
         _classes.Open();
         RunUntil(() => _classes.classItems.Count == 2);
+        Assert.False(_classes.goEmpty!.ActiveSelf);
         var row = _classes.classItems[0];
         Assert.Equal("Tova English - Reading Stars", row.lbTitle!.Text);
         var avatar = Zorvik.Core.Model.instance!.curAvatar!;

@@ -5,7 +5,8 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The academy shelf's atlas: the cell's frame, runner-series sticker, heart, download, remove and playbook buttons,
-/// the add-a-book face, and the category tabs. Shapes only, so every run writes the same pixels.
+/// the add-a-book face, the category tabs, and the older academy scene's wall, title plate,
+/// more-books button and unit card. Shapes only, so every run writes the same pixels.
 /// </summary>
 static class AcademyArt
 {
@@ -28,6 +29,11 @@ static class AcademyArt
         Add("im_gmTabOn", 96, 64, [30, 24, 30, 24], c => Tab(c, Sun, Darker(Sun)));
         Add("ic_gmMyBook", 64, 64, SpriteArt.NoBorder, MyBook);
         Add("im_bookDownload", 240, 200, SpriteArt.NoBorder, BookDownload);
+        Add("im_gmShelfBack", 640, 360, SpriteArt.NoBorder, c => { c.Scale(2); ShelfBack(c); });
+        Add("im_gmTitlePlate", 120, 64, [40, 24, 40, 24], c => Shaded(c, 0, 0, 120, 64, 28, Teal, Darker(Teal), 6, gloss: true));
+        Add("bt_gmMoreBooks", 120, 72, [36, 28, 36, 28], c => Shaded(c, 0, 0, 120, 72, 30, Orange, Darker(Orange), 7, gloss: true));
+        Add("ic_gmMoreBooks", 64, 64, SpriteArt.NoBorder, MoreBooks);
+        Add("im_gmUnitInfo", 160, 140, [56, 64, 56, 40], UnitInfo);
         // The preschool row: a star medal per level colour, the open item's white base and glow, the playroom wall.
         foreach (var (name, face) in PreschoolStars) Add("im_skStar" + name, 140, 140, SpriteArt.NoBorder, c => LevelStar(c, face));
         Add("im_skWhiteBase", 160, 64, [30, 24, 30, 24], c => Shaded(c, 0, 0, 160, 64, 28, SKColors.White, Line, 6));
@@ -160,6 +166,58 @@ static class AcademyArt
         for (int i = 0; i < 3; i++)
             using (var block = Fill(flags[(i + 2) % flags.Length].WithAlpha(150))) c.DrawRoundRect(RR(14 + i * 14, 92 - i * 10, 14, 14, 3), block);
         for (int i = 0; i < 5; i++) Sparkle(c, 40 + i * 44, 40 + (i * 17) % 36, 4, SKColors.White);
+    }
+
+    static readonly SKColor[] Spines = [Coral, Sun, Teal, Purple, Pink, Sky, Orange, Grass];
+
+    /// <summary>The older academy scene's library: a mint wall, a bookcase of bright spines at each side and a wooden floor.</summary>
+    static void ShelfBack(SKCanvas c)
+    {
+        c.Clear(Hex(0xE4F5EE));
+        using (var stripe = Fill(Hex(0xD7EFE5)))
+            for (int x = 8; x < 320; x += 28) c.DrawRect(x, 0, 12, 160, stripe);
+        using (var floor = Fill(Hex(0xE8B77A))) c.DrawRect(0, 160, 320, 20, floor);
+        using (var skirting = Fill(Hex(0xC98E4E))) c.DrawRect(0, 156, 320, 5, skirting);
+        Bookcase(c, 0);
+        Bookcase(c, 278);
+        for (int i = 0; i < 6; i++) Sparkle(c, 70 + i * 36, 24 + (i * 23) % 40, 3, SKColors.White);
+    }
+
+    /// <summary>A narrow wooden case at <paramref name="x"/> with three shelves of spines.</summary>
+    static void Bookcase(SKCanvas c, float x)
+    {
+        Shaded(c, x, 14, 42, 146, 4, Wood, Darker(Wood), 3);
+        for (int shelf = 0; shelf < 3; shelf++)
+        {
+            float y = 22 + shelf * 46;
+            using (var back = Fill(Darker(Wood, 0.6f))) c.DrawRect(x + 4, y, 34, 38, back);
+            for (int b = 0; b < 5; b++)
+            {
+                float h = 26 + (b * 7 + shelf * 5) % 12;
+                using var spine = Fill(Spines[(b + shelf * 3 + (int)x) % Spines.Length]);
+                c.DrawRoundRect(RR(x + 5 + b * 6.6f, y + 38 - h, 5.6f, h, 1.5f), spine);
+            }
+        }
+    }
+
+    /// <summary>Three stacked books and a small plus: more books to choose from.</summary>
+    static void MoreBooks(SKCanvas c)
+    {
+        Shaded(c, 6, 40, 44, 14, 4, Sky, Darker(Sky), 3);
+        Shaded(c, 10, 26, 40, 14, 4, Sun, Darker(Sun), 3);
+        Shaded(c, 4, 12, 44, 14, 4, Grass, Darker(Grass), 3);
+        ShadedDisc(c, 50, 46, 13, SKColors.White, 2);
+        using var pen = Pen(Orange, 4);
+        c.DrawLine(50, 39, 50, 53, pen);
+        c.DrawLine(43, 46, 57, 46, pen);
+    }
+
+    /// <summary>A cream card with a sunny header band: a unit's information.</summary>
+    static void UnitInfo(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 160, 140, 30, Cream, Rim, 8);
+        using (var band = Fill(Sun)) c.DrawRoundRect(RR(8, 8, 144, 34, 22), band);
+        using (var lip = Fill(Darker(Sun, 0.9f))) c.DrawRect(20, 38, 120, 4, lip);
     }
 
     /// <summary>A rounded tab with a darker lip along its bottom.</summary>

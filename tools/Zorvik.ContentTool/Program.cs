@@ -46,7 +46,8 @@ namespace Zorvik.ContentTool
                                             and when nothing is found, and the play-book card's ribbon into
                                             OUT_DIR/SearchAtlas.png + .json (default: assets/atlas of the repository)
               academy [OUT_DIR]             draw the academy shelf cell's frame, sticker, heart, download, remove and playbook
-                                            buttons, add-a-book face, the category tabs and the preschool row's star medals,
+                                            buttons, add-a-book face, the category tabs, the older academy scene's wall, title
+                                            plate, more-books button and unit card, the preschool row's star medals,
                                             white base and glow and playroom wall into OUT_DIR/AcademyAtlas.png + .json
                                             (default: assets/atlas of the repository)
               tower [OUT_DIR]               draw the card tower's backdrop, Rudi, bubble, touch hint, floating cards, panel,

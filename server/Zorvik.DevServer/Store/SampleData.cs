@@ -26,6 +26,8 @@ internal static class SampleData
             store.SetAvatarItems(seeded.AvatarIds[1], 7, 102, 113, 122);
             store.SetAvatarItems(seeded.AvatarIds[2], 5, 107, 120, 126, AcademyAvatarInstitute);
             store.JoinAcademyClass(seeded.AvatarIds[2], AcademyPlan.Classes[0].ClassSeq);
+            // Her own academy shelf starts with two books.
+            foreach (var course in AcademyShelf) store.AddLike(seeded.AvatarIds[2], course);
             // Mostly fresh cards, every fifth one ready to reach S.
             var words = WordSeqs(server).Take(SampleWordCards).Select((seq, i) => (seq, i % 5 == 4 ? "A" : "C")).ToList();
             store.GiveWordCards(seeded.AvatarIds[0], words);
@@ -148,6 +150,9 @@ internal static class SampleData
 
     /// <summary>The client's default in-app link prefix.</summary>
     public const string InAppPrefix = "zorvik://dev.zorvik.app/";
+
+    /// <summary>The books the sample academy avatar has hearted.</summary>
+    public static readonly int[] AcademyShelf = [502, BookPlan.FirstBookId];
 
     /// <summary>The academy of the sample academy avatar.</summary>
     public const int AcademyAvatarInstitute = 99;

@@ -1,98 +1,97 @@
 using System.Collections;
-using System.Numerics;
 
 namespace Zorvik.Library;
 
 /// <summary>
-/// The academy-course scene, so far the least of it: the academy shelf, whose covers open the first-generation
-/// book screen, and the search over it. Back returns to the lobby.
+/// The older academy scene: the main server's academy books by category on one shelf, starting on the learner's own
+/// books with the add-a-book card at the end, a search by name, and the first-generation book screen. A homework
+/// jump skips the shelf and opens the booked unit at once. Back leaves for the lobby.
 /// </summary>
-public class Grademint : SceneBase
+public partial class Grademint : RoamelLibrary
 {
-    public UIGMView gmView = null!;
+    /// <summary>The add-a-book card's course id; no book has it.</summary>
+    public const int AddBookId = 9999999;
+
     public UIGrademint uiGrademint = null!;
+
+    /// <summary>The scene's books with the add-a-book card last; none on a homework entry.</summary>
+    public List<GMBookCover>? bookCovers;
 
     public override SceneType sceneType => SceneType.Grademint;
 
     public override void OnEnter()
     {
         base.OnEnter();
-        StartRoutine(Load());
-    }
-
-    IEnumerator Load()
-    {
         if (SoundManager.exists) SoundManager.instance.PlayBGM(SoundManager.BgmType.MAIN);
-        gmView.SetData();
-        foreach (var tab in gmView.uiGMLibrary?.uiCategoryGroup?.tglCategorys ?? []) tab.SetData();
-        yield return gmView.LoadShelf();
-        isInit = true;
+        StartRoutine(Booking != null ? MoveBooking() : CoLoadBook());
     }
 
+    /// <summary>
+    /// The book list, then the shelf on My books. A failed list has shown the server client's alert: the shelf holds
+    /// only the add-a-book card and the learner may try again or go back to the lobby.
+    /// </summary>
+    public IEnumerator CoLoadBook()
+    {
+        SC_GMBookList? reply = null;
+        yield return AdventureRequest.Send<SC_GMBookList>(this, new CS_GMBookList(), r => reply = r);
+        bookCovers = [.. reply?.bookList ?? [], AddBookCover()];
+        uiGrademint.Init(this);
+        isInit = true;
+        if (reply != null) yield break;
+        yield return Alert.WaitForAlert();
+        bool retry = false;
+        Alert.Show(Lt.text("NOTICE"), Lt.text("GM_BOOKLIST_FAIL"), Lt.text("RETRY"), Lt.text("GM_BACK_TO_LOBBY"), yes => retry = yes, AlertType.YesNo);
+        yield return Alert.WaitForAlert();
+        if (retry) yield return CoLoadBook();
+        else GoBack();
+    }
+
+    static GMBookCover AddBookCover() => new() { courseId = AddBookId, isAddBook = true, categories = [GMCategory.Mybook] };
+
+    /// <summary>
+    /// The homework jump: the booked book's archive when missing or stale, then its units on the book screen at the
+    /// booked unit. A failed download drops the booking and the scene loads its shelf as on a plain entry; a failed
+    /// book request leaves the scene ready on an empty shelf. Also run by the homework screens in a scene already up.
+    /// </summary>
+    public IEnumerator MoveBooking()
+    {
+        var booking = Booking;
+        try
+        {
+            bool ready = false;
+            if (booking?.infoPacket is { } info) yield return BookedArchive.Fetch(info, r => ready = r);
+            if (!ready)
+            {
+                Booking = null;
+                if (!isInit) yield return CoLoadBook();
+                yield break;
+            }
+            SC_GMBookInfo? reply = null;
+            yield return AdventureRequest.Send<SC_GMBookInfo>(this, new CS_GMBookInfo { courseId = booking!.bookId }, r => reply = r);
+            if (reply == null) Booking = null;
+            // A scene already set up keeps its shelf when the book is refused.
+            if (reply == null && isInit) yield break;
+            uiGrademint.InitHomeWork(this);
+            uiGrademint.uiCategoryGroup?.GameObject.SetActive(false);
+            if (reply != null) uiGrademint.uiGMBook?.Open(reply.bookInfo, null);
+            isInit = true;
+        }
+        finally
+        {
+            if (booking != null) booking.isWaiting = false;
+        }
+    }
+
+    /// <summary>A popup closes first, then the shelf goes back to My books; from My books the scene leaves for the lobby.</summary>
     public override bool OnBack()
     {
         if (base.OnBack()) return true;
+        if (uiGrademint.OnBack()) return true;
         GoBack();
-        return true;
+        return false;
     }
+
+    public void OnButton_btnBack() => OnBack();
 
     public void GoBack() => SceneLoader.Switch(SceneType.Lobby, false);
-
-    /// <summary>The scene: the study wall, the title and back button, and the shelf with its book screen.</summary>
-    public static void Build(Scene scene)
-    {
-        var root = Theme.Canvas(nameof(Grademint));
-        var room = root.GameObject.AddComponent<Grademint>();
-        var screen = UIStudyRoom.Room(root, "UIGrademint", Lt.text("LOBBY_MENU_GRADEMINT"), room.GoBack);
-        room.gmView = UIGMView.Build(screen, firstGeneration: true);
-        room.uiGrademint = UIGrademint.Build(screen, room.gmView);
-        // The scene has the one panel, shown from the start.
-        room.gmView.Open(false);
-    }
-}
-
-/// <summary>
-/// The academy-course scene's screen, so far its search: the search popup looks through the books the shelf has
-/// loaded, by name in any case.
-/// </summary>
-public class UIGrademint : UIComponent
-{
-    public UIGMView? gmView;
-    public UIBookSearchPopup? uiSearch;
-
-    /// <summary>Every book loaded, each once, in the order they came.</summary>
-    public IEnumerable<GMBookCover> bookCovers => gmView?.bookDatas.Values.SelectMany(list => list).Distinct() ?? [];
-
-    public void OnButton_btnSearch() => uiSearch?.Open();
-
-    /// <summary>The books found go on the shelf and the popup closes; none keeps the shelf and says so.</summary>
-    public void SearchBook(string text)
-    {
-        if (FilterBook(text)) uiSearch?.Close();
-        else Alert.Show("", Lt.text("NOT_FOUND_VIDEO"), AlertType.Yes, Alert.DefaultIcon);
-    }
-
-    /// <summary>Narrows the shelf to the books whose names hold <paramref name="text"/>; false, the shelf unchanged, when none does.</summary>
-    public bool FilterBook(string text)
-    {
-        var key = text.ToLowerInvariant();
-        var found = bookCovers.Where(c => c.name.ToLowerInvariant().Contains(key, StringComparison.Ordinal)).ToList();
-        if (found.Count == 0) return false;
-        gmView?.bookCase?.SetCover(found, GMCategory.Search);
-        return true;
-    }
-
-    /// <summary>The search button beside the title and the popup over the screen.</summary>
-    public static UIGrademint Build(RectTransform screen, UIGMView view)
-    {
-        var ui = screen.GameObject.AddComponent<UIGrademint>();
-        ui.gmView = view;
-        var rt = Theme.Place(screen, "btnSearch", new Vector2(290, -60), new Vector2(84, 84), new Vector2(0.5f, 1));
-        var button = Theme.IconButton(rt, "bt_circlePurple", LorewellArt.Atlas.Sprite("ic_lwSearch"));
-        (button.playSound, button.soundName) = (true, Sounds.Click);
-        button.OnClick.AddListener(ui.OnButton_btnSearch);
-        ui.uiSearch = UIBookSearchPopup.Build(screen);
-        ui.uiSearch.SetData(ui);
-        return ui;
-    }
 }

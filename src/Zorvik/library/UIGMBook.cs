@@ -3,14 +3,17 @@ using System.Numerics;
 namespace Zorvik.Library;
 
 /// <summary>
-/// The academy-course scene's book screen, so far the least of it: the book's units down the left, the picked
-/// unit's activities on the board at the right, and the unit's cell refreshed after each result.
+/// The older academy scene's book screen: the book's units down the left, the picked unit's activities on the board
+/// at the right, a unit's information card with the book's cover, and the unit's cell refreshed after each result.
+/// A homework jump opens on the booked unit and activity.
 /// </summary>
 public class UIGMBook : UIBook
 {
     const float BoardMargin = 16;
 
     public Button? btnBack;
+    public UIGrademint? uiGrademint;
+    public UIGMUnitInfo? uiUnitInfo;
 
     ObjPool<UIBookUnitItem>? _unitPool;
     readonly List<UIBookUnitItem> _outUnits = new();
@@ -18,6 +21,12 @@ public class UIGMBook : UIBook
     public override SceneType type => SceneType.Grademint;
 
     public IReadOnlyList<UIBookUnitItem> outUnits => _outUnits;
+
+    public void SetData(UIGrademint screen)
+    {
+        uiGrademint = screen;
+        SetData();
+    }
 
     public override void SetData()
     {
@@ -27,10 +36,15 @@ public class UIGMBook : UIBook
         btnBack?.OnClick.AddListener(Close);
     }
 
-    /// <summary>Shows the book with one cell per unit; the first unit's activities are laid out straight away.</summary>
+    /// <summary>
+    /// Shows the book from the top of its list with one cell per unit. A pending homework jump opens its unit and
+    /// activity; otherwise the first unit's activities are laid out straight away.
+    /// </summary>
     public UIPopup Open(BookInfo book, BookCover? cover)
     {
         base.Open();
+        ReturnUnits();
+        if (unitParent != null) unitParent.AnchoredPosition = new Vector2(unitParent.AnchoredPosition.X, 0);
         (bookInfo, bookCover) = (book, cover);
         if (lbTitle != null) lbTitle.Text = book.name;
         foreach (var unit in book.unitList)
@@ -41,11 +55,26 @@ public class UIGMBook : UIBook
             cell.SetData(this, unit);
             _outUnits.Add(cell);
         }
-        if (book.unitList.Count > 0) SelectUnit(book.unitList[0]);
+        if (RoamelLibrary.Booking != null) Booking();
+        else if (book.unitList.Count > 0) SelectUnit(book.unitList[0]);
         return this;
     }
 
-    public override void OpenUnit(BookUnit unit) => SelectUnit(unit);
+    /// <summary>The booked unit, and in it the first activity of the booked kind; a unit the book lacks selects nothing.</summary>
+    public void Booking()
+    {
+        if (RoamelLibrary.Booking is not { } booking || bookInfo?.unitList.FirstOrDefault(u => u.id == booking.unitId) is not { } unit) return;
+        SelectUnit(unit);
+        if (unit.activitiList.FirstOrDefault(a => a.type == booking.type) is { } acti) OnButton_btnActivity(acti);
+    }
+
+    /// <summary>The unit's name over the list and its information card; the card selects the unit.</summary>
+    public override void OpenUnit(BookUnit unit)
+    {
+        if (lbTitle != null) lbTitle.Text = unit.name + " - " + unit.subName;
+        if (uiUnitInfo != null) uiUnitInfo.Open(this, unit, bookCover as GMBookCover);
+        else SelectUnit(unit);
+    }
 
     /// <summary>The base layout, shrunk as a whole when a big grid would run off the board.</summary>
     public override void SetActi(BookUnit unit)
@@ -65,10 +94,16 @@ public class UIGMBook : UIBook
     public override void RefreshBook(SC_BookActiResult packet)
     {
         base.RefreshBook(packet);
-        _outUnits.FirstOrDefault(c => c.unit == _curUnit)?.UpdateUnit(packet);
+        if (_curUnit is { } unit) _outUnits.FirstOrDefault(c => c.unitId == unit.id)?.UpdateUnit(packet);
     }
 
     public override void Close()
+    {
+        ReturnUnits();
+        base.Close();
+    }
+
+    void ReturnUnits()
     {
         foreach (var cell in _outUnits)
         {
@@ -76,7 +111,6 @@ public class UIGMBook : UIBook
             else _unitPool?.Return(cell, false);
         }
         _outUnits.Clear();
-        base.Close();
     }
 
     /// <summary>
@@ -114,7 +148,64 @@ public class UIGMBook : UIBook
         book.btnBack = back;
 
         BuildActivities(book, root);
+        book.uiUnitInfo = UIGMUnitInfo.Build(root);
         root.GameObject.SetActive(false);
         return book;
+    }
+}
+
+/// <summary>A unit's card over the book screen: the book's cover, the unit's name and title, and a button to start.</summary>
+public class UIGMUnitInfo : UIPopup
+{
+    public Image? imgCover;
+    public Label? lbUnit, lbTitle;
+
+    int _asked;
+
+    /// <summary>Opens on <paramref name="unit"/>, selected on <paramref name="book"/> behind it; the cover's picture when there is a cover.</summary>
+    public UIPopup Open(UIBook book, BookUnit unit, GMBookCover? cover)
+    {
+        base.Open();
+        int ticket = ++_asked;
+        if (lbUnit != null) lbUnit.Text = unit.name;
+        if (lbTitle != null) lbTitle.Text = unit.subName;
+        if (imgCover != null)
+        {
+            imgCover.Sprite = null;
+            imgCover.GameObject.SetActive(cover != null);
+            if (cover != null) StartRoutine(DownloadImage(cover.imgUri, imgCover, () => ticket == _asked, true, null));
+        }
+        book.SelectUnit(unit);
+        return this;
+    }
+
+    public void OnButton_btnClose() => Close();
+
+    /// <summary>The card over a light dim, hidden until opened.</summary>
+    public static UIGMUnitInfo Build(RectTransform parent)
+    {
+        var root = Theme.Fill(parent, nameof(UIGMUnitInfo));
+        Theme.Dim(Theme.Fill(root, "im_dim"), DimStrength.Light);
+        var popup = root.GameObject.AddComponent<UIGMUnitInfo>();
+        var window = Theme.Place(root, "goWindow", new Vector2(0, -10), new Vector2(680, 420));
+        AcademyArt.Image(window, "im_gmUnitInfo");
+        popup.goWindow = window.GameObject;
+
+        var frame = Theme.Place(window, "goCover", new Vector2(-190, -6), new Vector2(220, 290));
+        AcademyArt.Image(frame, "im_gmFrame");
+        popup.imgCover = Theme.Image(Theme.Fill(frame, "imgCover", 16), "im_white");
+        popup.imgCover.PreserveAspect = true;
+
+        popup.lbUnit = Theme.Label(Theme.Place(window, "lbUnit", new Vector2(120, 96), new Vector2(360, 64)), "", Theme.TitleSize, Theme.Navy, bold: true);
+        popup.lbTitle = Theme.Label(Theme.Place(window, "lbTitle", new Vector2(120, 20), new Vector2(360, 80)), "", Theme.HeadingSize, Theme.NavySoft);
+        var start = Theme.Button(Theme.Place(window, "btnStart", new Vector2(120, -110), new Vector2(280, 88)), Lt.text("GM_UNIT_START"), Theme.Highlight, "ic_play");
+        start.Label!.GameObject.AddComponent<LTLabel>().key = "GM_UNIT_START";
+        (start.playSound, start.soundName) = (true, Sounds.CommonButton);
+        start.OnClick.AddListener(popup.OnButton_btnClose);
+        var close = Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(306, 176), new Vector2(68, 68)));
+        (close.playSound, close.soundName) = (true, Sounds.Click);
+        close.OnClick.AddListener(popup.OnButton_btnClose);
+        root.GameObject.SetActive(false);
+        return popup;
     }
 }

@@ -12,6 +12,7 @@ public class UIGMBookCase : BaseController<GMBookCover>
     public const float Spacing = 24;
 
     public UIGMView? uiGMView;
+    public UIGrademint? uiGrademint;
     public GMCategory category = GMCategory.None;
     public bool isWhiteBookNameColor;
     /// <summary>Says so when the shelf has no book.</summary>
@@ -23,6 +24,13 @@ public class UIGMBookCase : BaseController<GMBookCover>
         (uiGMView, isWhiteBookNameColor) = (panel, isWhite);
         OnCellCreate -= OnCellCreated;
         OnCellCreate += OnCellCreated;
+    }
+
+    /// <summary>The older academy scene's shelf: its covers open there and its add-a-book card shows more books.</summary>
+    public void SetData(UIGrademint screen, bool isWhite)
+    {
+        SetData((UIGMView?)null, isWhite);
+        uiGrademint = screen;
     }
 
     /// <summary>Shows <paramref name="covers"/> as they are: removing one from the shelf removes it from the list.</summary>
@@ -52,7 +60,11 @@ public class UIGMBookCase : BaseController<GMBookCover>
         return cell;
     }
 
-    public virtual void OpenBook(GMBookCover cover) => uiGMView?.OpenBook(cover);
+    public virtual void OpenBook(GMBookCover cover)
+    {
+        if (uiGrademint != null) uiGrademint.OpenBook(cover);
+        else uiGMView?.OpenBook(cover);
+    }
 
     public virtual void OpenLWBook(GMBookCover cover) => uiGMView?.OpenLWBook(cover);
 
@@ -72,8 +84,8 @@ public class UIGMBookCase : BaseController<GMBookCover>
         ShowEmpty();
     }
 
-    /// <summary>Only the academy-course scene's shelf offers more books; the panel's never shows the add-a-book card.</summary>
-    public void AddBook() { }
+    /// <summary>Only the older academy scene's shelf offers more books; the panel's never shows the add-a-book card.</summary>
+    public void AddBook() => uiGrademint?.OnButton_btnMoreBooks();
 
     /// <summary>A clipped horizontal shelf at <paramref name="position"/> of <paramref name="parent"/>, the covers standing in it.</summary>
     public static UIGMBookCase Build(RectTransform parent, Vector2 position, Vector2 size) => Build<UIGMBookCase>(parent, position, size);

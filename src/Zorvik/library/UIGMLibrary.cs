@@ -152,22 +152,34 @@ public class UIGMCategory : UIComponent
     public GMCategory type;
     public UICToggle? tglCategory;
     public Label? lbText;
+    /// <summary>The older academy scene's group, when the tab is one of its row.</summary>
+    public UIGMCategoryGroup? uiCategoryGroup;
 
     public event Action<GMCategory>? OnToggleCategory;
 
     /// <summary>One text key a category, named after it.</summary>
     public static string Key(GMCategory category) => "BOOSTER_CTG_" + category.ToString().ToUpperInvariant();
 
-    /// <summary>The academy-course scene's tabs: school only for the Korean market.</summary>
-    public void SetData()
+    /// <summary>A tab of the older academy scene's row: school only for the Korean market.</summary>
+    public void SetData(UIGMCategoryGroup group)
     {
+        uiCategoryGroup = group;
         if (type == GMCategory.School && _model?.CanKRContents != true) GameObject.SetActive(false);
     }
 
     public void OnToggle_tglCategory(bool on)
     {
         Paint(on);
-        if (on) OnToggleCategory?.Invoke(type);
+        if (!on) return;
+        if (uiCategoryGroup != null) uiCategoryGroup.OnToggle_tglCategory(type);
+        else OnToggleCategory?.Invoke(type);
+    }
+
+    /// <summary>Switched on or off without showing its category.</summary>
+    public void SetOn(bool on)
+    {
+        tglCategory?.SetIsOnWithoutNotify(on);
+        Paint(on);
     }
 
     void Paint(bool on)

@@ -4,7 +4,7 @@ namespace Zorvik.Library;
 
 public partial class UIRegsterAcademy
 {
-    const float RowHeight = 84, RowGap = 10;
+    const float RowHeight = 84, RowGap = 10, LeaveGap = 165;
 
     /// <summary>The class list over the whole of <paramref name="parent"/> with its add-class popup and message popup above it.</summary>
     public static UIRegsterAcademy Build(RectTransform parent)
@@ -12,12 +12,20 @@ public partial class UIRegsterAcademy
         var (popup, root, window) = Window<UIRegsterAcademy>(parent, new Vector2(760, 560), "GM_CLASS_LIST");
         var list = Theme.Place(window, "goRows", new Vector2(0, 20), new Vector2(680, 320));
         Theme.Panel(list, PanelKind.Field);
-        UIUnBoostingPage.Key(Theme.Label(Theme.Fill(list, "lbEmpty"), Lt.text("GM_CLASS_EMPTY"), Theme.BodySize, Theme.NavySoft), "GM_CLASS_EMPTY").RaycastTarget = false;
+        var empty = UIUnBoostingPage.Key(Theme.Label(Theme.Fill(list, "lbEmpty"), Lt.text("GM_CLASS_EMPTY"), Theme.BodySize, Theme.NavySoft), "GM_CLASS_EMPTY");
+        empty.RaycastTarget = false;
+        popup.goEmpty = empty.GameObject;
         popup.rowParent = Theme.Fill(list, "goRowParent", 12);
         popup.rowTemplate = rows => UIGMClassItem.Build(rows, popup.classItems.Count);
         var add = Theme.Button(Theme.Place(window, "btnAddClass", new Vector2(0, -205), new Vector2(300, 84)), Lt.text("GM_ADD_CLASS"), Theme.Highlight);
         (add.playSound, add.soundName) = (true, Sounds.CommonButton);
         add.OnClick.AddListener(popup.OnButton_btnAddClass);
+        popup.btnAddClass = add;
+        var leave = Theme.Button(Theme.Place(window, "btnLeaveAcademy", new Vector2(LeaveGap, -205), new Vector2(300, 84)), Lt.text("GM_LEAVE_ACADEMY"), Theme.Danger, null, Theme.ButtonTextSize);
+        UIUnBoostingPage.Key(leave.Label!, "GM_LEAVE_ACADEMY");
+        (leave.playSound, leave.soundName) = (true, Sounds.CommonButton);
+        leave.GameObject.SetActive(false);
+        popup.btnLeaveAcademy = leave;
         popup.uiAddClass = UIGMAddClass.Build(parent);
         popup.uiLinkControl = UIGMLinkControl.Build(parent);
         root.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Zorvik.Library;
 
@@ -15,10 +16,26 @@ public partial class UIRegsterAcademy : UIPopup
     public Func<RectTransform, UIGMClassItem>? rowTemplate;
     public UIGMAddClass? uiAddClass;
     public UIGMLinkControl? uiLinkControl;
+    /// <summary>Says there is no class, only while the list has no row.</summary>
+    public GameObject? goEmpty;
+
+    /// <summary>Shown only where a scene offers leaving the whole academy.</summary>
+    public Button? btnLeaveAcademy, btnAddClass;
 
     public void SetData()
     {
         if (uiAddClass != null) uiAddClass.uiRegsterAcademy = this;
+    }
+
+    /// <summary>The list with the leave-academy button beside the add button, pressing it runs <paramref name="leaveAcademy"/>.</summary>
+    public void SetData(Action leaveAcademy)
+    {
+        SetData();
+        if (btnLeaveAcademy == null) return;
+        btnLeaveAcademy.OnClick.RemoveAllListeners();
+        btnLeaveAcademy.OnClick.AddListener(() => leaveAcademy());
+        btnLeaveAcademy.GameObject.SetActive(true);
+        if (btnAddClass?.Transform is RectTransform add) add.AnchoredPosition = new Vector2(-LeaveGap, add.AnchoredPosition.Y);
     }
 
     public override UIPopup Open()
@@ -41,6 +58,7 @@ public partial class UIRegsterAcademy : UIPopup
     {
         foreach (var item in classItems) EngineObject.Destroy(item.GameObject, RowLifeAfterClose);
         classItems.Clear();
+        ShowEmpty();
         base.Close();
     }
 
@@ -52,13 +70,17 @@ public partial class UIRegsterAcademy : UIPopup
         var item = rowTemplate(rowParent);
         item.SetData(this, data);
         classItems.Add(item);
+        ShowEmpty();
     }
+
+    void ShowEmpty() => goEmpty?.SetActive(classItems.Count == 0);
 
     /// <summary>The row hides itself; dropping it here keeps a later close from destroying it twice.</summary>
     public void RemoveClass(ClassData data)
     {
         var index = classItems.FindIndex(i => i.classData?.classId == data.classId);
         if (index >= 0) classItems.RemoveAt(index);
+        ShowEmpty();
     }
 
     public void OpenLinkManager(string title, string text, bool yesNo, Action? onDelete = null) =>

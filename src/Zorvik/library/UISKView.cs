@@ -155,7 +155,7 @@ public class UISproutkitCase : UIGMBookCase
     public void SetData(UISKView panel)
     {
         uiSKView = panel;
-        SetData(null, false);
+        SetData((UIGMView?)null, false);
     }
 
     public void SetCover(List<GMBookCover> covers) => SetCover(covers, GMCategory.None);
