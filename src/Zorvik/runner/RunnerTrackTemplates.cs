@@ -31,6 +31,8 @@ public static class RunnerTrackTemplates
     public const float PlateY = 1.2f;
     public static readonly Vector2 PlateSize = new(1.2f, 0.9f);
     static readonly Vector3 CardLaneBox = new(1.3f, 2.6f, 0.4f);
+    // The word sensor spans the three lanes and the gaps between them.
+    const float SensorWidth = 5.7f;
 
     public static RunnerObjectFactory Build(Transform holder, RunnerGameManager game, RunnerManager runner)
     {
@@ -112,7 +114,7 @@ public static class RunnerTrackTemplates
         }
         card.cardMaterials = [.. pictures];
         card.wordTxts = [.. texts];
-        var sensor = Part(root.Transform, RunnerCard.SensorName, CardLaneBox.Y / 2, CardLaneBox with { X = 3 * 1.9f }, hidden: false);
+        var sensor = Part(root.Transform, RunnerCard.SensorName, CardLaneBox.Y / 2, CardLaneBox with { X = SensorWidth }, hidden: false);
         sensor.GameObject.AddComponent<RunnerCardSensor>().card = card;
         card.listenImg = Look(root.Transform, RunnerCard.ListenName, RunnerCardLooks.Listen(), new Vector3(0, LargeY, 0)).GameObject;
         // The spelling board puts the blanked word beside the picture (the picture on the runner's left).
