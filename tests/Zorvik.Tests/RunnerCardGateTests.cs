@@ -262,6 +262,57 @@ public class RunnerCardGateTests : RunnerSceneTest
         Assert.Empty(Voice);
     }
 
+    // stage
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ZoomedInFrontAGateKeepsItsThreeLanesApartAndItsQuestionInsideThePicture(int stage)
+    {
+        Running();
+        var card = Gate(stage, Set(0, Word(21, "horse", spellings: true), Word(22, "cat"), Word(23, "dog")));
+        // Brought in the way the spawner places it: far ahead in the middle, moving toward the runner.
+        var factory = _game.objectFactory!;
+        card.factory = factory;
+        card.Transform.SetParent(factory.cardParent, false);
+        card.Transform.LocalPosition = new Vector3(0, 0, RunnerObjectFactory.OBJECT_CREATE_POSZ);
+        factory.objectList.Add(card);
+        Assert.True(RunUntil(() => card.collectCardImg.ActiveSelf, 600), "the runner's word sensor never met the gate");
+        Host.RunSeconds(RunnerCard.FrontIn + 0.05f);
+        // The race is seen through the runner's own camera.
+        var camera = _actor.characterCamera.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        var lanes = Enumerable.Range(0, 3).Select(i => Lane(card, i)).ToList();
+        var plates = lanes.Select(l => l.Find(RunnerTrackLooks.LookName)!.GetComponent<MeshRenderer>()!).ToList();
+        var question = stage == 3 ? card.collectWordTxt.GetComponent<MeshRenderer>()! : card.collectCardImg.GetComponent<MeshRenderer>()!;
+        var picture = card.collectCardImg.GetComponent<MeshRenderer>()!;
+        bool Inside((float Left, float Top, float Right, float Bottom) s) => s.Left >= 0 && s.Top >= 0 && s.Right <= Screen.Width && s.Bottom <= Screen.Height;
+        float Ahead() => _actor.Transform.Position.Z - card.Transform.Position.Z;
+        float start = Ahead();
+        int seen = 0;
+        // Until the runner's body reaches the gate and sends it back: the lanes stay apart all the way, and the
+        // question is in sight with its answers for the first three quarters of the way in.
+        for (; Ahead() > 1; Host.Step(), seen++)
+        {
+            AssertClose(RunnerCard.FrontScale, card.Transform.LocalScale);
+            var spans = plates.Select(p => Span(camera, p)).OrderBy(s => s.Left).ToList();
+            for (int i = 1; i < 3; i++) Assert.True(spans[i - 1].Right <= spans[i].Left, $"plates overlap on screen: {string.Join(" ", spans)}");
+            // The runner in a side lane stands in that lane's box only.
+            var boxes = lanes.Select(l => l.GameObject.GetComponent<BoxTrigger>()!.WorldBounds()).OrderBy(b => b.Min.X).ToList();
+            for (int i = 1; i < 3; i++) Assert.True(boxes[i - 1].Max.X <= boxes[i].Min.X, "lane boxes overlap");
+            if (Ahead() < start / 4) continue;
+            foreach (var look in plates.Append(picture).Append(question))
+                Assert.True(Inside(Span(camera, look)), $"{look.GameObject.Name} at {Span(camera, look)} leaves the {Screen.Width}x{Screen.Height} picture");
+        }
+        Assert.True(seen > 5, "the gate was never seen zoomed");
+    }
+
+    // A look's mesh on the camera's picture: left, top, right, bottom in pixels.
+    static (float Left, float Top, float Right, float Bottom) Span(Camera camera, MeshRenderer look)
+    {
+        var points = look.Mesh!.Positions.Select(p => camera.WorldToScreenPoint(look.Transform.TransformPoint(p))).ToList();
+        return (points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
     static void AssertClose(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
 
     [Fact]
