@@ -296,14 +296,49 @@ public class RunnerCardGateTests : RunnerSceneTest
             AssertClose(RunnerCard.FrontScale, card.Transform.LocalScale);
             var spans = plates.Select(p => Span(camera, p)).OrderBy(s => s.Left).ToList();
             for (int i = 1; i < 3; i++) Assert.True(spans[i - 1].Right <= spans[i].Left, $"plates overlap on screen: {string.Join(" ", spans)}");
-            // The runner in a side lane stands in that lane's box only.
-            var boxes = lanes.Select(l => l.GameObject.GetComponent<BoxTrigger>()!.WorldBounds()).OrderBy(b => b.Min.X).ToList();
-            for (int i = 1; i < 3; i++) Assert.True(boxes[i - 1].Max.X <= boxes[i].Min.X, "lane boxes overlap");
             if (Ahead() < start / 4) continue;
             foreach (var look in plates.Append(picture).Append(question))
                 Assert.True(Inside(Span(camera, look)), $"{look.GameObject.Name} at {Span(camera, look)} leaves the {Screen.Width}x{Screen.Height} picture");
         }
         Assert.True(seen > 5, "the gate was never seen zoomed");
+    }
+
+    // seconds before the runner's body reaches the card (0: never)
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void WhereverTheRunnerCrossesAGateItMeetsALaneAndOnItsLaneOnlyThatOneZoomedOrNot(float bodyAt)
+    {
+        Running();
+        var card = Gate(2, Three());
+        Host.RunFrames(4);
+        var boxes = Enumerable.Range(0, 3).Select(i => Lane(card, i).GameObject.GetComponent<BoxTrigger>()!).ToList();
+        var body = _actor.actorCollider.WorldBounds();
+        float half = (body.Max.X - body.Min.X) / 2;
+        // The lanes the body would overlap with its centre at x across the gate.
+        List<int> Met(float x) => [.. Enumerable.Range(0, 3).Where(i => boxes[i].WorldBounds() is var b && b.Min.X < x + half && b.Max.X > x - half)];
+        void Check(string when)
+        {
+            float middle = card.Transform.Position.X;
+            for (float x = -2.5f; x <= 2.5f; x += 0.05f)
+                Assert.True(Met(middle + x).Count > 0, $"{when}: a runner at x {x:0.00} passes between the lanes");
+            foreach (var (x, lane) in new[] { (RunnerCard.LaneX, 0), (0f, 1), (-RunnerCard.LaneX, 2) })
+                Assert.Equal([lane], Met(middle + x));
+        }
+
+        Check("before the zoom");
+        card.Met(_actor.actorWordSndCollider);
+        float seconds = 0, end = bodyAt > 0 ? bodyAt + 0.3f : 3.9f + 0.1f;
+        for (bool sent = false; seconds < end; Host.Step(), seconds += Host.FixedStep)
+        {
+            if (bodyAt > 0 && !sent && seconds >= bodyAt)
+            {
+                card.Met(_actor.actorCollider);
+                sent = true;
+            }
+            Check($"{seconds:0.00} s into the zoom");
+        }
+        AssertClose(Vector3.One, card.Transform.LocalScale);
     }
 
     // A look's mesh on the camera's picture: left, top, right, bottom in pixels.

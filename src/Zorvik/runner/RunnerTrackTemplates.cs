@@ -25,12 +25,14 @@ public static class RunnerTrackTemplates
 
     /// <summary>
     /// A gate's lane plate: centre height and size. The front zoom scales the gate 2.25 times from the ground and
-    /// closes the side lanes to 1.35 from the middle, so a lane (box and plate) is at most that wide to stay apart,
-    /// and the plates sit low enough that the question above them is still in sight from the runner's camera.
+    /// closes the side lanes to 1.35 from the middle, so a plate is narrower than that to stay apart, and the plates
+    /// sit low enough that the question above them is still in sight from the runner's camera.
     /// </summary>
     public const float PlateY = 1.2f;
     public static readonly Vector2 PlateSize = new(1.2f, 0.9f);
-    static readonly Vector3 CardLaneBox = new(1.3f, 2.6f, 0.4f);
+    // A lane box leaves less than the runner's width (0.6) between lanes at rest, and zoomed still ends before a
+    // runner standing in the next lane: wherever it crosses, the runner meets a lane, and on a lane only that one.
+    static readonly Vector3 CardLaneBox = new(1.45f, 2.6f, 0.4f);
     // The word sensor spans the three lanes and the gaps between them.
     const float SensorWidth = 5.7f;
 
