@@ -176,9 +176,12 @@ public class RunnerCardGateTests : RunnerSceneTest
     static Color Near(Color pixel, Color colour) =>
         Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < 0.02f ? colour : pixel;
 
-    // The wrong choices are the chapter's words, whose pictures the device may not have yet.
-    [Fact]
-    public void AStageOneGateFetchesTheLanePicturesTheDeviceLacksAndLeavesOneTheServerLacksEmpty()
+    // The wrong choices, and a later stage's question, are the chapter's words, whose pictures the device may not have yet.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AGateFetchesThePicturesTheDeviceLacksAndLeavesOneTheServerLacksEmpty(int stage)
     {
         GD.LoadConstance(new JsonArray(new JsonObject
         {
@@ -187,11 +190,19 @@ public class RunnerCardGateTests : RunnerSceneTest
         var cached = Address.dataImgPath + UIComponent.HeroImageFolder + "nineteen.png";
         if (File.Exists(cached)) File.Delete(cached);
         Running();
-        var card = Gate(1, Set(0, Word(11, "nineteen"), Word(12, "nowhere"), Word(13, "nineteen")));
+        var card = Gate(stage, Set(0, Word(11, "nineteen", spellings: true), Word(12, "nowhere"), Word(13, "nineteen")));
 
-        Assert.True(RunUntil(() => card.cardMaterials[2].Texture != null), "the last lane's picture never came");
-        Assert.NotNull(card.cardMaterials[0].Texture);
-        Assert.Null(card.cardMaterials[1].Texture);
+        if (stage == 1)
+        {
+            Assert.True(RunUntil(() => card.cardMaterials[2].Texture != null), "the last lane's picture never came");
+            Assert.NotNull(card.cardMaterials[0].Texture);
+            Assert.Null(card.cardMaterials[1].Texture);
+        }
+        else
+        {
+            var large = card.collectCardImg.GetComponent<MeshRenderer>()!.Material;
+            Assert.True(RunUntil(() => large.Texture != null), "the large picture never came");
+        }
         Assert.True(File.Exists(cached));
         Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
     }
