@@ -197,11 +197,14 @@ public class RunnerCardGateTests : RunnerSceneTest
             Assert.True(RunUntil(() => card.cardMaterials[2].Texture != null), "the last lane's picture never came");
             Assert.NotNull(card.cardMaterials[0].Texture);
             Assert.Null(card.cardMaterials[1].Texture);
+            // Over the plate: a picture's clear parts show the plate.
+            Assert.True(card.cardMaterials[0].AlphaBlended && card.cardMaterials[2].AlphaBlended);
         }
         else
         {
             var large = card.collectCardImg.GetComponent<MeshRenderer>()!.Material;
             Assert.True(RunUntil(() => large.Texture != null), "the large picture never came");
+            Assert.True(large.AlphaBlended);
         }
         Assert.True(File.Exists(cached));
         Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);

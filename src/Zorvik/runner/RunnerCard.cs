@@ -125,7 +125,7 @@ public partial class RunnerCard : RunnerObject
         for (int i = 0; i < cards.Count && i < cardMaterials.Length; i++)
         {
             int lane = i;
-            yield return CPicture(cards[i], texture => cardMaterials[lane].Texture = tempImg = texture);
+            yield return CPicture(cards[i], texture => Show(cardMaterials[lane], tempImg = texture));
             yield return null;
         }
         isCompeteVisibleOn = false;
@@ -158,7 +158,14 @@ public partial class RunnerCard : RunnerObject
     {
         if (collectCardImg.GetComponent<MeshRenderer>() is not { } look) return;
         look.Material.Texture = null;
-        _large = StartRoutine(CPicture(card, texture => look.Material.Texture = texture));
+        _large = StartRoutine(CPicture(card, texture => Show(look.Material, texture)));
+    }
+
+    // A card picture is drawn over its plate: its clear parts show the plate, not black.
+    static void Show(Material material, Texture2D? picture)
+    {
+        material.Texture = picture;
+        material.AlphaBlended = picture != null;
     }
 
     /// <summary>
