@@ -112,9 +112,15 @@ public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<Ser
         var asked = reply["data"]!.AsArray().Select(q => (int)q!["cards"]![(int)q["answerIndex"]!]!["wordSeq"]!).ToList();
         Assert.Equal(sets, asked.Count);
         Assert.Equal(Enumerable.Range(0, sets).Select(i => island.Words[i % island.Words.Count]), asked);
-        // A spelling question asks a set's first card: a set holding a spelled card leads with one.
+        // A spelling question asks a set's first card: a set holding a spelled card leads with one, the asked word's
+        // own when it has spellings, so that a spelling race asks the stage's words too.
         static bool Spelled(JsonNode? card) => card?["stage3EX"] is JsonObject s && s["correctSpell"] != null && s["wrongSpell"] != null && s["wrongSpell2"] != null;
-        foreach (var cards in reply["data"]!.AsArray().Select(q => q!["cards"]!.AsArray()))
+        foreach (var set in reply["data"]!.AsArray())
+        {
+            var cards = set!["cards"]!.AsArray();
+            int at = (int)set["answerIndex"]!;
             if (cards.Any(Spelled)) Assert.True(Spelled(cards[0]), cards.ToJsonString());
+            if (Spelled(cards[at])) Assert.Equal(0, at);
+        }
     }
 }

@@ -176,9 +176,12 @@ public class RunnerCardGateTests : RunnerSceneTest
     static Color Near(Color pixel, Color colour) =>
         Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < 0.02f ? colour : pixel;
 
-    // The wrong choices are the chapter's words, whose pictures the device may not have yet.
-    [Fact]
-    public void AStageOneGateFetchesTheLanePicturesTheDeviceLacksAndLeavesOneTheServerLacksEmpty()
+    // The wrong choices, and a later stage's question, are the chapter's words, whose pictures the device may not have yet.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AGateFetchesThePicturesTheDeviceLacksAndLeavesOneTheServerLacksEmpty(int stage)
     {
         GD.LoadConstance(new JsonArray(new JsonObject
         {
@@ -187,11 +190,22 @@ public class RunnerCardGateTests : RunnerSceneTest
         var cached = Address.dataImgPath + UIComponent.HeroImageFolder + "nineteen.png";
         if (File.Exists(cached)) File.Delete(cached);
         Running();
-        var card = Gate(1, Set(0, Word(11, "nineteen"), Word(12, "nowhere"), Word(13, "nineteen")));
+        var card = Gate(stage, Set(0, Word(11, "nineteen", spellings: true), Word(12, "nowhere"), Word(13, "nineteen")));
 
-        Assert.True(RunUntil(() => card.cardMaterials[2].Texture != null), "the last lane's picture never came");
-        Assert.NotNull(card.cardMaterials[0].Texture);
-        Assert.Null(card.cardMaterials[1].Texture);
+        if (stage == 1)
+        {
+            Assert.True(RunUntil(() => card.cardMaterials[2].Texture != null), "the last lane's picture never came");
+            Assert.NotNull(card.cardMaterials[0].Texture);
+            Assert.Null(card.cardMaterials[1].Texture);
+            // Over the plate: a picture's clear parts show the plate.
+            Assert.True(card.cardMaterials[0].AlphaBlended && card.cardMaterials[2].AlphaBlended);
+        }
+        else
+        {
+            var large = card.collectCardImg.GetComponent<MeshRenderer>()!.Material;
+            Assert.True(RunUntil(() => large.Texture != null), "the large picture never came");
+            Assert.True(large.AlphaBlended);
+        }
         Assert.True(File.Exists(cached));
         Assert.DoesNotContain(Logs, l => l.Type == LogType.Error);
     }
@@ -260,6 +274,92 @@ public class RunnerCardGateTests : RunnerSceneTest
         Assert.Equal(0, (card.Transform.LocalEulerAngles.X + 360) % 360 % 360, 1);
         Assert.Equal((RunnerCard.LaneX, -RunnerCard.LaneX), (Lane(card, 0).LocalPosition.X, Lane(card, 2).LocalPosition.X));
         Assert.Empty(Voice);
+    }
+
+    // stage
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ZoomedInFrontAGateKeepsItsThreeLanesApartAndItsQuestionInsideThePicture(int stage)
+    {
+        Running();
+        var card = Gate(stage, Set(0, Word(21, "horse", spellings: true), Word(22, "cat"), Word(23, "dog")));
+        // Brought in the way the spawner places it: far ahead in the middle, moving toward the runner.
+        var factory = _game.objectFactory!;
+        card.factory = factory;
+        card.Transform.SetParent(factory.cardParent, false);
+        card.Transform.LocalPosition = new Vector3(0, 0, RunnerObjectFactory.OBJECT_CREATE_POSZ);
+        factory.objectList.Add(card);
+        Assert.True(RunUntil(() => card.collectCardImg.ActiveSelf, 600), "the runner's word sensor never met the gate");
+        Host.RunSeconds(RunnerCard.FrontIn + 0.05f);
+        // The race is seen through the runner's own camera.
+        var camera = _actor.characterCamera.GetComponent<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        var lanes = Enumerable.Range(0, 3).Select(i => Lane(card, i)).ToList();
+        var plates = lanes.Select(l => l.Find(RunnerTrackLooks.LookName)!.GetComponent<MeshRenderer>()!).ToList();
+        var question = stage == 3 ? card.collectWordTxt.GetComponent<MeshRenderer>()! : card.collectCardImg.GetComponent<MeshRenderer>()!;
+        var picture = card.collectCardImg.GetComponent<MeshRenderer>()!;
+        bool Inside((float Left, float Top, float Right, float Bottom) s) => s.Left >= 0 && s.Top >= 0 && s.Right <= Screen.Width && s.Bottom <= Screen.Height;
+        float Ahead() => _actor.Transform.Position.Z - card.Transform.Position.Z;
+        float start = Ahead();
+        int seen = 0;
+        // Until the runner's body reaches the gate and sends it back: the lanes stay apart all the way, and the
+        // question is in sight with its answers for the first three quarters of the way in.
+        for (; Ahead() > 1; Host.Step(), seen++)
+        {
+            AssertClose(RunnerCard.FrontScale, card.Transform.LocalScale);
+            var spans = plates.Select(p => Span(camera, p)).OrderBy(s => s.Left).ToList();
+            for (int i = 1; i < 3; i++) Assert.True(spans[i - 1].Right <= spans[i].Left, $"plates overlap on screen: {string.Join(" ", spans)}");
+            if (Ahead() < start / 4) continue;
+            foreach (var look in plates.Append(picture).Append(question))
+                Assert.True(Inside(Span(camera, look)), $"{look.GameObject.Name} at {Span(camera, look)} leaves the {Screen.Width}x{Screen.Height} picture");
+        }
+        Assert.True(seen > 5, "the gate was never seen zoomed");
+    }
+
+    // seconds before the runner's body reaches the card (0: never)
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void WhereverTheRunnerCrossesAGateItMeetsALaneAndOnItsLaneOnlyThatOneZoomedOrNot(float bodyAt)
+    {
+        Running();
+        var card = Gate(2, Three());
+        Host.RunFrames(4);
+        var boxes = Enumerable.Range(0, 3).Select(i => Lane(card, i).GameObject.GetComponent<BoxTrigger>()!).ToList();
+        var body = _actor.actorCollider.WorldBounds();
+        float half = (body.Max.X - body.Min.X) / 2;
+        // The lanes the body would overlap with its centre at x across the gate.
+        List<int> Met(float x) => [.. Enumerable.Range(0, 3).Where(i => boxes[i].WorldBounds() is var b && b.Min.X < x + half && b.Max.X > x - half)];
+        void Check(string when)
+        {
+            float middle = card.Transform.Position.X;
+            for (float x = -2.5f; x <= 2.5f; x += 0.05f)
+                Assert.True(Met(middle + x).Count > 0, $"{when}: a runner at x {x:0.00} passes between the lanes");
+            foreach (var (x, lane) in new[] { (RunnerCard.LaneX, 0), (0f, 1), (-RunnerCard.LaneX, 2) })
+                Assert.Equal([lane], Met(middle + x));
+        }
+
+        Check("before the zoom");
+        card.Met(_actor.actorWordSndCollider);
+        float seconds = 0, end = bodyAt > 0 ? bodyAt + 0.3f : 3.9f + 0.1f;
+        for (bool sent = false; seconds < end; Host.Step(), seconds += Host.FixedStep)
+        {
+            if (bodyAt > 0 && !sent && seconds >= bodyAt)
+            {
+                card.Met(_actor.actorCollider);
+                sent = true;
+            }
+            Check($"{seconds:0.00} s into the zoom");
+        }
+        AssertClose(Vector3.One, card.Transform.LocalScale);
+    }
+
+    // A look's mesh on the camera's picture: left, top, right, bottom in pixels.
+    static (float Left, float Top, float Right, float Bottom) Span(Camera camera, MeshRenderer look)
+    {
+        var points = look.Mesh!.Positions.Select(p => camera.WorldToScreenPoint(look.Transform.TransformPoint(p))).ToList();
+        return (points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
     }
 
     static void AssertClose(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");

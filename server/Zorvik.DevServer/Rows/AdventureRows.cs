@@ -246,8 +246,9 @@ internal static class AdventureRows
             var at = answerAt ?? random.Next(Choices);
             others.Insert(at, answer);
             var cards = others.Select(CardOf).ToList();
-            // A spelling question asks the first card: one with all three spellings goes first, the answer follows its card.
-            int spelled = cards.FindIndex(HasSpellings);
+            // A spelling question asks the first card: one with all three spellings goes first (the answer's own when it
+            // has them, so that the word asked is the stage's), the answer follows its card.
+            int spelled = HasSpellings(cards[at]) ? at : cards.FindIndex(HasSpellings);
             if (spelled > 0)
             {
                 var first = cards[spelled];

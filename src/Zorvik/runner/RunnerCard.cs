@@ -34,7 +34,7 @@ public partial class RunnerCard : RunnerObject
     NewRevaRezoduzGetCardList? _cardSet;
     public int[] wordSeqList = new int[3];
     int _answerIndex;
-    Routine? _wordFrontCoroutine, _fill;
+    Routine? _wordFrontCoroutine, _fill, _large;
     public bool isCompeteVisibleOn;
 
     /// <summary>The words the lanes show, lane by lane (what the race view writes on the plates).</summary>
@@ -57,7 +57,8 @@ public partial class RunnerCard : RunnerObject
         ResetParts();
         StopRoutine(_fill);
         StopRoutine(_wordFrontCoroutine);
-        _fill = _wordFrontCoroutine = null;
+        StopRoutine(_large);
+        _fill = _wordFrontCoroutine = _large = null;
         Transform.LocalScale = Vector3.One;
         Transform.LocalEulerAngles = Vector3.Zero;
         answeredLane = -1;
@@ -124,7 +125,7 @@ public partial class RunnerCard : RunnerObject
         for (int i = 0; i < cards.Count && i < cardMaterials.Length; i++)
         {
             int lane = i;
-            yield return CPicture(cards[i], texture => cardMaterials[lane].Texture = tempImg = texture);
+            yield return CPicture(cards[i], texture => Show(cardMaterials[lane], tempImg = texture));
             yield return null;
         }
         isCompeteVisibleOn = false;
@@ -151,12 +152,20 @@ public partial class RunnerCard : RunnerObject
         ShowLarge(card);
     }
 
-    // The large picture is set now and shown when the runner's word sensor reaches the card.
+    // The large picture is set now and shown when the runner's word sensor reaches the card. Like the lane pictures,
+    // one the device lacks is fetched first: the question's word need not be among the cards the town put there.
     void ShowLarge(NewRevaRezoduzCard? card)
     {
         if (collectCardImg.GetComponent<MeshRenderer>() is not { } look) return;
-        if (RunnerManager.Trip == null) look.Material.Texture = Picture(card);
-        else StartRoutine(CPicture(card, texture => look.Material.Texture = texture));
+        look.Material.Texture = null;
+        _large = StartRoutine(CPicture(card, texture => Show(look.Material, texture)));
+    }
+
+    // A card picture is drawn over its plate: its clear parts show the plate, not black.
+    static void Show(Material material, Texture2D? picture)
+    {
+        material.Texture = picture;
+        material.AlphaBlended = picture != null;
     }
 
     /// <summary>

@@ -19,12 +19,15 @@ public static class RunnerCardLooks
         .Box(new Vector3(0.26f, 0, 0.05f), new Vector3(0.05f, 0.4f, 0.04f), Ink)
         .Build("ListenIcon");
 
-    /// <summary>A framed board behind the large picture with a strip under it for the blanked word.</summary>
+    /// <summary>Across the spelling board: the large picture on one side, the blanked word on the other.</summary>
+    public const float SpellingPictureX = 0.62f, SpellingWordX = -0.5f;
+
+    /// <summary>A framed board just over the lane frames, behind the large picture and the blanked word.</summary>
     public static Mesh SpellingPanel() => _panel ??= new MeshBuilder()
-        .Box(new Vector3(0, 3.35f, -0.06f), new Vector3(2.3f, 2.5f, 0.08f), Cream)
-        .Box(new Vector3(0, 4.62f, -0.06f), new Vector3(2.4f, 0.1f, 0.1f), Sky)
-        .Box(new Vector3(0, 2.08f, -0.06f), new Vector3(2.4f, 0.1f, 0.1f), Sky)
-        .Box(new Vector3(-1.17f, 3.35f, -0.06f), new Vector3(0.1f, 2.6f, 0.1f), Sky)
-        .Box(new Vector3(1.17f, 3.35f, -0.06f), new Vector3(0.1f, 2.6f, 0.1f), Sky)
+        .Box(new Vector3(0, RunnerTrackTemplates.LargeY, -0.06f), new Vector3(2.5f, 1f, 0.08f), Cream)
+        .Box(new Vector3(0, RunnerTrackTemplates.LargeY + 0.55f, -0.06f), new Vector3(2.6f, 0.1f, 0.1f), Sky)
+        .Box(new Vector3(0, RunnerTrackTemplates.LargeY - 0.5f, -0.06f), new Vector3(2.6f, 0.1f, 0.1f), Sky)
+        .Box(new Vector3(-1.27f, RunnerTrackTemplates.LargeY, -0.06f), new Vector3(0.1f, 1.1f, 0.1f), Sky)
+        .Box(new Vector3(1.27f, RunnerTrackTemplates.LargeY, -0.06f), new Vector3(0.1f, 1.1f, 0.1f), Sky)
         .Build("SpellingPanel");
 }

@@ -277,7 +277,7 @@ public class RunnerRaceView : VoBehaviour
     static void ShowAnswer(RunnerCard card)
     {
         var mark = card.Transform.Find(AnswerLook) ?? Look(card.Transform, AnswerLook,
-            _mark ??= new MeshBuilder().Box(new Vector3(0, 1.55f, 0), new Vector3(1.95f, 1.2f, 0.2f), Color.White).Build("AnswerMark"), RightMark);
+            _mark ??= new MeshBuilder().Box(new Vector3(0, RunnerTrackTemplates.PlateY, 0), new Vector3(RunnerTrackTemplates.PlateSize.X + 0.1f, RunnerTrackTemplates.PlateSize.Y + 0.2f, 0.2f), Color.White).Build("AnswerMark"), RightMark);
         bool answered = card.answeredLane is >= 0 and < 3;
         mark.GameObject.SetActive(answered);
         if (!answered) return;
@@ -361,7 +361,7 @@ public class RunnerRaceView : VoBehaviour
     /// <summary>A word on the plate's cream, as large as its plate allows: a long word shrinks to fit rather than run over.</summary>
     public static Texture2D WordPicture(string text, Color colour, bool question)
     {
-        var (w, h, size) = question ? (512, 144, 100f) : (384, 204, 130f);
+        var (w, h, size) = question ? (384, 128, 96f) : (320, 210, 120f);
         var picture = new Texture2D(w, h) { Name = "Word:" + text };
         picture.SetPixels(Enumerable.Repeat(RunnerCardLooks.Cream, w * h).ToArray());
         var font = Font.Default.Bold ?? Font.Default;

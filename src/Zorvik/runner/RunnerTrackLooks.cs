@@ -157,10 +157,11 @@ public static class RunnerTrackLooks
     static Mesh CardPlate()
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, 1.55f, 0), new Vector3(1.75f, 1f, 0.12f), Plate);
-        b.Box(new Vector3(0, 2.1f, 0), new Vector3(1.85f, 0.12f, 0.16f), Blue);
-        b.Box(new Vector3(0, 1f, 0), new Vector3(1.85f, 0.12f, 0.16f), Blue);
-        foreach (var x in new[] { -0.85f, 0.85f }) b.Box(new Vector3(x, 1.05f, 0), new Vector3(0.1f, 2.1f, 0.1f), Blue);
+        var (y, size) = (RunnerTrackTemplates.PlateY, RunnerTrackTemplates.PlateSize);
+        float top = y + size.Y / 2 + 0.05f, bottom = y - size.Y / 2 - 0.05f, half = size.X / 2 + 0.02f;
+        b.Box(new Vector3(0, y, 0), new Vector3(size.X, size.Y, 0.12f), Plate);
+        foreach (var at in new[] { top, bottom }) b.Box(new Vector3(0, at, 0), new Vector3(2 * half, 0.1f, 0.16f), Blue);
+        foreach (var x in new[] { -half + 0.05f, half - 0.05f }) b.Box(new Vector3(x, top / 2, 0), new Vector3(0.1f, top, 0.1f), Blue);
         return b.Build("CardPlate");
     }
 

@@ -20,8 +20,21 @@ public static class RunnerTrackTemplates
         (1.8f, new Vector3(1.8f, 1.6f, 0.5f)),   // SlideHurdle2
     ];
 
-    static readonly Vector3 ItemBox = new(0.9f, 0.9f, 0.5f), LeverBox = new(1.8f, 1.2f, 2f), CardLaneBox = new(1.9f, 2.6f, 0.4f);
+    static readonly Vector3 ItemBox = new(0.9f, 0.9f, 0.5f), LeverBox = new(1.8f, 1.2f, 2f);
     const float ItemHeight = 0.7f;
+
+    /// <summary>
+    /// A gate's lane plate: centre height and size. The front zoom scales the gate 2.25 times from the ground and
+    /// closes the side lanes to 1.35 from the middle, so a plate is narrower than that to stay apart, and the plates
+    /// sit low enough that the question above them is still in sight from the runner's camera.
+    /// </summary>
+    public const float PlateY = 1.2f;
+    public static readonly Vector2 PlateSize = new(1.2f, 0.9f);
+    // A lane box leaves less than the runner's width (0.6) between lanes at rest, and zoomed still ends before a
+    // runner standing in the next lane: wherever it crosses, the runner meets a lane, and on a lane only that one.
+    static readonly Vector3 CardLaneBox = new(1.45f, 2.6f, 0.4f);
+    // The word sensor spans the three lanes and the gaps between them.
+    const float SensorWidth = 5.7f;
 
     public static RunnerObjectFactory Build(Transform holder, RunnerGameManager game, RunnerManager runner)
     {
@@ -36,7 +49,7 @@ public static class RunnerTrackTemplates
         factory.cardParent = new GameObject("Cards", go.Transform).Transform;
         factory.pfObstacle = new Prefab("Runner/Obstacle", Obstacle);
         factory.pfItem = new Prefab("Runner/" + RunnerItem.TemplateName, Items);
-        factory.pfCards = [.. Enumerable.Range(1, 3).Select(stage => new Prefab("Runner/Card_Stage" + stage.ToString(CultureInfo.InvariantCulture), Card))];
+        factory.pfCards = [.. Enumerable.Range(1, 3).Select(stage => new Prefab("Runner/Card_Stage" + stage.ToString(CultureInfo.InvariantCulture), p => Card(p, stage)))];
         factory.Enabled = false;
         go.SetActive(true);
         return factory;
@@ -88,7 +101,7 @@ public static class RunnerTrackTemplates
         return root;
     }
 
-    static GameObject Card(Transform? parent)
+    static GameObject Card(Transform? parent, int stage)
     {
         var root = new GameObject("Card", parent);
         var card = root.AddComponent<RunnerCard>();
@@ -98,22 +111,27 @@ public static class RunnerTrackTemplates
         {
             var box = Part(root.Transform, RunnerCard.LaneName, CardLaneBox.Y / 2, CardLaneBox, hidden: false);
             box.Transform.LocalPosition = new Vector3(RunnerCard.LaneX - RunnerCard.LaneX * lane, 0, 0);
-            texts.Add(WordPlate(box.Transform, lane.ToString(CultureInfo.InvariantCulture), new Vector3(0, 1.55f, 0.1f), LaneWord));
-            pictures.Add(Picture(box.Transform, RunnerCard.PictureName, new Vector3(0, 1.55f, 0.08f), LanePicture).Material);
+            texts.Add(WordPlate(box.Transform, lane.ToString(CultureInfo.InvariantCulture), new Vector3(0, PlateY, 0.1f), LaneWord));
+            pictures.Add(Picture(box.Transform, RunnerCard.PictureName, new Vector3(0, PlateY, 0.08f), LanePicture).Material);
         }
         card.cardMaterials = [.. pictures];
         card.wordTxts = [.. texts];
-        var sensor = Part(root.Transform, RunnerCard.SensorName, CardLaneBox.Y / 2, CardLaneBox with { X = 3 * CardLaneBox.X }, hidden: false);
+        var sensor = Part(root.Transform, RunnerCard.SensorName, CardLaneBox.Y / 2, CardLaneBox with { X = SensorWidth }, hidden: false);
         sensor.GameObject.AddComponent<RunnerCardSensor>().card = card;
-        card.listenImg = Look(root.Transform, RunnerCard.ListenName, RunnerCardLooks.Listen(), new Vector3(0, 3.2f, 0)).GameObject;
-        card.collectCardImg = Picture(root.Transform, RunnerCard.CollectImgName, new Vector3(0, 3.6f, 0), LargePicture).GameObject;
+        card.listenImg = Look(root.Transform, RunnerCard.ListenName, RunnerCardLooks.Listen(), new Vector3(0, LargeY, 0)).GameObject;
+        // The spelling board puts the blanked word beside the picture (the picture on the runner's left).
+        var large = new Vector3(stage == 3 ? RunnerCardLooks.SpellingPictureX : 0, LargeY, 0);
+        card.collectCardImg = Picture(root.Transform, RunnerCard.CollectImgName, large, LargePicture).GameObject;
         var panel = Look(root.Transform, RunnerCard.CollectWordName, RunnerCardLooks.SpellingPanel(), Vector3.Zero);
         card.collectCardWord = panel.GameObject;
-        card.collectWordTxt = WordPlate(panel, "Word", new Vector3(0, 2.45f, 0), QuestionWord);
+        card.collectWordTxt = WordPlate(panel, "Word", new Vector3(RunnerCardLooks.SpellingWordX, LargeY, 0), QuestionWord);
         return root;
     }
 
-    static readonly Vector2 LanePicture = new(0.95f, 0.95f), LargePicture = new(1.5f, 1.5f), LaneWord = new(1.6f, 0.85f), QuestionWord = new(2.1f, 0.6f);
+    // Just over the lane frames, low enough to stay in sight while the zoomed gate comes close: the large picture,
+    // the listen icon in its place in stage 1, and the spelling board's row.
+    public const float LargeY = 2.22f;
+    static readonly Vector2 LanePicture = new(0.8f, 0.8f), LargePicture = new(0.9f, 0.9f), LaneWord = new(1.1f, 0.72f), QuestionWord = new(1.2f, 0.4f);
 
     // A text object that shows its word as a picture on its plate; nothing is drawn until it has a word.
     static RunnerCardWord WordPlate(Transform parent, string name, Vector3 at, Vector2 size)
