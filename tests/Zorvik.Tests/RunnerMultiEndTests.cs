@@ -134,6 +134,31 @@ public class RunnerMultiEndTests : RunnerRoomTest
     }
 
     [Fact]
+    public async Task ARaceRunOnThroughItsSixCardsPlacesTheFinishAheadAndTheFirstToCrossItWins()
+    {
+        var peer = await RunningAsync();
+        var line = Race.finishLine;
+        var runner = Race.runneractorMultiPlayer!.gameActor;
+        float placedAt = float.NaN, runnerAt = float.NaN;
+        int cardsAtPlacing = -1;
+        // No taps: the runner keeps its lane over the standing track, through every card gate to the end.
+        for (float t = 0; t < 400 && !Popup.GameObject.ActiveSelf; t += Host.FixedStep)
+        {
+            Run(Host.FixedStep, peer);
+            if (cardsAtPlacing >= 0 || !line.ActiveSelf) continue;
+            (cardsAtPlacing, placedAt, runnerAt) = (Race.cardMeatCnt, line.Transform.Position.Z, runner.Transform.Position.Z);
+        }
+        Assert.Equal(RunnerGameManager.STORY_MODE_MAX_QUESTION_CNT, cardsAtPlacing);
+        Assert.Equal(runnerAt - RunnerGameManager.MultiFinishAhead, placedAt, 0.5f);
+        Assert.True(Race.isFinishLine);
+        Assert.True(Popup.GameObject.ActiveSelf, "the finish was never crossed");
+        Assert.Equal(Avatar, peer.Calls.First(c => c.Name == nameof(RunnerManager.MultiGameEnd)).SenderAvatarId);
+        Assert.Equal((RunnerMultiResultPopup.YouWin, true), (Popup.titleText.Text, Race.multiGameWin));
+        Until(() => Server.Counters.Count(ResultRow) == 1, "no report", peer);
+        Assert.Equal(0, (int)Report(Server.Counters[ResultRow].LastBody)["gameResult"]!);
+    }
+
+    [Fact]
     public async Task ThePictureGoesToTheAlbumUnderItsLocalTimeWithoutItsTwoButtonsAndTheRankingOpensAfterFourRealSeconds()
     {
         var peer = await RunningAsync();
@@ -215,6 +240,8 @@ public class RunnerMultiEndTests : RunnerRoomTest
         Until(() => popup.GameObject.ActiveSelf, "no result", peer);
         Assert.False(leftNotice.ActiveSelf || exitNotice.ActiveSelf || popup.versus.ActiveSelf);
         Assert.Equal((RunnerMultiResultPopup.YouWin, true), (popup.titleText.Text, Race.multiGameWin));
+        // The other's runner left with its owner; its card keeps the name.
+        Assert.Equal("Bo", popup.otherCard.nameText.Text);
         Run(2, peer);
         // Only the own card counts; the other's has no arrow and keeps its values.
         Assert.Equal(("105", "1"), (popup.myCard.pointText.Text, popup.myCard.streakText.Text));

@@ -67,6 +67,7 @@ public partial class RunnerGameManager
         foreach (var actor in actors) actor.GameObject.SetActive(false);
         gameActor = null;
         runneractorMultiPlayer = runneractorMultiPlayerEnemy = null;
+        otherNickname = "";
         runnerHolder.LocalPosition = Vector3.Zero;
         // Objects the room already holds (the other device may have been quicker) come first.
         foreach (var made in (Room as RealtimeConnection)?.Objects ?? []) OnObjectCreated(made);
@@ -115,6 +116,7 @@ public partial class RunnerGameManager
             return;
         }
         if (made.IsMine) gameActor = multi.gameActor;
+        else otherNickname = multi.nickName;
     }
 
     void OnObjectDestroyed(RealtimeObject gone)

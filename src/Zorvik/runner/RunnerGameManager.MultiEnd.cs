@@ -32,6 +32,8 @@ public partial class RunnerGameManager
     public CS_GameResultCompetitiveMode? multiResultRequest;
     /// <summary>Where the last picture was saved.</summary>
     public string? lastPhotoPath;
+    /// <summary>The other runner's nickname, kept for its card after the runner leaves with its owner.</summary>
+    public string otherNickname = "";
     Routine? _toastRoutine;
     bool _isCapturing;
 
@@ -73,7 +75,7 @@ public partial class RunnerGameManager
         hud.actCameraPanel.SetActive(false);
         var (mine, other) = (runneractorMultiPlayer, runneractorMultiPlayerEnemy);
         MyCard.nameText.Text = mine?.nickName ?? "";
-        OtherCard.nameText.Text = other?.nickName ?? "";
+        OtherCard.nameText.Text = other?.nickName ?? otherNickname;
         AmplitudeSender.Instance.LogEvent("game_quit", new Dictionary<string, object?> { ["gamequit_type"] = escape ? "quit" : "normalquit" });
         Log.Info(escape ? "Two-player race: the other player left" : isWin ? "Two-player race: won" : "Two-player race: lost");
         var (myProfile, otherProfile) = (competeModeResultPopupMyProfile, competeModeResultPopupOtherProfile);
