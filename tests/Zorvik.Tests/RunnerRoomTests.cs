@@ -150,6 +150,55 @@ public class RunnerRoomTests : RunnerRoomTest
     }
 
     [Fact]
+    public async Task ASecondPlayerArrivingWhileTheHostStillSetsUpItsOwnSideGetsOneWholeCountIn()
+    {
+        InLobby();
+        _runner.CreateRoom();
+        _runner.SelectGameStage();
+        // The host is in its room but its own card is still on the way when the second player comes and reports set up.
+        Assert.True(RunUntil(() => Devices.Current.Realtime.CurrentRoom != null), "no room");
+        Assert.True(_runner.loading!.GameObject.ActiveSelf);
+        var peer = await PeerAsync("Bo");
+        peer.Room.JoinRoom(_runner.roomNumber.ToString(CultureInfo.InvariantCulture));
+        await peer.Until(() => peer.Room.CurrentRoom != null, "in the room");
+        peer.Room.Rpc(nameof(RunnerManager.JoinedRoom), RpcTarget.Others);
+
+        Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.GameStart)) && _runner.currentGameState == RunnerManager.EGameState.Game,
+            "no game start", peer);
+        Assert.Equal(["5", "4", "3", "2", "1", "0", ""],
+            peer.Calls.Where(c => c.Name == nameof(RunnerManager.CountDownTxtChange)).Select(c => (string)c.Args[0]!));
+        Assert.Single(peer.Calls, c => c.Name == nameof(RunnerManager.GameStart));
+        // The host saw its own count-in to the end.
+        Assert.Equal(Lt.text("VORUVEZE_ROOM_JOINED", "Bo"), Rooms.chatLines[0].Text);
+        Assert.True(Rooms.objCountDown!.ActiveSelf);
+        Assert.Equal("0", Rooms.lbCountDown!.Text);
+    }
+
+    [Fact]
+    public async Task AJoinerWhoLeavesBeforeTheCountInTakesItsWordWithItAndTheNextOneIsWaitedFor()
+    {
+        InLobby();
+        CreateStageOneRoom();
+        string code = _runner.roomNumber.ToString(CultureInfo.InvariantCulture);
+        // In and set up, then gone, all before the host has shown the first player.
+        var first = await PeerAsync("Bo");
+        first.Room.JoinRoom(code);
+        await first.Until(() => first.Room.CurrentRoom != null, "in the room");
+        first.Room.Rpc(nameof(RunnerManager.JoinedRoom), RpcTarget.Others);
+        first.Room.LeaveRoom();
+        await first.Until(() => first.Room.CurrentRoom == null, "out of the room");
+        Until(() => Rooms.objWaiting!.ActiveSelf && !_runner.loading!.GameObject.ActiveSelf, "never waited again");
+
+        var next = await PeerAsync("Cy");
+        next.Room.JoinRoom(code);
+        Until(() => Rooms.chatLines.Any(l => l.Text == Lt.text("VORUVEZE_ROOM_JOINED", "Cy")), "no second player", next);
+        Run(2, next);
+        Assert.DoesNotContain(next.Calls, c => c.Name == nameof(RunnerManager.CountDownTxtChange));
+        next.Room.Rpc(nameof(RunnerManager.JoinedRoom), RpcTarget.Others);
+        Until(() => next.Calls.Any(c => c.Name == nameof(RunnerManager.CountDownTxtChange)), "no count-in", next);
+    }
+
+    [Fact]
     public async Task APeerLeavingDuringTheCountInStopsItAndTheRoomWaitsAgain()
     {
         InLobby();

@@ -393,7 +393,9 @@ public partial class RunnerManager
     /// <summary>The room screen for who is in: alone, the wait and its practice button; two, the count-in.</summary>
     public void RoomUserCheck()
     {
-        rooms.objCountDown?.SetActive(false);
+        // The own join and the newcomer's arrival both end here; a count-in the first one started runs on.
+        bool counting = _countRoutine is { IsDone: false };
+        if (!counting) rooms.objCountDown?.SetActive(false);
         DisableCharacter();
         rooms.objMultiRoom?.SetActive(true);
         var info = Room.CurrentRoom;
@@ -414,8 +416,7 @@ public partial class RunnerManager
         rooms.objWaiting?.SetActive(false);
         if (Room.LocalPlayer?.IsMasterClient == true)
         {
-            StopRoutine(_countRoutine);
-            _countRoutine = StartRoutine(CStartCountDown());
+            if (!counting) _countRoutine = StartRoutine(CStartCountDown());
         }
         else Room.Rpc(nameof(JoinedRoom), RpcTarget.Others);
     }
@@ -477,6 +478,8 @@ public partial class RunnerManager
             }
             yield break;
         }
+        // Its word that it was set up went with it; the next one says its own.
+        _isUserJoin = false;
         LoadingMessage(ReadyAgainKey);
         Room.Rpc(nameof(MultiGameCountStop), RpcTarget.All);
         Room.Rpc(nameof(ChatRPC), RpcTarget.All, LeftColor + leaver.NickName + LeftText + ColorEnd);
