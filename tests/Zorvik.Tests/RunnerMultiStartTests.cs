@@ -217,6 +217,9 @@ public class RunnerMultiStartTests : RunnerRoomTest
         foreach (var (ahead, rank) in new[] { (40f, 1), (-40f, 2) })
         {
             peerRunner.Position = peerRunner.Position with { Z = Mine.actorTransform.Position.Z + ahead };
+            // Side by side the rank may read either way (the own runner can stand in a crash as the other runs on):
+            // only once the report is in does the rank answer to it.
+            Until(() => Theirs._remotePos == peerRunner.Position, "no report", peer);
             Until(() => Race.multiRank == rank, "rank " + rank.ToString(CultureInfo.InvariantCulture), peer);
             Run(0.5f, peer);
             Assert.Equal(rank, Race.multiRank);
