@@ -85,6 +85,7 @@ public partial class RunnerGameManager
         var (me, them) = (Values(myProfile), Values(otherProfile));
         ShowFigure(MyCard, mine);
         ShowFigure(OtherCard, other);
+        if (gameActor != null) gameActor.popupCamera.Transform.LocalPosition = RunnerRaceView.JumpCameraPosition;
         if (escape)
         {
             if (gameActor != null)

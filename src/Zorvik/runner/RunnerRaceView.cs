@@ -25,6 +25,8 @@ public class RunnerRaceView : VoBehaviour
     public static readonly Vector3 OtherCopyPlace = new(0, -200, 0);
     public static readonly Vector3 PopupCameraPosition = new(0, 0.035f, 0.21f), PopupCameraTurn = new(4, 180, 0);
     public const float PopupCameraFieldOfView = 30;
+    /// <summary>The two-player result's portraits stand farther back, as the finish jump rises past the usual frame.</summary>
+    public static readonly Vector3 JumpCameraPosition = new(0, 0.045f, 0.28f);
 
     public RunnerGameManager game = null!;
     public Transform world = null!;
@@ -102,7 +104,7 @@ public class RunnerRaceView : VoBehaviour
         holder.LocalScale = new Vector3(RunnerActor.ObjectScale);
         holder.LocalEulerAngles = new Vector3(0, 180, 0);
         var host = new GameObject("PopupCamera", holder);
-        host.Transform.LocalPosition = PopupCameraPosition;
+        host.Transform.LocalPosition = JumpCameraPosition;
         host.Transform.LocalEulerAngles = PopupCameraTurn;
         // Far below the track the bend would tip it away.
         PortraitCamera(host, otherPortraitTexture, OtherPortraitMask).Bends = false;
