@@ -195,7 +195,7 @@ public static class RunnerMultiResultLayout
         Theme.Panel(plate, PanelKind.Card, color);
         card.nameText = Theme.Label(plate, "", Theme.BodySize, Theme.White, bold: true);
         card.figure = RunnerManager.RunnerAtlas.Image(Theme.Place(rt, "figure", new Vector2(0, 22), new Vector2(160, 160)), RunnerManager.FigureSprite(0));
-        card.model = Theme.Place(rt, "model", new Vector2(0, 20), new Vector2(220, 220)).GameObject.AddComponent<RawImage>();
+        card.model = Theme.Place(rt, "model", new Vector2(0, 0), new Vector2(200, 200)).GameObject.AddComponent<RawImage>();
         card.model.GameObject.SetActive(false);
 
         var tiers = Theme.Place(rt, "tiers", new Vector2(-130, -92), new Vector2(84, 84));
