@@ -93,6 +93,7 @@ public class RunnerMultiEndTests : RunnerRoomTest
         Assert.Equal((!won, won), (Popup.otherCard.arrowHolder.GetChild(0).GameObject.ActiveSelf, Popup.otherCard.arrowHolder.GetChild(1).GameObject.ActiveSelf));
         Assert.Equal(Vector3.Zero, Popup.myCard.streakBadge.Transform.LocalScale);
         Assert.Equal(Vector3.One, Popup.otherCard.streakBadge.Transform.LocalScale);
+        var copy = OtherCopyShown(won ? RunnerActor.EAnimation.Trap : RunnerActor.EAnimation.FinishJump);
 
         // The counts: a win over a section 2 higher is +5 and the loser drops 3; a loss to a higher one is −1, its winner +3.
         var seen = new List<string>();
@@ -131,6 +132,36 @@ public class RunnerMultiEndTests : RunnerRoomTest
         Run(0.3f, peer);
         Assert.Equal(won, Race.multiGameWin);
         Assert.Equal(reports, Server.Counters.Count(ResultRow));
+        // A beaten copy lies still where it fell; the copy outlives the other's runner, which leaves with its owner.
+        Assert.Equal(won ? 0 : 1, copy.speed);
+        peer.Room.LeaveRoom();
+        Until(() => Race.runneractorMultiPlayerEnemy is not { IsDestroyed: false } || Race.runneractorMultiPlayerEnemy.gameActor is not { IsDestroyed: false }, "the other runner stayed", peer);
+        Assert.Same(copy, OtherCopyShown(won ? RunnerActor.EAnimation.Trap : RunnerActor.EAnimation.FinishJump));
+    }
+
+    /// <summary>
+    /// The other's copy in the popup: the other's figure on a layer its own popup camera alone draws, into the other
+    /// card's picture; the own card shows the own runner's popup camera.
+    /// </summary>
+    RunnerFigure OtherCopyShown(RunnerActor.EAnimation pose)
+    {
+        var copy = Assert.IsType<RunnerFigure>(Race.otherCopy);
+        Assert.False(copy.IsDestroyed);
+        Assert.Equal((2, pose.ToString()), (copy.figure, copy.pose));
+        var camera = copy.Transform.Parent!.GetComponentInChildren<Camera>()!;
+        Assert.True(camera.IsActiveAndEnabled);
+        Assert.Same(Popup.otherCard.model.RenderTexture, camera.TargetTexture);
+        Assert.True(Popup.otherCard.model.IsActiveAndEnabled && !Popup.otherCard.figure.IsActiveAndEnabled);
+        var own = Race.gameActor!.popupCamera.GetComponent<Camera>()!;
+        Assert.True(own.IsActiveAndEnabled && Popup.myCard.model.IsActiveAndEnabled);
+        Assert.Same(Popup.myCard.model.RenderTexture, own.TargetTexture);
+        var parts = copy.GameObject.GetComponentsInChildren<MeshRenderer>().ToHashSet();
+        Assert.Equal(6, parts.Count);
+        var shown = Race.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        Assert.All(shown, r => Assert.Equal(parts.Contains(r), camera.Draws(r.GameObject.Layer)));
+        Assert.All(Race.GameObject.GetComponentsInChildren<Camera>(true).Where(c => c != camera),
+            c => Assert.All(parts, r => Assert.False(c.Draws(r.GameObject.Layer), c.GameObject.Name + " draws the copy")));
+        return copy;
     }
 
     [Fact]
@@ -240,8 +271,11 @@ public class RunnerMultiEndTests : RunnerRoomTest
         Until(() => popup.GameObject.ActiveSelf, "no result", peer);
         Assert.False(leftNotice.ActiveSelf || exitNotice.ActiveSelf || popup.versus.ActiveSelf);
         Assert.Equal((RunnerMultiResultPopup.YouWin, true), (popup.titleText.Text, Race.multiGameWin));
-        // The other's runner left with its owner; its card keeps the name.
+        // The other's runner left with its owner; its card keeps the name and shows its picture, as no copy is made.
         Assert.Equal("Bo", popup.otherCard.nameText.Text);
+        Assert.Null(Race.otherCopy);
+        Assert.True(popup.otherCard.figure.IsActiveAndEnabled && !popup.otherCard.model.IsActiveAndEnabled);
+        Assert.True(popup.myCard.model.IsActiveAndEnabled);
         Run(2, peer);
         // Only the own card counts; the other's has no arrow and keeps its values.
         Assert.Equal(("105", "1"), (popup.myCard.pointText.Text, popup.myCard.streakText.Text));

@@ -34,6 +34,9 @@ public partial class RunnerGameManager
     public string? lastPhotoPath;
     /// <summary>The other runner's nickname, kept for its card after the runner leaves with its owner.</summary>
     public string otherNickname = "";
+    /// <summary>The other runner's copy on the result popup, once a race ended at the finish.</summary>
+    public RunnerFigure? otherCopy;
+    public RunnerRaceView? raceView;
     Routine? _toastRoutine;
     bool _isCapturing;
 
@@ -82,6 +85,7 @@ public partial class RunnerGameManager
         var (me, them) = (Values(myProfile), Values(otherProfile));
         ShowFigure(MyCard, mine);
         ShowFigure(OtherCard, other);
+        if (gameActor != null) gameActor.popupCamera.Transform.LocalPosition = RunnerRaceView.JumpCameraPosition;
         if (escape)
         {
             if (gameActor != null)
@@ -101,6 +105,8 @@ public partial class RunnerGameManager
             StartRoutine(CMultiModeGameEnd(isWin));
             multiResultPopup.titleText.Text = RunnerMultiResultPopup.YouWin;
             multiResultPopup.versus.SetActive(false);
+            MyCard.ShowModel(true);
+            OtherCard.ShowModel(false);
             if (gameActor != null) gameActor.animation = nameof(RunnerActor.EAnimation.FinishJump);
             ShowCard(MyCard, me);
             MyCard.ShowArrow(true);
@@ -113,8 +119,11 @@ public partial class RunnerGameManager
         {
             StartRoutine(CPauseGame());
             gameActor?.popupCamera.SetActive(true);
-            // The popup's card stands for the other runner from now on.
+            // The popup's copy stands for the other runner from now on; the runner itself may leave with its owner.
+            otherCopy = raceView?.OtherCopy(other?.gameActor is { } shown ? shown.figure : other?.characterNum ?? 0);
             other?.GameObject.SetActive(false);
+            MyCard.ShowModel(true);
+            OtherCard.ShowModel(otherCopy != null);
             ShowCard(MyCard, me);
             ShowCard(OtherCard, them);
             multiResultPopup.versus.SetActive(true);
@@ -124,13 +133,12 @@ public partial class RunnerGameManager
             {
                 multiResultPopup.titleText.Text = RunnerMultiResultPopup.YouWin;
                 gameActor?.flags.UnionWith([RunnerActor.EAnimation.Run, RunnerActor.EAnimation.FinishJump]);
-                FallFigure(OtherCard);
+                if (otherCopy != null) StartRoutine(CCopyFall(otherCopy));
             }
             else
             {
                 multiResultPopup.titleText.Text = RunnerMultiResultPopup.YouLose;
-                HopFigure(OtherCard);
-                FallFigure(MyCard);
+                if (otherCopy != null) otherCopy.pose = nameof(RunnerActor.EAnimation.FinishJump);
                 if (mine != null) StartRoutine(CLoseAction(mine));
                 isFinishLine = true;
                 worldBender?.SetCurveSpeed(0);
@@ -173,12 +181,14 @@ public partial class RunnerGameManager
         card.figure.Transform.LocalEulerAngles = Vector3.Zero;
     }
 
-    // The card's figure jumps for joy, or tips over, as the runners do behind the popup.
-    static void HopFigure(RunnerMultiResultCard card) =>
-        card.figure.Transform.DoPunchPosition(new Vector3(0, 24, 0), 1.2f, 3, 0.5f).SetLoops(-1).SetOwner(card.figure.GameObject);
-
-    static void FallFigure(RunnerMultiResultCard card) =>
-        card.figure.Transform.DoLocalRotate(new Vector3(0, 0, 70), 0.45f).SetEase(Ease.OutBounce).SetOwner(card.figure.GameObject);
+    /// <summary>The beaten copy stumbles as a loser's runner does and stays where it fell.</summary>
+    public IEnumerator CCopyFall(RunnerFigure copy)
+    {
+        copy.speed = 1;
+        copy.pose = nameof(RunnerActor.EAnimation.Trap);
+        yield return new WaitForSeconds(LoseFreezeSeconds);
+        copy.speed = 0;
+    }
 
     /// <summary>Points won: 3 plus the section gap to a higher opponent. Lost: −1 minus the gap to a lower one.</summary>
     public static int PointDelta(bool isWin, int myClasses, int otherClasses) => isWin

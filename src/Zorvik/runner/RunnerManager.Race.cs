@@ -135,6 +135,7 @@ public partial class RunnerManager
         game.fullTutorial = RunnerHudLayout.BuildTutorial(rt, "FullTutorial", false);
         RunnerEndingsLayout.Build(rt, game);
         RunnerMultiResultLayout.Build(rt, game);
-        view.ShowPopupCamera(game.retryPopup.figure, game.resultPopup.resultFigure);
+        view.ShowPopupCamera(game.retryPopup.figure, game.resultPopup.resultFigure, game.multiResultPopup.myCard.model);
+        game.multiResultPopup.otherCard.model.RenderTexture = view.otherPortraitTexture;
     }
 }

@@ -9,6 +9,8 @@ public class RunnerMultiResultCard
     public GameObject root = null!;
     public Label nameText = null!, pointText = null!, streakText = null!;
     public Image figure = null!, streakBadge = null!;
+    /// <summary>The runner in 3D, as its popup camera sees it; the picture stands in when there is no runner to show.</summary>
+    public RawImage model = null!;
     /// <summary>One child per tier index.</summary>
     public Transform tierHolder = null!;
     /// <summary>Child 0 the rise, child 1 the fall.</summary>
@@ -25,6 +27,12 @@ public class RunnerMultiResultCard
     {
         arrowHolder.GetChild(0).GameObject.SetActive(up == true);
         arrowHolder.GetChild(1).GameObject.SetActive(up == false);
+    }
+
+    public void ShowModel(bool on)
+    {
+        model.GameObject.SetActive(on);
+        figure.GameObject.SetActive(!on);
     }
 
     public void ShowPoints(int points) => pointText.Text = points.ToString(CultureInfo.InvariantCulture);
@@ -67,7 +75,12 @@ public class RunnerMultiResultPopup : UIComponent
         GameObject.SetActive(true);
     }
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        // Nothing shows the other runner's copy any more, so its camera stops drawing it.
+        game.otherCopy?.Transform.Parent?.GameObject.SetActive(false);
+    }
 
     string? _photoPath;
     /// <summary>Why the last picture was not saved; none when it was.</summary>
@@ -182,6 +195,8 @@ public static class RunnerMultiResultLayout
         Theme.Panel(plate, PanelKind.Card, color);
         card.nameText = Theme.Label(plate, "", Theme.BodySize, Theme.White, bold: true);
         card.figure = RunnerManager.RunnerAtlas.Image(Theme.Place(rt, "figure", new Vector2(0, 22), new Vector2(160, 160)), RunnerManager.FigureSprite(0));
+        card.model = Theme.Place(rt, "model", new Vector2(0, 0), new Vector2(200, 200)).GameObject.AddComponent<RawImage>();
+        card.model.GameObject.SetActive(false);
 
         var tiers = Theme.Place(rt, "tiers", new Vector2(-130, -92), new Vector2(84, 84));
         for (int i = 0; i < RunnerMultiProfile.Tiers; i++)

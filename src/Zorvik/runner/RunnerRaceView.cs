@@ -15,18 +15,25 @@ public class RunnerRaceView : VoBehaviour
     /// The learner's runner and its action-camera backdrop stand on a layer of their own, so the action camera shows
     /// them alone and no obstacle of the crash covers the runner. The popup portrait's layer is drawn by the popup
     /// camera alone, which draws nothing else. The action camera's backdrop has a layer of its own too, so a race
-    /// camera turned to the runner's face never sees it.
+    /// camera turned to the runner's face never sees it. The other runner's copy on the two-player result has a
+    /// portrait layer and camera of its own.
     /// </summary>
-    public const int RunnerLayer = 8, PortraitLayer = 9, BackdropLayer = 10, PortraitMask = 1 << PortraitLayer, RaceMask = ~(PortraitMask | 1 << BackdropLayer);
+    public const int RunnerLayer = 8, PortraitLayer = 9, BackdropLayer = 10, OtherPortraitLayer = 11;
+    public const int PortraitMask = 1 << PortraitLayer, OtherPortraitMask = 1 << OtherPortraitLayer;
+    public const int RaceMask = ~(PortraitMask | OtherPortraitMask | 1 << BackdropLayer);
+    /// <summary>Where the other runner's copy stands: well below the track, where nothing of the race passes.</summary>
+    public static readonly Vector3 OtherCopyPlace = new(0, -200, 0);
     public static readonly Vector3 PopupCameraPosition = new(0, 0.035f, 0.21f), PopupCameraTurn = new(4, 180, 0);
     public const float PopupCameraFieldOfView = 30;
+    /// <summary>The two-player result's portraits stand farther back, as the finish jump rises past the usual frame.</summary>
+    public static readonly Vector3 JumpCameraPosition = new(0, 0.045f, 0.28f);
 
     public RunnerGameManager game = null!;
     public Transform world = null!;
     public BackgroundManager background = null!;
     public Camera mainCamera = null!;
-    public RenderTexture actionTexture = null!, portraitTexture = null!;
-    RunnerFigure? _portrait;
+    public RenderTexture actionTexture = null!, portraitTexture = null!, otherPortraitTexture = null!;
+    RunnerFigure? _portrait, _otherCopy;
     readonly Dictionary<Transform, RunnerFigure> _figures = new();
     readonly Dictionary<RunnerCardWord, (string text, Color)> _drawn = new();
 
@@ -38,7 +45,7 @@ public class RunnerRaceView : VoBehaviour
         light.FogColor = RunnerScenery.Palettes[0].Fog;
         // The learner's figure and its portrait carry a light of their own: lit from the camera's side, so the
         // portrait's face is not in shadow, and still lit while a skill darkens the scene.
-        light.KeptLayers = 1 << RunnerLayer | PortraitMask;
+        light.KeptLayers = 1 << RunnerLayer | PortraitMask | OtherPortraitMask;
         var layer = Theme.Fill(rt, nameof(RunnerRaceView));
         var view = layer.GameObject.AddComponent<RunnerRaceView>();
         view.game = game;
@@ -50,6 +57,8 @@ public class RunnerRaceView : VoBehaviour
         DressFinish(game.finishLine, game.congratulation);
         view.actionTexture = new RenderTexture(520, 380) { Name = "ActionCamera" };
         view.portraitTexture = new RenderTexture(400, 400) { Name = "Portrait" };
+        view.otherPortraitTexture = new RenderTexture(400, 400) { Name = "OtherPortrait" };
+        game.raceView = view;
         return view;
     }
 
@@ -69,12 +78,40 @@ public class RunnerRaceView : VoBehaviour
         var popup = actor.popupCamera.Transform;
         popup.LocalPosition = PopupCameraPosition;
         popup.LocalEulerAngles = PopupCameraTurn;
-        var portrait = RaceCamera(actor.popupCamera, PopupCameraFieldOfView);
-        portrait.TargetTexture = portraitTexture;
-        portrait.CullingMask = PortraitMask;
+        PortraitCamera(actor.popupCamera, portraitTexture, PortraitMask);
+    }
+
+    static Camera PortraitCamera(GameObject host, RenderTexture texture, int mask)
+    {
+        var camera = RaceCamera(host, PopupCameraFieldOfView);
+        camera.TargetTexture = texture;
+        camera.CullingMask = mask;
         // The figure stands on the popup itself, not on a coloured card.
-        portrait.ClearBackground = false;
-        portrait.Depth = -1;
+        camera.ClearBackground = false;
+        camera.Depth = -1;
+        return camera;
+    }
+
+    /// <summary>
+    /// A stand-alone copy of the other runner for the two-player result, framed as the own runner's portrait: the
+    /// networked runner may leave with its owner while the popup still shows it.
+    /// </summary>
+    public RunnerFigure OtherCopy(int figure)
+    {
+        if (_otherCopy is { IsDestroyed: false }) Destroy(_otherCopy.Transform.Parent!.GameObject);
+        var holder = new GameObject("OtherRunnerCopy", world).Transform;
+        holder.LocalPosition = OtherCopyPlace;
+        holder.LocalScale = new Vector3(RunnerActor.ObjectScale);
+        holder.LocalEulerAngles = new Vector3(0, 180, 0);
+        var host = new GameObject("PopupCamera", holder);
+        host.Transform.LocalPosition = JumpCameraPosition;
+        host.Transform.LocalEulerAngles = PopupCameraTurn;
+        // Far below the track the bend would tip it away.
+        PortraitCamera(host, otherPortraitTexture, OtherPortraitMask).Bends = false;
+        _otherCopy = RunnerFigure.Build(holder, figure, RunnerActor.ObjectScale);
+        _otherCopy.GameObject.Name = "OtherPortrait";
+        OnLayer(_otherCopy.GameObject, OtherPortraitLayer);
+        return _otherCopy;
     }
 
     // The portrait copies the runner's figure and pose on its own layer, so the race's cameras never show it twice.
