@@ -80,6 +80,8 @@ public class RunnerMultiEndTests : RunnerRoomTest
         await Task.Delay(10);
         (gameFirst ? (Action)PeerFinishes : GameFinishes)();
         Until(() => Popup.GameObject.ActiveSelf, "no result", peer);
+        // The game's own popup can come before the other player's copy of the finish arrives.
+        Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.MultiGameEnd)), "no finish at the other player", peer);
         bool won = peer.Calls.First(c => c.Name == nameof(RunnerManager.MultiGameEnd)).SenderAvatarId == Avatar;
         Assert.Equal(gameFirst, won);
         Assert.Equal(RunnerGameManager.GameState.GameOver, Race.currentGameState);
@@ -183,6 +185,7 @@ public class RunnerMultiEndTests : RunnerRoomTest
         Assert.Equal(runnerAt - RunnerGameManager.MultiFinishAhead, placedAt, 0.5f);
         Assert.True(Race.isFinishLine);
         Assert.True(Popup.GameObject.ActiveSelf, "the finish was never crossed");
+        Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.MultiGameEnd)), "no finish at the other player", peer);
         Assert.Equal(Avatar, peer.Calls.First(c => c.Name == nameof(RunnerManager.MultiGameEnd)).SenderAvatarId);
         Assert.Equal((RunnerMultiResultPopup.YouWin, true), (Popup.titleText.Text, Race.multiGameWin));
         Until(() => Server.Counters.Count(ResultRow) == 1, "no report", peer);
