@@ -12,8 +12,9 @@ namespace Zorvik.Tests;
 /// </summary>
 public sealed class ScriptedPeer : IAsyncDisposable
 {
-    readonly ConcurrentQueue<Action> _arrivals = new();
+    readonly ConcurrentQueue<(double At, Action Apply)> _arrivals = new();
     readonly DevServerHost _host;
+    double _arrivedAt;
 
     public ScriptedPeer(DevServerHost host, string name, Func<(string Token, string Session)?>? credentials = null)
     {
@@ -23,7 +24,8 @@ public sealed class ScriptedPeer : IAsyncDisposable
         UserId = account.UserId;
         Session = account.Session;
         Token = TokenFor(UserId, AvatarId);
-        Room = new RealtimeConnection(host.Realtime, credentials ?? (() => (Token, Session)), _arrivals.Enqueue);
+        // Each arrival keeps the service time it came at, not when the test got round to pumping it.
+        Room = new RealtimeConnection(host.Realtime, credentials ?? (() => (Token, Session)), apply => _arrivals.Enqueue((Room!.ServerTime, apply)));
         Room.Connected += () => Events.Add("connected");
         Room.JoinedLobby += () => Events.Add("lobby");
         Room.Disconnected += why => Events.Add("disconnected: " + why);
@@ -44,7 +46,7 @@ public sealed class ScriptedPeer : IAsyncDisposable
         Room.CountdownExpired += () =>
         {
             Events.Add("expired");
-            ExpiredAt = Room.ServerTime;
+            ExpiredAt = _arrivedAt;
         };
     }
 
@@ -67,7 +69,11 @@ public sealed class ScriptedPeer : IAsyncDisposable
     /// <summary>Runs what has arrived, in arrival order.</summary>
     public void Pump()
     {
-        while (_arrivals.TryDequeue(out var arrival)) arrival();
+        while (_arrivals.TryDequeue(out var arrival))
+        {
+            _arrivedAt = arrival.At;
+            arrival.Apply();
+        }
     }
 
     public async Task ConnectAsync()
