@@ -54,13 +54,13 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
         b.Room.Rpc("ToMaster", RpcTarget.MasterClient);
         a.Room.Rpc("ToMaster", RpcTarget.MasterClient);
         a.Room.Rpc("Mark", RpcTarget.All);
-        await ScriptedPeer.Until(() => a.Calls.Count(c => c.Name != "Mark") == 2 && b.Calls.Any(c => c.Name == "Mark"), "calls", a, b);
-        // Nothing more is on its way.
-        await Task.Delay(100);
-        a.Pump();
-        b.Pump();
-        Assert.Equal(["Mark", "ToMaster", "ToMaster"], a.Calls.Select(c => c.Name).Order());
-        Assert.Equal(["Others", "Mark"], b.Calls.Select(c => c.Name));
+        // Nothing more is on its way: the service relays in one order, so once each has both closing calls, all that
+        // either sent before its own is in.
+        a.Room.Rpc("End", RpcTarget.All);
+        b.Room.Rpc("End", RpcTarget.All);
+        await ScriptedPeer.Until(() => a.Calls.Count(c => c.Name == "End") == 2 && b.Calls.Count(c => c.Name == "End") == 2, "closing calls", a, b);
+        Assert.Equal(["Mark", "ToMaster", "ToMaster"], a.Calls.Select(c => c.Name).Where(n => n != "End").Order());
+        Assert.Equal(["Others", "Mark"], b.Calls.Select(c => c.Name).Where(n => n != "End"));
         Assert.Equal([1.5f, "hi"], b.Calls[0].Args);
 
         // The master leaves: the other becomes master and MasterClient now reaches it.
@@ -189,7 +189,9 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
 
         mine.Position = new Vector3(1, 2, 3);
         await ScriptedPeer.Until(() => theirs.Position == new Vector3(1, 2, 3), "state", a, b);
-        a.Pump();
+        // Anything the service sent the owner back for it would come before the owner's next call does.
+        a.Room.Rpc("End", RpcTarget.All);
+        await a.Until(() => a.Calls.Any(c => c.Name == "End"), "the owner's call back");
         Assert.DoesNotContain(a.Events, e => e.StartsWith("state"));
 
         // A client gone without leaving: the other is told it left and becomes master.
@@ -216,18 +218,27 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
         var mine = a.Room.Objects.Single();
         bool badState = false;
         b.Room.StateReceived += o => badState |= float.IsNaN(o.Position.Y);
-        switch (where)
+        // The state stream goes at its own pace: what follows is only sent once the sender has turned the bad one down.
+        int refused = 0;
+        void Refusal(string text, string stack, Zorvik.Engine.LogType type)
         {
-            case NotANumber.CallArgument: a.Room.Rpc("Far", RpcTarget.All, float.NaN, 1); break;
-            case NotANumber.Property: a.Room.SetProperty("far", float.PositiveInfinity); break;
-            case NotANumber.ObjectState: mine.Position = new Vector3(0, float.NaN, 1); break;
-            case NotANumber.ObjectPose: a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", new Vector3(float.NaN, 0, 0), Quaternion.Identity, 3, "Ara"); break;
+            if (text.Contains("not finite; not sent", StringComparison.Ordinal)) Interlocked.Increment(ref refused);
         }
-        // Long enough for the state stream to have gone out.
-        for (var until = DateTime.UtcNow.AddSeconds(0.4); DateTime.UtcNow < until; await Task.Delay(10))
+        Zorvik.Engine.Log.MessageReceived += Refusal;
+        try
         {
-            a.Pump();
-            b.Pump();
+            switch (where)
+            {
+                case NotANumber.CallArgument: a.Room.Rpc("Far", RpcTarget.All, float.NaN, 1); break;
+                case NotANumber.Property: a.Room.SetProperty("far", float.PositiveInfinity); break;
+                case NotANumber.ObjectState: mine.Position = new Vector3(0, float.NaN, 1); break;
+                case NotANumber.ObjectPose: a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", new Vector3(float.NaN, 0, 0), Quaternion.Identity, 3, "Ara"); break;
+            }
+            await ScriptedPeer.Until(() => Volatile.Read(ref refused) > 0, "the sender's refusal", a, b);
+        }
+        finally
+        {
+            Zorvik.Engine.Log.MessageReceived -= Refusal;
         }
         // What follows still goes, from a sender still connected, and the other never got the bad number.
         mine.Position = new Vector3(1, 2, 3);
