@@ -93,7 +93,11 @@ public class RunnerMultiStartTests : RunnerRoomTest
         Until(() => peer.Events.Contains("countdown"), "no countdown", peer);
         peer.Room.SetProperty(RunnerManager.LoadedLevelKey, true);
         Until(() => peer.Events.Count(e => e.EndsWith(RunnerManager.LoadedLevelKey, StringComparison.Ordinal)) == 3, "no repeat", peer);
+        // The peer's own copy says nothing of the game's: wait until the game has the repeat, and until whatever it
+        // sent after it has come round.
+        UntilGameHeard(peer);
         Run(0.2f, peer);
+        UntilBothHeardTheGame(peer);
         Assert.Single(peer.Events, "countdown");
     }
 
@@ -132,9 +136,10 @@ public class RunnerMultiStartTests : RunnerRoomTest
         Until(() => Loaded(peer), "never loaded", peer);
         peer.Room.SetProperty(RunnerManager.LoadedLevelKey, true);
         Until(() => text.Text.Length == 0, "the waiting text stayed", peer);
-        Assert.Contains("expired", peer.Events);
         Assert.False(_runner.isGameRunStart);
         Assert.Equal(RunnerActorMultiPlayer.StartZ, Mine.actorTransform.LocalPosition.Z);
+        // The other device's copy of the end comes on its own connection, not necessarily before the game's.
+        Until(() => peer.Events.Contains("expired"), "no end of the countdown at the other player", peer);
 
         Until(() => Has(peer, nameof(RunnerManager.MultiGameUserStartRun)), "no start call", peer);
         Until(() => _runner.isGameRunStart, "the start call never came back", peer);

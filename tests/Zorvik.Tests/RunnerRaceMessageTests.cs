@@ -133,7 +133,7 @@ public class RunnerRaceMessageTests : RunnerRoomTest
 
         // The peer claims the game's own runner crashed: dropped.
         peer.Room.Rpc(nameof(RunnerManager.OtherObjCrash), RpcTarget.All, false, (int)Avatar, (float)peer.Room.ServerTime);
-        Until(() => peer.Calls.Any(c => Named(c, nameof(RunnerManager.OtherObjCrash))), "no call", peer);
+        UntilGameHeard(peer);
         Run(0.2f, peer);
         Assert.False(_runner.isMyCrash);
 
@@ -145,8 +145,9 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         Run(0.3f, peer);
         Assert.False(_runner.isMyCrash);
 
-        // The peer's card crash sent 0.4 s ago: 2 s less the way here.
-        peer.Room.Rpc(nameof(RunnerManager.OtherObjCrash), RpcTarget.All, true, (int)peer.AvatarId, (float)(peer.Room.ServerTime - 0.4));
+        // The peer's card crash sent 0.4 s ago: 2 s less the way here. Stamped on the game's reading of the shared clock,
+        // as two devices' readings may differ by their own ping's error and the way here is what is measured.
+        peer.Room.Rpc(nameof(RunnerManager.OtherObjCrash), RpcTarget.All, true, (int)peer.AvatarId, (float)(Devices.Current.Realtime.ServerTime - 0.4));
         Until(() => _runner.isOtherCrash, "no rival crash", peer);
         Run(1.2f, peer);
         Assert.True(_runner.isOtherCrash);
@@ -177,6 +178,7 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         bool? decided = game.multiGameWin;
         PeerFinishes();
         Until(() => peer.Calls.Count(c => Named(c, nameof(RunnerManager.MultiGameEnd))) == 3, "no third finish", peer);
+        UntilGameHeard(peer);
         Run(0.2f, peer);
         Assert.Equal(decided, game.multiGameWin);
     }
@@ -198,6 +200,8 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         var game = _runner.gameManager!;
         for (int i = 0; i < 5; i++) _runner.SendRpc(nameof(RunnerManager.BoostReady), RpcTarget.All, _runner.OwnAvatarId);
         Until(() => peer.Calls.Count(c => Named(c, nameof(RunnerManager.BoostReady))) == 5, "no requests", peer);
+        // The peer having all five says nothing of the game's own copies: all must be in before the first boost ends.
+        UntilBothHeardTheGame(peer);
         Run(0.2f, peer);
         game.isBoostReady = true;
         Run(0.2f, peer);
@@ -208,8 +212,7 @@ public class RunnerRaceMessageTests : RunnerRoomTest
         // The other device heard one "seen" and one "started", however long it listens.
         int BoostSets() => peer.Events.Count(e => e.EndsWith(" " + RunnerManager.BoostKey, StringComparison.Ordinal));
         Until(() => BoostSets() >= 2, "no boost properties", peer);
-        await Task.Delay(300);
-        peer.Pump();
+        UntilBothHeardTheGame(peer);
         Assert.Equal(2, BoostSets());
     }
 

@@ -65,6 +65,31 @@ public abstract class RunnerRoomTest : RunnerSceneTest
         return done();
     }), what + ": " + string.Join(" | ", peers.Select(p => string.Join(", ", p.Events))));
 
+    const string MarkKey = "testMark";
+    int _marks;
+
+    /// <summary>
+    /// Steps until the game has applied everything <paramref name="peer"/> sent so far: the service relays one sender's
+    /// messages in order, so a fresh property of the peer's reaching the game comes after all of them.
+    /// </summary>
+    protected void UntilGameHeard(ScriptedPeer peer)
+    {
+        int mark = ++_marks, actor = peer.Room.LocalPlayer!.ActorNumber;
+        peer.Room.SetProperty(MarkKey, mark);
+        Until(() => Devices.Current.Realtime.CurrentRoom?.Player(actor)?.Properties.GetValueOrDefault(MarkKey) is int m && m == mark,
+            "the game never heard the other player's mark", peer);
+    }
+
+    /// <summary>Steps until everything the game sent so far has come back to it and reached <paramref name="peer"/>.</summary>
+    protected void UntilBothHeardTheGame(ScriptedPeer peer)
+    {
+        var room = Devices.Current.Realtime;
+        int mark = ++_marks, actor = room.LocalPlayer!.ActorNumber;
+        room.SetProperty(MarkKey, mark);
+        bool Has(RealtimePlayer? p) => p?.Properties.GetValueOrDefault(MarkKey) is int m && m == mark;
+        Until(() => Has(room.LocalPlayer) && Has(peer.Room.CurrentRoom?.Player(actor)), "the game's mark never came round", peer);
+    }
+
     protected void Run(float seconds, params ScriptedPeer[] peers)
     {
         for (float t = 0; t < seconds; t += Host.FixedStep)
