@@ -77,7 +77,11 @@ public class RunnerMultiEndTests : RunnerRoomTest
         void GameFinishes() => _runner.SendRpc(nameof(RunnerManager.MultiGameEnd), RpcTarget.All, _runner.OwnAvatarId);
         void PeerFinishes() => peer.Room.Rpc(nameof(RunnerManager.MultiGameEnd), RpcTarget.All, (int)peer.AvatarId);
         (gameFirst ? (Action)GameFinishes : PeerFinishes)();
-        await Task.Delay(10);
+        // Two connections give no order of their own: the second goes once the service has relayed the first. The game
+        // steps neither in between, so both finishes still reach it in one frame.
+        var apart = Task.Delay(10);
+        await peer.Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.MultiGameEnd)), "the first finish relayed");
+        await apart;
         (gameFirst ? (Action)PeerFinishes : GameFinishes)();
         Until(() => Popup.GameObject.ActiveSelf, "no result", peer);
         // The game's own popup can come before the other player's copy of the finish arrives.
@@ -131,6 +135,7 @@ public class RunnerMultiEndTests : RunnerRoomTest
         // A later finish changes nothing.
         int reports = Server.Counters.Count(ResultRow);
         PeerFinishes();
+        UntilGameHeard(peer);
         Run(0.3f, peer);
         Assert.Equal(won, Race.multiGameWin);
         Assert.Equal(reports, Server.Counters.Count(ResultRow));
