@@ -130,6 +130,8 @@ public class RunnerRoomTests : RunnerRoomTest
 
         // The count-in waits for the other side's word that it is set up.
         Run(2, peer);
+        // Whatever the game sent meanwhile has reached the other side once the game's next message has.
+        UntilBothHeardTheGame(peer);
         Assert.DoesNotContain(peer.Calls, c => c.Name == nameof(RunnerManager.CountDownTxtChange));
         int starts = Server.Counters.Count(Start); // the practice run's own
         peer.Room.Rpc(nameof(RunnerManager.JoinedRoom), RpcTarget.Others);
@@ -193,6 +195,7 @@ public class RunnerRoomTests : RunnerRoomTest
         next.Room.JoinRoom(code);
         Until(() => Rooms.chatLines.Any(l => l.Text == Lt.text("VORUVEZE_ROOM_JOINED", "Cy")), "no second player", next);
         Run(2, next);
+        UntilBothHeardTheGame(next);
         Assert.DoesNotContain(next.Calls, c => c.Name == nameof(RunnerManager.CountDownTxtChange));
         next.Room.Rpc(nameof(RunnerManager.JoinedRoom), RpcTarget.Others);
         Until(() => next.Calls.Any(c => c.Name == nameof(RunnerManager.CountDownTxtChange)), "no count-in", next);
