@@ -214,7 +214,8 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
         await using var _a = a;
         await using var _b = b;
         a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", Vector3.Zero, Quaternion.Identity, 3, "Ara");
-        await ScriptedPeer.Until(() => b.Room.Objects.Count == 1, "object", a, b);
+        // The owner's own copy comes back on its own connection, not necessarily before the other's.
+        await ScriptedPeer.Until(() => a.Room.Objects.Count == 1 && b.Room.Objects.Count == 1, "object", a, b);
         var mine = a.Room.Objects.Single();
         bool badState = false;
         b.Room.StateReceived += o => badState |= float.IsNaN(o.Position.Y);
