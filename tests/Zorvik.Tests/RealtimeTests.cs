@@ -59,8 +59,11 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
         a.Room.Rpc("End", RpcTarget.All);
         b.Room.Rpc("End", RpcTarget.All);
         await ScriptedPeer.Until(() => a.Calls.Count(c => c.Name == "End") == 2 && b.Calls.Count(c => c.Name == "End") == 2, "closing calls", a, b);
-        Assert.Equal(["Mark", "ToMaster", "ToMaster"], a.Calls.Select(c => c.Name).Where(n => n != "End").Order());
-        Assert.Equal(["Others", "Mark"], b.Calls.Select(c => c.Name).Where(n => n != "End"));
+        // The other's closing call may come before anything of the sender's.
+        a.Calls.RemoveAll(c => c.Name == "End");
+        b.Calls.RemoveAll(c => c.Name == "End");
+        Assert.Equal(["Mark", "ToMaster", "ToMaster"], a.Calls.Select(c => c.Name).Order());
+        Assert.Equal(["Others", "Mark"], b.Calls.Select(c => c.Name));
         Assert.Equal([1.5f, "hi"], b.Calls[0].Args);
 
         // The master leaves: the other becomes master and MasterClient now reaches it.
