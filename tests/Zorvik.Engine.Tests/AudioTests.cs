@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Zorvik.Engine.Audio;
 
@@ -127,7 +128,7 @@ public class AudioClipAndLoaderTests : GameTest
             var click = AudioLoader.Load("Sounds/click");
             Assert.Equal(("click", 100), (click!.Name, click.Samples));
             Assert.Same(click, AudioLoader.Load("Sounds/click"));
-            Assert.Equal(22050, AudioLoader.Load("Sounds/voice/hello")!.Frequency);
+            Assert.Equal(22050, FrequencyOf("Sounds/voice/hello"));
             Assert.False(Game.Resources.Contains("Sounds/notes"));
 
             click.UnloadAudioData();
@@ -149,9 +150,12 @@ public class AudioClipAndLoaderTests : GameTest
         }
     }
 
-    // Out of line, so no local of the caller keeps the clip alive.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    // Out of line: an unoptimised build keeps the test method's temporaries alive to its end, clip and all.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     static WeakReference Held(string sound) => new(AudioLoader.Load(sound));
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int FrequencyOf(string sound) => AudioLoader.Load(sound)!.Frequency;
 }
 
 public class AudioSourceTests : GameTest

@@ -99,6 +99,55 @@ public class RoutineAndSceneTests : GameTest
         IEnumerator Fails() { yield return null; throw new InvalidOperationException("bad"); }
     }
 
+    // A screen's routine hides its own screen (or stops itself from a nested step) mid-loop: the loop and the
+    // locals after the stop must still hold, the routine's finally runs once the step returns, and it never resumes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_stopped_inside_its_own_step_ends_that_step_with_its_state_and_never_resumes(bool byHiding)
+    {
+        var go = new GameObject("r");
+        var r = go.AddComponent<Runner>();
+        var seen = new List<string>();
+        bool cleanedUp = false;
+        Routine handle = null!;
+        handle = r.StartRoutine(Body());
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "a:True", "b:True", "c:True" }, seen);
+        Assert.True(cleanedUp);
+        Assert.True(handle.IsDone && handle.WasStopped);
+        go.SetActive(true);
+        Host.RunFrames(3);
+        Assert.DoesNotContain("resumed", seen);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            try { yield return Loop(); }
+            finally { cleanedUp = true; }
+            yield return null;
+            seen.Add("resumed");
+        }
+
+        IEnumerator Loop()
+        {
+            foreach (var word in new List<string> { "a", "b", "c" })
+            {
+                if (word == "a") StopHere();
+                var after = word + ":" + handle.IsDone;
+                seen.Add(after);
+            }
+            yield return null;
+            seen.Add("resumed");
+        }
+
+        void StopHere()
+        {
+            if (byHiding) go.SetActive(false);
+            else r.StopRoutine(handle);
+        }
+    }
+
     [Fact]
     public void Awaits_in_game_code_continue_on_the_main_thread()
     {

@@ -56,6 +56,7 @@ public sealed class Routine
     readonly Stack<IEnumerator> _stack = new();
     internal object? Waiting;
     internal bool AtEndOfFrame;
+    bool _stepping;
 
     public Behaviour Owner { get; }
     public bool IsDone { get; private set; }
@@ -67,10 +68,13 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>Ends the routine. Stopped from inside its own step (directly or through a hide), it is done at
+    /// once but its iterators are let go only when that step returns, so the running code keeps its state.</summary>
     public void Stop()
     {
         if (IsDone) return;
         WasStopped = true;
+        if (_stepping) { IsDone = true; Waiting = null; return; }
         Finish();
     }
 
@@ -92,8 +96,19 @@ public sealed class Routine
         _ => true,
     };
 
-    /// <summary>Runs until the next real wait; false when finished.</summary>
+    /// <summary>Runs until the next real wait.</summary>
     internal void Step(Game g)
+    {
+        _stepping = true;
+        try { StepUntilWait(g); }
+        finally
+        {
+            _stepping = false;
+            if (IsDone && _stack.Count > 0) Finish();
+        }
+    }
+
+    void StepUntilWait(Game g)
     {
         while (!IsDone)
         {

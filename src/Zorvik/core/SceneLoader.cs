@@ -92,10 +92,8 @@ public class SceneLoader : VoBehaviour
         while (!scene.isInit) yield return null;
         // The old scene is long gone and nothing points at it any more: the art only it drew is let go, behind the curtain.
         Game.Require().Resources.UnloadUnusedAssets(returnMemory: true);
-        // Hide stops this routine, which clears its state: what the event needs is taken first.
-        var (loader, ready) = (this, scene);
         Hide();
-        loader.onSceneReady?.Invoke(ready);
+        onSceneReady?.Invoke(scene);
     }
 
     /// <summary>Loads a scene from the content package named after it (nothing calls this yet).</summary>
