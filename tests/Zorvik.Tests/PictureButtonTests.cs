@@ -26,10 +26,7 @@ public class PictureButtonTests : ModelTest
         var control = Build(button, Theme.Canvas("Buttons"));
         Host.Step();
         var rt = (RectTransform)control.Transform;
-        var inside = new List<Vector2>();
-        for (float y = 0; y < 1440; y += 8)
-            for (float x = 0; x < 2560; x += 8)
-                if (rt.ContainsScreenPoint(new Vector2(x, y))) inside.Add(new Vector2(x, y));
+        var inside = ScreenGrid.Inside(rt);
         Assert.NotEmpty(inside);
         // A band off the edges, where sliced corners round away.
         var (left, right) = (inside.Min(p => p.X) + 24, inside.Max(p => p.X) - 24);

@@ -119,9 +119,3 @@ public class TweenComponentTests : ModelTest
         Assert.Single(effects, e => e.GameObject.ActiveSelf);
     }
 }
-
-static class ModelTestExtensions
-{
-    public static List<T> GetComponentsInChildrenOf<T>(this Component c) where T : class =>
-        c.GameObject.GetComponentsInChildren<T>(includeInactive: true);
-}

@@ -28,7 +28,7 @@ public abstract class OutsideAccountTest(DevServerFixture fixture) : DeviceTest(
     protected internal static Dictionary<string, string> Pairs(string body) => PairList(body).ToDictionary();
 
     /// <summary>A form body's pairs in their order, decoded.</summary>
-    protected internal static List<KeyValuePair<string, string>> PairList(string body) => body.Split('&', StringSplitOptions.RemoveEmptyEntries)
+    public static List<KeyValuePair<string, string>> PairList(string body) => body.Split('&', StringSplitOptions.RemoveEmptyEntries)
         .Select(p => p.Split('=', 2))
         .Select(kv => KeyValuePair.Create(Uri.UnescapeDataString(kv[0]), kv.Length > 1 ? Uri.UnescapeDataString(kv[1]) : ""))
         .ToList();

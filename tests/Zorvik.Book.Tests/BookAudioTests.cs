@@ -290,7 +290,7 @@ public class BookAudioTests : SpeakingButtonTest
         foreach (var control in new[] { _screen.btnPrev!.GameObject, _screen.btnNext!.GameObject, _screen.btnComplete!.GameObject,
                      _screen.goCard!.GetComponentInChildren<Button>()!.GameObject, _screen.stt!.btn!.GameObject, close })
         {
-            var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)control.Transform)).GameObject;
+            var hit = EventSystem.Current!.Raycast(ScreenGrid.Middle((RectTransform)control.Transform)).GameObject;
             Assert.True(Within(hit?.Transform, control.Transform), $"{control.Name} took no tap ({hit?.Name})");
         }
     }

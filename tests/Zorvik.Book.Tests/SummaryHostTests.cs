@@ -40,7 +40,7 @@ public class SummaryHostTests(DevServerFixture fixture) : BookScreenServerTest(f
         Host.RunFrames(4);
         foreach (var piece in screen._outItems)
         {
-            var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)piece.Transform)).GameObject;
+            var hit = EventSystem.Current!.Raycast(ScreenGrid.Middle((RectTransform)piece.Transform)).GameObject;
             Assert.True(hit == piece.GameObject, $"{piece.text} took no tap ({hit?.Name})");
         }
 

@@ -8,7 +8,7 @@ using Zorvik.UI;
 namespace Zorvik.Tests;
 
 /// <summary>A first-generation book screen that keeps the result it is handed instead of posting it.</summary>
-sealed class StandInBook : UIBook
+public sealed class StandInBook : UIBook
 {
     public CS_BookActiResult? sent;
     public override SceneType type => SceneType.Grademint;
@@ -21,7 +21,7 @@ sealed class StandInBook : UIBook
 }
 
 /// <summary>A third-generation activity handler that keeps the result and what its result screen would show.</summary>
-sealed class StandInHandler : ActivityHandler
+public sealed class StandInHandler : ActivityHandler
 {
     public CS_BookActiResult? sent;
     public (TimeSpan Total, int Count, int Combo, float Average)? shown;

@@ -328,17 +328,3 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
 
     static bool ClosedServerAlert() => Alert.isOpened && Alert.instance.text.Contains("(999)", StringComparison.Ordinal);
 }
-
-/// <summary>A feature scene the tests register in place of one not built yet.</summary>
-public sealed class StubScene : SceneBase
-{
-    public SceneType type = SceneType.Video;
-
-    public override SceneType sceneType => type;
-
-    public override void OnEnter()
-    {
-        base.OnEnter();
-        isInit = true;
-    }
-}

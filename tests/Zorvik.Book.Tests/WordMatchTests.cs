@@ -175,7 +175,7 @@ public class WordMatchTests : ModelTest
         Host.RunSeconds(4.6f);
         foreach (var card in screen._uiWordItems)
         {
-            var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)card.Transform)).GameObject;
+            var hit = EventSystem.Current!.Raycast(ScreenGrid.Middle((RectTransform)card.Transform)).GameObject;
             Assert.True(card.GameObject == EventSystem.GetHandler<IPointerClickHandler>(hit),
                 $"{card.word!.text}{(card.isImage ? " picture" : "")} took no tap ({hit?.Name})");
         }

@@ -58,7 +58,7 @@ public partial class WordVideoRoomTests
 
     static void TakesATapAtItsPlace(Button button)
     {
-        var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)button.Transform)).GameObject;
+        var hit = EventSystem.Current!.Raycast(ScreenGrid.Middle((RectTransform)button.Transform)).GameObject;
         Assert.True(button.GameObject == EventSystem.GetHandler<IPointerClickHandler>(hit), $"{button.GameObject.Name} took no tap ({hit?.Name})");
     }
 

@@ -11,24 +11,6 @@ using VideoType = Zorvik.Video.ContentType;
 
 namespace Zorvik.Tests;
 
-/// <summary>A player popup on a canvas of its own, made current, with what it told its owner in order.</summary>
-internal sealed class HeardPlayer
-{
-    public readonly VoVideoPlayer player;
-    /// <summary>"start", "end(12)", "cancel", "closed".</summary>
-    public readonly List<string> events = new();
-
-    public HeardPlayer()
-    {
-        player = VoVideoPlayer.Build(Theme.Canvas("Canvas"));
-        player.SetData();
-        player.OnVideoStart += () => events.Add("start");
-        player.OnVideoEnd += seconds => events.Add(string.Create(CultureInfo.InvariantCulture, $"end({seconds})"));
-        player.OnCancel += () => events.Add("cancel");
-        player.OnClose += () => events.Add("closed");
-    }
-}
-
 /// <summary>
 /// The player popup on a signed-in account: hosted videos on a scripted engine with this class's server listing the
 /// sample's files, web pages and outside links on the desktop's browser, and the viewing logs the server keeps.

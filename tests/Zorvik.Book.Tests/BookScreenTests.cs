@@ -44,17 +44,6 @@ public class BookScreenTests : ModelTest
 
     UIBookUnitItem_v3 Slot(int index) => _book.outUnits[index];
 
-    /// <summary>The middle of <paramref name="rt"/> on the screen, found on a coarse grid.</summary>
-    internal static Vector2 ScreenPoint(RectTransform rt)
-    {
-        var inside = new List<Vector2>();
-        for (float y = 0; y < 1440; y += 8)
-            for (float x = 0; x < 2560; x += 8)
-                if (rt.ContainsScreenPoint(new Vector2(x, y))) inside.Add(new Vector2(x, y));
-        if (inside.Count == 0) throw new InvalidOperationException(rt.GameObject.Name + " is not on the screen");
-        return inside.Aggregate(Vector2.Zero, (sum, p) => sum + p) / inside.Count;
-    }
-
     [Fact]
     public void APlaybooksStarsComeOffItsUnitOnceHoweverOftenTheBookOpens()
     {
@@ -166,7 +155,7 @@ public class BookScreenTests : ModelTest
         var (first, second) = (slot.outUnit[0], slot.outUnit[1]);
         Host.RunSeconds(0.35f);
 
-        Assert.Same(first.GameObject, EventSystem.Current!.Raycast(ScreenPoint((RectTransform)first.Transform)).GameObject);
+        Assert.Same(first.GameObject, EventSystem.Current!.Raycast(ScreenGrid.Middle((RectTransform)first.Transform)).GameObject);
         first.OnButtonEnlargerAnimation();
         Host.RunSeconds(0.25f);
         Assert.True(first.Transform.LocalScale.X > 1.05f, "the bounce is well under way halfway");

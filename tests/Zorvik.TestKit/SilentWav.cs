@@ -3,7 +3,7 @@ using System.Text;
 namespace Zorvik.Tests;
 
 /// <summary>Silent 16-bit mono WAV bytes of a length, for clips that only need to take their time.</summary>
-static class SilentWav
+public static class SilentWav
 {
     public static byte[] Of(float seconds, int rate = 8000)
     {

@@ -101,8 +101,8 @@ public partial class WordVideoRoomTests : AdventureServerTest
 
         foreach (var control in controls)
         {
-            var hit = EventSystem.Current!.Raycast(BookScreenTests.ScreenPoint((RectTransform)control.Transform)).GameObject;
-            Assert.True(Within(hit?.Transform, control.Transform), $"{control.Name} took no tap ({hit?.Name}) at {BookScreenTests.ScreenPoint((RectTransform)control.Transform)}");
+            var hit = EventSystem.Current!.Raycast(ScreenGrid.Middle((RectTransform)control.Transform)).GameObject;
+            Assert.True(Within(hit?.Transform, control.Transform), $"{control.Name} took no tap ({hit?.Name}) at {ScreenGrid.Middle((RectTransform)control.Transform)}");
         }
     }
 
