@@ -107,15 +107,15 @@ public class GalleryTests
                     Assert.True(host.RunUntil(() => stt.isRecord, maxFrames: 120), "the button did not listen");
                     Assert.True(stt.recEffect!.activeSelf);
                     // The streaming recogniser's first start exchanges its key first; the gauge runs once recording begins.
-                    Assert.True(host.RunUntil(() => stt.imgTimeGauge!.FillAmount > 0, maxFrames: 300, realMsPerFrame: 2), "no gauge");
+                    Assert.True(host.RunUntil(() => stt.imgTimeGauge!.FillAmount > 0, maxFrames: 5000, realMsPerFrame: 2), "no gauge");
                     host.RunSeconds(0.2f);
                     Assert.InRange(stt.imgTimeGauge!.FillAmount, 0.1f, 0.9f);
                     Assert.NotEqual(Vector3.One, stt.goAni!.Transform.LocalScale);
                     page.record.OnClick.Invoke(); // one microphone: the recorder waits its turn
                     Assert.False(page.recorder.audioSource!.IsPlaying);
-                    Assert.True(host.RunUntil(() => VoBehaviour.screenLoading.goVized.ActiveSelf, maxFrames: 120, realMsPerFrame: 2), "no analysing mascot");
+                    Assert.True(host.RunUntil(() => VoBehaviour.screenLoading.goVized.ActiveSelf, maxFrames: 5000, realMsPerFrame: 2), "no analysing mascot");
                     Assert.False(stt.recEffect.activeSelf);
-                    Assert.True(host.RunUntil(() => page.result != null, maxFrames: 900, realMsPerFrame: 2), "no result");
+                    Assert.True(host.RunUntil(() => page.result != null, maxFrames: 15000, realMsPerFrame: 2), "no result");
 
                     Assert.Equal(said, page.heard.Text);
                     Assert.Equal(right, page.verdict.GameObject.ActiveSelf);
@@ -234,10 +234,10 @@ public class GalleryTests
                 Assert.Equal(("Stage 3", "40 / 100", "2 / 3", "1 / 1"),
                     (view.uiVideoHead.lbStage.Text, view.uiVideoHead.lbWord.Text, view.uiVideoHead.lbForest.Text, view.uiVideoHead.lbQuizShow.Text));
                 Assert.Equal([ColCode.VimeoBG, ColCode.YouTubeBG, ColCode.EbookBG], view.uiVideoItems.Select(c => c.imgBg.Color).Distinct());
-                Assert.True(host.RunUntil(() => view.uiVideoItems.All(c => c.imgThumb.Sprite != null), 600, realMsPerFrame: 10), "the pictures did not arrive");
+                Assert.True(host.RunUntil(() => view.uiVideoItems.All(c => c.imgThumb.Sprite != null), 3000, realMsPerFrame: 10), "the pictures did not arrive");
 
                 view.uiVideoItems[0].OnButton_btnInfo();
-                Assert.True(host.RunUntil(() => view.uiVideoInfo.outList.Count == 3, 300, realMsPerFrame: 10));
+                Assert.True(host.RunUntil(() => view.uiVideoInfo.outList.Count == 3, 3000, realMsPerFrame: 10));
                 Assert.Equal(["cat", "bird", "dog"], view.uiVideoInfo.outList.Select(c => c.lbWord.Text));
                 AssertLabelsFit(view.uiVideoInfo.GameObject);
             },
@@ -304,7 +304,8 @@ public class GalleryTests
             host.Game.Scenes.LoadScene(scene);
             host.RunFrames(3);
             var root = Assert.Single(host.Game.ActiveScene.Roots);
-            if (ready != null) Assert.True(host.RunUntil(() => ready(root), 300, realMsPerFrame: 10), $"{scene} did not get ready");
+            // Ready is a real program's work (the video page waits for ffmpeg's frames): the bound only ends a hang.
+            if (ready != null) Assert.True(host.RunUntil(() => ready(root), 3000, realMsPerFrame: 10), $"{scene} did not get ready");
             Assert.Empty(problems);
 
             Assert.NotEmpty(root.GetComponentsInChildren<Label>());

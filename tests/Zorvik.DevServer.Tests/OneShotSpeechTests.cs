@@ -115,7 +115,8 @@ public sealed class OneShotSpeechTests(ServerFixture server) : IClassFixture<Ser
     }
 
     [Theory]
-    [MemberData(nameof(Refusals))]
+    // Kept out of discovery: its bodies carry whole recordings.
+    [MemberData(nameof(Refusals), DisableDiscoveryEnumeration = true)]
     public async Task A_wrong_key_or_a_body_the_service_cannot_take_is_refused_in_its_error_shape(string body, string key, HttpStatusCode expected)
     {
         server.Host.Speech.Script(Hearing.Of(new HeardText("apple", 0.9)));

@@ -102,7 +102,8 @@ public sealed class RecordingUploadsTests(ServerFixture server) : IClassFixture<
     };
 
     [Theory]
-    [MemberData(nameof(Refusals))]
+    // Kept out of discovery: the runner would write the 10 MB upload out byte by byte for every listing.
+    [MemberData(nameof(Refusals), DisableDiscoveryEnumeration = true)]
     public async Task Uploads_without_a_signed_in_avatar_or_a_good_file_are_refused_and_keep_nothing(string what, byte[] file, bool withToken,
         bool withSession, string key, HttpStatusCode status)
     {
