@@ -45,7 +45,7 @@ public class UIPostBoxItem : UIComponent
     public void OnButton_btnGet()
     {
         if (_isClaiming || _postData == null || _model is not { } model) return;
-        _isClaiming = true;
+        SetClaiming(true);
         // On the model, so a box closed mid-claim still takes the reply into the avatar.
         model.StartRoutine(GetPost());
     }
@@ -64,8 +64,15 @@ public class UIPostBoxItem : UIComponent
         }
         finally
         {
-            _isClaiming = false;
+            SetClaiming(false);
         }
+    }
+
+    // The button rests while a claim is out, so one tap sends one claim.
+    void SetClaiming(bool claiming)
+    {
+        _isClaiming = claiming;
+        if (Exists(btnGet)) btnGet!.Interactable = !claiming;
     }
 
     // A white card: the picture in its round frame, the title above the text, the claim button on the right.
