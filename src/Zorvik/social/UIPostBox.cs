@@ -56,7 +56,6 @@ public class UIPostBox : UIPopup
         overlay.SetParent(parent, false);
         Theme.Dim(Theme.Fill(overlay, "im_dim"));
         var box = overlay.GameObject.AddComponent<UIPostBox>();
-        box.popupAnimType = PopupAnimType.Scale;
         var window = Theme.Place(overlay, "goWindow", new Vector2(0, -10), new Vector2(Width, Height));
         Theme.Panel(window, PanelKind.Popup);
         box.goWindow = window.GameObject;
