@@ -99,7 +99,7 @@ public partial class LobbyTests
         Assert.Equal(mailEvents + 1, events.Count(e => e.Name == nameof(ATType.OPEN_MAILBOX)));
         // The welcome gift comes first; a Kakao gift paid on the way may follow it.
         var gift = Ui.uiPostBox.postList[0];
-        Assert.Equal((PostData.Gold, 100, "Welcome gift"), (gift.type, gift.value, gift.title));
+        Assert.Equal((PostItemType.GOLD, 100, "Welcome gift"), (gift.type, gift.qty, gift.title));
         // The server pays the gift from its own table; the lobby names no amount.
         if (kakaoCheck) Assert.EndsWith("&gold=0&title_ko=&description_ko=", Server.Counters["Zorvik/GiveKaKaoGiftGold"].LastBody);
     }
@@ -117,18 +117,18 @@ public partial class LobbyTests
         if (Alert.isOpened) Alert.instance.OnButton_btnYes();
 
         Server.Faults.ClearAll();
-        JsonObject Gift(int id, int type, int value, string title) =>
-            new() { ["id"] = id, ["type"] = type, ["value"] = value, ["title"] = title, ["desc"] = title + "!", ["order_num"] = id };
+        JsonObject Gift(int id, PostItemType type, int value, string title) =>
+            new() { ["id"] = id, ["type"] = (int)type, ["value"] = value, ["title"] = title, ["desc"] = title + "!", ["order_num"] = id };
         Server.Canned.Set(PostRow, new CannedReply { Members = new JsonObject
         {
-            ["gift"] = new JsonArray(Gift(7, PostData.Item, 126, "Glasses"), Gift(3, PostData.Gold, 50, "Gold"), Gift(9, PostData.Gold, 10, "More")),
+            ["gift"] = new JsonArray(Gift(7, PostItemType.ITEM, 126, "Glasses"), Gift(3, PostItemType.GOLD, 50, "Gold"), Gift(9, PostItemType.GOLD, 10, "More")),
         } });
         Ui.OnButton_btnMail();
         Assert.True(RunUntil(() => Ui.uiPostBox.activeSelf, 2000), "the post box did not open after the refusal");
 
         Assert.Equal(["Glasses", "Gold", "More"], Ui.uiPostBox.postList.Select(p => p.title));
-        Assert.Equal(["post_7", "post_3", "post_9"], Ui.uiPostBox.rows.Select(r => r.Name));
-        Assert.Equal("Glasses!", Ui.uiPostBox.rows[0].Transform.Find("lbDesc")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.Equal([7, 3, 9], Ui.uiPostBox.postItems.Select(r => r.postData!.id));
+        Assert.Equal("Glasses!", Ui.uiPostBox.postItems[0].lbDesc!.Text);
     }
 
     [Theory]

@@ -92,6 +92,44 @@ static class AvatarArt
         return files;
     }
 
+    /// <summary>
+    /// One thumbnail per item of the item table under items/, named by its file name and "_th.png": the item worn by
+    /// a smiling body on a soft round card, so a gift or a shelf shows what it looks like on.
+    /// </summary>
+    public static List<(string Path, SKBitmap Bitmap)> Thumbnails(JsonArray items)
+    {
+        const int thumb = 160;
+        var files = new List<(string, SKBitmap)>();
+        foreach (var node in items)
+        {
+            var row = node!.AsObject();
+            var file = (string)row["shop_item_filename"]!;
+            string gender = ((string)row["shop_item_gender"]!).ToLowerInvariant(), type = (string)row["shop_item_type"]!;
+            var style = Path.GetFileNameWithoutExtension(file).Split('_').Last();
+            var letter = gender == "f" ? "f" : "m";
+            files.Add(($"package/items/{file}_th.png", Draw(thumb, thumb, c =>
+            {
+                using (var card = Fill(Hex(0xFFF4D6)))
+                    c.DrawCircle(thumb / 2f, thumb / 2f, thumb / 2f - 4, card);
+                c.Save();
+                c.ClipRect(new SKRect(0, 0, thumb, thumb));
+                // Hair and accessories sit on the head, clothes lower: the picture is framed on the worn part.
+                float k = thumb / (float)Size * 1.25f, top = type == "C" ? 96 : 20;
+                c.Scale(k);
+                c.Translate(-(Size - thumb / k) / 2, -top);
+                Body(c, letter, 1, 1);
+                switch (type)
+                {
+                    case "H": Hair(c, style); break;
+                    case "C": Clothes(c, letter, style); break;
+                    default: Accessory(c, style); break;
+                }
+                c.Restore();
+            })));
+        }
+        return files;
+    }
+
     // ---------------- backgrounds ----------------
 
     static void Background(SKCanvas c, int n)

@@ -217,6 +217,8 @@ static class CommonArt
             using var shine = Fill(SKColors.White.WithAlpha(150));
             c.DrawOval(new SKRect(24, 22, 36, 34), shine);
         });
+        // A little stack of three coins, the picture of a gold gift or reward.
+        Add("im_gold", 128, 128, SpriteArt.NoBorder, GoldStack);
         Icon("ic_heart", c =>
         {
             using var heart = HeartPath(48, 50, 40);
@@ -312,6 +314,28 @@ static class CommonArt
     }
 
     // --- drawing helpers ---
+
+    /// <summary>Three coins, two below and one leaning on them, with a sparkle.</summary>
+    static void GoldStack(SKCanvas c)
+    {
+        void Coin(float x, float y, float r)
+        {
+            using var rim = Fill(Darker(Gold, 0.8f));
+            c.DrawCircle(x, y + 4, r, rim);
+            using var face = Fill(Gold);
+            c.DrawCircle(x, y, r, face);
+            using var inner = Fill(Hex(0xFFD447));
+            c.DrawCircle(x, y, r * 0.74f, inner);
+            using var mark = Fill(Darker(Gold, 0.85f));
+            c.DrawPath(StarPath(x, y + 1, 5, r * 0.44f, r * 0.2f), mark);
+            using var shine = Fill(SKColors.White.WithAlpha(150));
+            c.DrawOval(new SKRect(x - r * 0.6f, y - r * 0.62f, x - r * 0.3f, y - r * 0.32f), shine);
+        }
+        Coin(40, 82, 32);
+        Coin(88, 82, 32);
+        Coin(64, 46, 32);
+        Sparkle(c, 108, 24, 12, SKColors.White);
+    }
 
     internal static SKRoundRect RR(float x, float y, float w, float h, float r) => new(new SKRect(x, y, x + w, y + h), r);
 

@@ -79,6 +79,8 @@ namespace Zorvik.ContentTool
                                             tag), the sound settings popup's badge, rows and icons and the record panel's
                                             plate and icons into OUT_DIR/SocialAtlas.png + .json
                                             (default: assets/atlas of the repository)
+              post [OUT_DIR]                draw the post box's envelope, new-mail mark, gift row card and picture frame into
+                                            OUT_DIR/PostAtlas.png + .json (default: assets/atlas of the repository)
               setting [OUT_DIR]             draw the lobby settings popup's mascot face and account-link glyphs into
                                             OUT_DIR/SettingAtlas.png + .json (default: assets/atlas of the repository)
               kakao [OUT_DIR]               draw the lobby's Kakao link promotion: event picture, gift glyph and the reward's
@@ -111,7 +113,7 @@ namespace Zorvik.ContentTool
                                             (espeak-ng, sox, oggenc), their segment times go to the server's tables
               science [OUT_DIR]             draw the science course's flasks and bubbles into OUT_DIR/ScienceAtlas.png + .json
               server [CDN_DIR]              draw the development server's pictures (comic pages and thumbnails, hero pictures, avatar items
-                                            of the item table and backgrounds, event banners, the kids' channel, word-video
+                                            of the item table with their thumbnails and backgrounds, event banners, the kids' channel, word-video
                                             cells, series and picks) into CDN_DIR
                                             (default: server/Zorvik.DevServer/content/cdn of the repository)
               atlas NAME IN_DIR [OUT_DIR]   pack every PNG in IN_DIR into OUT_DIR/NAME.png + .json (default OUT_DIR = IN_DIR);
@@ -204,6 +206,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("WordCardAtlas", WordCardArt.DrawAll(), args);
                     case "science":
                         return ShippedAtlas("ScienceAtlas", ScienceArt.DrawAll(), args);
+                    case "post":
+                        return ShippedAtlas("PostAtlas", PostArt.DrawAll(), args);
                     case "social":
                         return ShippedAtlas("SocialAtlas", SocialArt.DrawAll(), args);
                     case "setting":
@@ -242,6 +246,7 @@ namespace Zorvik.ContentTool
                             var table = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(items))?.AsArray()
                                 ?? throw new ContentException($"'{items}' is not a list of items");
                             var pictures = AvatarArt.Files(table);
+                            pictures.AddRange(AvatarArt.Thumbnails(table));
                             pictures.AddRange(AvatarArt.Banners(Typeface()));
                             foreach (var (relative, bitmap) in pictures)
                             {

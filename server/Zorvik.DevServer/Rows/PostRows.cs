@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Zorvik.DevServer;
 
 /// <summary>
-/// The post box and the lobby's red dots (main API), and the two rewards the server pays into the post box when the
+/// The post box, claiming its gifts and the lobby's red dots (main API), and the two rewards the server pays into the post box when the
 /// mail button asks: the referral reward of the sign-up and the Kakao link gift (second API). Amounts come from this
 /// server's own table, never from the request.
 /// </summary>
@@ -11,10 +11,11 @@ internal static class PostRows
 {
     public const string GET_LOBBY_UPDATES = "NQUsers/getLobbyUpdates";
     public const string GET_POST_LIST = "NQUsers/getGiftMailList";
+    public const string GET_POST = "NQUsers/ProcessCharGift";
     public const string ASP_RECOMMANDCODE_CHECK_AFTER = "Zorvik/FriendRecommandAfter";
     public const string ASP_KAKAO_REWARD_GOLD = "Zorvik/GiveKaKaoGiftGold";
 
-    /// <summary>The gift table: every avatar's welcome, the referral reward and the Kakao link gift.</summary>
+    /// <summary>The gift table: every avatar's welcome (gold, and an item of the item table), the referral reward and the Kakao link gift.</summary>
     public static readonly GiftOffer WelcomeGift = new("welcome", GiftOffer.Gold, 100, "환영 선물", "Welcome gift",
         "Zorvik에 온 걸 환영해요! 골드 100개를 받아요.", "Welcome to Zorvik! Here are 100 gold.", 1);
     public static readonly GiftOffer ReferralGift = new("referral", GiftOffer.Gold, 1000, "친구 추천 선물", "Friend referral gift",
@@ -54,6 +55,19 @@ internal static class PostRows
             });
             return Task.FromResult(request.Ok(new JsonObject { ["gift"] = new JsonArray(gifts.ToArray()) }));
         });
+
+        // Only the token's avatar's own unclaimed gift, paid once; "value" comes from this server's row, never the form.
+        main.Post(GET_POST, Access.Account, request =>
+        {
+            if (SignInRows.CheckOwner(request) is { } refused) return Task.FromResult(refused);
+            var giftId = request.Form.RequiredInt("g_id");
+            var claim = request.Server.Store.ClaimGift(Avatar(request), giftId) ?? throw AdventureRows.Refuse($"gift {giftId} is not waiting in this post box");
+            return Task.FromResult(request.Ok(new JsonObject
+            {
+                ["total_gold"] = claim.TotalGold,
+                ["items"] = new JsonArray(claim.Items.Select(i => (JsonNode)i).ToArray()),
+            }));
+        });
     }
 
     public static void RegisterSecond(RowTable second)
@@ -74,23 +88,36 @@ internal static class PostRows
         });
     }
 
-    /// <summary>The sample avatars' extra gift: the first unisex hair of the avatar-item table that costs gold.</summary>
-    public static GiftOffer? SampleItemGift(ServerState server)
+    /// <summary>
+    /// The welcome item: the first item of the avatar-item table on show that costs gold, fits the avatar's sex and
+    /// is not owned yet; none when every such item is owned.
+    /// </summary>
+    public static GiftOffer? WelcomeItemGift(ServerState server, AvatarRecord avatar)
     {
-        var item = SampleData.Table(server, "avatarshop").OfType<JsonObject>()
-            .FirstOrDefault(i => (string?)i["shop_item_gender"] == "A" && (string?)i["shop_item_type"] == "H" && ((int?)i["shop_item_price"] ?? 0) > 0);
+        var owned = (JsonNode.Parse(avatar.Inventory) as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0).ToHashSet();
+        var item = SampleData.Table(server, "avatarshop").OfType<JsonObject>().FirstOrDefault(i =>
+            (string?)i["shop_item_show_yn"] == "Y" && ((int?)i["shop_item_price"] ?? 0) > 0
+            && (string?)i["shop_item_gender"] is { } gender && (gender == "A" || gender == avatar.Sex)
+            && !owned.Contains((int?)i["shop_item_id"] ?? 0));
         if (item == null) return null;
         var name = item["shop_item_display_name"] as JsonObject;
         string Text(string lang) => (string?)name?[lang] ?? "";
-        return new GiftOffer("sample", GiftOffer.Item, (int?)item["shop_item_id"] ?? 0, "선물: " + Text("ko"), "A gift: " + Text("en"),
-            "아바타에게 입혀 보세요!", "Try it on your avatar!", 4);
+        return new GiftOffer("welcome_item", GiftOffer.Item, (int?)item["shop_item_id"] ?? 0, "선물: " + Text("ko"), "A gift: " + Text("en"),
+            "아바타에게 입혀 보세요!", "Try it on your avatar!", 1);
     }
 
-    // The token's avatar, given its welcome gift the first time its post box is looked at.
+    /// <summary>An avatar's welcome gifts, once each: 100 gold and an item it does not own.</summary>
+    public static void Welcome(ServerState server, long avatarId)
+    {
+        server.Store.OfferGift(avatarId, WelcomeGift);
+        if (server.Store.AvatarById(avatarId) is { } found && WelcomeItemGift(server, found.Record) is { } item) server.Store.OfferGift(avatarId, item);
+    }
+
+    // The token's avatar, given its welcome gifts the first time its post box is looked at.
     private static long Welcomed(RowRequest request)
     {
         var avatar = Avatar(request);
-        request.Server.Store.OfferGift(avatar, WelcomeGift);
+        Welcome(request.Server, avatar);
         return avatar;
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
 namespace Zorvik.DevServer;
@@ -7,6 +8,9 @@ public sealed record GiftOffer(string Reason, int Type, int Value, string TitleK
 {
     public const int Gold = 0, Item = 1;
 }
+
+/// <summary>A claimed gift: the avatar's gold after it and the avatar items it granted (none for gold).</summary>
+public sealed record GiftClaim(int TotalGold, IReadOnlyList<int> Items);
 
 /// <summary>An unclaimed gift in a post box.</summary>
 public sealed record GiftRow(long GiftId, int Type, int Value, string TitleKo, string TitleEn, string DescKo, string DescEn, int OrderNum);
@@ -39,6 +43,57 @@ public sealed partial class DevStore
                     reader.GetString(5), reader.GetString(6), reader.GetInt32(7)));
             return gifts;
         }
+    }
+
+    /// <summary>
+    /// Claims one gift of <paramref name="avatarId"/>'s post box, once: marks it, then pays gold into the avatar's
+    /// gold or the item into its inventory, in one transaction. Another avatar's gift, a claimed one or an unknown
+    /// id claims nothing.
+    /// </summary>
+    public GiftClaim? ClaimGift(long avatarId, long giftId)
+    {
+        lock (_gate)
+        {
+            using var transaction = _connection.BeginTransaction();
+            int type, value;
+            using (var find = Command(transaction, "SELECT type, value FROM gifts WHERE gift_id = $gift AND avatar_id = $avatar AND claimed_at IS NULL",
+                ("$gift", giftId), ("$avatar", avatarId)))
+            using (var reader = find.ExecuteReader())
+            {
+                if (!reader.Read()) return null;
+                (type, value) = (reader.GetInt32(0), reader.GetInt32(1));
+            }
+            Execute(transaction, "UPDATE gifts SET claimed_at = $now WHERE gift_id = $gift", ("$now", Now()), ("$gift", giftId));
+            var items = new List<int>();
+            switch (type)
+            {
+                case GiftOffer.Gold:
+                    Execute(transaction, "UPDATE avatars SET gold = gold + $value WHERE avatar_id = $avatar", ("$value", value), ("$avatar", avatarId));
+                    break;
+                case GiftOffer.Item:
+                    var owned = OwnedItems(transaction, avatarId);
+                    if (!owned.Contains(value))
+                    {
+                        owned.Add(value);
+                        Execute(transaction, "UPDATE avatars SET inventory = $inventory WHERE avatar_id = $avatar",
+                            ("$inventory", new JsonArray(owned.Select(i => (JsonNode)i).ToArray()).ToJsonString()), ("$avatar", avatarId));
+                    }
+                    items.Add(value);
+                    break;
+            }
+            int gold;
+            using (var total = Command(transaction, "SELECT gold FROM avatars WHERE avatar_id = $avatar", ("$avatar", avatarId)))
+                gold = Convert.ToInt32(total.ExecuteScalar() ?? 0, System.Globalization.CultureInfo.InvariantCulture);
+            transaction.Commit();
+            return new GiftClaim(gold, items);
+        }
+    }
+
+    private List<int> OwnedItems(SqliteTransaction transaction, long avatarId)
+    {
+        using var find = Command(transaction, "SELECT inventory FROM avatars WHERE avatar_id = $avatar", ("$avatar", avatarId));
+        var owned = JsonNode.Parse(find.ExecuteScalar() as string ?? "[]") as JsonArray ?? [];
+        return owned.Select(n => n?.GetValue<int>() ?? 0).ToList();
     }
 
     /// <summary>

@@ -37,8 +37,7 @@ internal static class SampleData
             // Enough for both shop purchases: the costume for pieces and Zere for shoe coins.
             store.SetRunner(seeded.AvatarIds[0], SampleRunner);
             store.SetRunnerPoints(seeded.AvatarIds[0], SamplePoints);
-            if (PostRows.SampleItemGift(server) is { } gift)
-                foreach (var avatar in seeded.AvatarIds) store.OfferGift(avatar, gift);
+            foreach (var avatar in seeded.AvatarIds) PostRows.Welcome(server, avatar);
         }
         // The family account's referral code is easy to type.
         if (server.Options.SampleAccounts.FirstOrDefault(a => a.WithAvatars) is { } family && store.AccountByLogin(family.Email) is { } account)

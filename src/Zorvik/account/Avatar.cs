@@ -175,8 +175,16 @@ public class Avatar
     /// <summary>The avatar's total after a homework-gold claim.</summary>
     public void OnSC_GetHomeWorkGold(int total) => UpdateGold(total);
 
-    /// <summary>The avatar's total after taking a post-box gift.</summary>
-    public void OnSC_GetPost(int totalGold) => UpdateGold(totalGold);
+    /// <summary>
+    /// A post-box gift taken: the server's gold total, and the items it granted join the inventory at once, so the
+    /// room and the shop see them before the next sign-in.
+    /// </summary>
+    public void OnSC_GetPost(int totalGold, IEnumerable<int> items)
+    {
+        foreach (var item in items)
+            if (!_inventory.Contains(item)) _inventory.Add(item);
+        UpdateGold(totalGold);
+    }
 
     /// <summary>A purchase: the whole inventory and the gold left; the top bar is redrawn by the shop.</summary>
     public void OnSC_BuyAvatarItems(IEnumerable<int> items, int itemMoney)

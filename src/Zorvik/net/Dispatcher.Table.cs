@@ -42,7 +42,7 @@ public static partial class Dispatcher
         (Protocol.GET_SCHOOL_INFO, SC_GetSchoolInfo.OnSC_GetSchoolInfo),
         (Protocol.UPDATE_AVATAR_INFO, SC_UpdateAvatarInfo.OnSC_UpdateAvatarInfo),
         (Protocol.GET_POST_LIST, SC_GetPostList.OnSC_GetPostList),
-        (Protocol.GET_POST, Generic(Protocol.GET_POST)),
+        (Protocol.GET_POST, SC_GetPost.OnSC_GetPost),
         (Protocol.GET_AVATAR_WORD, SC_GetAvatarWord.OnSC_GetAvatarWord),
         (Protocol.GET_AVATAR_EXPRESSION, SC_GetAvatarExpression.OnSC_GetAvatarExpression),
         (Protocol.WORDCARD_EXP_UP, SC_WordCardExpUp.OnSC_WordCardExpUp),

@@ -2,28 +2,47 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.Social;
 
-/// <summary>One post-box gift: gold (its amount in <see cref="value"/>) or an avatar item (its item id), with its title and text.</summary>
+/// <summary>What a post-box gift holds.</summary>
+public enum PostItemType
+{
+    GOLD = 0,
+    ITEM = 1,
+}
+
+/// <summary>
+/// One post-box gift from the post list: gold (<see cref="qty"/> coins) or one avatar item (<see cref="itemId"/>),
+/// with its title and text. A kind this client does not know carries neither.
+/// </summary>
 public class PostData
 {
-    public const int Gold = 0, Item = 1;
-
     public int id;
-    /// <summary><see cref="Gold"/> or <see cref="Item"/>.</summary>
-    public int type;
-    public int value;
-    public string title;
-    public string desc;
-    public int order_num;
+    public PostItemType type;
+    public int itemId;
+    public int qty;
+    public string title = "";
+    public string desc = "";
+    /// <summary>The server's order number; the list keeps the reply's order.</summary>
+    public int order;
+
+    public PostData() { }
 
     public PostData(JsonObject json)
     {
         id = json.GetInt("id");
-        type = json.GetInt("type");
-        value = json.GetInt("value");
+        type = (PostItemType)json.GetInt("type");
+        var value = json.GetInt("value");
+        switch (type)
+        {
+            case PostItemType.GOLD:
+                qty = value;
+                break;
+            case PostItemType.ITEM:
+                itemId = value;
+                qty = 1;
+                break;
+        }
         title = json.GetString("title");
         desc = json.GetString("desc");
-        order_num = json.GetInt("order_num");
+        order = json.GetInt("order_num");
     }
-
-    public bool isGold => type == Gold;
 }

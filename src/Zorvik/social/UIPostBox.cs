@@ -1,55 +1,52 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Zorvik.Social;
 
 /// <summary>
-/// The post box: one row per gift in the order the server sent them, each with the gold coin or the item's picture,
-/// its title and its text. Gifts are only shown here; taking them comes with the post box's own screen.
+/// The post box: one claimable row per gift in the order the server sent them. Each opening builds its rows from
+/// the post list it is given; closing lets them go, so nothing is kept between openings.
 /// </summary>
 public class UIPostBox : UIPopup
 {
-    public const float RowWidth = 640, RowHeight = 112, RowGap = 12;
+    public const float Width = 800, Height = 600;
+    /// <summary>Seconds the rows outlive a close, so they are not torn down under the closing window.</summary>
+    public const float RowDestroyDelay = 0.1f;
 
-    public RectTransform content = null!;
-    public Label lbEmpty = null!;
-    /// <summary>The rows now shown, in reply order.</summary>
-    public readonly List<GameObject> rows = new();
-    public IReadOnlyList<PostData> postList { get; private set; } = [];
+    internal static readonly ShippedAtlas Atlas = new("assets/atlas/PostAtlas.json", "post box");
 
-    public void Open(SC_GetPostList reply)
+    List<PostData> _postList = new();
+    List<UIPostBoxItem> _uiPostBoxItems = new();
+    /// <summary>The box's new-mail mark; opening the box reads the mail.</summary>
+    public GameObject? goNew;
+    public Prefab? pfPostItem;
+    public Transform? postParent;
+    public Label? lbEmpty;
+
+    /// <summary>The gifts of the opening reply, claimed ones included until the box closes.</summary>
+    public IReadOnlyList<PostData> postList => _postList;
+    public IReadOnlyList<UIPostBoxItem> postItems => _uiPostBoxItems;
+
+    public UIPostBox Open(SC_GetPostList packet)
     {
-        foreach (var row in rows) Destroy(row);
-        rows.Clear();
-        postList = reply.postList;
-        for (int i = 0; i < postList.Count; i++) rows.Add(Row(postList[i], i));
-        content.SizeDelta = new Vector2(0, postList.Count * (RowHeight + RowGap));
-        lbEmpty.GameObject.SetActive(postList.Count == 0);
         Open();
+        goNew?.SetActive(false);
+        _postList = packet.postList;
+        _uiPostBoxItems = new List<UIPostBoxItem>();
+        foreach (var post in _postList)
+        {
+            if (SpawnObj(pfPostItem, postParent, true)?.GetComponent<UIPostBoxItem>() is not { } item) throw newException("UIPostBoxItem is Null!!");
+            item.SetData(post);
+            _uiPostBoxItems.Add(item);
+        }
+        lbEmpty?.GameObject.SetActive(_postList.Count == 0);
+        return this;
     }
 
-    // A white card: the picture on the left, the title above the text.
-    GameObject Row(PostData post, int index)
+    public override void Close()
     {
-        var rt = Theme.Place(content, "post_" + post.id.ToString(CultureInfo.InvariantCulture),
-            new Vector2(0, -index * (RowHeight + RowGap) - RowHeight / 2), new Vector2(RowWidth, RowHeight), new Vector2(0.5f, 1));
-        Theme.Panel(rt, PanelKind.Card);
-        var frame = Theme.Place(rt, "imgGift", new Vector2(62, 0), new Vector2(84, 84), new Vector2(0, 0.5f));
-        Theme.Image(frame, "bt_circleYellow").RaycastTarget = false;
-        var picture = Theme.Image(Theme.Fill(frame, "imgPicture", 12), "ic_coin");
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        if (!post.isGold)
-        {
-            if (UIAvatar.ItemFile(post.value) is { } file) StartRoutine(DownloadImage(Address.GetCDNURI(file), picture, false, "", true, null));
-            else picture.Sprite = Theme.Sprite("ic_star");
-        }
-        const float textWidth = RowWidth - 150;
-        Theme.Label(Theme.Place(rt, "lbTitle", new Vector2(124 + textWidth / 2, 20), new Vector2(textWidth, 44), new Vector2(0, 0.5f)),
-            post.title, Theme.HeadingSize, Theme.Navy, TextAnchor.MiddleLeft, bold: true);
-        Theme.Label(Theme.Place(rt, "lbDesc", new Vector2(124 + textWidth / 2, -22), new Vector2(textWidth, 40), new Vector2(0, 0.5f)),
-            post.desc, Theme.BodySize, Theme.NavySoft, TextAnchor.MiddleLeft);
-        return rt.GameObject;
+        foreach (var item in _uiPostBoxItems) Destroy(item.GameObject, RowDestroyDelay);
+        _uiPostBoxItems.Clear();
+        base.Close();
     }
 
     /// <summary>The post box over the whole screen, hidden until a post list opens it.</summary>
@@ -59,15 +56,33 @@ public class UIPostBox : UIPopup
         overlay.SetParent(parent, false);
         Theme.Dim(Theme.Fill(overlay, "im_dim"));
         var box = overlay.GameObject.AddComponent<UIPostBox>();
-        var window = Theme.Place(overlay, "goWindow", Vector2.Zero, new Vector2(760, 560));
+        var window = Theme.Place(overlay, "goWindow", new Vector2(0, -10), new Vector2(Width, Height));
         Theme.Panel(window, PanelKind.Popup);
         box.goWindow = window.GameObject;
-        var heading = Theme.Place(window, "lb_title", new Vector2(0, -56), new Vector2(600, 60), new Vector2(0.5f, 1));
+
+        // The envelope sits on the window's top edge, the title beside it.
+        var envelope = Theme.Place(window, "imgEnvelope", new Vector2(-250, 6), new Vector2(132, 104), new Vector2(0.5f, 1));
+        Atlas.Image(envelope, "im_postEnvelope").PreserveAspect = true;
+        var mark = Theme.Place(envelope, "goNew", new Vector2(-8, -8), new Vector2(44, 44), new Vector2(1, 1));
+        Atlas.Image(mark, "im_postNew");
+        box.goNew = mark.GameObject;
+        var heading = Theme.Place(window, "lb_title", new Vector2(30, -56), new Vector2(440, 60), new Vector2(0.5f, 1));
         Theme.Label(heading, Lt.text("POST_TITLE"), Theme.TitleSize, Theme.Navy, bold: true);
         heading.GameObject.AddComponent<LTLabel>().key = "POST_TITLE";
-        var list = Theme.Place(window, "goList", new Vector2(0, -28), new Vector2(680, 420));
-        Theme.ScrollView(list, out box.content);
-        box.lbEmpty = Theme.Label(Theme.Place(window, "lbEmpty", new Vector2(0, -28), new Vector2(600, 80)), Lt.text("POST_EMPTY"), Theme.HeadingSize, Theme.NavySoft);
+
+        var list = Theme.Place(window, "goList", new Vector2(0, -40), new Vector2(UIPostBoxItem.Width + 60, 440));
+        Theme.ScrollView(list, out var content);
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 14;
+        stack.Padding = new RectOffset(0, 0, 8, 8);
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        stack.ChildForceExpandWidth = stack.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        box.postParent = content;
+        box.pfPostItem = UIPostBoxItem.Template;
+
+        box.lbEmpty = Theme.Label(Theme.Place(window, "lb_empty", new Vector2(0, -40), new Vector2(600, 80)), Lt.text("POST_EMPTY"),
+            Theme.HeadingSize, Theme.NavySoft);
         box.lbEmpty.GameObject.AddComponent<LTLabel>().key = "POST_EMPTY";
         Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-20, -20), new Vector2(72, 72), new Vector2(1, 1))).OnClick.AddListener(box.Close);
         overlay.GameObject.SetActive(false);
