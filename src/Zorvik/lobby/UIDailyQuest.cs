@@ -56,13 +56,7 @@ public class UIDailyQuest : UIPopup
         base.Close();
     }
 
-    public override IEnumerator OpenAnim()
-    {
-        yield return null;
-        var window = (goWindow ?? GameObject).Transform;
-        window.LocalScale = Vector3.Zero;
-        window.DoScale(Vector3.One, OpenSeconds).SetEase(Ease.OutBack);
-    }
+    public override IEnumerator OpenAnim() => ScaleOpen(OpenSeconds);
 
     /// <summary>Counts down in whole seconds each frame until the day is over; 0 or less leaves the label as it is.</summary>
     public IEnumerator StartTimer(int sec)
