@@ -78,6 +78,28 @@ public partial class LobbyTests
         }
     }
 
+    // the reply's result code (second API: 1000 is success); whether its data is read
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(3000, false)]
+    public void AnOnlineClassNoticeErrorReadsNothingAndKeepsTheEventEnd(int code, bool read)
+    {
+        Model.halltimeFreeEventTime = "2024-01-31";
+        var reply = new SC_GetHTNoticePopup(new JsonObject
+        {
+            ["result"] = new JsonObject
+            {
+                ["code"] = code,
+                ["message"] = "",
+                ["data"] = new JsonObject { ["b2CYN"] = "Y", ["currLecture"] = "Y", ["eventEndDay"] = "2024-02-29" },
+            },
+        });
+        if (Alert.isOpened) Alert.instance.Close();
+
+        Assert.Equal(read ? ("Y", "Y", "2024-02-29") : ("", "", ""), (reply.b2cYN, reply.currLecture, reply.eventEndDay));
+        Assert.Equal(read ? "2024-02-29" : "2024-01-31", Model.halltimeFreeEventTime);
+    }
+
     [Fact]
     public void AnAvatarThatAttendedGetsNoAttendanceAndNoFirstLoginOnItsNextVisit()
     {
