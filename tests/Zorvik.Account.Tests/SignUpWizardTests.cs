@@ -217,9 +217,12 @@ public class SignUpWizardTests(DevServerFixture fixture) : OutsideAccountTest(fi
         Host.RunSeconds(0.5f);
         Assert.Equal(Step.Agree, w.currentRegisterStep);
         Assert.StartsWith(Lt.text("EXIST_EMAIL"), Alert.instance.text);
+        // What was typed went to the owner, so the inputs are empty even though the page stays.
+        Assert.Equal(("", "", "", ""), (w.inpEmail.Text, w.inpPW.Text, w.inpPWConfirm.Text, w.inpPhone.Text));
         Alert.instance.Close();
         Server.Store.MarkDeleted(email);
 
+        (w.inpPW.Text, w.inpPWConfirm.Text) = (Password, Password);
         w.OnButton_btnCheck();
         RunUntil(() => w.currentRegisterStep == Step.Complete, "the sign-up did not complete");
         var pairs = Pairs(Server.Counters[RegisterRow].LastBody);
@@ -233,6 +236,26 @@ public class SignUpWizardTests(DevServerFixture fixture) : OutsideAccountTest(fi
         RunUntil(() => Scene.uiLogin.uiAvatarView.activeSelf, "no avatar view");
         Assert.False(w.activeSelf);
         Assert.Empty(Model.userInfo.avataList!);
+    }
+
+    [Fact]
+    public void OnlyTheAllAgreeButtonTicksItsOwnBoxSoAfterEveryBoxByHandItTicksAllAndThenClearsAll()
+    {
+        var w = Wizard("EN");
+        w.StepSetting(Step.Agree);
+        foreach (var box in new[] { 0, 1, 2, 3 }) w.AgreeCheck(box);
+        Assert.False(w.agreeAllCheckBtn.ActiveSelf);
+        Assert.True(w.agreeAllSuccess.isOn && w.isMarketingAgree);
+
+        w.AllAgreeCheck();
+        Assert.True(w.agreeAllCheckBtn.ActiveSelf);
+        Assert.All(w.agreeCheckSuccesses, tick => Assert.True(tick.ActiveSelf));
+        Assert.True(w.agreeAllSuccess.isOn && w.isMarketingAgree);
+
+        w.AllAgreeCheck();
+        Assert.False(w.agreeAllCheckBtn.ActiveSelf);
+        Assert.All(w.agreeCheckSuccesses, tick => Assert.False(tick.ActiveSelf));
+        Assert.False(w.agreeAllSuccess.isOn || w.isMarketingAgree);
     }
 
     [Theory]

@@ -87,4 +87,32 @@ public class TownBackdropTests : HubScreenTest
         Host.RunSeconds(2);
         Assert.InRange(Card(7).LocalPosition.Y, 141 + 29, 141 + 30.01f);
     }
+
+    // the part, seconds after the settled backdrop shows, its height above its resting place: each move is followed
+    // by a pause as long (arrow 22 up over 1 s; card 30 up over 2 s; balloon 427 to 442 over 1.5 s)
+    [Theory]
+    [InlineData("arrow", 1.5f, 22)]
+    [InlineData("arrow", 3.5f, 0)]
+    [InlineData("arrow", 5.5f, 22)]
+    [InlineData("card", 3, 30)]
+    [InlineData("card", 7, 0)]
+    [InlineData("balloon", 2.25f, 15)]
+    [InlineData("balloon", 5.25f, 0)]
+    public void TheArrowsCardsAndBalloonPauseAfterEachMove(string part, float seconds, float rise)
+    {
+        Save.revarezoduzheroFirstAnimationTime = Now;
+        var arrow = Anim.arrowParentTransform!.GetChild(0);
+        var (moving, rest) = part switch
+        {
+            "arrow" => (arrow, arrow.LocalPosition.Y),
+            "card" => (Card(0), 314f),
+            _ => (Anim.balloon!, 427f),
+        };
+
+        Enter();
+        Host.RunSeconds(seconds);
+
+        Assert.Equal(rest + rise, moving.LocalPosition.Y, 0.01f);
+    }
 }
+

@@ -290,6 +290,24 @@ public class GMBookTests : ModelTest
         Assert.Equal("000", Stars());
     }
 
+    [Theory]
+    [InlineData(BookActiType.GMUV)]
+    [InlineData(BookActiType.GMUS)]
+    [InlineData(BookActiType.GMPB)]
+    [InlineData(BookActiType.GMLR)]
+    [InlineData(BookActiType.LNSH)]
+    public void AResultOfAKindWithoutAScoreKeepsTheIconAndLinesShownBefore(BookActiType type)
+    {
+        var unit = Unit(1, Acti(11, BookActiType.GMWQ), Acti(12, type));
+        var popup = _book.uiActiResult!;
+        popup.Open(unit, unit.activitiList[0], Result(11, BookActiType.GMWQ, 1, 40, 2, 80));
+        popup.Close();
+
+        popup.Open(unit, unit.activitiList[1], Result(12, type, 3, 100, 3, 100));
+
+        Assert.Equal((Lt.text("ACTI_STUDY_SCORE"), "40", "ic_quiz"), (popup.lbHead!.Text, popup.lbTitle!.Text, popup.imgIcon!.Sprite!.Name));
+    }
+
     [Fact]
     public void AScoreKindShowsThisScoreAndTheBest()
     {

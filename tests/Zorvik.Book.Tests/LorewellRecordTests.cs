@@ -68,14 +68,19 @@ public class LorewellRecordTests : ModelTest
         Assert.Equal(("https://img/", "https://res/"), (search.imgDomain, search.resDomain));
     }
 
-    [Fact]
-    public void TheRecentListGivesEveryCoverTheRepliesVideoAddressAndItsDomain()
+    // the cover's "resourceUrl", the address it reads (every one not starting with "http" on the domain), has a file
+    [Theory]
+    [InlineData("a.zip", "https://res/a.zip", true)]
+    [InlineData("", "https://res/", false)]
+    [InlineData(@"http:\/\/cdn\/zorvik_class\/x.zip", "https://cdn/zorvik_class_ogg/x.zip", true)]
+    public void TheRecentListGivesEveryCoverTheRepliesVideoAddressAndItsDomain(string resource, string resUri, bool hasFile)
     {
-        var list = new SC_LWRecentList(Reply("""{"resourceDomain":"https:\/\/res\/","videoUrl":"https://v/clip.mp4","content":[{"contentSeq":7,"title":"T","contentType":"","resourceUrl":"a.zip","multi":"Y","readCnt":3,"totalTime":6,"readTime":5}]}""", 1000));
+        var list = new SC_LWRecentList(Reply("""{"resourceDomain":"https:\/\/res\/","videoUrl":"https://v/clip.mp4","content":[{"contentSeq":7,"title":"T","contentType":"","resourceUrl":"RES","multi":"Y","readCnt":3,"totalTime":6,"readTime":5}]}"""
+            .Replace("RES", resource, StringComparison.Ordinal), 1000));
 
         var cover = Assert.Single(list.bookList);
-        Assert.Equal((7, "https://v/clip.mp4", "https://res/a.zip", true, 3, 6, 5, ContentType.VIMEO),
-            (cover.seq, cover.videoUri, cover.resUri, cover.hasUnit, cover.readCnt, cover.totalTime, cover.playTime, cover.videoType));
+        Assert.Equal((7, "https://v/clip.mp4", resUri, hasFile, true, 3, 6, 5, ContentType.VIMEO),
+            (cover.seq, cover.videoUri, cover.resUri, cover.hasFile, cover.hasUnit, cover.readCnt, cover.totalTime, cover.playTime, cover.videoType));
     }
 
     static SC_SLWLevelList StudyLevel(string cover) => new(Reply("""{"resourceDomain":"https:\/\/res\/","levels":[{"levelName":"L1","lexile":"-","ar":"1","contents":[{""" + cover + "}]}]}", 1000));

@@ -73,6 +73,34 @@ public class WordFlashSlideTests : BookScreenServerTest
     }
 
     [Fact]
+    public void InRepeatTwoEachSideFollowsTheLastAtOnceAndTheResultGoesOutAfterTheFourth()
+    {
+        Open(Word(50101, "apple"));
+        Screen.OnButton_btnAuto();
+        double start = Game.Time.ScaledTime;
+        var sides = new List<(string Side, double At)> { ("W 0", 0) };
+        double? finished = null;
+        while (finished == null && Game.Time.ScaledTime - start < 20)
+        {
+            Host.RunFrames(1);
+            double at = Game.Time.ScaledTime - start;
+            if (Screen._finish != null)
+            {
+                finished = at;
+                continue;
+            }
+            var side = (Screen._wordCardList[Screen._curCardIdx].isImage ? "P " : "W ") + Screen._curPage;
+            if (side != sides[^1].Side) sides.Add((side, at));
+        }
+
+        // Without a sound file each side stays 2 s: word, picture, word, picture, then the result.
+        Assert.Equal(["W 0", "P 1", "W 0", "P 1"], sides.Select(s => s.Side));
+        // Side i starts at 2i s and the result at 8 s, each at most a few frames late for starting its sound.
+        var times = sides.Select(s => s.At).Append(finished ?? double.NaN).ToArray();
+        Assert.All(times.Select((at, i) => at - 2.0 * i), late => Assert.InRange(late, 0, 0.1));
+    }
+
+    [Fact]
     public void TheModeButtonCyclesRepeatOneTwoAndManualAndManualModeStaysForTheNextOpeningOnTheSameCard()
     {
         Open(Word(50101, "apple"), Word(50103, "cat"));

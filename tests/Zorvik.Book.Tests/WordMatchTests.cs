@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Book;
@@ -233,6 +234,53 @@ public class WordMatchTests : ModelTest
         Assert.Equal(13f / 8, average, 2);
         Assert.Contains("&study_point=13&", host.sent!.Serialize());
         Assert.Equal(screen._soveTimeList.Sum(), (float)total.TotalSeconds, 2);
+    }
+
+    [Fact]
+    public void TheStudyPointCountsEachSolveTimeToItsNearestMillisecondBeforeTakingWholeSeconds()
+    {
+        var screen = OpenThird(3, out var host);
+        Host.RunSeconds(4.1f);
+        // 1.9996, 2.9996 and 0.9996 s: to the millisecond 2, 3 and 1, so 6 whole seconds.
+        foreach (var seconds in new[] { 2, 3, 1 })
+        {
+            Clock.Now += TimeSpan.FromSeconds(seconds) - TimeSpan.FromTicks(4000);
+            Assert.True(MatchNext(screen));
+            Host.RunSeconds(0.3f);
+        }
+        Host.RunFrames(3);
+
+        Assert.Equal([2f, 3f, 1f], screen._soveTimeList);
+        Assert.Equal(6, host.shown!.Value.Total.TotalSeconds, 3);
+        Assert.Contains("&study_point=6&", host.sent!.Serialize());
+    }
+
+    // the picture's pixels, the cell, the size it shows at: proportions kept, its longer side the shorter side of
+    // the cell less 5 in each direction, whatever the picture's own size
+    [Theory]
+    [InlineData(400, 200, 150, 150, 145, 72.5f)]
+    [InlineData(200, 400, 150, 150, 72.5f, 145)]
+    [InlineData(40, 20, 150, 150, 145, 72.5f)]
+    [InlineData(300, 300, 205, 150, 145, 145)]
+    public void APictureCardFitsItsPictureInTheCellLessFive(int width, int height, float cellX, float cellY, float shownX, float shownY)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zorvik-wordmatch-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "words"));
+        File.WriteAllBytes(Path.Combine(dir, "words", "p.png"), new Texture2D(width, height).EncodeToPNG());
+        try
+        {
+            var screen = OpenThird(0, out _);
+            var card = UIWordMatchItem.Build(_canvas);
+            card.SetData(screen, new ActiWordItem { id = 1, text = "w", mean = "m", imgName = "words/p.png" }, new Vector2(cellX, cellY), true, false, dir);
+
+            Assert.True(Host.RunUntil(() => card.imgWord!.GameObject.ActiveSelf, 600, realMsPerFrame: 2), "the picture never showed");
+            Assert.Equal(new Vector2(shownX, shownY), card.imgWord!.RectTransform.Size);
+            Assert.False(card.lbWord!.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -182,6 +182,19 @@ public class DailyQuestTests : ModelTest
         Assert.Equal((0.5f, 0f), (popup.uiQuestList[0].sldGauge!.Value, popup.uiQuestList[4].sldGauge!.Value));
     }
 
+    [Fact]
+    public void OpeningShowsTheRowsWithAQuestAndLeavesTheOthersAsTheLayoutHasThem()
+    {
+        var popup = UIDailyQuest.Build(_canvas);
+        var video = new GameObject("video", _canvas).AddComponent<RecordingVideo>();
+        popup.uiQuestList[2].GameObject.SetActive(true);
+
+        popup.Open(new SC_GetRoomInfo { dailyQuests = [new DailyQuest { title = "Visit", leftSec = 60 }] }, video);
+
+        Assert.Equal([true, false, true], popup.uiQuestList.Select(r => r.GameObject.ActiveSelf));
+        Assert.Equal("Visit", popup.uiQuestList[0].lbMassage!.Text);
+    }
+
     [Theory]
     // Complete, rewarded; the panel the row shows (0 paid, 1 reward, 2 start).
     [InlineData(false, false, UIQuestData.QuestStateType.start)]

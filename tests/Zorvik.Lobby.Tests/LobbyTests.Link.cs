@@ -154,6 +154,7 @@ public partial class LobbyTests
             Ui.KakaoRewardPopupOpen();
             Assert.True(RunUntil(() => Server.Counters[RewardRow].Count > 0 && (Ui.uiKakaoRewardEvent!.activeSelf || !Ui.isWait), 1000));
             if (Alert.isOpened) Alert.instance.OnButton_btnYes();
+            Assert.Equal(FormattableString.Invariant($"user_id={guest.UserId}&c_id={Model.curAvatar!.id}"), Server.Counters[RewardRow].LastBody);
 
             Assert.Equal(opens, Ui.uiKakaoRewardEvent!.activeSelf);
             Assert.Equal(opens, Ui.isWait);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Zorvik.Core;
 using Zorvik.DevServer;
@@ -75,6 +76,28 @@ public partial class LobbyTests
         {
             Server.Settings.Country = "EN";
         }
+    }
+
+    // the reply's result code (second API: 1000 is success); whether its data is read
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(3000, false)]
+    public void AnOnlineClassNoticeErrorReadsNothingAndKeepsTheEventEnd(int code, bool read)
+    {
+        Model.halltimeFreeEventTime = "2024-01-31";
+        var reply = new SC_GetHTNoticePopup(new JsonObject
+        {
+            ["result"] = new JsonObject
+            {
+                ["code"] = code,
+                ["message"] = "",
+                ["data"] = new JsonObject { ["b2CYN"] = "Y", ["currLecture"] = "Y", ["eventEndDay"] = "2024-02-29" },
+            },
+        });
+        if (Alert.isOpened) Alert.instance.Close();
+
+        Assert.Equal(read ? ("Y", "Y", "2024-02-29") : ("", "", ""), (reply.b2cYN, reply.currLecture, reply.eventEndDay));
+        Assert.Equal(read ? "2024-02-29" : "2024-01-31", Model.halltimeFreeEventTime);
     }
 
     [Fact]
@@ -162,24 +185,57 @@ public partial class LobbyTests
         Assert.True(Ui.isWait);
     }
 
+    // start and end days; whether it is queued with its icon; the time left written ("-": left as it was); whether
+    // the ended event shrinks its card and brings the announcement to full size
     [Theory]
-    [InlineData("20240101", "20240111", "5일 12시간 0분")]
-    [InlineData("20240101", "20240105", null)]
-    [InlineData("2024011", "20240111", null)]
-    [InlineData("20240106", "20240111", null)]
-    public void Zum3ShowsItsTimeLeftOnlyWhileItRuns(string start, string end, string? left)
+    [InlineData("20240101", "20240111", true, "5일 12시간 0분", false)]
+    [InlineData("20240106", "20240111", false, "5일 0시간 0분", false)]
+    [InlineData("20240101", "20240105", false, "-", true)]
+    [InlineData("2024011", "20240111", false, "-", false)]
+    public void Zum3RunsFromItsStartWritesTheTimeLeftBeforeItsEndAndAfterItShrinksItsCard(string start, string end, bool runs, string left, bool ended)
     {
         EnterAsGuest();
         CloseStartUpPopups();
         Zum3Days(start, end);
         Clock.Now = new DateTimeOffset(2024, 1, 5, 12, 0, 0, TimeSpan.Zero);
         Ui.queuedStartActions.Clear();
+        Ui.zum3EventTime!.Text = "-";
+        var (card, news) = (Ui.uiZum3EventPopup!.goWindow!.Transform, Ui.uiNewRevaRezoduzEventPop!.goWindow!.Transform);
+        card.LocalScale = news.LocalScale = new Vector3(0.5f);
 
         Ui.Zum3EventTimeCalculate();
 
-        Assert.Equal(left != null, Ui.goZum3EventIcon!.ActiveSelf);
-        Assert.Equal(left != null, Ui.queuedStartActions.Contains(nameof(UILobby.Zum3EventPopupOpen)));
-        if (left != null) Assert.Equal(left, Ui.zum3EventTime!.Text);
+        Assert.Equal(runs, Ui.goZum3EventIcon!.ActiveSelf);
+        Assert.Equal(runs, Ui.queuedStartActions.Contains(nameof(UILobby.Zum3EventPopupOpen)));
+        Assert.Equal(left, Ui.zum3EventTime.Text);
+        Assert.Equal(ended ? (0f, 1f) : (0.5f, 0.5f), (card.LocalScale.X, news.LocalScale.X));
+    }
+
+    [Fact]
+    public void TheQueuedAnnouncementWaitsAtScaleZeroAndGrowsToItsSizeWhenItsTurnComes()
+    {
+        Server.Settings.Country = Model.connLocale = "KR";
+        try
+        {
+            EnterAsMember();
+            var news = Ui.uiNewRevaRezoduzEventPop!;
+            Assert.Contains(nameof(UILobby.NewRevaRezoduz_Popup_Open), Ui.queuedStartActions);
+            Assert.False(news.GameObject.ActiveSelf);
+            Assert.Equal(Vector3.Zero, news.goWindow!.Transform.LocalScale);
+
+            for (int i = 0; i < 40 && !news.GameObject.ActiveSelf; i++)
+            {
+                UIPopup.ClosePopup();
+                RunUntil(() => news.GameObject.ActiveSelf, 20);
+            }
+            Assert.True(news.GameObject.ActiveSelf, "the announcement never opened");
+            Host.RunSeconds(1);
+            Assert.Equal(Vector3.One, news.goWindow.Transform.LocalScale);
+        }
+        finally
+        {
+            Server.Settings.Country = "EN";
+        }
     }
 
     [Theory]

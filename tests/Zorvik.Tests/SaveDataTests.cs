@@ -326,6 +326,8 @@ public class SaveDataTests : ModelTest
     [InlineData(SaveDataKey.VIDEO_PROGRESS, "AwAAAGFiYw==")] // a length, then no gzip
     [InlineData(SaveDataKey.CACHING_DATA, "{\"a\":")]
     [InlineData(SaveDataKey.TUTORIAL_DATA, "[1,2]")]
+    [InlineData(SaveDataKey.LW_SAVE_DATA, "{\"contents\":")]
+    [InlineData(SaveDataKey.NEW_LW_SAVE_DATA, "@@not base64@@")]
     public void An_undecodable_entry_loads_its_default_with_one_warning_and_the_rest_still_load(SaveDataKey key, string stored)
     {
         _memory.SetString(key.ToString(), stored);
@@ -344,6 +346,32 @@ public class SaveDataTests : ModelTest
         Assert.Equal(11, data.saveLabjoy.Find("Magnets"));
     }
 
+    const string ShortcutJson = "{\"contents\":{\"60\":{\"grade\":1,\"level\":2,\"videoId\":3}}}",
+        StudyShortcutJson = "{\"type\":\"Bookshlef\",\"lastDispNo\":12,\"contents\":{\"12\":{\"dispNo\":12,\"seq\":4}}}";
+
+    [Fact]
+    public void The_shortcut_records_are_kept_as_json_and_an_old_base64_one_is_rewritten_as_json_when_first_read()
+    {
+        // As the object form wrote them before.
+        _memory.SetString(nameof(SaveDataKey.LW_SAVE_DATA), Base64Json(ShortcutJson));
+        _memory.SetString(nameof(SaveDataKey.NEW_LW_SAVE_DATA), Base64Json(StudyShortcutJson));
+
+        var data = Over(_memory);
+
+        Assert.Equal((ShortcutJson, StudyShortcutJson), (_memory.GetString(nameof(SaveDataKey.LW_SAVE_DATA)), _memory.GetString(nameof(SaveDataKey.NEW_LW_SAVE_DATA))));
+        var again = Over(_memory);
+        foreach (var read in new[] { data, again })
+        {
+            Assert.Equal((1, 2, 3), read.lwSaveData.Find(60) is { } s ? (s.grade, s.level, s.videoId) : default);
+            Assert.Equal((LWMenuType.Bookshlef, 12, 4), (read.newLWSaveData.type, read.newLWSaveData.lastDispNo, read.newLWSaveData.Find(12)?.seq ?? 0));
+        }
+        again.lwSaveData.Add(61, new BookShortCut { grade = 4 });
+        again.Save();
+        Assert.StartsWith("{\"contents\":{\"60\":", _memory.GetString(nameof(SaveDataKey.LW_SAVE_DATA)));
+        Assert.Equal(StudyShortcutJson, _memory.GetString(nameof(SaveDataKey.NEW_LW_SAVE_DATA)));
+        Assert.DoesNotContain(Logs, l => l.Type != LogType.Log);
+    }
+
     static string FieldOf(SaveDataKey key) => key switch
     {
         SaveDataKey.OPTION => nameof(SaveData.option),
@@ -354,6 +382,8 @@ public class SaveDataTests : ModelTest
         SaveDataKey.VIDEO_PROGRESS => nameof(SaveData.videoProgress),
         SaveDataKey.CACHING_DATA => nameof(SaveData.cachingData),
         SaveDataKey.TUTORIAL_DATA => nameof(SaveData.tutorialData),
+        SaveDataKey.LW_SAVE_DATA => nameof(SaveData.lwSaveData),
+        SaveDataKey.NEW_LW_SAVE_DATA => nameof(SaveData.newLWSaveData),
         _ => throw new ArgumentOutOfRangeException(nameof(key)),
     };
 

@@ -66,15 +66,12 @@ public class UIAvatarExpoter : UIRegister
         this.avatarNo = avatarNo;
     }
 
-    // The address that passed the server's check: the e-mail field is empty again by the agreements page.
+    /// <summary>What the inputs hold goes to the agree callback, the e-mail input included; then the inputs empty.</summary>
     public override void OnTermsAgree(JsonObject json)
     {
         var done = HandingOver();
-        if (OnAgree is { } agree) agree(avatarNo, savedEmail, inpPW.Text, inpPhone.Text, json, done);
+        if (OnAgree is { } agree) agree(avatarNo, inpEmail.Text, inpPW.Text, inpPhone.Text, json, done);
         else done(false);
-        inpEmail.Text = "";
-        inpPW.Text = "";
-        inpPWConfirm.Text = "";
-        inpPhone.Text = "";
+        ClearHandedFields();
     }
 }

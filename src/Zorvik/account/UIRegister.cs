@@ -555,8 +555,8 @@ public partial class UIRegister : UIPopup
         var tick = agreeCheckSuccesses[box];
         tick.SetActive(!tick.ActiveSelf);
         if (box == AGREE_MARKETING_INDEX) isMarketingAgree = tick.ActiveSelf;
+        // The all-agree tick is the all-agree button's own: ticking every box by hand leaves it as it was.
         agreeAllSuccess.Set(agreeCheckSuccesses.Where((_, i) => i != AGREE_MARKETING_INDEX).All(t => t.ActiveSelf));
-        agreeAllCheckBtn.SetActive(agreeCheckSuccesses.All(t => t.ActiveSelf));
     }
 
     public void AllAgreeCheck()
@@ -603,6 +603,16 @@ public partial class UIRegister : UIPopup
         }
         else if (OnAgreeAvatarExpoter is { } export) export(avatarNo, savedEmail, inpPW.Text, inpPhone.Text, json, done);
         else done(false);
+        ClearHandedFields();
+    }
+
+    /// <summary>What was typed has gone to the owner: the four inputs empty, whatever the owner answers.</summary>
+    protected void ClearHandedFields()
+    {
+        inpEmail.Text = "";
+        inpPW.Text = "";
+        inpPWConfirm.Text = "";
+        inpPhone.Text = "";
     }
 
     /// <summary>Marks a hand-over running (a second press is ignored) and gives the owner's answer its way back.</summary>
@@ -616,10 +626,6 @@ public partial class UIRegister : UIPopup
     {
         _handing = false;
         if (!made || !Exists(this) || !activeSelf) return;
-        inpEmail.Text = "";
-        inpPW.Text = "";
-        inpPWConfirm.Text = "";
-        inpPhone.Text = "";
         // A referral belongs to a new sign-up: an export would record it for the account the avatar left.
         StepSetting(Korea && avatarNo == -1 ? ERegisterStep.Recommand : ERegisterStep.Complete);
     }

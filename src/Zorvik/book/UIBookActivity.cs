@@ -272,7 +272,8 @@ public sealed class ActivityStopwatch
     TimeSpan _banked;
     bool _running = true;
 
-    public long ElapsedMilliseconds => (long)Elapsed.TotalMilliseconds;
+    /// <summary>To the nearest millisecond, so a time a hair short of a whole second still counts as that second.</summary>
+    public long ElapsedMilliseconds => (long)Math.Round(Elapsed.TotalMilliseconds);
 
     public TimeSpan Elapsed => _running ? _banked + (Model.Clock.GetUtcNow() - _start) : _banked;
 

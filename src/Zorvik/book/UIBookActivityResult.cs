@@ -43,8 +43,6 @@ public partial class UIBookActivityResult : UIPopup
         btnNext?.GameObject.SetActive(false);
         if (lbActiTitle != null) lbActiTitle.Text = actiInfo.name;
         if (lbBookTitle != null) lbBookTitle.Text = "<color=" + UIBookActivity.TitleColor + ">" + unit.name + "</color> " + unit.subName;
-        // The kinds without a score keep the icon: the activity's own, not the last result's.
-        UIBtnBookActivity.SetIcon(imgIcon, actiInfo.realType);
         ShowScore(packet);
 
         var list = unit.activitiList;
@@ -68,7 +66,7 @@ public partial class UIBookActivityResult : UIPopup
         button.SetActi(acti);
     }
 
-    /// <summary>The head, the big line and the line below, by the result's type; the kinds without a score keep theirs.</summary>
+    /// <summary>The icon, the head, the big line and the line below, by the result's type; the other kinds keep what was shown.</summary>
     void ShowScore(SC_BookActiResult packet)
     {
         string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -155,12 +155,11 @@ public partial class UIWordFlash_v2 : UIBookActivity
         {
             yield return PlayWordSound();
             if (Card(0).isImage) _curRepeat++;
+            // Each slide goes on to the next side's sound at once, while the cards are still moving.
             if (_curRepeat < _repeatCnt)
             {
                 if (Card(0).isImage) SetPrevCard();
                 else SetNextCard();
-                // The slide takes the overlay; the next sound waits for it.
-                yield return new WaitForSeconds(UIWordFlashCard.SlideSeconds);
                 continue;
             }
             _curRepeat = 0;
@@ -172,7 +171,6 @@ public partial class UIWordFlash_v2 : UIBookActivity
                 yield break;
             }
             SetNextCard();
-            yield return new WaitForSeconds(UIWordFlashCard.SlideSeconds);
         }
     }
 

@@ -287,7 +287,7 @@ public enum WMItemState
 /// <summary>One card of the board: a word's picture (its meaning when there is none) or its written word.</summary>
 public partial class UIWordMatchItem : UIComponent
 {
-    /// <summary>The picture keeps this much off each side of its cell.</summary>
+    /// <summary>The picture's box is its cell less this much in each direction.</summary>
     public const float PictureInset = 5;
     public const string PictureFace = "im_wmPicture", WordFace = "im_wmWord";
 
@@ -340,15 +340,17 @@ public partial class UIWordMatchItem : UIComponent
             lbWord.Text = _isImage ? _word.mean : _word.text;
         }
         if (!_isImage || imgWord == null || BookFiles.Resolve(_dirPath, _word.imgName) is not { } path) return;
-        imgWord.RectTransform.SizeDelta = _cellSize - new Vector2(2 * PictureInset);
+        var box = _cellSize - new Vector2(PictureInset);
+        imgWord.RectTransform.SizeDelta = box;
         // The meaning stays until the picture is in, and for good when it cannot be read.
-        _load = StartRoutine(LoadPicture(path, imgWord));
+        _load = StartRoutine(LoadPicture(path, imgWord, box));
     }
 
-    IEnumerator LoadPicture(string path, Image image)
+    // Proportions kept, the longer side as long as the box's shorter one, whatever the picture's own size.
+    IEnumerator LoadPicture(string path, Image image, Vector2 box)
     {
         bool failed = false;
-        yield return StartRoutine(SetDownLoadedImage(path, image, Vector2.Zero, false, SizeFixType.VFIX, () => failed = true));
+        yield return StartRoutine(SetDownLoadedImage(path, image, box, true, SizeFixType.VFIX, () => failed = true));
         if (!failed) lbWord?.GameObject.SetActive(false);
     }
 

@@ -118,12 +118,12 @@ public partial class UIWordMatch_v2 : UIWordMatch
     {
         screenLoading.Show(true);
         _isClear = true;
-        float total = _soveTimeList.Sum();
+        // Each solve time to its nearest millisecond first, so the study point's whole seconds are not lost to rounding.
+        _playTime = TimeSpan.FromMilliseconds(_soveTimeList.Sum(seconds => Math.Round(seconds * 1000d)));
+        float total = (float)_playTime.TotalSeconds;
         float average = total > 0 ? total / _soveTimeList.Count : 0;
-        // The study point is the whole seconds of solving.
-        _playTime = TimeSpan.FromSeconds(total);
         screenLoading.Hide();
-        StartRoutine(WaitForSRResultPopup(TimeSpan.FromSeconds(total), _items.Count, _maxCombo, average, isFromActivityHandler));
+        StartRoutine(WaitForSRResultPopup(_playTime, _items.Count, _maxCombo, average, isFromActivityHandler));
     }
 
     public override void Close() => CloseOrConfirm(CloseEvent);

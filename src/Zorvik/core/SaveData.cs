@@ -91,8 +91,8 @@ public class SaveData
         // Options saved before the mascot options existed.
         option.vururorOption ??= new VururorOption();
 
-        lwSaveData = LoadObject<LWSaveData>(SaveDataKey.LW_SAVE_DATA);
-        newLWSaveData = LoadObject<NewLWSaveData>(SaveDataKey.NEW_LW_SAVE_DATA);
+        lwSaveData = LoadRecord<LWSaveData>(SaveDataKey.LW_SAVE_DATA);
+        newLWSaveData = LoadRecord<NewLWSaveData>(SaveDataKey.NEW_LW_SAVE_DATA);
         saveLevelTest = LoadObject<SaveLevelTest>(SaveDataKey.SAVE_LEVEL_TEST);
         saveLabjoy = LoadObject<SaveLabjoy>(SaveDataKey.SAVE_LABJOY);
 
@@ -150,8 +150,8 @@ public class SaveData
         AddObject(SaveDataKey.AUTH_SESSION, authSession);
         AddObject(SaveDataKey.OPTION, option);
         AddObject(SaveDataKey.BEAT_OPTION, beatOption);
-        AddObject(SaveDataKey.LW_SAVE_DATA, lwSaveData);
-        AddObject(SaveDataKey.NEW_LW_SAVE_DATA, newLWSaveData);
+        Add(SaveDataKey.LW_SAVE_DATA, SaveForms.RecordText(lwSaveData ?? new()));
+        Add(SaveDataKey.NEW_LW_SAVE_DATA, SaveForms.RecordText(newLWSaveData ?? new()));
         AddObject(SaveDataKey.SAVE_LEVEL_TEST, saveLevelTest);
         AddObject(SaveDataKey.SAVE_LABJOY, saveLabjoy);
 
@@ -275,6 +275,24 @@ public class SaveData
 
     T LoadObject<T>(SaveDataKey key) where T : class, new() =>
         Decode(key, _ => GetClass<T>(key) ?? new T(), () => new T());
+
+    /// <summary>
+    /// A record kept as JSON text; one still in the Base64 form of earlier saves is read and written back as JSON at
+    /// once, so the entry changes form without losing a field.
+    /// </summary>
+    T LoadRecord<T>(SaveDataKey key) where T : class, new()
+    {
+        bool rewrite = false;
+        var record = Decode(key, text =>
+        {
+            if (text.Length == 0) return new T();
+            var read = SaveForms.ReadRecord<T>(text, out var oldForm) ?? new T();
+            rewrite = oldForm;
+            return read;
+        }, () => new T());
+        if (rewrite) Set(key, SaveForms.RecordText(record));
+        return record;
+    }
 
     static Dictionary<string, int> ReadMap(string text) =>
         text.Length == 0 ? new() : SaveForms.ReadObject<Dictionary<string, int>>(text) ?? new();

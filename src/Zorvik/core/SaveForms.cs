@@ -74,6 +74,19 @@ public static class SaveForms
         return ReadJson(text);
     }
 
+    /// <summary>The record form: the serialiser's JSON as text.</summary>
+    public static string RecordText<T>(T value) => System.Text.Encoding.UTF8.GetString(SaveSerializer.Serialize(value));
+
+    /// <summary>
+    /// A record in the record form, or in the object form it was once saved in (<paramref name="oldForm"/> then set);
+    /// Base64 never holds "{", so the first character tells them apart. Undecodable text throws.
+    /// </summary>
+    public static T? ReadRecord<T>(string text, out bool oldForm)
+    {
+        oldForm = !text.StartsWith('{');
+        return oldForm ? ReadObject<T>(text) : SaveSerializer.Deserialize<T>(System.Text.Encoding.UTF8.GetBytes(text));
+    }
+
     /// <summary>The object form: Base64 of the serialiser's bytes.</summary>
     public static string ObjectText<T>(T value) => Convert.ToBase64String(SaveSerializer.Serialize(value));
 

@@ -100,7 +100,7 @@ public class LWBookCover : BookCover
         };
     }
 
-    /// <summary>The study room's level shape: the picture address is used as sent; an empty resource is the domain itself.</summary>
+    /// <summary>The study room's level shape: the picture address is used as sent.</summary>
     public static LWBookCover ReadStudy(JsonObject json, string resDomain)
     {
         var res = json.GetString("resourceUrl");
@@ -109,7 +109,7 @@ public class LWBookCover : BookCover
         cover.dispNo = json.GetInt("dispNo");
         cover.imgUri = json.GetString("thumbNailUrl");
         cover.hasUnit = json.GetString("multi") == "Y";
-        cover.resUri = res.Length == 0 ? resDomain : LWRead.WithDomain(LWRead.Resource(res), resDomain);
+        cover.resUri = LWRead.OnResourceDomain(res, resDomain);
         cover.hasFile = res.Length > 0;
         cover.resDate = LWRead.Date(json, "resourceDate");
         cover.videoUri = json.GetString("videoUrl");
@@ -123,7 +123,7 @@ public class LWBookCover : BookCover
         var cover = Sample(json);
         cover.videoUri = videoUrl;
         cover.hasUnit = json.GetString("multi") == "Y";
-        cover.resUri = LWRead.WithDomain(LWRead.Resource(res), resDomain);
+        cover.resUri = LWRead.OnResourceDomain(res, resDomain);
         cover.hasFile = res.Length > 0;
         cover.imgUri = json.GetString("thumbnailUrl");
         return cover;
@@ -164,6 +164,16 @@ static class LWRead
     /// <summary>A relative address gets the domain; a full one keeps its own.</summary>
     public static string WithDomain(string uri, string domain) =>
         uri.Length == 0 || uri.StartsWith("http", StringComparison.Ordinal) ? uri : domain + uri;
+
+    /// <summary>
+    /// The study room's and the reading board's rule: every resource address not starting with "http" hangs on the
+    /// reply's "resourceDomain", an empty one included.
+    /// </summary>
+    public static string OnResourceDomain(string uri, string domain)
+    {
+        var rewritten = Resource(uri);
+        return rewritten.StartsWith("http", StringComparison.Ordinal) ? rewritten : domain + rewritten;
+    }
 
     /// <summary>Course archives live in the ogg folder, and only over the secure scheme (loopback aside).</summary>
     public static string Resource(string uri) =>

@@ -2,12 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.Lobby;
 
-/// <summary>Which Kakao reward the lobby offers this account; the token names it, so the body is empty.</summary>
+/// <summary>Which Kakao reward the lobby offers this account; the body is the request base alone.</summary>
 public class CS_KakaoRewardPopup : ReqPacket
 {
     public CS_KakaoRewardPopup() : base(Protocol.ASP_KAKAO_REWARD_POPUP) { }
-
-    public override string Serialize() => "";
 }
 
 public class SC_KakaoRewardPopup : ResPacket

@@ -216,8 +216,8 @@ public class SC_GetHTNoticePopup : ResPacket
     public override JsonObject Deserialize(JsonObject data)
     {
         var result = base.Deserialize(data);
-        var body = result.GetObject("data");
-        if (body == null) return result;
+        // An error reply reads nothing, so the event end the model keeps stays as it was.
+        if (isError || result.GetObject("data") is not { } body) return result;
         b2cYN = body.GetString("b2CYN");
         currLecture = body.GetString("currLecture");
         youtubeUrl = body.GetString("youtubeUrl");

@@ -133,6 +133,9 @@ public class UINewRevaRezoduzEventPop : UIPopup
     /// <summary>The call to action; the start-up chain wires what it does.</summary>
     public ThemeButton? btnGo, btnNotToday;
 
+    // The start-up chain queues it at scale 0; opening brings it to its size.
+    public override IEnumerator OpenAnim() => ScaleOpen();
+
     public override void Close()
     {
         base.Close();

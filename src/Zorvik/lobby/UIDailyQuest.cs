@@ -41,11 +41,12 @@ public class UIDailyQuest : UIPopup
         // More quests than views: the rest are copies of the first.
         while (uiQuestList.Count < quests.Count && uiQuestList.Count > 0)
             uiQuestList.Add(SpawnObj<UIQuestData>(uiQuestList[0].GameObject, questParent ?? uiQuestList[0].Transform.Parent));
-        for (var i = 0; i < uiQuestList.Count; i++)
+        // Rows without a quest stay as the layout has them.
+        for (var i = 0; i < quests.Count && i < uiQuestList.Count; i++)
         {
             var row = uiQuestList[i];
-            row.GameObject.SetActive(i < quests.Count);
-            if (i < quests.Count) row.SetData(quests[i], lobby, video, this);
+            row.GameObject.SetActive(true);
+            row.SetData(quests[i], lobby, video, this);
         }
     }
 
@@ -56,13 +57,7 @@ public class UIDailyQuest : UIPopup
         base.Close();
     }
 
-    public override IEnumerator OpenAnim()
-    {
-        yield return null;
-        var window = (goWindow ?? GameObject).Transform;
-        window.LocalScale = Vector3.Zero;
-        window.DoScale(Vector3.One, OpenSeconds).SetEase(Ease.OutBack);
-    }
+    public override IEnumerator OpenAnim() => ScaleOpen(OpenSeconds);
 
     /// <summary>Counts down in whole seconds each frame until the day is over; 0 or less leaves the label as it is.</summary>
     public IEnumerator StartTimer(int sec)
@@ -108,7 +103,13 @@ public class UIDailyQuest : UIPopup
         (layout.ChildForceExpandWidth, layout.ChildForceExpandHeight, layout.ChildAlignment) = (false, false, TextAnchor.UpperCenter);
         popup.questParent = list;
         popup.uiQuestGuide = UIQuestGuide.Build(parent);
-        for (var i = 0; i < 3; i++) popup.uiQuestList.Add(SpawnObj<UIQuestData>(UIQuestData.Template, list));
+        // Each row shows once a quest fills it.
+        for (var i = 0; i < 3; i++)
+        {
+            var row = SpawnObj<UIQuestData>(UIQuestData.Template, list);
+            row.GameObject.SetActive(false);
+            popup.uiQuestList.Add(row);
+        }
         Theme.CloseButton(Theme.Place(window, "btnClose", new Vector2(-8, -8), new Vector2(72, 72), new Vector2(1, 1))).OnClick.AddListener(popup.Close);
         root.GameObject.SetActive(false);
         return popup;

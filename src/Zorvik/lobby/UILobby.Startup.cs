@@ -80,7 +80,10 @@ public partial class UILobby
         if (avatar?.academyType == AcademyType.QIM && UIHomeWork.SelectHomeWork == null) Queue(OpenHomeWork, nameof(OpenHomeWork));
         if (isGuest && kakaoUnlinked) Queue(KakaoRewardPopupOpen, nameof(KakaoRewardPopupOpen));
         if (_saveData is { } save && save.mDailyOpenNewRevaRezoduzOpenPopup <= Model.Clock.GetLocalNow().DateTime && avatar is { isAcademyUser: false } && inKorea)
+        {
             Queue(NewRevaRezoduz_Popup_Open, nameof(NewRevaRezoduz_Popup_Open));
+            WindowScale(uiNewRevaRezoduzEventPop, 0);
+        }
         isInit = true;
         StartRoutine(StartAction());
         if (UIHomeWork.SelectHomeWork is { } homework)
@@ -240,7 +243,7 @@ public partial class UILobby
 
     public void VoruVezeEventPopupOpen()
     {
-        if (!_isFirstOpen && uiVoruVezeEventPopup?.goWindow is { } window) window.Transform.LocalScale = Vector3.One;
+        if (!_isFirstOpen) WindowScale(uiVoruVezeEventPopup, 1);
         _isFirstOpen = false;
         QueueEventCard(uiVoruVezeEventPopup, Popup_DontViewToday.VoruVeze);
     }
@@ -297,8 +300,9 @@ public partial class UILobby
     }
 
     /// <summary>
-    /// Zum3's days: queued and shown from its start until its end, with the time left. Dates that are not eight
-    /// digits mean no event.
+    /// Zum3's days: queued and shown from its start until its end; the time left is written whenever the end is
+    /// after the later of start and now. Once it has ended its card shrinks away and the announcement is full size.
+    /// Dates that are not eight digits mean no event.
     /// </summary>
     public void Zum3EventTimeCalculate()
     {
@@ -310,14 +314,27 @@ public partial class UILobby
             return;
         }
         if (now > start) start = now;
-        if (start <= now && end > start)
+        bool ended = end <= start;
+        // Not after the end: a card at scale 0 would hold the queue with nothing to see.
+        if (start <= now && !ended)
         {
             if (!mIsDontViewTodayPopup_Values[(int)Popup_DontViewToday.Zum3]) Queue(Zum3EventPopupOpen, nameof(Zum3EventPopupOpen));
             goZum3EventIcon?.SetActive(true);
+        }
+        if (!ended)
+        {
             var left = end - start;
             if (zum3EventTime != null) zum3EventTime.Text = string.Format(CultureInfo.InvariantCulture, Zum3TimeFormat, left.Days, left.Hours, left.Minutes);
+            return;
         }
-        else goZum3EventIcon?.SetActive(false);
+        WindowScale(uiZum3EventPopup, 0);
+        WindowScale(uiNewRevaRezoduzEventPop, 1);
+        goZum3EventIcon?.SetActive(false);
+    }
+
+    static void WindowScale(UIPopup? popup, float scale)
+    {
+        if (popup?.goWindow is { } window) window.Transform.LocalScale = new Vector3(scale);
     }
 
     static bool TryEventDay(string text, out DateTime day) =>
@@ -436,7 +453,7 @@ public partial class UILobby
     public void VoruVezeEventPopupOpenByIcon()
     {
         if (uiVoruVezeEventPopup is not { } popup) return;
-        if (popup.goWindow != null) popup.goWindow.Transform.LocalScale = Vector3.One;
+        WindowScale(popup, 1);
         ShowEventCard(popup, Popup_DontViewToday.VoruVeze);
     }
 

@@ -85,15 +85,18 @@ public class UIMainAnimationController : Behaviour
 
     static IEnumerator CArrowAnimation(Transform arrow) => Float(arrow, arrow.LocalPosition.Y, ArrowRise, ArrowSeconds);
 
-    /// <summary>From <paramref name="rest"/> up by <paramref name="rise"/> over <paramref name="seconds"/>, down again, for good; each move is also its wait.</summary>
+    /// <summary>
+    /// From <paramref name="rest"/> up by <paramref name="rise"/> over <paramref name="seconds"/>, a pause as long,
+    /// down again and the same pause, for good.
+    /// </summary>
     static IEnumerator Float(Transform part, float rest, float rise, float seconds)
     {
         // Absolute ends, so a frame's rounding never walks the part away.
         while (true)
         {
-            part.DoLocalMoveY(rest + rise, seconds);
+            yield return part.DoLocalMoveY(rest + rise, seconds);
             yield return new WaitForSeconds(seconds);
-            part.DoLocalMoveY(rest, seconds);
+            yield return part.DoLocalMoveY(rest, seconds);
             yield return new WaitForSeconds(seconds);
         }
     }
@@ -145,12 +148,13 @@ public class UIMainAnimationController : Behaviour
         }
     }
 
+    /// <summary>One swell or squash over <see cref="BalloonSeconds"/>, then a pause as long.</summary>
     static IEnumerator BalloonPhase(Transform body, Transform ground, Image? shadow, Vector3 scale, float y, float shadowScale, float shadowAlpha)
     {
         body.DoScale(scale, BalloonSeconds);
-        body.DoLocalMoveY(y, BalloonSeconds);
         ground.DoScale(shadowScale, BalloonSeconds);
         shadow?.DoFade(shadowAlpha, BalloonSeconds);
+        yield return body.DoLocalMoveY(y, BalloonSeconds);
         yield return new WaitForSeconds(BalloonSeconds);
     }
 }

@@ -55,13 +55,7 @@ public class UIVizedAlert : UIPopup
         if (lbDesc != null) lbDesc.Text = desc;
     }
 
-    public override IEnumerator OpenAnim()
-    {
-        yield return null;
-        var window = (goWindow ?? GameObject).Transform;
-        window.LocalScale = Vector3.Zero;
-        window.DoScale(Vector3.One, OpenSeconds).SetEase(Ease.OutBack);
-    }
+    public override IEnumerator OpenAnim() => ScaleOpen(OpenSeconds);
 
     /// <summary>The popup under <paramref name="parent"/>, hidden: Vized at the card's left, the texts and OK at its right.</summary>
     public static UIVizedAlert Build(RectTransform parent)

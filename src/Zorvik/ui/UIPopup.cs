@@ -20,7 +20,7 @@ public class UIPopup : UIComponent
         Position = 2,
     }
 
-    const float CloseSeconds = 0.25f;
+    const float CloseSeconds = 0.25f, GrowSeconds = 0.25f;
 
     sealed class OpenList
     {
@@ -53,6 +53,15 @@ public class UIPopup : UIComponent
     public virtual IEnumerator OpenAnim()
     {
         yield break;
+    }
+
+    /// <summary>An entrance for popups that grow in: a frame after opening, the window from nothing to its size.</summary>
+    public IEnumerator ScaleOpen(float seconds = GrowSeconds)
+    {
+        yield return null;
+        var window = (goWindow ?? GameObject).Transform;
+        window.LocalScale = Vector3.Zero;
+        window.DoScale(Vector3.One, seconds).SetEase(Ease.OutBack);
     }
 
     public virtual void Close()

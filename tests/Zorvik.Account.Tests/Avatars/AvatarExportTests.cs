@@ -225,7 +225,8 @@ public class AvatarExportTests(DevServerFixture fixture) : AccountServerTest(fix
         Assert.Equal((Step.Email, 7), (w.currentRegisterStep, w.avatarNo));
 
         var terms = new JsonObject { ["agreePlay"] = 3 };
-        (w.savedEmail, w.inpPW.Text, w.inpPWConfirm.Text, w.inpPhone.Text) = ("kid@zorvik.test", Password, Password, "01012345678");
+        // This class hands over what the e-mail input holds, not the address the check passed.
+        (w.savedEmail, w.inpEmail.Text, w.inpPW.Text, w.inpPWConfirm.Text, w.inpPhone.Text) = ("checked@zorvik.test", "kid@zorvik.test", Password, Password, "01012345678");
         w.OnTermsAgree(terms);
         Assert.Equal((7, "kid@zorvik.test", Password, "01012345678", terms), handed);
         Assert.Equal(("", "", "", ""), (w.inpEmail.Text, w.inpPW.Text, w.inpPWConfirm.Text, w.inpPhone.Text));
