@@ -317,12 +317,14 @@ public class WebRequestTests : GameTest
     }
 
     [Fact]
-    public void Reply_cookies_go_back_only_when_asked_for_until_cleared_and_a_callers_own_cookie_header_wins()
+    public void Reply_cookies_are_kept_and_go_back_only_when_asked_for_until_cleared_and_a_callers_own_cookie_header_wins()
     {
-        var set = Fetch(WebRequest.Get(_server.Url + "cookie"));
-        Assert.Equal("sid=abc123; Path=/, theme=dark; Path=/", set.GetResponseHeader("set-cookie"));
+        // The store matches by host alone: a request keeps and carries its cookies only when it asks.
+        var unasked = Fetch(WebRequest.Get(_server.Url + "cookie"));
+        Assert.Equal("sid=abc123; Path=/, theme=dark; Path=/", unasked.GetResponseHeader("set-cookie"));
+        Assert.Equal("", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = true }).Text);
 
-        // The store matches by host alone: a request carries its cookies only when it asks.
+        Fetch(new WebRequest(_server.Url + "cookie") { UseCookies = true });
         Assert.Equal("", Fetch(WebRequest.Get(_server.Url + "show-cookie")).Text);
         Assert.Equal("sid=abc123; theme=dark", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = true }).Text);
 

@@ -180,7 +180,13 @@ public class ReplyReaderTests(DevServerFixture fixture) : SpeakingButtonTest(fix
             Assert.False(headers.ContainsKey("Cookie"), row + " got the cookie " + headers.GetValueOrDefault("Cookie"));
             Assert.DoesNotContain(Conn.jwt!, headers.GetValueOrDefault("Authorization") ?? "");
         }
-        // The store still holds the session for the API servers.
+        // Nor can the content server put a session of its own into the store.
+        if (File.Exists(CachePath)) File.Delete(CachePath);
+        Server.Canned.Set(LanguageRow, new CannedReply
+            { RawBody = Good("language file").ToJsonString(), Headers = new Dictionary<string, string> { ["Set-Cookie"] = "FWSESSION=planted; Path=/" } });
+        RunToEnd(Model, Lt.Load());
+
+        // The store still holds the session for the API servers, and only that.
         Exchange<ResPacket>(new ReqPacket(Protocol.SERVER_CHECK));
         Assert.Equal("FWSESSION=fresh", Server.Counters["NQConfig/zorvik_info"].LastHeaders["Cookie"]);
     }

@@ -72,8 +72,8 @@ public sealed class WebRequest : IAsyncOp, IDisposable
     /// </summary>
     public long MaxBytes { get; set; } = DefaultMaxBytes;
     /// <summary>
-    /// True: the cookies that replies have set go with this request. Off unless asked for, since the store matches
-    /// by host and not by port, and every server of a deployment may share one host.
+    /// True: the cookies that replies have set go with this request, and its reply's cookies are kept. Off unless asked
+    /// for, since the store matches by host and not by port, and every server of a deployment may share one host.
     /// </summary>
     public bool UseCookies { get; set; }
 
@@ -223,7 +223,8 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         {
             var list = values.ToList();
             outcome.Headers[name] = outcome.Headers.TryGetValue(name, out var had) ? had + ", " + string.Join(", ", list) : string.Join(", ", list);
-            if (string.Equals(name, "Set-Cookie", StringComparison.OrdinalIgnoreCase))
+            // Only a request that uses the store may fill it: another server of the host cannot plant a cookie there.
+            if (UseCookies && string.Equals(name, "Set-Cookie", StringComparison.OrdinalIgnoreCase))
                 foreach (var v in list) TryKeepCookie(cookies, uri, v);
         }
 
