@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Core;
 using Zorvik.DevServer;
+using Zorvik.Engine;
 using Zorvik.Library;
 using Zorvik.Net;
 using Zorvik.UI;
@@ -134,16 +135,24 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
         }
     }
 
-    [Fact]
-    public void ALinkWhoseFirstStepNamesNoSceneFallsBackToTheAvatarView()
+    [Theory]
+    // a name outside the scene table; scenes of the table that this build has no builder for
+    [InlineData("Nowhere/Else")]
+    [InlineData("Shop")]
+    [InlineData("MyRoom/3")]
+    public void ALinkWhoseFirstStepNamesNoSceneToGoToFallsBackToTheAvatarView(string link)
     {
         var made = Member(1);
-        Model.deepLink = "Nowhere/Else";
+        Model.deepLink = link;
 
         SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
+        Host.RunSeconds(1);
 
         Assert.Equal(nameof(UILogin.OnSC_GetCharList), Scene.uiLogin.calls[^1]);
         Assert.True(string.IsNullOrEmpty(Model.deepLink));
+        Assert.Equal(SceneType.Login.name, Game.ActiveScene.Name);
+        Assert.False(VoError.isAlertOpen);
+        Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]

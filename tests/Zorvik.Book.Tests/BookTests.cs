@@ -102,6 +102,31 @@ public class BookTests : DevServerNetTest
         Assert.Equal(1, overlay.refCount);
     }
 
+    [Theory]
+    // the odd entry name: a NUL (no path at all), a line break, an escape, a delete
+    [InlineData("pages/page\0.png")]
+    [InlineData("pages/two\nlines.png")]
+    [InlineData("sounds/\u001b[31mred.ogg")]
+    [InlineData("book\u007f.json")]
+    public void An_archive_with_a_control_character_in_an_entry_name_fails_the_book_and_leaves_nothing(string name)
+    {
+        var archive = Path.Combine(Game.Platform.Folders.TemporaryCachePath, "odd_book.zip");
+        Directory.CreateDirectory(Path.GetDirectoryName(archive)!);
+        using (var zip = ZipFile.Open(archive, ZipArchiveMode.Create))
+            foreach (var entry in new[] { "pages/page1.png", name, "book.json" })
+                using (var stream = zip.CreateEntry(entry).Open()) stream.Write("x"u8);
+
+        var run = _am.StartRoutine(_am.DownloadBook(new System.Uri(archive).AbsoluteUri, SavePath(5, "odd_book.zip"), _progress.Add, () => _completed++));
+        Assert.True(RunUntil(() => run.IsDone, 3000), "the download did not end");
+
+        Assert.Equal(0, _completed);
+        Assert.True(Alert.isOpened);
+        Assert.Equal(("Error", Lt.text("BOOK_DOWNLOAD_FAIL")), (Alert.instance.title, Alert.instance.text));
+        Assert.False(VoError.isAlertOpen);
+        Assert.False(Directory.Exists(Books + "/5"));
+        Assert.Contains(Logs, l => l.Message.Contains("an entry name holds a control character", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_sixth_book_evicts_the_least_recently_used_by_our_record_never_the_one_being_filled()
     {

@@ -71,6 +71,42 @@ public class AudioClipAndLoaderTests : GameTest
         Assert.InRange(Math.Sqrt(tail.Average(v => (double)v * v)), 0.4, 0.8); // the tone runs to the new end: nothing left blank
     }
 
+    // The fixtures are 5.2 and 5.8 KB. Eight million samples fit what their bytes could hold (a buffer sized from the
+    // claim would take 32 or 64 MB); 2^40 cannot.
+    [Theory]
+    [InlineData("tone-mono-22050.ogg", 8_000_000L, true)]
+    [InlineData("tone-stereo-44100.ogg", 8_000_000L, true)]
+    [InlineData("tone-mono-22050.ogg", 1L << 40, false)]
+    [InlineData("tone-stereo-44100.ogg", 1L << 40, false)]
+    public async Task An_ogg_that_claims_more_samples_than_it_holds_decodes_what_it_holds_in_memory_sized_by_its_bytes_or_is_refused(
+        string file, long claimed, bool decodes)
+    {
+        var original = File.ReadAllBytes(Fixture(file));
+        var whole = AudioLoader.FromBytes("whole", original);
+        var claiming = TestOgg.TrimEnd(original, TestOgg.LastGranule(original) - claimed);
+        // A guard, not a speed check: a decoder that spins fails here instead of holding the run.
+        var decode = Task.Run(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { return (clip: AudioLoader.FromBytes("claiming", claiming), error: (InvalidDataException?)null, allocated: GC.GetAllocatedBytesForCurrentThread() - before); }
+            catch (InvalidDataException ex) { return (clip: (AudioClip?)null, error: ex, allocated: GC.GetAllocatedBytesForCurrentThread() - before); }
+        });
+        var first = await Task.WhenAny(decode, Task.Delay(TimeSpan.FromSeconds(30)));
+        Assert.True(first == decode, $"{file} claiming {claimed} samples never finished decoding");
+        var (clip, error, allocated) = await decode;
+
+        Assert.InRange(allocated, 0, 8L * 1024 * 1024);
+        if (!decodes)
+        {
+            Assert.Contains($"declares {claimed} samples, more than its {original.Length} bytes can hold", error?.Message);
+            return;
+        }
+        Assert.Null(error);
+        // Nothing trims the last packet now: its padding comes too.
+        Assert.Equal(whole.Channels, clip!.Channels);
+        Assert.InRange(clip.Samples, whole.Samples, whole.Samples + 2048);
+    }
+
     [Theory]
     [InlineData(8, false, false, 1 / 64f)]
     [InlineData(16, false, false, 1e-4f)]

@@ -317,32 +317,41 @@ public class WebRequestTests : GameTest
     }
 
     [Fact]
-    public void Reply_cookies_go_back_until_cleared_and_a_callers_own_cookie_header_wins()
+    public void Reply_cookies_are_kept_and_go_back_only_when_asked_for_until_cleared_and_a_callers_own_cookie_header_wins()
     {
-        var set = Fetch(WebRequest.Get(_server.Url + "cookie"));
-        Assert.Equal("sid=abc123; Path=/, theme=dark; Path=/", set.GetResponseHeader("set-cookie"));
+        // The store matches by host alone: a request keeps and carries its cookies only when it asks.
+        var unasked = Fetch(WebRequest.Get(_server.Url + "cookie"));
+        Assert.Equal("sid=abc123; Path=/, theme=dark; Path=/", unasked.GetResponseHeader("set-cookie"));
+        Assert.Equal("", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = true }).Text);
 
-        Assert.Equal("sid=abc123; theme=dark", Fetch(WebRequest.Get(_server.Url + "show-cookie")).Text);
+        Fetch(new WebRequest(_server.Url + "cookie") { UseCookies = true });
+        Assert.Equal("", Fetch(WebRequest.Get(_server.Url + "show-cookie")).Text);
+        Assert.Equal("sid=abc123; theme=dark", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = true }).Text);
 
-        var own = WebRequest.Get(_server.Url + "show-cookie");
+        var own = new WebRequest(_server.Url + "show-cookie") { UseCookies = true };
         own.SetRequestHeader("Cookie", "FWSESSION=saved");
         Assert.Equal("FWSESSION=saved", Fetch(own).Text);
 
-        Assert.Equal("", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = false }).Text);
-
         WebRequest.ClearCookies();
-        Assert.Equal("", Fetch(WebRequest.Get(_server.Url + "show-cookie")).Text);
+        Assert.Equal("", Fetch(new WebRequest(_server.Url + "show-cookie") { UseCookies = true }).Text);
     }
 
     [Theory]
-    // path, byte cap, streamed to a file, outcome
-    [InlineData("big", 300_000, false, WebRequestResult.Success)]
-    [InlineData("big", 299_999, false, WebRequestResult.ConnectionError)]
-    [InlineData("chunked", 299_999, false, WebRequestResult.ConnectionError)]
-    [InlineData("chunked", 1_000, true, WebRequestResult.Success)]
-    public void A_reply_kept_in_memory_is_capped_and_a_download_to_a_file_is_not(string path, long cap, bool toFile, WebRequestResult outcome)
+    // path, byte cap (none: the program's default cap, set to 299 999), streamed to a file, outcome
+    [InlineData("big", 300_000L, false, WebRequestResult.Success)]
+    [InlineData("big", 299_999L, false, WebRequestResult.ConnectionError)]
+    [InlineData("chunked", 299_999L, false, WebRequestResult.ConnectionError)]
+    [InlineData("chunked", 1_000L, true, WebRequestResult.Success)]
+    [InlineData("big", null, false, WebRequestResult.ConnectionError)]
+    [InlineData("chunked", null, false, WebRequestResult.ConnectionError)]
+    [InlineData("chunked", null, true, WebRequestResult.Success)]
+    public void A_reply_kept_in_memory_is_capped_and_a_download_to_a_file_is_not(string path, long? cap, bool toFile, WebRequestResult outcome)
     {
-        var request = new WebRequest(_server.Url + path) { MaxBytes = cap };
+        var standard = WebRequest.DefaultMaxBytes;
+        WebRequest.DefaultMaxBytes = 299_999;
+        var request = new WebRequest(_server.Url + path);
+        WebRequest.DefaultMaxBytes = standard;
+        if (cap is { } own) request.MaxBytes = own;
         bool resumed = false;
         new GameObject("runner").AddComponent<Runner>().StartRoutine(Body());
         Assert.True(Host.RunUntil(() => resumed, 5000, realMsPerFrame: 1));

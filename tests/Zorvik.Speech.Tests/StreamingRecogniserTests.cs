@@ -260,4 +260,25 @@ public class StreamingRecogniserTests : SpeakingButtonTest
         Assert.False(Microphone.IsRecording(null));
         Assert.False(_stt.isActive);
     }
+    [Theory]
+    // "expires_in" as the reply writes it, seconds the token serves (a minute before its end; at most a day)
+    [InlineData("3600", 3540)]
+    [InlineData("1e300", 86_340)]
+    [InlineData("1e400", 86_340)]
+    public void A_tokens_life_is_held_to_a_day_whatever_number_the_reply_gives(string expiresIn, int serves)
+    {
+        Server.Canned.Set(StreamingSpeech.Token, new CannedReply { RawBody = """{"access_token":"held-token","expires_in":""" + expiresIn + "}" });
+        var authenticator = new IamAuthenticator(ClientSettings.Current.StreamingSttKey, WatsonSTT.TokenAddress);
+        var start = Clock.Now;
+
+        authenticator.RequestToken();
+        Assert.True(RunUntil(() => !authenticator.isExchanging), "the exchange never ended");
+
+        Assert.Null(authenticator.error);
+        Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
+        Clock.Now = start + TimeSpan.FromSeconds(serves - 1);
+        Assert.True(authenticator.CanAuthenticate);
+        Clock.Now = start + TimeSpan.FromSeconds(serves + 1);
+        Assert.False(authenticator.CanAuthenticate);
+    }
 }

@@ -116,4 +116,32 @@ public class AnalyticsTests(DevServerFixture fixture) : DeviceTest(fixture)
         await AmplitudeSender.Instance.StandAloneLogSendData("join", new() { ["user_type"] = "email" }, null);
         RunUntil(() => Logs.Any(l => l.Message.StartsWith("BUMP_AmplitudeError : ", StringComparison.Ordinal)), "no error line");
     }
+    [Fact]
+    public void The_log_file_channel_writes_files_only_the_user_reads_and_keeps_one_old_copy_past_its_cap()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvik-analytics").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "analytics-engine.log");
+            const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            // An older build left its log readable by everyone.
+            File.WriteAllText(path, "");
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, userOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            var channel = new LogFileAnalyticsChannel(path, maxBytes: 4096);
+
+            for (int i = 0; i < 200; i++) channel.LogEvent(new AnalyticsEvent("E" + i, [new("n", i)]));
+
+            var old = path + LogFileAnalyticsChannel.OldSuffix;
+            Assert.Equal([Path.GetFileName(path), Path.GetFileName(old)], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+            if (!OperatingSystem.IsWindows()) Assert.All([path, old], file => Assert.Equal(userOnly, File.GetUnixFileMode(file)));
+            Assert.All([path, old], file => Assert.InRange(new FileInfo(file).Length, 1, 4096));
+            // Whole lines, the old copy's running on into the current file's, the newest last.
+            var events = File.ReadAllLines(old).Concat(File.ReadAllLines(path)).Select(l => (string?)JsonNode.Parse(l)!["event"]).ToList();
+            Assert.Equal(Enumerable.Range(200 - events.Count, events.Count).Select(i => "E" + i), events);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

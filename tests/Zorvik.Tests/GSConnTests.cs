@@ -403,30 +403,53 @@ public class GSConnTests(DevServerFixture fixture) : DevServerNetTest(fixture)
         Assert.Equal("FWSESSION=fresh", Server.Counters[ServerCheck].LastHeaders["Cookie"]);
     }
 
-    sealed class PasswordRequest() : ReqPacket(Protocol.CHANGE_PASSWORD)
+    /// <summary>A request of the password row that sends <paramref name="body"/> as it is.</summary>
+    sealed class FormRequest(string body) : ReqPacket(Protocol.CHANGE_PASSWORD)
     {
-        public override string Serialize() => "user_id=7&pwd=s3cret&password_old=old1&password_new=new1&password_check=new1&phone=010";
+        public override string Serialize() => body;
     }
 
-    [Fact]
-    public void PasswordsAndCredentialsStayOutOfEveryLoggedCopy()
+    [Theory]
+    // the form sent, as the logged copies show it, the values none of them may hold
+    [InlineData("user_id=7&pwd=s3cret&password_old=old1&password_new=new1&password_check=new1&phone=01012345678",
+        "user_id=7&pwd=&password_old=&password_new=&password_check=&phone=", "s3cret|new1|01012345678")]
+    [InlineData("appName=zorvik&phoneNum=01022223333&certNo=482913", "appName=zorvik&phoneNum=&certNo=", "01022223333|482913")]
+    [InlineData("user_id=7&phone_num=01044445555&phonenum=01066667777&tel=01088889999&snsyn=Y",
+        "user_id=7&phone_num=&phonenum=&tel=&snsyn=Y", "01044445555|01066667777|01088889999")]
+    [InlineData("access_token=tok-5f1e2d&jwt=eyJhbGciOiJIUzI1NiJ9.e30.sig", "access_token=&jwt=", "tok-5f1e2d|eyJhbGciOiJIUzI1NiJ9")]
+    public void PasswordsPhonesCodesAndCredentialsStayOutOfEveryLoggedCopy(string sent, string blanked, string secrets)
     {
         SaveSession(SavedSession);
         Conn.showLog = true;
         Server.Faults.Set("NQUsers/updatePasswordAndPhone", new Fault { HttpStatus = 500 });
-        SendAndWait(new PasswordRequest());
+        SendAndWait(new FormRequest(sent));
         Assert.True(RunUntil(() => Server.Counters.Count(ErrorLog) == 1));
 
-        Assert.Contains("pwd=s3cret", Server.Counters["NQUsers/updatePasswordAndPhone"].LastBody);
-        const string blanked = "user_id=7&pwd=&password_old=&password_new=&password_check=&phone=010";
+        Assert.Equal(sent, Server.Counters["NQUsers/updatePasswordAndPhone"].LastBody);
         Assert.Contains(blanked, GSConn.LastReq);
         Assert.Contains(Logs, l => l.Message.Contains(blanked, StringComparison.Ordinal));
         Assert.Contains(Uri.EscapeDataString(blanked.Replace('&', ',')), Server.Counters[ErrorLog].LastBody);
-        var written = string.Join("\n", Logs.Select(l => l.Message)) + GSConn.LastReq;
-        Assert.DoesNotContain("s3cret", written);
-        Assert.DoesNotContain("new1", written);
-        Assert.DoesNotContain(SavedSession, written);
-        Assert.DoesNotContain(Conn.jwt!, written);
+        var written = string.Join("\n", Logs.Select(l => l.Message)) + GSConn.LastReq + Server.Counters[ErrorLog].LastBody;
+        foreach (var secret in secrets.Split('|').Append(SavedSession).Append(Conn.jwt!))
+            Assert.DoesNotContain(secret, written);
+    }
+
+    [Fact]
+    public void PhonesAndTokensOfAReplyAreMaskedInItsLoggedCopies()
+    {
+        Conn.showLog = true;
+        Canned("NQUsers/login", code: 0, members: JsonNode.Parse("""
+            {"jwt":"eyJhbGciOiJIUzI1NiJ9.e30.reply","access_token":"tok-reply-77",
+             "data":{"user":{"phone":"01012340000","phone_num":"01012341111","phoneNum":"01012342222","tel":"01012343333","nickname":"Mina"}}}
+            """)!.AsObject());
+        var screen = SendAndWait(new CS_Login { type = LoginType.Email });
+        Assert.True(RunUntil(() => screen.Ended));
+
+        Assert.Contains("\"nickname\":\"Mina\"", GSConn.LastRes);
+        Assert.Contains("\"phoneNum\":\"***\"", GSConn.LastRes);
+        var written = string.Join("\n", Logs.Select(l => l.Message)) + GSConn.LastRes;
+        foreach (var secret in new[] { "eyJhbGciOiJIUzI1NiJ9.e30.reply", "tok-reply-77", "0101234" })
+            Assert.DoesNotContain(secret, written);
     }
 
     [Fact]

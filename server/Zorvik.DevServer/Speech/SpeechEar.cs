@@ -40,10 +40,13 @@ public sealed record StreamResult(bool Final, IReadOnlyList<HeardText> Alternati
 
 /// <summary>
 /// One message of a scripted stream, sent once <paramref name="AfterFrames"/> audio frames have come (0: right after
-/// the start): an event of results, or with <paramref name="Error"/> an error after which the service closes.
+/// the start): an event of results, with <paramref name="Error"/> an error after which the service closes, or with
+/// <paramref name="Text"/> that text as it is written, well-formed or not.
 /// </summary>
-public sealed record StreamStep(int AfterFrames, IReadOnlyList<StreamResult> Results, string? Error = null)
+public sealed record StreamStep(int AfterFrames, IReadOnlyList<StreamResult> Results, string? Error = null, string? Text = null)
 {
+    public static StreamStep Raw(int afterFrames, string text) => new(afterFrames, [], Text: text);
+
     public static StreamStep Interim(int afterFrames, params HeardText[] alternatives) => new(afterFrames, [new StreamResult(false, alternatives)]);
 
     public static StreamStep Final(int afterFrames, params HeardText[] alternatives) => new(afterFrames, [new StreamResult(true, alternatives)]);

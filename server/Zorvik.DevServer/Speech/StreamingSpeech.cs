@@ -215,21 +215,20 @@ public static class StreamingSpeech
                     await FailAsync(reply.Error!, cancel);
                     return false;
                 }
-                await SendAsync(reply.Json, cancel);
+                await SendAsync(reply.Text ?? reply.Json!.ToJsonString(JsonText.Options), cancel);
             }
             return true;
         }
 
-        private async Task SendAsync(JsonObject json, CancellationToken cancel)
+        private async Task SendAsync(string text, CancellationToken cancel)
         {
-            var text = json.ToJsonString(JsonText.Options);
             record?.Said(text);
             await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, cancel);
         }
 
         private async Task FailAsync(string error, CancellationToken cancel)
         {
-            await SendAsync(new JsonObject { ["error"] = error }, cancel);
+            await SendAsync(new JsonObject { ["error"] = error }.ToJsonString(JsonText.Options), cancel);
             using var grace = CancellationTokenSource.CreateLinkedTokenSource(cancel);
             grace.CancelAfter(TimeSpan.FromSeconds(5));
             await socket.CloseAsync(WebSocketCloseStatus.PolicyViolation, "", grace.Token);
@@ -244,12 +243,14 @@ public static class StreamingSpeech
         }
     }
 
-    /// <summary>A message to send; an error one closes the socket after it.</summary>
-    private sealed record Reply(JsonObject Json, string? Error = null)
+    /// <summary>A message to send, as JSON or as a text written out; an error one closes the socket after it.</summary>
+    private sealed record Reply(JsonObject? Json, string? Error = null, string? Text = null)
     {
         public bool Closes => Error is not null;
 
         public static Reply Failure(string error) => new(new JsonObject { ["error"] = error }, error);
+
+        public static Reply Written(string text) => new(null, Text: text);
     }
 
     /// <summary>
@@ -313,6 +314,11 @@ public static class StreamingSpeech
             {
                 var step = _steps[_nextStep++];
                 sent = true;
+                if (step.Text is { } text)
+                {
+                    yield return Reply.Written(text);
+                    continue;
+                }
                 if (step.Error is { } error)
                 {
                     yield return Reply.Failure(error);

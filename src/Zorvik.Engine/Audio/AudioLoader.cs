@@ -192,7 +192,10 @@ public static class AudioLoader
         // The last page's granule position declares the length. When it trims more than the last packet holds,
         // the decoder never returns from a read that asks past that length, so no read may ask past it.
         long declared = reader.TotalSamples;
-        var samples = ReadAll(reader.ReadSamples, reader.Channels, declared, limitFrames: declared);
+        // A longer claim than the bytes can hold is a lie, and the decoder's end trim loops for ever on some.
+        if (declared > Math.Min(MaxFramesPerByte * bytes.Length, int.MaxValue))
+            throw new InvalidDataException($"Sound '{name}': the Ogg Vorbis stream declares {declared} samples, more than its {bytes.Length} bytes can hold");
+        var samples = ReadAll(reader.ReadSamples, reader.Channels, bytes.Length, limitFrames: declared);
         if (samples.Length == 0) throw new InvalidDataException($"Sound '{name}': the Ogg Vorbis stream has no samples");
         return new AudioClip(name, samples, reader.Channels, reader.SampleRate);
     }
@@ -201,19 +204,26 @@ public static class AudioLoader
     {
         using var file = new NLayer.MpegFile(new MemoryStream(bytes, writable: false));
         int channels = file.Channels, rate = file.SampleRate;
-        var samples = ReadAll(file.ReadSamples, channels, file.Length / sizeof(float) / Math.Max(1, channels));
+        var samples = ReadAll(file.ReadSamples, channels, bytes.Length);
         if (samples.Length == 0 || channels < 1 || rate < 1) throw new InvalidDataException($"Sound '{name}': no MPEG audio frames found");
         return new AudioClip(name, samples, channels, rate);
     }
 
+    // Samples a compressed byte typically decodes to (128 kb/s stereo at 44.1 kHz is about 5.5): a first guess only.
+    const int SamplesPerByte = 8;
+
+    // Most frames a byte of Ogg Vorbis can give: a packet of one byte and its lacing byte yields 4096 at most.
+    const long MaxFramesPerByte = 2048;
+
     /// <summary>
-    /// Reads a decoder to its end, or to <paramref name="limitFrames"/> when the stream's length is exact;
-    /// the expected length only sizes the first buffer.
+    /// Reads a decoder to its end, or to <paramref name="limitFrames"/> when the stream's length is exact. The first
+    /// buffer is sized from the file's bytes and grows as samples come, never from a length the file declares, which
+    /// may be anything.
     /// </summary>
-    static float[] ReadAll(Func<float[], int, int, int> read, int channels, long expectedFrames, long limitFrames = long.MaxValue)
+    static float[] ReadAll(Func<float[], int, int, int> read, int channels, long sourceBytes, long limitFrames = long.MaxValue)
     {
-        long guess = Math.Clamp(expectedFrames, 0, 1 << 26) * channels;
         long limit = limitFrames >= long.MaxValue / channels ? long.MaxValue : Math.Max(limitFrames, 0) * channels;
+        long guess = Math.Min(Math.Min(sourceBytes * SamplesPerByte, limit), Array.MaxLength / 2);
         var buffer = new float[Math.Max(guess + channels, 4096)];
         int count = 0;
         while (count < limit)

@@ -60,13 +60,22 @@ public sealed class WebRequest : IAsyncOp, IDisposable
     public byte[]? Body { get; set; }
     /// <summary>A multipart body; wins over <see cref="Body"/>.</summary>
     public MultipartForm? Form { get; set; }
+    /// <summary>The reply cap a program starts with, until it sets <see cref="DefaultMaxBytes"/>.</summary>
+    public const long StandardMaxBytes = 16L * 1024 * 1024;
+
+    /// <summary>The <see cref="MaxBytes"/> every new request starts with: the program's reply cap.</summary>
+    public static long DefaultMaxBytes { get; set; } = StandardMaxBytes;
+
     /// <summary>
-    /// Most body bytes kept in memory; a longer reply fails as a connection error. 0 keeps any length. A body streamed
-    /// to a file (<see cref="DownloadToFile"/>) is not limited.
+    /// Most body bytes kept in memory (<see cref="DefaultMaxBytes"/> unless set); a longer reply fails as a connection
+    /// error. 0 keeps any length. A body streamed to a file (<see cref="DownloadToFile"/>) is not limited.
     /// </summary>
-    public long MaxBytes { get; set; }
-    /// <summary>False: the cookies that replies have set are not sent with this request.</summary>
-    public bool UseCookies { get; set; } = true;
+    public long MaxBytes { get; set; } = DefaultMaxBytes;
+    /// <summary>
+    /// True: the cookies that replies have set go with this request, and its reply's cookies are kept. Off unless asked
+    /// for, since the store matches by host and not by port, and every server of a deployment may share one host.
+    /// </summary>
+    public bool UseCookies { get; set; }
 
     /// <summary>Sets a header, replacing an earlier value of the same name (names compare case-insensitively).</summary>
     public void SetRequestHeader(string name, string value)
@@ -214,7 +223,8 @@ public sealed class WebRequest : IAsyncOp, IDisposable
         {
             var list = values.ToList();
             outcome.Headers[name] = outcome.Headers.TryGetValue(name, out var had) ? had + ", " + string.Join(", ", list) : string.Join(", ", list);
-            if (string.Equals(name, "Set-Cookie", StringComparison.OrdinalIgnoreCase))
+            // Only a request that uses the store may fill it: another server of the host cannot plant a cookie there.
+            if (UseCookies && string.Equals(name, "Set-Cookie", StringComparison.OrdinalIgnoreCase))
                 foreach (var v in list) TryKeepCookie(cookies, uri, v);
         }
 

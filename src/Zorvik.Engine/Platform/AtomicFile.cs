@@ -33,13 +33,19 @@ public static class AtomicFile
     }
 
     /// <summary>Creates (or truncates) a temporary file with user-only permissions.</summary>
-    public static FileStream OpenTemp(string temp)
+    public static FileStream OpenTemp(string temp) => OpenUserOnly(temp, FileMode.Create);
+
+    /// <summary>
+    /// Opens a file for writing in <paramref name="mode"/>, readable and writable by the user only. A file that was
+    /// already there (a stale temp from an earlier crash, a log an older build made) keeps its old mode until this
+    /// sets it again.
+    /// </summary>
+    public static FileStream OpenUserOnly(string path, FileMode mode)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        var stream = new FileStream(temp, options);
-        // A stale temp from an earlier crash keeps its old mode; set it again.
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        var stream = new FileStream(path, options);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         return stream;
     }
 

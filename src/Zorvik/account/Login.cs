@@ -406,12 +406,15 @@ public class Login : SceneBase
         if (step is "Login" or "End") uiLogin.OnSC_GetCharList(reply);
     }
 
-    /// <summary>The next deep-link step; the link's first step, when it names a scene other than this one, starts it.</summary>
+    /// <summary>
+    /// The next deep-link step; the link's first step, when it names a scene other than this one, starts it. A scene of
+    /// the table that this build has no builder for is no scene to go to.
+    /// </summary>
     public override string ProgressDeepLink()
     {
         var step = base.ProgressDeepLink();
         if (_deepLinkDepth != 1) return step;
-        if (SceneType.Get(step) is not { } scene)
+        if (SceneType.Get(step) is not { } scene || !Game.Require().Scenes.Has(LinkTarget(scene).name))
         {
             // Nothing can take the rest of such a link: it goes.
             if (_model != null) _model.deepLink = "";
@@ -426,14 +429,14 @@ public class Login : SceneBase
     {
         var avatars = _userInfo?.avataList;
         if (avatars is { Count: > 0 }) yield return _model!.SetAvatar(avatars[0]);
-        var target = scene;
-        if (scene == SceneType.Lorewell && GD.GetFloatConst(ConstanceKey.DEEPLINK_LW_VER) <= Version.bundle)
-        {
-            target = SceneType.StudyRoom;
-            StudyRoom.StudyRoomType = StudyRoomType.Lorewells;
-        }
+        var target = LinkTarget(scene);
+        if (scene == SceneType.Lorewell && target == SceneType.StudyRoom) StudyRoom.StudyRoomType = StudyRoomType.Lorewells;
         yield return WaitSwitchScene(target);
     }
+
+    /// <summary>The scene a link's first step leads to: the series link of a new enough build goes to the study room.</summary>
+    static SceneType LinkTarget(SceneType scene) =>
+        scene == SceneType.Lorewell && GD.GetFloatConst(ConstanceKey.DEEPLINK_LW_VER) <= Version.bundle ? SceneType.StudyRoom : scene;
 
     public override bool OnBack() => QuitOnSecondBack(base.OnBack());
 

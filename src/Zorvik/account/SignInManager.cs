@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Zorvik.Account;
@@ -212,11 +211,7 @@ public class SignInManager : UIComponent
     /// <summary>The answer as an object; anything else ends the sign-in, logged without its text.</summary>
     internal static JsonObject? Parse(string text, string provider)
     {
-        try
-        {
-            if (JsonNode.Parse(text) is JsonObject json) return json;
-        }
-        catch (JsonException) { }
+        if (JsonGet.ParseObject(text) is { } json) return json;
         Log.Warning(provider + " sign-in ended: its answer is not a JSON object");
         return null;
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Tweening;
 
@@ -155,16 +154,8 @@ public class UILogin : UIBridge
     /// <summary>The last element's version and update type; none when the text is not such a list.</summary>
     static (string version, string type)? LastListedVersion(string json)
     {
-        try
-        {
-            if (JsonNode.Parse(json) is not JsonObject root || root["version_list"] is not JsonArray { Count: > 0 } list) return null;
-            if (list[^1] is not JsonObject last) return null;
-            return (last.GetString("ver"), last.GetString("update_type"));
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        if (JsonGet.ParseObject(json)?["version_list"] is not JsonArray { Count: > 0 } list || list[^1] is not JsonObject last) return null;
+        return (last.GetString("ver"), last.GetString("update_type"));
     }
 
     /// <summary>An unreadable version counts as 0, so it never asks for an update.</summary>

@@ -105,18 +105,9 @@ public static class ListenRepeatUpload
             .AddFile("filename", wav, fileName, "application/octet-stream");
 
     /// <summary>The reply's "fileUrl"; none when the body is not a JSON object with a non-empty one.</summary>
-    public static string? FileUrl(string body)
-    {
-        try
-        {
-            return JsonNode.Parse(body) is JsonObject reply && reply["fileUrl"] is JsonValue value
-                && value.GetValueKind() == JsonValueKind.String && value.GetValue<string>() is { Length: > 0 } url ? url : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    public static string? FileUrl(string body) =>
+        JsonGet.ParseObject(body)?["fileUrl"] is JsonValue value
+        && value.GetValueKind() == JsonValueKind.String && value.GetValue<string>() is { Length: > 0 } url ? url : null;
 
     /// <summary>
     /// The screens' upload: under the dimmed overlay; a failure says so and offers to try again, which runs
@@ -168,12 +159,7 @@ public static class ListenRepeatUpload
         string? url = null;
         try
         {
-            using var request = new WebRequest(uploadUri, "POST")
-            {
-                Form = Form(avatarId, wav, name),
-                MaxBytes = ClientSettings.Current.MaxReplyBytes,
-                UseCookies = false,
-            };
+            using var request = new WebRequest(uploadUri, "POST") { Form = Form(avatarId, wav, name) };
             request.SetRequestHeader("Authorization", "Bearer " + signedIn.Token);
             request.SetRequestHeader("Cookie", Net.GSConn.SessionCookie + "=" + signedIn.Session);
             request.Send();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zorvik.Engine.Net;
 
 namespace Zorvik.Core;
 
@@ -10,8 +11,20 @@ public sealed record ClientSettings
 {
     public const string EnvPrefix = "ZORVIK_";
 
-    /// <summary>The settings the client runs with; tests may replace them.</summary>
-    public static ClientSettings Current { get; set; } = FromEnvironment();
+    static ClientSettings _current = Apply(FromEnvironment());
+
+    /// <summary>The settings the client runs with; tests may replace them. Their reply cap becomes every request's.</summary>
+    public static ClientSettings Current
+    {
+        get => _current;
+        set => _current = Apply(value);
+    }
+
+    static ClientSettings Apply(ClientSettings settings)
+    {
+        WebRequest.DefaultMaxBytes = settings.MaxReplyBytes;
+        return settings;
+    }
 
     /// <summary>Product-analytics API key (32 hexadecimal characters).</summary>
     public string ProductAnalyticsApiKey { get; init; } = "00000000000000000000000000000000";
@@ -48,7 +61,7 @@ public sealed record ClientSettings
     public long MaxBookUnpackBytes { get; init; } = 512L * 1024 * 1024;
 
     /// <summary>Most bytes of one server reply read into memory (file downloads aside); a longer one fails as a network error.</summary>
-    public long MaxReplyBytes { get; init; } = 16L * 1024 * 1024;
+    public long MaxReplyBytes { get; init; } = WebRequest.StandardMaxBytes;
     /// <summary>Request and reply lines in the debug log (secrets blanked); off unless ZORVIK_SHOW_LOG is "1" or "true".</summary>
     public bool ShowLog { get; init; }
 

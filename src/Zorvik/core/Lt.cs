@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Net;
 using Zorvik.Engine.Platform;
@@ -103,31 +102,35 @@ public sealed class Lt
             yield return null;
         }
 
-        var fresh = req.Result == WebRequestResult.Success ? ParseObject(req.Text) : null;
+        var fresh = req.Result == WebRequestResult.Success ? JsonGet.ParseObject(req.Text) : null;
         if (fresh == null)
         {
             Log.Warning("Lt Load failed: " + (req.Result == WebRequestResult.Aborted ? "Request timeout" : req.Error ?? "not a JSON object"));
             _loadPrevText = true;
             yield break;
         }
-        fresh["ver"] = langVer;
+        // The installed table is the reply itself; only the cached copy carries the version.
+        var cache = (JsonObject)fresh.DeepClone();
+        cache["ver"] = langVer;
         try
         {
-            MakeLanguageJson(fresh.ToJsonString(JsonGet.PlainText));
+            MakeLanguageJson(cache.ToJsonString(JsonGet.PlainText));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The table still serves this run; the next start downloads again.
             Log.Warning("Lt cache not written: " + ex.Message);
         }
-        SetTextData(ParseObject(req.Text)!);
+        SetTextData(fresh);
     }
 
+    /// <summary>The cached table; none when it is missing, unreadable, not one JSON object or longer than any reply kept.</summary>
     static JsonObject? ReadCache()
     {
         try
         {
-            return File.Exists(CachePath) ? ParseObject(File.ReadAllText(CachePath)) : null;
+            var file = new FileInfo(CachePath);
+            return file.Exists && file.Length <= ClientSettings.Current.MaxReplyBytes ? JsonGet.ParseObject(File.ReadAllText(CachePath)) : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -140,18 +143,6 @@ public sealed class Lt
         && DateTime.TryParse(ver, CultureInfo.InvariantCulture, DateTimeStyles.None, out var have)
         && DateTime.TryParse(langVer, CultureInfo.InvariantCulture, DateTimeStyles.None, out var want)
         && have >= want;
-
-    static JsonObject? ParseObject(string json)
-    {
-        try
-        {
-            return JsonNode.Parse(json) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 
     internal static string Undefined(string key)
     {

@@ -57,7 +57,7 @@ public static class SaveForms
     public static JsonObject ReadJson(string text)
     {
         if (text.Length == 0) return new JsonObject();
-        return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("the saved text is not a JSON object");
+        return JsonNode.Parse(text, null, JsonGet.NoRepeats) as JsonObject ?? throw new JsonException("the saved text is not a JSON object");
     }
 
     public static string PackedJsonText(JsonObject value)

@@ -167,15 +167,8 @@ public class SC_BramoAuth : ResPacket
     {
         isError = false;
         if (ReadCode(data["error"]) != 0 || data["error"] == null) return data;
-        var text = data.GetString("message");
-        try
-        {
-            if (JsonNode.Parse(text) is JsonObject message) dynamicLink = message.GetString("dynamic_link");
-        }
-        catch (JsonException)
-        {
-            Log.Warning("SC_BramoAuth: the message is not JSON");
-        }
+        if (JsonGet.ParseObject(data.GetString("message")) is { } message) dynamicLink = message.GetString("dynamic_link");
+        else Log.Warning("SC_BramoAuth: the message is not JSON");
         return data;
     }
 

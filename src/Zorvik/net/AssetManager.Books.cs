@@ -202,6 +202,14 @@ public partial class AssetManager
                     Log.Warning($"Book archive {archive} unpacks to {declared} bytes, over the cap of {cap}");
                     return null;
                 }
+                // No file of ours has a control character in its name, and a NUL makes no path at all: such an
+                // archive is refused whole, before anything is written.
+                if (zip.Entries.FirstOrDefault(e => e.FullName.Any(char.IsControl)) is { } odd)
+                {
+                    zip.Dispose();
+                    Log.Warning($"Book archive {archive} refused: an entry name holds a control character ({Printable(odd.FullName)})");
+                    return null;
+                }
                 return new BookUnpack(zip, folder, cap);
             }
             catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
@@ -210,6 +218,10 @@ public partial class AssetManager
                 return null;
             }
         }
+
+        /// <summary>The name with each control character written as its code, for the log.</summary>
+        static string Printable(string name) =>
+            string.Concat(name.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture) : c.ToString()));
 
         /// <summary>Skipped and folder entries are taken in the same call; returns after one file is written.</summary>
         public Step Next()

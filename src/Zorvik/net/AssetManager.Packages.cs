@@ -115,7 +115,8 @@ public partial class AssetManager
                 Log.Warning("Asset name refused (not a plain file name): " + info);
                 continue;
             }
-            using var req = WebRequest.Get(Address.assetUri + info.name).Send();
+            // Kept in memory to be checked: the listed length is its cap, whatever the reply cap.
+            using var req = new WebRequest(Address.assetUri + info.name) { MaxBytes = Math.Max(info.length, 1) }.Send();
             Log.Info("Start Asset Down: " + req.Url);
             while (!req.IsDone)
             {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Net;
 using Zorvik.Engine.Platform;
@@ -76,7 +75,7 @@ public partial class AssetManager : VoBehaviour
             Log.Warning("constants not loaded: " + (req.Result == WebRequestResult.Aborted ? "Request timeout" : req.Error));
             yield break;
         }
-        if (ParseNode(req.Text) is not JsonArray rows)
+        if (JsonGet.Parse(req.Text) is not JsonArray rows)
         {
             Log.Warning("constants not loaded: the file is not a JSON array");
             yield break;
@@ -140,7 +139,7 @@ public partial class AssetManager : VoBehaviour
             return true;
         }
         if (text.StartsWith('[')) text = "{\"data\":" + text + "}";
-        sourJson = ParseNode(text) as JsonObject;
+        sourJson = JsonGet.Parse(text) as JsonObject;
         if (sourJson == null) return true;
         if (ParseDate(sourJson["ver"] is JsonValue v && v.TryGetValue(out string? cachedVer) ? cachedVer : null) is { } cached
             && ParseDate(ver) is { } server)
@@ -198,18 +197,6 @@ public partial class AssetManager : VoBehaviour
     {
         load();
         yield break;
-    }
-
-    static JsonNode? ParseNode(string text)
-    {
-        try
-        {
-            return JsonNode.Parse(text);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
     }
 
     static DateTime? ParseDate(string? text) =>

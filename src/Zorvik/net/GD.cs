@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Zorvik.Net;
@@ -106,16 +105,7 @@ public static class GD
             Log.Error("Language file Notfound!!");
             yield break;
         }
-        JsonObject? wrong;
-        try
-        {
-            wrong = JsonNode.Parse(request.Asset.Text) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            wrong = null;
-        }
-        if (wrong == null)
+        if (JsonGet.ParseObject(request.Asset.Text) is not { } wrong)
         {
             Log.Error(ChallengeWordsResource + " is not a JSON object");
             yield break;
@@ -142,16 +132,7 @@ public static class GD
     {
         var list = new List<float>();
         if (constanceTable.Get(key.ToString()) is not { type: ConstanceValType.LIST } row) return list;
-        JsonArray? arr;
-        try
-        {
-            arr = JsonNode.Parse(row.value) as JsonArray;
-        }
-        catch (JsonException)
-        {
-            arr = null;
-        }
-        if (arr == null) return list;
+        if (JsonGet.Parse(row.value) is not JsonArray arr) return list;
         foreach (var node in arr) list.Add((float)(JsonGet.Number(node) ?? 0));
         return list;
     }

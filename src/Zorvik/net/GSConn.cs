@@ -239,7 +239,7 @@ public class GSConn : VoBehaviour
         LastReq = "<color=#0040FF>Request: [" + row.name + "] " + url + " " + loggable + "</color>";
         if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + row.name + "] " + url + "\n<color=#8A4B08>" + loggable + "</color>");
 
-        using var request = new WebRequest(url, method) { MaxBytes = ClientSettings.Current.MaxReplyBytes, UseCookies = !row.isOutsideSignIn && Address.IsApiServer(url) };
+        using var request = new WebRequest(url, method) { UseCookies = !row.isOutsideSignIn && Address.IsApiServer(url) };
         foreach (var (name, value) in RequestHeaders(packet)) request.SetRequestHeader(name, value);
         if (bytes.Length > 0) request.Body = bytes;
         request.Send();
@@ -275,7 +275,8 @@ public class GSConn : VoBehaviour
     void OnReply(ReqPacket packet, WebRequest request, string trace)
     {
         var row = packet.protocol!;
-        var data = ParseObject(request.Text);
+        // A member given twice, at any depth, makes the reply malformed, not one whose reading throws later.
+        var data = JsonGet.ParseObject(request.Text);
         if (Malformed(row, data) is { } why)
         {
             BadReply(packet, trace, why);
@@ -312,13 +313,6 @@ public class GSConn : VoBehaviour
         }
         ATSend(packet);
         CookieStep(data, request.GetResponseHeader("Set-Cookie"));
-    }
-
-    static JsonObject? ParseObject(string text)
-    {
-        // A member given twice, at any depth, makes the reply malformed, not one whose reading throws later.
-        try { return JsonNode.Parse(text, null, JsonGet.NoRepeats) as JsonObject; }
-        catch (JsonException) { return null; }
     }
 
     /// <summary>Why a reply cannot be read, or none. The language data and the partner link come without an envelope.</summary>
@@ -470,7 +464,7 @@ public class GSConn : VoBehaviour
         var url = Address.GetURI(Protocol.SendErrorLog);
         if (showLog) Log.Info("<color=#0040FF>Request</color>: [" + Protocol.SendErrorLog.name + "] " + url + "\n<color=#8A4B08>" + LogMask.Body(body) + "</color>");
         bool credentials = Address.IsApiServer(url);
-        using var request = new WebRequest(url, Protocol.SendErrorLog.typeStr) { MaxBytes = ClientSettings.Current.MaxReplyBytes, UseCookies = credentials };
+        using var request = new WebRequest(url, Protocol.SendErrorLog.typeStr) { UseCookies = credentials };
         request.SetRequestHeader("Accept-Encoding", "gzip,deflate");
         request.SetRequestHeader("Content-Type", "application/x-www-form-urlencoded");
         request.SetRequestHeader("connection", "keep-alive");

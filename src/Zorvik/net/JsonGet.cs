@@ -20,6 +20,19 @@ public static class JsonGet
     /// </summary>
     public static readonly JsonDocumentOptions NoRepeats = new() { AllowDuplicateProperties = false };
 
+    /// <summary>
+    /// A reply or a file as JSON, parsed with <see cref="NoRepeats"/>; none when it is not JSON or gives a member twice,
+    /// so a bad text is one bad reply to its reader, never an exception when a member is first read.
+    /// </summary>
+    public static JsonNode? Parse(string text)
+    {
+        try { return JsonNode.Parse(text, null, NoRepeats); }
+        catch (JsonException) { return null; }
+    }
+
+    /// <summary>As <see cref="Parse"/>, for a text that must be one JSON object.</summary>
+    public static JsonObject? ParseObject(string text) => Parse(text) as JsonObject;
+
     /// <summary>A text member with "\r\n", "\n" and "\"" written out as two characters turned back into what they stand for.</summary>
     public static string GetString(this JsonObject? json, string key)
     {

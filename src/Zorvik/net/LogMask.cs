@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
@@ -6,21 +5,25 @@ namespace Zorvik.Net;
 
 /// <summary>
 /// What a logged copy of a request or reply may show (<see cref="GSConn.LastReq"/>, <see cref="GSConn.LastRes"/>, the
-/// debug log, the client error log). Passwords and session values lose their value; what signs someone in (the
-/// guest udid, the push token and device id inside "device_info", e-mail addresses, and in replies the phone
-/// number) becomes "***", an e-mail keeping its domain. Keys always stay, so a log still shows what was sent.
+/// debug log, the client error log). Passwords, phone numbers, the SMS code, tokens and session values lose their
+/// value; what signs someone in (the guest udid, the push token and device id inside "device_info", e-mail
+/// addresses) becomes "***", an e-mail keeping its domain. Keys always stay, so a log still shows what was sent.
 /// </summary>
 public static partial class LogMask
 {
     public const string Masked = "***";
 
-    // Blanked in form bodies: "key=" and nothing after it.
+    // Blanked in form bodies ("key=" and nothing after it), "***" in replies: passwords, phone numbers, the SMS
+    // code, tokens and the session.
     static readonly HashSet<string> SecretKeys = new(StringComparer.OrdinalIgnoreCase)
-        { "pwd", "password", "password_old", "password_new", "password_check", GSConn.SessionCookie, CS_Login.SnsTokenKey };
+    {
+        "pwd", "password", "password_old", "password_new", "password_check",
+        "phone", "phone_num", "phoneNum", "phone_number", "tel", "certNo",
+        "jwt", "access_token", GSConn.SessionCookie, CS_Login.SnsTokenKey,
+    };
 
-    // Sign-in identifiers, in form pairs, device facts and replies; replies also carry the account's phone number.
+    // Sign-in identifiers, in form pairs, device facts and replies.
     static readonly HashSet<string> IdentifierKeys = new(StringComparer.OrdinalIgnoreCase) { "udid", "gcm_id", "device_token", "email" };
-    static readonly HashSet<string> ReplyOnlyKeys = new(StringComparer.OrdinalIgnoreCase) { "phone" };
 
     const string DeviceInfoKey = "device_info";
 
@@ -59,15 +62,7 @@ public static partial class LogMask
         return copy.ToJsonString(JsonGet.PlainText);
     }
 
-    static string MaskedJson(string json)
-    {
-        try
-        {
-            if (JsonNode.Parse(json, null, JsonGet.NoRepeats) is JsonObject info) return Reply(info);
-        }
-        catch (JsonException) { }
-        return Masked;
-    }
+    static string MaskedJson(string json) => JsonGet.ParseObject(json) is { } info ? Reply(info) : Masked;
 
     static void MaskTree(JsonNode? node)
     {
@@ -98,7 +93,7 @@ public static partial class LogMask
     };
 
     static bool IsMaskedMember(string key) =>
-        IdentifierKeys.Contains(key) || ReplyOnlyKeys.Contains(key) || SecretKeys.Contains(key)
+        IdentifierKeys.Contains(key) || SecretKeys.Contains(key)
         || key.Contains("session", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The text of a string value that holds an e-mail address.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Audio;
 using Zorvik.Engine.Net;
@@ -137,7 +136,7 @@ public class GoogleSTT : UIComponent
             yield break;
         }
 
-        using var request = new WebRequest(API_URL, "POST") { Body = Utf8.GetBytes(RequestBody(wav)), MaxBytes = ClientSettings.Current.MaxReplyBytes };
+        using var request = new WebRequest(API_URL, "POST") { Body = Utf8.GetBytes(RequestBody(wav)) };
         request.SetRequestHeader("Content-Type", "application/json");
         request.Send();
         float waited = 0;
@@ -189,15 +188,12 @@ public class GoogleSTT : UIComponent
 
     /// <summary>
     /// The alternatives of the reply's first result, in order; empty for "{}", a reply without a non-empty "results"
-    /// array, or one that is no JSON object.
+    /// array, or one that is no JSON object (a member given twice included).
     /// </summary>
     public static STTResult ReadReply(string text)
     {
         var result = new STTResult();
-        JsonObject? reply;
-        try { reply = JsonNode.Parse(text) as JsonObject; }
-        catch (JsonException) { return result; }
-        if (reply?["results"] is JsonArray { Count: > 0 } results && results[0] is JsonObject first)
+        if (JsonGet.ParseObject(text)?["results"] is JsonArray { Count: > 0 } results && results[0] is JsonObject first)
             foreach (var alternative in first.GetArray("alternatives"))
                 if (alternative is JsonObject one) result.AddTrans(one);
         return result;

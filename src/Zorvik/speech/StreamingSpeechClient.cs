@@ -29,6 +29,8 @@ public sealed class IamAuthenticator
     public static readonly TimeSpan RenewBefore = TimeSpan.FromMinutes(1);
     /// <summary>Seconds one exchange may take.</summary>
     public const int ExchangeTimeout = 15;
+    /// <summary>The longest a token is kept, whatever its reply says (the service's last an hour).</summary>
+    public static readonly TimeSpan LongestLife = TimeSpan.FromDays(1);
     const string GrantType = "urn:ibm:params:oauth:grant-type:apikey";
 
     static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(ExchangeTimeout) };
@@ -72,7 +74,8 @@ public sealed class IamAuthenticator
     internal Func<CancellationToken, Task<TokenOutcome>> Exchange()
     {
         string key = _apiKey, url = _tokenUrl;
-        return cancel => ExchangeAsync(url, key, cancel);
+        long cap = ClientSettings.Current.MaxReplyBytes;
+        return cancel => ExchangeAsync(url, key, cap, cancel);
     }
 
     /// <summary>Takes an exchange's outcome on the main thread.</summary>
@@ -82,26 +85,35 @@ public sealed class IamAuthenticator
         error = outcome.Error;
         if (outcome.Token == null) return;
         _token = outcome.Token;
-        _renewAt = Model.Clock.GetUtcNow() + TimeSpan.FromSeconds(outcome.ExpiresIn) - RenewBefore;
+        // Any number may come back (1e400 reads as infinity): the life is held to what a time can add.
+        var life = TimeSpan.FromSeconds(Math.Clamp(outcome.ExpiresIn, 0, LongestLife.TotalSeconds));
+        _renewAt = Model.Clock.GetUtcNow() + life - RenewBefore;
     }
 
     internal sealed record TokenOutcome(string? Token, double ExpiresIn, string? Error);
 
-    static async Task<TokenOutcome> ExchangeAsync(string url, string apiKey, CancellationToken cancel)
+    static async Task<TokenOutcome> ExchangeAsync(string url, string apiKey, long cap, CancellationToken cancel)
     {
         try
         {
-            using var body = new FormUrlEncodedContent([new("grant_type", GrantType), new("apikey", apiKey)]);
-            using var reply = await Http.PostAsync(url, body, cancel);
-            var text = await reply.Content.ReadAsStringAsync(cancel);
+            // The client's own time-out ends at the headers; this one holds for the body too.
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            limit.CancelAfter(TimeSpan.FromSeconds(ExchangeTimeout));
+            using var request = new HttpRequestMessage(HttpMethod.Post, url)
+            {
+                Content = new FormUrlEncodedContent([new("grant_type", GrantType), new("apikey", apiKey)]),
+            };
+            using var reply = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             if (!reply.IsSuccessStatusCode)
                 return new TokenOutcome(null, 0, $"the token exchange was refused (HTTP {((int)reply.StatusCode).ToString(CultureInfo.InvariantCulture)})");
-            var json = JsonNode.Parse(text) as JsonObject;
+            // A body over the reply cap fails here, as a service that could not be reached.
+            await reply.Content.LoadIntoBufferAsync(cap, limit.Token);
+            var json = JsonGet.ParseObject(await reply.Content.ReadAsStringAsync(limit.Token));
             var token = json?["access_token"] is JsonValue t && t.GetValueKind() == JsonValueKind.String ? t.GetValue<string>() : "";
             var expiresIn = json.GetDouble("expires_in");
             return token.Length > 0 && expiresIn > 0 ? new TokenOutcome(token, expiresIn, null) : new TokenOutcome(null, 0, "the token reply holds no token");
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
         {
             // Our own words: an exception's text could carry more than the host.
             return new TokenOutcome(null, 0, $"the token service could not be reached ({e.GetType().Name})");
@@ -121,7 +133,8 @@ public sealed class StreamingSpeechClient
     public const int ConnectTimeout = 15;
     /// <summary>Seconds a stopped socket may take to close before it is dropped.</summary>
     public const int CloseTimeout = 5;
-    const int MaxMessageBytes = 1 << 20;
+    /// <summary>Most bytes of one message of the service; the reply cap, when smaller, holds instead.</summary>
+    public const int MaxMessageBytes = 1 << 20;
 
     readonly IamAuthenticator _authenticator;
     Session? _session;
@@ -195,7 +208,7 @@ public sealed class StreamingSpeechClient
     public bool StartListening(Action<SpeechEvent> onRecognize, Action<string> onError, int frequency = 44100)
     {
         if (IsListening) return false;
-        var session = new Session(onRecognize, onError);
+        var session = new Session(onRecognize, onError, (int)Math.Min(MaxMessageBytes, ClientSettings.Current.MaxReplyBytes));
         _session = session;
         var game = Game.Require();
         // Copies only: the background tasks touch nothing the main thread changes.
@@ -229,13 +242,14 @@ public sealed class StreamingSpeechClient
         session.outgoing.Writer.TryComplete();
     }
 
-    sealed class Session(Action<SpeechEvent> onRecognize, Action<string> onError)
+    sealed class Session(Action<SpeechEvent> onRecognize, Action<string> onError, int maxMessage)
     {
         /// <summary>The stop message's place in the queue of chunks.</summary>
         public static readonly byte[] Stop = [];
         public readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
         public readonly Action<SpeechEvent> onRecognize = onRecognize;
         public readonly Action<string> onError = onError;
+        public readonly int maxMessage = maxMessage;
     }
 
     /// <summary>On the main thread: ends the period when it is still the open one, then reports. A period already stopped hears nothing.</summary>
@@ -250,10 +264,12 @@ public sealed class StreamingSpeechClient
     void Deliver(Session session, string text)
     {
         if (_session != session) return;
-        JsonObject? json;
-        try { json = JsonNode.Parse(text) as JsonObject; }
-        catch (JsonException) { json = null; }
-        if (json == null) return;
+        if (JsonGet.ParseObject(text) is not { } json)
+        {
+            // Not one JSON object, or a member given twice: nothing of it can be trusted, so the period ends.
+            Fail(session, "the service sent a message that could not be read");
+            return;
+        }
         if (json["error"] is JsonValue error)
         {
             Fail(session, error.ToString());
@@ -342,7 +358,7 @@ public sealed class StreamingSpeechClient
 
     async Task ReceiveAsync(ClientWebSocket socket, Session session, Game game)
     {
-        var buffer = new byte[MaxMessageBytes];
+        var buffer = new byte[session.maxMessage];
         try
         {
             while (true)

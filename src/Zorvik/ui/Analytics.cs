@@ -52,10 +52,18 @@ public sealed class RecordingAnalyticsChannel : IAnalyticsChannel
     public void Setup(AnalyticsSetup setup) => SetupDone = setup;
 }
 
-/// <summary>The desktop's analytics: one JSON line per call, appended to a file.</summary>
-public sealed class LogFileAnalyticsChannel(string path) : IAnalyticsChannel
+/// <summary>
+/// The desktop's analytics: one JSON line per call, appended to a file the user alone may read. A line that would take
+/// the file past <see cref="MaxBytes"/> starts a new one; the full file is kept as the one old copy (its name and
+/// <see cref="OldSuffix"/>), so the log never holds more than twice the cap.
+/// </summary>
+public sealed class LogFileAnalyticsChannel(string path, long maxBytes = LogFileAnalyticsChannel.DefaultMaxBytes) : IAnalyticsChannel
 {
+    public const long DefaultMaxBytes = 1024 * 1024;
+    public const string OldSuffix = ".1";
+
     public string Path { get; } = path;
+    public long MaxBytes { get; } = maxBytes;
 
     public void LogEvent(AnalyticsEvent e) => Write(new JsonObject
     {
@@ -78,10 +86,14 @@ public sealed class LogFileAnalyticsChannel(string path) : IAnalyticsChannel
     void Write(JsonObject line)
     {
         line["at"] = DateTimeOffset.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(line.ToJsonString() + "\n");
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.AppendAllText(Path, line.ToJsonString() + "\n");
+            if (new FileInfo(Path) is { Exists: true, Length: > 0 } file && file.Length + bytes.Length > MaxBytes)
+                File.Move(Path, Path + OldSuffix, overwrite: true);
+            using var stream = Zorvik.Engine.Platform.AtomicFile.OpenUserOnly(Path, FileMode.Append);
+            stream.Write(bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

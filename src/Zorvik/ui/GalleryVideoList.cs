@@ -57,7 +57,7 @@ public static class GalleryVideoList
         {
             using var request = WebRequest.Get(ClientSettings.Current.Roots.contentCdnUri + "/" + Lt.FileName).Send();
             yield return new WaitUntil(() => request.IsDone);
-            if (request.Result == WebRequestResult.Success && JsonNode.Parse(request.Text) is JsonObject texts) Lt.SetTextData(texts);
+            if (request.Result == WebRequestResult.Success && JsonGet.ParseObject(request.Text) is { } texts) Lt.SetTextData(texts);
         }
         // Nor does it fetch the word table: the popup's three words stand in for it.
         if (GD.wordTable.Count == 0)

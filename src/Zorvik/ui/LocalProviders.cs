@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Net;
 
@@ -115,13 +114,6 @@ public sealed class LocalFacebookSignIn(LocalProviders providers) : IOutsideSign
     static string? Member(string? json, string key)
     {
         if (json == null) return null;
-        try
-        {
-            return JsonNode.Parse(json) is JsonObject o && o[key] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        return JsonGet.ParseObject(json)?[key] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
     }
 }

@@ -1,5 +1,4 @@
 using Zorvik.Engine.Platform;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Zorvik.UI;
@@ -223,20 +222,15 @@ public class VoWebView : UIPopup
             // The answer carries the account's id and e-mail: it is read, never logged.
             var state = _appleState;
             _appleState = null;
-            try
+            var json = JsonGet.ParseObject(text);
+            if (json == null) Log.Warning("Apple sign-in: the callback page is not JSON");
+            else if (json["result"] is JsonObject result)
             {
-                if (JsonNode.Parse(text) is JsonObject { } json && json["result"] is JsonObject result)
-                {
-                    if (state != null && (string?)result["state"] == state)
-                        _afterAuthToken?.Invoke(result.GetString("sub"), result.GetString("email"), result.GetString("token"));
-                    else Log.Warning("Apple sign-in refused: the state that came back is not the one sent");
-                }
-                else Log.Warning("Apple sign-in: the callback page has no result");
+                if (state != null && (string?)result["state"] == state)
+                    _afterAuthToken?.Invoke(result.GetString("sub"), result.GetString("email"), result.GetString("token"));
+                else Log.Warning("Apple sign-in refused: the state that came back is not the one sent");
             }
-            catch (JsonException)
-            {
-                Log.Warning("Apple sign-in: the callback page is not JSON");
-            }
+            else Log.Warning("Apple sign-in: the callback page has no result");
             view.RequestClose();
         });
     }

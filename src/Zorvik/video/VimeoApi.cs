@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zorvik.Engine.Net;
 
@@ -85,10 +84,7 @@ public sealed class VimeoApi
     /// <summary>The reply's "files" by ascending height (files of one height keep their order); none when the body is no object.</summary>
     static List<VideoInformation>? Files(string body)
     {
-        JsonObject? reply;
-        try { reply = JsonNode.Parse(body) as JsonObject; }
-        catch (JsonException) { reply = null; }
-        return reply?.GetArray("files").OfType<JsonObject>()
+        return JsonGet.ParseObject(body)?.GetArray("files").OfType<JsonObject>()
             .Select(f => new VideoInformation { link = f.GetString("link"), height = f.GetInt("height"), fps = f.GetInt("fps") })
             .OrderBy(f => f.height)
             .ToList();
