@@ -3,6 +3,9 @@ using Zorvik.Desktop.Video;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
 using Zorvik.Engine.Video;
+using Zorvik.Core;
+using Zorvik.UI;
+using Zorvik.Video;
 
 namespace Zorvik.Desktop.Tests;
 
@@ -270,6 +273,29 @@ public sealed class FfmpegVideoEngineTests : HostTest, IClassFixture<VideoClipSe
         else Assert.Equal([expected], errors);
         Assert.DoesNotContain(Logs, l => l.Message.Contains("s3cret", StringComparison.Ordinal));
         Assert.All(((FfmpegVideoEngine)player.Engine).Runs, r => Assert.True(r.HasExited));
+    }
+
+    // Columns: how the server breaks off at the clip's middle.
+    [FfmpegTheory]
+    [InlineData(Break.Stall)]
+    [InlineData(Break.Close)]
+    public async Task AServerBreakingOffMidFileEndsInTheViewsLoadFailureAlertWithNoRunLeft(Break how)
+    {
+        await using var server = new BrokenClipServer(_clips.FastStart, how);
+        ZorvikScenes.RegisterAll(Host.Game);
+        var view = UnityVideoUI.Build(Theme.Fill(Theme.Canvas("Canvas"), "Frame"));
+        int closes = 0;
+        view.OnClose += () => closes++;
+        view.PlayFile(server.Url);
+        Assert.True(Run(10, () => view.videoPlayer.isPrepared), "the clip's first half did not play");
+
+        // The stall is found after the engine's wait for a frame; the close once ffmpeg's tries to reconnect are spent.
+        Assert.True(Run(FfmpegVideoEngine.NoPictureSeconds * 4, () => Alert.isOpened), "no alert");
+        Assert.Contains(Lt.text("VIDEO_LOAD_FAIL"), Alert.instance.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text));
+        Assert.Equal(0, closes); // an error, not the file's end
+        Assert.InRange(view.videoPlayer.frame, 1, VideoClipServer.Frames * 3 / 4);
+        AllEnded((FfmpegVideoEngine)view.videoPlayer.Engine);
+        Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.Contains("the file did not play", StringComparison.Ordinal));
     }
 
     void AllEnded(FfmpegVideoEngine? engine = null)

@@ -25,7 +25,7 @@ public sealed class FfmpegTheoryAttribute : TheoryAttribute
 /// <summary>
 /// Test clips made once by ffmpeg: its test picture at 320×240 and 25 fps for 2 s, numbered by a white bar along the
 /// bottom 6 px longer each frame, with a 440 Hz tone; the same at 160×120 as a second file. A development server
-/// serves them over loopback.
+/// serves them over loopback; <see cref="BrokenClipServer"/> serves the first as far as its middle.
 /// </summary>
 public sealed class VideoClipServer : IAsyncLifetime
 {
@@ -44,6 +44,8 @@ public sealed class VideoClipServer : IAsyncLifetime
 
     public string Clip { get; private set; } = "";
     public string Small { get; private set; } = "";
+    /// <summary>The clip's bytes with its index before its frames, as a server that streams it from the start holds it.</summary>
+    public byte[] FastStart { get; private set; } = [];
     /// <summary>The test picture's first frame straight from the generator, as RGBA.</summary>
     public byte[] FirstFrame { get; private set; } = [];
 
@@ -56,6 +58,10 @@ public sealed class VideoClipServer : IAsyncLifetime
         string[] encode = ["-c:v", "libx264", "-pix_fmt", "yuv420p", "-g", "25", "-c:a", "aac", "-shortest", "-y"];
         await Ffmpeg(["-f", "lavfi", "-i", Picture, .. tone, .. encode, Path.Combine(folder, "clip.mp4")]);
         await Ffmpeg(["-f", "lavfi", "-i", Picture + ",scale=160:120", .. tone, .. encode, Path.Combine(folder, "small.mp4")]);
+        // Its index first, so that a reader needs only the start of the file to know it.
+        string fastStart = Path.Combine(_root, "faststart.mp4");
+        await Ffmpeg(["-i", Path.Combine(folder, "clip.mp4"), "-c", "copy", "-movflags", "+faststart", "-y", fastStart]);
+        FastStart = await File.ReadAllBytesAsync(fastStart);
         FirstFrame = await Ffmpeg(["-f", "lavfi", "-i", Picture, "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"]);
         _server = await DevServerHost.StartAsync(new DevServerOptions { ContentRoot = _root });
         string files = DevServerAddresses.Root(_server.Content) + "/" + VideoHost.FilesFolder + "/";

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Net;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
 using Zorvik.DevServer;
 using Zorvik.Net;
 using Zorvik.Runner;
@@ -65,6 +68,22 @@ public sealed class ScriptedPeer : IAsyncDisposable
         .Add("cid", avatarId)
         .Add("exp", DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeSeconds())
         .Sign(new Core.ClientSettings().JwtSigningKey);
+
+    /// <summary>The service's hub, as the game's client reaches it.</summary>
+    public Uri HubUrl => new(new Uri(_host.Realtime.ToString().TrimEnd('/') + "/"), RealtimeConnection.HubPath);
+
+    /// <summary>A hub connection of the test's own making, signed in as this peer: it can send what the game's client would not.</summary>
+    public HubConnection OwnHub()
+    {
+        var url = HubUrl;
+        return new HubConnectionBuilder().WithUrl(url, o =>
+        {
+            o.Transports = HttpTransportType.WebSockets;
+            o.SkipNegotiation = true;
+            o.AccessTokenProvider = () => Task.FromResult<string?>(Token);
+            o.Cookies.Add(new Cookie(GSConn.SessionCookie, Session, "/", url.Host));
+        }).Build();
+    }
 
     /// <summary>Runs what has arrived, in arrival order.</summary>
     public void Pump()

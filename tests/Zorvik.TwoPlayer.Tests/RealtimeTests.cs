@@ -1,6 +1,6 @@
-using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Numerics;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Zorvik.DevServer;
 using Zorvik.DevServer.Realtime;
@@ -258,15 +258,7 @@ public class RealtimeTests(DevServerFixture fixture) : IClassFixture<DevServerFi
     public async Task TheServiceDropsAWellFormedCallWhoseNumberIsNotFiniteAndKeepsItsSender()
     {
         // A client of the test's own making can send what the game's client would not.
-        var peer = new ScriptedPeer(Server, "Cy");
-        var url = new Uri(new Uri(Server.Realtime.ToString().TrimEnd('/') + "/"), RealtimeConnection.HubPath);
-        await using var hub = new HubConnectionBuilder().WithUrl(url, o =>
-        {
-            o.Transports = HttpTransportType.WebSockets;
-            o.SkipNegotiation = true;
-            o.AccessTokenProvider = () => Task.FromResult<string?>(peer.Token);
-            o.Cookies.Add(new Cookie(Zorvik.Net.GSConn.SessionCookie, peer.Session, "/", url.Host));
-        }).Build();
+        await using var hub = new ScriptedPeer(Server, "Cy").OwnHub();
         var calls = new List<string>();
         var marked = new TaskCompletionSource();
         hub.On<int, long, string, List<WireValue>>("Call", (_, _, name, _) =>
@@ -440,7 +432,7 @@ public class RealtimeLimitTests : IAsyncLifetime
     {
         EnableTestControls = true,
         Clock = new FakeClock(DateTimeOffset.UtcNow),
-        Realtime = new RealtimeLimits { CallsPerSecond = 5 },
+        Realtime = new RealtimeLimits { CallsPerSecond = 5, MaxObjectsPerRoom = 3 },
     });
 
     public Task DisposeAsync() => _server.DisposeAsync().AsTask();
@@ -473,5 +465,160 @@ public class RealtimeLimitTests : IAsyncLifetime
         await Task.Delay(200);
         a.Pump();
         Assert.Equal([0, 1, 2, 3, 4], a.Calls.Select(c => (int)c.Args[0]));
+    }
+
+    [Fact]
+    public async Task RoomOperationsOverTheSecondsAllowanceAreRefusedSoAFloodOfThemLeavesFewRooms()
+    {
+        await using var a = new ScriptedPeer(_server, "Ara");
+        await a.ConnectAsync();
+        int kept = (await _server.RealtimeRooms.RecordsAsync()).Count;
+        const int Operations = 3001, Allowed = 10;
+        for (int i = 0; i < Operations; i++)
+        {
+            if (i % 2 == 0) a.Room.CreateRoom("flood-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 2);
+            else a.Room.LeaveRoom();
+        }
+        const string refused = "create failed 32755";
+        await a.Until(() => a.Events.Count(e => e == refused) == (Operations - Allowed + 1) / 2, "every create over the allowance refused");
+
+        // The first ten went through, five rooms made and left; everything after, the 3,001st too, was turned down.
+        Assert.Equal(refused, a.Events[^1]);
+        Assert.Equal(Allowed / 2, a.Events.Count(e => e.StartsWith("joined ", StringComparison.Ordinal)));
+        Assert.Equal(Allowed / 2, a.Events.Count(e => e == "left room"));
+        Assert.Equal(kept + Allowed / 2, (await _server.RealtimeRooms.RecordsAsync()).Count);
+        Assert.True(a.Room.IsConnected);
+    }
+
+    [Fact]
+    public async Task ARoomHoldsOnlySoManyObjectsAndAJoinerIsSentThoseOnly()
+    {
+        await using var a = new ScriptedPeer(_server, "Ara");
+        await using var b = new ScriptedPeer(_server, "Bo");
+        await a.ConnectAsync();
+        await b.ConnectAsync();
+        a.Room.CreateRoom("objects", 2);
+        await a.Until(() => a.Room.CurrentRoom != null, "created");
+        for (int i = 0; i < 4; i++) a.Room.Instantiate("Prefabs/VoruVeze/Actors_multi", Vector3.Zero, Quaternion.Identity, i);
+        a.Room.Rpc("Mark", RpcTarget.All);
+        await a.Until(() => a.Calls.Count > 0, "mark");
+        Assert.Equal([0, 1, 2], a.Room.Objects.Select(o => (int)o.Data[0]!).Order());
+
+        b.Room.JoinRoom("objects");
+        await b.Until(() => b.Room.CurrentRoom != null, "joined");
+        b.Room.Rpc("Mark", RpcTarget.All); // the joiner's own call comes after everything its join sent it
+        await b.Until(() => b.Calls.Count > 0, "the joiner's mark");
+        Assert.Equal(3, b.Room.Objects.Count);
+    }
+}
+
+/// <summary>The room service with a member that never reads, on a server that lets one sender flood it.</summary>
+public class RealtimeSlowReaderTests : IAsyncLifetime
+{
+    const int Queued = 6000;
+    DevServerHost _server = null!;
+
+    public async Task InitializeAsync() => _server = await DevServerHost.StartAsync(new DevServerOptions
+    {
+        EnableTestControls = true,
+        Realtime = new RealtimeLimits { CallsPerSecond = 1_000_000, MaxQueuedSends = Queued },
+    });
+
+    public Task DisposeAsync() => _server.DisposeAsync().AsTask();
+
+    /// <summary>Calls to the other member of the sender's room, each as large as the service takes (about 1.7 KB).</summary>
+    static void Flood(ScriptedPeer sender, int calls)
+    {
+        var args = Enumerable.Repeat<object>(new string('w', 200), 8).ToArray();
+        for (int i = 0; i < calls; i++) sender.Room.Rpc("Flood", RpcTarget.Others, args);
+    }
+
+    [Fact]
+    public async Task AMemberThatNeverReadsHoldsUpNoOtherRoomAndIsDroppedOnceItsQueueOverflows()
+    {
+        await using var host = new ScriptedPeer(_server, "Ara");
+        await host.ConnectAsync();
+        host.Room.CreateRoom("slow", 2);
+        await host.Until(() => host.Room.CurrentRoom != null, "created");
+        await using var deaf = await DeafMember.JoinAsync(new ScriptedPeer(_server, "Deaf"), "slow");
+        await host.Until(() => host.Events.Contains("entered 2"), "the deaf member in");
+
+        // Some 8.5 MB: more than its connection's buffers hold, less than its queue; the service's sends to it wait.
+        Flood(host, Queued * 5 / 6);
+        host.Room.Rpc("Mark", RpcTarget.MasterClient);
+        await host.Until(() => host.Calls.Any(c => c.Name == "Mark"), "the sender's own call back past the flood");
+        await using var other = new ScriptedPeer(_server, "Cy");
+        await other.ConnectAsync();
+        other.Room.CreateRoom("other", 2);
+        await other.Until(() => other.Room.CurrentRoom != null, "another room's create");
+        Assert.Contains(await _server.RealtimeRooms.RoomsAsync(), r => r.Name == "slow" && r.Members.Count == 2);
+        Assert.DoesNotContain("left 2", host.Events);
+
+        Flood(host, Queued);
+        await host.Until(() => host.Events.Contains("left 2"), "the deaf member dropped");
+        Assert.Equal(2, await _server.RealtimeRooms.ConnectionCountAsync());
+        Assert.True(host.Room.IsConnected);
+    }
+
+    /// <summary>
+    /// A member that signs in, joins a room and never reads again: a bare WebSocket with a small receive buffer, so what
+    /// the service sends it backs up on the service's side. It keeps pinging, so the service does not time it out.
+    /// </summary>
+    sealed class DeafMember : IAsyncDisposable
+    {
+        readonly ClientWebSocket _socket = new();
+        readonly HttpMessageInvoker _invoker = new(new SocketsHttpHandler { ConnectCallback = SmallBufferAsync });
+        readonly CancellationTokenSource _stop = new();
+        Task _pings = Task.CompletedTask;
+
+        public static async Task<DeafMember> JoinAsync(ScriptedPeer who, string room)
+        {
+            var member = new DeafMember();
+            var url = new UriBuilder(who.HubUrl) { Scheme = "ws" }.Uri;
+            member._socket.Options.SetRequestHeader("Authorization", "Bearer " + who.Token);
+            member._socket.Options.SetRequestHeader("Cookie", Zorvik.Net.GSConn.SessionCookie + "=" + who.Session);
+            await member._socket.ConnectAsync(url, member._invoker, CancellationToken.None);
+            await member.SendAsync("""{"protocol":"json","version":1}""");
+            await member.SendAsync($$"""{"type":1,"target":"JoinRoom","arguments":["{{room}}"]}""");
+            member._pings = member.PingAsync();
+            return member;
+        }
+
+        static async ValueTask<Stream> SmallBufferAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+            try { await socket.ConnectAsync(context.DnsEndPoint, cancel); }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+
+        Task SendAsync(string message) =>
+            _socket.SendAsync(System.Text.Encoding.UTF8.GetBytes(message + "\u001e"), WebSocketMessageType.Text, true, _stop.Token);
+
+        async Task PingAsync()
+        {
+            try
+            {
+                while (true)
+                {
+                    await Task.Delay(1000, _stop.Token);
+                    await SendAsync("""{"type":6}""");
+                }
+            }
+            catch (Exception ex) when (ex is OperationCanceledException or WebSocketException or IOException) { }
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await _stop.CancelAsync();
+            await _pings;
+            _socket.Abort();
+            _socket.Dispose();
+            _invoker.Dispose();
+        }
     }
 }

@@ -295,4 +295,42 @@ public class RunnerRoomTests : RunnerRoomTest
         Until(() => peer.Calls.Any(c => c.Name == nameof(RunnerManager.ChatRPC) && ((string)c.Args[0]!).EndsWith('a')), "no chat", peer);
         Assert.Equal(OwnNick() + " : " + new string('a', RunnerManager.ChatLimit), peer.Calls.Last(c => c.Name == nameof(RunnerManager.ChatRPC)).Args[0]);
     }
+
+    [Fact]
+    public async Task AChatLineCarriesTheSendersRoomNicknameSoAPeerForgesNoOtherNameAndNoNotice()
+    {
+        var master = await MasterAsync("Mo", "555", figure: 1);
+        InLobby();
+        JoinByCode("555");
+        // The one already in tells the room that this player came in; this side tells itself.
+        Until(() => Devices.Current.Realtime.LocalPlayer is { } me && Rooms.chatLines[0].Text == Lt.text("VORUVEZE_ROOM_JOINED", me.NickName),
+            "no own join line", master);
+        string Newest(int back) => Rooms.chatLines.Where(l => l.Text.Length > 0).Reverse().ElementAt(back).Text;
+
+        // what the other player sends as a chat call, the line shown ("": none)
+        (string Sent, string Shown)[] cases =
+        [
+            ("Mo : hi", "Mo : hi"),
+            ("hi", "Mo : hi"),
+            (OwnNick() + " : it is me", "Mo : " + OwnNick() + " : it is me"),
+            ("<color=green>Zed님이 참가하셨습니다</color>", ""),
+            ("<color=yellow>" + OwnNick() + "님이 퇴장하셨습니다</color>", ""),
+        ];
+        string previous = Rooms.chatLines[0].Text;
+        for (int i = 0; i < cases.Length; i++)
+        {
+            master.Room.Rpc(nameof(RunnerManager.ChatRPC), RpcTarget.All, cases[i].Sent);
+            string mark = "Mo : " + i.ToString(CultureInfo.InvariantCulture);
+            master.Room.Rpc(nameof(RunnerManager.ChatRPC), RpcTarget.All, mark);
+            Until(() => Newest(0) == mark, "no mark after " + cases[i].Sent, master);
+            Assert.Equal(cases[i].Shown.Length == 0 ? previous : cases[i].Shown, Newest(1));
+            previous = mark;
+        }
+
+        // The game's own line comes back from the room once, under its own name.
+        Rooms.inputChat!.Text = "hello";
+        _runner.Send();
+        Until(() => Newest(0) == OwnNick() + " : hello", "no own line", master);
+        Assert.Equal(previous, Newest(1));
+    }
 }

@@ -18,7 +18,7 @@ public sealed class RealtimeHub(RealtimeRooms rooms) : Hub
             Context.Abort();
             return Task.CompletedTask;
         }
-        return rooms.ConnectedAsync(Context.ConnectionId, avatar);
+        return rooms.ConnectedAsync(Context.ConnectionId, avatar, Context.Abort);
     }
 
     public override Task OnDisconnectedAsync(Exception? exception) => rooms.DisconnectedAsync(Context.ConnectionId, exception);

@@ -1,6 +1,9 @@
 namespace Zorvik.DevServer.Realtime;
 
-/// <summary>What the service accepts of a call, how fast, and how long it keeps what a room leaves behind.</summary>
+/// <summary>
+/// What the service accepts of a call, how fast, how much a room holds and a member may fall behind, and how long it
+/// keeps what a room leaves behind.
+/// </summary>
 public sealed record RealtimeLimits
 {
     public int MaxArguments { get; init; } = 8;
@@ -8,6 +11,12 @@ public sealed record RealtimeLimits
     public int MaxStringLength { get; init; } = 200;
     /// <summary>A race's layout burst is about 206 calls; this leaves room over it.</summary>
     public int CallsPerSecond { get; init; } = 500;
+    /// <summary>Joining the lobby, creating, joining, leaving and closing rooms; each room leaves a record for an hour.</summary>
+    public int RoomOperationsPerSecond { get; init; } = 10;
+    /// <summary>A race makes one object a player; each joiner is sent every object of its room.</summary>
+    public int MaxObjectsPerRoom { get; init; } = 32;
+    /// <summary>Messages that may wait for a member that reads slowly; one more drops it. A race's layout burst is about 206.</summary>
+    public int MaxQueuedSends { get; init; } = 2048;
     public double CountdownSeconds { get; init; } = 3;
     public TimeSpan KeepRecords { get; init; } = TimeSpan.FromHours(1);
     public TimeSpan KeepAlive { get; init; } = TimeSpan.FromSeconds(5);
@@ -29,8 +38,8 @@ public sealed record RealtimeLimits
         return null;
     }
 
-    /// <summary>Counts a call into the sender's current second; false when the second is full.</summary>
-    internal bool Take(RateWindow window, TimeProvider clock)
+    /// <summary>Counts a call into the sender's current second; false when the second already holds <paramref name="perSecond"/>.</summary>
+    internal static bool Take(RateWindow window, TimeProvider clock, int perSecond)
     {
         var now = clock.GetUtcNow();
         if (now - window.Started >= TimeSpan.FromSeconds(1))
@@ -39,7 +48,7 @@ public sealed record RealtimeLimits
             window.Count = 0;
             window.Dropped = false;
         }
-        return ++window.Count <= CallsPerSecond;
+        return ++window.Count <= perSecond;
     }
 }
 

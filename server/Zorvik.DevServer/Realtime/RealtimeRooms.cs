@@ -1,11 +1,14 @@
+using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
 
 namespace Zorvik.DevServer.Realtime;
 
 /// <summary>
-/// Rooms of at most two learners. Every event of the service is applied and sent under one gate, so each room's members
-/// receive its events in one order: an All-target call reaches its sender from here, never locally first.
+/// Rooms of at most two learners. Every event of the service is applied under one gate and queued there to each member
+/// it goes to, so each room's members receive its events in one order: an All-target call reaches its sender from here,
+/// never locally first. Each member's queue is sent outside the gate, so a member that reads slowly holds up only
+/// itself; one whose queue overflows is dropped.
 /// </summary>
 public sealed class RealtimeRooms
 {
@@ -18,6 +21,7 @@ public sealed class RealtimeRooms
     private readonly Dictionary<string, Member> _members = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Room> _rooms = new(StringComparer.Ordinal);
     private readonly List<RoomRecord> _records = [];
+    private readonly List<Member> _overflowed = [];
     private readonly ServerState state;
     private readonly IHubContext<RealtimeHub> hub;
     private readonly RealtimeLimits limits;
@@ -52,80 +56,85 @@ public sealed class RealtimeRooms
     /// <summary>Seconds since the service started: the clock both devices share.</summary>
     public double ServerTime => Clock.GetElapsedTime(_started).TotalSeconds;
 
-    public Task ConnectedAsync(string connection, long avatarId) => Locked(() =>
+    /// <param name="abort">Ends the connection: how a member that does not keep up is dropped.</param>
+    public Task ConnectedAsync(string connection, long avatarId, Action abort) => Locked(() =>
     {
         var nickname = state.Store.AvatarById(avatarId) is { Record.Name: { Length: > 0 } name } ? name : "G_" + avatarId;
-        _members[connection] = new Member(connection, avatarId, nickname);
+        var member = new Member(connection, avatarId, nickname, abort, limits.MaxQueuedSends);
+        _members[connection] = member;
+        _ = SendQueuedAsync(member);
         Log.LogInformation("realtime: avatar {Avatar} connected ({Count} signed in)", avatarId, _members.Count);
-        return Task.CompletedTask;
     });
 
-    public Task DisconnectedAsync(string connection, Exception? cause) => Locked(async () =>
+    public Task DisconnectedAsync(string connection, Exception? cause) => Locked(() =>
     {
         if (!_members.Remove(connection, out var member)) return;
         Log.LogInformation("realtime: avatar {Avatar} disconnected{Cause}", member.AvatarId, cause == null ? "" : ": " + cause.Message);
-        if (member.Room != null) await LeaveAsync(member, notifyLeaver: false);
+        Forget(member, abort: false);
     });
 
-    public Task JoinLobbyAsync(string connection) => Locked(async () =>
+    public Task JoinLobbyAsync(string connection) => Locked(() =>
     {
-        if (Find(connection) is not { } member) return;
+        if (Find(connection) is not { } member || !RoomOperation(member, null)) return;
         member.InLobby = true;
-        await Send(member, "JoinedLobby");
+        Send(member, "JoinedLobby");
     });
 
-    public Task CreateAsync(string connection, string name, int maxPlayers) => Locked(async () =>
+    public Task CreateAsync(string connection, string name, int maxPlayers) => Locked(() =>
     {
-        if (Find(connection) is not { } member) return;
-        if (member.Room != null) { await Send(member, "CreateRoomFailed", RoomFailure.AlreadyInRoom, "already in a room"); return; }
-        if (!limits.NameFits(name)) { await Send(member, "CreateRoomFailed", RoomFailure.BadRequest, "bad room name"); return; }
-        if (_rooms.ContainsKey(name)) { await Send(member, "CreateRoomFailed", RoomFailure.NameInUse, "a room of that name exists"); return; }
+        const string failed = "CreateRoomFailed";
+        if (Find(connection) is not { } member || !RoomOperation(member, failed)) return;
+        if (member.Room != null) { Send(member, failed, RoomFailure.AlreadyInRoom, "already in a room"); return; }
+        if (!limits.NameFits(name)) { Send(member, failed, RoomFailure.BadRequest, "bad room name"); return; }
+        if (_rooms.ContainsKey(name)) { Send(member, failed, RoomFailure.NameInUse, "a room of that name exists"); return; }
         var room = new Room(name, Math.Clamp(maxPlayers, 1, MaxPlayers), new RoomRecord(name, Clock.GetUtcNow()));
         _rooms[name] = room;
         PruneRecords();
         _records.Add(room.Record);
-        await EnterAsync(member, room);
+        Enter(member, room);
     });
 
-    public Task JoinAsync(string connection, string name) => Locked(async () =>
+    public Task JoinAsync(string connection, string name) => Locked(() =>
     {
-        if (Find(connection) is not { } member) return;
+        const string failed = "JoinRoomFailed";
+        if (Find(connection) is not { } member || !RoomOperation(member, failed)) return;
         var room = _rooms.GetValueOrDefault(name ?? "");
         short? failure = member.Room != null ? RoomFailure.AlreadyInRoom
             : room == null ? RoomFailure.UnknownRoom
             : !room.IsOpen ? RoomFailure.RoomClosed
             : room.Members.Count >= room.MaxPlayers ? RoomFailure.RoomFull
             : null;
-        if (failure is { } code) { await Send(member, "JoinRoomFailed", code, FailureText(code)); return; }
-        await EnterAsync(member, room!);
+        if (failure is { } code) { Send(member, failed, code, FailureText(code)); return; }
+        Enter(member, room!);
     });
 
-    public Task JoinRandomAsync(string connection) => Locked(async () =>
+    public Task JoinRandomAsync(string connection) => Locked(() =>
     {
-        if (Find(connection) is not { } member) return;
+        const string failed = "JoinRandomFailed";
+        if (Find(connection) is not { } member || !RoomOperation(member, failed)) return;
         var room = member.Room != null ? null : _rooms.Values.FirstOrDefault(r => r.IsOpen && r.Members.Count < r.MaxPlayers);
         if (room == null)
         {
             short code = member.Room != null ? RoomFailure.AlreadyInRoom : RoomFailure.NoRandomRoom;
-            await Send(member, "JoinRandomFailed", code, FailureText(code));
+            Send(member, failed, code, FailureText(code));
             return;
         }
-        await EnterAsync(member, room);
+        Enter(member, room);
     });
 
-    public Task LeaveAsync(string connection) => Locked(async () =>
+    public Task LeaveAsync(string connection) => Locked(() =>
     {
-        if (Find(connection) is { Room: not null } member) await LeaveAsync(member, notifyLeaver: true);
+        if (Find(connection) is { Room: not null } member && RoomOperation(member, null)) Leave(member, notifyLeaver: true);
     });
 
-    public Task CloseAsync(string connection) => Locked(async () =>
+    public Task CloseAsync(string connection) => Locked(() =>
     {
-        if (Find(connection) is not { Room: { } room } member || room.Master != member || !room.IsOpen) return;
+        if (Find(connection) is not { Room: { } room } member || !RoomOperation(member, null) || room.Master != member || !room.IsOpen) return;
         room.IsOpen = false;
-        await SendAll(room, "RoomClosed");
+        SendAll(room, "RoomClosed");
     });
 
-    public Task SetPropertyAsync(string connection, string key, WireValue value) => Locked(async () =>
+    public Task SetPropertyAsync(string connection, string key, WireValue value) => Locked(() =>
     {
         if (Find(connection) is not { } member || !Allowed(member, key, [value])) return;
         // Who the player is comes from the signed-in connection, never from the peer.
@@ -137,10 +146,10 @@ public sealed class RealtimeRooms
         member.Properties[key] = value;
         if (member.Room is not { } room) return;
         if (key == AuthCodeKey) room.Record.GameCodes[member.AvatarId] = value.V;
-        await SendAll(room, "PropertiesChanged", member.Actor, new Dictionary<string, WireValue> { [key] = value });
+        SendAll(room, "PropertiesChanged", member.Actor, new Dictionary<string, WireValue> { [key] = value });
     });
 
-    public Task CallAsync(string connection, string name, CallTarget target, List<WireValue> args) => Locked(async () =>
+    public Task CallAsync(string connection, string name, CallTarget target, List<WireValue> args) => Locked(() =>
     {
         if (Find(connection) is not { Room: { } room } member || !Allowed(member, name, args)) return;
         if (name == GameEndCall && room.Record.FirstGameEnd == null)
@@ -155,10 +164,10 @@ public sealed class RealtimeRooms
             _ => room.Members,
         };
         foreach (var m in to.ToList())
-            await Send(m, "Call", member.Actor, member.AvatarId, name, args);
+            Send(m, "Call", member.Actor, member.AvatarId, name, args);
     });
 
-    public Task InstantiateAsync(string connection, string prefab, float[] position, float[] rotation, List<WireValue> data) => Locked(async () =>
+    public Task InstantiateAsync(string connection, string prefab, float[] position, float[] rotation, List<WireValue> data) => Locked(() =>
     {
         if (Find(connection) is not { Room: { } room } member || !Allowed(member, prefab, data)) return;
         if (position is not { Length: 3 } || rotation is not { Length: 4 } || !position.Concat(rotation).All(float.IsFinite))
@@ -166,14 +175,21 @@ public sealed class RealtimeRooms
             Log.LogWarning("realtime: avatar {Avatar} object {Prefab} dropped: its pose is not three and four finite numbers", member.AvatarId, LogMask.Text(prefab));
             return;
         }
+        // Every object of a room goes again to each who joins it: a room holds only so many.
+        if (room.Objects.Count >= limits.MaxObjectsPerRoom)
+        {
+            Log.LogWarning("realtime: avatar {Avatar} object {Prefab} dropped: room {Room} holds {Max} objects", member.AvatarId,
+                LogMask.Text(prefab), room.Name, limits.MaxObjectsPerRoom);
+            return;
+        }
         var created = new WireObject(++room.LastObjectId, member.Actor, prefab, position, rotation, data);
         room.Objects.Add(created);
-        await SendAll(room, "ObjectCreated", created);
+        SendAll(room, "ObjectCreated", created);
     });
 
-    public Task StateAsync(string connection, int objectId, float x, float y, float z) => Locked(async () =>
+    public Task StateAsync(string connection, int objectId, float x, float y, float z) => Locked(() =>
     {
-        if (Find(connection) is not { Room: { } room } member || !limits.Take(member.Rate, Clock)) return;
+        if (Find(connection) is not { Room: { } room } member || !RealtimeLimits.Take(member.Rate, Clock, limits.CallsPerSecond)) return;
         // Only the owner streams its object, and only to the others.
         if (!room.Objects.Any(o => o.Id == objectId && o.Owner == member.Actor)) return;
         if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(z))
@@ -182,10 +198,10 @@ public sealed class RealtimeRooms
             return;
         }
         foreach (var m in room.Members.Where(m => m != member).ToList())
-            await Send(m, "State", objectId, x, y, z);
+            Send(m, "State", objectId, x, y, z);
     });
 
-    public Task StartCountdownAsync(string connection) => Locked(async () =>
+    public Task StartCountdownAsync(string connection) => Locked(() =>
     {
         if (Find(connection) is not { Room: { } room } member || room.Master != member) return;
         if (room.CountdownStart != null)
@@ -195,7 +211,7 @@ public sealed class RealtimeRooms
         }
         room.CountdownStart = ServerTime;
         var length = limits.CountdownSeconds;
-        await SendAll(room, "CountdownStarted", room.CountdownStart.Value, length);
+        SendAll(room, "CountdownStarted", room.CountdownStart.Value, length);
         _ = ExpireAsync(room, TimeSpan.FromSeconds(length));
     });
 
@@ -212,11 +228,7 @@ public sealed class RealtimeRooms
     });
 
     /// <summary>Keeps a record as if its room had run (a test control).</summary>
-    public Task KeepAsync(RoomRecord record) => Locked(() =>
-    {
-        _records.Add(record);
-        return Task.CompletedTask;
-    });
+    public Task KeepAsync(RoomRecord record) => Locked(() => _records.Add(record));
 
     /// <summary>How many connections are signed in.</summary>
     public Task<int> ConnectionCountAsync() => Read(() => _members.Count);
@@ -225,14 +237,14 @@ public sealed class RealtimeRooms
     {
         try { await Task.Delay(length, Clock, state.Stopping); }
         catch (OperationCanceledException) { return; }
-        await Locked(async () =>
+        await Locked(() =>
         {
             if (_rooms.GetValueOrDefault(room.Name) != room || room.Members.Count == 0) return;
-            await SendAll(room, "CountdownExpired");
+            SendAll(room, "CountdownExpired");
         });
     }
 
-    private async Task EnterAsync(Member member, Room room)
+    private void Enter(Member member, Room room)
     {
         member.Room = room;
         member.Actor = ++room.LastActor;
@@ -244,16 +256,16 @@ public sealed class RealtimeRooms
         if (member.Properties.TryGetValue(AuthCodeKey, out var code)) room.Record.GameCodes[member.AvatarId] = code.V;
         Log.LogInformation("realtime: avatar {Avatar} entered room {Room} as actor {Actor}", member.AvatarId, room.Name, member.Actor);
         foreach (var other in room.Members.Where(m => m != member).ToList())
-            await Send(other, "PlayerEntered", Player(member));
-        await Send(member, "JoinedRoom", new WireRoom(room.Name, room.IsOpen, room.MaxPlayers, room.Master.Actor, member.Actor,
+            Send(other, "PlayerEntered", Player(member));
+        Send(member, "JoinedRoom", new WireRoom(room.Name, room.IsOpen, room.MaxPlayers, room.Master.Actor, member.Actor,
             room.Members.Select(Player).ToList()));
         foreach (var existing in room.Objects.ToList())
-            await Send(member, "ObjectCreated", existing);
+            Send(member, "ObjectCreated", existing);
         if (room.CountdownStart is { } start)
-            await Send(member, "CountdownStarted", start, limits.CountdownSeconds);
+            Send(member, "CountdownStarted", start, limits.CountdownSeconds);
     }
 
-    private async Task LeaveAsync(Member member, bool notifyLeaver)
+    private void Leave(Member member, bool notifyLeaver)
     {
         var room = member.Room!;
         room.Members.Remove(member);
@@ -267,15 +279,15 @@ public sealed class RealtimeRooms
         foreach (var gone in room.Objects.Where(o => o.Owner == member.Actor).ToList())
         {
             room.Objects.Remove(gone);
-            await SendAll(room, "ObjectDestroyed", gone.Id);
+            SendAll(room, "ObjectDestroyed", gone.Id);
         }
-        await SendAll(room, "PlayerLeft", member.Actor);
+        SendAll(room, "PlayerLeft", member.Actor);
         if (room.Master == member)
         {
             room.Master = room.Members.FirstOrDefault();
-            if (room.Master != null) await SendAll(room, "MasterSwitched", room.Master.Actor);
+            if (room.Master != null) SendAll(room, "MasterSwitched", room.Master.Actor);
         }
-        if (notifyLeaver) await Send(member, "LeftRoom");
+        if (notifyLeaver) Send(member, "LeftRoom");
         if (room.Members.Count == 0)
         {
             _rooms.Remove(room.Name);
@@ -283,9 +295,22 @@ public sealed class RealtimeRooms
         }
     }
 
+    /// <summary>
+    /// Counts a room operation into the member's second; over the allowance it is refused, with <paramref name="failed"/>
+    /// when the operation has a failure to answer.
+    /// </summary>
+    private bool RoomOperation(Member member, string? failed)
+    {
+        if (RealtimeLimits.Take(member.RoomOperations, Clock, limits.RoomOperationsPerSecond)) return true;
+        if (member.RoomOperations.FirstDrop())
+            Log.LogWarning("realtime: avatar {Avatar} makes more than {Max} room operations a second; refused", member.AvatarId, limits.RoomOperationsPerSecond);
+        if (failed != null) Send(member, failed, RoomFailure.TooManyOperations, FailureText(RoomFailure.TooManyOperations));
+        return false;
+    }
+
     private bool Allowed(Member member, string name, IReadOnlyList<WireValue?> args)
     {
-        if (!limits.Take(member.Rate, Clock))
+        if (!RealtimeLimits.Take(member.Rate, Clock, limits.CallsPerSecond))
         {
             if (member.Rate.FirstDrop()) Log.LogWarning("realtime: avatar {Avatar} sends more than {Max} calls a second; dropped", member.AvatarId, limits.CallsPerSecond);
             return false;
@@ -310,24 +335,69 @@ public sealed class RealtimeRooms
         RoomFailure.RoomFull => "the room is full",
         RoomFailure.NoRandomRoom => "no open room",
         RoomFailure.AlreadyInRoom => "already in a room",
+        RoomFailure.TooManyOperations => "too many room operations",
         _ => "refused",
     };
 
     private Member? Find(string connection) => _members.GetValueOrDefault(connection);
 
-    private Task Send(Member to, string method, params object?[] args) =>
-        hub.Clients.Client(to.Connection).SendCoreAsync(method, args);
-
-    private async Task SendAll(Room room, string method, params object?[] args)
+    /// <summary>Queues a message to a member; a full queue drops the member once the event is applied.</summary>
+    private void Send(Member to, string method, params object?[] args)
     {
-        foreach (var m in room.Members.ToList())
-            await Send(m, method, args);
+        if (to.Outbox.Writer.TryWrite(new Outgoing(method, args)) || to.Gone) return;
+        to.Gone = true;
+        _overflowed.Add(to);
     }
 
-    private async Task Locked(Func<Task> apply)
+    private void SendAll(Room room, string method, params object?[] args)
+    {
+        foreach (var m in room.Members.ToList())
+            Send(m, method, args);
+    }
+
+    /// <summary>Sends a member's queue in order, outside the gate, until the member is gone.</summary>
+    private async Task SendQueuedAsync(Member member)
+    {
+        var client = hub.Clients.Client(member.Connection);
+        using var gone = CancellationTokenSource.CreateLinkedTokenSource(member.Ended.Token, state.Stopping);
+        try
+        {
+            await foreach (var message in member.Outbox.Reader.ReadAllAsync(gone.Token))
+                await client.SendCoreAsync(message.Method, message.Args, gone.Token);
+        }
+        catch (OperationCanceledException) { }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ObjectDisposedException)
+        {
+            Log.LogInformation("realtime: sending to avatar {Avatar} ended: {Error}", member.AvatarId, e.Message);
+        }
+    }
+
+    /// <summary>A member gone: its queue and a send still waiting end, and its room goes on without it.</summary>
+    private void Forget(Member member, bool abort)
+    {
+        member.Gone = true;
+        member.Outbox.Writer.TryComplete();
+        member.Ended.Cancel();
+        if (abort) member.Abort();
+        if (member.Room != null) Leave(member, notifyLeaver: false);
+    }
+
+    private async Task Locked(Action apply)
     {
         await _gate.WaitAsync(state.Stopping);
-        try { await apply(); }
+        try
+        {
+            apply();
+            // Dropping one may fill another's queue with the news.
+            for (int i = 0; i < _overflowed.Count; i++)
+            {
+                var member = _overflowed[i];
+                if (!_members.Remove(member.Connection)) continue;
+                Log.LogWarning("realtime: avatar {Avatar} dropped: {Max} messages wait to reach it", member.AvatarId, limits.MaxQueuedSends);
+                Forget(member, abort: true);
+            }
+            _overflowed.Clear();
+        }
         finally { _gate.Release(); }
     }
 
@@ -338,16 +408,24 @@ public sealed class RealtimeRooms
         finally { _gate.Release(); }
     }
 
-    private sealed class Member(string connection, long avatarId, string nickname)
+    private sealed record Outgoing(string Method, object?[] Args);
+
+    private sealed class Member(string connection, long avatarId, string nickname, Action abort, int queued)
     {
         public string Connection { get; } = connection;
         public long AvatarId { get; } = avatarId;
         public string Nickname { get; } = nickname;
+        public Action Abort { get; } = abort;
+        public Channel<Outgoing> Outbox { get; } = Channel.CreateBounded<Outgoing>(new BoundedChannelOptions(queued) { SingleReader = true });
+        public CancellationTokenSource Ended { get; } = new();
+        /// <summary>Disconnected or dropped: nothing more is queued to it.</summary>
+        public bool Gone { get; set; }
         public int Actor { get; set; }
         public bool InLobby { get; set; }
         public Room? Room { get; set; }
         public Dictionary<string, WireValue> Properties { get; } = new(StringComparer.Ordinal);
         public RateWindow Rate { get; } = new();
+        public RateWindow RoomOperations { get; } = new();
     }
 
     private sealed class Room(string name, int maxPlayers, RoomRecord record)

@@ -45,4 +45,6 @@ public static class RoomFailure
     public const short UnknownRoom = 32758;
     public const short AlreadyInRoom = 32757;
     public const short BadRequest = 32756;
+    /// <summary>More room operations in a second than the service takes from one connection.</summary>
+    public const short TooManyOperations = 32755;
 }

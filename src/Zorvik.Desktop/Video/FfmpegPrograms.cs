@@ -12,6 +12,8 @@ public sealed record FfmpegPrograms(string Ffmpeg, string Ffprobe)
     public const string Protocols = "http,https,tcp,tls,crypto";
     /// <summary>Sound handed to the engine's mix: 16-bit stereo at this rate.</summary>
     public const int SoundRate = 44100;
+    /// <summary>ffmpeg waits 0, 1, 3, 7 … seconds between tries of one read and stops once the wait would pass this.</summary>
+    const string ReconnectDelayMax = "2";
 
     /// <summary>
     /// The programs named by <paramref name="setting"/> (the ffmpeg program, or the folder holding both), else the
@@ -55,9 +57,11 @@ public sealed record FfmpegPrograms(string Ffmpeg, string Ffprobe)
 
     static string[] Input(string url, double? start)
     {
-        var args = new List<string> { "-hide_banner", "-nostdin", "-nostats", "-loglevel", "error", "-protocol_whitelist", Protocols };
-        // A player that paused for long finds its connection closed: reconnect where it was.
-        args.AddRange(["-reconnect", "1", "-reconnect_on_network_error", "1", "-rw_timeout", "15000000"]);
+        // A read that fails ends the run with an error, not as the file's end: a server that broke off mid-file is no end.
+        var args = new List<string> { "-hide_banner", "-nostdin", "-nostats", "-loglevel", "error", "-xerror", "-protocol_whitelist", Protocols };
+        // A player that paused for long finds its connection closed: reconnect where it was, at once and once more a
+        // second later, then give up.
+        args.AddRange(["-reconnect", "1", "-reconnect_on_network_error", "1", "-reconnect_delay_max", ReconnectDelayMax, "-rw_timeout", "15000000"]);
         if (start is { } s) args.AddRange(["-ss", Seconds(s)]);
         args.AddRange(["-i", url]);
         return [.. args];

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Zorvik.Engine;
 using Zorvik.Engine.Audio;
 using Zorvik.Engine.Video;
@@ -11,7 +13,8 @@ namespace Zorvik.Desktop.Video;
 /// on the player's object. Frames are shown by the sound's clock when a sound device keeps time, else by the game
 /// clock, times the speed; a frame late from the decoder holds the game clock rather than being skipped. Seeking, a
 /// new address or a new picture size restart both runs at the frame, a new speed the sound's; stop, a new address and
-/// dispose end them.
+/// dispose end them. A run that breaks off, or gives no frame for <see cref="NoPictureSeconds"/> while one is wanted,
+/// is the file's error, and ends both.
 /// </summary>
 public sealed partial class FfmpegVideoEngine : IVideoEngine
 {
@@ -23,6 +26,9 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
     /// <summary>A sound clock that stands still this long while playing gives way to the game clock.</summary>
     const float StallSeconds = 1f;
     const float ProbeSeconds = 20f;
+    /// <summary>A picture run that gives no frame this long while one is wanted has broken off (a server that closed or stalls).</summary>
+    public const float NoPictureSeconds = 10f;
+    public static readonly string StalledMessage = string.Create(CultureInfo.InvariantCulture, $"the picture stream stalled: no frame for {NoPictureSeconds} s");
 
     readonly FfmpegPrograms? _programs;
     readonly GameObject? _owner;
@@ -40,6 +46,8 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
     int _shownWidth, _shownHeight;
     long _shown = -1, _seek;
     bool _awaitingFirst, _resize;
+    /// <summary>When the picture last had a frame to give or was not asked for one (wall clock ticks).</summary>
+    long _fedAt;
     double _clock;
     bool _active, _paused, _prepared, _startedRaised, _ended, _failed, _offLogged;
     string? _error;
@@ -266,7 +274,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
             Fail("ffmpeg could not start: " + ex.Message);
             return false;
         }
-        (_taken, _awaitingFirst, _clock) = (0, true, _seek / (double)_probe.FrameRate);
+        (_taken, _awaitingFirst, _clock, _fedAt) = (0, true, _seek / (double)_probe.FrameRate, Stopwatch.GetTimestamp());
         StartSound(_clock);
         return true;
     }
@@ -288,13 +296,18 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
             if (!picture.TryTake(out var first))
             {
                 if (picture.IsFinished) PictureEnded(picture);
+                else Watch(fed: false);
                 return;
             }
             _taken = 1;
             Show(first, picture.First, picture);
             (_awaitingFirst, _prepared, _clock) = (false, true, _shown / rate);
         }
-        if (!Playing) return;
+        if (!Playing)
+        {
+            Watch(fed: true); // a held frame asks for no other
+            return;
+        }
         if (!_startedRaised)
         {
             _startedRaised = true;
@@ -313,8 +326,21 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
             _taken++;
         }
         if (due != null) Show(due, dueFrame, picture);
-        else if (_next == null && picture.IsFinished) PictureEnded(picture);
+        else if (_next == null && picture.IsFinished)
+        {
+            PictureEnded(picture);
+            return;
+        }
         else if (_next == null && !bySound) _clock = Math.Min(_clock, (_shown + 1) / rate);
+        Watch(fed: due != null || _next != null);
+    }
+
+    /// <summary>Fails the file once the picture has had no frame to give for <see cref="NoPictureSeconds"/>, by the wall clock.</summary>
+    void Watch(bool fed)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (fed) _fedAt = now;
+        else if (Stopwatch.GetElapsedTime(_fedAt, now).TotalSeconds >= NoPictureSeconds) Fail(StalledMessage);
     }
 
     /// <summary>The picture run has nothing more: the end of the file, or a broken stream.</summary>

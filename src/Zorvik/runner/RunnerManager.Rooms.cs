@@ -16,6 +16,8 @@ public partial class RunnerManager
     /// <summary>The two notices the room sends as chat lines; the nickname sits between the colour tag and the text.</summary>
     public const string JoinedColor = "<color=green>", JoinedText = "님이 참가하셨습니다", LeftColor = "<color=yellow>", LeftText = "님이 퇴장하셨습니다",
         ColorEnd = "</color>";
+    /// <summary>Between the sender's nickname and its text on a chat line.</summary>
+    public const string ChatSeparator = " : ";
     public const int RoomPlayers = 2, RoomNumberMin = 100, RoomNumberMax = 99999, Stages = 3, CreateTries = 5, ChatLimit = 40;
     public const float DotSeconds = 0.75f, EnergyToastSeconds = 2, PracticeButtonSeconds = 5, PracticeEndToastSeconds = 1, CountStepSeconds = 1;
     /// <summary>The service's answer to a create whose name is taken.</summary>
@@ -344,6 +346,7 @@ public partial class RunnerManager
             rooms.popSameUser?.Open();
             Room.LeaveRoom();
         }
+        else if (other != 0) ChatRPC(JoinedNotice(me.NickName)); // the one already in tells the room; this side tells itself
         HideRoomLoading();
     }
 
@@ -460,7 +463,8 @@ public partial class RunnerManager
         rooms.master.objProfile?.SetActive(true);
         rooms.client.objProfile?.SetActive(true);
         RoomUserCheck();
-        Room.Rpc(nameof(ChatRPC), RpcTarget.All, JoinedColor + newcomer.NickName + JoinedText + ColorEnd);
+        Room.Rpc(nameof(ChatRPC), RpcTarget.All, JoinedNotice(newcomer.NickName));
+        ChatRPC(JoinedNotice(newcomer.NickName));
         HideRoomLoading();
     }
 
@@ -482,7 +486,8 @@ public partial class RunnerManager
         _isUserJoin = false;
         LoadingMessage(ReadyAgainKey);
         Room.Rpc(nameof(MultiGameCountStop), RpcTarget.All);
-        Room.Rpc(nameof(ChatRPC), RpcTarget.All, LeftColor + leaver.NickName + LeftText + ColorEnd);
+        Room.Rpc(nameof(ChatRPC), RpcTarget.All, LeftNotice(leaver.NickName));
+        ChatRPC(LeftNotice(leaver.NickName));
         playerListEntries?.Remove(leaver.ActorNumber);
         if (_isRoomMaster) Room.Rpc(nameof(MultiChangeMaster), RpcTarget.Others, false);
         else
@@ -542,7 +547,7 @@ public partial class RunnerManager
         var args = call.Args;
         switch (call.Name)
         {
-            case nameof(ChatRPC) when args is [string message]: ChatRPC(message); break;
+            case nameof(ChatRPC) when args is [string message]: OnChat(call.SenderActor, message); break;
             case nameof(JoinedRoom): JoinedRoom(); break;
             case nameof(MultiChangeMaster) when args is [bool isMaster]: MultiChangeMaster(isMaster); break;
             case nameof(GameStage) when args is [int stage and >= 1 and <= Stages]: GameStage(stage); break;
@@ -553,6 +558,22 @@ public partial class RunnerManager
                 if (!OnRaceCall(call)) Log.Info("Realtime: call " + call.Name + " not handled here");
                 break;
         }
+    }
+
+    static string JoinedNotice(string nickname) => JoinedColor + nickname + JoinedText + ColorEnd;
+    static string LeftNotice(string nickname) => LeftColor + nickname + LeftText + ColorEnd;
+
+    /// <summary>
+    /// A chat call, shown under the name the room knows its sender by: the sender's room nickname, " : " and what it
+    /// wrote after that name (all it wrote when it put another name first). The two notices each device makes itself
+    /// from the room's own events, so one that comes as a call is not shown: a peer could name anyone in it.
+    /// </summary>
+    void OnChat(int senderActor, string message)
+    {
+        if (Notice(message, JoinedColor, JoinedText) != null || Notice(message, LeftColor, LeftText) != null) return;
+        if (Room.CurrentRoom?.Player(senderActor) is not { } sender) return;
+        string name = sender.NickName + ChatSeparator;
+        ChatRPC(name + (message.StartsWith(name, StringComparison.Ordinal) ? message[name.Length..] : message));
     }
 
     /// <summary>A chat line: into the first empty line, or every line moves up and it takes the last.</summary>
@@ -610,7 +631,7 @@ public partial class RunnerManager
         var text = input.Text.Trim();
         if (text.Length == 0) return;
         if (text.Length > ChatLimit) text = text[..ChatLimit];
-        Room.Rpc(nameof(ChatRPC), RpcTarget.All, (Room.LocalPlayer?.NickName ?? _curAvatar?.nick ?? "") + " : " + text);
+        Room.Rpc(nameof(ChatRPC), RpcTarget.All, (Room.LocalPlayer?.NickName ?? _curAvatar?.nick ?? "") + ChatSeparator + text);
         input.Text = "";
     }
 
