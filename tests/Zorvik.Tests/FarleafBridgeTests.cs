@@ -193,7 +193,10 @@ public class FarleafBridgeTests : AdventureServerTest
         var order = int.Parse(link[^1..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.EndsWith("&chapter=" + order + "&unit=" + order, Server.Counters[Cards].LastBody);
         Assert.Equal((order, 1, true, false), (_bridge.unit, _bridge.firstUnit, _bridge.isGoToVoruVeze, _bridge.isSpecialBook));
-        Assert.Equal(0, gauge[0]);
+        // A loopback download can end inside the step that shows the overlay, so the first reading may be the
+        // download's half already; it never starts in the unpacking half and never goes back.
+        Assert.InRange(gauge[0], 0, 0.5f);
+        Assert.Equal(gauge.Order(), gauge);
         Assert.True(gauge[^1] > 0.5f, "the gauge did not rise");
         Assert.False(_bridge.goBookDownload!.ActiveSelf);
         Assert.True(string.IsNullOrEmpty(Model.deepLink));
