@@ -204,7 +204,7 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         if (doubles) Assert.Equal(from + DoubleJumpRise, top, 1);
         else Assert.True(top < GroundY + JumpRise + 0.05f, "the runner rose again");
         Assert.Equal(GroundY, actor.Transform.LocalPosition.Y, 3);
-        Assert.Empty(actor.flags);
+        Assert.Equal([EAnimation.Run], actor.flags);
     }
 
     [Fact]

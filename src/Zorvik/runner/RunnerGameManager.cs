@@ -318,7 +318,9 @@ public partial class RunnerGameManager : VoBehaviour
         yield return CGameStartTimer();
         foreach (var ai in runnerAi) ai.Enabled = true;
         gameActor!.Enabled = true;
-        gameActor.animation = IsStory ? "" : "Run";
+        // The run-in left a story runner held at its mark; a free runner takes the run flag its stumbles step through.
+        if (IsStory) gameActor.flags.Remove(RunnerActor.EAnimation.Trap);
+        else gameActor.flags.Add(RunnerActor.EAnimation.Run);
         cameraMove.Enabled = true;
         normalFactory.Enabled = true;
     }
