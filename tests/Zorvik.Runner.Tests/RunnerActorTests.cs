@@ -92,9 +92,10 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Screen.SetSize(2560, 1440);
         try
         {
-            Drag(new Vector2(-160, 0));
+            // From the same point of the race, which now lies twice as far into the window.
+            Drag(new Vector2(-160, 0), Point * 2);
             Assert.Equal(EPosState.Middle, actor.currentPosState);
-            Game.Input.MovePointer(Point + new Vector2(-164, 0));
+            Game.Input.MovePointer(Point * 2 + new Vector2(-164, 0));
             Host.Step();
             Assert.Equal(EPosState.Left, actor.currentPosState);
             Release();
@@ -332,7 +333,7 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     }
 
     [Fact]
-    public void NothingMovesWhileCrashedPausedOrOverAButton()
+    public void NothingMovesWhileCrashedPausedOrOverTheHud()
     {
         var actor = Running(3);
         float z = actor.Transform.LocalPosition.Z;
@@ -345,6 +346,15 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Press(Key.Left);
         Assert.Equal(EPosState.Middle, actor.currentPosState);
         _game.runner.isMyCrash = false;
+
+        // A press on the score plate (top left) is no tap either, though the plate is no button.
+        var plate = new Vector2(150, 50);
+        Assert.Same(_game.hud.scoreTexts[0].Transform.Parent!.GameObject, EventSystem.Current!.Raycast(plate).GameObject);
+        Game.Input.PressPointer(plate);
+        Host.Step();
+        Game.Input.ReleasePointer(plate);
+        Host.Step();
+        Assert.False(actor.isJump);
 
         // A press on the pause button (top right, 60 px in and 140 down) is the button's, not a tap.
         var at = new Vector2(1280 - 60, 140);

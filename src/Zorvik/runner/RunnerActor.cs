@@ -221,7 +221,8 @@ public partial class RunnerActor : VoBehaviour
         }
         if (IsMulti && !runner.isMultiWaitGame && isOther) return;
         Keys(input, game);
-        if (EventSystem.Current?.Pointer.PointerCurrentRaycast.GameObject?.GetComponentInParent<Selectable>() != null) return;
+        // A press on the HUD, a button or not, is no move; only the race's own clear surface under it is the track.
+        if (EventSystem.Current?.Pointer.PointerCurrentRaycast.GameObject is { } over && over != game.GameObject) return;
         var at = CanvasPoint(input.PointerPosition, Screen.Width, Screen.Height);
         if (input.PointerDown && !isTouched)
         {
