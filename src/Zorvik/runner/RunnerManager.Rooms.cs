@@ -16,6 +16,8 @@ public partial class RunnerManager
     /// <summary>The two notices the room sends as chat lines; the nickname sits between the colour tag and the text.</summary>
     public const string JoinedColor = "<color=green>", JoinedText = "님이 참가하셨습니다", LeftColor = "<color=yellow>", LeftText = "님이 퇴장하셨습니다",
         ColorEnd = "</color>";
+    /// <summary>The leave notice's yellow: the theme's sun, deepened so that it reads on the cream of the chat.</summary>
+    public static readonly Color LeftNoticeColor = Color.FromBytes(0xC2, 0x8A, 0x00);
     public const int RoomPlayers = 2, RoomNumberMin = 100, RoomNumberMax = 99999, Stages = 3, CreateTries = 5, ChatLimit = 40;
     public const float DotSeconds = 0.75f, EnergyToastSeconds = 2, PracticeButtonSeconds = 5, PracticeEndToastSeconds = 1, CountStepSeconds = 1;
     /// <summary>The service's answer to a create whose name is taken.</summary>
@@ -592,7 +594,7 @@ public partial class RunnerManager
         else if (Notice(message, LeftColor, LeftText) is { } left)
         {
             line.Text = Lt.text("VORUVEZE_ROOM_LEFT", left);
-            line.Color = Theme.Coral;
+            line.Color = LeftNoticeColor;
         }
         else line.Text = message;
     }
