@@ -117,6 +117,8 @@ public partial class RunnerManager
             actor.Transform.LocalPosition = new Vector3(0, RunnerActor.GroundY, RunnerStartZ);
             game.actors.Add(actor);
         }
+        game.storyGuide = new GameObject(nameof(RunnerGuide), world).AddComponent<RunnerGuide>();
+        game.storyGuide.GameObject.SetActive(false);
         game.objectHolder = new GameObject("TrackObjects", world).Transform;
         game.aiParent = new GameObject("Rivals", world).Transform;
         game.aiParent.LocalPosition = new Vector3(0, 0, PackAhead);
