@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Runner;
+using Zorvik.UI;
 using static Zorvik.Runner.RunnerActor;
 using GameState = Zorvik.Runner.RunnerGameManager.GameState;
 
@@ -372,8 +373,8 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     public void ATwoPlayerFigureSendsEachMovesCodeToTheOtherPlayer()
     {
         var actor = Running(3);
-        var sent = new List<(string, RpcTarget, int)>();
-        _game.runner.rpcSend = (name, target, args) => sent.Add((name, target, (int)args[0]));
+        var room = new RecordingRoom();
+        Devices.Current.Realtime = room;
         _game.runner.currentGameMode = RunnerManager.Mode.Multi;
         float z = actor.Transform.LocalPosition.Z;
         foreach (var key in new[] { Key.Left, Key.Left, Key.Right, Key.Right, Key.Right })
@@ -386,8 +387,8 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Press(Key.Space);
         UntilLanded();
         Press(Key.Down);
-        Assert.Equal([0, 0, 2, 1, 1, 3, 4, 5], sent.Select(s => s.Item3));
-        Assert.All(sent, s => Assert.Equal(("OtherMove", RpcTarget.Others), (s.Item1, s.Item2)));
+        Assert.Equal([0, 0, 2, 1, 1, 3, 4, 5], room.Sent.Select(s => (int)s.Args[0]));
+        Assert.All(room.Sent, s => Assert.Equal(("OtherMove", RpcTarget.Others), (s.Name, s.Target)));
         // The remote runner carries a two-player figure forward, not this one.
         Assert.Equal(z, actor.Transform.LocalPosition.Z);
     }
