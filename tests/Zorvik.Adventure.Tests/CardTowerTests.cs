@@ -18,6 +18,7 @@ public class CardTowerTests : AdventureServerTest
     const string Collection = "Revarezoduz/GetUserWordCardCollection";
     const string Today = "RevarezoduzV2/GetUserTodayGainCardList";
     const string FirstEnter = "Revarezoduz/CheckUserFirstEnter";
+    const string SevenDayList = "Revarezoduz/Get7daysQuestList";
     const float ClipSeconds = 0.4f;
     // A clip is read from disk before it plays, which takes a frame or a few.
     const float LoadSlack = 0.15f;
@@ -86,7 +87,6 @@ public class CardTowerTests : AdventureServerTest
         Host.RunSeconds(UIRevaRezoduzHero.TitleDownSeconds + UIRevaRezoduzHero.TitleUpSeconds + 0.05f);
         _hub.OnButton_GoWordTower();
 
-        Assert.Equal([1], FunnelSevenDayChallengeManager.Instance.loggedQuestSteps);
         Assert.True(_tower.GameObject.ActiveSelf);
         Assert.True(_tower.mLoadingObj!.ActiveSelf);
         Assert.False(_tower.mLoadingInfo_Img!.GameObject.ActiveSelf);
@@ -97,7 +97,6 @@ public class CardTowerTests : AdventureServerTest
         Assert.Same(_tower.mLoadingInfo_Spr[0], _tower.mLoadingInfo_Img.Sprite);
         Assert.True(RunUntil(() => !_tower.mIsLoading));
 
-        Assert.Equal([1], FunnelSevenDayChallengeManager.Instance.loggedQuestSteps);
         Assert.Equal([FirstEnter, Collection, Today], Server.Counters.Order.Where(r => r is FirstEnter or Collection or Today));
         Assert.Equal(WordTowerManager.FirstEnterLog, LastForm(FirstEnter).Required("logType"));
         Assert.Equal("chapter=1", Server.Counters[Collection].LastBody);
@@ -139,7 +138,6 @@ public class CardTowerTests : AdventureServerTest
         Assert.True(RunUntil(() => Asked(Collection) == 2));
         Assert.Same(_tower.mLoadingInfo_Spr[1], _tower.mLoadingInfo_Img.Sprite);
         Assert.True(RunUntil(() => !_tower.mIsLoading));
-        Assert.Equal([1, 1], FunnelSevenDayChallengeManager.Instance.loggedQuestSteps);
         Assert.False(_tower.cardTowerTransform.GameObject.ActiveSelf);
         Assert.True(_tower.cardListCallBackBtn.ActiveSelf);
     }
@@ -319,17 +317,19 @@ public class CardTowerTests : AdventureServerTest
     public void WhileTheGaugeIsUpTheBackKeyKeepsTheTowerOpen()
     {
         FunnelSevenDayChallengeManager.Instance.isExist = FunnelSevenDayChallengeManager.EFunnelEnteranceState.Exist;
+        int lists = Asked(SevenDayList);
         _hub.OnButton_GoWordTower();
         Host.RunSeconds(0.35f);
         _hub.OnButton_GoWordTower();
         Assert.True(RunUntil(() => _tower.mIsLoading));
         Back();
         Assert.True(_tower.GameObject.ActiveSelf);
-        Assert.Equal(1, FunnelSevenDayChallengeManager.Instance.returnsToLobby);
+        // Each hand-back to the challenge fetches its quest list again.
+        Assert.True(RunUntil(() => Asked(SevenDayList) == lists + 1));
         Assert.True(RunUntil(() => !_tower.mIsLoading));
         Back();
         Assert.False(_tower.GameObject.ActiveSelf);
-        Assert.Equal(2, FunnelSevenDayChallengeManager.Instance.returnsToLobby);
+        Assert.True(RunUntil(() => Asked(SevenDayList) == lists + 2));
     }
 
     void Back()

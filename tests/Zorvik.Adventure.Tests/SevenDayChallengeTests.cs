@@ -177,9 +177,26 @@ public class SevenDayChallengeTests : AdventureServerTest
         Assert.True(RunUntil(() => Server.Counters.Count(SaveLog) >= 1));
         Host.RunSeconds(0.5f);
         Assert.Equal([Funnel.TowerLog], Server.Store.AdventureLogs(Avatar));
+    }
 
-        _hub.OnButton_GoAcademy(true);
-        Assert.Equal(2, _funnel.loggedQuestSteps[^1]); // free play reports step 2
+    // Columns: the day the challenge started (0 today), the days cleared, and the log the building's opening sends.
+    [Theory]
+    [InlineData(-1, 0b1, Funnel.TowerLog)]
+    [InlineData(-2, 0b11, Funnel.AcademyLog)]
+    public void OpeningTheTowerOrFreePlayLogsItsQuestOnTheDayItIsDue(int started, int cleared, string log)
+    {
+        Challenge(started, cleared: cleared, rewarded: cleared);
+        Enter();
+        if (log == Funnel.TowerLog)
+        {
+            _hub.OnButton_GoWordTower();
+            Host.RunSeconds(UIRevaRezoduzHero.TitleDownSeconds + UIRevaRezoduzHero.TitleUpSeconds + 0.05f);
+            _hub.OnButton_GoWordTower();
+        }
+        else _hub.OnButton_GoAcademy(true);
+        Assert.True(RunUntil(() => Server.Counters.Count(SaveLog) >= 1), "nothing was logged");
+        Host.RunSeconds(0.5f);
+        Assert.Equal([log], Server.Store.AdventureLogs(Avatar));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Runner;
+using Zorvik.UI;
 using static Zorvik.Runner.RunnerActor;
 using GameState = Zorvik.Runner.RunnerGameManager.GameState;
 
@@ -92,9 +93,10 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Screen.SetSize(2560, 1440);
         try
         {
-            Drag(new Vector2(-160, 0));
+            // From the same point of the race, which now lies twice as far into the window.
+            Drag(new Vector2(-160, 0), Point * 2);
             Assert.Equal(EPosState.Middle, actor.currentPosState);
-            Game.Input.MovePointer(Point + new Vector2(-164, 0));
+            Game.Input.MovePointer(Point * 2 + new Vector2(-164, 0));
             Host.Step();
             Assert.Equal(EPosState.Left, actor.currentPosState);
             Release();
@@ -204,7 +206,7 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         if (doubles) Assert.Equal(from + DoubleJumpRise, top, 1);
         else Assert.True(top < GroundY + JumpRise + 0.05f, "the runner rose again");
         Assert.Equal(GroundY, actor.Transform.LocalPosition.Y, 3);
-        Assert.Empty(actor.flags);
+        Assert.Equal([EAnimation.Run], actor.flags);
     }
 
     [Fact]
@@ -332,7 +334,7 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     }
 
     [Fact]
-    public void NothingMovesWhileCrashedPausedOrOverAButton()
+    public void NothingMovesWhileCrashedPausedOrOverTheHud()
     {
         var actor = Running(3);
         float z = actor.Transform.LocalPosition.Z;
@@ -345,6 +347,15 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Press(Key.Left);
         Assert.Equal(EPosState.Middle, actor.currentPosState);
         _game.runner.isMyCrash = false;
+
+        // A press on the score plate (top left) is no tap either, though the plate is no button.
+        var plate = new Vector2(150, 50);
+        Assert.Same(_game.hud.scoreTexts[0].Transform.Parent!.GameObject, EventSystem.Current!.Raycast(plate).GameObject);
+        Game.Input.PressPointer(plate);
+        Host.Step();
+        Game.Input.ReleasePointer(plate);
+        Host.Step();
+        Assert.False(actor.isJump);
 
         // A press on the pause button (top right, 60 px in and 140 down) is the button's, not a tap.
         var at = new Vector2(1280 - 60, 140);
@@ -362,8 +373,8 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     public void ATwoPlayerFigureSendsEachMovesCodeToTheOtherPlayer()
     {
         var actor = Running(3);
-        var sent = new List<(string, RpcTarget, int)>();
-        _game.runner.rpcSend = (name, target, args) => sent.Add((name, target, (int)args[0]));
+        var room = new RecordingRoom();
+        Devices.Current.Realtime = room;
         _game.runner.currentGameMode = RunnerManager.Mode.Multi;
         float z = actor.Transform.LocalPosition.Z;
         foreach (var key in new[] { Key.Left, Key.Left, Key.Right, Key.Right, Key.Right })
@@ -376,8 +387,8 @@ public class RunnerActorTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
         Press(Key.Space);
         UntilLanded();
         Press(Key.Down);
-        Assert.Equal([0, 0, 2, 1, 1, 3, 4, 5], sent.Select(s => s.Item3));
-        Assert.All(sent, s => Assert.Equal(("OtherMove", RpcTarget.Others), (s.Item1, s.Item2)));
+        Assert.Equal([0, 0, 2, 1, 1, 3, 4, 5], room.Sent.Select(s => (int)s.Args[0]));
+        Assert.All(room.Sent, s => Assert.Equal(("OtherMove", RpcTarget.Others), (s.Name, s.Target)));
         // The remote runner carries a two-player figure forward, not this one.
         Assert.Equal(z, actor.Transform.LocalPosition.Z);
     }

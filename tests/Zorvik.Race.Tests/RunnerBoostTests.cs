@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvik.DevServer;
 using Zorvik.Engine;
 using Zorvik.Runner;
+using Zorvik.UI;
 using GameState = Zorvik.Runner.RunnerGameManager.GameState;
 using Mode = Zorvik.Runner.RunnerManager.Mode;
 
@@ -12,13 +13,14 @@ public class RunnerBoostTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
 {
     RunnerGameManager _game = null!;
     RunnerActor _actor = null!;
-    readonly List<(string Name, RpcTarget Target, object[] Args)> _sent = new();
+    readonly RecordingRoom _room = new();
+    List<(string Name, RpcTarget Target, object[] Args)> _sent => _room.Sent;
 
     RunnerActor Running(Mode mode = Mode.Free, int[]? levels = null, bool touching = false)
     {
         _game = FreeRace(touching: touching);
         Assert.True(RunUntil(() => _game.currentGameState == GameState.Start), "the race never started");
-        _game.runner.rpcSend = (name, target, args) => _sent.Add((name, target, args));
+        Devices.Current.Realtime = _room;
         _game.runner.currentGameMode = mode;
         if (levels != null) _game.runner.skillLevels = levels;
         return _actor = _game.gameActor!;

@@ -78,6 +78,26 @@ public class RunnerCrashTests(DevServerFixture fixture) : RunnerSceneTest(fixtur
     }
 
     [Fact]
+    public void AFreeRunnerKeepsItsRunFlagThroughACrashAndARunResumeSetsItAgain()
+    {
+        Running();
+        Assert.Equal([RunnerActor.EAnimation.Run], _actor.flags);
+        _actor.ObstacleCrash(new GameObject("Thing"), false, RunnerActor.CrashSeconds, false);
+        Host.Step();
+        Assert.Equal(nameof(RunnerActor.EAnimation.Trap), _actor.ShownFlag);
+        Assert.True(RunUntil(() => !_actor.isCrash), "the crash never ended");
+        Host.Step();
+        Assert.Equal([RunnerActor.EAnimation.Run], _actor.flags);
+        Assert.Equal(nameof(RunnerActor.EAnimation.Run), _actor.ShownFlag);
+
+        // A resume after a game over starts from a stumbled runner.
+        _actor.flags.Clear();
+        _actor.flags.Add(RunnerActor.EAnimation.Trap);
+        _actor.FreeModeRetryGame();
+        Assert.Equal([RunnerActor.EAnimation.Run], _actor.flags);
+    }
+
+    [Fact]
     public void AShieldFlingsAnObstacleAsideAndAheadButAWrongCardStillCrashes()
     {
         Running();

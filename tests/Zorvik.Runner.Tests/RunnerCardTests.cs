@@ -206,14 +206,7 @@ public class RunnerCardTests : RunnerSceneTest
     /// <summary>A story race at the chapter's first game quest, run until it is under way.</summary>
     void StoryRace()
     {
-        AtGameQuest();
-        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = false });
-        var runner = Enter(UserInfo.NewRevaRezoduzGameMode.StoryMode);
-        UntilLoaded(runner);
-        runner.TouchToStart();
-        Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
-        var game = runner.gameManager!;
-        Assert.True(game.IsActiveAndEnabled);
+        var game = EnterStoryRace();
         Untouched(game);
         Running(game);
         Assert.Equal(RunnerGameManager.STORY_MODE_MAX_QUESTION_CNT, game.cardSets.Count);

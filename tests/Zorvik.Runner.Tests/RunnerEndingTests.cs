@@ -133,14 +133,18 @@ public class RunnerEndingTests(DevServerFixture fixture) : RunnerSceneTest(fixtu
         Assert.Equal("10", popup.scoreText.Text);
     }
 
-    // word level → the frame shown, lit stars
+    // word level → the frame shown, lit stars, the moon's phase (-1: none). The moon band follows the card view's
+    // own rule, which every card screen shares: a moon phase and no stars.
     [Theory]
-    [InlineData(3, 2, 0)]
-    [InlineData(4, 3, 1)]
-    [InlineData(8, 3, 5)]
-    [InlineData(9, 4, 1)]
-    [InlineData(34, 9, 0)]
-    public void ALevelledCardShowsTheFrameAndStarsOfItsLevel(int level, int frame, int stars)
+    [InlineData(3, 2, 0, -1)]
+    [InlineData(4, 3, 1, -1)]
+    [InlineData(8, 3, 5, -1)]
+    [InlineData(9, 4, 1, -1)]
+    [InlineData(28, 7, 5, -1)]
+    [InlineData(29, 8, 0, 0)]
+    [InlineData(33, 8, 0, 4)]
+    [InlineData(34, 9, 0, -1)]
+    public void ALevelledCardShowsTheFrameAndStarsOfItsLevel(int level, int frame, int stars, int moon)
     {
         Running();
         var popup = _game.resultPopup;
@@ -152,6 +156,8 @@ public class RunnerEndingTests(DevServerFixture fixture) : RunnerSceneTest(fixtu
         var view = Assert.Single(popup.cardViews);
         Assert.Same(view.cardFrame_Spr[frame], view.cardFrame_Img!.Sprite);
         Assert.Equal(stars, view.cardStar_Img.Count(s => s!.GameObject.ActiveSelf));
+        Assert.Equal(moon >= 0, view.cardIcon_Img!.GameObject.ActiveSelf);
+        if (moon >= 0) Assert.Same(view.cardMoon_Spr[moon], view.cardIcon_Img.Sprite);
         Assert.Equal("apple", view.lbCardWord!.Text);
         Assert.Equal("n.", view.lbCardWordType!.Text);
         Assert.True(view.GameObject.ActiveSelf);

@@ -167,16 +167,46 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
             // Until the last page only the hint shows, so a tap on the close button cannot skip pages.
             Assert.Equal(tutorial.page >= RunnerTutorial.LastPage, tutorial.closeButton!.ActiveSelf);
             Assert.NotEqual(tutorial.closeButton.ActiveSelf, tutorial.nextHint!.ActiveSelf);
-            Game.Input.PressPointer(new System.Numerics.Vector2(640, 360));
-            Host.Step();
-            Game.Input.ReleasePointer(new System.Numerics.Vector2(640, 360));
-            Host.Step();
+            Tap();
         }
         Assert.Equal(3, tutorial.page);
         Assert.True(tutorial.closeButton!.ActiveSelf);
         tutorial.TutorialEnd();
         Assert.True(tutorial.isEnd);
         Assert.False(tutorial.IsShowing);
+    }
+
+    // stage, the title's tutorial, the "OK" flag; what the buttons read when shown and after the first page change
+    [Theory]
+    [InlineData(3, false, true, RunnerTutorial.OkKey, RunnerTutorial.OkKey)]
+    [InlineData(1, false, true, RunnerTutorial.RunKey, RunnerTutorial.OkKey)]
+    [InlineData(2, false, true, RunnerTutorial.RunKey, RunnerTutorial.OkKey)]
+    [InlineData(3, true, true, RunnerTutorial.RunKey, RunnerTutorial.OkKey)]
+    [InlineData(3, false, false, RunnerTutorial.RunKey, RunnerTutorial.RunKey)]
+    public void OnlyAStageThreeTutorialReadsOkAtOnceTheOthersAfterTheirFirstPageChange(int stage, bool title, bool ok, string shown, string turned)
+    {
+        var game = FreeRace();
+        var tutorial = title ? RunnerHudLayout.BuildTutorial((RectTransform)game.Transform, "TitleTutorial", true) : game.fullTutorial!;
+        // Shown once with "OK" and turned, so a second showing starts from what it was left reading.
+        tutorial.Setting(true);
+        tutorial.Show(1);
+        Tap();
+        tutorial.TutorialEnd();
+
+        tutorial.Setting(ok);
+        tutorial.Show(stage);
+        Assert.Equal(Lt.text(shown), tutorial.buttonTexts[0].Text);
+        Tap();
+        Assert.Equal(2, tutorial.page);
+        Assert.Equal(Lt.text(turned), tutorial.buttonTexts[0].Text);
+    }
+
+    void Tap()
+    {
+        Game.Input.PressPointer(new System.Numerics.Vector2(640, 360));
+        Host.Step();
+        Game.Input.ReleasePointer(new System.Numerics.Vector2(640, 360));
+        Host.Step();
     }
 
     [Fact]
@@ -194,7 +224,6 @@ public class RunnerRaceTests(DevServerFixture fixture) : RunnerSceneTest(fixture
         Assert.True(tutorial.IsShowing);
         Assert.False(title.objTitleFigures!.ActiveSelf);
         Assert.True(tutorial.step1[0].ActiveSelf);
-        Assert.Equal(Lt.text(RunnerTutorial.OkKey), tutorial.buttonTexts[0].Text);
 
         tutorial.TutorialEnd();
         Assert.False(tutorial.IsShowing);

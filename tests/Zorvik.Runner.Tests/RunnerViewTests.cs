@@ -251,6 +251,53 @@ public class RunnerRaceViewTests(DevServerFixture fixture) : RunnerSceneTest(fix
         Assert.Equal(nameof(RunnerActor.EAnimation.Trap), portrait.pose);
     }
 
+    /// <summary>One frame of the story run-in: the guide's pose, turn, depth and whether it shows; the runner's pose and depth.</summary>
+    readonly record struct RunInFrame(float T, string Guide, float GuideSpeed, float Turn, float GuideZ, bool Shown, string Runner, float RunnerSpeed, float RunnerZ, bool Held);
+
+    [Fact]
+    public void TheStoryRunInGuideRunsInSaysHelloTurnsAndRunsOffThenTheRunnerStepsUpToItsMark()
+    {
+        var game = EnterStoryRace();
+        var guide = game.storyGuide;
+        Assert.True(RunUntil(() => guide.GameObject.ActiveSelf), "the guide never ran in");
+        var actor = game.gameActor!;
+        float startZ = RunnerGuide.Start.Z, runnerZ = actor.Transform.LocalPosition.Z;
+        var frames = new List<RunInFrame>();
+        int n = 0;
+        var count = game.hud.countdownTexts[0];
+        while (!(count.GameObject.ActiveInHierarchy && count.Text == "Ready") && n < 300)
+        {
+            frames.Add(new(n / 30f, guide.animation, guide.animatorSpeed, MathF.Round(guide.Transform.LocalEulerAngles.Y), guide.Transform.LocalPosition.Z,
+                guide.GameObject.ActiveSelf, actor.animation, actor.animatorSpeed, actor.Transform.LocalPosition.Z, actor.flags.Contains(RunnerActor.EAnimation.Trap)));
+            if (n == 30)
+            {
+                // Greeting, it is a Dovive figure in the main camera's picture, facing it.
+                Assert.Equal((int)RunnerManager.Character.Dovive, guide.GetComponentInChildren<RunnerFigure>()!.figure);
+                Assert.True(OnScreen(game.mainCamera.GameObject.GetComponent<Camera>()!, guide.Transform.Position + new Vector3(0, 1, 0)), "the greeting is out of sight");
+            }
+            Host.Step();
+            n++;
+        }
+        // The first frame each beat shows; each wait ends on a whole frame, so the beats may fall up to a frame late per wait.
+        const float late = 0.1f;
+        float First(Func<RunInFrame, bool> beat) => frames.First(beat).T;
+        Assert.Equal(("Run", 2.5f, 180f), (frames[0].Guide, frames[0].GuideSpeed, frames[0].Turn));
+        // Columns: when, the guide's pose, its speed, its turn (0 faces the camera).
+        foreach (var (when, pose, speed, turn) in new[] { (0.6f, "Hello", 1.5f, 0f), (2.35f, "Run", 2.5f, 180f) })
+            Assert.Equal(when, First(f => f.T > 0 && (f.Guide, f.GuideSpeed, f.Turn) == (pose, speed, turn) && f.T >= when - 0.1f), late);
+        // Six in over 0.6 s, still while it greets, then a hundred off.
+        Assert.Equal(startZ - 6, frames.First(f => f.Guide == "Hello").GuideZ, 2);
+        Assert.Equal(startZ - 6, frames.Last(f => f.Guide == "Hello").GuideZ, 2);
+        Assert.Equal(startZ - 106, frames.Last(f => f.Shown).GuideZ, 0);
+        Assert.Equal(4.1f, First(f => (f.Runner, f.RunnerSpeed) == ("Run", 1.5f)), late);
+        Assert.Equal(runnerZ, frames.Last(f => f.Runner != "Run" || f.RunnerSpeed != 1.5f).RunnerZ, 3);
+        Assert.Equal(4.85f, First(f => !f.Shown), late);
+        Assert.Equal(4.85f, First(f => f.Held), late);
+        Assert.Equal(runnerZ - 4, frames.First(f => f.Held).RunnerZ, 2);
+        // The countdown follows the run-in's 5.6 s and the frame after it.
+        Assert.Equal(5.6f + 1 / 30f, n / 30f, late);
+    }
+
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     static bool OnScreen(Camera camera, Vector3 world)

@@ -1,5 +1,6 @@
 using Zorvik.Core;
 using Zorvik.Engine;
+using Zorvik.Runner;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
@@ -161,4 +162,12 @@ public sealed class FakeVideoClip(int framesToPrepare, float seconds = 2) : Zorv
         IsPlaying = false;
         Finished?.Invoke(this);
     }
+}
+
+/// <summary>A room service that never connects and records the remote calls sent to it, oldest first.</summary>
+public sealed class RecordingRoom : RealtimeRoom.Offline
+{
+    public readonly List<(string Name, RpcTarget Target, object[] Args)> Sent = new();
+
+    public override void Rpc(string name, RpcTarget target, params object[] args) => Sent.Add((name, target, args));
 }

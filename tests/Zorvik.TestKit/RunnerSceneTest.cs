@@ -79,6 +79,20 @@ public abstract class RunnerSceneTest : AdventureServerTest
         return game;
     }
 
+    /// <summary>A story race at the chapter's first game quest, from the title tap to the race's screen; its run-in is still to come.</summary>
+    protected RunnerGameManager EnterStoryRace()
+    {
+        AtGameQuest();
+        Server.Store.SetRunner(Avatar, new RunnerSetup { IsFirst = false });
+        var runner = Enter(UserInfo.NewRevaRezoduzGameMode.StoryMode);
+        UntilLoaded(runner);
+        runner.TouchToStart();
+        Assert.True(RunUntil(() => runner.currentGameScreen == RunnerManager.Screen.Game));
+        var game = runner.gameManager!;
+        Assert.True(game.IsActiveAndEnabled);
+        return game;
+    }
+
     /// <summary>The runner's body box off once it is built: the track runs on as if nobody met it, and no crash ends the race.</summary>
     protected void Untouched(RunnerGameManager game)
     {

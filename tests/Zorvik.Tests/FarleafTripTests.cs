@@ -184,6 +184,18 @@ public class FarleafTripTests : RunnerSceneTest
         if (button == "go") Assert.True(Model.userInfo!.isLobbyToREVido);
     }
 
+    [Fact]
+    public void FromTheRunnersSceneTheInvitationEntersTheAdventureThroughTheLoaderSoItsHubGetsReady()
+    {
+        Prepare(8, false);
+        Launch();
+        var invitation = _bridge.revaRezoduzPopup!;
+        invitation.goButton!.OnClick.Invoke();
+        Assert.True(RunUntil(() => SceneBase.curScene is { isInit: true } hub && hub.sceneType == SceneType.RevaRezoduz_Hero && !SceneLoader.instance.bLoading, 2400),
+            "the adventure's hub never got ready");
+        Assert.Null(RunnerManager.Instance);
+    }
+
     // Columns: whether the race was cleared, the unit whose slot opens (0: none).
     [Theory]
     [InlineData(true, 4)]

@@ -99,6 +99,9 @@ public class RunnerMultiEndTests : RunnerRoomTest
         Assert.Equal((!won, won), (Popup.otherCard.arrowHolder.GetChild(0).GameObject.ActiveSelf, Popup.otherCard.arrowHolder.GetChild(1).GameObject.ActiveSelf));
         Assert.Equal(Vector3.Zero, Popup.myCard.streakBadge.Transform.LocalScale);
         Assert.Equal(Vector3.One, Popup.otherCard.streakBadge.Transform.LocalScale);
+        // The badges start white, their texts opaque, whatever an earlier result faded.
+        foreach (var card in new[] { Popup.myCard, Popup.otherCard })
+            Assert.Equal((Color.White, 1f), (card.streakBadge.Color, card.streakText.Color.A));
         var copy = OtherCopyShown(won ? RunnerActor.EAnimation.Trap : RunnerActor.EAnimation.FinishJump);
 
         // The counts: a win over a section 2 higher is +5 and the loser drops 3; a loss to a higher one is −1, its winner +3.

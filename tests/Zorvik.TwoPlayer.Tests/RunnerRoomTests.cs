@@ -45,6 +45,17 @@ public class RunnerRoomTests : RunnerRoomTest
     }
 
     [Fact]
+    public void BackOnTheTitleFromTheRoomMenuTheTapToStartOpensNothing()
+    {
+        InLobby();
+        _runner.BackMultiTitle();
+        _runner.TouchToStart();
+        Host.RunSeconds(0.5f);
+        Assert.False(Rooms.objRoomMenu!.ActiveSelf || Rooms.objStageChoice!.ActiveSelf || Rooms.objRoomSearch!.ActiveSelf);
+        Assert.True(_runner.currentUIRunnerMainScreen!.tapToStart!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public async Task ARandomJoinWithNoOpenRoomCreatesATwoSeatRoomWithItsOwnRandomStage()
     {
         InLobby(2, 4321);
@@ -220,7 +231,7 @@ public class RunnerRoomTests : RunnerRoomTest
         Assert.Equal("4", Rooms.lbCountDown!.Text);
         Assert.Equal(RunnerManager.EGameState.Title, _runner.currentGameState);
         Assert.Equal((-1, ""), (_runner.clientCharacterNum, Rooms.client.lbNickname!.Text));
-        Assert.Contains(Rooms.chatLines, l => l.Text == Lt.text("VORUVEZE_ROOM_LEFT", "Bo") && l.Color == Theme.Coral);
+        Assert.Contains(Rooms.chatLines, l => l.Text == Lt.text("VORUVEZE_ROOM_LEFT", "Bo") && l.Color == RunnerManager.LeftNoticeColor);
         Assert.True(Rooms.btnPractice!.ActiveSelf);
     }
 
@@ -264,7 +275,7 @@ public class RunnerRoomTests : RunnerRoomTest
     [InlineData("<color=red>hi", null, "navy")]
     [InlineData("Bo : <b>bold</b>", null, "navy")]
     [InlineData("<color=green><b>Bo</b>님이 참가하셨습니다</color>", "VORUVEZE_ROOM_JOINED", "grass")]
-    [InlineData("<color=yellow>Bo님이 퇴장하셨습니다</color>", "VORUVEZE_ROOM_LEFT", "coral")]
+    [InlineData("<color=yellow>Bo님이 퇴장하셨습니다</color>", "VORUVEZE_ROOM_LEFT", "yellow")]
     [InlineData("<color=green>님이 참가하셨습니다</color>", null, "navy")]
     [InlineData("<color=green>Bo님이 참가하셨습니다", null, "navy")]
     public void AChatLineShowsTextAsTypedAndOnlyTheTwoNoticesInColour(string message, string? key, string color)
@@ -274,7 +285,10 @@ public class RunnerRoomTests : RunnerRoomTest
         string nick = message.Contains("<b>Bo</b>", StringComparison.Ordinal) ? "<b>Bo</b>" : "Bo";
         Assert.Equal(key == null ? message : Lt.text(key, nick), line.Text);
         Assert.False(line.RichText);
-        Assert.Equal(color switch { "grass" => Theme.Grass, "coral" => Theme.Coral, _ => Theme.Navy }, line.Color);
+        Assert.Equal(color switch { "grass" => Theme.Grass, "yellow" => RunnerManager.LeftNoticeColor, _ => Theme.Navy }, line.Color);
+        // A yellow is a hue from 40 to 60 degrees with hardly any blue: green a little under red.
+        var c = line.Color;
+        if (color == "yellow") Assert.True(c.B < 0.1f && c.G <= c.R && c.G >= 0.66f * c.R, $"{c} is no yellow");
     }
 
     [Fact]

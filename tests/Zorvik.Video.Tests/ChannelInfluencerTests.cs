@@ -60,5 +60,10 @@ public class ChannelInfluencerTests : ChannelTest
         Server.Counters.Reset();
         page.uiCase.OpenSeriesDetail(page.uiCase.seriesDatas[0]);
         Assert.True(RunUntil(() => Settled && Server.Counters.Count("Zorviktv/GetInfluencersDetail") == 1), "not the influencer detail");
+        // The detail opened from the page draws over it and takes the taps in the middle of the screen.
+        var detail = ui.uiSeriesDetail;
+        Assert.True(detail.GameObject.ActiveSelf && page.GameObject.ActiveSelf);
+        var hit = EventSystem.Current!.Raycast(new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f)).GameObject;
+        Assert.True(hit?.GetComponentInParent<UIZTVSeriesDetail>() == detail, $"a tap on the detail landed on {hit?.Name}");
     }
 }

@@ -242,6 +242,24 @@ public partial class WordVideoRoomTests
     }
 
     [Fact]
+    public void APlayAllEndOfAVideoOutsideTheListReportsThatVideoThenPlaysTheListsFirst()
+    {
+        Grant("", 0);
+        var ui = Enter().uiVideo;
+        TapCar(ui, 12);
+        var view = ui.uiVideoView;
+        var list = ui.videoList;
+        var outside = new VideoData { id = list.Max(v => v.id) + 100, title = "elsewhere" };
+        view.isPlayAll = true;
+        ui.curPlayVideo = outside;
+        ui.OnVideoEnd(30);
+        var popup = ui.uivPlayAllResult;
+        Assert.Same(outside, popup._curVideoData);
+        Assert.True(RunUntil(() => ui.curPlayVideo == list[0]), "the list's first video never played");
+        Assert.Contains($"c_seqno={outside.id}&real_time=30&", Server.Counters[EndRow].LastBody, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ARefusedVideoEndStaysOnTheReviewPanelWithCloseAndNextSendsItAgain()
     {
         Grant("C1001", 0);

@@ -43,10 +43,6 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
     public UIRevaRezoduzHero? uIRevaRezoduzHero;
     public Transform? uiSevenDayChallengeParent;
 
-    /// <summary>Quest steps the town's buildings reported, logged to the server or not.</summary>
-    public readonly List<int> loggedQuestSteps = new();
-    /// <summary>Times a screen of the town handed the learner back to the challenge.</summary>
-    public int returnsToLobby;
 
     public static FunnelSevenDayChallengeManager? Existing => Exists(_instance) ? _instance : null;
 
@@ -231,7 +227,6 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
     /// <summary>Back at the hub from one of its screens: the list again, stamps if due, and the tag slides in again.</summary>
     public void ReturnToWKLobbyScene()
     {
-        returnsToLobby++;
         if (TakesPart) StartRoutine(CoReturnToWKLobbyScene());
     }
 
@@ -256,7 +251,6 @@ public class FunnelSevenDayChallengeManager : VoBehaviour
     /// <summary>The hub's quest steps: 1 the tower (day 2's quest), 2 free play (day 3's), each logged only while that day is due.</summary>
     public void Send_FunnelQuest_SaveLog(int dayInfo)
     {
-        loggedQuestSteps.Add(dayInfo);
         if (!TakesPart) return;
         var (index, log) = dayInfo switch
         {

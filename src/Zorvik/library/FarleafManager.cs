@@ -298,8 +298,9 @@ public partial class FarleafManager : VoBehaviour
         if (_userInfo is { } user) user.isLobbyToREVido = true;
         if (_lobbyMenus.Count == 0) StartRoutine(LoadLobbyMenus());
         Game.Require().Scenes.SceneLoaded += OnGotoRevaRezoduz_Loaded;
+        // From the runner's scene, which has no scene controller, the loader still enters the hub and waits for it.
         if (SceneBase.curScene is { } scene) scene.SwitchScene(SceneType.RevaRezoduz_Hero);
-        else Game.Require().Scenes.LoadSceneAsync(SceneType.RevaRezoduz_Hero.name);
+        else SceneLoader.Switch(SceneType.RevaRezoduz_Hero, false);
     }
 
     /// <summary>Runs once, when the word adventure has loaded: its controller starts unready.</summary>

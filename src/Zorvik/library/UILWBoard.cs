@@ -169,7 +169,7 @@ public partial class UILWBoard : UIComponent
             rewardGold += reward.gold - avatar.gold;
             avatar.UpdateGold(reward.gold);
         }
-        if (rewardGold > 0) Alert.Show(Lt.text("NOTICE"), Lt.text("GET_COIN", rewardGold), AlertType.Yes, "im_alert");
+        if (rewardGold > 0) Alert.Show(Lt.text("NOTICE"), Lt.text("GET_COIN", rewardGold), AlertType.Yes, Alert.DefaultIcon);
     }
 
     /// <summary>A request on <paramref name="owner"/>; a refusal leaves <paramref name="onSuccess"/> uncalled.</summary>

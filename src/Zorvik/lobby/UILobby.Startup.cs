@@ -17,7 +17,7 @@ public partial class UILobby
     /// <summary>Word cards the competition needs; with fewer the learner collects them in the adventure first.</summary>
     public const int CompeteCardCount = 30;
     public const string RankerText = "도전하러 갈래요", Zum3TimeFormat = "{0}일 {1}시간 {2}분", Zum3DayFormat = "yyyyMMdd";
-    public const string CompeteScene = "VoruVeze", AdventureScene = "RevaRezoduz_Hero", ButtonSound = "REVido/eff_common_button";
+    public const string CompeteScene = "VoruVeze", AdventureScene = "RevaRezoduz_Hero";
     /// <summary>Korean time, which the event cards' days follow.</summary>
     static readonly TimeSpan KoreaOffset = TimeSpan.FromHours(9);
 
@@ -482,7 +482,7 @@ public partial class UILobby
     {
         uiNewRevaRezoduzEventPop?.Close();
         isWait = false;
-        SoundManager.PlayOneShotAndStopIfPlaying(ButtonSound, false);
+        SoundManager.PlayOneShotAndStopIfPlaying(Sounds.CommonButton, false);
         if (_saveData is not { } save) return;
         save.mDailyOpenNewRevaRezoduzOpenPopup = Model.Clock.GetLocalNow().DateTime.AddDays(1);
         save.Save();
@@ -492,7 +492,7 @@ public partial class UILobby
     {
         uiNewRevaRezoduzEventPop?.Close();
         isWait = false;
-        SoundManager.PlayOneShotAndStopIfPlaying(ButtonSound, false);
+        SoundManager.PlayOneShotAndStopIfPlaying(Sounds.CommonButton, false);
         if (_userInfo is { } user) user.returnScene = UserInfo.NewRevaRezoduzReturnScene.None;
         MoveScene(SceneType.RevaRezoduz_Hero);
     }

@@ -148,7 +148,7 @@ public static class RealtimeRoom
         public void LeaveRoom() { }
         public void CloseRoom() { }
         public void SetProperty(string key, object value) { }
-        public void Rpc(string name, RpcTarget target, params object[] args) { }
+        public virtual void Rpc(string name, RpcTarget target, params object[] args) { }
         public void Instantiate(string prefab, Vector3 position, Quaternion rotation, params object[] data) { }
         public void StartCountdown() { }
 #pragma warning disable CS0067 // never raised: nothing connects

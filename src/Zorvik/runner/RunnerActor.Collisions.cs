@@ -220,6 +220,7 @@ public partial class RunnerActor
         magnetCollider.SetActive(false);
         foreach (var ai in GameManager?.runnerAi ?? []) ai.PauseAndPlay(0);
         flags.Remove(EAnimation.Trap);
+        flags.Add(EAnimation.Run);
         animation = nameof(EAnimation.Run);
     }
 

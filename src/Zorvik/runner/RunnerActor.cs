@@ -105,8 +105,21 @@ public partial class RunnerActor : VoBehaviour
         return new Vector2(screen.X / scale, (height - screen.Y) / scale);
     }
 
-    /// <summary>The pose the figure shows: the move flag while one is set, else the state.</summary>
-    public string ShownFlag => flags.Count > 0 ? flags.Max().ToString() : animation;
+    /// <summary>
+    /// The pose the figure shows: the move flag while one is set, else the state. The Run and Idle flags only lead to
+    /// their own states; a Trap flag set before the race starts holds the runner at its mark rather than tripping it.
+    /// </summary>
+    public string ShownFlag
+    {
+        get
+        {
+            bool held = GameManager is { currentGameState: RunnerGameManager.GameState.None } && flags.Contains(EAnimation.Trap);
+            var shown = EAnimation.Idle;
+            foreach (var flag in flags)
+                if (flag is not (EAnimation.Run or EAnimation.Idle) && !(held && flag == EAnimation.Trap) && flag > shown) shown = flag;
+            return shown != EAnimation.Idle ? shown.ToString() : held ? nameof(EAnimation.Idle) : animation;
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -208,7 +221,8 @@ public partial class RunnerActor : VoBehaviour
         }
         if (IsMulti && !runner.isMultiWaitGame && isOther) return;
         Keys(input, game);
-        if (EventSystem.Current?.Pointer.PointerCurrentRaycast.GameObject?.GetComponentInParent<Selectable>() != null) return;
+        // A press on the HUD, a button or not, is no move; only the race's own clear surface under it is the track.
+        if (EventSystem.Current?.Pointer.PointerCurrentRaycast.GameObject is { } over && over != game.GameObject) return;
         var at = CanvasPoint(input.PointerPosition, Screen.Width, Screen.Height);
         if (input.PointerDown && !isTouched)
         {

@@ -161,7 +161,7 @@ public partial class RunnerGameManager
         }
         foreach (var ai in runnerAi) Destroy(ai.GameObject);
         runnerAi.Clear();
-        hud.guide?.SetActive(false);
+        storyGuide.GameObject.SetActive(false);
         yield return runner.CObstacleCompeteMode();
         yield return new WaitForSeconds(TrackRestSeconds);
         // The other's runner may come late; a device that never sees it must not leave both players waiting.

@@ -24,7 +24,9 @@ public partial class RunnerGameManager : VoBehaviour
     public const int COMPETEMODE_WIN_POINT = 3, COMPETEMODE_LOSE_POINT = -1;
     public const string screenshotFolder = "VoruVezeCompeteModeScreenShot";
     public const string StartEffectSound = RunnerManager.soundFilePath + "readyStartEffectSnd";
-    public const float ReadySeconds = 1.5f, CountSeconds = 1f, GoSeconds = 0.4f, StoryRunInSeconds = 5.6f;
+    public const float ReadySeconds = 1.5f, CountSeconds = 1f, GoSeconds = 0.4f;
+    /// <summary>The story runner's step up to its mark once the guide is off.</summary>
+    public const float StoryStepDepth = 4, StoryStepSeconds = 0.75f, StoryStepSpeed = 1.5f;
     public const float FreeRunInRise = 1.5f, FreeRunInRest = 1f, FadeInSeconds = 0.5f, FadeRestSeconds = 1f, UnsetSeconds = 10f;
     public const int ClothesPieceMin = 85, ClothesPieceMax = 149;
     /// <summary>A free race needs one card set, a story race one per card.</summary>
@@ -83,6 +85,7 @@ public partial class RunnerGameManager : VoBehaviour
     public RunnerObjectFactory? objectFactory;
     public RunnerTutorial? tutorial, fullTutorial;
     public RunnerHud hud = null!;
+    public RunnerGuide storyGuide = null!;
     /// <summary>The race's banana (0) and rocket (1), bought before the run; spare held copies wait by them.</summary>
     public List<GameObject> shopItems = new();
     public Transform itemHolder = null!, itemUseParentTransform = null!;
@@ -268,7 +271,7 @@ public partial class RunnerGameManager : VoBehaviour
         CreateAi();
         if (!IsStory)
         {
-            hud.guide?.SetActive(false);
+            storyGuide.GameObject.SetActive(false);
             mainCamera.LocalPosition = FreeMainCamera;
             foreach (var child in objectHolder.Children) child.LocalPosition -= new Vector3(0, FreeObjectDrop, 0);
             runnerHolder.LocalPosition = Vector3.Zero;
@@ -318,7 +321,9 @@ public partial class RunnerGameManager : VoBehaviour
         yield return CGameStartTimer();
         foreach (var ai in runnerAi) ai.Enabled = true;
         gameActor!.Enabled = true;
-        gameActor.animation = IsStory ? "" : "Run";
+        // The run-in left a story runner held at its mark; a free runner takes the run flag its stumbles step through.
+        if (IsStory) gameActor.flags.Remove(RunnerActor.EAnimation.Trap);
+        else gameActor.flags.Add(RunnerActor.EAnimation.Run);
         cameraMove.Enabled = true;
         normalFactory.Enabled = true;
     }
@@ -341,12 +346,7 @@ public partial class RunnerGameManager : VoBehaviour
     {
         if (IsStory)
         {
-            hud.guide?.SetActive(true);
-            gameActor!.animation = "Run";
-            yield return new WaitForSeconds(StoryRunInSeconds - 0.75f);
-            hud.guide?.SetActive(false);
-            gameActor.animation = "Trap";
-            yield return new WaitForSeconds(0.75f);
+            yield return StoryRunIn();
             yield break;
         }
         // The camera closes in over the pack; halfway the track's objects rise and it comes down behind the runner.
@@ -356,6 +356,34 @@ public partial class RunnerGameManager : VoBehaviour
         foreach (var child in objectHolder.Children) child.DoLocalMoveY(0, FreeRunInRise);
         mainCamera.DoLocalMove(FreeCountdownCamera, FreeRunInRise);
         yield return new WaitForSeconds(FreeRunInRise + FreeRunInRest);
+    }
+
+    /// <summary>The guide runs in, greets, runs off; the runner steps up to its mark behind it and is held there.</summary>
+    IEnumerator StoryRunIn()
+    {
+        var guide = storyGuide;
+        var at = guide.Transform;
+        at.LocalPosition = RunnerGuide.Start;
+        guide.Turn(RunnerGuide.AwayTurn);
+        guide.GameObject.SetActive(true);
+        guide.Play(RunnerActor.EAnimation.Run, RunnerGuide.RunSpeed);
+        at.DoLocalMoveZ(RunnerGuide.Start.Z - RunnerGuide.RunInDepth, RunnerGuide.RunInSeconds);
+        yield return new WaitForSeconds(RunnerGuide.RunInSeconds);
+        guide.Play(RunnerActor.EAnimation.Hello, RunnerGuide.HelloSpeed);
+        guide.Turn(0);
+        yield return new WaitForSeconds(RunnerGuide.GreetSeconds);
+        guide.Play(RunnerActor.EAnimation.Run, RunnerGuide.RunSpeed);
+        guide.Turn(RunnerGuide.AwayTurn);
+        at.DoLocalMoveZ(at.LocalPosition.Z - RunnerGuide.RunOffDepth, RunnerGuide.RunOffSeconds).SetEase(Ease.InCirc);
+        yield return new WaitForSeconds(RunnerGuide.GreetSeconds);
+        var actor = gameActor!;
+        actor.animation = nameof(RunnerActor.EAnimation.Run);
+        actor.animatorSpeed = StoryStepSpeed;
+        actor.Transform.DoLocalMoveZ(actor.Transform.LocalPosition.Z - StoryStepDepth, StoryStepSeconds);
+        yield return new WaitForSeconds(StoryStepSeconds);
+        guide.GameObject.SetActive(false);
+        actor.flags.Add(RunnerActor.EAnimation.Trap);
+        yield return new WaitForSeconds(StoryStepSeconds);
     }
 
     /// <summary>"Ready", "2", "1", "Start!!", then the race state is Start and the added speed ramps from 0.</summary>

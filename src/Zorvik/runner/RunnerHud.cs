@@ -49,7 +49,7 @@ public class RunnerHud : VoBehaviour
     public List<Label> multiCoinTexts = new();
     public Label? waitFriendTxt;
     public GameObject pausePanel = null!, pauseButton = null!;
-    public GameObject? guide, firstBadge, objHearts;
+    public GameObject? firstBadge, objHearts;
     /// <summary>The place panel; hidden until the race has a place to show, so it never reads "/8" alone.</summary>
     public GameObject? rankPanel;
     public Image? fadeLayer;

@@ -23,11 +23,6 @@ public static class RunnerHudLayout
         var rt = Theme.Fill(race, "HUD");
         var hud = rt.GameObject.AddComponent<RunnerHud>();
 
-        var guide = RunnerManager.RunnerAtlas.Image(Theme.Place(rt, "guide", new Vector2(-420, -80), new Vector2(220, 220)),
-            RunnerManager.FigureSprite((int)RunnerManager.Character.Dovive));
-        guide.GameObject.SetActive(false);
-        hud.guide = guide.GameObject;
-
         var single = Theme.Fill(rt, "SingleHud");
         hud.singlePlayerObjs.Add(single.GameObject);
         var score = Plate(single, "score", new Vector2(150, -50), TopLeft, "ic_star", out var scoreText);

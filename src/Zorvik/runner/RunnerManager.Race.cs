@@ -19,8 +19,6 @@ public partial class RunnerManager
     public RunnerGameManager? gameManager;
     /// <summary>Set while the own figure of a two-player race lies crashed: it takes no input and stands still.</summary>
     public bool isMyCrash, isOtherCrash;
-    /// <summary>Where the race's remote calls go instead of the room, when set.</summary>
-    public Action<string, RpcTarget, object[]>? rpcSend;
     Routine? _speedRoutine;
 
     /// <summary>
@@ -29,8 +27,8 @@ public partial class RunnerManager
     /// </summary>
     public void SendRpc(string name, RpcTarget target, params object[] args)
     {
-        if (rpcSend != null) rpcSend(name, target, args);
-        else if (currentGameMode == Mode.Multi) Room.Rpc(name, target, [.. args.Select(a => a is long id ? (object)(int)id : a)]);
+        // The race's room, as the race itself reaches it: the service the two-player button connected.
+        if (currentGameMode == Mode.Multi) Devices.Current.Realtime.Rpc(name, target, [.. args.Select(a => a is long id ? (object)(int)id : a)]);
     }
 
     /// <summary>The added run speed grows by a tenth every second.</summary>
@@ -117,6 +115,8 @@ public partial class RunnerManager
             actor.Transform.LocalPosition = new Vector3(0, RunnerActor.GroundY, RunnerStartZ);
             game.actors.Add(actor);
         }
+        game.storyGuide = new GameObject(nameof(RunnerGuide), world).AddComponent<RunnerGuide>();
+        game.storyGuide.GameObject.SetActive(false);
         game.objectHolder = new GameObject("TrackObjects", world).Transform;
         game.aiParent = new GameObject("Rivals", world).Transform;
         game.aiParent.LocalPosition = new Vector3(0, 0, PackAhead);

@@ -18,6 +18,8 @@ public partial class RunnerManager
         ColorEnd = "</color>";
     /// <summary>Between the sender's nickname and its text on a chat line.</summary>
     public const string ChatSeparator = " : ";
+    /// <summary>The leave notice's yellow: the theme's sun, deepened so that it reads on the cream of the chat.</summary>
+    public static readonly Color LeftNoticeColor = Color.FromBytes(0xC2, 0x8A, 0x00);
     public const int RoomPlayers = 2, RoomNumberMin = 100, RoomNumberMax = 99999, Stages = 3, CreateTries = 5, ChatLimit = 40;
     public const float DotSeconds = 0.75f, EnergyToastSeconds = 2, PracticeButtonSeconds = 5, PracticeEndToastSeconds = 1, CountStepSeconds = 1;
     /// <summary>The service's answer to a create whose name is taken.</summary>
@@ -613,7 +615,7 @@ public partial class RunnerManager
         else if (Notice(message, LeftColor, LeftText) is { } left)
         {
             line.Text = Lt.text("VORUVEZE_ROOM_LEFT", left);
-            line.Color = Theme.Coral;
+            line.Color = LeftNoticeColor;
         }
         else line.Text = message;
     }

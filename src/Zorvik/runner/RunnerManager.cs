@@ -304,9 +304,9 @@ public partial class RunnerManager : VoBehaviour
             else title.GameStart();
             return;
         }
+        // Two players meet through the room menu's own buttons: the tap starts nothing for them.
         if (counter.roamelData == null) title.GetRoamel();
         else if (currentGameMode == Mode.Free) title.OnButton_skillUpgrade();
-        else if (currentGameMode == Mode.Multi && Room.InLobby && Room.CurrentRoom == null) rooms.objRoomMenu?.SetActive(true);
     }
 
     public const float PulseScale = 1.15f, PulseSeconds = 0.35f;

@@ -37,10 +37,10 @@ public class RunnerMultiResultCard
 
     public void ShowPoints(int points) => pointText.Text = points.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A streak below 1 has no badge; any other shows it at full size.</summary>
+    /// <summary>A streak below 1 has no badge; any other shows it at full size, in the badge's own colours.</summary>
     public void ShowStreak(int streak)
     {
-        streakBadge.Color = Theme.Sun;
+        streakBadge.Color = Theme.White;
         streakText.Color = Theme.Navy;
         streakText.Text = streak.ToString(CultureInfo.InvariantCulture);
         streakBadge.Transform.LocalScale = streak < 1 ? Vector3.Zero : Vector3.One;
@@ -212,7 +212,8 @@ public static class RunnerMultiResultLayout
         card.arrowHolder = arrows;
 
         var badge = Theme.Place(rt, "streak", new Vector2(0, -146), new Vector2(170, 42));
-        card.streakBadge = Theme.Image(badge, "im_panel", Theme.Sun);
+        // The badge's yellow is its picture's own, so the white the result resets it to keeps it.
+        card.streakBadge = Theme.Image(badge, "bt_yellow");
         RunnerManager.RunnerAtlas.Image(Theme.Place(badge, "ic_streak", new Vector2(-56, 1), new Vector2(30, 30)), "ic_runnerStreak");
         card.streakText = Theme.Label(Theme.Place(badge, "text", new Vector2(16, 1), new Vector2(110, 36)), "0", Theme.BodySize, Theme.Navy, bold: true);
         badge.LocalScale = Vector3.Zero;

@@ -227,6 +227,8 @@ public class RunnerRaceView : VoBehaviour
         }
         if (game.runneractorMultiPlayerEnemy?.gameActor is { IsDestroyed: false } other)
             Pose(other.Transform, other.figure, RunnerActor.ObjectScale, false, other.isCrash ? nameof(RunnerActor.EAnimation.Trap) : other.ShownFlag, other.animatorSpeed);
+        if (game.storyGuide is { } guide && guide.GameObject.ActiveSelf)
+            Pose(guide.Transform, RunnerGuide.Figure, 1, false, guide.animation, guide.animatorSpeed);
         foreach (var ai in game.runnerAi)
         {
             Pose(ai.Transform, ai.figure, 1, true, ai.isCrash ? nameof(RunnerActor.EAnimation.Trap) : ai.animation, ai.animatorSpeed);

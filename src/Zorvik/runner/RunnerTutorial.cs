@@ -37,7 +37,8 @@ public class RunnerTutorial : VoBehaviour
         else Group(step4, true);
         fadeLayer?.SetActive(false);
         comboSample?.SetActive(true);
-        SetButtons();
+        // The double-jump page is the stage-3 tutorial's last one, so only there do the buttons read "OK" at once.
+        SetButtons(isOK && stage == 3 && !isTitleTutorial);
     }
 
     protected override void OnFrame()
@@ -57,7 +58,7 @@ public class RunnerTutorial : VoBehaviour
             page = 3;
         }
         else return;
-        SetButtons();
+        SetButtons(isOK);
     }
 
     /// <summary>The close button.</summary>
@@ -76,9 +77,9 @@ public class RunnerTutorial : VoBehaviour
         foreach (var obj in group) obj.SetActive(on);
     }
 
-    void SetButtons()
+    void SetButtons(bool ok)
     {
-        foreach (var label in buttonTexts) label.Text = Lt.text(isOK ? OkKey : RunKey);
+        foreach (var label in buttonTexts) label.Text = Lt.text(ok ? OkKey : RunKey);
         closeButton?.SetActive(page >= LastPage);
         nextHint?.SetActive(page < LastPage);
     }

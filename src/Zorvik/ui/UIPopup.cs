@@ -44,6 +44,8 @@ public class UIPopup : UIComponent
     public virtual UIPopup Open()
     {
         _openPopups.Add(this);
+        // Over whatever its layer already shows, as the popup opened from another must draw and take taps above it.
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
         StartRoutine(OpenAnim());
         return this;

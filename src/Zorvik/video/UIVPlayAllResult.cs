@@ -47,8 +47,9 @@ public class UIVPlayAllResult : UIPopup
     {
         Open();
         _videoDatas = videoList;
-        _videoIdx = Math.Max(0, videoList.FindIndex(v => v.id == curVideo.id));
-        _curVideoData = videoList.Count > 0 ? videoList[_videoIdx] : curVideo;
+        // A video from outside the list is the one reported; the run then goes on from the list's first.
+        _videoIdx = videoList.FindIndex(v => v.id == curVideo.id);
+        _curVideoData = _videoIdx >= 0 ? videoList[_videoIdx] : curVideo;
         prgNextVideoProcess.Value = 0;
         goNextVideoInfo.SetActive(true);
         goLoadingText.SetActive(true);

@@ -99,7 +99,7 @@ public partial class UIZTV : UIVideoBase
             videoPlayer.Play(curVideo, false);
             yield break;
         }
-        Alert.Show(Lt.text("NOTICE"), Lt.text("ZTV_POPUP_WATCHINGTIME_END"), null, AlertType.YesNo, "im_alert");
+        Alert.Show(Lt.text("NOTICE"), Lt.text("ZTV_POPUP_WATCHINGTIME_END"), null, AlertType.YesNo, Alert.DefaultIcon);
         uiSeriesDetail.CancelPlayAll();
     }
 
