@@ -66,7 +66,7 @@ public class ProfileMessageTests : AdventureServerTest
             },
         });
 
-        var profile = Send(7).wkUserProfile!;
+        var profile = Send(7).wKUserProfile!;
 
         var basic = profile.basicInfo;
         Assert.Equal((5_000_000_001L, "Mina", FriendShipStatus.POSSIBLE, 3, ELikeStatus.LIKEPOSSIBLE, 2),
@@ -81,7 +81,7 @@ public class ProfileMessageTests : AdventureServerTest
         Assert.Equal([new WKUserProfile.pointInfo(450, 1, "RUSH", 2), new WKUserProfile.pointInfo(9, 9, "RUSH", 0)], profile.pointInfos);
 
         Server.Canned.Set(Profile, new CannedReply { Members = new JsonObject { ["resultCode"] = 1000, ["data"] = new JsonObject { ["basicInfo"] = new JsonObject { ["friendShipStatus"] = "RELEASABLE" } } } });
-        var bare = Send(7).wkUserProfile!;
+        var bare = Send(7).wKUserProfile!;
         Assert.Equal((FriendShipStatus.RELEASABLE, 0, 0), (bare.basicInfo.friendShipStatus, bare.gameInfos.Count, bare.pointInfos.Count));
     }
 
@@ -96,7 +96,7 @@ public class ProfileMessageTests : AdventureServerTest
             ResultCode = envelope,
             Members = new JsonObject { ["resultCode"] = resultCode, ["data"] = new JsonObject { ["stage"] = "3" } },
         });
-        Assert.Null(Send(0).wkUserProfile);
+        Assert.Null(Send(0).wKUserProfile);
     }
 
     // points, section, tier as computed (the cards clamp it), tier shown
