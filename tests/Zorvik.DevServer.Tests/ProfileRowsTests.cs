@@ -72,7 +72,7 @@ public sealed class ProfileRowsTests(ServerFixture server) : IClassFixture<Serve
 
     // body, why it is refused
     [Theory]
-    [InlineData("mode=HT", "a tab the server does not keep")]
+    [InlineData("mode=MAP", "a tab the profile does not have")]
     [InlineData("", "no mode")]
     [InlineData("mode=WK&friendCharNo=abc", "an avatar number that is not a number")]
     public async Task A_malformed_request_gets_the_envelopes_refusal(string body, string why)

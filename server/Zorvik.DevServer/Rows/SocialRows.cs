@@ -130,7 +130,7 @@ internal static class SocialRows
                 }),
             };
             // The sample learner whose server leaves out the lists it has nothing for.
-            if (account?.LoginId == SampleData.SparseProfileEmail)
+            if (account?.LoginId == DevDefaults.SparseProfileEmail)
                 foreach (var list in new[] { "gameInfo", "levelList", "favoriteList" }) data.Remove(list);
             return Task.FromResult(request.Ok(new JsonObject { ["resultCode"] = NetError_v2.SUCCESS, ["data"] = data }));
         });

@@ -9,14 +9,11 @@ internal static class SampleData
     public const int SampleExpressions = 3;
     public const int SecondAvatarWordCards = 32;
     public const string FamilyReferralCode = "FAMILY01";
-    /// <summary>A guest account's learner, whose profile is loaded but never shown, and a learner whose profile reply leaves out its empty lists.</summary>
-    public const string GuestProfileEmail = "guest-profile@zorvik.test", SparseProfileEmail = "sparse-profile@zorvik.test";
-    public const string GuestProfileName = "Tori", SparseProfileName = "Bori";
 
     public static void Seed(ServerState server)
     {
         var store = server.Store;
-        foreach (var (login, name, platform) in new[] { (GuestProfileEmail, GuestProfileName, 1), (SparseProfileEmail, SparseProfileName, 2) })
+        foreach (var (login, name, platform) in new[] { (DevDefaults.GuestProfileEmail, DevDefaults.GuestProfileName, 1), (DevDefaults.SparseProfileEmail, DevDefaults.SparseProfileName, 2) })
             if (store.AccountByLogin(login) == null)
             {
                 // Nobody signs in to these by password: they are others' profiles to look at.
