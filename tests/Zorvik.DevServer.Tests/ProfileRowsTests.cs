@@ -66,7 +66,7 @@ public sealed class ProfileRowsTests(ServerFixture server) : IClassFixture<Serve
         Assert.Equal(RunnerPoints.Start, Store.RunnerPointsOf(caller.Avatar));
 
         var unknown = await Post(caller, "mode=WK&friendCharNo=987654321");
-        Assert.Equal(1001, (int)unknown["resultCode"]!);
+        Assert.Equal(1100, (int)unknown["resultCode"]!);
         Assert.Null(unknown["data"]);
     }
 

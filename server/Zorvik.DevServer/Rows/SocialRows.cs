@@ -17,7 +17,7 @@ internal static class SocialRows
 
     /// <summary>The profile tabs a request may name; every reply carries the fields of all of them.</summary>
     public static readonly IReadOnlySet<string> ProfileModes = new HashSet<string>(StringComparer.Ordinal) { "WK", "HT", "ETC", "ALL" };
-    public const int NoSuchAvatar = NetError_v2.PARAMETERERROR;
+    public const int NoSuchAvatar = 1100;
 
     public const string SET_FRIEND_SHIP = "SocialMedia/SetFriendShip";
     /// <summary>The one friendship change a request names in its path: asking.</summary>
