@@ -179,6 +179,7 @@ public class TownBuildingTests : HubScreenTest
         _hub.OnButton_btnLeaderBoard();
         Assert.True(Alert.isOpened);
         Alert.instance.Close();
+        _model.SetAvatar(new Avatar { id = 7 }).MoveNext();
         _hub.OnButton_MyProfile();
         Assert.False(Alert.isOpened);
         if (profileShown)
