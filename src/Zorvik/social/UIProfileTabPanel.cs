@@ -20,7 +20,7 @@ public class UIProfileTabPanel : UIComponent
         var rt = Theme.Place(parent, name, position, size);
         var panel = rt.GameObject.AddComponent<UIProfileTabPanel>();
         panel.mode = mode;
-        SocialAtlas.Art.Image(rt, "im_profilePanel");
+        SocialAtlas.Art.SlicedImage(rt, "im_profilePanel");
         panel.lbTitle = Theme.Label(Theme.Place(rt, "lbTitle", new Vector2(0, 60), new Vector2(size.X - 80, 60)),
             Lt.text(UIUserInformation.TabKeys[mode]), Theme.TitleSize, Theme.Sky, bold: true);
         panel.lbNickname = Theme.Label(Theme.Place(rt, "lbNickname", new Vector2(0, -30), new Vector2(size.X - 80, 50)), "", Theme.HeadingSize, Theme.Navy);

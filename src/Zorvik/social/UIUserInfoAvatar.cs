@@ -45,7 +45,7 @@ public class UIUserInfoAvatar : UIComponent
     public static UIUserInfoAvatar Build(RectTransform rt, UIUserInformation popup)
     {
         var card = rt.GameObject.AddComponent<UIUserInfoAvatar>();
-        SocialAtlas.Art.Image(rt, "im_profileCard");
+        SocialAtlas.Art.SlicedImage(rt, "im_profileCard");
         var picture = Theme.Place(rt, "btnAvatarImg", new Vector2(0, 90), new Vector2(220, 220));
         Theme.Image(picture, "im_disc", Theme.SkyLight);
         card.btnAvatarImg = picture.GameObject.AddComponent<UICButton>();

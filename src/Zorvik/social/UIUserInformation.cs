@@ -466,7 +466,7 @@ public class UIUserInformation : UIPopup
 
         var body = Theme.Place(rt, "objBody", Vector2.Zero, new Vector2(1060, 620));
         popup.goWindow = body.GameObject;
-        SocialAtlas.Art.Image(body, "im_profileFrame");
+        SocialAtlas.Art.SlicedImage(body, "im_profileFrame");
         var card = Theme.Place(body, "objAvatarCard", new Vector2(-330, -20), new Vector2(340, 520));
         popup.avatarCard = card.GameObject;
         popup.uIUserInfoAvatar = UIUserInfoAvatar.Build(card, popup);
@@ -496,8 +496,9 @@ public class UIUserInformation : UIPopup
     static void Tab(RectTransform rt, string text, int value, ToggleGroup group)
     {
         rt.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        SocialAtlas.Art.Image(rt, "bt_profileTab");
-        var lit = SocialAtlas.Art.Image(Theme.Fill(rt, "im_on"), "bt_profileTabOn");
+        // The tab itself takes the taps.
+        SocialAtlas.Art.SlicedImage(rt, "bt_profileTab").RaycastTarget = true;
+        var lit = SocialAtlas.Art.SlicedImage(Theme.Fill(rt, "im_on"), "bt_profileTabOn");
         lit.RaycastTarget = false;
         var label = Theme.Fill(rt, "lb_text");
         label.OffsetMin = new Vector2(8, 6);
