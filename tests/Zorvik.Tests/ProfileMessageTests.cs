@@ -81,8 +81,10 @@ public class ProfileMessageTests : AdventureServerTest
         Assert.Equal([new WKUserProfile.pointInfo(450, 1, "RUSH", 2), new WKUserProfile.pointInfo(9, 9, "RUSH", 0)], profile.pointInfos);
 
         Server.Canned.Set(Profile, new CannedReply { Members = new JsonObject { ["resultCode"] = 1000, ["data"] = new JsonObject { ["basicInfo"] = new JsonObject { ["friendShipStatus"] = "RELEASABLE" } } } });
-        var bare = Send(7).wKUserProfile!;
+        var bareReply = Send(7);
+        var bare = bareReply.wKUserProfile!;
         Assert.Equal((FriendShipStatus.RELEASABLE, 0, 0), (bare.basicInfo.friendShipStatus, bare.gameInfos.Count, bare.pointInfos.Count));
+        Assert.Equal((0, 0), (bareReply.hTUserProfile!.levelList.Count, bareReply.eTcUserProfile!.favoriteLists.Count));
     }
 
     // envelope code, result code: neither an error nor a refusal brings a record
