@@ -480,9 +480,11 @@ public class UIUserInformation : UIPopup
         var tabs = Theme.Place(body, "tglGroup", new Vector2(175, 215), new Vector2(620, 84));
         popup.toggleGroup = tabs.GameObject.AddComponent<ToggleGroup>();
         popup.toggleGroup.AllowSwitchOff = true;
-        int i = 0;
+        // The tabs a country or scene shows sit side by side from the left, with no gaps where others are hidden.
+        var row = tabs.GameObject.AddComponent<HorizontalLayoutGroup>();
+        (row.Spacing, row.ChildAlignment, row.ChildForceExpandWidth, row.ChildForceExpandHeight) = (10, TextAnchor.MiddleLeft, false, false);
         foreach (var (mode, key) in TabKeys)
-            Tab(Theme.Place(tabs, "tgl_" + mode, new Vector2(-210 + 210 * i++, 0), new Vector2(200, 80)), Lt.text(key), (int)mode, popup.toggleGroup);
+            Tab(Theme.Place(tabs, "tgl_" + mode, Vector2.Zero, new Vector2(200, 80)), Lt.text(key), (int)mode, popup.toggleGroup);
 
         Theme.CloseButton(Theme.Place(body, "btnClose", new Vector2(500, 280), new Vector2(76, 76))).OnClick.AddListener(popup.OnButton_Close);
         foreach (var button in rt.GameObject.GetComponentsInChildren<UICButton>(includeInactive: true))
