@@ -136,6 +136,7 @@ public sealed class DevServerHost : IAsyncDisposable
             RunnerRows.Register(second);
             CompeteRows.Register(second);
             SocialRows.Register(second);
+            ProfileRows.Register(main, second);
             RankingRows.Register(second);
             ChapterRows.Register(second);
             ChannelRows.Register(second);

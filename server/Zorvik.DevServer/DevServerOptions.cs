@@ -73,6 +73,10 @@ public static class DevDefaults
     }
 
     /// <summary>The two sample e-mail accounts: address and password, each replaced by its environment variable.</summary>
+    /// <summary>A guest account's learner, whose profile is loaded but never shown, and a learner whose profile reply leaves out its empty lists.</summary>
+    public const string GuestProfileEmail = "guest-profile@zorvik.test", SparseProfileEmail = "sparse-profile@zorvik.test";
+    public const string GuestProfileName = "Tori", SparseProfileName = "Bori";
+
     public static IReadOnlyList<SampleAccount> SampleAccounts() =>
     [
         new(Setting("ZORVIK_SAMPLE_EMAIL", "family@zorvik.test"), Setting("ZORVIK_SAMPLE_PASSWORD", "family-zorvik-1"), WithAvatars: true),

@@ -169,18 +169,25 @@ public class TownBuildingTests : HubScreenTest
     [Theory]
     [InlineData(1, false)]
     [InlineData(0, true)]
-    public void AGuestHasNoProfileButtonNorProfileAndTheProfileAndRankingButtonsSayComingSoon(int pType, bool profileShown)
+    public void AGuestHasNoProfileButtonNorProfileAMemberOpensTheOwnProfileAndTheRankingButtonSaysComingSoon(int pType, bool profileShown)
     {
         _model.userInfo!.p_type = pType;
         _hub.Set_UI();
         Assert.Equal(profileShown, _hub.myProfileBtn!.GameObject.ActiveSelf);
         Assert.Equal(profileShown, _hub.uIUserInformation != null);
         Assert.True(_hub.objZevuz!.ActiveSelf);
-        foreach (var press in new Action[] { _hub.OnButton_btnLeaderBoard, _hub.OnButton_MyProfile })
+        _hub.OnButton_btnLeaderBoard();
+        Assert.True(Alert.isOpened);
+        Alert.instance.Close();
+        _model.SetAvatar(new Avatar { id = 7 }).MoveNext();
+        _hub.OnButton_MyProfile();
+        Assert.False(Alert.isOpened);
+        if (profileShown)
         {
-            press();
-            Assert.True(Alert.isOpened);
-            Alert.instance.Close();
+            var profile = _hub.uIUserInformation!;
+            Assert.True(profile.isMe);
+            Assert.Same(_hub, profile.uIRevaRezoduzHero);
+            Assert.Equal(AM_enter_avartarshop_type.new_revarezoduz, profile.enterAvartarshopType);
         }
         // The settings have their popup.
         _hub.OnButton_Setting();

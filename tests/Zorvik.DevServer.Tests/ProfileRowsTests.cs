@@ -66,13 +66,13 @@ public sealed class ProfileRowsTests(ServerFixture server) : IClassFixture<Serve
         Assert.Equal(RunnerPoints.Start, Store.RunnerPointsOf(caller.Avatar));
 
         var unknown = await Post(caller, "mode=WK&friendCharNo=987654321");
-        Assert.Equal(1001, (int)unknown["resultCode"]!);
+        Assert.Equal(1100, (int)unknown["resultCode"]!);
         Assert.Null(unknown["data"]);
     }
 
     // body, why it is refused
     [Theory]
-    [InlineData("mode=HT", "a tab the server does not keep")]
+    [InlineData("mode=MAP", "a tab the profile does not have")]
     [InlineData("", "no mode")]
     [InlineData("mode=WK&friendCharNo=abc", "an avatar number that is not a number")]
     public async Task A_malformed_request_gets_the_envelopes_refusal(string body, string why)

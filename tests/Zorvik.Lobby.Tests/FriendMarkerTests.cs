@@ -169,16 +169,19 @@ public class FriendMarkerTests : AdventureServerTest
         Load(1);
         var (own, friend) = (_map.mSocialLocationList[0], _map.mSocialLocationList[1]);
 
+        Server.Canned.Set("SocialMedia/GetUserProfileInfo", new CannedReply
+        {
+            Members = new JsonObject { ["resultCode"] = 1000, ["data"] = new JsonObject { ["basicInfo"] = new JsonObject { ["nickName"] = "Hana" } } },
+        });
         Tap(friend);
-        Assert.True(RunUntil(() => Alert.isOpened), "no coming-soon notice");
+        Assert.True(RunUntil(() => profile.IsShown), "the profile never opened");
 
         Assert.Equal([900], profile.Inits);
         Assert.True(profile.isFromStoryMode);
         Assert.Equal(AM_enter_avartarshop_type.day_my, profile.enterAvartarshopType);
-        Host.Step();
+        Assert.True(RunUntil(() => ((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events.Any(e => e.Name == "enter_userprofile")));
         var entered = Assert.Single(((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events, e => e.Name == "enter_userprofile");
         Assert.Equal("day_friends", entered["enter_userprofile_type"]);
-        Alert.instance.Close();
 
         Tap(own);
         Assert.Equal([900, (int)_guest.AvatarIds[0]], profile.Inits);

@@ -74,14 +74,14 @@ public class RunnerRankingTests : RunnerSceneTest
         var profile = popup.userInformation!;
         if (opens)
         {
-            Assert.True(RunUntil(() => profile.GameObject.ActiveSelf), "the profile never opened");
+            Assert.True(RunUntil(() => profile.IsShown), "the profile never opened");
             Assert.Equal("wr_ranking", Events.Last(e => e.Name == "enter_userprofile")["enter_userprofile_type"]);
             Assert.True(User.isShopToWRFreeMode);
         }
         else
         {
             Host.RunSeconds(1);
-            Assert.False(profile.GameObject.ActiveSelf);
+            Assert.False(profile.IsShown);
             Assert.Equal(asked, Server.Counters.Sent.Count(hit => hit.Row == Profile));
         }
 
@@ -111,8 +111,8 @@ public class RunnerRankingTests : RunnerSceneTest
 
         popup.Button_OnRankerBtn(RowOf(popup.competeRows, 0));
         var profile = popup.userInformation!;
-        Assert.True(RunUntil(() => profile.GameObject.ActiveSelf), "the profile never opened");
-        Assert.Equal("Dami", profile.lbNickname!.Text);
+        Assert.True(RunUntil(() => profile.IsShown), "the profile never opened");
+        Assert.Equal("Dami", profile.uIUserInfoAvatar!.lbNickname!.Text);
         Assert.Equal("wr_multi_ranking", Events.Last(e => e.Name == "enter_userprofile")["enter_userprofile_type"]);
         Assert.Equal(AM_enter_avartarshop_type.wr_multi_ranking, profile.enterAvartarshopType);
     }

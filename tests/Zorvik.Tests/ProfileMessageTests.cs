@@ -66,7 +66,7 @@ public class ProfileMessageTests : AdventureServerTest
             },
         });
 
-        var profile = Send(7).wkUserProfile!;
+        var profile = Send(7).wKUserProfile!;
 
         var basic = profile.basicInfo;
         Assert.Equal((5_000_000_001L, "Mina", FriendShipStatus.POSSIBLE, 3, ELikeStatus.LIKEPOSSIBLE, 2),
@@ -81,8 +81,10 @@ public class ProfileMessageTests : AdventureServerTest
         Assert.Equal([new WKUserProfile.pointInfo(450, 1, "RUSH", 2), new WKUserProfile.pointInfo(9, 9, "RUSH", 0)], profile.pointInfos);
 
         Server.Canned.Set(Profile, new CannedReply { Members = new JsonObject { ["resultCode"] = 1000, ["data"] = new JsonObject { ["basicInfo"] = new JsonObject { ["friendShipStatus"] = "RELEASABLE" } } } });
-        var bare = Send(7).wkUserProfile!;
+        var bareReply = Send(7);
+        var bare = bareReply.wKUserProfile!;
         Assert.Equal((FriendShipStatus.RELEASABLE, 0, 0), (bare.basicInfo.friendShipStatus, bare.gameInfos.Count, bare.pointInfos.Count));
+        Assert.Equal((0, 0), (bareReply.hTUserProfile!.levelList.Count, bareReply.eTcUserProfile!.favoriteLists.Count));
     }
 
     // envelope code, result code: neither an error nor a refusal brings a record
@@ -96,7 +98,7 @@ public class ProfileMessageTests : AdventureServerTest
             ResultCode = envelope,
             Members = new JsonObject { ["resultCode"] = resultCode, ["data"] = new JsonObject { ["stage"] = "3" } },
         });
-        Assert.Null(Send(0).wkUserProfile);
+        Assert.Null(Send(0).wKUserProfile);
     }
 
     // points, section, tier as computed (the cards clamp it), tier shown
@@ -125,5 +127,44 @@ public class ProfileMessageTests : AdventureServerTest
         Assert.All(names, n => Assert.False(string.IsNullOrEmpty(n.Item1) || string.IsNullOrEmpty(n.Item2)));
         Assert.Equal([("브론즈", "Bronze"), ("노랑별1", "Yellow star 1"), ("연두별5", "Green star 5"), ("달1", "Moon 1"), ("해", "Sun")],
             new[] { 0, 3, 12, 28, 33 }.Select(i => names[i]));
+    }
+
+    [Fact]
+    public void TheOtherTabsReadTheSameDataAndALikeTakenBackSendsOnlyItsTwoPairs()
+    {
+        Server.Canned.Set(Profile, new CannedReply
+        {
+            Members = new JsonObject
+            {
+                ["resultCode"] = 1000,
+                ["data"] = new JsonObject
+                {
+                    ["basicInfo"] = new JsonObject { ["nickName"] = "Mina" },
+                    ["attendance"] = 4, ["daySumCount"] = 9, ["oldCardCount"] = 12,
+                    ["levelList"] = new JsonArray(new JsonObject { ["code"] = 3, ["cName"] = "Sprout", ["v1"] = "a", ["sDate"] = "2024-03-01" }),
+                    ["favoriteList"] = new JsonArray(new JsonObject { ["seq"] = 2, ["ko"] = "우주", ["en"] = "Space", ["iconUrl"] = "https://x/space.png" }),
+                },
+            },
+        });
+        var reply = Send(7);
+        Assert.Equal((4, 9, "Mina"), (reply.hTUserProfile!.attendance, reply.hTUserProfile.daySumCount, reply.hTUserProfile.basicInfo.nickName));
+        Assert.Equal([new HTUserProfile.HTLevelStruct(3, "Sprout", "a", "", "", "", "2024-03-01", "")], reply.hTUserProfile.levelList);
+        Assert.Equal((12, "Space"), (reply.eTcUserProfile!.oldWordCardCnt, reply.eTcUserProfile.favoriteLists.Single().en));
+
+        Assert.Equal("targetCharNo=321&mode=1", new CS_ProfileLike { targetCharNum = 321, likeMode = CS_ProfileLike.TakeBack }.Serialize());
+    }
+
+    [Fact]
+    public void TheOwnReferralCodeAndInterestsComeFromTheServerAndAnErrorLeavesTheListsUnset()
+    {
+        var code = Exchange<SC_GetRecommandCode>(new CS_GetRecommandCode())!;
+        Assert.Equal(Server.Store.ReferralCode(_guest.UserId), code.rtnRecommandCode);
+        var info = Exchange<SC_GetAvatarInfo>(new CS_GetAvatarInfo())!;
+        Assert.Equal((0, 0), (info.trophyList!.Count, info.favorite!.Count));
+
+        Server.Canned.Set("NQUsers/getProfileInfo", new CannedReply { ResultCode = 23, Members = new JsonObject { ["data"] = new JsonObject { ["collections"] = new JsonArray(1) } } });
+        var refused = Exchange<SC_GetAvatarInfo>(new CS_GetAvatarInfo())!;
+        while (Alert.isOpened) Alert.instance.Close();
+        Assert.Equal((true, null, null), (refused.isError, refused.trophyList, refused.favorite));
     }
 }

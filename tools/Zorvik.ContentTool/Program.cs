@@ -76,8 +76,9 @@ namespace Zorvik.ContentTool
               wordcard [OUT_DIR]            draw the word card's grade frames and shine, the rating stars and faces
                                             into OUT_DIR/WordCardAtlas.png + .json (default: assets/atlas of the repository)
               social [OUT_DIR]              draw the story map's avatar markers (own and friend frames, count plate, "me"
-                                            tag), the sound settings popup's badge, rows and icons and the record panel's
-                                            plate and icons into OUT_DIR/SocialAtlas.png + .json
+                                            tag), the sound settings popup's badge, rows and icons, the record panel's
+                                            plate and icons and the profile popup's board, card, panel and tabs
+                                            into OUT_DIR/SocialAtlas.png + .json
                                             (default: assets/atlas of the repository)
               post [OUT_DIR]                draw the post box's envelope, new-mail mark, gift row card and picture frame into
                                             OUT_DIR/PostAtlas.png + .json (default: assets/atlas of the repository)

@@ -5,8 +5,8 @@ namespace Zorvik.ContentTool;
 
 /// <summary>
 /// The atlas of the adventure's friends and corners: the avatar markers of the story map (the learner's own and a
-/// friend's frame, the count plate and the "me" tag), the sound settings popup's badge, rows and icons, and the record
-/// panel's plate and icons. Shapes only, so every run writes the same pixels.
+/// friend's frame, the count plate and the "me" tag), the sound settings popup's badge, rows and icons, the record
+/// panel's plate and icons, and the profile popup's board, avatar card, tab panel and tabs. Shapes only, so every run writes the same pixels.
 /// </summary>
 static class SocialArt
 {
@@ -31,6 +31,11 @@ static class SocialArt
         Icon("ic_recordCards", CardsIcon);
         Icon("ic_recordMap", MapIcon);
         Icon("ic_recordDays", DaysIcon);
+        Add("im_profileFrame", 240, 240, [96, 96, 96, 96], ProfileFrame);
+        Add("im_profileCard", 160, 200, [64, 64, 64, 96], ProfileCard);
+        Add("im_profilePanel", 160, 160, [60, 60, 60, 60], ProfilePanel);
+        Add("bt_profileTab", 120, 80, [44, 20, 44, 40], c => ProfileTab(c, SKColors.White, SkyLight));
+        Add("bt_profileTabOn", 120, 80, [44, 20, 44, 40], c => ProfileTab(c, Sun, Orange));
         return list;
     }
 
@@ -178,5 +183,52 @@ static class SocialArt
         }
         using var star = StarPath(48, 55, 5, 11, 5);
         RoundedFill(c, star, Sun, 3);
+    }
+
+    /// <summary>The profile popup's board: a sunny rim with a soft shade around a cream face, sparkles in the corners.</summary>
+    static void ProfileFrame(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 240, 240, 64, Sun, Orange, 12);
+        using (var inner = Fill(Cream))
+            c.DrawRoundRect(RR(14, 14, 212, 198, 52), inner);
+        using (var band = Fill(Hex(0xFFF0C8)))
+            c.DrawRoundRect(RR(14, 14, 212, 60, 52), band);
+        foreach (var (x, y) in new[] { (40f, 40f), (200f, 40f), (40f, 190f), (200f, 190f) })
+            Sparkle(c, x, y, 12, Sun);
+    }
+
+    /// <summary>The avatar card: a sky board with a white rim and a lighter top where the picture stands.</summary>
+    static void ProfileCard(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 160, 200, 44, SkyLight, Darker(Sky), 8);
+        using (var top = new SKPaint { IsAntialias = true })
+        {
+            top.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 8), new SKPoint(0, 150), [Hex(0xE3F2FF), SkyLight], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(RR(8, 8, 144, 176, 38), top);
+        }
+        using var rim = Pen(SKColors.White, 5);
+        c.DrawRoundRect(RR(8, 8, 144, 176, 38), rim);
+    }
+
+    /// <summary>A tab's panel: a white board with a dotted sky rim.</summary>
+    static void ProfilePanel(SKCanvas c)
+    {
+        Shaded(c, 0, 0, 160, 160, 44, SKColors.White, Line, 6);
+        using var rim = Pen(SkyLight, 4);
+        rim.PathEffect = SKPathEffect.CreateDash([10, 8], 0);
+        c.DrawRoundRect(RR(12, 12, 136, 130, 34), rim);
+    }
+
+    /// <summary>A tab with a rounded top and a square foot, its face over a darker edge.</summary>
+    static void ProfileTab(SKCanvas c, SKColor face, SKColor edge)
+    {
+        using var back = new SKPath();
+        back.AddRoundRect(RR(0, 0, 120, 100, 30));
+        RoundedFill(c, back, edge, 0);
+        using var front = new SKPath();
+        front.AddRoundRect(RR(4, 4, 112, 96, 26));
+        RoundedFill(c, front, face, 0);
+        using var shine = Fill(SKColors.White.WithAlpha(90));
+        c.DrawOval(new SKRect(22, 8, 98, 20), shine);
     }
 }

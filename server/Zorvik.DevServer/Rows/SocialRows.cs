@@ -15,9 +15,9 @@ internal static class SocialRows
     public const string GET_USER_PROFILE_INFO = "SocialMedia/GetUserProfileInfo";
     public const string GET_REVAREZODUZ_LOCATION_INFO = "SocialMedia/GetRevaRezoduzLocationInfo";
 
-    /// <summary>The profile tab served: the word adventure's.</summary>
-    public const string WordAdventure = "WK";
-    public const int NoSuchAvatar = NetError_v2.PARAMETERERROR;
+    /// <summary>The profile tabs a request may name; every reply carries the fields of all of them.</summary>
+    public static readonly IReadOnlySet<string> ProfileModes = new HashSet<string>(StringComparer.Ordinal) { "WK", "HT", "ETC", "ALL" };
+    public const int NoSuchAvatar = 1100;
 
     public const string SET_FRIEND_SHIP = "SocialMedia/SetFriendShip";
     /// <summary>The one friendship change a request names in its path: asking.</summary>
@@ -71,7 +71,7 @@ internal static class SocialRows
             var (plan, caller) = AdventureRows.Caller(request, form: false);
             var form = request.Form;
             var mode = form.Required("mode");
-            if (mode != WordAdventure) throw AdventureRows.Refuse($"mode {mode} is not a profile this server keeps");
+            if (!ProfileModes.Contains(mode)) throw AdventureRows.Refuse($"mode {mode} is not a profile tab");
             var avatar = form.Optional("friendCharNo") is null ? caller : form.RequiredLong("friendCharNo");
             var store = request.Server.Store;
             if (store.AvatarById(avatar) is not { } found)
@@ -103,11 +103,11 @@ internal static class SocialRows
                         ["age"] = age,
                         ["platformType"] = account?.PlatformType ?? 0,
                     },
-                    // Nobody has friends or likes yet.
-                    ["friendShipStatus"] = avatar == caller ? "" : "POSSIBLE",
+                    // As the caller sees the other; nobody keeps likes yet.
+                    ["friendShipStatus"] = avatar == caller ? "" : store.FriendShipOf(caller, avatar).ToString(),
                     ["likeCount"] = 0,
                     ["likeStatus"] = "LIKEPOSSIBLE",
-                    ["friendCount"] = 0,
+                    ["friendCount"] = store.FriendStandings(avatar).Count,
                 },
                 ["stage"] = stage.StageNo.ToString(CultureInfo.InvariantCulture),
                 ["mapName"] = HeroRows.IslandName(stage, request),
@@ -117,6 +117,10 @@ internal static class SocialRows
                 ["rewardTargetYN"] = "N",
                 ["gameInfo"] = new JsonArray(best.OrderBy(b => b.Key, StringComparer.Ordinal)
                     .Select(b => (JsonNode)new JsonObject { ["gameType"] = b.Key, ["score"] = b.Value }).ToArray()),
+                ["attendance"] = 0,
+                ["levelList"] = new JsonArray(),
+                ["oldCardCount"] = store.WordCards(avatar).Count,
+                ["favoriteList"] = ProfileFavorites(record.Favorites),
                 ["pointInfo"] = new JsonArray(new JsonObject
                 {
                     ["point"] = points.Point,
@@ -125,8 +129,28 @@ internal static class SocialRows
                     ["continuWinCount"] = points.WinStreak,
                 }),
             };
+            // The sample learner whose server leaves out the lists it has nothing for.
+            if (account?.LoginId == DevDefaults.SparseProfileEmail)
+                foreach (var list in new[] { "gameInfo", "levelList", "favoriteList" }) data.Remove(list);
             return Task.FromResult(request.Ok(new JsonObject { ["resultCode"] = NetError_v2.SUCCESS, ["data"] = data }));
         });
+    }
+
+    /// <summary>The avatar's chosen interests (a JSON array of interest-table rows) as the profile shows them.</summary>
+    private static JsonArray ProfileFavorites(string favorites)
+    {
+        var rows = (JsonNode.Parse(string.IsNullOrEmpty(favorites) ? "[]" : favorites) as JsonArray ?? []).OfType<JsonObject>();
+        return new JsonArray(rows.Select(f =>
+        {
+            var title = f["TITLE"] as JsonObject;
+            return (JsonNode)new JsonObject
+            {
+                ["seq"] = f["FAVORITE_SEQ"]?.DeepClone(),
+                ["ko"] = (string?)title?["ko"] ?? "",
+                ["en"] = (string?)title?["en"] ?? "",
+                ["iconUrl"] = f["ICON_URL"]?.DeepClone(),
+            };
+        }).ToArray());
     }
 
     /// <summary>The stage island of the avatar's next quest; past the last quest, the last stage.</summary>

@@ -4,6 +4,9 @@ namespace Zorvik.DevServer;
 public sealed record AvatarStanding(long AvatarId, string Nickname, string Sex, int SexType, int Background, int Hair, int Shirts,
     int Accessory, int NextQuest);
 
+/// <summary>How one avatar stands with another, under the names the profile sends.</summary>
+public enum FriendShip { POSSIBLE, PROCEEDING, RELEASABLE, ACCEPT }
+
 /// <summary>How a friend request went.</summary>
 public enum FriendAsk { Sent, Self, NoSuchAvatar, AlreadyFriends, AlreadyAsked, OwnListFull, OtherListFull }
 
@@ -60,6 +63,23 @@ public sealed partial class DevStore
     /// <summary>The avatars the avatar has asked and that have not answered, by avatar number.</summary>
     public IReadOnlyList<long> AskedFriends(long avatarId) => Rows(
         "SELECT other_id FROM friend_requests WHERE avatar_id = $a ORDER BY other_id", r => r.GetInt64(0), ("$a", avatarId));
+
+    /// <summary>How <paramref name="viewer"/> stands with <paramref name="other"/>: friends, asked by either, or neither.</summary>
+    public FriendShip FriendShipOf(long viewer, long other)
+    {
+        lock (_gate)
+        {
+            long Count(string sql)
+            {
+                using var command = Command(null, sql, ("$a", viewer), ("$b", other));
+                return (long)command.ExecuteScalar()!;
+            }
+            if (Count("SELECT COUNT(*) FROM friends WHERE avatar_id = $a AND friend_id = $b") > 0) return FriendShip.RELEASABLE;
+            if (Count("SELECT COUNT(*) FROM friend_requests WHERE avatar_id = $a AND other_id = $b") > 0) return FriendShip.PROCEEDING;
+            if (Count("SELECT COUNT(*) FROM friend_requests WHERE avatar_id = $b AND other_id = $a") > 0) return FriendShip.ACCEPT;
+            return FriendShip.POSSIBLE;
+        }
+    }
 
     /// <summary>Ends a friendship both ways.</summary>
     public void RemoveFriends(long avatarId, long friendId) =>

@@ -13,6 +13,13 @@ internal static class SampleData
     public static void Seed(ServerState server)
     {
         var store = server.Store;
+        foreach (var (login, name, platform) in new[] { (DevDefaults.GuestProfileEmail, DevDefaults.GuestProfileName, 1), (DevDefaults.SparseProfileEmail, DevDefaults.SparseProfileName, 2) })
+            if (store.AccountByLogin(login) == null)
+            {
+                // Nobody signs in to these by password: they are others' profiles to look at.
+                var learner = store.CreateAccount(new AccountSeed(login, Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)), [name], PlatformType: platform));
+                store.SetAvatarLook(learner.AvatarIds[0], "M", 1, 2017, 0, 0, "[]");
+            }
         foreach (var sample in server.Options.SampleAccounts)
         {
             if (store.AccountByLogin(sample.Email) != null) continue;

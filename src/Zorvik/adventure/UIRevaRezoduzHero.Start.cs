@@ -172,8 +172,19 @@ public partial class UIRevaRezoduzHero
         if (!guest && !Exists(uIUserInformation)) uIUserInformation = UIUserInformation.Build(Transform);
     }
 
-    // The profile and the rankings: their screens are not built yet.
-    public void OnButton_MyProfile() => ComingSoon.Show();
+    /// <summary>The learner's own profile; the gold effect of a reward claimed there plays on this hub.</summary>
+    public void OnButton_MyProfile()
+    {
+        if (!Exists(uIUserInformation) || _curAvatar is not { } avatar) return;
+        var profile = uIUserInformation!;
+        profile.Init((int)avatar.id);
+        profile.uIRevaRezoduzHero = this;
+        StartRoutine(profile.WaitForLoading());
+        profile.SendUserprofileAmp(AM_enter_userprofile_type.new_revarezoduz);
+        profile.SetAvatarShopType(AM_enter_avartarshop_type.new_revarezoduz);
+    }
+
+    // The rankings dashboard is not built yet.
     public void OnButton_btnLeaderBoard() => ComingSoon.Show();
 
     public void OnButton_Setting()

@@ -136,6 +136,7 @@ internal static partial class LobbyLayout
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
         ui.uiPostBox = UIPostBox.Build(root);
+        if (ui.topbar != null) ui.topbar.uIUserInformation = UIUserInformation.Build(root);
         EventPopups(root, ui);
         LobbyLinkLayout.Build(root, main, upper, ui, setting);
         UIEnterStudyRoom.Build(root);

@@ -17,6 +17,8 @@ public class UITopbar : UIComponent
     public Label? lbGold;
     public Label? nameText;
     public Label? levelText;
+    /// <summary>The scene's profile popup, opened from the avatar picture.</summary>
+    public UIUserInformation? uIUserInformation;
 
     protected override void OnCreate()
     {
@@ -57,10 +59,19 @@ public class UITopbar : UIComponent
         if (_curAvatar is { } avatar) _model?.mobileManager?.OpenURL(Address.GetReportURI(avatar.id), null);
     }
 
-    // The learner's room and the profile are not built yet.
+    // The learner's room is not built yet.
     public void OnButton_btnProfile() => ComingSoon.Show();
 
-    public void OnButton_btnMyProfile() => ComingSoon.Show();
+    /// <summary>The learner's own profile, from the avatar picture.</summary>
+    public void OnButton_btnMyProfile()
+    {
+        if (!Exists(uIUserInformation) || _curAvatar is not { } avatar) return;
+        var profile = uIUserInformation!;
+        profile.Init((int)avatar.id);
+        StartRoutine(profile.WaitForLoading());
+        profile.SendUserprofileAmp(AM_enter_userprofile_type.lobby);
+        profile.SetAvatarShopType(AM_enter_avartarshop_type.lobby_profile);
+    }
 
     /// <summary>A top bar across the top of <paramref name="parent"/>: back, picture with name and level, gold, report, room, profile.</summary>
     public static UITopbar Build(Transform parent)

@@ -57,7 +57,7 @@ public partial class RunnerManager
         title.titleTutorial = help;
         // The rankings and the profile they open lie over every screen, the race's end included.
         var ranking = runner.gameRanking = RunnerGameRanking.Build(root, runner);
-        ranking.userInformation = UIUserInformation.Build(root, withCard: true);
+        ranking.userInformation = UIUserInformation.Build(root);
         runner.gameManager!.rankPopup = ranking.GameObject;
         runner.errPopup = BuildErrorPopup(root, runner);
         BuildRooms(lobby, root, runner);

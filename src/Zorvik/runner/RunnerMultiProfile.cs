@@ -53,7 +53,7 @@ public class RunnerMultiProfile : UIComponent
         SC_SocialMediaGetUserProfile? reply = null;
         yield return AdventureRequest.Send<SC_SocialMediaGetUserProfile>(this,
             new CS_SocialMediaGetUserProfile { mode = UserProfileMode.WK, friendCharNo = avatarNumber }, r => reply = r);
-        if (reply?.wkUserProfile is not { } profile) yield break;
+        if (reply?.wKUserProfile is not { } profile) yield break;
         if (avatar != null) avatar.SetData(profile.avatarInfo.avatarInfo);
         if (profile.pointInfos.Count == 0) yield break;
         var p = profile.pointInfos[0];

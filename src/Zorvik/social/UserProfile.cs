@@ -142,3 +142,46 @@ public class WKUserProfile : UserProfile
                 pointInfos.Add(new pointInfo(row.GetInt("point"), row.GetInt("section"), row.GetString("gameType"), row.GetInt("continuWinCount")));
     }
 }
+
+/// <summary>The online-class tab: attendance, study days and the class levels taken.</summary>
+public class HTUserProfile : UserProfile
+{
+    /// <summary>One class level: its number (1 to 7), class name, the level's texts and its dates, as sent.</summary>
+    public readonly record struct HTLevelStruct(int code, string cName, string v1, string v2, string v3, string nv, string sDate, string eDate);
+
+    public int attendance;
+    public int daySumCount;
+    public List<HTLevelStruct> levelList = new();
+
+    public HTUserProfile() { }
+
+    public HTUserProfile(JsonObject data) : base(data)
+    {
+        attendance = data.GetInt("attendance");
+        daySumCount = data.GetInt("daySumCount");
+        foreach (var node in data.GetArray("levelList"))
+            if (node is JsonObject level)
+                levelList.Add(new HTLevelStruct(level.GetInt("code"), level.GetString("cName"), level.GetString("v1"), level.GetString("v2"),
+                    level.GetString("v3"), level.GetString("nv"), level.GetString("sDate"), level.GetString("eDate")));
+    }
+}
+
+/// <summary>One interest shown on a profile: its number, its titles and the address of its icon.</summary>
+public readonly record struct FavoriteData(int seq, string ko, string en, string iconUrl);
+
+/// <summary>The other tab: the classic word kingdom's cards and the interests chosen.</summary>
+public class ETCUserProfile : UserProfile
+{
+    public int oldWordCardCnt;
+    public List<FavoriteData> favoriteLists = new();
+
+    public ETCUserProfile() { }
+
+    public ETCUserProfile(JsonObject data) : base(data)
+    {
+        oldWordCardCnt = data.GetInt("oldCardCount");
+        foreach (var node in data.GetArray("favoriteList"))
+            if (node is JsonObject favorite)
+                favoriteLists.Add(new FavoriteData(favorite.GetInt("seq"), favorite.GetString("ko"), favorite.GetString("en"), favorite.GetString("iconUrl")));
+    }
+}
