@@ -45,7 +45,7 @@ public class LorewellBoardTests : AdventureServerTest
             ["placement_test"] = new JsonObject { ["url"] = "https://example.test/test", ["open_yn"] = "Y" },
         }));
 
-    static RankingUser Row(int seq, bool gift) => new(new JsonObject
+    static RankingUser Row(int seq, bool gift) => RankingUser.GetLwRankData(new JsonObject
     {
         ["seq"] = seq, ["ranking"] = 1, ["readTime"] = 60, ["avatarNo"] = VoBehaviour._curAvatar!.id, ["nickName"] = "Mina", ["reward"] = gift ? "N" : "Y",
     });

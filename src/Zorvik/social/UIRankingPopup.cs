@@ -19,7 +19,7 @@ public class UIRankingPopup : UIPopup
     /// <summary>Rank, nickname and reading time a line; an empty week says so.</summary>
     public static string Rows(SC_LWRankList? ranking) =>
         ranking is not { rankList.Count: > 0 } ? Lt.text("RANK_EMPTY")
-        : string.Join("\n", ranking.rankList.Select(r => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}.  {1}  {2}", r.ranking, r.nickName, Utils.SecToHMS(r.score))));
+        : string.Join("\n", ranking.rankList.Select(r => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}.  {1}  {2}", r.ranking, r.strName, Utils.SecToHMS(r.score))));
 
     public static UIRankingPopup Build(RectTransform parent)
     {
