@@ -161,6 +161,21 @@ public class LorewellBoardTests : AdventureServerTest
     }
 
     [Fact]
+    public void TheRankingShowsTheServersFirstTenAndTheLearnersOwnRowFurtherDown()
+    {
+        var rows = new JsonArray(Enumerable.Range(1, 14).Select(rank => (JsonNode)new JsonObject
+        {
+            ["ranking"] = rank, ["readTime"] = 1000 - rank, ["avatarNo"] = rank == 13 ? VoBehaviour._curAvatar!.id : 9000 + rank, ["nickName"] = "R" + rank,
+        }).ToArray());
+        var reply = new SC_LWRankList(new JsonObject { ["result"] = new JsonObject { ["code"] = 1000, ["message"] = "", ["data"] = new JsonObject { ["content"] = rows } } });
+
+        var lines = UIRankingPopup.Rows(reply).Split('\n');
+
+        Assert.Equal(UIRankingPopup.ShownRows + 1, lines.Length);
+        Assert.Equal(("1.  R1  16m 39s", "13.  R13  16m 27s"), (lines[0], lines[^1]));
+    }
+
+    [Fact]
     public void OwnRowsWithoutARewardLeaveTheRankingClosedAndAFailedPastWeekClaimsNothing()
     {
         Server.Canned.Set(RankList, Data(new JsonObject { ["content"] = new JsonArray(new JsonObject

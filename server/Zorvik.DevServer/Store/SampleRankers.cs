@@ -45,7 +45,7 @@ internal static class SampleRankers
             store.SetGameWeek(avatars[i], "BEAT", week, 1 + i * 7 % 11, 30000 - behind * 400, onlyIfMissing: true);
             store.SetGameWeek(avatars[i], AdventureRows.Aurora, week, 1 + i * 5 % 8, 40000 + behind * 900, onlyIfMissing: true);
             foreach (var weekStart in new[] { start, start.AddDays(-7) })
-                if (store.ReadingsBetween(avatars[i], weekStart, weekStart.AddDays(7)).Books == 0) Read(store, avatars[i], i, weekStart);
+                if (store.ReadingsBetween(avatars[i], weekStart, weekStart.AddDays(7)).Books == 0) Read(store, avatars[i], i, weekStart, weekStart < start);
         }
     }
 
@@ -70,14 +70,14 @@ internal static class SampleRankers
         store.SetTally(avatar, RankingTally.Likes, ahead * 2);
     }
 
-    /// <summary>One to four books at the week's start, longer reading for the learners further up.</summary>
-    private static void Read(DevStore store, long avatar, int i, DateTimeOffset weekStart)
+    /// <summary>One to four books at the week's start; last week's times fall in another order than this week's.</summary>
+    private static void Read(DevStore store, long avatar, int i, DateTimeOffset weekStart, bool lastWeek)
     {
         var books = LorewellPlan.Books.Where(b => b.Open).ToList();
         for (int n = 0; n < 1 + i % 4 && n < books.Count; n++)
         {
             var book = books[(i + n) % books.Count];
-            store.AddSampleReading(avatar, book.Seq, book.CourseId, book.TotalTime, 60 + (Count - i) * 37 % 900 + n * 45, weekStart);
+            store.AddSampleReading(avatar, book.Seq, book.CourseId, book.TotalTime, 60 + ((Count - i) * 37 + (lastWeek ? 450 : 0)) % 900 + n * 45, weekStart);
         }
     }
 }
