@@ -45,7 +45,7 @@ public class LorewellBoardTests : AdventureServerTest
             ["placement_test"] = new JsonObject { ["url"] = "https://example.test/test", ["open_yn"] = "Y" },
         }));
 
-    static RankingUser Row(int seq, bool gift) => new(new JsonObject
+    static RankingUser Row(int seq, bool gift) => RankingUser.GetLwRankData(new JsonObject
     {
         ["seq"] = seq, ["ranking"] = 1, ["readTime"] = 60, ["avatarNo"] = VoBehaviour._curAvatar!.id, ["nickName"] = "Mina", ["reward"] = gift ? "N" : "Y",
     });
@@ -158,6 +158,21 @@ public class LorewellBoardTests : AdventureServerTest
         Assert.Equal(alert, Alert.isOpened && Alert.instance.text == Lt.text("GET_COIN", 100));
         Assert.Equal(code == null, !time.existGift);
         Server.Canned.Clear(AddGold);
+    }
+
+    [Fact]
+    public void TheRankingShowsTheServersFirstTenAndTheLearnersOwnRowFurtherDown()
+    {
+        var rows = new JsonArray(Enumerable.Range(1, 14).Select(rank => (JsonNode)new JsonObject
+        {
+            ["ranking"] = rank, ["readTime"] = 1000 - rank, ["avatarNo"] = rank == 13 ? VoBehaviour._curAvatar!.id : 9000 + rank, ["nickName"] = "R" + rank,
+        }).ToArray());
+        var reply = new SC_LWRankList(new JsonObject { ["result"] = new JsonObject { ["code"] = 1000, ["message"] = "", ["data"] = new JsonObject { ["content"] = rows } } });
+
+        var lines = UIRankingPopup.Rows(reply).Split('\n');
+
+        Assert.Equal(UIRankingPopup.ShownRows + 1, lines.Length);
+        Assert.Equal(("1.  R1  16m 39s", "13.  R13  16m 27s"), (lines[0], lines[^1]));
     }
 
     [Fact]

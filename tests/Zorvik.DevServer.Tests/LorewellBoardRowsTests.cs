@@ -72,6 +72,8 @@ public sealed class LorewellBoardRowsTests(ClockedServer clocked) : IClassFixtur
         Assert.Equal((1, 2, 5, 146, 2), Figures(await Data(mina, Board)));
     }
 
+    private static JsonNode? Own(JsonArray rows, Learner who) => rows.SingleOrDefault(r => (long)r!["avatarNo"]! == who.Avatar);
+
     [Fact]
     public async Task Only_the_callers_row_of_the_closed_week_offers_its_reward_and_pays_once_per_measure()
     {
@@ -79,23 +81,48 @@ public sealed class LorewellBoardRowsTests(ClockedServer clocked) : IClassFixtur
         var mina = NewLearner();
         var other = NewLearner();
         await Read(mina, 7001, 6);
-        Assert.Equal("Y", (string)(await Rows(mina, 1, 1)).Single()!["reward"]!);
+        Assert.Equal("Y", (string)Own(await Rows(mina, 1, 1), mina)!["reward"]!);
         clocked.Clock.Now = SundayNight.AddDays(1);
 
-        var time = (await Rows(mina, 0, 1)).Single()!;
-        var count = (await Rows(mina, 0, 2)).Single()!;
-        Assert.Empty(await Rows(mina, 1, 1));
+        var timeRows = await Rows(mina, 0, 1);
+        var time = Own(timeRows, mina)!;
+        var count = Own(await Rows(mina, 0, 2), mina)!;
+        Assert.Null(Own(await Rows(mina, 1, 1), mina));
         Assert.Equal(("N", mina.Avatar, 6, 1), ((string)time["reward"]!, (long)time["avatarNo"]!, (int)time["readTime"]!, (int)count["readCount"]!));
-        Assert.Empty(await Rows(other, 0, 1));
+        Assert.All(timeRows.Where(r => r != time), r => Assert.Equal("Y", (string)r!["reward"]!));
+        Assert.Null(Own(await Rows(other, 0, 1), other));
 
         var gold = Store.AdventureGold(mina.Avatar);
         var seq = "seq=" + (int)time["seq"]!;
+        var timeGold = LorewellBoardRows.RankGold[Math.Min((int)time["ranking"]!, 4) - 1];
+        var countGold = LorewellBoardRows.RankGold[Math.Min((int)count["ranking"]!, 4) - 1];
         Assert.Equal(1001, ServerFixture.Code(await Ask(other, AddGold, seq)));
         Assert.Equal(1001, ServerFixture.Code(await Ask(mina, AddGold, "seq=" + ((int)time["seq"]! + 5))));
-        Assert.Equal(gold + 100, (long)(await Data(mina, AddGold, seq))["gold"]!);
+        Assert.Equal(gold + timeGold, (long)(await Data(mina, AddGold, seq))["gold"]!);
         Assert.Equal(1001, ServerFixture.Code(await Ask(mina, AddGold, seq)));
-        Assert.Equal(gold + 200, (long)(await Data(mina, AddGold, "seq=" + (int)count["seq"]!))["gold"]!);
-        Assert.Equal("Y", (string)(await Rows(mina, 0, 1)).Single()!["reward"]!);
-        Assert.Equal(gold + 200, Store.AdventureGold(mina.Avatar));
+        Assert.Equal(gold + timeGold + countGold, (long)(await Data(mina, AddGold, "seq=" + (int)count["seq"]!))["gold"]!);
+        Assert.Equal("Y", (string)Own(await Rows(mina, 0, 1), mina)!["reward"]!);
+        Assert.Equal(gold + timeGold + countGold, Store.AdventureGold(mina.Avatar));
+    }
+
+    [Fact]
+    public async Task A_week_ranks_every_reader_best_first_by_its_measure_and_a_caller_below_fifty_comes_last_with_its_place()
+    {
+        clocked.Clock.Now = SundayNight;
+        var mina = NewLearner();
+        await Read(mina, 7001, 1);
+
+        var data = await Data(mina, List, "types=1&flag=1");
+        var rows = (JsonArray)data["content"]!;
+        Assert.Equal(RankingRows.ListSize + 1, rows.Count);
+        var seconds = rows.Take(RankingRows.ListSize).Select(r => (int)r!["readTime"]!).ToList();
+        Assert.Equal(seconds.OrderDescending(), seconds);
+        Assert.Equal(Enumerable.Range(1, RankingRows.ListSize), rows.Take(RankingRows.ListSize).Select(r => (int)r!["ranking"]!));
+        var own = rows[^1]!;
+        Assert.Equal((mina.Avatar, (int)data["myRank"]!, 1), ((long)own["avatarNo"]!, (int)own["ranking"]!, (int)data["bestReadTime"]!));
+        Assert.True((int)own["ranking"]! > RankingRows.ListSize);
+
+        var books = ((JsonArray)(await Data(mina, List, "types=1&flag=2"))["content"]!).Take(RankingRows.ListSize).Select(r => (int)r!["readCount"]!).ToList();
+        Assert.Equal(books.OrderDescending(), books);
     }
 }

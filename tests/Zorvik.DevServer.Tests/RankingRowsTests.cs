@@ -115,8 +115,71 @@ public sealed class RankingRowsTests(ClockedServer clocked) : IClassFixture<Cloc
         Assert.Equal(0, (int)Mine(await Data(rua, Total, $"user_id={rua.UserId}&c_id={rua.Avatar}"))["ranking"]!);
     }
 
+    // Columns: row, body after the base pair, the member a row of that ranking fills beside the score.
     [Theory]
-    [InlineData(Scores, "gameType=BEAT")]
+    [InlineData("Revarezoduz/GetStatusRankingList", "", "stage")]
+    [InlineData("Revarezoduz/GetCostumeRankingList", "", "costume_cnt")]
+    [InlineData("Revarezoduz/GetPlayCountRankingList", "&gameType=BEAT", "score")]
+    [InlineData("Revarezoduz/GetThemeSongRankingList", "", "score")]
+    [InlineData("Revarezoduz/GetCardRankingList", "&cardType=SUN", "score")]
+    [InlineData("Revarezoduz/GetCardRankingList", "&cardType=ALL", "score")]
+    [InlineData("Revarezoduz/GetLikeRankingList", "", "score")]
+    public async Task A_dashboard_ranking_lists_fifty_of_this_monday_to_sunday_best_first_with_each_look(string row, string body, string figure)
+    {
+        var mina = NewLearner();
+        var data = await Data(mina, row, $"user_id={mina.UserId}&c_id={mina.Avatar}{body}");
+
+        Assert.Equal(("2026-05-04", "2026-05-10"), ((string)data["start_date"]!, (string)data["end_date"]!));
+        var list = data["ranking_list"]!.AsArray().Select(r => (JsonObject)r!).ToList();
+        Assert.Equal(RankingRows.ListSize, list.Count);
+        Assert.Equal(Enumerable.Range(1, list.Count), list.Select(r => (int)r["ranking"]!));
+        var scores = list.Select(r => (int)r["score"]!).ToList();
+        Assert.Equal(scores.OrderDescending(), scores);
+        Assert.All(list, r => Assert.Contains((string)r["sex"]!, new[] { "M", "F" }));
+        Assert.All(list, r => Assert.False(string.IsNullOrEmpty((string)r["nickName"]!)));
+        Assert.NotEqual(list[0][figure]!.ToJsonString(), list[^1][figure]!.ToJsonString());
+    }
+
+    [Fact]
+    public async Task The_stage_list_names_the_map_and_costumes_count_characters_beside_them()
+    {
+        var mina = NewLearner();
+        var pair = $"user_id={mina.UserId}&c_id={mina.Avatar}";
+        var stage = (JsonObject)(await Data(mina, "Revarezoduz/GetStatusRankingList", pair))["ranking_list"]![0]!;
+        Assert.Matches(@"^\d+-\d+$", (string)stage["stage"]!);
+        Assert.False(string.IsNullOrEmpty((string)stage["map_name"]!));
+        var costume = (JsonObject)(await Data(mina, "Revarezoduz/GetCostumeRankingList", pair))["ranking_list"]![0]!;
+        Assert.True((int)costume["char_cnt"]! > 1 && (int)costume["costume_cnt"]! > 1);
+    }
+
+    [Fact]
+    public async Task A_ranking_nobody_is_on_answers_1100_without_data_and_an_unknown_card_grade_is_refused()
+    {
+        var mina = NewLearner();
+        var pair = $"user_id={mina.UserId}&c_id={mina.Avatar}";
+        var empty = await Ask(mina, "Revarezoduz/GetPlayCountRankingList", pair + "&gameType=UNIVERSE");
+        Assert.Equal((1000, 1100, false), (ServerFixture.Code(empty), (int)empty["resultCode"]!, empty.ContainsKey("data")));
+        Assert.Equal(1001, ServerFixture.Code(await Ask(mina, "Revarezoduz/GetCardRankingList", pair + "&cardType=PLATINUM")));
+    }
+
+    [Fact]
+    public async Task A_free_race_counts_a_play_and_the_rhythm_and_pairs_games_rank_their_weeks_the_pairs_game_fastest_first()
+    {
+        var mina = NewLearner();
+        await FreeRace(mina, 300);
+        // One play sits below the fifty shown: the store holds it.
+        Assert.Equal(1, Store.PlayCountRanking("RUSH", "2026-05-04").Single(r => r.AvatarId == mina.Avatar).Score);
+
+        var beat = (await Data(mina, Scores, "gameType=BEAT"))["ranking_list"]!.AsArray().Select(r => (int)r!["score"]!).ToList();
+        Assert.Equal(beat.OrderDescending(), beat);
+        var aurora = await Data(mina, Scores, "gameType=AURORA");
+        var times = aurora["ranking_list"]!.AsArray().Select(r => (int)r!["score"]!).ToList();
+        Assert.Equal(times.Order(), times);
+        Assert.Equal((0, 0), ((int)Mine(aurora)["ranking"]!, (int)Mine(aurora)["score"]!));
+    }
+
+    [Theory]
+    [InlineData(Scores, "gameType=UNIVERSE")]
     [InlineData(Scores, "")]
     [InlineData(Total, "user_id=1&c_id=999999")]
     public async Task Another_game_a_missing_game_and_a_form_naming_another_avatar_are_refused(string row, string body)

@@ -137,6 +137,7 @@ internal static class AdventureRows
                 ?? throw Refuse($"quest {questNo} is no longer the next quest, or its game code was taken meanwhile");
             request.Server.Log.LogInformation("avatar {Avatar} cleared quest {Quest} ({Kind}): {Cards} cards up, {Gold} gold",
                 avatar, questNo, gameType, outcome.Upgraded.Count, outcome.Gold);
+            if (kind == 3) request.Server.Store.RecordGamePlay(avatar, gameType, RankingRows.ThisWeek(request));
             return Result(plan, request, score, coins, outcome);
         });
 
@@ -159,7 +160,8 @@ internal static class AdventureRows
             var runner = RunnerRows.Result(request, avatar, gameType, authCode, RunnerRows.Free, coins, pieces);
             var outcome = request.Server.Store.ApplyFreeResult(avatar, chapter, gameType, score, RightWords(planChapter.Words, answers),
                 GoldTable["GAME"], keepLowest: timed, runner) ?? throw Refuse("the game code was taken meanwhile");
-            if (runner is not null) request.Server.Store.RecordRunnerScore(avatar, RankingRows.WeekKey(RankingRows.Week(request).Start), score);
+            if (runner is not null) request.Server.Store.RecordRunnerScore(avatar, RankingRows.ThisWeek(request), score);
+            request.Server.Store.RecordGamePlay(avatar, gameType, RankingRows.ThisWeek(request), score, keepLowest: timed);
             return Result(plan, request, score, coins, outcome);
         });
 

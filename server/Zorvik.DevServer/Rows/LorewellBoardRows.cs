@@ -5,8 +5,8 @@ namespace Zorvik.DevServer;
 
 /// <summary>
 /// The e-library board (second API): the avatar's reading this and last week by server week (Monday 00:00 in
-/// Korea), the weekly rankings, and the rank reward of a closed week. This server ranks each avatar alone, so a
-/// week with reading makes the caller first; the reward is paid once per week and measure, to the caller only.
+/// Korea), the weekly rankings of everybody who read (by seconds or by books), and the rank reward of a closed week,
+/// paid by the caller's place once per week and measure, to the caller only.
 /// </summary>
 internal static class LorewellBoardRows
 {
@@ -53,35 +53,36 @@ internal static class LorewellBoardRows
             if (types is not (0 or 1)) throw LorewellRows.Refuse($"types {types} is neither 0 nor 1");
             if (flag is not (1 or 2)) throw LorewellRows.Refuse($"flag {flag} is neither 1 nor 2");
             var (start, week) = Week(request, types == 1 ? 0 : -1);
-            var reading = request.Server.Store.ReadingsBetween(avatar, start, start.AddDays(7));
-            var rows = new JsonArray();
-            if (reading.Books > 0 && request.Server.Store.Standing(avatar) is { } me)
+            var store = request.Server.Store;
+            var ranked = store.ReadingRanking(start, start.AddDays(7), byBooks: flag == 2);
+            var mine = ranked.FirstOrDefault(r => r.AvatarId == avatar);
+            // The best of the week, and the caller's own row below them when it is further down.
+            var shown = ranked.Take(RankingRows.ListSize).ToList();
+            if (mine != null && !shown.Contains(mine)) shown.Add(mine);
+            bool rewardOpen = types == 0 && mine != null && !store.RankRewardTaken(avatar, week, flag);
+            var rows = new JsonArray(shown.Select(r => (JsonNode)new JsonObject
             {
-                bool closed = types == 0;
-                rows.Add(new JsonObject
-                {
-                    ["seq"] = Seq(week, flag),
-                    ["ranking"] = 1,
-                    ["readTime"] = reading.Seconds,
-                    ["readCount"] = reading.Books,
-                    ["avatarNo"] = avatar,
-                    ["nickName"] = me.Nickname,
-                    ["reward"] = closed && !request.Server.Store.RankRewardTaken(avatar, week, flag) ? "N" : "Y",
-                    ["itemBg"] = me.Background,
-                    ["sexType"] = me.SexType,
-                    ["itemHairCurrent"] = me.Hair,
-                    ["itemShirtsCurrent"] = me.Shirts,
-                    ["itemAccessoryCurrent"] = me.Accessory,
-                    ["sex"] = me.Sex,
-                });
-            }
+                ["seq"] = Seq(week, flag),
+                ["ranking"] = r.Ranking,
+                ["readTime"] = r.Score,
+                ["readCount"] = r.Second,
+                ["avatarNo"] = r.AvatarId,
+                ["nickName"] = r.Name,
+                ["reward"] = r.AvatarId == avatar && rewardOpen ? "N" : "Y",
+                ["itemBg"] = r.ItemBg,
+                ["sexType"] = r.SexType,
+                ["itemHairCurrent"] = r.ItemHair,
+                ["itemShirtsCurrent"] = r.ItemShirts,
+                ["itemAccessoryCurrent"] = r.ItemAccessory,
+                ["sex"] = r.Sex,
+            }).ToArray());
             var left = (int)Math.Ceiling((Week(request, 0).Start.AddDays(7) - request.Server.Options.Clock.GetUtcNow()).TotalSeconds);
             return Task.FromResult(request.Ok(LorewellRows.Data(new JsonObject
             {
                 ["content"] = rows,
                 ["resetTime"] = left,
-                ["myRank"] = rows.Count,
-                ["bestReadTime"] = reading.Seconds,
+                ["myRank"] = mine?.Ranking ?? 0,
+                ["bestReadTime"] = mine?.Score ?? 0,
             })));
         });
 
@@ -93,8 +94,10 @@ internal static class LorewellBoardRows
             var (start, week) = Week(request, -1);
             int flag = seq - Seq(week, 0);
             if (flag is not (1 or 2)) throw LorewellRows.Refuse($"seq {seq} is no row of the closed week");
-            if (request.Server.Store.ReadingsBetween(avatar, start, start.AddDays(7)).Books == 0) throw LorewellRows.Refuse($"seq {seq} is not the caller's row");
-            var gold = request.Server.Store.PayRankReward(avatar, week, flag, RankGold[0]) ?? throw LorewellRows.Refuse("the reward is taken");
+            var mine = request.Server.Store.ReadingRanking(start, start.AddDays(7), byBooks: flag == 2).FirstOrDefault(r => r.AvatarId == avatar)
+                ?? throw LorewellRows.Refuse($"seq {seq} is not the caller's row");
+            var paid = RankGold[Math.Min(mine.Ranking, RankGold.Length) - 1];
+            var gold = request.Server.Store.PayRankReward(avatar, week, flag, paid) ?? throw LorewellRows.Refuse("the reward is taken");
             return Task.FromResult(request.Ok(LorewellRows.Data(new JsonObject { ["gold"] = gold })));
         });
     }

@@ -52,6 +52,7 @@ internal static class SampleData
         SeedFacebookLearner(server);
         SeedFriends(server);
         SeedRivals(server);
+        SampleRankers.Seed(server);
         // One banner opens the lobby inside the app, the other a page on this server.
         store.AddEvent(new EventRow(1, 1, "단어 모험 이벤트", "Collect ten word cards this week!", "{{content}}/event/banner_01.png",
             1280, 720, "2099-12-31 23:59:59", InAppPrefix + "Lobby", "골드 100", "100 gold for ten cards"));

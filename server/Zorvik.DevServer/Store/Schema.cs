@@ -449,6 +449,21 @@ internal static class Schema
             PRIMARY KEY (avatar_id, other_id));
         CREATE INDEX friend_requests_by_other ON friend_requests(other_id);
         """,
+        """
+        CREATE TABLE game_weeks (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            game TEXT NOT NULL,
+            week TEXT NOT NULL,
+            plays INTEGER NOT NULL DEFAULT 0,
+            best_score INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (avatar_id, game, week));
+        CREATE INDEX game_weeks_by_week ON game_weeks(game, week);
+        CREATE TABLE ranking_tallies (
+            avatar_id INTEGER NOT NULL REFERENCES avatars(avatar_id),
+            kind TEXT NOT NULL,
+            tally INTEGER NOT NULL,
+            PRIMARY KEY (avatar_id, kind));
+        """,
     ];
 
     public static int LatestVersion => Steps.Length;

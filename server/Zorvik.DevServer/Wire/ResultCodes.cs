@@ -30,6 +30,8 @@ public static class NetError_v2
     public const int PARAMETERERROR = 1001;
     /// <summary>Understood but not done, e.g. a reward paid before: the client quietly pays nothing.</summary>
     public const int FAIL = 1002;
+    /// <summary>An inner "resultCode" of the social and ranking replies: nothing found, not an error.</summary>
+    public const int NOT_FOUND = 1100;
     public const int UNAUTHOIZED = 2000;
     public const int UNDEFINED_ERROR = 3000;
 }

@@ -288,12 +288,12 @@ public static partial class Dispatcher
         (Protocol.ASP_SOCIALMEDIA_SEND_TO_GIFT, Generic(Protocol.ASP_SOCIALMEDIA_SEND_TO_GIFT)),
         (Protocol.ASP_ADDITIONAL_GAME, SC_AdditionalGame.OnSC_AdditionalGame),
         (Protocol.ASP_VORUVEZE_COMPETE_EVENT, SC_VoruVezeCompeteEventPopup.OnSC_VoruVezeCompeteEventPopup),
-        (Protocol.ASP_REVAREZODUZ_GET_STAGE_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_STAGE_RANKINGLIST)),
-        (Protocol.ASP_REVAREZODUZ_GET_COSTUME_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_COSTUME_RANKINGLIST)),
-        (Protocol.ASP_REVAREZODUZ_GET_GAMEPLAYCOUNT_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_GAMEPLAYCOUNT_RANKINGLIST)),
-        (Protocol.ASP_REVAREZODUZ_GET_THEMESONG_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_THEMESONG_RANKINGLIST)),
-        (Protocol.ASP_REVAREZODUZ_GET_CARD_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_CARD_RANKINGLIST)),
-        (Protocol.ASP_REVAREZODUZ_GET_LIKE_RANKINGLIST, Generic(Protocol.ASP_REVAREZODUZ_GET_LIKE_RANKINGLIST)),
+        (Protocol.ASP_REVAREZODUZ_GET_STAGE_RANKINGLIST, SC_GetRevaRezoduzStageRanking.OnSC_GetRevaRezoduzStageRanking),
+        (Protocol.ASP_REVAREZODUZ_GET_COSTUME_RANKINGLIST, SC_GetRevaRezoduzCostumeRanking.OnSC_GetRevaRezoduzCostumeRanking),
+        (Protocol.ASP_REVAREZODUZ_GET_GAMEPLAYCOUNT_RANKINGLIST, SC_GetRevaRezoduzGamePlayCntRanking.OnSC_GetRevaRezoduzGamePlayCntRanking),
+        (Protocol.ASP_REVAREZODUZ_GET_THEMESONG_RANKINGLIST, SC_GetRevaRezoduzThemeSongRanking.OnSC_GetRevaRezoduzThemeSongRanking),
+        (Protocol.ASP_REVAREZODUZ_GET_CARD_RANKINGLIST, SC_GetRevaRezoduzCardRanking.OnSC_GetRevaRezoduzCardRanking),
+        (Protocol.ASP_REVAREZODUZ_GET_LIKE_RANKINGLIST, SC_GetRevaRezoduzLikeRanking.OnSC_GetRevaRezoduzLikeRanking),
         (Protocol.ASP_VORUVEZE_COMPETE_TOTAL_RANK_LIST, SC_VoruVezeCompeteModeTotalRankingList.OnSC_VoruVezeCompeteModeTotalRankingList),
     ];
 }

@@ -16,10 +16,20 @@ public class UIRankingPopup : UIPopup
         if (lbPast != null) lbPast.Text = Rows(past);
     }
 
-    /// <summary>Rank, nickname and reading time a line; an empty week says so.</summary>
-    public static string Rows(SC_LWRankList? ranking) =>
-        ranking is not { rankList.Count: > 0 } ? Lt.text("RANK_EMPTY")
-        : string.Join("\n", ranking.rankList.Select(r => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}.  {1}  {2}", r.ranking, r.nickName, Utils.SecToHMS(r.score))));
+    /// <summary>Lines a week's card has room for, besides the learner's own.</summary>
+    public const int ShownRows = 10;
+
+    /// <summary>
+    /// Rank, nickname and reading time a line for the first <see cref="ShownRows"/>, then the learner's own row when it
+    /// is further down; an empty week says so.
+    /// </summary>
+    public static string Rows(SC_LWRankList? ranking)
+    {
+        if (ranking is not { rankList.Count: > 0 }) return Lt.text("RANK_EMPTY");
+        var shown = ranking.rankList.Take(ShownRows).ToList();
+        if (ranking.rankList.Skip(ShownRows).FirstOrDefault(r => r.isMine) is { } mine) shown.Add(mine);
+        return string.Join("\n", shown.Select(r => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}.  {1}  {2}", r.ranking, r.strName, Utils.SecToHMS(r.score))));
+    }
 
     public static UIRankingPopup Build(RectTransform parent)
     {
@@ -35,6 +45,9 @@ public class UIRankingPopup : UIPopup
         Theme.Panel(card, PanelKind.Card, Theme.Cream);
         var title = Theme.Label(Theme.Place(card, "lbTitle", new Vector2(0, 166), new Vector2(360, 44)), Lt.text(titleKey), Theme.HeadingSize, Theme.Navy, bold: true);
         title.GameObject.AddComponent<LTLabel>().key = titleKey;
-        return Theme.Label(Theme.Place(card, "lbRows", new Vector2(0, -20), new Vector2(360, 320)), "", Theme.BodySize, Theme.Navy, TextAnchor.UpperLeft);
+        var rows = Theme.Label(Theme.Place(card, "lbRows", new Vector2(0, -20), new Vector2(360, 320)), "", Theme.BodySize, Theme.Navy, TextAnchor.UpperLeft);
+        // Nicknames are the learners' own text: shown as typed, never read as markup.
+        rows.RichText = false;
+        return rows;
     }
 }
