@@ -72,6 +72,30 @@ public partial class LobbyTests
     }
 
     [Theory]
+    // The button that opens a page in the browser.
+    [InlineData("news")]
+    [InlineData("report")]
+    public void APageThatCannotOpenShowsANoticeWithItsAddressToCopy(string button)
+    {
+        EnterAsGuest();
+        CloseStartUpPopups();
+        var browser = (RecordingBrowser)Game.Platform.Browser;
+        browser.Fails = true;
+        browser.Opened.Clear();
+
+        if (button == "news") Ui.OnButton_btnNotice();
+        else Ui.topbar!.OnButton_btnReport();
+
+        var page = Assert.Single(browser.Opened);
+        RunUntil(() => Alert.isOpened);
+        Assert.Contains(page, Alert.instance.text);
+        Assert.Equal(Lt.text("COPY_ADDRESS"), Alert.instance.yesText);
+        Alert.instance.OnButton_btnYes();
+        Assert.Equal(page, Game.Platform.Clipboard.GetText());
+        Assert.Equal(0, Model.instance!.mobileManager!.aosManager.openPages);
+    }
+
+    [Theory]
     // Kakao sync state; whether the Kakao gold check goes out with the referral check and the post list.
     [InlineData("Y", false)]
     [InlineData("F", true)]
