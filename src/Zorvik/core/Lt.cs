@@ -50,6 +50,15 @@ public sealed class Lt
     public static string? OriGen(string key, string lan) =>
         instance.textData?[key] is JsonObject row && row[lan] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
 
+    /// <summary>The key whose text in any language of the installed table is <paramref name="text"/>; null when none is.</summary>
+    public static string? KeyOf(string text)
+    {
+        if (instance.textData is not { } data || text.Length == 0) return null;
+        foreach (var (key, row) in data)
+            if (row is JsonObject texts && texts.Any(t => t.Value is JsonValue v && v.TryGetValue(out string? s) && s == text)) return key;
+        return null;
+    }
+
     public static string? KoOriText(string key) => OriGen(key, "KO");
 
     public static string? EnOriText(string key) => OriGen(key, "EN");

@@ -59,7 +59,11 @@ public abstract class SceneBase : VoBehaviour
     /// <summary>The size of the controller's own screen rectangle.</summary>
     public Vector2 Size => (Transform as RectTransform)?.Size ?? Vector2.Zero;
 
-    protected override void OnCreate() => Run.curScene = this;
+    protected override void OnCreate()
+    {
+        Run.curScene = this;
+        RunLines.Scene(sceneType.name);
+    }
 
     protected override void OnDestroyed()
     {
