@@ -70,6 +70,28 @@ public sealed class Lt
     {
         instance.textData = data;
         _loadPrevText = false;
+        // Screens built before the table came look their texts up again as they open; only a key the table lacks too is missing.
+        SettleEarlyAsks(key => string.IsNullOrEmpty(OriGen(key, AppLanguage)));
+    }
+
+    // Keys asked for before the first table came that the fallback list does not hold: the table decides.
+    static readonly HashSet<string> _askedEarly = new();
+    static bool _awaitingTable = true;
+
+    /// <summary>The mark of a key the fallback list lacks; before the first table arrives the warning waits for it.</summary>
+    internal static string MissingFromFallback(string key)
+    {
+        if (!_awaitingTable) return Undefined(key);
+        _askedEarly.Add(key);
+        return "[ " + key + " ]";
+    }
+
+    static void SettleEarlyAsks(Func<string, bool> missing)
+    {
+        foreach (var key in _askedEarly)
+            if (missing(key)) Undefined(key);
+        _askedEarly.Clear();
+        _awaitingTable = false;
     }
 
     static string CachePath => Path.Combine(Address.gameDataPath, FileName);
@@ -117,6 +139,8 @@ public sealed class Lt
         {
             Log.Warning("Lt Load failed: " + (req.Result == WebRequestResult.Aborted ? "Request timeout" : req.Error ?? "not a JSON object"));
             _loadPrevText = true;
+            // No table this run: whatever the fallback list lacks stays missing.
+            SettleEarlyAsks(_ => true);
             yield break;
         }
         fresh["ver"] = langVer;
@@ -193,5 +217,7 @@ public sealed class Lt
     {
         _instance = null;
         _loadPrevText = true;
+        _askedEarly.Clear();
+        _awaitingTable = true;
     }
 }
