@@ -36,7 +36,7 @@ public class BookScreenTests : ModelTest
         new() { id = id, name = "Unit " + id, subName = "Title " + id, stars = stars, activitiList = activities.ToList() };
 
     static BookUnit Rush(int id, int score, int order = 1) =>
-        new() { id = id, name = "Unit " + id, subName = "Word Rush", specialSeq = id, specialUnitOrders = order, specialUnitStage = 1, score = score };
+        new() { id = id, name = "Unit " + id, subName = "Snack Time", specialSeq = id, specialUnitOrders = order, specialUnitStage = 1, score = score };
 
     static BookInfo Book(params BookUnit[] units) => new() { courseId = 501, name = "My First Book", unitList = units.ToList() };
 
@@ -174,10 +174,12 @@ public class BookScreenTests : ModelTest
     [InlineData(0, "VORUVEZE_UNIT_NEW", 0, 0, true)]
     public void AWordRushSlotShowsItsStateByScore(int score, string text, int face, int sticker, bool first)
     {
+        UseShippedTexts();
         _book.Open(Book(Rush(1, score)), Cover(true));
         var slot = Slot(0);
 
-        Assert.Equal("VORU VEZE Word Rush", slot.specialUnitTitleTxt!.Text);
+        // The runner game's name as the language file gives it, as on every other screen.
+        Assert.Equal(Lt.text("REVAREZODUZ_HERO_GAMENAME_RUNNER") + " Snack Time", slot.specialUnitTitleTxt!.Text);
         Assert.Equal(Lt.text(text), slot.specialUnitStatTxt!.Text);
         Assert.Same(slot.zevuzFaces[face], slot.img_zevuzSticker!.Sprite);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == sticker), slot.stateStikers.Select(s => s!.ActiveSelf));
