@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zorvik.Core;
+using Zorvik.Engine;
 using Zorvik.UI;
 
 namespace Zorvik.Tests;
@@ -32,6 +33,16 @@ public class RunLinesTests : SceneTest
         Alert.Show("Oops", "Not a key\nat all", AlertType.Yes, Alert.DefaultIcon);
 
         Assert.Equal(["scene: Lobby", "alert: COMING_SOON", "alert: Not a key at all"], Lines);
+    }
+
+    [Fact]
+    public void ASceneWithoutASceneControllerLeavesItsLineToo()
+    {
+        Game.Scenes.Register("Bare", _ => new GameObject("Bare"));
+        Game.Scenes.LoadScene("Bare");
+        Host.Step();
+
+        Assert.Equal(["scene: Bare"], Lines);
     }
 
     [Fact]

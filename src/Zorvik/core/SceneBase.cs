@@ -59,11 +59,7 @@ public abstract class SceneBase : VoBehaviour
     /// <summary>The size of the controller's own screen rectangle.</summary>
     public Vector2 Size => (Transform as RectTransform)?.Size ?? Vector2.Zero;
 
-    protected override void OnCreate()
-    {
-        Run.curScene = this;
-        RunLines.Scene(sceneType.name);
-    }
+    protected override void OnCreate() => Run.curScene = this;
 
     protected override void OnDestroyed()
     {
