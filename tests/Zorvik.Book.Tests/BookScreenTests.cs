@@ -168,6 +168,22 @@ public class BookScreenTests : ModelTest
         Assert.Equal([second], slot.activityBtnQueue);
     }
 
+    [Fact]
+    public void TheScienceTabLeavesEveryUnitRowInView()
+    {
+        _book.Open(Book(Unit(1, 0), Unit(2, 0), Unit(3, 0), Unit(4, 0), Unit(5, 0), Unit(6, 0)), Cover(false));
+        Host.Step();
+        var science = _book.handler!.uiLabjoy!;
+        science.GameObject.SetActive(true);
+        Host.Step();
+
+        RectTransform Named(Component under, string name) => under.GetComponentsInChildrenOf<RectTransform>().Single(t => t.GameObject.Name == name);
+        var tab = ScreenGrid.Inside(Named(science, "btnEnter"));
+        var units = ScreenGrid.Inside(Named(_book, "goUnits"));
+        Assert.NotEmpty(tab);
+        Assert.Empty(tab.Intersect(units));
+    }
+
     [Theory]
     // score, status text, face, sticker shown, first play
     [InlineData(100, "VORUVEZE_UNIT_CLEAR", 1, 1, false)]
