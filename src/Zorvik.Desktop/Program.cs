@@ -47,6 +47,8 @@ public static class Program
             return started;
         });
         ClientSettings.Current = settings with { Developer = options.Developer };
+        // A scripted run leaves a trail of the scenes and alerts it met, for checking a road without its pictures.
+        RunLines.enabled = options.ScreenshotPath != null;
         // The art of the first screens (the common atlas, the avatars and mascot) decodes meanwhile too.
         var firstArt = Task.Run(() => (UI.Theme.Atlas, UI.Theme.AvatarAtlas));
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Zorvik.Adventure;
 using Zorvik.Core;
 using Zorvik.DevServer;
@@ -31,7 +30,7 @@ public class CardTowerTests : AdventureServerTest
     {
         AudioSystem.Install(Game, _device);
         // The served texts, so the labels read as the learner sees them.
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
         _hub = BuildServedHub();
         _tower = _hub.wordTowerManager;
         Model.userInfo!.frontChapterNo = 1;

@@ -26,7 +26,7 @@ public class ComicTests : AdventureServerTest
     public ComicTests(DevServerFixture fixture) : base(fixture)
     {
         UseServedContentRoot();
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
         _hub = BuildServedHub();
         _tower = _hub.wordTowerManager;
         _viewer = _tower._uiWKWebtoon!;

@@ -193,7 +193,15 @@ public class FirstCardTests : AdventureServerTest
         Assert.True(hub.unscrambleGame!.ActiveSelf);
         Assert.All(hub.progressBarObjs, o => Assert.False(o.ActiveSelf));
         Assert.Equal("Download... 100%", hub.lbProgress!.Text);
-        hub.goRevarezoduzHeroBtn!.GetComponent<UICButton>()!.OnClick.Invoke();
+        // The mascot no longer says it is fetching; after the tap the button shows it heard and is waiting.
+        Assert.Equal(Lt.text(UIRevaRezoduzHero.ReadyKey), hub.zevuzLoadingTxt!.Text);
+        Host.RunSeconds(UIRevaRezoduzHero.LoadingLineSeconds + 1);
+        Assert.Equal(Lt.text(UIRevaRezoduzHero.ReadyKey), hub.zevuzLoadingTxt.Text);
+        var enter = hub.goRevarezoduzHeroBtn!.GetComponent<UICButton>()!;
+        Assert.False(hub.lbEnterWaiting!.GameObject.ActiveSelf);
+        enter.OnClick.Invoke();
+        Assert.False(enter.Interactable);
+        Assert.True(hub.lbEnterWaiting.GameObject.ActiveSelf);
     }
 
     int PicturesFetched() => _server.Counters.Order.Count(r => r.StartsWith("revarezoduzHero/image/", StringComparison.Ordinal));

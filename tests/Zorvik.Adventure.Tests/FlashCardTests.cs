@@ -160,26 +160,26 @@ public class FlashCardTests : AdventureServerTest
     }
 
     [Fact]
+    public void TheBackKeyOnTheIntroStartsTheCardsLikeATap()
+    {
+        UseCards(SixCardStage);
+        OpenFlash();
+
+        _flash.Close();
+
+        Assert.Equal(2, _flash.phase);
+        Assert.True(_flash.isPlaying && _flash.misMainPhase);
+    }
+
+    [Fact]
     public void TapsLeadFromTheIntroThroughTheSequenceToTheSecondPass()
     {
         UseCards(SixCardStage);
         OpenFlash();
         Assert.Equal(Lt.text(UIStageFlash.IntroKey), _flash.lb_Zevuz!.Text);
-        Tap();
-        Assert.Equal((1, Lt.text(UIStageFlash.IntroKey)), (_flash.phase, _flash.lb_Zevuz.Text));
+        // The intro line is up from the start: one tap starts the cards.
         Assert.True(_flash.img_ZevuzBox_prev!.ActiveSelf);
-        Assert.Empty(Plays);
-        // The first tap only says the line again, so the bubble bounces to show it was heard, then settles.
-        var bubble = _flash.img_ZevuzBox!.Transform;
-        float widest = 1;
-        double tapped = Now;
-        Assert.True(Step(() => Now > tapped + UIStageFlash.SayAgainSeconds, () => widest = Math.Max(widest, bubble.LocalScale.X)));
-        Assert.True(widest > 1.05f, $"the bubble grew only to {widest}");
-        Host.RunSeconds(UIStageFlash.SayAgainSeconds);
-        Assert.Equal(1, bubble.LocalScale.X, 3);
-
-        // The back key in phase 1 starts the sequence like a tap.
-        _flash.Close();
+        Tap();
         Assert.Equal(2, _flash.phase);
         Assert.True(_flash.isPlaying && _flash.misMainPhase);
         Assert.False(_flash.img_ZevuzBox_prev.ActiveSelf);

@@ -194,4 +194,17 @@ public class TownBuildingTests : HubScreenTest
         Assert.False(Alert.isOpened);
         Assert.True(_hub.uiSettingREVido!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void EachGameBoardNamesItsGameAsTheFreePlayHubDoes()
+    {
+        UseShippedTexts();
+        var hub = UIRevaRezoduzHero.Build(Theme.Canvas("Named"), () => { });
+        string Board(Building b) => hub.titleList[(int)b].GetComponentsInChildrenOf<Label>().Single().Text;
+        var tiles = hub.uiFreeMode.GetComponentsInChildrenOf<Label>().Where(l => l.GameObject.Name == "lbGameName").Select(l => l.Text).ToHashSet();
+
+        Assert.Equal(UIRevaRezoduzHero.BoardKeys.Select(k => Lt.text(k)), Enum.GetValues<Building>().Select(Board));
+        Assert.Equal(Lt.text("REVAREZODUZ_HERO_GAMENAME_RUNNER"), Board(Building.Runner));
+        foreach (var game in new[] { Building.Runner, Building.Beat, Building.Space }) Assert.Contains(Board(game), tiles);
+    }
 }

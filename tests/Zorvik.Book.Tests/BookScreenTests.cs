@@ -36,7 +36,7 @@ public class BookScreenTests : ModelTest
         new() { id = id, name = "Unit " + id, subName = "Title " + id, stars = stars, activitiList = activities.ToList() };
 
     static BookUnit Rush(int id, int score, int order = 1) =>
-        new() { id = id, name = "Unit " + id, subName = "Word Rush", specialSeq = id, specialUnitOrders = order, specialUnitStage = 1, score = score };
+        new() { id = id, name = "Unit " + id, subName = "Snack Time", specialSeq = id, specialUnitOrders = order, specialUnitStage = 1, score = score };
 
     static BookInfo Book(params BookUnit[] units) => new() { courseId = 501, name = "My First Book", unitList = units.ToList() };
 
@@ -168,16 +168,34 @@ public class BookScreenTests : ModelTest
         Assert.Equal([second], slot.activityBtnQueue);
     }
 
+    [Fact]
+    public void TheScienceTabLeavesEveryUnitRowInView()
+    {
+        _book.Open(Book(Unit(1, 0), Unit(2, 0), Unit(3, 0), Unit(4, 0), Unit(5, 0), Unit(6, 0)), Cover(false));
+        Host.Step();
+        var science = _book.handler!.uiLabjoy!;
+        science.GameObject.SetActive(true);
+        Host.Step();
+
+        RectTransform Named(Component under, string name) => under.GetComponentsInChildrenOf<RectTransform>().Single(t => t.GameObject.Name == name);
+        var tab = ScreenGrid.Inside(Named(science, "btnEnter"));
+        var units = ScreenGrid.Inside(Named(_book, "goUnits"));
+        Assert.NotEmpty(tab);
+        Assert.Empty(tab.Intersect(units));
+    }
+
     [Theory]
     // score, status text, face, sticker shown, first play
     [InlineData(100, "VORUVEZE_UNIT_CLEAR", 1, 1, false)]
     [InlineData(0, "VORUVEZE_UNIT_NEW", 0, 0, true)]
     public void AWordRushSlotShowsItsStateByScore(int score, string text, int face, int sticker, bool first)
     {
+        UseShippedTexts();
         _book.Open(Book(Rush(1, score)), Cover(true));
         var slot = Slot(0);
 
-        Assert.Equal("VORU VEZE Word Rush", slot.specialUnitTitleTxt!.Text);
+        // The runner game's name as the language file gives it, as on every other screen.
+        Assert.Equal(Lt.text("REVAREZODUZ_HERO_GAMENAME_RUNNER") + " Snack Time", slot.specialUnitTitleTxt!.Text);
         Assert.Equal(Lt.text(text), slot.specialUnitStatTxt!.Text);
         Assert.Same(slot.zevuzFaces[face], slot.img_zevuzSticker!.Sprite);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == sticker), slot.stateStikers.Select(s => s!.ActiveSelf));

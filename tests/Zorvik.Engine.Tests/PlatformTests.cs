@@ -191,6 +191,24 @@ public class PlatformTests : GameTest
         Assert.Equal(!opens, Logs.Any(l => l.Type == LogType.Warning));
     }
 
+    // An opener that cannot start fails at once; one that starts and exits non-zero fails once it has exited.
+    [Theory]
+    [InlineData("/no/such/opener", false)]
+    [InlineData("false", true)]
+    public void A_failing_opener_reports_the_address_on_the_main_thread(string opener, bool started)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var browser = new DesktopBrowser(opener);
+        string? failed = null;
+        bool onMain = false;
+        browser.OpenFailed += url => (failed, onMain) = (url, Game.IsMainThread);
+        Assert.Equal(started, browser.OpenUrl("https://example.org/news"));
+        Assert.True(Host.RunUntil(() => failed != null, 20000, realMsPerFrame: 1), "the failure was never reported");
+        Assert.Equal("https://example.org/news", failed);
+        Assert.True(onMain);
+        Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.Contains("example.org/news"));
+    }
+
     [Fact]
     public void Quit_through_the_platform_reaches_the_game()
     {

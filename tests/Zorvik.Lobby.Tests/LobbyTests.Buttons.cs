@@ -71,6 +71,63 @@ public partial class LobbyTests
         Assert.Equal(withPage ? [page] : new List<string>(), browser.Opened);
     }
 
+    static (float Left, float Bottom, float Right, float Top) Bounds(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+    }
+
+    static bool Overlap(Transform a, Transform b)
+    {
+        var (x, y) = (Bounds(a), Bounds(b));
+        return x.Left < y.Right && y.Left < x.Right && x.Bottom < y.Top && y.Bottom < x.Top;
+    }
+
+    [Fact]
+    public void TheBottomLabelsStandOnDarkTagsThatKeepApart()
+    {
+        EnterAsGuest();
+        CloseStartUpPopups();
+        var row = Ui.GameObject.GetComponentsInChildren<HorizontalLayoutGroup>().Single(l => l.GameObject.Name == "goButtonRow").Transform;
+        var tags = row.Children.Where(b => b.GameObject.ActiveSelf)
+            .Select(b => b.Children.Single(c => c.Name.EndsWith("Tag", StringComparison.Ordinal))).ToList();
+        Assert.True(tags.Count >= 8);
+        for (int i = 1; i < tags.Count; i++) Assert.False(Overlap(tags[i - 1], tags[i]), $"{tags[i - 1].Name} touches {tags[i].Name}");
+        foreach (var tag in tags)
+        {
+            var back = tag.GameObject.GetComponent<Image>()!.Color;
+            var text = tag.Children[0].GameObject.GetComponent<Label>()!.Color;
+            // White on a nearly opaque dark tag: readable over the sandy path and the grass alike.
+            Assert.True(back.A >= 0.8f && Luma(text) - Luma(back) > 0.6f, tag.Name);
+        }
+    }
+
+    static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    [Theory]
+    // The button that opens a page in the browser.
+    [InlineData("news")]
+    [InlineData("report")]
+    public void APageThatCannotOpenShowsANoticeWithItsAddressToCopy(string button)
+    {
+        EnterAsGuest();
+        CloseStartUpPopups();
+        var browser = (RecordingBrowser)Game.Platform.Browser;
+        browser.Fails = true;
+        browser.Opened.Clear();
+
+        if (button == "news") Ui.OnButton_btnNotice();
+        else Ui.topbar!.OnButton_btnReport();
+
+        var page = Assert.Single(browser.Opened);
+        RunUntil(() => Alert.isOpened);
+        Assert.Contains(page, Alert.instance.text);
+        Assert.Equal(Lt.text("COPY_ADDRESS"), Alert.instance.yesText);
+        Alert.instance.OnButton_btnYes();
+        Assert.Equal(page, Game.Platform.Clipboard.GetText());
+        Assert.Equal(0, Model.instance!.mobileManager!.aosManager.openPages);
+    }
+
     [Theory]
     // Kakao sync state; whether the Kakao gold check goes out with the referral check and the post list.
     [InlineData("Y", false)]

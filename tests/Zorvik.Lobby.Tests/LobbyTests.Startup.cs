@@ -138,6 +138,7 @@ public partial class LobbyTests
         if (RunUntil(() => Alert.isOpened, 200)) Alert.instance.OnButton_btnYes();
         Assert.True(RunUntil(() => Ui.uiGuestAlert!.GameObject.ActiveSelf, 2000), "no guest notice");
         var shown = Game.Time.ScaledTime;
+        Assert.False(Overlap(Ui.uiGuestAlert!.goWindow!.Transform, Ui.topbar!.Transform), "the guest notice covers the top bar");
         Assert.Equal(0, Server.Counters.Count(NoticeRow));
 
         Assert.True(RunUntil(() => Server.Counters.Count(NoticeRow) == 1, 4000), "no notice request");
@@ -293,11 +294,15 @@ public partial class LobbyTests
         var player = Ui.introVideoPlayer!;
         Assert.True(player.GameObject.ActiveSelf);
         Assert.False(SoundManager.instance.bgmSource.IsPlaying);
-        Assert.True(RunUntil(() => Ui.uiVizedAlert!.GameObject.ActiveSelf, 2000), "no attendance alert");
+        // The clip has the screen to itself: the attendance waits until it ends.
+        Assert.True(RunUntil(() => Ui.isInit, 2000), "the chain was never prepared");
+        Assert.False(Ui.isWait, "a start-up popup ran while the welcome clip played");
+        Assert.False(Ui.uiVizedAlert!.GameObject.ActiveSelf);
 
         player.EndVideo(player.mVideoPlayer!);
 
         Assert.False(player.GameObject.ActiveSelf);
+        Assert.True(RunUntil(() => Ui.uiVizedAlert!.GameObject.ActiveSelf, 2000), "no attendance alert");
         Assert.False(Model.userInfo.isFirstInZorvik);
         Assert.Equal(nameof(UILobby.OpenVizedDialogScreen), Ui.queuedStartActions[^1]);
         Assert.False(Ui.uiVizedLobbyDialog!.GameObject.ActiveSelf);

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Zorvik.Core;
 using Zorvik.Runner;
 using Zorvik.Social;
@@ -12,7 +11,7 @@ public class RunnerFriendTests : RunnerSceneTest
     const string FriendShip = "SocialMedia/SetFriendShip/request";
 
     public RunnerFriendTests(DevServerFixture fixture) : base(fixture) =>
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
 
     // The result popup's own toast.
     static List<string> Toasts(RunnerGameManager game) =>

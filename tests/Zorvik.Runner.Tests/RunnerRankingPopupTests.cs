@@ -16,7 +16,7 @@ public class RunnerRankingPopupTests : ModelTest
     // The Korean texts are checked in the shipped language file.
     public RunnerRankingPopupTests()
     {
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
         _popup = RunnerGameRanking.Build(Theme.Canvas("Ranking"), null!);
     }
 

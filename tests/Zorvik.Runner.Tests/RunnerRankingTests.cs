@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Core;
 using Zorvik.DevServer;
@@ -19,7 +18,7 @@ public class RunnerRankingTests : RunnerSceneTest
 
     // The labels are checked in the shipped texts.
     public RunnerRankingTests(DevServerFixture fixture) : base(fixture) =>
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
 
     (RunnerManager Runner, RunnerGameRanking Popup) AtTitle()
     {

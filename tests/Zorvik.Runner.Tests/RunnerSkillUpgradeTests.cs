@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Zorvik.Account;
 using Zorvik.Core;
 using Zorvik.DevServer;
@@ -12,7 +11,7 @@ namespace Zorvik.Tests;
 public class RunnerSkillUpgradeTests : RunnerSceneTest
 {
     public RunnerSkillUpgradeTests(DevServerFixture fixture) : base(fixture) =>
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
 
     (RunnerManager Runner, UIRunnerMainScreen Title) AtTitle(RunnerSetup setup)
     {

@@ -21,7 +21,7 @@ public class RunnerTitleTests : RunnerSceneTest
 
     // The labels are checked in the shipped texts, Korean among them.
     public RunnerTitleTests(DevServerFixture fixture) : base(fixture) =>
-        Lt.SetTextData(JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+        UseShippedTexts();
 
     int _hubLoads;
 
@@ -95,6 +95,15 @@ public class RunnerTitleTests : RunnerSceneTest
         Assert.False(title.roamelCounter!.GameObject.ActiveSelf);
         Assert.Equal(0, Server.Counters.Count(Energy));
         Assert.Equal(DevStore.FullEnergy, Server.Store.Energy(Avatar, Server.Settings.EnergyRefill).Count);
+    }
+
+    [Fact]
+    public void TheLogoNamesTheGameAsTheLanguageFileDoes()
+    {
+        var (_, title) = AtFreeTitle();
+
+        var names = title.titleImage!.Transform.GetComponentsInChildrenOf<Label>().Select(l => l.Text).Distinct();
+        Assert.Equal([Lt.text("REVAREZODUZ_HERO_GAMENAME_RUNNER")], names);
     }
 
     [Fact]

@@ -40,6 +40,10 @@ public abstract class ModelTest : IDisposable
         ZorvikScenes.RegisterAll(Game);
     }
 
+    /// <summary>Installs the language file the content server ships (copied next to the test assembly).</summary>
+    protected static void UseShippedTexts() =>
+        Lt.SetTextData(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "cdn", Lt.FileName)))!.AsObject());
+
     protected Game Game => Host.Game;
     protected TestDeviceInfo Device => (TestDeviceInfo)Game.Platform.Device;
 

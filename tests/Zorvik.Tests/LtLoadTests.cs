@@ -84,4 +84,20 @@ public class LtLoadTests : DevServerNetTest
         Assert.Equal("재시도", Lt.text("RETRY"));
         Assert.Contains(Logs, l => l.Message.StartsWith("Lt Load failed", StringComparison.Ordinal) && l.Type == LogType.Warning);
     }
+
+    [Fact]
+    public void AFailedFirstDownloadWarnsOfTheKeysTheFallbackListLacks()
+    {
+        const string Undefined = "'Lt' undefined string property. text_id: [ ";
+        Assert.Equal("[ NO_SUCH_KEY ]", Lt.text("NO_SUCH_KEY"));
+        Assert.DoesNotContain(Logs, l => l.Message.StartsWith(Undefined, StringComparison.Ordinal));
+        Server.Faults.Set(Row, new Fault { HttpStatus = 500 });
+
+        var load = StartLoad();
+        Assert.True(RunUntil(() => load.IsDone));
+
+        Assert.Single(Logs, l => l.Message == Undefined + "NO_SUCH_KEY ]");
+        Lt.text("LATER_KEY");
+        Assert.Single(Logs, l => l.Message == Undefined + "LATER_KEY ]");
+    }
 }

@@ -88,6 +88,21 @@ public class LtTests : ModelTest
     }
 
     [Fact]
+    public void AKeyAskedBeforeTheTableWarnsOnlyWhenTheTableLacksItToo()
+    {
+        LoadLogin();
+        foreach (var key in new[] { "ARRIVED", "NO_SUCH_KEY", "ARRIVED" }) Assert.Equal("[ " + key + " ]", Lt.text(key));
+        Assert.DoesNotContain(Logs, l => l.Message.StartsWith(Undefined, StringComparison.Ordinal));
+
+        Lt.SetTextData((JsonObject)Table.DeepClone());
+
+        var warned = Logs.Where(l => l.Message.StartsWith(Undefined, StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.Single(warned, Undefined + "NO_SUCH_KEY ]");
+        Assert.DoesNotContain(Undefined + "ARRIVED ]", warned);
+        Assert.Equal("{0} is here", Lt.EnOriText("ARRIVED"));
+    }
+
+    [Fact]
     public void FallbackTextsAreFormattedAndEnTextReadsEnglish()
     {
         Device.SystemLanguageIsKorean = true;

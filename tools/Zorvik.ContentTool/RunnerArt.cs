@@ -46,7 +46,7 @@ static class RunnerArt
         void Add(string name, int w, int h, int[] border, Action<SKCanvas> draw) => list.Add(SpriteArt.Draw(name, w, h, border, draw));
 
         Add("bg_runnerTitle", W, H, SpriteArt.NoBorder, Backdrop);
-        Add("im_runnerLogo", 600, 225, SpriteArt.NoBorder, c => Logo(c, face));
+        Add("im_runnerLogo", 600, 225, SpriteArt.NoBorder, Logo);
         for (int i = 0; i < Looks.Length; i++)
         {
             var look = Looks[i];
@@ -186,26 +186,16 @@ static class RunnerArt
 
     // ---------------- logo and title parts ----------------
 
-    /// <summary>"WORD" over a big "RUSH" with white rims and speed streaks, and a star at the corner.</summary>
-    static void Logo(SKCanvas c, SKTypeface face)
+    /// <summary>A coral plate with a white rim, speed streaks and a star at the corner; the client writes the game's name on it.</summary>
+    static void Logo(SKCanvas c)
     {
         using (var streak = Pen(White.WithAlpha(220), 10))
-            foreach (var (y, w) in new[] { (130f, 70f), (160f, 110f), (190f, 80f) }) c.DrawLine(20, y, 20 + w, y, streak);
-        Word(c, face, "WORD", 300, 78, 72, Sky, 12);
-        Word(c, face, "RUSH", 318, 196, 130, Coral, 16);
+            foreach (var (y, w) in new[] { (90f, 60f), (120f, 90f), (150f, 70f) }) c.DrawLine(10, y, 10 + w, y, streak);
+        using (var rim = Fill(White)) c.DrawRoundRect(RR(74, 34, 492, 164, 60), rim);
+        Shaded(c, 84, 44, 472, 144, 50, Coral, Darker(Coral, 0.7f), 12, gloss: true);
         using var star = StarPath(540, 52, 5, 34, 15);
         using (var rim = Pen(White, 10)) c.DrawPath(star, rim);
         RoundedFill(c, star, Sun, 4);
-    }
-
-    static void Word(SKCanvas c, SKTypeface face, string text, float x, float y, float size, SKColor colour, float rim)
-    {
-        using var font = new SKFont(face, size) { Embolden = true };
-        using (var shade = Fill(Darker(colour, 0.6f))) c.DrawText(text, x + 4, y + 7, SKTextAlign.Center, font, shade);
-        using (var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = rim, StrokeJoin = SKStrokeJoin.Round, Color = White })
-            c.DrawText(text, x, y, SKTextAlign.Center, font, outline);
-        using var fill = Fill(colour);
-        c.DrawText(text, x, y, SKTextAlign.Center, font, fill);
     }
 
     /// <summary>A sunny pill with a pointing hand on a white disc at its left; the client writes the words.</summary>

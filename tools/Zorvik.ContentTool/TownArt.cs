@@ -4,8 +4,8 @@ using static Zorvik.ContentTool.CommonArt;
 namespace Zorvik.ContentTool;
 
 /// <summary>
-/// The word adventure town's atlas: the 1280 × 720 backdrop with a pad under every building, the six buildings with
-/// their title boards, the arrow, the mascot (still and waving) with its speech bubble, the enter button, the corner
+/// The word adventure town's atlas: the 1280 × 720 backdrop with a pad under every building, the six buildings, the
+/// blank title board (the client writes each building's name from the language file), the arrow, the mascot (still and waving) with its speech bubble, the enter button, the corner
 /// buttons with their captions, the challenge tag and the waiting game's letter tiles.
 /// Shapes only, so every run writes the same pixels.
 /// </summary>
@@ -19,9 +19,6 @@ static class TownArt
     /// </summary>
     public static readonly (float X, float Y)[] Spots = [(420, 525), (420, 265), (720, 265), (720, 525), (1020, 265), (1020, 525)];
 
-    /// <summary>The words on each building's board, by building index.</summary>
-    public static readonly string[] Titles = ["Word Runner", "Card Tower", "Word Beat", "Free Play", "Word Universe", "Adventure"];
-
     static readonly SKColor Field = Hex(0x7CCB5E), FieldDark = Hex(0x5DB548), Path = Hex(0xF6E2AE), Pad = Hex(0xA6DE84),
         Leaf = Hex(0x34A853), RoofRed = Hex(0xE8505B), Glass = Hex(0x9CCBF5);
 
@@ -32,12 +29,8 @@ static class TownArt
 
         Add("bg_town", W, H, SpriteArt.NoBorder, Backdrop);
         Action<SKCanvas>[] buildings = [Runner, Tower, Beat, Academy, Space, Castle];
-        for (int i = 0; i < buildings.Length; i++)
-        {
-            Add("im_building_" + i, Building, Building, SpriteArt.NoBorder, buildings[i]);
-            int index = i;
-            Add("im_buildingTitle_" + i, 240, 72, SpriteArt.NoBorder, c => Board(c, face, Titles[index]));
-        }
+        for (int i = 0; i < buildings.Length; i++) Add("im_building_" + i, Building, Building, SpriteArt.NoBorder, buildings[i]);
+        Add("im_buildingBoard", 240, 72, SpriteArt.NoBorder, Board);
         Add("im_townArrow", 64, 72, SpriteArt.NoBorder, Arrow);
         Add("im_townMascot", AvatarArt.Size, AvatarArt.Size, SpriteArt.NoBorder, c => AvatarArt.MascotPose(c, 2));
         Add("im_townMascotWave_0", AvatarArt.Size, AvatarArt.Size, SpriteArt.NoBorder, c => AvatarArt.MascotPose(c, 1));
@@ -353,15 +346,12 @@ static class TownArt
 
     // ---------------- boards, arrow, bubble, button ----------------
 
-    // A wooden board with rounded ends and the building's name.
-    static void Board(SKCanvas c, SKTypeface face, string title)
+    // A wooden board with rounded ends; the name goes on in the client.
+    static void Board(SKCanvas c)
     {
         Shaded(c, 4, 4, 232, 64, 26, Hex(0xFFF3D6), Wood, 8);
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Wood })
-            c.DrawRoundRect(RR(6, 6, 228, 54, 24), rim);
-        using var font = new SKFont(face, title.Length > 11 ? 26 : 30);
-        using var ink = Fill(Hex(0x6B3F1D));
-        c.DrawText(title, 120, 44, SKTextAlign.Center, font, ink);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Wood };
+        c.DrawRoundRect(RR(6, 6, 228, 54, 24), rim);
     }
 
     internal static void Arrow(SKCanvas c)

@@ -209,7 +209,7 @@ public static class BookPlan
                 new("The sun is up.", "unit2_3.png"),
             ],
         },
-        new(3, new("3단원", "Unit 3"), new("단어 달리기", "Word Rush"), [])
+        new(3, new("3단원", "Unit 3"), new("동물 친구들", "Animal Friends"), [])
         {
             SpecialSeq = 3,
             SpecialUnitName = "VORU VEZE",
@@ -224,9 +224,9 @@ public static class BookPlan
                 Videos = [new(9041, "1001", new("해님과 함께 읽어요", "Read with the sun"), 6, "icons/favorite_stories.png")],
             },
         ]),
-        Rush(6, 2, "하늘 달리기", "Sky Rush", ["sun", "star", "moon", "rain", "tree", "flower"]),
-        Rush(7, 3, "간식 달리기", "Snack Rush", ["apple", "banana", "cake", "milk", "bread", "juice"]),
-        Rush(8, 4, "나들이 달리기", "Outing Rush", ["hat", "shoe", "bag", "cup", "house", "sea"]),
+        Rush(6, 2, "하늘 위로", "Up in the Sky", ["sun", "star", "moon", "rain", "tree", "flower"]),
+        Rush(7, 3, "간식 시간", "Snack Time", ["apple", "banana", "cake", "milk", "bread", "juice"]),
+        Rush(8, 4, "나들이", "Day Out", ["hat", "shoe", "bag", "cup", "house", "sea"]),
         new(5, new("5단원", "Unit 5"), new("곧 만나요", "Coming Next"), []),
     ]);
 

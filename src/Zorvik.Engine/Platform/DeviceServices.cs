@@ -7,6 +7,12 @@ public interface IExternalBrowser
 {
     /// <summary>Opens an http, https or mailto address; false (with a warning) for anything else.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>
+    /// Raised on the main thread with the address when the system's opener could not start or reported a failure
+    /// (which may come after <see cref="OpenUrl"/> returned true), so the game can tell the user.
+    /// </summary>
+    event Action<string>? OpenFailed;
 }
 
 public static class BrowserUrls
@@ -28,38 +34,74 @@ public static class BrowserUrls
 public sealed class RecordingBrowser : IExternalBrowser
 {
     public List<string> Opened { get; } = new();
+    /// <summary>Set to act as a desktop without a working opener: each address is recorded, then reported failed.</summary>
+    public bool Fails { get; set; }
+    public event Action<string>? OpenFailed;
 
     public bool OpenUrl(string url)
     {
         if (!BrowserUrls.Check(url, out _)) return false;
         Opened.Add(url);
-        return true;
+        if (!Fails) return true;
+        OpenFailed?.Invoke(url);
+        return false;
     }
 }
 
-public sealed class DesktopBrowser : IExternalBrowser
+/// <summary>
+/// The system's opener ("open" on macOS, "xdg-open" elsewhere, the shell on Windows); <paramref name="opener"/>
+/// replaces that program, for tests. An opener that cannot start, or exits non-zero, is reported through
+/// <see cref="OpenFailed"/>.
+/// </summary>
+public sealed class DesktopBrowser(string? opener = null) : IExternalBrowser
 {
+    public event Action<string>? OpenFailed;
+
     public bool OpenUrl(string url)
     {
         if (!BrowserUrls.Check(url, out var uri)) return false;
         var text = uri!.AbsoluteUri;
         // Arguments go as a list, never through a shell, so nothing in the address is interpreted.
-        var psi = AppFolders.CurrentOs switch
+        var psi = (opener, AppFolders.CurrentOs) switch
         {
-            DesktopOs.Windows => new ProcessStartInfo(text) { UseShellExecute = true },
-            DesktopOs.MacOS => new ProcessStartInfo("open") { ArgumentList = { text }, UseShellExecute = false },
+            ({ } program, _) => new ProcessStartInfo(program) { ArgumentList = { text }, UseShellExecute = false },
+            (_, DesktopOs.Windows) => new ProcessStartInfo(text) { UseShellExecute = true },
+            (_, DesktopOs.MacOS) => new ProcessStartInfo("open") { ArgumentList = { text }, UseShellExecute = false },
             _ => new ProcessStartInfo("xdg-open") { ArgumentList = { text }, UseShellExecute = false },
         };
+        // The opener's own complaints go to the log, not to the game's terminal.
+        if (!psi.UseShellExecute) psi.RedirectStandardError = true;
+        Process? process;
         try
         {
-            using var p = Process.Start(psi);
-            return p != null || psi.UseShellExecute;
+            process = Process.Start(psi);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Could not open {text}: {ex.Message}");
+            OpenFailed?.Invoke(url);
             return false;
         }
+        if (process == null) return psi.UseShellExecute;
+        var game = Game.Current;
+        _ = Task.Run(async () =>
+        {
+            using (process)
+            {
+                var errors = psi.RedirectStandardError ? await process.StandardError.ReadToEndAsync().ConfigureAwait(false) : "";
+                await process.WaitForExitAsync().ConfigureAwait(false);
+                if (process.ExitCode == 0) return;
+                var code = process.ExitCode;
+                void Report()
+                {
+                    Log.Warning($"Could not open {text}: {psi.FileName} exited with {code} {errors.Trim()}");
+                    OpenFailed?.Invoke(url);
+                }
+                if (game != null) game.Post(Report);
+                else Report();
+            }
+        });
+        return true;
     }
 }
 

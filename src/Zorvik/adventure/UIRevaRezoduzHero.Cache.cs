@@ -75,6 +75,16 @@ public partial class UIRevaRezoduzHero
     public Label? zevuzLoadingTxt, zevuzLoadingTxt2;
     public GameObject? unscrambleGame;
     int _loadingCount, _loading2Count;
+    Routine[] _loadingLines = [];
+
+    public const string ReadyKey = "REVAREZODUZ_HERO_VIZED_READY";
+
+    /// <summary>The download is over: the mascot stops saying it is fetching and points at the enter button.</summary>
+    void SayReady()
+    {
+        foreach (var routine in _loadingLines) StopRoutine(routine);
+        if (zevuzLoadingTxt != null) zevuzLoadingTxt.Text = Lt.text(ReadyKey);
+    }
 
     /// <summary>The entry's download under the bar, with the loading lines; missing pictures bring the waiting game.</summary>
     public IEnumerator CDownloadCardList()
@@ -82,8 +92,7 @@ public partial class UIRevaRezoduzHero
         isWK_Loading = true;
         if (imgProgress != null) imgProgress.FillAmount = 0;
         objProgressBar?.SetActive(true);
-        StartRoutine(CLoadingTxt());
-        StartRoutine(CLoadingTxt2());
+        _loadingLines = [StartRoutine(CLoadingTxt()), StartRoutine(CLoadingTxt2())];
         yield return _cardDownload.CDownloadCardList(this, ShowDownload, () =>
         {
             if (_notImgCount > 0) ShowWaitingGame();

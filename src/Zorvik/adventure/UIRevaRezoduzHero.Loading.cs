@@ -46,13 +46,25 @@ public partial class UIRevaRezoduzHero
         var enter = Theme.Place(group, "goRevarezoduzHeroBtn", new Vector2(0, 0), new Vector2(320, 112));
         TownAtlas.Image(enter, "bt_townEnter").RaycastTarget = true;
         var button = enter.GameObject.AddComponent<UICButton>();
+        var bob = enter.GameObject.AddComponent<TownArrowBob>();
+        // The entry still has its last requests to make after the tap: the button says it heard and is waiting.
+        var waiting = Theme.Label(Theme.Place(group, "lbEnterWaiting", new Vector2(0, -84), new Vector2(720, 40)), Lt.text(EnterWaitingKey),
+            Theme.BodySize, Theme.Navy, bold: true);
+        waiting.GameObject.SetActive(false);
         button.OnClick.AddListener(() =>
         {
             SoundManager.PlayOneShot(Sounds.CommonButton, true);
+            (button.Interactable, bob.Enabled) = (false, false);
+            waiting.GameObject.SetActive(true);
             hub.ResourcesDownloadComplete();
         });
-        enter.GameObject.AddComponent<TownArrowBob>();
         hub.goRevarezoduzHeroBtn = enter.GameObject;
+        hub.lbEnterWaiting = waiting;
         enter.GameObject.SetActive(false);
     }
+
+    public const string EnterWaitingKey = "REVAREZODUZ_HERO_ENTER_WAITING";
+
+    /// <summary>Under the enter button once tapped, until the town opens.</summary>
+    public Label? lbEnterWaiting;
 }

@@ -52,6 +52,7 @@ public partial class UIRevaRezoduzHero
         if (_notImgCount > 0 && goRevarezoduzHeroBtn != null)
         {
             foreach (var deco in progressBarObjs) deco.SetActive(false);
+            SayReady();
             goRevarezoduzHeroBtn.SetActive(true);
             yield return new WaitUntil(() => _isRevarezoduzResourcesDownloadComplete);
         }

@@ -22,6 +22,13 @@ public partial class UIRevaRezoduzHero
         "REVAREZODUZ_HERO_ACADEMY_SPEECH", "REVAREZODUZ_HERO_UNIVERSE_SPEECH", "REVAREZODUZ_HERO_ADVENTURE_SPEECH",
     ];
 
+    /// <summary>The names on the buildings' boards: a game's board names it as every other screen does.</summary>
+    public static readonly string[] BoardKeys =
+    [
+        QuestGames.NameKeys[QuestGames.Runner], "REVAREZODUZ_HERO_BUILDING_TOWER", QuestGames.NameKeys[QuestGames.Beat],
+        "REVAREZODUZ_HERO_FREEMODE_TITLE", QuestGames.NameKeys[QuestGames.Space], "REVAREZODUZ_HERO_BUILDING_ADVENTURE",
+    ];
+
     /// <summary>The game scene of a building and its analytics name; null for the buildings that open a panel.</summary>
     static (SceneType Scene, string GameType)? GameOf(Building building) => building switch
     {
@@ -188,6 +195,7 @@ public partial class UIRevaRezoduzHero
     /// <summary>Building centres on the 1280 × 720 screen, as the town backdrop draws their pads.</summary>
     static readonly Vector2[] Spots = [new(420, 525), new(420, 265), new(720, 265), new(720, 525), new(1020, 265), new(1020, 525)];
     const float BuildingSize = 220;
+    static readonly Color BoardInk = Color.FromBytes(0x6B, 0x3F, 0x1D);
 
     static Vector2 FromCentre(Vector2 screen) => new(screen.X - 640, 360 - screen.Y);
 
@@ -213,7 +221,9 @@ public partial class UIRevaRezoduzHero
             TownAtlas.Image(rt, "im_building_" + i).RaycastTarget = true;
             rt.GameObject.AddComponent<UICButton>().OnClick.AddListener(taps[i]);
             titles[i] = Theme.Place(town, "title_" + (Building)i, at + new Vector2(0, -72), new Vector2(200, 60));
-            TownAtlas.Image(titles[i], "im_buildingTitle_" + i);
+            TownAtlas.Image(titles[i], "im_buildingBoard");
+            var name = Theme.Label(Theme.Fill(titles[i], "lbTitle", 14), Lt.text(BoardKeys[i]), 26, BoardInk, bold: true);
+            (name.BestFit, name.MinSize, name.MaxSize) = (true, 16, 26);
             titles[i].LocalScale = new Vector3(0, 0, 1);
             hub.titleList.Add(titles[i]);
             var arrow = Theme.Place(arrows, "arrow_" + (Building)i, at + new Vector2(0, 132), new Vector2(44, 50));

@@ -20,8 +20,6 @@ public class UIStageFlash : UIPopup
     public const float EndSeconds = 0.5f, RepeatRestSeconds = 0.3f, SecondPassHoldSeconds = 1f, SecondPassRestSeconds = 0.3f;
     public const float SecondPassReadySeconds = 0.25f, ResultTurnSeconds = 0.8f, ResultRedrawSeconds = 0.5f, LeaveSeconds = 0.25f;
     public const int PlaysPerCard = 3;
-    /// <summary>How far and how long the speech bubble bounces when the mascot says its line again.</summary>
-    public const float SayAgainPunch = 0.15f, SayAgainSeconds = 0.6f;
     const float BigCardScale = 0.92f;
     static readonly Vector2 SlotSize = NewRevaRezoduzUICard.CardSize * NewRevaRezoduzUICard.FLIP_SCALEX;
 
@@ -122,13 +120,6 @@ public class UIStageFlash : UIPopup
         if (lb_Zevuz != null) lb_Zevuz.Text = Lt.text(key);
     }
 
-    // The first tap only repeats the line already showing, so the bubble bounces to show the tap was heard.
-    void SayAgain()
-    {
-        if (StillBubble() is { } bubble)
-            bubble.DoPunchScale(new Vector3(SayAgainPunch, SayAgainPunch, 0), SayAgainSeconds, 3).SetOwner(bubble.GameObject);
-    }
-
     Transform? StillBubble()
     {
         if (img_ZevuzBox?.Transform is not { } bubble) return null;
@@ -145,10 +136,10 @@ public class UIStageFlash : UIPopup
         if (isPlaying) return;
         switch (phase)
         {
+            // The intro line is already showing when the screen opens: the first tap starts the cards.
             case 0:
-                Speak(IntroKey);
-                SayAgain();
-                break;
+                phase = 1;
+                goto case 1;
             case 1:
                 img_ZevuzBox_prev?.SetActive(false);
                 Speak(IntroKey);

@@ -16,11 +16,20 @@ public sealed class BookBoard
     public required Label title, stars, count;
     public required Button back;
 
-    /// <summary>The board on <paramref name="root"/>; the pill is <paramref name="pill"/> with <paramref name="text"/> words.</summary>
-    public static BookBoard Build(RectTransform root, Color pill, Color text)
+    const float WindowHeight = 700, ListY = -6;
+
+    /// <summary>How far above the screen's bottom edge the unit column ends.</summary>
+    public static float ListBottom(float keepClearBelow = 0) =>
+        Math.Max((Theme.ReferenceResolution.Y - WindowHeight) / 2 + WindowHeight / 2 + ListY - ListHeight / 2, keepClearBelow);
+
+    /// <summary>
+    /// The board on <paramref name="root"/>; the pill is <paramref name="pill"/> with <paramref name="text"/> words.
+    /// The unit column ends at least <paramref name="keepClearBelow"/> above the screen's bottom edge, clear of what sits there.
+    /// </summary>
+    public static BookBoard Build(RectTransform root, Color pill, Color text, float keepClearBelow = 0)
     {
         Theme.Image(Theme.Fill(root, "im_backdrop"), "im_white", Theme.SkyBackground);
-        var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(1250, 700));
+        var window = Theme.Place(root, "goWindow", Vector2.Zero, new Vector2(1250, WindowHeight));
         Theme.Panel(window);
 
         var header = Theme.Place(window, "goHeader", new Vector2(-430, -6), new Vector2(360, 660));
@@ -39,7 +48,8 @@ public sealed class BookBoard
         var back = Theme.IconButton(Theme.Place(window, "btnBack", new Vector2(-578, 302), new Vector2(80, 80)), "bt_circleBlue", "ic_back");
         (back.playSound, back.soundName) = (true, Sounds.Click);
 
-        var list = Theme.Place(window, "goUnits", new Vector2(190, -6), new Vector2(ListWidth, ListHeight));
+        float lift = ListBottom(keepClearBelow) - ListBottom();
+        var list = Theme.Place(window, "goUnits", new Vector2(190, ListY + lift / 2), new Vector2(ListWidth, ListHeight - lift));
         Theme.ScrollView(list, out var content);
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         (column.Spacing, column.Padding) = (14, new RectOffset(8, 8, 8, 60));

@@ -67,7 +67,7 @@ public partial class UIBookUnitItem_v3 : ObjPoolItem
         unitBtn?.OnClick.RemoveAllListeners();
         if (isSpecialUnit)
         {
-            if (specialUnitTitleTxt != null) specialUnitTitleTxt.Text = "VORU VEZE " + unit.subName;
+            if (specialUnitTitleTxt != null) specialUnitTitleTxt.Text = UIVoruVezePopup.TitleOf(unit);
             unitBtn?.OnClick.AddListener(OnButton_GoToRevaRezoduz);
         }
         else

@@ -13,7 +13,8 @@ public partial class UI_Book_v3
     {
         var root = Theme.Fill(parent, "UI_Book_v3");
         var book = root.GameObject.AddComponent<UI_Book_v3>();
-        var board = BookBoard.Build(root, Theme.Navy, Theme.White);
+        // The science panel's tab stays up along the bottom: the unit column ends above it.
+        var board = BookBoard.Build(root, Theme.Navy, Theme.White, UILabjoy_v2.ClosedTop + 8);
         book.goWindow = board.window.GameObject;
         book.imgCover = board.imgCover;
         var mark = Theme.Place(board.cover, "revaRezoduzMark", new Vector2(92, 122), new Vector2(84, 84));

@@ -49,6 +49,15 @@ public sealed class Lt
     public static string? OriGen(string key, string lan) =>
         instance.textData?[key] is JsonObject row && row[lan] is JsonValue v && v.TryGetValue(out string? s) ? s : null;
 
+    /// <summary>The key whose text in any language of the installed table is <paramref name="text"/>; null when none is.</summary>
+    public static string? KeyOf(string text)
+    {
+        if (instance.textData is not { } data || text.Length == 0) return null;
+        foreach (var (key, row) in data)
+            if (row is JsonObject texts && texts.Any(t => t.Value is JsonValue v && v.TryGetValue(out string? s) && s == text)) return key;
+        return null;
+    }
+
     public static string? KoOriText(string key) => OriGen(key, "KO");
 
     public static string? EnOriText(string key) => OriGen(key, "EN");
@@ -60,6 +69,28 @@ public sealed class Lt
     {
         instance.textData = data;
         _loadPrevText = false;
+        // Screens built before the table came look their texts up again as they open; only a key the table lacks too is missing.
+        SettleEarlyAsks(key => string.IsNullOrEmpty(OriGen(key, AppLanguage)));
+    }
+
+    // Keys asked for before the first table came that the fallback list does not hold: the table decides.
+    static readonly HashSet<string> _askedEarly = new();
+    static bool _awaitingTable = true;
+
+    /// <summary>The mark of a key the fallback list lacks; before the first table arrives the warning waits for it.</summary>
+    internal static string MissingFromFallback(string key)
+    {
+        if (!_awaitingTable) return Undefined(key);
+        _askedEarly.Add(key);
+        return "[ " + key + " ]";
+    }
+
+    static void SettleEarlyAsks(Func<string, bool> missing)
+    {
+        foreach (var key in _askedEarly)
+            if (missing(key)) Undefined(key);
+        _askedEarly.Clear();
+        _awaitingTable = false;
     }
 
     static string CachePath => Path.Combine(Address.gameDataPath, FileName);
@@ -107,6 +138,8 @@ public sealed class Lt
         {
             Log.Warning("Lt Load failed: " + (req.Result == WebRequestResult.Aborted ? "Request timeout" : req.Error ?? "not a JSON object"));
             _loadPrevText = true;
+            // No table this run: whatever the fallback list lacks stays missing.
+            SettleEarlyAsks(_ => true);
             yield break;
         }
         // The installed table is the reply itself; only the cached copy carries the version.
@@ -175,5 +208,7 @@ public sealed class Lt
     {
         _instance = null;
         _loadPrevText = true;
+        _askedEarly.Clear();
+        _awaitingTable = true;
     }
 }

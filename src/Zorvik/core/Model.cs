@@ -108,7 +108,10 @@ public partial class Model : VoBehaviour
         _mobileManager = mobile.AddComponent<MobileManager>();
         MakeTouchPool();
         prevLt ??= Game.Require().Resources.Load<PrevLt>(PrevLt.ResourcePath);
+        Game.Require().Platform.Browser.OpenFailed += OnPageOpenFailed;
     }
+
+    static void OnPageOpenFailed(string url) => PageNotice.Show(url);
 
     void Init()
     {
@@ -123,7 +126,9 @@ public partial class Model : VoBehaviour
 
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        if (_instance != this) return;
+        _instance = null;
+        Game.Current?.Platform.Browser.OpenFailed -= OnPageOpenFailed;
     }
 
     /// <summary>The one way back to the sign-in scene (sign-out, day change, crash alert).</summary>

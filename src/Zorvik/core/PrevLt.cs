@@ -31,7 +31,7 @@ public sealed class PrevLt
     internal static string Lookup(PrevLt? prev, string key, string lan, object?[]? args)
     {
         var row = prev?.list.FirstOrDefault(r => r.key == key);
-        if (row == null) return Lt.Undefined(key);
+        if (row == null) return Lt.MissingFromFallback(key);
         var text = lan == "KO" ? row.kor : row.eng;
         if (string.IsNullOrEmpty(text)) return text;
         return Lt.Finish(key, text, lan, args);

@@ -7,6 +7,8 @@ public static class ZorvikScenes
 
     public static void RegisterAll(Game game)
     {
+        // Every scene, with a scene controller or without (the runner's has none), leaves its line in a scripted run.
+        game.Scenes.SceneLoaded += scene => RunLines.Scene(scene.Name);
         game.Scenes.Register(Login, BuildLogin);
         game.Scenes.Register(SceneType.Lobby.name, Lobby.Lobby.Build);
         game.Scenes.Register(SceneType.NewLobby.name, _ => Theme.Canvas(SceneType.NewLobby.name).GameObject.AddComponent<NewLobby>());

@@ -20,8 +20,11 @@ public class UIVoruVezePopup : UIPopup
     public void SetData(BookUnit unit, BookInfo bookInfo)
     {
         (_unit, _bookInfo) = (unit, bookInfo);
-        if (lbTitle != null) lbTitle.Text = "VORU VEZE " + unit.subName;
+        if (lbTitle != null) lbTitle.Text = TitleOf(unit);
     }
+
+    /// <summary>A word-rush unit's title: the runner game's name, as every screen gives it, and the unit's subtitle.</summary>
+    public static string TitleOf(BookUnit unit) => Lt.text(QuestGames.NameKeys[QuestGames.Runner]) + " " + unit.subName;
 
     public void SetButton()
     {

@@ -4,7 +4,7 @@ namespace Zorvik.Lobby;
 
 internal static partial class LobbyLayout
 {
-    public const float RoundButton = 84, RoundSlot = 106, LabelRoom = 30;
+    public const float RoundButton = 84, RoundSlot = 114, LabelRoom = 32, LabelWidth = 104;
 
     /// <summary>
     /// The lobby's round buttons along the bottom edge, from the right corner leftwards as far as they need: notice,
@@ -36,7 +36,8 @@ internal static partial class LobbyLayout
         return row;
     }
 
-    // One round button with its glyph; its white label hangs below it, in the row's bottom padding.
+    // One round button with its glyph; its label hangs below it, in the row's bottom padding, white on a dark tag
+    // so it reads over the sandy path and the grass alike, and narrower than a slot so neighbours never touch.
     static RectTransform Round(RectTransform row, string name, string face, Sprite icon, string key, Action onClick)
     {
         var rt = RectTransform.Create(name, row);
@@ -44,7 +45,9 @@ internal static partial class LobbyLayout
         var button = Theme.IconButton(rt, face, icon);
         (button.playSound, button.soundName) = (true, Sounds.CommonButton);
         button.OnClick.AddListener(onClick);
-        var label = Theme.Place(rt, "lb_" + name, new Vector2(0, -16), new Vector2(RoundSlot, 28), new Vector2(0.5f, 0));
+        var tag = Theme.Place(rt, "im_" + name + "Tag", new Vector2(0, -15), new Vector2(LabelWidth, 27), new Vector2(0.5f, 0));
+        Theme.Panel(tag, PanelKind.Plain, Theme.Navy.WithAlpha(0.82f)).RaycastTarget = false;
+        var label = Theme.Place(tag, "lb_" + name, Vector2.Zero, new Vector2(LabelWidth - 6, 27));
         Theme.Label(label, Lt.text(key), Theme.CaptionSize, Theme.White, bold: true);
         label.GameObject.AddComponent<LTLabel>().key = key;
         return rt;

@@ -49,6 +49,8 @@ public partial class UILobby
     public override IEnumerator StartAction()
     {
         _isQueueRunning = true;
+        // The first visit's welcome clip fills the screen: the queue's popups wait for it, so none opens behind it.
+        while (introVideoPlayer is { GameObject.ActiveSelf: true }) yield return null;
         yield return base.StartAction();
         _isQueueRunning = false;
     }

@@ -64,6 +64,8 @@ public partial class RunnerManager
         BuildCardDownload(root, runner);
     }
 
+    static readonly Color LogoShade = Color.FromBytes(0xA9, 0x43, 0x37);
+
     /// <summary>The title: a tap anywhere starts, the figures on the track, the logo, the currencies and the tap plate.</summary>
     static UIRunnerMainScreen BuildTitle(RectTransform root, RunnerManager runner)
     {
@@ -88,6 +90,13 @@ public partial class RunnerManager
         title.objTitleFigures = figures.GameObject;
 
         var logo = RunnerAtlas.Image(Theme.Place(rt, "titleImage", new Vector2(250, 60), new Vector2(600, 225)), "im_runnerLogo");
+        // The plate's centre; a dark copy a little lower stands in for the letters' shade.
+        var gameName = Lt.text(QuestGames.NameKeys[QuestGames.Runner]);
+        foreach (var (at, colour) in new[] { (new Vector2(24, -8), LogoShade), (new Vector2(20, -2), Color.White) })
+        {
+            var label = Theme.Label(Theme.Place(logo.RectTransform, "lbTitle", at, new Vector2(430, 130)), gameName, 84, colour, bold: true);
+            (label.BestFit, label.MinSize, label.MaxSize) = (true, 40, 84);
+        }
         logo.GameObject.SetActive(false);
         title.titleImage = logo.GameObject;
 

@@ -169,6 +169,7 @@ public class Alert : UIPopup
         else if (r.ResetTint) ResetToDefaultColor();
         _isOpened = true;
         Log.Info($"Alert [{title}] {r.Text}");
+        RunLines.Alert(r.Text);
     }
 
     /// <summary>One button sits in the middle; two sit side by side, yes on the right.</summary>

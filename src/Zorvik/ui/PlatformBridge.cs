@@ -37,7 +37,9 @@ public interface IPlatformBridge
 /// </summary>
 public sealed class DesktopPlatformBridge : IPlatformBridge
 {
-    int _openPages;
+    // Addresses sent to the browser whose close has not come; one whose opener fails later closes then.
+    readonly List<string> _openPages = new();
+    IExternalBrowser? _watched;
     bool _leftWindow;
     string? _launchLink;
     readonly LocalProviders? _providers;
@@ -71,12 +73,24 @@ public sealed class DesktopPlatformBridge : IPlatformBridge
 
     public void OpenURL(string url)
     {
-        if (Game.Require().Platform.Browser.OpenUrl(url))
+        var browser = Game.Require().Platform.Browser;
+        if (_watched != browser)
         {
-            _openPages++;
+            _watched?.OpenFailed -= OnOpenFailed;
+            _watched = browser;
+            browser.OpenFailed += OnOpenFailed;
+        }
+        if (browser.OpenUrl(url))
+        {
+            _openPages.Add(url);
             return;
         }
         MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.WebViewClose), null);
+    }
+
+    void OnOpenFailed(string url)
+    {
+        if (_openPages.Remove(url)) MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.WebViewClose), null);
     }
 
     public bool OpenStore(string appLink)
@@ -125,13 +139,13 @@ public sealed class DesktopPlatformBridge : IPlatformBridge
     {
         if (!focused)
         {
-            if (_openPages > 0) _leftWindow = true;
+            if (_openPages.Count > 0) _leftWindow = true;
             return;
         }
         if (!_leftWindow) return;
         _leftWindow = false;
         // Back from the browser: every page opened there counts as closed.
-        for (; _openPages > 0; _openPages--)
+        for (; _openPages.Count > 0; _openPages.RemoveAt(_openPages.Count - 1))
             MobileManager.Deliver(AOSManager.ObjectName, nameof(AOSManager.WebViewClose), null);
     }
 

@@ -4,7 +4,10 @@ namespace Zorvik.Video;
 
 public partial class UILabjoy_v2
 {
-    public const float WindowHeight = 330;
+    public const float WindowHeight = 330, TabRise = 28, TabHeight = 64;
+
+    /// <summary>How far above the screen's bottom edge the closed panel's tab reaches (the tab's middle sits TabRise above the window).</summary>
+    public const float ClosedTop = HiddenEdge + TabRise + TabHeight / 2;
 
     /// <summary>
     /// The panel along the bottom of <paramref name="parent"/>: a dimmed cover while open, and the window with its
@@ -28,7 +31,7 @@ public partial class UILabjoy_v2
         Theme.Panel(window, tint: Theme.SkyBackground);
         panel.windowRect = window;
 
-        var tab = Theme.Place(window, "btnEnter", new Vector2(0, 28), new Vector2(300, 64), new Vector2(0.5f, 1));
+        var tab = Theme.Place(window, "btnEnter", new Vector2(0, TabRise), new Vector2(300, TabHeight), new Vector2(0.5f, 1));
         Theme.Panel(tab, tint: Theme.Sky);
         var enter = tab.GameObject.AddComponent<Button>();
         enter.OnClick.AddListener(panel.OnButton_btnEnter);
