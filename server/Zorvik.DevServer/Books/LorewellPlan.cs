@@ -39,15 +39,15 @@ public static class LorewellPlan
 
     public static readonly IReadOnlyList<LorewellGrade> Grades =
     [
-        new(2101, new("1학년", "Grade 1"), "BR~200L", "0.5~1.5", "0x7CC8F0", [new(2111, new("레벨 1", "Level 1")), new(2112, new("레벨 2", "Level 2"))]),
-        new(2102, new("2학년", "Grade 2"), "200L~400L", "1.5~2.5", "0x8BD46E", [new(2121, new("레벨 3", "Level 3")), new(2122, new("레벨 4", "Level 4"))]),
-        new(2103, new("유아", "Pre-K"), "-", "-", "0xFFB74D", [new(2131, new("첫걸음", "First steps"))]),
+        new(2101, new("1학년", "Grade 1"), "BR~200L", "0.5~1.5", "0x7CC8F0", [new(2111, new("1", "1")), new(2112, new("2", "2"))]),
+        new(2102, new("2학년", "Grade 2"), "200L~400L", "1.5~2.5", "0x8BD46E", [new(2121, new("3", "3")), new(2122, new("4", "4"))]),
+        new(2103, new("유아", "Pre-K"), "-", "-", "0xFFB74D", [new(2131, new("0", "0"))]),
     ];
 
     public static readonly IReadOnlyDictionary<int, IReadOnlyList<LorewellLevel>> BrandLevels = new Dictionary<int, IReadOnlyList<LorewellLevel>>
     {
-        [BigBrandMenu] = Enumerable.Range(1, 15).Select(i => new LorewellLevel(3100 + i, new($"{i}단계", $"Step {i}"))).ToArray(),
-        [SmallBrandMenu] = [new(3201, new("관찰", "Look")), new(3202, new("실험", "Try"))],
+        [BigBrandMenu] = Enumerable.Range(1, 15).Select(i => new LorewellLevel(3100 + i, new($"{i}", $"{i}"))).ToArray(),
+        [SmallBrandMenu] = [new(3201, new("1", "1")), new(3202, new("2", "2"))],
     };
 
     /// <summary>Books of every kind; 7007's archive is written the way the live server writes a class folder, over the plain scheme.</summary>
