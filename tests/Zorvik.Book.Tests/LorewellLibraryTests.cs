@@ -149,16 +149,7 @@ public class LorewellLibraryTests : LorewellShelfTest
         Assert.Equal(groupTitle, Text(Library.bookLevelCategory!.label!.Transform, 0));
         Assert.Equal(shelfTitle, Library.uiBookCaseList[0].lbTitle!.Text);
         var cell = Library.uiBookCaseList.SelectMany(c => c.Cells).OfType<UILWBookCover>().First(c => c.activeSelf && c.bookCover?.seq == book);
-        var button = part == "cover" ? cell.btnCover! : cell.btnName!;
-        var rect = (RectTransform)button.Transform;
-        var corners = rect.GetWorldCorners();
-        var at = rect.GameObject.GetComponentInParent<Canvas>()!.WorldToScreen((corners[0] + corners[2]) / 2);
-        Assert.Contains(EventSystem.Current!.RaycastAll(at), hit => hit.GameObject == rect.GameObject);
-
-        button.OnClick.Invoke();
-
-        Assert.True(RunUntil(() => _view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
-        Assert.Equal(book, _view.uiBookVideo!._curVideo!.id);
+        TapAndSeeItPlay(_view, part == "cover" ? cell.btnCover! : cell.btnName!, book);
     }
 
     [Fact]

@@ -37,17 +37,7 @@ public class LorewellShelfTests : LorewellShelfTest
     [Fact]
     public void ATapOnASingleVideoReachesItsCoverAndPlaysItInTheVideoPopup()
     {
-        var cover = Cell(7001).btnCover!;
-        var frame = (RectTransform)cover.Transform;
-        var corners = frame.GetWorldCorners();
-        var at = frame.GameObject.GetComponentInParent<Canvas>()!.WorldToScreen((corners[0] + corners[2]) / 2);
-        // The test's canvas lies under the sign-in scene, so the cover is looked for among all it would hit.
-        Assert.Contains(EventSystem.Current!.RaycastAll(at), hit => hit.GameObject == frame.GameObject);
-
-        cover.OnClick.Invoke();
-
-        Assert.True(RunUntil(() => _view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
-        Assert.Equal(7001, _view.uiBookVideo!._curVideo!.id);
+        TapAndSeeItPlay(_view, Cell(7001).btnCover!, 7001);
         Assert.Same(Cell(7001), _view.curBook);
     }
 
