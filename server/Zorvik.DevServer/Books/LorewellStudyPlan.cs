@@ -66,6 +66,13 @@ public static class LorewellStudyPlan
         ],
     };
 
+    /// <summary>
+    /// Whether a playbook result names an e-library video of the course: a single book's (activity 0) or a unit's of
+    /// a book of several units, whose activity is the unit's own.
+    /// </summary>
+    public static bool IsLibraryVideo(int courseId, int activityId) => LorewellPlan.Books.Any(b => b.CourseId == courseId
+        && (b.Multi ? Units.GetValueOrDefault(b.Seq)?.Any(u => u.ActId == activityId) == true : activityId == 0));
+
     public static LorewellCategory? Category(int dispNo) => Categories.FirstOrDefault(c => c.DispNo == dispNo);
 
     public static LorewellLevelGroup? Group(int dispNo) => Categories.SelectMany(c => c.Groups).FirstOrDefault(g => g.DispNo == dispNo);
