@@ -1,3 +1,4 @@
+using static Zorvik.DevServer.VideoHost;
 namespace Zorvik.DevServer;
 
 /// <summary>A study-room category: grade (flag 1) or brand (flag 2).</summary>
@@ -54,15 +55,15 @@ public static class LorewellStudyPlan
     {
         [7004] =
         [
-            new(7041, new("안녕, 친구들!", "Hello, friends!"), 5015, "1001", "MP4", 6),
-            new(7042, new("나의 하루", "My Day"), 0, "1001", "MP4", 6),
-            new(7043, new("우리 집", "My House"), 0, "1001", "MP4", 6),
+            new(7041, new("안녕, 친구들!", "Hello, friends!"), 5015, SunClip, "MP4", Length(SunClip)),
+            new(7042, new("나의 하루", "My Day"), 0, StarsClip, "MP4", Length(StarsClip)),
+            new(7043, new("우리 집", "My House"), 0, SeaClip, "MP4", Length(SeaClip)),
         ],
         // The academy shelves' playbook of several units.
         [511] =
         [
-            new(5111, new("인형 극장", "Puppet Show"), 0, "1001", "MP4", 6),
-            new(5112, new("노래 극장", "Song Stage"), 0, "1001", "MP4", 6),
+            new(5111, new("인형 극장", "Puppet Show"), 0, SunClip, "MP4", Length(SunClip)),
+            new(5112, new("노래 극장", "Song Stage"), 0, StarsClip, "MP4", Length(StarsClip)),
         ],
     };
 
