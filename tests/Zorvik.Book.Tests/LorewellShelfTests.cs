@@ -95,7 +95,8 @@ public class LorewellShelfTests : LorewellShelfTest
     [Fact]
     public void AVideoWatchedToItsEndCountsOneReadingOnItsCell()
     {
-        VideoEngines.Install(Game, () => new ScriptedVideoEngine { PrepareDelay = 0.1f, DefaultClip = new(6 * 4, 4) });
+        // As long as the book's clip, four frames a second.
+        VideoEngines.Install(Game, () => new ScriptedVideoEngine { PrepareDelay = 0.1f, DefaultClip = new((ulong)LorewellPlan.Book(7001)!.TotalTime * 4, 4) });
         var cell = Cell(7001);
 
         cell.OnButton_btnCover();
