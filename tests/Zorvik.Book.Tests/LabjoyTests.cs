@@ -143,7 +143,7 @@ public class LabjoyTests : DevServerNetTest
         Assert.Equal(week._data!.txt, list.lbExplanation.Text);
         Assert.Equal(VideoGroupType.Labjoy, list.uiVideoView.group);
         var cells = list.uiVideoView.uiVideoItems;
-        Assert.Equal(["00:06", "01:05"], cells.Select(c => c.lbDuration.Text));
+        Assert.Equal(["00:12", "01:05"], cells.Select(c => c.lbDuration.Text));
         Assert.All(cells, c => Assert.False(c.btnRelation.GameObject.ActiveSelf || c.btnInfo.GameObject.ActiveSelf));
         // The web video is the one sent without a type.
         Assert.Equal([VideoType.VIMEO, VideoType.YOUTUBE], list.uiVideoView.videoInfos.Select(v => v.type));

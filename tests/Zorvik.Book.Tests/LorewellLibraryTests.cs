@@ -87,7 +87,9 @@ public class LorewellLibraryTests : LorewellShelfTest
     void OpenLibrary(int category, int group = 0)
     {
         if (group != 0) Can(Groups, new JsonObject { ["sList"] = new JsonArray(new JsonObject { ["pDispNo"] = category, ["dispNo"] = group, ["levelName"] = "All", ["lexile"] = "-", ["ar"] = "-" }) });
-        var data = Exchange<SC_SLWGetBookCategory>(new CS_SLWGetBookCategory { lang = "en", flag = 1 })!.categoryList.Single(c => c.dispNo == category);
+        // Grades are flag 1, brands flag 2.
+        var data = new[] { 1, 2 }.SelectMany(flag => Exchange<SC_SLWGetBookCategory>(new CS_SLWGetBookCategory { lang = "en", flag = flag })!.categoryList)
+            .Single(c => c.dispNo == category);
         Grades.GameObject.SetActive(true);
         _view.OpenLibrary(data);
         Assert.True(RunUntil(() => Library.uiBookCaseList.Count > 0 && Library.uiBookCaseList.All(c => c.CellData.Count > 0), 600), "no shelves");
@@ -131,9 +133,23 @@ public class LorewellLibraryTests : LorewellShelfTest
 
         OpenLibrary(21, 103);
 
-        Assert.Equal(["Grade 1 Lv.First steps", "Grade 1 Lv.Level 1", "Grade 1 Lv.Level 2"], Library.uiBookCaseList.Select(c => c.lbTitle!.Text));
+        Assert.Equal(["Grade 1 Lv.0", "Grade 1 Lv.1", "Grade 1 Lv.2"], Library.uiBookCaseList.Select(c => c.lbTitle!.Text));
         Assert.Equal(height, Scrolled, 1f);
         Assert.Equal(kept, _view.deepLinkData != null);
+    }
+
+    // Columns: the part tapped, the category opened (on its first level group), the book's number, the drop-down's and the first shelf's titles.
+    [Theory]
+    [InlineData("cover", 21, 7001, "Lv.1", "Grade 1 Lv.1")]
+    [InlineData("title", 21, 7001, "Lv.1", "Grade 1 Lv.1")]
+    [InlineData("cover", 11, 7101, "Lv.1~15", "Story Town Lv.1")]
+    public void ATapOnALibraryCoverOrItsTitlePlaysItsBook(string part, int category, int book, string groupTitle, string shelfTitle)
+    {
+        OpenLibrary(category);
+        Assert.Equal(groupTitle, Text(Library.bookLevelCategory!.label!.Transform, 0));
+        Assert.Equal(shelfTitle, Library.uiBookCaseList[0].lbTitle!.Text);
+        var cell = Library.uiBookCaseList.SelectMany(c => c.Cells).OfType<UILWBookCover>().First(c => c.activeSelf && c.bookCover?.seq == book);
+        TapAndSeeItPlay(_view, part == "cover" ? cell.btnCover! : cell.btnName!, book);
     }
 
     [Fact]

@@ -37,17 +37,7 @@ public class LorewellShelfTests : LorewellShelfTest
     [Fact]
     public void ATapOnASingleVideoReachesItsCoverAndPlaysItInTheVideoPopup()
     {
-        var cover = Cell(7001).btnCover!;
-        var frame = (RectTransform)cover.Transform;
-        var corners = frame.GetWorldCorners();
-        var at = frame.GameObject.GetComponentInParent<Canvas>()!.WorldToScreen((corners[0] + corners[2]) / 2);
-        // The test's canvas lies under the sign-in scene, so the cover is looked for among all it would hit.
-        Assert.Contains(EventSystem.Current!.RaycastAll(at), hit => hit.GameObject == frame.GameObject);
-
-        cover.OnClick.Invoke();
-
-        Assert.True(RunUntil(() => _view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
-        Assert.Equal(7001, _view.uiBookVideo!._curVideo!.id);
+        TapAndSeeItPlay(_view, Cell(7001).btnCover!, 7001);
         Assert.Same(Cell(7001), _view.curBook);
     }
 
@@ -105,7 +95,8 @@ public class LorewellShelfTests : LorewellShelfTest
     [Fact]
     public void AVideoWatchedToItsEndCountsOneReadingOnItsCell()
     {
-        VideoEngines.Install(Game, () => new ScriptedVideoEngine { PrepareDelay = 0.1f, DefaultClip = new(6 * 4, 4) });
+        // As long as the book's clip, four frames a second.
+        VideoEngines.Install(Game, () => new ScriptedVideoEngine { PrepareDelay = 0.1f, DefaultClip = new((ulong)LorewellPlan.Book(7001)!.TotalTime * 4, 4) });
         var cell = Cell(7001);
 
         cell.OnButton_btnCover();

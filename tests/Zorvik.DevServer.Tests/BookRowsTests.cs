@@ -43,6 +43,23 @@ public sealed class BookRowsTests(ServerFixture server) : IClassFixture<ServerFi
         Assert.Equal(gold, server.Host.Store.AdventureGold(avatar));
     }
 
+    // Columns: the activity a study-room unit video names (its own, or 0), the code answered. Either way the reading is
+    // the playbook save's, so no activity is scored.
+    [Theory]
+    [InlineData(5015, 0)]
+    [InlineData(0, 0)]
+    [InlineData(5013, 1)]
+    public async Task A_library_unit_videos_playbook_result_is_taken_without_a_score(int activity, int code)
+    {
+        var (avatar, token, session) = Learner();
+
+        var result = await server.ResultAsync(server.Host.MainApi, Result,
+            $"&class_hw_id=0&homework_id=null&course_id=501&s_id=LW&unit_no={activity}&activity_id={activity}&activity_type=GMPB&score=0&study_point=6&rec_file=", token, session);
+
+        Assert.Equal(code, ServerFixture.Code(result));
+        Assert.Empty(server.Host.Store.BookBests(avatar, BookPlan.FirstBookId));
+    }
+
     [Fact]
     public async Task The_results_avatar_is_the_tokens_and_the_same_body_passes_for_it()
     {

@@ -65,13 +65,13 @@ public sealed class ChannelRowsTests(ClockedServer clocked) : IClassFixture<Cloc
         Assert.Equal((0, 0), await UserTime(mina));
 
         Assert.Equal(1000, ServerFixture.Code(await Ask(mina, "Zorviktv/SetPlayTime", "&totaltime=1800")));
-        // Episode 3002 is 300 s long, whatever length the client claims.
+        // Episode 3002 is 30 s long, whatever length the client claims.
         Assert.Equal(1000, ServerFixture.Code(await Ask(mina, "Zorviktv/AddPlayTime", "&contentSeq=3002&totalTime=9000&playTime=420")));
-        Assert.Equal(1000, ServerFixture.Code(await Ask(mina, "Zorviktv/AddPlayTime", "&contentSeq=3002&totalTime=300&playTime=100")));
+        Assert.Equal(1000, ServerFixture.Code(await Ask(mina, "Zorviktv/AddPlayTime", "&contentSeq=3002&totalTime=30&playTime=10")));
 
-        Assert.Equal((1800, 400), await UserTime(mina));
+        Assert.Equal((1800, 40), await UserTime(mina));
         var episodes = (await Data(mina, "Zorviktv/GetSeriesDetail", "&SeriesSeq=301"))["seriesDetail"]!.AsArray();
-        Assert.Equal([0, 300, 0], episodes.Select(e => (int)e!["myPlayTime"]!));
+        Assert.Equal([0, 30, 0], episodes.Select(e => (int)e!["myPlayTime"]!));
 
         clocked.Clock.Now += TimeSpan.FromMinutes(11);
         try
@@ -153,14 +153,14 @@ public sealed class ChannelRowsTests(ClockedServer clocked) : IClassFixture<Cloc
         await Ask(mina, "NQContents/getFunnyHeartyn", "&activity_id=3005");
 
         var video = Assert.Single(liked["videoList"]!.AsArray())!;
-        Assert.Equal((3005, 1, "VIMEO", "1003", 240), ((int)video["contentSeq"]!, (int)video["isLike"]!, (string)video["contentType"]!,
+        Assert.Equal((3005, 1, "VIMEO", "1003", 30), ((int)video["contentSeq"]!, (int)video["isLike"]!, (string)video["contentType"]!,
             (string)video["videoID"]!, (int)video["totalTime"]!));
         Assert.Null(liked["seriesList"]);
         Assert.Empty((await Data(mina, "Zorviktv/GetLikeContents", "&likeType=1"))["videoList"]!.AsArray());
     }
 
     [Fact]
-    public async Task The_home_rows_are_the_avatars_interests_what_it_watched_newest_first_the_most_liked_and_the_editors_order()
+    public async Task The_home_rows_are_the_avatars_interests_or_for_none_the_editors_picks_what_it_watched_newest_first_the_most_liked_and_the_editors_order()
     {
         // Space (2) tags 307 and the influencer's 422; only channel series are rowed.
         var mina = NewLearner(2);
@@ -177,7 +177,8 @@ public sealed class ChannelRowsTests(ClockedServer clocked) : IClassFixture<Cloc
         Assert.Equal(popular.OrderByDescending(n => n), popular);
         Assert.Equal(8, popular.Length);
         Assert.Equal([307, 304, 301, 306, 302, 305, 303, 308], Seqs(rows["recommend_list"]));
-        Assert.Empty(fresh["match_recommend_list"]!.AsArray());
+        // A new guest has chosen no interests, so its first row has shows all the same.
+        Assert.Equal(Seqs(rows["recommend_list"]), Seqs(fresh["match_recommend_list"]));
         Assert.Empty(fresh["recent_list"]!.AsArray());
     }
 

@@ -23,10 +23,12 @@ public sealed class VideoHostTests(ServerFixture server) : IClassFixture<ServerF
     // Columns: sample id, the heights of its files in order (null: an entry without one).
     [Theory]
     [InlineData(1001, new int[] { 360, 720, -1 })]
-    [InlineData(1002, new int[] { 720, 1080, 2160 })]
-    [InlineData(1003, new int[] { 1440, 2160 })]
+    [InlineData(1002, new int[] { 360, 720 })]
+    [InlineData(1003, new int[] { 360, 720 })]
     [InlineData(1004, new int[0])]
     [InlineData(1005, new int[] { -1, -1 })]
+    [InlineData(1006, new int[] { 720, 1080, 2160 })]
+    [InlineData(1007, new int[] { 1440, 2160 })]
     public async Task Each_sample_lists_its_files_with_links_under_the_content_servers_video_folder(int id, int[] heights)
     {
         var (status, body) = await GetAsync(id.ToString(System.Globalization.CultureInfo.InvariantCulture));

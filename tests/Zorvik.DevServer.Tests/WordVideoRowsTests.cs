@@ -125,13 +125,13 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
     {
         var mina = NewLearner();
         foreach (var seq in new[] { 2003, 2007, 2003 })
-            Assert.Equal(0, await Code(mina, WordVideoRows.VIDEO_END, $"&c_seqno={seq}&real_time=30&difficult=1&funny=2&stage_lv=1"));
-        Assert.Equal(1, await Code(mina, WordVideoRows.VIDEO_END, "&c_seqno=3001&real_time=30&difficult=1&funny=2&stage_lv=1"));
+            Assert.Equal(0, await Code(mina, WordVideoRows.VIDEO_END, $"&c_seqno={seq}&real_time=10&difficult=1&funny=2&stage_lv=1"));
+        Assert.Equal(1, await Code(mina, WordVideoRows.VIDEO_END, "&c_seqno=3001&real_time=10&difficult=1&funny=2&stage_lv=1"));
         var recent = Seqs((await Data(mina, WordVideoRows.GET_VIDEO_LIST, "&type=Recent"))["videos"]);
         Assert.Equal(new[] { 2003, 2007 }, recent);
     }
 
-    private const string End2001 = "&c_seqno=2001&real_time=30&difficult=2&funny=3&stage_lv=";
+    private const string End2001 = "&c_seqno=2001&real_time=10&difficult=2&funny=3&stage_lv=";
 
     /// <summary>Video 2001 teaches words 1001 to 1003 and gives expression 2001, then 2002.</summary>
     private static (int Seq, string Grade, int Exp, int Next, string Up)[] Cards(JsonObject data) => data["list"]!.AsArray()
@@ -180,9 +180,9 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
 
     [Theory]
     // row, pairs after the base: each refused with code 1 and nothing granted
-    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=371&difficult=0&funny=0&stage_lv=1")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=25&difficult=0&funny=0&stage_lv=1")]
     [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=-1&difficult=0&funny=0&stage_lv=1")]
-    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=370&difficult=4&funny=0&stage_lv=1")]
+    [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=24&difficult=4&funny=0&stage_lv=1")]
     [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=0&difficult=0&funny=6&stage_lv=1")]
     [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=0&difficult=0&funny=0&stage_lv=41")]
     [InlineData(WordVideoRows.VIDEO_END, "&c_seqno=2001&real_time=0&difficult=0&funny=0")]
@@ -227,7 +227,7 @@ public sealed class WordVideoRowsTests(ServerFixture server) : IClassFixture<Ser
         Assert.Equal("The Cat and the Hat", (string)video["title"]!);
         Assert.Equal("VIMEO", (string)video["content_type"]!);
         Assert.EndsWith("video\\/thumb_2001.png", (string)video["thumbnail_url"]!);
-        Assert.Equal("185", (string)video["time"]!);
+        Assert.Equal("12", (string)video["time"]!);
     }
 
     [Fact]

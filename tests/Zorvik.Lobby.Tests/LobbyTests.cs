@@ -151,10 +151,14 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         }
     }
 
-    [Fact]
-    public void ANewGuestGivesItsBirthYearOnTheWayToTheAdventure()
+    // Columns: the tapped menu, the connection country, the scene the one tap ends in.
+    [Theory]
+    [InlineData(LobbyMenuType.RevaRezoduz_Select, "EN", "RevaRezoduz")]
+    [InlineData(LobbyMenuType.Video, "KR", "Video")]
+    public void ANewGuestGivesItsBirthYearOnTheWayToTheTappedMenu(LobbyMenuType type, string country, string scene)
     {
-        RegisterStub(SceneType.RevaRezoduz);
+        Model.connLocale = country;
+        RegisterStub(SceneType.Get(scene)!);
         Device.UniqueId = Guid.NewGuid().ToString();
         var login = (Login)SceneBase.curScene!;
         Assert.True(login.OnCS_guestLogin());
@@ -165,7 +169,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         WaitForLobby();
         Assert.Equal(0, Model.curAvatar!.birthYear);
 
-        Tile(LobbyMenuType.RevaRezoduz_Select).OnButton_btnMoveScene();
+        Tile(type).OnButton_btnMoveScene();
         var popup = Lobby.uiLobby.uiUpdateAvatarBirth!;
         Assert.True(popup.activeSelf);
         Host.RunSeconds(0.5f);
@@ -173,9 +177,29 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
         Assert.True(Host.RunUntil(() => SceneBase.curScene is StubScene && !SceneLoader.instance.bLoading, maxFrames: 2000, realMsPerFrame: 2),
             "the lobby did not move on");
 
-        Assert.Equal(SceneType.RevaRezoduz, SceneBase.curScene!.sceneType);
+        Assert.Equal(scene, SceneBase.curScene!.sceneType.name);
+        Assert.False(Alert.isOpened);
         Assert.EndsWith("&birth_year=2015", Server.Counters[BirthRow].LastBody);
         Assert.Equal(2015, Model.curAvatar.birthYear);
+    }
+
+    // Columns: the connection country, whether the classic adventure is built, whether the video and adventure-select tiles show.
+    [Theory]
+    [InlineData("EN", false, false)]
+    [InlineData("EN", true, true)]
+    [InlineData("KR", false, true)]
+    public void AMenuThisMarketSendsToAMissingSceneIsNotOffered(string country, bool classicBuilt, bool shown)
+    {
+        Model.connLocale = country;
+        if (classicBuilt) RegisterStub(SceneType.RevaRezoduz);
+        EnterAsGuest();
+
+        foreach (var type in new[] { LobbyMenuType.Video, LobbyMenuType.RevaRezoduz_Select })
+        {
+            Assert.Equal(shown, Tile(type).GameObject.ActiveSelf);
+            Assert.Equal(!shown, Tile(type).isHide);
+        }
+        Assert.True(Tile(LobbyMenuType.QuizShow).GameObject.ActiveSelf);
     }
 
     [Fact]

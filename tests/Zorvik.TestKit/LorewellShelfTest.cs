@@ -1,3 +1,4 @@
+using Zorvik.Engine;
 using Zorvik.Library;
 
 namespace Zorvik.Tests;
@@ -6,6 +7,24 @@ namespace Zorvik.Tests;
 public abstract class LorewellShelfTest : AdventureServerTest
 {
     protected LorewellShelfTest(DevServerFixture fixture) : base(fixture) { }
+
+    /// <summary>
+    /// Taps <paramref name="button"/> where it shows, after checking a tap there reaches it, and waits for the video
+    /// popup to play <paramref name="book"/>. The test's canvas lies under the sign-in scene, so the button is looked
+    /// for among all a tap would hit.
+    /// </summary>
+    protected void TapAndSeeItPlay(UILWView view, Button button, int book)
+    {
+        var rect = (RectTransform)button.Transform;
+        var corners = rect.GetWorldCorners();
+        var at = rect.GameObject.GetComponentInParent<Canvas>()!.WorldToScreen((corners[0] + corners[2]) / 2);
+        Assert.Contains(EventSystem.Current!.RaycastAll(at), hit => hit.GameObject == rect.GameObject);
+
+        button.OnClick.Invoke();
+
+        Assert.True(RunUntil(() => view.uiBookVideo!.activeSelf, 300), "the video popup did not open");
+        Assert.Equal(book, view.uiBookVideo!._curVideo!.id);
+    }
 
     /// <summary>The more-books popup's shelf: as wide as the panel, so six covers show at once.</summary>
     protected static UILWBookCase ShelfCase(UILWView view) => view.uiBoard!.uiMoreBook!.uiCase!;

@@ -244,22 +244,24 @@ public class ChannelRoadTests : AdventureServerTest
         var series = picks.Single(s => s.id == 301);
         var detail = Ask<SC_ZTVGetSeriesDetail>(new CS_ZTVGetSeriesDetail { seriesSeq = series.id });
         Ask<SC_ZTVIsLike>(new CS_ZTVIsLike { seriesSeq = series.id, isLike = true });
-        var episode = detail.videoList.Single(v => v.duration >= 120);
-        Ask<SC_ZTVVideoEnd>(new CS_ZTVVideoEnd { contentSeq = episode.id, totalTime = episode.duration, realViewTime = 120 });
+        var episode = detail.videoList.MaxBy(v => v.duration)!;
+        Ask<SC_ZTVVideoEnd>(new CS_ZTVVideoEnd { contentSeq = episode.id, totalTime = episode.duration, realViewTime = episode.duration });
         var time = Ask<SC_ZTVGetUserTime>(new CS_ZTVGetUserTime());
         var liked = Ask<SC_ZTVGetLikeContents>(new CS_ZTVGetLikeContents { likeType = ZTVLikeType.Series });
         var again = Ask<SC_ZTVGetSeriesDetail>(new CS_ZTVGetSeriesDetail { seriesSeq = series.id });
 
         Assert.Equal(["MATCH_RECOMMEND_LIST", "RECENT_LIST", "POPULARITY_LIST", "RECOMMEND_LIST"], rows.datas.Select(r => r.titleKey));
+        // A new guest chose no interests, and its first row has shows all the same.
+        Assert.Equal(picks.Select(s => s.id), rows.datas[0].datas.Select(s => s.id));
         Assert.Empty(rows.datas[1].datas);
         Assert.Equal(8, picks.Count);
         Assert.Equal(3, categories.categories.Count);
         Assert.Equal([0, 1, 2], detail.videoList.Select(v => v.order));
         Assert.EndsWith("/ztv/series_301.png", detail.thumbnail);
-        Assert.Equal((0, 120), (time.totalTime, time.playTime));
+        Assert.Equal((0, episode.duration), (time.totalTime, time.playTime));
         Assert.Equal([301], liked.seriesList.Select(s => s.id));
         Assert.Equal((detail.likeCount + 1, true), (again.likeCount, again.isLike));
-        Assert.Equal(120, again.videoList.Single(v => v.id == episode.id).myPlayTime);
+        Assert.Equal(episode.duration, again.videoList.Single(v => v.id == episode.id).myPlayTime);
     }
 
     [Fact]

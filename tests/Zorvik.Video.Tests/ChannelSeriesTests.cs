@@ -59,8 +59,10 @@ public class ChannelSeriesTests : ChannelTest
     }
 
     [Fact]
-    public void ADragOverANewGuestsEmptyFirstRowScrollsTheHomeDownToTheShows()
+    public void ADragOverAnEmptyFirstRowScrollsTheHomeDownToTheShows()
     {
+        // Dinosaurs (3) tags no series, so the first row has no shows.
+        Server.Store.SetFavorites(_guest.AvatarIds[0], """[{"FAVORITE_SEQ":3}]""");
         var ui = Enter().uiZtv;
         Card(ui, 301);
         var rows = ui.uiSeries.masterScroller;

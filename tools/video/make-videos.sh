@@ -1,29 +1,33 @@
 #!/usr/bin/env bash
-# Draws the development server's sample video (1001, "Hello, sun!") with ffmpeg's own filters:
-#   server/Zorvik.DevServer/content/cdn/video/1001_360.mp4   640 x 360
-#   server/Zorvik.DevServer/content/cdn/video/1001_720.mp4   1280 x 720
-# 6 s at 30 fps, H.264 with AAC stereo at 44.1 kHz: a smiling sun climbs over a green hill across the game's sky
-# while two clouds drift, to a short plucked tune. Everything is computed here; no picture or sound goes in.
+# Draws the development server's sample videos with ffmpeg's own filters and speaks their titles with espeak-ng:
+#   server/Zorvik.DevServer/content/cdn/video/{id}_360.mp4   640 x 360
+#   server/Zorvik.DevServer/content/cdn/video/{id}_720.mp4   1280 x 720
+# 1001 "Hello, Sun!" (12 s, a day sky), 1002 "Counting Stars" (20 s, a night sky), 1003 "The Big Blue Sea" (30 s, the
+# sea): 30 fps, H.264 with AAC stereo at 44.1 kHz. A smiling face climbs over a hill while two clouds drift, under the
+# title, which a voice reads at the start, to a short plucked tune. Everything is computed here; only the game's font
+# goes in. The lengths are the development server's sample lengths (VideoHost.cs): change both together.
 # Usage: tools/video/make-videos.sh [output-folder]   (default: the development server's content/cdn/video)
 set -euo pipefail
 
-if ! command -v ffmpeg >/dev/null; then
-    echo "make-videos: 'ffmpeg' not found; on Debian/Ubuntu: sudo apt-get install ffmpeg" >&2
-    exit 1
-fi
+for tool in ffmpeg espeak-ng; do
+    if ! command -v "$tool" >/dev/null; then
+        echo "make-videos: '$tool' not found; on Debian/Ubuntu: sudo apt-get install $tool" >&2
+        exit 1
+    fi
+done
 
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-$root/server/Zorvik.DevServer/content/cdn/video}
 mkdir -p "$out"
+font=$root/assets/fonts/NanumSquareRoundB.ttf
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 
-seconds=6
 rate=30
 ff=(ffmpeg -hide_banner -nostdin -loglevel error -y)
 
-# The game's colours (src/Zorvik/ui/Theme.cs): sky, sky background, sun, hill, navy, coral, white.
-sky=(47 143 232); pale=(191 230 255); sun=(255 201 60); rim=(245 166 35); hill=(139 214 107); navy=(35 53 92); coral=(242 96 79)
+# The game's colours (src/Zorvik/ui/Theme.cs); each sample sets sky, pale (horizon), sun, rim and hill below.
+navy=(35 53 92); coral=(242 96 79)
 
 # One geq expression per channel: "if(cond1,v1,if(cond2,v2,...default))" from "cond=value" pairs, the last pair's
 # condition ignored (the default). $1 is the channel index (0 r, 1 g, 2 b).
@@ -80,22 +84,39 @@ tune() {
     echo "aevalsrc='$voice|$voice':s=44100:d=$seconds"
 }
 
-for size in 640x360 1280x720; do
-    w=${size%x*}; h=${size#*x}
-    background "$w" "$h"
-    sunface $((h * 34 / 100))
-    cloud $((h * 30 / 100))
-    # The sun climbs from the left over the hill and down to the right; the clouds drift left at two speeds.
-    "${ff[@]}" -loop 1 -framerate "$rate" -i "$tmp/bg.png" -loop 1 -framerate "$rate" -i "$tmp/sun.png" \
-        -loop 1 -framerate "$rate" -i "$tmp/cloud.png" -f lavfi -i "$(tune)" \
-        -filter_complex "[2]split[c1][c2];[c2]scale=iw*0.7:-1[c2s];\
+# One sample: id, seconds, title, then the sky, horizon, face, rim and hill colours as "r g b".
+sample() {
+    local id=$1 title=$3
+    seconds=$2
+    local -a c2=($4) c3=($5) c4=($6) c5=($7) c6=($8)
+    sky=("${c2[@]}"); pale=("${c3[@]}"); sun=("${c4[@]}"); rim=("${c5[@]}"); hill=("${c6[@]}")
+    espeak-ng -v en-us -s 130 -w "$tmp/title.wav" "$title"
+    local text=${title//,/\\,}
+    for size in 640x360 1280x720; do
+        w=${size%x*}; h=${size#*x}
+        background "$w" "$h"
+        sunface $((h * 34 / 100))
+        cloud $((h * 30 / 100))
+        # The face climbs from the left over the hill and down to the right; the clouds drift left at two speeds; the
+        # title stays on top. The voice reads it half a second in, over the tune.
+        "${ff[@]}" -loop 1 -framerate "$rate" -i "$tmp/bg.png" -loop 1 -framerate "$rate" -i "$tmp/sun.png" \
+            -loop 1 -framerate "$rate" -i "$tmp/cloud.png" -f lavfi -i "$(tune)" -i "$tmp/title.wav" \
+            -filter_complex "[2]split[c1][c2];[c2]scale=iw*0.7:-1[c2s];\
 [0][c1]overlay=x='W-mod(t*W/9+W*0.35,W+w)':y='H*0.10'[a];\
 [a][1]overlay=x='(W-w)*(0.08+0.84*t/$seconds)':y='H*0.62-h/2-sin(PI*t/$seconds)*H*0.36'[b];\
-[b][c2s]overlay=x='W-mod(t*W/6+W*0.8,W+w)':y='H*0.30',format=yuv420p[v]" \
-        -map "[v]" -map 3 -t "$seconds" -r "$rate" \
-        -c:v libx264 -preset slow -tune animation -crf 24 -threads 1 -g "$rate" \
-        -c:a aac -b:a 96k -ac 2 -ar 44100 \
-        -map_metadata -1 -fflags +bitexact -flags:v +bitexact -flags:a +bitexact -movflags +faststart \
-        "$out/1001_${h}.mp4"
-    echo "make-videos: $out/1001_${h}.mp4 ($(stat -c %s "$out/1001_${h}.mp4") bytes)"
-done
+[b][c2s]overlay=x='W-mod(t*W/6+W*0.8,W+w)':y='H*0.30',\
+drawtext=fontfile='$font':text='$text':fontsize=$((h / 9)):fontcolor=white:borderw=$((h / 120 + 1)):bordercolor=0x23355C:x=(w-text_w)/2:y=h*0.06,\
+format=yuv420p[v];\
+[4]aresample=44100,pan=stereo|c0=c0|c1=c0,adelay=500|500,apad[voice];[3][voice]amix=inputs=2:duration=first:normalize=0[au]" \
+            -map "[v]" -map "[au]" -t "$seconds" -r "$rate" \
+            -c:v libx264 -preset slow -tune animation -crf 24 -threads 1 -g "$rate" \
+            -c:a aac -b:a 96k -ac 2 -ar 44100 \
+            -map_metadata -1 -fflags +bitexact -flags:v +bitexact -flags:a +bitexact -movflags +faststart \
+            "$out/${id}_${h}.mp4"
+        echo "make-videos: $out/${id}_${h}.mp4 ($(stat -c %s "$out/${id}_${h}.mp4") bytes)"
+    done
+}
+
+sample 1001 12 "Hello, Sun!" "47 143 232" "191 230 255" "255 201 60" "245 166 35" "139 214 107"
+sample 1002 20 "Counting Stars" "24 30 74" "88 84 160" "255 236 150" "230 196 90" "52 110 78"
+sample 1003 30 "The Big Blue Sea" "0 150 199" "150 230 240" "242 96 79" "200 70 60" "240 214 150"

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Zorvik.DevServer.VideoHost;
 
 namespace Zorvik.DevServer;
 
@@ -154,11 +155,11 @@ public static class BookPlan
             // One short video: the unit video a learner can watch to its end in a minute.
             new(5015, "GMUV", new("단원 영상", "Unit Video"), AsNumber: true)
             {
-                Videos = [new(9015, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png")],
+                Videos = [new(9015, SunClip, new("안녕, 해님!", "Hello, sun!"), Length(SunClip), "icons/favorite_nature.png")],
             },
         ])
         {
-            Videos = [new(9011, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png")],
+            Videos = [new(9011, SunClip, new("안녕, 해님!", "Hello, sun!"), Length(SunClip), "icons/favorite_nature.png")],
             Sentences = [new("I /see /the /sun.", "unit1_1.png"), new("I /like /red /apples.", "unit1_2.png")],
         },
         new(2, new("2단원", "Unit 2"), new("나의 하루", "My Day"),
@@ -173,9 +174,9 @@ public static class BookPlan
             {
                 Videos =
                 [
-                    new(9023, "1001", new("안녕, 해님!", "Hello, sun!"), 6, "icons/favorite_nature.png"),
-                    new(9021, "1002", new("별 세기", "Counting stars"), 300, "icons/favorite_science.png") { TypeAsNumber = true },
-                    new(9022, "1003", new("커다란 파란 바다", "Big blue sea"), 240, "icons/favorite_animals.png"),
+                    new(9023, SunClip, new("안녕, 해님!", "Hello, sun!"), Length(SunClip), "icons/favorite_nature.png"),
+                    new(9021, StarsClip, new("별 세기", "Counting stars"), Length(StarsClip), "icons/favorite_science.png") { TypeAsNumber = true },
+                    new(9022, SeaClip, new("커다란 파란 바다", "Big blue sea"), Length(SeaClip), "icons/favorite_animals.png"),
                 ],
             },
             new(5024, "GMWSM", new("문장 짝 맞추기", "Sentence Match")) { Words = SecondWords },
@@ -190,7 +191,7 @@ public static class BookPlan
             },
             new(5026, "GMUS", new("노래 영상", "Unit Song"))
             {
-                Videos = [new(9026, "1003", new("바다 노래", "The sea song"), 240, "icons/favorite_music.png") { TypeAsNumber = true }],
+                Videos = [new(9026, SeaClip, new("바다 노래", "The sea song"), Length(SeaClip), "icons/favorite_music.png") { TypeAsNumber = true }],
             },
             new(5027, "GMUA", new("단원 듣기", "Unit Audio"), AsNumber: true),
             new(5028, "GMLR", new("듣고 따라 하기", "Listen and Repeat")),
@@ -199,8 +200,8 @@ public static class BookPlan
         {
             Videos =
             [
-                new(9021, "1002", new("별 세기", "Counting stars"), 300, "icons/favorite_science.png"),
-                new(9022, "1003", new("커다란 파란 바다", "Big blue sea"), 240, "icons/favorite_animals.png"),
+                new(9021, StarsClip, new("별 세기", "Counting stars"), Length(StarsClip), "icons/favorite_science.png"),
+                new(9022, SeaClip, new("커다란 파란 바다", "Big blue sea"), Length(SeaClip), "icons/favorite_animals.png"),
             ],
             Sentences =
             [
@@ -221,7 +222,7 @@ public static class BookPlan
         [
             new(5041, "GMPB", new("플레이북", "Playbook"), AsNumber: true)
             {
-                Videos = [new(9041, "1001", new("해님과 함께 읽어요", "Read with the sun"), 6, "icons/favorite_stories.png")],
+                Videos = [new(9041, SunClip, new("해님과 함께 읽어요", "Read with the sun"), Length(SunClip), "icons/favorite_stories.png")],
             },
         ]),
         Rush(6, 2, "하늘 위로", "Up in the Sky", ["sun", "star", "moon", "rain", "tree", "flower"]),

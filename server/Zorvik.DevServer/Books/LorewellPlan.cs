@@ -1,3 +1,5 @@
+using static Zorvik.DevServer.VideoHost;
+
 namespace Zorvik.DevServer;
 
 /// <summary>One level of a grade or brand.</summary>
@@ -26,8 +28,8 @@ public sealed record LorewellBook(int Seq, int Level, PlanText Name, string Type
 public static class LorewellPlan
 {
     public const int GradeMenu = 201, BigBrandMenu = 301, SmallBrandMenu = 302, ContentMenu = 401;
-    /// <summary>The sample clip the MP4 books play.</summary>
-    public const string SampleClip = "video/1001_720.mp4";
+    /// <summary>The clip a shelf reply names for its MP4 books.</summary>
+    public static readonly string SampleClip = ClipFile(SunClip);
 
     public static readonly IReadOnlyList<LorewellMenu> Menus =
     [
@@ -39,36 +41,36 @@ public static class LorewellPlan
 
     public static readonly IReadOnlyList<LorewellGrade> Grades =
     [
-        new(2101, new("1학년", "Grade 1"), "BR~200L", "0.5~1.5", "0x7CC8F0", [new(2111, new("레벨 1", "Level 1")), new(2112, new("레벨 2", "Level 2"))]),
-        new(2102, new("2학년", "Grade 2"), "200L~400L", "1.5~2.5", "0x8BD46E", [new(2121, new("레벨 3", "Level 3")), new(2122, new("레벨 4", "Level 4"))]),
-        new(2103, new("유아", "Pre-K"), "-", "-", "0xFFB74D", [new(2131, new("첫걸음", "First steps"))]),
+        new(2101, new("1학년", "Grade 1"), "BR~200L", "0.5~1.5", "0x7CC8F0", [new(2111, new("1", "1")), new(2112, new("2", "2"))]),
+        new(2102, new("2학년", "Grade 2"), "200L~400L", "1.5~2.5", "0x8BD46E", [new(2121, new("3", "3")), new(2122, new("4", "4"))]),
+        new(2103, new("유아", "Pre-K"), "-", "-", "0xFFB74D", [new(2131, new("0", "0"))]),
     ];
 
     public static readonly IReadOnlyDictionary<int, IReadOnlyList<LorewellLevel>> BrandLevels = new Dictionary<int, IReadOnlyList<LorewellLevel>>
     {
-        [BigBrandMenu] = Enumerable.Range(1, 15).Select(i => new LorewellLevel(3100 + i, new($"{i}단계", $"Step {i}"))).ToArray(),
-        [SmallBrandMenu] = [new(3201, new("관찰", "Look")), new(3202, new("실험", "Try"))],
+        [BigBrandMenu] = Enumerable.Range(1, 15).Select(i => new LorewellLevel(3100 + i, new($"{i}", $"{i}"))).ToArray(),
+        [SmallBrandMenu] = [new(3201, new("1", "1")), new(3202, new("2", "2"))],
     };
 
     /// <summary>Books of every kind; 7007's archive is written the way the live server writes a class folder, over the plain scheme.</summary>
     public static readonly IReadOnlyList<LorewellBook> Books =
     [
-        new(7001, 2111, new("안녕, 해님!", "Hello, Sun!"), "MP4", "1001", 6),
+        new(7001, 2111, new("안녕, 해님!", "Hello, Sun!"), "MP4", SunClip, Length(SunClip)),
         new(7002, 2111, new("반짝반짝 별", "Counting Stars"), "YOUTUBE", "kStarsSong1", 300),
-        new(7003, 2111, new("커다란 파란 바다", "The Big Blue Sea"), "EBOOK", "1003", 240),
-        new(7004, 2111, new("나의 첫 책", "My First Book"), "VIMEO", "1001", 6, CourseId: BookPlan.FirstBookId, Multi: true,
+        new(7003, 2111, new("커다란 파란 바다", "The Big Blue Sea"), "EBOOK", SeaClip, Length(SeaClip)),
+        new(7004, 2111, new("나의 첫 책", "My First Book"), "VIMEO", SunClip, Length(SunClip), CourseId: BookPlan.FirstBookId, Multi: true,
             Resource: BookPlan.Archive(BookPlan.FirstBookId), ResourceDate: BookPlan.FirstBook.ModifyDate),
-        new(7005, 2111, new("달님 파티", "Moon Party"), "VIMEO", "1002", 300, Open: false),
-        new(7006, 2111, new("비 오는 날", "Rainy Day"), "MP4", "1001", 6, EmptyItName: true),
-        new(7007, 2111, new("책 놀이", "Book Play"), "VIMEO", "1001", 6, CourseId: BookPlan.FirstBookId,
+        new(7005, 2111, new("달님 파티", "Moon Party"), "VIMEO", StarsClip, Length(StarsClip), Open: false),
+        new(7006, 2111, new("비 오는 날", "Rainy Day"), "MP4", SeaClip, Length(SeaClip), EmptyItName: true),
+        new(7007, 2111, new("책 놀이", "Book Play"), "VIMEO", SunClip, Length(SunClip), CourseId: BookPlan.FirstBookId,
             Resource: "http:\\/\\/{content}\\/zorvik_class\\/" + BookPlan.Archive(BookPlan.FirstBookId), ResourceDate: BookPlan.FirstBook.ModifyDate),
-        new(7011, 2112, new("작은 씨앗", "A Little Seed"), "MP4", "1001", 6),
-        new(7012, 2112, new("숲 속 친구들", "Forest Friends"), "VIMEO", "1003", 240),
-        new(7021, 2121, new("구름 기차", "The Cloud Train"), "VIMEO", "1002", 300),
-        new(7031, 2131, new("알록달록 색깔", "Colours Everywhere"), "MP4", "1001", 6),
-        new(7101, 3101, new("스토리 타운에 온 걸 환영해", "Welcome to Story Town"), "MP4", "1001", 6),
-        new(7115, 3115, new("타운의 마지막 이야기", "Story Town's Last Tale"), "VIMEO", "1003", 240),
-        new(7201, 3201, new("돋보기로 보아요", "Look Closer"), "MP4", "1001", 6),
+        new(7011, 2112, new("작은 씨앗", "A Little Seed"), "MP4", SunClip, Length(SunClip)),
+        new(7012, 2112, new("숲 속 친구들", "Forest Friends"), "VIMEO", StarsClip, Length(StarsClip)),
+        new(7021, 2121, new("구름 기차", "The Cloud Train"), "VIMEO", StarsClip, Length(StarsClip)),
+        new(7031, 2131, new("알록달록 색깔", "Colours Everywhere"), "MP4", SeaClip, Length(SeaClip)),
+        new(7101, 3101, new("스토리 타운에 온 걸 환영해", "Welcome to Story Town"), "MP4", SunClip, Length(SunClip)),
+        new(7115, 3115, new("타운의 마지막 이야기", "Story Town's Last Tale"), "VIMEO", SeaClip, Length(SeaClip)),
+        new(7201, 3201, new("돋보기로 보아요", "Look Closer"), "MP4", StarsClip, Length(StarsClip)),
     ];
 
     /// <summary>The books the content menu lists, in its order.</summary>

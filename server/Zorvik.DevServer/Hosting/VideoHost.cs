@@ -11,8 +11,8 @@ namespace Zorvik.DevServer;
 /// <summary>
 /// The video-hosting service's API, stood in on the content server: the file list of a sample video for the bearer
 /// token of <see cref="DevServerOptions.VideoAccessToken"/>. File links point under "video/" on the content server, where
-/// sample 1001's two files are served (drawn by tools/video/make-videos.sh); the other samples' links lead nowhere.
-/// Faults and delays are set on the row "videos/{id}" like any other row.
+/// the clips' files are served (drawn by tools/video/make-videos.sh); the other samples try odd file lists and their
+/// links lead nowhere. Faults and delays are set on the row "videos/{id}" like any other row.
 /// </summary>
 public static class VideoHost
 {
@@ -21,6 +21,9 @@ public static class VideoHost
     public const string AcceptType = "application/vnd.vimeo.*+json;version=3.4";
     public const string FilesFolder = "video";
 
+    /// <summary>The clips drawn by tools/video/make-videos.sh, each at 360 and 720 lines.</summary>
+    public const string SunClip = "1001", StarsClip = "1002", SeaClip = "1003";
+
     /// <summary>One file of a sample; a null height is an entry without one (an adaptive stream).</summary>
     private sealed record SampleFile(string Quality, int Width, int? Height, int Fps, long Size);
 
@@ -28,14 +31,25 @@ public static class VideoHost
 
     private static readonly SampleFile Adaptive = new("hls", 0, null, 30, 0);
 
+    /// <summary>A drawn clip's two files; their sizes are the files' own.</summary>
+    private static SampleFile[] Drawn(long small, long large) => [new("sd", 640, 360, 30, small), new("hd", 1280, 720, 30, large)];
+
     private static readonly Dictionary<int, Sample> Samples = new()
     {
-        [1001] = new("Hello, sun!", 6, [new("sd", 640, 360, 30, 138_221), new("hd", 1280, 720, 30, 217_955), Adaptive]),
-        [1002] = new("Counting stars", 300, [new("hd", 1280, 720, 30, 19_500_000), new("hd", 1920, 1080, 30, 41_000_000), new("uhd", 3840, 2160, 30, 160_000_000)]),
-        [1003] = new("Big blue sea", 240, [new("uhd", 2560, 1440, 30, 70_000_000), new("uhd", 3840, 2160, 30, 128_000_000)]),
+        [1001] = new("Hello, Sun!", 12, [.. Drawn(314_351, 528_624), Adaptive]),
+        [1002] = new("Counting Stars", 20, Drawn(496_809, 775_598)),
+        [1003] = new("The Big Blue Sea", 30, Drawn(791_928, 1_293_711)),
         [1004] = new("Coming soon", 60, []),
         [1005] = new("Live from the farm", 600, [Adaptive, Adaptive with { Quality = "dash" }]),
+        [1006] = new("Counting stars in 4K", 300, [new("hd", 1280, 720, 30, 19_500_000), new("hd", 1920, 1080, 30, 41_000_000), new("uhd", 3840, 2160, 30, 160_000_000)]),
+        [1007] = new("Big blue sea in 4K", 240, [new("uhd", 2560, 1440, 30, 70_000_000), new("uhd", 3840, 2160, 30, 128_000_000)]),
     };
+
+    /// <summary>A drawn clip's length in whole seconds, for every record that plays it.</summary>
+    public static int Length(string clip) => Samples[int.Parse(clip, CultureInfo.InvariantCulture)].Duration;
+
+    /// <summary>A drawn clip's 720-line file, for the records that give a file instead of an id.</summary>
+    public static string ClipFile(string clip) => FilesFolder + "/" + clip + "_720.mp4";
 
     /// <summary>The sample videos' ids.</summary>
     public static IReadOnlyCollection<int> SampleIds => Samples.Keys;

@@ -53,8 +53,8 @@ internal static class BookRows
             // Only a recording this avatar uploaded counts; any other address is taken as none.
             if (recFile.Length > 0 && !RecordingUploads.IsUploadOf(request.Server, avatar, recFile)) recFile = "";
             if (studyPoint < 0) throw Refuse("study_point is negative");
-            // A single e-library video has no activity to score: its reading is booked by the playbook save.
-            if (bookType == "LW" && type == "GMPB" && activityId == 0 && LorewellPlan.Books.Any(b => b.CourseId == courseId && !b.Multi))
+            // An e-library video, single or a unit's, has no activity to score: its reading is booked by the playbook save.
+            if (bookType == "LW" && type == "GMPB" && LorewellStudyPlan.IsLibraryVideo(courseId, activityId))
                 return Task.FromResult(request.Ok(new JsonObject
                 {
                     ["data"] = new JsonObject

@@ -52,7 +52,10 @@ internal static class ChannelRows
             var series = c.Catalogue.Series;
             return Data(c, new JsonObject
             {
-                ["match_recommend_list"] = c.SeriesList(series.Where(s => s.Interests.Any(interests.Contains))),
+                // An avatar that chose no interests yet (a new guest) is matched with the editors' picks.
+                ["match_recommend_list"] = c.SeriesList(interests.Count == 0
+                    ? c.Catalogue.Editorial.Select(seq => c.Catalogue.FindSeries(seq)!)
+                    : series.Where(s => s.Interests.Any(interests.Contains))),
                 ["recent_list"] = c.SeriesList(watched.Select(c.Catalogue.FindSeries).OfType<ChannelSeries>()),
                 ["popularity_list"] = c.SeriesList(series.OrderByDescending(c.LikeCount).ThenBy(s => s.Seq)),
                 ["recommend_list"] = c.SeriesList(c.Catalogue.Editorial.Select(seq => c.Catalogue.FindSeries(seq)!)),

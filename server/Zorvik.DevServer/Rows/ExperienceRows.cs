@@ -118,17 +118,17 @@ internal static class ExperienceRows
 
 /// <summary>
 /// The science course the development server offers: "Yellow" months 1-6, "Pink" 1-3, "Green" 3-7, four weeks a
-/// month, two or three videos a week on the hosting stand-in's playable sample, the last one a web video.
+/// month, two or three videos a week on the hosting stand-in's drawn clips, the last one a web video.
 /// </summary>
 public static class ExperienceCourse
 {
     public const string FirstTimePage = "pages/labjoy_first_time.html";
     public const string ParentGuidePage = "pages/labjoy_parent_guide.html";
     public const string WorksheetPage = "pages/labjoy_worksheet.html";
-    /// <summary>The principle video: the hosting stand-in's playable sample, by its decimal id.</summary>
-    public const string PrincipleVideo = "1001";
-    public const string SampleVideo = "1001";
-    public const int SampleSeconds = 6;
+    /// <summary>The principle video: one of the hosting stand-in's drawn clips, by its decimal id.</summary>
+    public const string PrincipleVideo = VideoHost.SunClip;
+    /// <summary>The drawn clips the week videos take in turn.</summary>
+    private static readonly string[] Clips = [VideoHost.SunClip, VideoHost.StarsClip, VideoHost.SeaClip];
     /// <summary>The content tool draws "labjoy/video_1.png" to this one; pictures cycle through them.</summary>
     public const int PictureCount = 6;
     public const int WeeksPerMonth = 4;
@@ -178,8 +178,12 @@ public static class ExperienceCourse
                 int weekNo = monthNo * 10 + w;
                 var topic = Topics[(no * 5 + m * 3 + w) % Topics.Length];
                 int count = w % 2 == 1 ? 3 : 2;
-                var videos = Enumerable.Range(1, count).Select(k => new Video(weekNo * 10 + k, k == count ? 65 : SampleSeconds,
-                    new($"{topic.Ko} {k}", $"{topic.En} {k}"), k == count ? null : "VIMEO", SampleVideo, weekNo + k)).ToList();
+                var videos = Enumerable.Range(1, count).Select(k =>
+                {
+                    var clip = Clips[(weekNo + k) % Clips.Length];
+                    return new Video(weekNo * 10 + k, k == count ? 65 : VideoHost.Length(clip),
+                        new($"{topic.Ko} {k}", $"{topic.En} {k}"), k == count ? null : "VIMEO", clip, weekNo + k);
+                }).ToList();
                 return new Week(weekNo, w, new($"{w}주차", $"Week {w}"), topic, videos);
             }).ToList());
         }).ToList());

@@ -218,7 +218,7 @@ internal static class LorewellRows
                 ["view_yn"] = b.Open ? "Y" : "N",
                 ["playtime"] = readings.GetValueOrDefault(b.Seq)?.LastReadTime ?? 0,
                 ["video_id"] = b.VideoId,
-                ["video_url"] = b.Type == "MP4" ? Escaped(content + "/" + LorewellPlan.SampleClip) : "",
+                ["video_url"] = b.Type == "MP4" ? Escaped(content + "/" + VideoHost.ClipFile(b.VideoId)) : "",
                 ["image_url"] = b.Picture,
                 ["resource_url"] = Resource(b, content),
                 ["resource_date"] = b.ResourceDate,

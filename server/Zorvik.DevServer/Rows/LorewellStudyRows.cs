@@ -44,7 +44,7 @@ internal static class LorewellStudyRows
                     ["unitNo"] = 0,
                     ["name"] = b.Name.In(language),
                     ["videoID"] = b.VideoId,
-                    ["videoUrl"] = VideoUrl(b.Type, content),
+                    ["videoUrl"] = VideoUrl(b.Type, b.VideoId, content),
                     ["imageUrl"] = b.Picture,
                     ["resourceUrl"] = LorewellRows.Resource(b, content),
                     ["resourceDate"] = b.ResourceDate,
@@ -132,7 +132,7 @@ internal static class LorewellStudyRows
                     ["thumbnailUrl"] = content + "/" + picture,
                     ["readCnt"] = readings.GetValueOrDefault(u.Seq),
                     ["contentType"] = u.Type,
-                    ["videoUrl"] = VideoUrl(u.Type, content),
+                    ["videoUrl"] = VideoUrl(u.Type, u.VideoId, content),
                     ["totalTime"] = u.TotalTime,
                     ["contentSeq"] = u.Seq,
                 }).ToArray()),
@@ -161,7 +161,7 @@ internal static class LorewellStudyRows
                         ["viewYN"] = d.Open ? "Y" : "N",
                         ["videoID"] = d.VideoId,
                         ["totalTime"] = d.TotalTime,
-                        ["videoUrl"] = VideoUrl(d.Type, content),
+                        ["videoUrl"] = VideoUrl(d.Type, d.VideoId, content),
                         ["image"] = content + "/" + d.Picture,
                         ["multiYN"] = d.Multi ? "Y" : "N",
                         ["parentDispNo"] = b.ParentDispNo,
@@ -231,7 +231,7 @@ internal static class LorewellStudyRows
                     ["resourceUrl"] = LorewellRows.Resource(b, content),
                     ["resourceDate"] = b.ResourceDate,
                     ["contentType"] = b.Type,
-                    ["videoUrl"] = VideoUrl(b.Type, content),
+                    ["videoUrl"] = VideoUrl(b.Type, b.VideoId, content),
                     ["readCnt"] = readings.GetValueOrDefault(b.Seq)?.ReadCount ?? 0,
                     ["totalTime"] = b.TotalTime,
                     ["readTime"] = readings.GetValueOrDefault(b.Seq)?.LastReadTime ?? 0,
@@ -245,5 +245,5 @@ internal static class LorewellStudyRows
     private static Dictionary<int, int> ReadCounts(RowRequest request, long avatar) =>
         request.Server.Store.Readings(avatar).ToDictionary(r => r.ContentSeq, r => r.ReadCount);
 
-    private static string VideoUrl(string type, string content) => type == "MP4" ? content + "/" + LorewellPlan.SampleClip : "";
+    private static string VideoUrl(string type, string clip, string content) => type == "MP4" ? content + "/" + VideoHost.ClipFile(clip) : "";
 }

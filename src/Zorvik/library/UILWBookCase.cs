@@ -79,10 +79,11 @@ public partial class UILWBookCase : BaseController<LWBookCover?>
         Wire();
     }
 
-    /// <summary>A panel row: default-coloured titles, its cross drags going to the outer list.</summary>
+    /// <summary>A panel row: default-coloured titles, the panel's video popup, its cross drags going to the outer list.</summary>
     void Row(UILWView view, LWPlacementTestInfo testInfo, ScrollRect? subScrollRect)
     {
         (uiView, pTestInfo, isWhiteBookNameColor) = (view, testInfo, false);
+        uiBookVideo ??= view.uiBookVideo;
         if (multiScrollRect != null) multiScrollRect.otherRect = subScrollRect;
     }
 

@@ -55,7 +55,10 @@ public partial class UILWBookCover
         cell.btnGMBook = course;
 
         var name = Theme.Place(face, "goName", new Vector2(0, -110), new Vector2(CellWidth, 52));
-        Theme.Panel(name, PanelKind.Field, Theme.White);
+        var plate = Theme.Panel(name, PanelKind.Field, Theme.White);
+        var title = name.GameObject.AddComponent<UICButton>();
+        (title.TargetGraphic, title.Colors, title.playSound, title.soundName) = (plate, Theme.TouchTints, true, Sounds.Click);
+        cell.btnName = title;
         cell.lbName = Theme.Label(Theme.Fill(name, "lbName", 6), "", Theme.CaptionSize, Theme.Navy, bold: true);
 
         var count = Theme.Place(frame, "goCountRate", new Vector2(-62, -92), new Vector2(48, 48));

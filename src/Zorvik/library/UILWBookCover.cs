@@ -31,6 +31,8 @@ public partial class UILWBookCover : BaseCell<LWBookCover?>
     public Image? imgCover, imgProgress;
     public Label? lbName, lbPrg, lbLevel, lbGrade, lbLexile, lbAR;
     public UICToggle? tglBookMark;
+    /// <summary>The title under the cover; a tap on it is a tap on the cover.</summary>
+    public Button? btnName;
     public Button? btnCover, btnDown, btnRemove, btnPTest, btnGMBook;
     public bool isReset;
 
@@ -50,6 +52,7 @@ public partial class UILWBookCover : BaseCell<LWBookCover?>
         if (_wired) return;
         _wired = true;
         btnCover?.OnClick.AddListener(OnButton_btnCover);
+        btnName?.OnClick.AddListener(OnButton_btnCover);
         btnDown?.OnClick.AddListener(OnButton_btnDownload);
         btnRemove?.OnClick.AddListener(OnButton_btnRemove);
         btnPTest?.OnClick.AddListener(OnButton_btnPTestInfo);

@@ -32,6 +32,7 @@ public partial class UILobby : UIBridge
 
     Lobby? _lobby;
     bool _isRushEventEnd;
+    UILobbyMenu? _birthYearMenu;
 
     public RectTransform? bgTransform;
     public RectTransform? upperObjectTransform;
@@ -196,10 +197,23 @@ public partial class UILobby : UIBridge
     }
 
     /// <summary>The birth-year popup; its end (<see cref="OnUpdateAvatarBirthEnd"/>) moves the lobby on.</summary>
-    public void OpenUpdateAvatarBirth() => uiUpdateAvatarBirth?.Open();
+    public void OpenUpdateAvatarBirth(UILobbyMenu? from = null)
+    {
+        _birthYearMenu = from;
+        uiUpdateAvatarBirth?.Open();
+    }
 
-    /// <summary>The year is saved: on to the classic adventure (or, on old builds, the video).</summary>
-    public void OnUpdateAvatarBirthEnd() => MoveScene(Version.bundle > RevaRezoduzBundle ? SceneType.RevaRezoduz : SceneType.Video);
+    /// <summary>
+    /// The year is saved: on to where the tapped menu leads, so the one tap ends in its scene; opened from elsewhere,
+    /// on to the classic adventure (or, on old builds, the video).
+    /// </summary>
+    public void OnUpdateAvatarBirthEnd()
+    {
+        var menu = _birthYearMenu;
+        _birthYearMenu = null;
+        if (menu != null) menu.OnButton_btnMoveScene();
+        else MoveScene(Version.bundle > RevaRezoduzBundle ? SceneType.RevaRezoduz : SceneType.Video);
+    }
 
     /// <summary>The character and name popup; when it closes the top bar reloads and the start-up queue goes on.</summary>
     public void OpenUpdateAvatar()

@@ -20,6 +20,10 @@ public class UILobbyMenu : UIComponent
 
     public LobbyMenu? data => _data;
 
+    /// <summary>The menu a tap enters in the connection's market: outside "KR" the video and adventure-select menus enter the classic adventure.</summary>
+    public LobbyMenuType MarketType =>
+        type is LobbyMenuType.Video or LobbyMenuType.RevaRezoduz_Select && _model?.connLocale != "KR" ? LobbyMenuType.RevaRezoduz : type;
+
     /// <summary>Stores the screen only.</summary>
     public void SetData(UILobby uiLobby) => _uiLobby = uiLobby;
 
@@ -32,6 +36,13 @@ public class UILobbyMenu : UIComponent
         {
             isHide = true;
             GameObject.SetActive(isDefaultShow);
+            return;
+        }
+        // A menu this market sends to a scene the build lacks is not offered here.
+        if (MarketType != type && !Game.Require().Scenes.Has(SceneType.Get(MarketType)?.name ?? ""))
+        {
+            isHide = true;
+            GameObject.SetActive(false);
             return;
         }
         isHide = false;
@@ -74,10 +85,10 @@ public class UILobbyMenu : UIComponent
             case LobbyMenuType.RevaRezoduz_Select:
                 if (_curAvatar is { birthYear: 0 })
                 {
-                    _uiLobby.OpenUpdateAvatarBirth();
+                    _uiLobby.OpenUpdateAvatarBirth(this);
                     return;
                 }
-                if (_model?.connLocale != "KR") type = LobbyMenuType.RevaRezoduz;
+                type = MarketType;
                 MoveScene(type);
                 return;
             case LobbyMenuType.QuizShow:

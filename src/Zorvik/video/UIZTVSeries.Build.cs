@@ -149,7 +149,8 @@ public partial class UISeriesCase
     {
         lbTitle.Text = title;
         if (empty == null) return this;
-        var rt = Theme.Place(Transform, "lbEmpty", new Vector2(40, -TitleHeight - 60), new Vector2(900, 60), new Vector2(0, 1));
+        // Right under the title, so the line shows whole even on the last row in view.
+        var rt = Theme.Place(Transform, "lbEmpty", new Vector2(40, -TitleHeight - 24), new Vector2(900, 48), new Vector2(0, 1));
         rt.Pivot = new Vector2(0, 0.5f);
         lbEmpty = Theme.Label(rt, empty, Theme.BodySize, Theme.NavySoft, TextAnchor.MiddleLeft);
         lbEmpty.GameObject.SetActive(false);
