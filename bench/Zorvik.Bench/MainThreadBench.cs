@@ -25,14 +25,14 @@ static class MainThreadBench
     public static int Run()
     {
         Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load {File.ReadAllText("/proc/loadavg").Trim()}");
-        WordTable();
+        WordTableReading();
         PictureFrames().GetAwaiter().GetResult();
         return 0;
     }
 
     // --- the word table ---
 
-    static void WordTable()
+    static void WordTableReading()
     {
         var body = Encoding.UTF8.GetBytes(TableReply(Words));
         Console.WriteLine($"word table: {Words} words, {body.Length / 1024} KB reply");
@@ -40,7 +40,7 @@ static class MainThreadBench
         {
             var runs = new List<(double ms, long allocated, long peak, long kept)>();
             for (int round = 0; round < Rounds; round++) runs.Add(Measure(read));
-            Console.WriteLine(string.Format(Inv, "  {0,-30} main thread {1,7:F1} ms   allocated {2,6:F1} MB   heap peak +{3,6:F1} MB   kept {4,5:F1} MB",
+            Console.WriteLine(string.Format(Inv, "  {0,-30} {1,7:F1} ms   allocated {2,6:F1} MB   heap peak +{3,6:F1} MB   kept {4,5:F1} MB",
                 name, Median(runs.Select(r => r.ms)), Median(runs.Select(r => r.allocated / 1e6)),
                 Median(runs.Select(r => r.peak / 1e6)), Median(runs.Select(r => r.kept / 1e6))));
         }
@@ -54,6 +54,15 @@ static class MainThreadBench
             var reply = JsonGet.ParseObject(Encoding.UTF8.GetString(body))!;
             var table = new DTable<int, GDWord>();
             table.load(reply.GetObject("result").GetArray("data"), GDWord.Load);
+            return table;
+        });
+        // The reading a worker now does; the main thread only files the rows.
+        yield return ("streamed rows (on a worker)", () => WordTable.ReadReply(body)!.Words);
+        var read = WordTable.ReadReply(body)!;
+        yield return ("main thread's share: filing", () =>
+        {
+            var table = new DTable<int, GDWord>();
+            foreach (var word in read.Words) table.Add(word, () => word.text);
             return table;
         });
     }
