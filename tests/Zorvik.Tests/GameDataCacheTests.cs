@@ -181,6 +181,49 @@ public class GameDataCacheTests : DevServerNetTest
         Assert.Contains(Logs, l => l.Type == LogType.Warning && l.Message.Contains("Request timeout"));
     }
 
+    [Theory]
+    // the word reply's fault, the failure the client's error log names
+    [InlineData("a member twice", "condition=BadReply")]
+    [InlineData("past the reply cap", "condition=NetError")]
+    public void A_word_reply_with_a_member_twice_or_past_the_cap_fails_and_keeps_neither_table_nor_cache(string fault, string condition)
+    {
+        const int cap = 4096;
+        ClientSettings.Current = ClientSettings.Current with { MaxReplyBytes = cap };
+        var row = """{"WORD_SEQ":1,"WORD_NAME":"cat","POS":"n"}""";
+        var rows = fault == "a member twice" ? """[{"WORD_SEQ":1,"WORD_SEQ":1}]""" : "[" + string.Join(",", Enumerable.Repeat(row, cap / row.Length + 1)) + "]";
+        Server.Canned.Set(Versioned[0].row, new CannedReply { RawBody = """{"result":{"code":0,"message":"","data":""" + rows + "}}" });
+
+        var load = Model.StartRoutine(Loader.LoadWord());
+        Assert.True(RunUntil(() => Alert.isOpened), "no retry was offered");
+        Alert.instance.OnButton_btnNo();
+        Assert.True(RunUntil(() => load.IsDone), "the load did not end");
+
+        Assert.Equal(0, GD.wordTable.Count);
+        Assert.False(File.Exists(CachePath("word")));
+        Assert.True(RunUntil(() => Server.Counters.Count("NQConfig/logClientError") > 0));
+        Assert.Contains(condition, Server.Counters["NQConfig/logClientError"].LastBody);
+        Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Theory]
+    [InlineData("""{"data":[{"WORD_SEQ":1,"WORD_SEQ":2}],"ver":"2025-01-01 00:00:00"}""")]
+    [InlineData("""{"data":[{"WORD_SEQ":1}],"ver":"2025-01-01 00:00:00","ver":"2025-01-01 00:00:00"}""")]
+    [InlineData("""{"data":[{"WORD_SEQ":1}],"ver":"2025-01-01 00:00:00""")]
+    [InlineData("""[{"WORD_SEQ":1}]""")]
+    public void A_word_cache_the_reader_refuses_is_fetched_again_and_rewritten(string cache)
+    {
+        Directory.CreateDirectory(Address.gameDataPath);
+        File.WriteAllText(CachePath("word"), cache, new UTF8Encoding(true));
+
+        RunToEnd(Model, Loader.LoadWord());
+
+        Assert.Equal(1, Server.Counters.Count(Versioned[0].row));
+        Assert.True(GD.wordTable.Count > 300);
+        var cached = (JsonObject)JsonNode.Parse(File.ReadAllText(CachePath("word")))!;
+        Assert.Equal(Ver, (string)cached["ver"]!);
+        Assert.Equal(GD.wordTable.Count, cached.GetArray("data").Count);
+    }
+
     [Fact]
     public void Served_words_are_complete_and_every_word_has_wrong_meanings()
     {

@@ -114,6 +114,68 @@ public class GameDataTests : NetTest
         Assert.Empty(GD.wordTable[4].wMeanList!);
     }
 
+    // Whole rows, missing members, odd kinds (text for numbers, numbers for text, null, objects), escapes in names and
+    // values, unknown members, elements that are no rows and a repeated key.
+    const string OddWords = """
+        [{"WORD_SEQ":1001,"WORD_LEVEL":1,"WORD_STAGE":2,"POS":"n","WORD_NAME":"cat","localized":"고양이","DEF_GAME":"WORD_QUIZ","IMG_COUNT":1,
+          "DIF_YN":"Y","IMAGE":"cat.png","AUDIO":"cat.mp3","EX_TEXT1":"I see a cat.","EX_IMAGE1":"cat_ex1.png","EX_AUDIO1":"cat_ex1.mp3","EX_TEXT4":"Last."},
+         {"WORD_SEQ":1002},
+         {"WORD_SEQ":"1003","WORD_LEVEL":2.9,"WORD_STAGE":-2.9,"IMG_COUNT":1e400,"POS":3,"DIF_YN":"y","WORD_NAME":12,"localized":{"ko":"새"},
+          "AUDIO":"a\nb \"q\".mp3","EX_TEXT1":"\u0041\u00e9","IMAGE":null,"EXTRA":[1,{"a":1,"b":[{"a":2}]}],"WORD\u005fNAME2":true},
+         {"WORD_SEQ":1004,"POS":"bird","DEF_GAME":true,"DIF_YN":"\u0059"},
+         {"WORD_SEQ":1005,"POS":"1","WORD_NAME":"mp3 player"},
+         {"WORD_SEQ":1006,"POS":null,"WORD\u005fNAME":"escaped name"},
+         {"WORD_SEQ":1007,"POS":2.7,"WORD_NAME":"","EX_AUDIO2":"x.mp3"},
+         5, null, "text", [{"WORD_SEQ":9}],
+         {"WORD_SEQ":1001,"WORD_NAME":"second cat"}]
+        """;
+
+    static readonly System.Text.Json.JsonSerializerOptions Fields = new() { IncludeFields = true };
+
+    /// <summary>The word table and the rows' log lines after a load, as text to compare.</summary>
+    (string words, string[] notes) WordTableState(int logsBefore) => (
+        System.Text.Json.JsonSerializer.Serialize(GD.wordTable.values, Fields),
+        Logs.Skip(logsBefore).Where(l => l.Type is LogType.Log or LogType.Warning).Select(l => l.Message).ToArray());
+
+    [Fact]
+    public void The_streamed_word_table_reads_every_row_as_the_json_row_reader_does()
+    {
+        int logs = Logs.Count;
+        LoadWords(OddWords);
+        var fromNodes = WordTableState(logs);
+
+        GD.Reset();
+        logs = Logs.Count;
+        var table = WordTable.ReadReply(System.Text.Encoding.UTF8.GetBytes("""{"result":{"code":0,"message":"","data":""" + OddWords + "}}"))!;
+        var load = Model.StartRoutine(GD.LoadWord(table));
+        Assert.True(Host.RunUntil(() => load.IsDone, realMsPerFrame: 2));
+        var streamed = WordTableState(logs);
+
+        Assert.Equal(fromNodes.words, streamed.words);
+        // The repeated key's warning names the row differently; every other line is the same, in the same order.
+        Assert.Equal(fromNodes.notes.Where(n => !n.Contains("aleady has a key")), streamed.notes.Where(n => !n.Contains("aleady has a key")));
+        Assert.Contains(streamed.notes, n => n.Contains("aleady has a key. key:1001"));
+        Assert.Equal(new JsonObject { ["code"] = 0, ["message"] = "", ["data"] = new JsonArray() }.ToJsonString(), table.Envelope["result"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("""{"result":{"code":0,"data":[{"WORD_SEQ":1,"WORD_SEQ":2}]}}""")]
+    [InlineData("""{"result":{"code":0,"data":[{"WORD_SEQ":1,"WORD\u005fSEQ":2}]}}""")]
+    [InlineData("""{"result":{"code":0,"data":[{"EXTRA":1,"EXTRA":2}]}}""")]
+    [InlineData("""{"result":{"code":0,"data":[{"localized":{"ko":"a","ko":"b"}}]}}""")]
+    [InlineData("""{"result":{"code":0,"data":[[{"a":1,"a":2}]]}}""")]
+    [InlineData("""{"result":{"code":0,"code":0,"data":[]}}""")]
+    [InlineData("""{"result":{"code":0,"data":[],"data":[]}}""")]
+    [InlineData("""{"result":{"code":0,"data":[{"WORD_SEQ":1}]}""")]
+    [InlineData("""{"result":{"code":0,"data":[]}} x""")]
+    [InlineData("""[{"result":{"code":0,"data":[]}}]""")]
+    [InlineData("")]
+    public void A_word_table_reply_the_json_reader_refuses_is_refused_by_the_streamed_reader_too(string body)
+    {
+        Assert.Null(JsonGet.ParseObject(body));
+        Assert.Null(WordTable.ReadReply(System.Text.Encoding.UTF8.GetBytes(body)));
+    }
+
     [Fact]
     public void Wrong_meanings_leave_out_empty_texts()
     {

@@ -46,20 +46,36 @@ public sealed class Texture2D
     /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (texture unchanged) when the bytes are no picture.</summary>
     public bool LoadImage(byte[] data)
     {
-        if (data == null || data.Length == 0) return false;
+        if (Decode(data, out var why) is not { } img)
+        {
+            if (why != null) Log.Warning($"Texture {Name}: cannot decode image ({why})");
+            return false;
+        }
+        Width = img.Width;
+        Height = img.Height;
+        _pixels = img.Data;
+        Version++;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether <see cref="LoadImage"/> would take the bytes; <paramref name="why"/> is the decoder's refusal (none for
+    /// no bytes at all). Logs nothing and touches no texture, so a worker thread may ask.
+    /// </summary>
+    public static bool IsPicture(byte[] data, out string? why) => Decode(data, out why) != null;
+
+    static ImageResult? Decode(byte[] data, out string? why)
+    {
+        why = null;
+        if (data == null || data.Length == 0) return null;
         try
         {
-            var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            Width = img.Width;
-            Height = img.Height;
-            _pixels = img.Data;
-            Version++;
-            return true;
+            return ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception ex)
         {
-            Log.Warning($"Texture {Name}: cannot decode image ({ex.Message})");
-            return false;
+            why = ex.Message;
+            return null;
         }
     }
 

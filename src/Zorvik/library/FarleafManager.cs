@@ -220,7 +220,7 @@ public partial class FarleafManager : VoBehaviour
         }
     }
 
-    /// <summary>One picture into the course folder as PNG; its version is recorded once the file is written.</summary>
+    /// <summary>One picture into the course folder as it came; its version is recorded once the file is written.</summary>
     public IEnumerator AsyncDownloadFarleafImage(string uri) => UIComponent.PrefetchPicture(uri, courseFolder);
 
     /// <summary>A card's picture for the runner, pivot at its lower left; kept as the latest and under the card.</summary>

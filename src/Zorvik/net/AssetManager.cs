@@ -84,8 +84,34 @@ public partial class AssetManager : VoBehaviour
         GD.LoadConstance(rows);
     }
 
-    public IEnumerator LoadWord() => LoadVersioned(GD.wordTable.Count > 0, "word", _wdVer,
-        () => new CS_GetWordData { nation = Nation, language = Language }, p => (p as SC_GetWordData)?.wordData, GD.LoadWord);
+    /// <summary>
+    /// The word table as the other versioned tables load, but read on a worker, cache file and reply alike, straight
+    /// into its rows: the main thread never holds the table as JSON.
+    /// </summary>
+    public IEnumerator LoadWord()
+    {
+        if (GD.wordTable.Count > 0) yield break;
+        var path = Path.Combine(Address.gameDataPath, "word.txt");
+        var game = Game.Require();
+        WordTable? cached = null;
+        yield return game.RunInBackground(() => cached = WordTable.ReadCache(path));
+        if (cached != null && !IsStale(cached.Envelope["ver"] is JsonValue v && v.TryGetValue(out string? cachedVer) ? cachedVer : null, _wdVer))
+        {
+            yield return GD.LoadWord(cached);
+            yield break;
+        }
+        cached = null;
+        var request = new CS_GetWordData { nation = Nation, language = Language };
+        JsonObject? result = null;
+        yield return Fetch(request, p => (p as SC_GetWordData)?.wordData, r => result = r);
+        if (result == null || request.table is not { } table) yield break;
+        result["ver"] = _wdVer;
+        var write = game.RunInBackground(() => AtomicFile.Write(path, table.CacheBytes(result)));
+        yield return write;
+        // The table still loads from the reply in hand; the next run fetches again.
+        if (!write.IsCompletedSuccessfully) Log.Warning("word cache not written: " + write.Exception?.GetBaseException().Message);
+        yield return GD.LoadWord(table);
+    }
 
     public IEnumerator LoadAvatarItem() => LoadVersioned(GD.avatarShopTable.Count > 0, "avatarshop", _asdVer,
         () => new CS_GetItemData { nation = Nation, language = Language }, p => (p as SC_GetItemData)?.itemData,
@@ -141,11 +167,12 @@ public partial class AssetManager : VoBehaviour
         if (text.StartsWith('[')) text = "{\"data\":" + text + "}";
         sourJson = JsonGet.Parse(text) as JsonObject;
         if (sourJson == null) return true;
-        if (ParseDate(sourJson["ver"] is JsonValue v && v.TryGetValue(out string? cachedVer) ? cachedVer : null) is { } cached
-            && ParseDate(ver) is { } server)
-            return cached < server || _needReloadGD;
-        return true;
+        return IsStale(sourJson["ver"] is JsonValue v && v.TryGetValue(out string? cachedVer) ? cachedVer : null, ver);
     }
+
+    /// <summary>True unless both versions are date-times, the cached one is not older and the interface language is unchanged.</summary>
+    bool IsStale(string? cachedVer, string? ver) =>
+        ParseDate(cachedVer) is not { } cached || ParseDate(ver) is not { } server || cached < server || _needReloadGD;
 
     /// <summary>Writes "&lt;fileName&gt;.txt" in the cache folder, UTF-8 with a byte-order mark.</summary>
     public void MakeJsonFile(string fileName, JsonObject json)

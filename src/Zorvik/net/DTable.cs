@@ -13,9 +13,14 @@ public class DTable<K, T> where T : GDRow<K> where K : notnull
     public void load(JsonObject node, DLoad<T, K> fnLoad)
     {
         var row = fnLoad(node);
-        if (row == null) return;
+        if (row != null) Add(row, () => node.ToJsonString());
+    }
+
+    /// <summary>A row read elsewhere; <paramref name="describe"/> names it in the warning when its key is taken.</summary>
+    public void Add(T row, Func<string> describe)
+    {
         if (!_values.TryAdd(row.key, row))
-            Log.Warning(string.Format("<color=#ff0000>aleady has a key. key:{0}, node: {1}</color>", row.key, node.ToJsonString()));
+            Log.Warning(string.Format("<color=#ff0000>aleady has a key. key:{0}, node: {1}</color>", row.key, describe()));
     }
 
     /// <summary>Each object of the array in order; other elements are not rows.</summary>

@@ -98,6 +98,19 @@ public static class GD
     public static IEnumerator LoadWord(JsonArray arr)
     {
         wordTable.load(arr, GDWord.Load);
+        return AttachWrongMeanings();
+    }
+
+    /// <summary>As the one above, for rows the table reader made: its log lines are written here, in order.</summary>
+    public static IEnumerator LoadWord(WordTable table)
+    {
+        foreach (var note in table.Notes) Log.Info(note);
+        foreach (var word in table.Words) wordTable.Add(word, () => "WORD_NAME " + word.text);
+        return AttachWrongMeanings();
+    }
+
+    static IEnumerator AttachWrongMeanings()
+    {
         var request = Game.Require().Resources.LoadAsync<TextAsset>(ChallengeWordsResource);
         yield return request;
         if (request.Asset == null)

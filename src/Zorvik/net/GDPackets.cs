@@ -2,13 +2,28 @@ using System.Text.Json.Nodes;
 
 namespace Zorvik.Net;
 
-public class CS_GetWordData : ReqPacket
+/// <summary>
+/// A request whose reply carries a table too big to hold as JSON nodes on the main thread: the client hands the
+/// reply's body to <see cref="ReadReply"/> on a worker and reads what it gives back as the reply.
+/// </summary>
+public interface ITableRequest
+{
+    /// <summary>The reply without its table, the table kept by the request; none when the body is malformed. Runs on a worker.</summary>
+    JsonObject? ReadReply(byte[] body);
+}
+
+public class CS_GetWordData : ReqPacket, ITableRequest
 {
     public string? nation;
     public string? language;
     public string? wordVer;
 
+    /// <summary>The reply's rows, once a reply was read.</summary>
+    public WordTable? table;
+
     public CS_GetWordData() : base(Protocol.GET_WORD_DATA) { }
+
+    public JsonObject? ReadReply(byte[] body) => (table = WordTable.ReadReply(body))?.Envelope;
 
     public override string Serialize() => base.Serialize() + Pair("nat_cd", nation) + Pair("lan_cd", language) + Pair("w_ver", wordVer) + Pair("app_version", Version.bundle);
 }

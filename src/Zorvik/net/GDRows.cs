@@ -47,6 +47,12 @@ public class GDWord : GDRow<int>
     public string imgName;
     public string audioName;
 
+    /// <summary>An empty row, for <see cref="WordTable"/>'s reader to fill.</summary>
+    internal GDWord()
+    {
+        text = desc = defGame = imgName = audioName = "";
+    }
+
     public GDWord(JsonObject json)
     {
         id = GetInt(json, "WORD_SEQ");

@@ -253,9 +253,20 @@ public class GSConn : VoBehaviour
             {
                 if (!row.isRespones) yield break;
                 if (request.Result != WebRequestResult.Success)
+                {
                     Failed(packet, "NetError", trace + " error: " + request.Error);
-                else
-                    OnReply(packet, request, trace);
+                    yield break;
+                }
+                // A member given twice, at any depth, makes the reply malformed, not one whose reading throws later.
+                JsonObject? data;
+                if (packet is ITableRequest table)
+                {
+                    data = null;
+                    var reply = request.Data;
+                    yield return Game.Require().RunInBackground(() => data = table.ReadReply(reply));
+                }
+                else data = JsonGet.ParseObject(request.Text);
+                OnReply(packet, request, trace, data);
                 yield break;
             }
             // The whole opening data may take minutes.
@@ -272,11 +283,9 @@ public class GSConn : VoBehaviour
         }
     }
 
-    void OnReply(ReqPacket packet, WebRequest request, string trace)
+    void OnReply(ReqPacket packet, WebRequest request, string trace, JsonObject? data)
     {
         var row = packet.protocol!;
-        // A member given twice, at any depth, makes the reply malformed, not one whose reading throws later.
-        var data = JsonGet.ParseObject(request.Text);
         if (Malformed(row, data) is { } why)
         {
             BadReply(packet, trace, why);

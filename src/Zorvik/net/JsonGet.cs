@@ -94,8 +94,8 @@ public static class JsonGet
         return null;
     }
 
-    static int Truncate(double d) => double.IsNaN(d) ? 0 : (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
+    internal static int Truncate(double d) => double.IsNaN(d) ? 0 : (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
 
-    static string Unescape(string text) =>
+    internal static string Unescape(string text) =>
         text.IndexOf('\\') < 0 ? text : text.Replace("\\r\\n", "\n").Replace("\\n", "\n").Replace("\\\"", "\"");
 }

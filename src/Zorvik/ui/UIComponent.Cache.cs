@@ -267,8 +267,9 @@ public partial class UIComponent
     public static IEnumerator DownloadRevarezoduzHeroImage(string uri) => PrefetchPicture(uri, HeroImageFolder);
 
     /// <summary>
-    /// Fills <paramref name="folder"/> (below the data folder) with a picture as PNG, written in the background; its
-    /// version is recorded only once the file is complete. Shows nothing and calls nobody back.
+    /// Fills <paramref name="folder"/> (below the data folder) with a picture, kept as the server sent it; its version
+    /// is recorded only once the file is complete. Bytes that are no picture are not kept. Shows nothing and calls
+    /// nobody back.
     /// </summary>
     public static IEnumerator PrefetchPicture(string uri, string folder)
     {
@@ -279,28 +280,39 @@ public partial class UIComponent
         var cachePath = Address.dataImgPath + cacheKey;
         EnsureDirectoryExists(cachePath);
         var address = PrepareDownloadURI(uri, fileName, caching, IsUpdate(cacheKey, caching), cachePath, true, out var save);
+        // The file is there at its version: nothing to fetch.
+        if (!save) yield break;
 
         using var request = WebRequest.Get(address).Send();
         yield return request;
-        var texture = FetchedTexture(request, address, fileName);
-        if (texture == null) yield break;
-        if (save)
+        if (request.Result != WebRequestResult.Success)
         {
-            bool written = false;
-            yield return SaveTextureToCacheCoroutine(texture, cachePath, ok => written = ok);
-            if (written) RecordVersion(cacheKey, caching);
+            Log.Warning(request.Error + "\n" + address);
+            yield break;
         }
-        yield return null;
-    }
-
-    /// <summary>Encodes a picture as PNG and writes it in the background; <paramref name="onWritten"/> hears whether the file is complete.</summary>
-    public static IEnumerator SaveTextureToCacheCoroutine(Texture2D texture, string cachePath, Action<bool>? onWritten = null)
-    {
-        var write = WriteAllBytesAsync(cachePath, texture.EncodeToPNG());
+        // Checked and written on a worker: a frame that decoded and encoded each picture took 4-14 ms.
+        var data = request.Data;
+        string? refusal = null;
+        bool isPicture = false;
+        var write = Game.Require().RunInBackground(async () =>
+        {
+            isPicture = Texture2D.IsPicture(data, out refusal);
+            if (isPicture) await WriteAllBytesAsync(cachePath, data).ConfigureAwait(false);
+        });
         yield return write;
+        if (!isPicture)
+        {
+            if (refusal != null) Log.Warning($"Texture {fileName}: cannot decode image ({refusal})");
+            Log.Warning("Not a picture\n" + address);
+            yield break;
+        }
         if (!write.IsCompletedSuccessfully)
+        {
             Log.Warning("Cache write failed for " + cachePath + ": " + write.Exception?.GetBaseException().Message);
-        onWritten?.Invoke(write.IsCompletedSuccessfully);
+            yield break;
+        }
+        RecordVersion(cacheKey, caching);
+        yield return null;
     }
 
     /// <summary>Writes the bytes under a temporary name and renames it, so a partial file never counts as present.</summary>

@@ -12,11 +12,17 @@ using Zorvik.UI;
 
 namespace Zorvik.Tests.UI;
 
-/// <summary>A development server whose content folder is a private copy: a 4 × 4 cat, a JPEG thumbnail, the sample comic page and a hero line.</summary>
+/// <summary>
+/// A development server whose content folder is a private copy: a 4 × 4 cat, a JPEG thumbnail, a file that is no
+/// picture, the sample comic page and a hero line.
+/// </summary>
 public sealed class CacheContentFixture : IAsyncLifetime
 {
     public DevServerHost Host { get; private set; } = null!;
     readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("zorvik-cache-content-");
+
+    /// <summary>The folder of the served files.</summary>
+    public string CdnFolder => Path.Combine(_root.FullName, "cdn");
 
     public async Task InitializeAsync()
     {
@@ -25,6 +31,7 @@ public sealed class CacheContentFixture : IAsyncLifetime
         Directory.CreateDirectory(Path.Combine(cdn, "pics"));
         File.WriteAllBytes(Path.Combine(cdn, "pics", "cat.png"), DownloadCacheTests.Png(4, 4));
         File.WriteAllBytes(Path.Combine(cdn, "pics", "thumb.jpg"), Jpeg(6, 3));
+        File.WriteAllText(Path.Combine(cdn, "pics", "notes.png"), "not a picture");
         foreach (var file in new[] { "webtoon/page_01.png", "revarezoduzHero/sound/hero_02.ogg" })
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(cdn, file))!);
@@ -57,10 +64,12 @@ public class DownloadCacheTests : ModelTest, IClassFixture<CacheContentFixture>
     readonly Model _model;
     readonly UIComponent _owner;
     readonly string _cdn;
+    readonly string _cdnFolder;
 
     public DownloadCacheTests(CacheContentFixture fixture)
     {
         _server = fixture.Host;
+        _cdnFolder = fixture.CdnFolder;
         _server.Faults.ClearAll();
         _server.Counters.Reset();
         AudioSystem.Install(Game, _device);
@@ -272,6 +281,48 @@ public class DownloadCacheTests : ModelTest, IClassFixture<CacheContentFixture>
         Assert.Equal(1000, Texture2D.FromBytes(File.ReadAllBytes(path))!.Width);
         Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
         Assert.Equal("4", UIComponent.RecordedVersion("revarezoduzHero/image/page_01.png"));
+    }
+
+    [Theory]
+    // served file, its width when kept (0: not a picture, nothing kept)
+    [InlineData("pics/cat.png", 4)]
+    [InlineData("pics/thumb.jpg", 6)]
+    [InlineData("pics/notes.png", 0)]
+    public void APrefetchedPictureIsKeptAsServedAndOnlyWhenItIsOne(string file, int width)
+    {
+        var name = Path.GetFileName(file);
+        var path = Address.dataImgPath + UIComponent.HeroImageFolder + name;
+
+        Run(UIComponent.DownloadRevarezoduzHeroImage(_cdn + file + "?7"));
+
+        var served = Path.Combine(_cdnFolder, file);
+        if (width == 0)
+        {
+            Assert.False(File.Exists(path));
+            Assert.Null(UIComponent.RecordedVersion(UIComponent.HeroImageFolder + name));
+            Assert.Contains(Logs, l => l.Message.StartsWith("Not a picture", StringComparison.Ordinal));
+            return;
+        }
+        Assert.Equal(File.ReadAllBytes(served), File.ReadAllBytes(path));
+        Assert.Equal(width, CardMarks.Picture(name).Texture.Width);
+        Assert.Equal("7", UIComponent.RecordedVersion(UIComponent.HeroImageFolder + name));
+
+        // At its version the file is not fetched again.
+        _server.Counters.Reset();
+        Run(UIComponent.DownloadRevarezoduzHeroImage(_cdn + file + "?7"));
+        Assert.Equal(0, _server.Counters.Count(file));
+    }
+
+    [Fact]
+    public void APrefetchedPictureWithAnUnsafeNameWritesNothing()
+    {
+        var outside = Path.GetDirectoryName(Path.GetFullPath(Address.dataImgPath))!;
+        var before = Directory.GetFiles(outside, "*", SearchOption.AllDirectories).Length;
+
+        Run(UIComponent.DownloadRevarezoduzHeroImage(_cdn + "pics/..?1"));
+
+        Assert.Equal(before, Directory.GetFiles(outside, "*", SearchOption.AllDirectories).Length);
+        Assert.Contains(Logs, l => l.Message.StartsWith("Cache file name refused", StringComparison.Ordinal));
     }
 
     [Fact]
