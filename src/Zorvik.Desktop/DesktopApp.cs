@@ -123,6 +123,7 @@ public sealed class DesktopApp : XnaGame
         base.Update(gameTime);
         if (_bench != null && !_bench.ScenePhase) return;
         if (_engine == null) return;
+        Pace();
         _input.Feed(_engine.Input, IsActive);
         FeedScriptedTaps(_engine.Input);
         _driver?.BeforeStep(_engine.Input);
@@ -164,6 +165,25 @@ public sealed class DesktopApp : XnaGame
 
     int _appliedRate = -1;
     bool _appliedVSync = true;
+    readonly FrameCap _cap = new();
+    /// <summary>The rate the cap holds a screen without one of its own to; 0 none.</summary>
+    int _capRate;
+
+    /// <summary>
+    /// Holds a screen without a rate of its own to the cap's, or times its frames while vertical sync should pace them.
+    /// Measured and scripted runs are never held: they count frames or draw one a step.
+    /// </summary>
+    void Pace()
+    {
+        if (_appliedRate > 0 || _options.Benchmarking || _options.ScreenshotPath != null) return;
+        if (_capRate > 0) _cap.Wait(_capRate);
+        else if (_appliedVSync && _cap.Time(() => FrameCap.Refresh(Window.Handle)))
+        {
+            _capRate = FrameCap.Rate(_appliedVSync, vsyncIgnored: true);
+            Zorvik.Engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Vertical sync is not in effect: screens without a frame rate of their own are held to {_capRate} fps"));
+        }
+    }
 
     /// <summary>The engine's frame-rate cap and vertical sync, applied when a scene changes them.</summary>
     void ApplyFrameRate()
@@ -178,6 +198,8 @@ public sealed class DesktopApp : XnaGame
         if (_appliedRate > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _appliedRate);
         _graphics.SynchronizeWithVerticalRetrace = vsync;
         _graphics.ApplyChanges();
+        _capRate = _appliedRate > 0 ? 0 : FrameCap.Rate(vsync, _cap.VSyncIgnored); // a scene's own rate is the fixed time step's
+        _cap.Restart();
     }
 
     protected override void Draw(GameTime gameTime)

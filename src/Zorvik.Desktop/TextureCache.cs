@@ -72,13 +72,24 @@ sealed class TextureCache : IDisposable
             source.ReleasePixels();
             return;
         }
-        // One buffer for every upload: a video frame each frame must not leave megabytes of garbage behind.
-        if (_upload.Length < src.Length) _upload = new byte[src.Length];
-        Premultiply(src, _upload.AsSpan(0, src.Length));
-        target.SetData(_upload, 0, src.Length);
+        target.SetData(Premultiplied(source, ref _upload), 0, src.Length);
     }
 
     byte[] _upload = [];
+
+    /// <summary>
+    /// The bytes a readable picture is uploaded from: an opaque one's own pixels (premultiplied as they stand), else a
+    /// premultiplied copy in <paramref name="buffer"/>, one buffer for every upload, so that a video frame each frame
+    /// leaves no megabytes of garbage behind.
+    /// </summary>
+    internal static byte[] Premultiplied(EngineTexture source, ref byte[] buffer)
+    {
+        var src = source.Pixels;
+        if (source.Opaque) return src;
+        if (buffer.Length < src.Length) buffer = new byte[src.Length];
+        Premultiply(src, buffer.AsSpan(0, src.Length));
+        return buffer;
+    }
 
     /// <summary>
     /// Straight RGBA to premultiplied; opaque pixels, the most, are copied as they are. The two may be one buffer.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvik.Desktop.Video;
 using Zorvik.Engine;
 using Zorvik.Engine.Video;
@@ -96,6 +97,66 @@ public sealed class FfmpegPartsTests : HostTest
         Assert.Equal(((ulong)frames, sound), (probe.FrameCount, probe.HasSound));
         Assert.Equal(rate, probe.FrameRate, 4);
     }
+
+    // Columns: the picture stream's pixel format, whether its frames are opaque.
+    [Theory]
+    [InlineData("yuv420p", true)]
+    [InlineData("yuv420p10le", true)]
+    [InlineData("nv12", true)]
+    [InlineData("rgb24", true)]
+    [InlineData("yuva420p", false)]
+    [InlineData("rgba", false)]
+    [InlineData("bgra", false)]
+    [InlineData("argb", false)]
+    [InlineData("gbrap", false)]
+    [InlineData("pal8", false)]
+    [InlineData("ya8", false)]
+    [InlineData("", false)]
+    public void OnlyAKnownPixelFormatWithoutAlphaGivesOpaqueFrames(string format, bool opaque)
+    {
+        string json = $$"""{"streams":[{"codec_type":"video","width":2,"height":2,"pix_fmt":"{{format}}","avg_frame_rate":"25/1","nb_frames":"5"}]}""";
+        Assert.Equal(opaque, VideoProbe.Parse(json, out _)!.Opaque);
+    }
+
+    // Columns: the file's size, the target's, the window's (0: none), the fit, the pixels the target gets.
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720, VideoAspectRatio.FitHorizontally, 1280, 720)]
+    [InlineData(1920, 1080, 1920, 1080, 1280, 720, VideoAspectRatio.FitHorizontally, 1280, 720)]
+    [InlineData(640, 360, 1920, 1080, 1280, 720, VideoAspectRatio.FitHorizontally, 640, 360)]
+    [InlineData(1280, 720, 1920, 1080, 2560, 1440, VideoAspectRatio.FitHorizontally, 1280, 720)]
+    [InlineData(1920, 1080, 1920, 1080, 0, 0, VideoAspectRatio.FitVertically, 1920, 1080)]
+    [InlineData(640, 480, 1920, 1080, 1280, 720, VideoAspectRatio.FitVertically, 853, 480)]
+    [InlineData(640, 480, 1920, 1080, 1280, 720, VideoAspectRatio.FitHorizontally, 640, 360)]
+    [InlineData(1280, 720, 320, 240, 1280, 720, VideoAspectRatio.FitHorizontally, 320, 240)]
+    [InlineData(1920, 1080, 1280, 720, 640, 480, VideoAspectRatio.FitHorizontally, 640, 360)]
+    public void TheTargetGetsNoMorePixelsThanTheFileHasForItsPlaceOrTheWindowShowsAndKeepsItsAspect(
+        int fileWidth, int fileHeight, int targetWidth, int targetHeight, int windowWidth, int windowHeight, VideoAspectRatio fit, int width, int height) =>
+        Assert.Equal((width, height), FrameBlit.Surface(fileWidth, fileHeight, targetWidth, targetHeight, windowWidth, windowHeight, fit));
+
+    [Fact]
+    public void A720pFileInThe1280By720WindowIsDecodedAtItsOwnSizeAndBothRunsDecodeWithAFewThreads()
+    {
+        var (width, height) = FrameBlit.Surface(1280, 720, 1920, 1080, 1280, 720, VideoAspectRatio.FitHorizontally);
+        var picture = FfmpegPrograms.PictureArguments("http://h/a.mp4", 0, 30, FrameBlit.Decoded(1280, 720, width, height, VideoAspectRatio.FitHorizontally));
+        var sound = FfmpegPrograms.SoundArguments("http://h/a.mp4", 0, 1);
+
+        Assert.Equal("scale=1280:720:flags=bicubic", picture[Array.IndexOf(picture, "-vf") + 1]);
+        foreach (var args in new[] { picture, sound })
+        {
+            int threads = Array.IndexOf(args, "-threads");
+            Assert.InRange(threads, 0, Array.IndexOf(args, "-i")); // a decoder's option: before the input
+            Assert.Equal(FfmpegPrograms.Threads(Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture), args[threads + 1]);
+        }
+    }
+
+    // Columns: the machine's cores, the threads a run decodes with.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(8, 2)]
+    [InlineData(15, 3)]
+    [InlineData(64, 4)]
+    public void ARunDecodesWithTwoToFourThreadsWhateverTheCores(int processors, int threads) =>
+        Assert.Equal(threads, FfmpegPrograms.Threads(processors));
 
     // Columns: an error line, the address it came from, the line as logged.
     [Theory]

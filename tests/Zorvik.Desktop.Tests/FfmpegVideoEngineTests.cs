@@ -62,13 +62,13 @@ public sealed class FfmpegVideoEngineTests : HostTest, IClassFixture<VideoClipSe
         Assert.Empty(_errors);
     }
 
-    /// <summary>The frame number the picture on the target shows, read from its bar.</summary>
+    /// <summary>The frame number the picture on the target shows, read from its bar (at the target's pixels: the smaller clip gives fewer).</summary>
     int Shown()
     {
-        int lit = 0;
+        int lit = 0, row = VideoClipServer.BarRow * _target.Height / VideoClipServer.Height;
         for (int x = 0; x < _target.Width; x++)
-            if (_target.Pixels[(VideoClipServer.BarRow * _target.Width + x) * 4] > 128) lit++;
-        return (int)Math.Round(lit / 6.0) - 1;
+            if (_target.Pixels[(row * _target.Width + x) * 4] > 128) lit++;
+        return (int)Math.Round(lit / (6.0 * _target.Width / VideoClipServer.Width)) - 1;
     }
 
     [FfmpegFact]
@@ -181,6 +181,35 @@ public sealed class FfmpegVideoEngineTests : HostTest, IClassFixture<VideoClipSe
         Run(1);
 
         Assert.InRange(Shown(), 8, 17); // half of the 25 frames a second by the game clock
+    }
+
+    /// <summary>An output that went off, as one without a sound device does.</summary>
+    sealed class OffDevice : IAudioDevice
+    {
+        public string Name => "Off";
+        public int SampleRate => 44100;
+        public bool IsTimeSource => false;
+        public bool IsOff => true;
+#pragma warning disable CS0067
+        public event Action<bool>? ConfigurationChanged;
+#pragma warning restore CS0067
+        public void Start(IAudioMixer mixer) { }
+        public void Update() { }
+        public void Dispose() { }
+    }
+
+    [FfmpegFact]
+    public void WithTheSoundOutputOffOnlyThePictureIsDecodedIntoATargetOfTheFilesPixelsAndItPlays()
+    {
+        AudioSystem.Install(Host.Game, new OffDevice());
+        PlayClip(_clips.Small);
+        Run(0.6f);
+
+        Assert.Equal(2, Engine.Runs.Count); // the probe and the picture
+        Assert.Null(_object.GetComponent<AudioSource>());
+        Assert.Equal((160, 120, true), (_target.Width, _target.Height, _target.Opaque));
+        Assert.InRange(Shown(), 5, 30);
+        Assert.Empty(_errors);
     }
 
     [FfmpegFact]

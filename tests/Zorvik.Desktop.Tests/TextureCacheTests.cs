@@ -18,4 +18,22 @@ public class TextureCacheTests
 
         Assert.Equal([1, 2, 3, 255, .. expected, 4, 5, 6, 255], uploaded);
     }
+
+    [Fact]
+    public void AnOpaquePictureIsUploadedFromItsOwnPixelsAndAnyOtherFromAPremultipliedCopy()
+    {
+        var picture = new Engine.Texture2D(2, 1);
+        byte[] pixels = [255, 128, 1, 128, 9, 8, 7, 255];
+        pixels.CopyTo(picture.Pixels, 0);
+        byte[] buffer = [];
+
+        var straight = TextureCache.Premultiplied(picture, ref buffer);
+        picture.Opaque = true;
+        var asItIs = TextureCache.Premultiplied(picture, ref buffer);
+
+        Assert.Equal([128, 64, 1, 128, 9, 8, 7, 255], straight);
+        Assert.Same(buffer, straight);
+        Assert.Same(picture.Pixels, asItIs);
+        Assert.Equal(pixels, picture.Pixels);
+    }
 }

@@ -81,6 +81,7 @@ public sealed class DesktopAudioDevice : IAudioDevice
     public string Name => _output != null ? "OpenAL" : "Silent";
     public int SampleRate => Rate;
     public bool IsTimeSource => _output != null;
+    public bool IsOff => _output == null;
     /// <summary>Why there is no sound, once it went off.</summary>
     public string? OffReason { get; private set; }
 #pragma warning disable CS0067 // OpenAL gives no notice of device changes here

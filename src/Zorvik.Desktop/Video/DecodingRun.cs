@@ -86,11 +86,14 @@ sealed class PictureRun : DecodingRun<byte[]>
     public int Height { get; }
     /// <summary>The frame number of the first frame read.</summary>
     public long First { get; }
+    /// <summary>The file's picture has no alpha: every frame is opaque.</summary>
+    public bool Opaque { get; }
 
-    public PictureRun(FfmpegPrograms programs, string url, long first, double rate, (int ScaleWidth, int ScaleHeight, int Width, int Height) size, VideoLog log)
+    public PictureRun(FfmpegPrograms programs, string url, long first, double rate, (int ScaleWidth, int ScaleHeight, int Width, int Height) size,
+        bool opaque, VideoLog log)
         : base(programs, FfmpegPrograms.PictureArguments(url, first, rate, size), url, log, Queued)
     {
-        (Width, Height, First) = (size.Width, size.Height, first);
+        (Width, Height, First, Opaque) = (size.Width, size.Height, first, opaque);
         Begin();
     }
 

@@ -35,6 +35,8 @@ sealed class FfmpegProcess : IDisposable
             CreateNoWindow = true,
         };
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        // Frames of megabytes are mapped and handed back on release instead of staying in each thread's heap.
+        start.Environment["MALLOC_MMAP_THRESHOLD_"] = "131072";
         _process = new Process { StartInfo = start };
         string name = Path.GetFileNameWithoutExtension(program);
         _process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) log.Add(name, line, url); };

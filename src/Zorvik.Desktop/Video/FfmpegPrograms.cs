@@ -55,6 +55,12 @@ public sealed record FfmpegPrograms(string Ffmpeg, string Ffprobe)
         return cut < 0 ? url : url[..cut];
     }
 
+    /// <summary>
+    /// Decoding threads of one run: a few, however many cores there are, since every thread holds frames of its own
+    /// (automatic threads on 15 cores took 280 MB for a 720p file).
+    /// </summary>
+    public static int Threads(int processors) => Math.Clamp(processors / 4, 2, 4);
+
     static string[] Input(string url, double? start)
     {
         // A read that fails ends the run with an error, not as the file's end: a server that broke off mid-file is no end.
@@ -62,6 +68,7 @@ public sealed record FfmpegPrograms(string Ffmpeg, string Ffprobe)
         // A player that paused for long finds its connection closed: reconnect where it was, at once and once more a
         // second later, then give up.
         args.AddRange(["-reconnect", "1", "-reconnect_on_network_error", "1", "-reconnect_delay_max", ReconnectDelayMax, "-rw_timeout", "15000000"]);
+        args.AddRange(["-threads", Threads(Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture)]);
         if (start is { } s) args.AddRange(["-ss", Seconds(s)]);
         args.AddRange(["-i", url]);
         return [.. args];
@@ -71,7 +78,7 @@ public sealed record FfmpegPrograms(string Ffmpeg, string Ffprobe)
     public static string[] ProbeArguments(string url) =>
     [
         "-hide_banner", "-loglevel", "error", "-protocol_whitelist", Protocols,
-        "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate,nb_frames,duration:format=duration",
+        "-show_entries", "stream=codec_type,width,height,pix_fmt,avg_frame_rate,r_frame_rate,nb_frames,duration:format=duration",
         "-of", "json", url,
     ];
 

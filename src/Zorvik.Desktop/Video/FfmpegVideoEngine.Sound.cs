@@ -19,11 +19,14 @@ public sealed partial class FfmpegVideoEngine
     /// <summary>The file's sound did not decode at 1x: the picture goes on alone.</summary>
     bool _soundOff;
 
-    /// <summary>The sound from <paramref name="seconds"/> on at the current speed, unless the file has none or it is muted at that speed.</summary>
+    /// <summary>
+    /// The sound from <paramref name="seconds"/> on at the current speed, unless the file has none, it is muted at that
+    /// speed or the sound output is off (nobody would hear it).
+    /// </summary>
     void StartSound(double seconds)
     {
         EndSound();
-        if (!_probe!.HasSound || _soundOff || _mutedSpeed == _speed || !EnsureSource()) return;
+        if (!_probe!.HasSound || _soundOff || _mutedSpeed == _speed || AudioSystem.Current.Device.IsOff || !EnsureSource()) return;
         try
         {
             _sound = new SoundRun(_programs!, _url, seconds, _speed, _log);

@@ -10,7 +10,8 @@ namespace Zorvik.Desktop.Video;
 /// <summary>
 /// The desktop's video engine. ffprobe reads a file's size, rate and length; one ffmpeg run decodes its picture from a
 /// frame on into raw RGBA frames at the size it takes in the target, a second its sound into PCM for an audio source
-/// on the player's object. Frames are shown by the sound's clock when a sound device keeps time, else by the game
+/// on the player's object (none while the sound output is off). The target gets no more pixels than the file has for
+/// it and the window shows of it; the window scales it up to its place. Frames are shown by the sound's clock when a sound device keeps time, else by the game
 /// clock, times the speed; a frame late from the decoder holds the game clock rather than being skipped. Seeking, a
 /// new address or a new picture size restart both runs at the frame, a new speed the sound's; stop, a new address and
 /// dispose end them. A run that breaks off, or gives no frame for <see cref="NoPictureSeconds"/> while one is wanted,
@@ -44,6 +45,11 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
     int _taken;
     byte[]? _next, _shownPixels;
     int _shownWidth, _shownHeight;
+    bool _shownOpaque;
+    /// <summary>The size the target came with, before it was given the file's and the window's pixels.</summary>
+    (int Width, int Height) _given;
+    /// <summary>The window's size when the target was last sized.</summary>
+    (int Width, int Height) _window;
     long _shown = -1, _seek;
     bool _awaitingFirst, _resize;
     /// <summary>When the picture last had a frame to give or was not asked for one (wall clock ticks).</summary>
@@ -171,6 +177,7 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         get => _target;
         set
         {
+            if (!ReferenceEquals(value, _target)) _given = value is null ? default : (value.Width, value.Height);
             _target = value;
             _resize = true; // a picture size that no longer fits restarts decoding, on the next step
             Redraw();
@@ -194,10 +201,10 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         }
         if (!_active || _failed || _url.Length == 0) return;
         if (_probe == null && !Probe(deltaTime)) return;
-        if (_resize)
+        if (_resize || Window() != _window)
         {
             _resize = false;
-            if (_picture != null && DecodeSize() is var size && (size.Width, size.Height) != (_picture.Width, _picture.Height)) Restart(frame);
+            if (_picture != null && SizeTarget() is var size && (size.Width, size.Height) != (_picture.Width, _picture.Height)) Restart(frame);
         }
         if (_picture == null && !_ended && !StartRuns()) return;
         FeedSound();
@@ -255,18 +262,32 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
         }
     }
 
-    /// <summary>The size the picture takes in the target (or in a default one while there is none), cut to it.</summary>
-    (int ScaleWidth, int ScaleHeight, int Width, int Height) DecodeSize()
+    /// <summary>
+    /// Gives the target its pixels for this file and window (see <see cref="FrameBlit.Surface"/>; a default target
+    /// while there is none); the size the picture is decoded at to fill them, cut to them.
+    /// </summary>
+    (int ScaleWidth, int ScaleHeight, int Width, int Height) SizeTarget()
     {
-        bool sized = _target is { Width: > 0, Height: > 0 };
-        return FrameBlit.Decoded(_probe!.Width, _probe.Height, sized ? _target!.Width : DefaultWidth, sized ? _target!.Height : DefaultHeight, _aspect);
+        var (width, height) = _target != null && _given is { Width: > 0, Height: > 0 } ? _given : (DefaultWidth, DefaultHeight);
+        _window = Window();
+        (width, height) = FrameBlit.Surface(_probe!.Width, _probe.Height, width, height, _window.Width, _window.Height, _aspect);
+        if (_target != null && (_target.Width, _target.Height) != (width, height))
+        {
+            _target.Reinitialize(width, height);
+            Redraw();
+        }
+        return FrameBlit.Decoded(_probe.Width, _probe.Height, width, height, _aspect);
     }
+
+    /// <summary>The window's size; none without a game.</summary>
+    static (int Width, int Height) Window() =>
+        UIRoot.Of(Zorvik.Engine.Game.Current) is { } root ? (root.ScreenWidth, root.ScreenHeight) : (0, 0);
 
     bool StartRuns()
     {
         try
         {
-            _picture = new PictureRun(_programs!, _url, _seek, _probe!.FrameRate, DecodeSize(), _log);
+            _picture = new PictureRun(_programs!, _url, _seek, _probe!.FrameRate, SizeTarget(), _probe.Opaque, _log);
             _runs.Add(_picture.Process);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or IOException)
@@ -357,13 +378,15 @@ public sealed partial class FfmpegVideoEngine : IVideoEngine
     void Show(byte[] pixels, long at, PictureRun picture)
     {
         if (_shownPixels != null) picture.Recycle(_shownPixels);
-        (_shownPixels, _shownWidth, _shownHeight, _shown) = (pixels, picture.Width, picture.Height, at);
+        (_shownPixels, _shownWidth, _shownHeight, _shownOpaque, _shown) = (pixels, picture.Width, picture.Height, picture.Opaque, at);
         Redraw();
     }
 
     void Redraw()
     {
-        if (_target != null && _shownPixels != null) FrameBlit.Draw(_shownPixels, _shownWidth, _shownHeight, _target, _aspect);
+        if (_target == null || _shownPixels == null) return;
+        _target.Opaque = _shownOpaque; // black bars are opaque too
+        FrameBlit.Draw(_shownPixels, _shownWidth, _shownHeight, _target, _aspect);
     }
 
     void EndRuns()

@@ -32,6 +32,21 @@ public static class FrameBlit
         return (w, h, Math.Min(w, targetWidth), Math.Min(h, targetHeight));
     }
 
+    /// <summary>
+    /// The pixels a target is given: its own size, made smaller with its aspect kept until it holds no more than the
+    /// file has for the picture's place and no more than the window can show. The window scales it to the target's
+    /// place; a window size of 0 sets no bound.
+    /// </summary>
+    public static (int Width, int Height) Surface(int fileWidth, int fileHeight, int targetWidth, int targetHeight,
+        int windowWidth, int windowHeight, VideoAspectRatio fit)
+    {
+        var (_, _, w, h) = Place(fileWidth, fileHeight, targetWidth, targetHeight, fit);
+        double scale = Math.Min(1, fit == VideoAspectRatio.FitVertically ? (double)fileHeight / h : (double)fileWidth / w);
+        if (windowWidth > 0 && windowHeight > 0)
+            scale = Math.Min(scale, Math.Min((double)windowWidth / targetWidth, (double)windowHeight / targetHeight));
+        return (Math.Max(1, (int)Math.Round(targetWidth * scale)), Math.Max(1, (int)Math.Round(targetHeight * scale)));
+    }
+
     /// <summary>Writes every pixel of <paramref name="target"/> from <paramref name="frame"/> (nearest sample) and applies it.</summary>
     public static void Draw(ReadOnlySpan<byte> frame, int frameWidth, int frameHeight, EngineTexture target, VideoAspectRatio fit)
     {

@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace Zorvik.Desktop.Video;
 
 /// <summary>What ffprobe tells of a file's first picture stream, and whether it has sound.</summary>
-public sealed record VideoProbe(int Width, int Height, float FrameRate, double Duration, ulong FrameCount, bool HasSound)
+/// <param name="Opaque">The picture's pixel format is known and has no alpha: every decoded pixel is opaque.</param>
+public sealed record VideoProbe(int Width, int Height, float FrameRate, double Duration, ulong FrameCount, bool HasSound, bool Opaque = false)
 {
     /// <summary>
     /// Reads ffprobe's JSON: the rate from the average (else the nominal) rate, the length from the stream (else the
@@ -31,7 +32,7 @@ public sealed record VideoProbe(int Width, int Height, float FrameRate, double D
             ulong count = ulong.TryParse(Text(picture, "nb_frames"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? n : duration > 0 ? (ulong)Math.Round(duration * rate) : 0;
             if (count == 0) { why = "the picture has no length"; return null; }
-            return new VideoProbe(width, height, (float)rate, duration > 0 ? duration : count / rate, count, sound);
+            return new VideoProbe(width, height, (float)rate, duration > 0 ? duration : count / rate, count, sound, IsOpaque(Text(picture, "pix_fmt")));
         }
         catch (JsonException ex)
         {
@@ -39,6 +40,12 @@ public sealed record VideoProbe(int Width, int Height, float FrameRate, double D
             return null;
         }
     }
+
+    static readonly string[] AlphaStarts = ["yuva", "gbrap", "ya", "pal", "ayuv", "vuya"], AlphaParts = ["rgba", "bgra", "argb", "abgr"];
+
+    /// <summary>True for a known pixel format without alpha ("yuv420p"); false for "yuva420p", "rgba", "pal8", "gbrap" … and none.</summary>
+    public static bool IsOpaque(string pixelFormat) => pixelFormat.Length > 0
+        && !AlphaStarts.Any(a => pixelFormat.StartsWith(a, StringComparison.Ordinal)) && !AlphaParts.Any(a => pixelFormat.Contains(a, StringComparison.Ordinal));
 
     static string Text(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) ? v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText() : "";

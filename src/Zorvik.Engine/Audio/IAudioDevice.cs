@@ -18,6 +18,8 @@ public interface IAudioDevice : IDisposable
     int SampleRate { get; }
     /// <summary>True while pulls from the device move playback on; may turn false when the device is lost.</summary>
     bool IsTimeSource { get; }
+    /// <summary>True once the output went off (no sound device): nothing is heard, so a player may make no sound for it.</summary>
+    bool IsOff => false;
 
     void Start(IAudioMixer mixer);
     /// <summary>Called once a frame on the main thread; a real device pulls the mix here.</summary>

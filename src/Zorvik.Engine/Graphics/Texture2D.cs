@@ -22,6 +22,8 @@ public sealed class Texture2D
     /// its pixels here with <see cref="ReleasePixels"/>. Nothing reads them again.
     /// </summary>
     public bool Readable { get; set; } = true;
+    /// <summary>Every pixel's alpha is 255 (a video frame): a host uploads the pixels as they are, with no premultiplied copy.</summary>
+    public bool Opaque { get; set; }
 
     public Texture2D(int width, int height)
     {
@@ -54,6 +56,7 @@ public sealed class Texture2D
         Width = img.Width;
         Height = img.Height;
         _pixels = img.Data;
+        Opaque = false;
         Version++;
         return true;
     }
