@@ -118,8 +118,11 @@ public class AvatarScreenTests : ModelTest
         var popup = AvatarScreens.UpdateAvatar(_ui);
         popup.Open();
         Assert.False(popup.checkBtn.Interactable);
+        // Nothing picked yet: the preview's layers have no picture and must draw nothing, not a white square.
+        Assert.All(new[] { popup.imgSelectAvatar, popup.imgSelectClothes, popup.imgAvatar, popup.imgClothes }, i => Assert.False(i.Enabled));
 
         popup.OnButton_btnAvatar(3);
+        Assert.All(new[] { popup.imgSelectAvatar, popup.imgSelectClothes }, i => Assert.True(i.Enabled && i.Sprite != null));
 
         Assert.Equal((SexType.F, 2), (popup.sex, popup.charType));
         Assert.Equal(("k_avatar_f2_01", "k_shop_con_f_c_000"), (popup.avatarSpriteName, popup.clothesSpriteName));

@@ -360,6 +360,7 @@ public partial class UIUpdateAvatar : UIPopup
         var img = Theme.Fill(parent, name).GameObject.AddComponent<Image>();
         img.PreserveAspect = true;
         img.RaycastTarget = false;
+        img.Enabled = false; // an image without a picture draws white; it shows once a character is picked
         return img;
     }
 }
