@@ -58,9 +58,12 @@ public sealed class ProfileRowsTests(ServerFixture server) : IClassFixture<Serve
         var caller = NewLearner();
         var other = NewLearner("Joon");
         Store.SetRunnerPoints(other.Avatar, new RunnerPoints(1400, 14, 7));
+        Store.SetTally(other.Avatar, RankingTally.Likes, 9);
 
         var result = await Post(caller, $"mode=WK&friendCharNo={other.Avatar}");
         Assert.Equal((other.Avatar, "POSSIBLE"), ((long)result["data"]!["basicInfo"]!["charNo"]!, (string?)result["data"]!["basicInfo"]!["friendShipStatus"]));
+        // The same likes the likes ranking counts.
+        Assert.Equal(9, (int)result["data"]!["basicInfo"]!["likeCount"]!);
         Assert.Equal((1400, 14, "RUSH", 7), Points(result));
         // The caller's own rating is untouched.
         Assert.Equal(RunnerPoints.Start, Store.RunnerPointsOf(caller.Avatar));

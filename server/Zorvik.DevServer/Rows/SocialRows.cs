@@ -103,9 +103,9 @@ internal static class SocialRows
                         ["age"] = age,
                         ["platformType"] = account?.PlatformType ?? 0,
                     },
-                    // As the caller sees the other; nobody keeps likes yet.
+                    // As the caller sees the other; the likes are the ones the likes ranking counts.
                     ["friendShipStatus"] = avatar == caller ? "" : store.FriendShipOf(caller, avatar).ToString(),
-                    ["likeCount"] = 0,
+                    ["likeCount"] = store.Tally(avatar, RankingTally.Likes),
                     ["likeStatus"] = "LIKEPOSSIBLE",
                     ["friendCount"] = store.FriendStandings(avatar).Count,
                 },

@@ -175,6 +175,11 @@ public sealed partial class DevStore
         WHERE t.kind = $k AND t.tally > 0 ORDER BY t.tally DESC, t.avatar_id
         """, ("$k", kind.ToString()));
 
+    /// <summary>An avatar's tally; 0 when none was kept.</summary>
+    public int Tally(long avatarId, RankingTally kind) =>
+        Rows("SELECT tally FROM ranking_tallies WHERE avatar_id = $a AND kind = $k", r => r.GetInt32(0),
+            ("$a", avatarId), ("$k", kind.ToString())) is [var tally] ? tally : 0;
+
     /// <summary>A test control (and the sample data): sets an avatar's tally.</summary>
     public void SetTally(long avatarId, RankingTally kind, int tally)
     {
