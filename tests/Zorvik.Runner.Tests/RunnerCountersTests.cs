@@ -236,6 +236,9 @@ public class RunnerCountersTests : RunnerSceneTest
         Assert.Equal(1, game.multiRank);
         Assert.True(hud.multiFirstMarks.All(m => m.ActiveSelf));
         Assert.False(hud.multiRankTexts[1].GameObject.ActiveSelf);
+        // The trophy stands in the number's place, so the box never shows "/2" with nothing before it.
+        for (int face = 0; face < 2; face++)
+            Assert.Equal(Centre(hud.multiRankTexts[face].Transform), Centre(hud.multiFirstMarks[face].Transform));
 
         At(-5, -5 + 5);
         Assert.Equal(1, game.multiRank);
@@ -248,5 +251,11 @@ public class RunnerCountersTests : RunnerSceneTest
         Host.Step();
         At(-20, 0);
         Assert.Equal(2, game.multiRank);
+    }
+
+    static System.Numerics.Vector3 Centre(Transform t)
+    {
+        var corners = ((RectTransform)t).GetWorldCorners();
+        return (corners[0] + corners[2]) / 2;
     }
 }

@@ -237,21 +237,17 @@ public static class RunnerHudLayout
         // Children 0 and 1 the rank (shade and face), 2 and 3 the "/2", 4 and 5 the first-place marks.
         var rank = Theme.Place(multi, "rankGroup", new Vector2(120, 120), new Vector2(180, 90), BottomLeft);
         Theme.Panel(rank, PanelKind.Plain, Theme.Sun);
+        // Child 0 of each pair is the shade, a little down and right of the face.
+        static (Vector2 Shift, Color Colour) Face(int face) => face == 0 ? (new Vector2(2, -3), new Color(0, 0, 0, 0.2f)) : (Vector2.Zero, Theme.White);
+        for (int face = 0; face < 2; face++)
+            hud.multiRankTexts.Add(Theme.Label(Theme.Place(rank, "rank_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(-30, 0) + Face(face).Shift, new Vector2(80, 80)), "1", Theme.TitleSize, Face(face).Colour, bold: true));
+        for (int face = 0; face < 2; face++)
+            Theme.Label(Theme.Place(rank, "of_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(36, -8) + Face(face).Shift, new Vector2(70, 50)), "/2", Theme.HeadingSize, Face(face).Colour, bold: true);
+        // In first place the trophy stands where the number stood, so the box never reads a bare "/2".
         for (int face = 0; face < 2; face++)
         {
-            var shift = face == 0 ? new Vector2(2, -3) : Vector2.Zero;
-            var colour = face == 0 ? new Color(0, 0, 0, 0.2f) : Theme.White;
-            hud.multiRankTexts.Add(Theme.Label(Theme.Place(rank, "rank_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(-30, 0) + shift, new Vector2(80, 80)), "1", Theme.TitleSize, colour, bold: true));
-        }
-        for (int face = 0; face < 2; face++)
-        {
-            var shift = face == 0 ? new Vector2(2, -3) : Vector2.Zero;
-            var colour = face == 0 ? new Color(0, 0, 0, 0.2f) : Theme.White;
-            Theme.Label(Theme.Place(rank, "of_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(36, -8) + shift, new Vector2(70, 50)), "/2", Theme.HeadingSize, colour, bold: true);
-        }
-        for (int i = 0; i < 2; i++)
-        {
-            var first = RunnerManager.RunnerAtlas.Image(Theme.Place(rank, "firstMark_" + i.ToString(CultureInfo.InvariantCulture), new Vector2(-62 + 124 * i, 30), new Vector2(48 - 12 * i, 48 - 12 * i)), "ic_runnerTrophy");
+            var first = RunnerManager.RunnerAtlas.Image(Theme.Place(rank, "firstMark_" + face.ToString(CultureInfo.InvariantCulture), new Vector2(-30, 0) + Face(face).Shift, new Vector2(64, 64)), "ic_runnerTrophy");
+            if (face == 0) first.Color = Face(face).Colour;
             first.GameObject.SetActive(false);
             hud.multiFirstMarks.Add(first.GameObject);
         }
