@@ -203,7 +203,7 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
         Assert.Equal(1f, scene.prgDownload.Value);
         // The splash first, gone while the load runs, then the start page; the screen was set up after the load.
         Assert.Equal(["splash", "", "start"], watch.Pages);
-        Assert.Equal(1, watch.TitleDrops);
+        Assert.Single(watch.Entrances);
         Assert.Equal("Ver " + Zorvik.Core.Version.bundle.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.uiLogin.lbVerstion.Text);
         Assert.Equal(["OnLoding", "OnLodingSuccess"], scene.uiLogin.lodingAnim.triggers);
         Assert.True(Login.IsGameStart);

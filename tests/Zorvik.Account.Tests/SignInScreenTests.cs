@@ -212,9 +212,10 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         Assert.Equal(1, Server.Counters.Count(LogoutRow));
         Assert.False(Model.saveData.authSession.isSession);
         Assert.DoesNotContain("FWSESSION", Game.Platform.Preferences.GetString(nameof(SaveDataKey.AUTH_SESSION)));
-        // The fresh screen shows its start page once: one entrance, one title drop.
+        // The fresh screen shows its start page once: one entrance, whose button wakes after the title's drop alone.
         Assert.Single(watch.Pages, p => p.Contains("start", StringComparison.Ordinal));
-        Assert.Equal(1, watch.TitleDrops);
+        var (shown, woke) = Assert.Single(watch.Entrances);
+        Assert.InRange(woke!.Value - shown, UILoginStart.TitleSeconds - 0.05, UILoginStart.TitleSeconds + 0.05);
         Assert.Null(Model.userInfo);
     }
 

@@ -32,18 +32,17 @@ public static class SignInPages
 }
 
 /// <summary>
-/// Notes each frame what the newest sign-in screen shows, "splash" or its pages (a new entry whenever it changes; a new screen starts the list
-/// afresh) and how many times the start
-/// page's title began its drop-in, which each showing of the start page starts again from above: counted when the title
-/// is seen in the upper half of its drop after it was not.
+/// Notes each frame what the newest sign-in screen shows: its pages, with "splash" last while the splash covers them (a
+/// new entry whenever that changes; a new screen starts the notes afresh); and each entrance of its start page, from the
+/// page showing with its start button asleep until the button wakes. A showing begun again before the button woke
+/// lengthens that entrance.
 /// </summary>
 public sealed class SignInWatch : Behaviour
 {
     readonly List<string> _pages = new();
-    int _titleDrops;
-    bool _stopped;
+    readonly List<(double shown, double? woke)> _entrances = new();
+    bool _stopped, _asleep;
     UILogin? _ui;
-    bool _titleUp;
 
     internal static SignInWatch Start()
     {
@@ -64,13 +63,13 @@ public sealed class SignInWatch : Behaviour
         }
     }
 
-    /// <summary>How many times the title began its drop-in, up to this moment.</summary>
-    public int TitleDrops
+    /// <summary>Each entrance of the start page: when it showed asleep and when its button woke (none yet: null), in game seconds.</summary>
+    public IReadOnlyList<(double shown, double? woke)> Entrances
     {
         get
         {
             Look();
-            return _titleDrops;
+            return _entrances;
         }
     }
 
@@ -89,15 +88,17 @@ public sealed class SignInWatch : Behaviour
         if (_stopped || SceneBase.curScene is not Login { uiLogin: { } ui } || !Exists(ui)) return;
         if (ui != _ui)
         {
-            (_ui, _titleUp, _titleDrops) = (ui, false, 0);
+            (_ui, _asleep) = (ui, false);
             _pages.Clear();
+            _entrances.Clear();
         }
-        // The splash covers everything while it shows.
-        var shown = ui.goSplash.ActiveSelf ? "splash" : SignInPages.Shown(ui);
+        var shown = SignInPages.Shown(ui);
+        if (ui.goSplash.ActiveSelf) shown = (shown + " splash").TrimStart();
         if (_pages.Count == 0 || _pages[^1] != shown) _pages.Add(shown);
-        bool up = shown.StartsWith("start", StringComparison.Ordinal)
-            && ui.uiLoginStart.titleTransform.AnchoredPosition.Y > UILoginStart.TitleStartY / 2;
-        if (up && !_titleUp) _titleDrops++;
-        _titleUp = up;
+        var now = Game.Require().Time.ScaledTime;
+        bool asleep = shown.StartsWith("start", StringComparison.Ordinal) && !ui.uiLoginStart.tapToStartBtn.Interactable;
+        if (asleep && !_asleep) _entrances.Add((now, null));
+        else if (!asleep && _asleep && ui.uiLoginStart.tapToStartBtn.Interactable) _entrances[^1] = (_entrances[^1].shown, now);
+        _asleep = asleep;
     }
 }
