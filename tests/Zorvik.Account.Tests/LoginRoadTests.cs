@@ -28,15 +28,17 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
     {
         Device.UniqueId = Guid.NewGuid().ToString();
         Server.Store.CreateAccount(new AccountSeed(DevStore.GuestLogin(Device.UniqueId), "pw", ["Guest"], PlatformType.Guest));
-        var ui = Scene.uiLogin;
+        var watch = SignInPages.Watch();
 
         SignInAndWait(s => s.OnCS_guestLogin());
         WaitForScene(SceneType.Lobby);
+        watch.Stop();
 
         Assert.Equal(LoginType.Guest, Model.saveData.loginType);
         // The sign-in fetches no cards for a guest; the one request is the lobby load's.
         Assert.Equal(1, Server.Counters.Count(WordRow));
-        Assert.DoesNotContain(nameof(UILogin.OnSC_GetCharList), ui.calls);
+        // Never the avatar view on the way.
+        Assert.DoesNotContain(watch.Pages, p => p.Contains("avatars", StringComparison.Ordinal));
         Assert.Equal(Model.userInfo!.avataList![0], Model.curAvatar);
     }
 
@@ -51,7 +53,7 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
         Assert.Equal(2, Model.userInfo!.charCount);
         Assert.Equal(1, Server.Counters.Count(WordRow));
         Assert.Equal(40, Model.curAvatar.wordList.Count);
-        Assert.Equal(nameof(UILogin.OnSC_GetCharList), Scene.uiLogin.calls[^1]);
+        Assert.Equal("avatars", SignInPages.Shown(Scene.uiLogin));
         Assert.Equal(LoginType.Email, Model.saveData.loginType);
     }
 
@@ -62,7 +64,8 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
 
         SignInAndWait(s => s.OnCS_snsLogin(LoginType.Naver, uid, "kid@naver.test", Server.Providers.Issue(PlatformType.Naver, uid)));
 
-        Assert.Equal(nameof(UILogin.StartSNSRegis), Scene.uiLogin.calls[^1]);
+        // The terms popup: sign-up, and no avatar view.
+        Assert.Equal("terms", SignInPages.Shown(Scene.uiLogin));
         var join = Assert.Single(((RecordingAnalyticsChannel)Devices.Current.Analytics.Product).Events, e => e.Name == "try_join");
         Assert.Equal("naver", join["join_type"]);
         Assert.Null(Model.userInfo);
@@ -148,7 +151,7 @@ public class LoginRoadTests(DevServerFixture fixture) : AccountServerTest(fixtur
         SignInAndWait(s => s.OnCS_emailLogin(LoginOf(made), "pw"));
         Host.RunSeconds(1);
 
-        Assert.Equal(nameof(UILogin.OnSC_GetCharList), Scene.uiLogin.calls[^1]);
+        Assert.Equal("avatars", SignInPages.Shown(Scene.uiLogin));
         Assert.True(string.IsNullOrEmpty(Model.deepLink));
         Assert.Equal(SceneType.Login.name, Game.ActiveScene.Name);
         Assert.False(VoError.isAlertOpen);
@@ -188,16 +191,20 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
         return (Login)SceneBase.curScene!;
     }
 
-    bool OnSignInPage(Login scene) => RunUntil(() => scene.uiLogin.calls.Contains(nameof(UILogin.ShowLoginPage)));
+    bool OnSignInPage(Login scene) => RunUntil(() => SignInPages.OnStartPage(scene.uiLogin));
 
     [Fact]
     public void AFreshStartFillsTheBarAndEndsOnTheSignInPage()
     {
+        var watch = SignInPages.Watch();
         var scene = StartRoad();
 
         Assert.True(OnSignInPage(scene));
         Assert.Equal(1f, scene.prgDownload.Value);
-        Assert.Equal([nameof(UILogin.PlaySplash), nameof(UILogin.Init), nameof(UILogin.SplashEnd), nameof(UILogin.ShowLoginPage)], scene.uiLogin.calls);
+        // The splash first, gone while the load runs, then the start page; the screen was set up after the load.
+        Assert.Equal(["splash", "", "start"], watch.Pages);
+        Assert.Single(watch.Entrances);
+        Assert.Equal("Ver " + Zorvik.Core.Version.bundle.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.uiLogin.lbVerstion.Text);
         Assert.Equal(["OnLoding", "OnLodingSuccess"], scene.uiLogin.lodingAnim.triggers);
         Assert.True(Login.IsGameStart);
 
@@ -207,7 +214,8 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
         Server.Counters.Reset();
         var again = StartRoad();
         Assert.True(OnSignInPage(again));
-        Assert.DoesNotContain(nameof(UILogin.PlaySplash), again.uiLogin.calls);
+        watch.Stop();
+        Assert.DoesNotContain(watch.Pages, p => p.Contains("splash", StringComparison.Ordinal));
         Assert.Equal(0, Server.Counters.Count(ServerCheck));
         Assert.Equal(1, Server.Counters.Count("NQUsers/loginByFWSESSION"));
         Assert.StartsWith("FWSESSION=" + made.Session + "&", Server.Counters["NQUsers/loginByFWSESSION"].LastBody);
@@ -217,6 +225,7 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
     public void ARefusedServerCheckSaysSoAndTheRetryReachesTheSignInPage()
     {
         Server.Faults.Set(ServerCheck, new Fault { ResultCode = 54, ResultMessage = "down" });
+        var watch = SignInPages.Watch();
         var scene = StartRoad();
 
         // The server client's own alert first, then the start-up failure with its retry.
@@ -228,7 +237,8 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
         Assert.Equal(Lt.text("RETRY"), Alert.instance.yesText);
         // Shown before any language table arrived: the built-in text, not its key.
         Assert.DoesNotContain("START_LOAD_FAIL", Alert.instance.text);
-        Assert.DoesNotContain(nameof(UILogin.ShowLoginPage), scene.uiLogin.calls);
+        Assert.DoesNotContain(watch.Pages, p => p.Contains("start", StringComparison.Ordinal));
+        watch.Stop();
 
         Server.Faults.ClearAll();
         Alert.instance.OnButton_btnYes();

@@ -67,8 +67,7 @@ public class OutsideSignInTests(DevServerFixture fixture) : OutsideAccountTest(f
         Assert.Equal(("5", ProviderPages.NaverId, ProviderPages.NaverEmail, token),
             (login["p_type"], login["udid"], login["email"], login[CS_Login.SnsTokenKey]));
         // Nobody has this Naver account yet: sign-up is next, with the terms popup and no alert.
-        Assert.Equal(nameof(UILogin.StartSNSRegis), ui.calls[^1]);
-        Assert.True(ui.uiTerms.activeSelf);
+        Assert.Equal("start terms", SignInPages.Shown(ui));
         Assert.False(Alert.isOpened);
         // Neither the code, the secret nor the token reaches a log.
         var written = string.Join("\n", Logs.Select(l => l.Message).Append(GSConn.LastReq).Append(GSConn.LastRes));
@@ -171,7 +170,7 @@ public class OutsideSignInTests(DevServerFixture fixture) : OutsideAccountTest(f
         Assert.Equal(("7", sub, byPage ? DevicePages.AppleEmail : "e@x"), (LastLogin["p_type"], LastLogin["udid"], LastLogin["email"]));
         Assert.True(Server.Providers.Verify(LastLogin[CS_Login.SnsTokenKey], PlatformType.Apple, sub));
         Assert.DoesNotContain(EngineEvents.Events, e => e.Name == nameof(ATType.USER_LOGIN_START));
-        Assert.Equal(nameof(UILogin.StartSNSRegis), ui.calls[^1]);
+        Assert.Equal("start terms", SignInPages.Shown(ui));
         Assert.Equal((byPage ? 1 : 0, false), (Server.Counters.Count(DevicePages.AppleCallback), VoWebView.instance.GameObject.ActiveSelf));
     }
 
@@ -207,7 +206,7 @@ public class OutsideSignInTests(DevServerFixture fixture) : OutsideAccountTest(f
             var token = Server.Providers.Issue(PlatformType.FaceBook, ProviderPages.FacebookId);
             Scene.authManager.PcsFacebookLoginAuth($$"""{"access_token":"{{token}}"}""");
         }
-        RunUntil(() => ui.calls.Contains(nameof(UILogin.OnSC_GetCharList)), "the avatar view did not open");
+        RunUntil(() => SignInPages.Shown(ui) == "avatars", "the avatar view did not open");
 
         Assert.Equal(("3", ProviderPages.FacebookId, ""), (LastLogin["p_type"], LastLogin["udid"], LastLogin["email"]));
         Assert.Equal(bySdk ? "id,name,email" : "email,id,name", Pairs(Server.Counters[GraphRow].LastBody)["fields"]);
@@ -260,7 +259,7 @@ public class OutsideSignInTests(DevServerFixture fixture) : OutsideAccountTest(f
         Assert.Equal(("8", ProviderPages.KakaoAuid, "김도윤", "kakao@example.invalid", "Y", "N", "", token),
             (login["p_type"], login["auid"], login["user_name"], login["email"], login["channel_yn"], login["opt_term_yn"], login["udid"],
                 login[CS_Login.SnsTokenKey]));
-        Assert.Equal(nameof(UILogin.StartSNSKakaoRegis), ui.calls[^1]);
+        Assert.Equal("start kakao-sign-up", SignInPages.Shown(ui));
         Assert.DoesNotContain(EngineEvents.Events, e => e.Name == nameof(ATType.USER_LOGIN_START));
     }
 
@@ -280,7 +279,7 @@ public class OutsideSignInTests(DevServerFixture fixture) : OutsideAccountTest(f
         Settle();
 
         Assert.Equal((pType, uid), (LastLogin["p_type"], LastLogin[uidKey]));
-        Assert.Equal(provider == "Naver" ? nameof(UILogin.StartSNSRegis) : nameof(UILogin.StartSNSKakaoRegis), ui.calls[^1]);
+        Assert.Equal(provider == "Naver" ? "start terms" : "start kakao-sign-up", SignInPages.Shown(ui));
     }
 
     [Fact]

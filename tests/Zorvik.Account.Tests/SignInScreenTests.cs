@@ -140,7 +140,8 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         var ui = Road();
         ui.OnButton_btnGuestLogin();
         Assert.True(RunUntil(() => ui.uiGuestCreate.activeSelf), "the guest popup did not open");
-        Assert.Contains(nameof(UILogin.OpenCreateGuest), ui.calls);
+        // The character choice alone: the start page and the avatar view are gone.
+        Assert.Equal("guest", SignInPages.Shown(ui));
         return ui;
     }
 
@@ -201,14 +202,20 @@ public class SignInScreenTests(DevServerFixture fixture) : AccountServerTest(fix
         ui.uiEmailLogin.OnButton_btnLogin();
         Assert.True(RunUntil(() => ui.uiAvatarView.activeSelf));
         if (refused) Server.Faults.Set(LogoutRow, new Fault { ResultCode = 23, ResultMessage = "expired" });
+        var watch = SignInPages.Watch();
 
         ui.OnButton_btnLogout();
         Assert.True(RunUntil(() => SceneBase.curScene is Login { isReady: true } fresh && fresh.uiLogin != ui), "the sign-in scene did not come back");
+        Assert.True(RunUntil(() => Scene.uiLogin.tapToStartBtn.Interactable), "the start button never woke up");
+        watch.Stop();
 
         Assert.Equal(1, Server.Counters.Count(LogoutRow));
         Assert.False(Model.saveData.authSession.isSession);
         Assert.DoesNotContain("FWSESSION", Game.Platform.Preferences.GetString(nameof(SaveDataKey.AUTH_SESSION)));
-        Assert.Single(Scene.uiLogin.calls, nameof(UILogin.ShowLoginPage));
+        // The fresh screen shows its start page once: one entrance, whose button wakes after the title's drop alone.
+        Assert.Single(watch.Pages, p => p.Contains("start", StringComparison.Ordinal));
+        var (shown, woke) = Assert.Single(watch.Entrances);
+        Assert.InRange(woke!.Value - shown, UILoginStart.TitleSeconds - 0.05, UILoginStart.TitleSeconds + 0.05);
         Assert.Null(Model.userInfo);
     }
 

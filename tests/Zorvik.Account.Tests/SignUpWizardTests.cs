@@ -346,6 +346,8 @@ public class SignUpWizardTests(DevServerFixture fixture) : OutsideAccountTest(fi
         Assert.Equal((login["email"], login["user_name"], login["channel_yn"], login["opt_term_yn"]),
             (pairs["email"], pairs["user_name"], pairs["channel_yn"], pairs["opt_term_yn"]));
         Assert.Equal(LoginType.Kakao, Model.saveData.loginType);
-        Assert.Equal((nameof(UILogin.StartSNSKakaoRegis), nameof(UILogin.SNSKakaoRegister)), (ui.calls[^2], ui.calls[^1]));
+        // One sign-up, from the Kakao wizard, which stays on its referral page: no avatar view follows.
+        Assert.Equal(1, Server.Counters.Count(RegisterRow));
+        Assert.Equal("start kakao-sign-up", SignInPages.Shown(ui));
     }
 }

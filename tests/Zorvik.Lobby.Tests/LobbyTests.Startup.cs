@@ -12,7 +12,7 @@ namespace Zorvik.Tests;
 /// <summary>The lobby's start-up popups: their order, their releases, the don't-show-today days and the events' entries.</summary>
 public partial class LobbyTests
 {
-    const string NoticeRow = "Halltime/GetEventInfo", CompeteRow = "VoruVeze/GetTop3CompetitiveRanker", ChapterRow = "RevarezoduzV2/GetUserChapterInfo";
+    const string NoticeRow = "Halltime/GetEventInfo", KakaoRewardRow = "Zorvik/GetMainRoomKaKaoPopType", CompeteRow = "VoruVeze/GetTop3CompetitiveRanker", ChapterRow = "RevarezoduzV2/GetUserChapterInfo";
 
     UILobby Ui => Lobby.uiLobby;
 
@@ -37,6 +37,82 @@ public partial class LobbyTests
         Assert.False(Ui.isWait, "the start-up queue did not run dry");
     }
 
+    /// <summary>
+    /// The start-up chain as the learner meets it, up to Vized's greeting: each request it sends ("attend?", "notice?",
+    /// "reward?") and each popup it opens, by name, in order. Each popup is closed once seen, so the next can come.
+    /// Requests count from the <paramref name="sentBefore"/>th the server heard.
+    /// </summary>
+    List<string> WalkTheChainToTheGreeting(int sentBefore = 0)
+    {
+        var asks = new Dictionary<string, string> { [AttendRow] = "attend?", [NoticeRow] = "notice?", [KakaoRewardRow] = "reward?" };
+        var popups = new (string name, UIPopup? popup)[]
+        {
+            ("attendance", Ui.uiVizedAlert), ("guest", Ui.uiGuestAlert), ("classes", Ui.uiHalltimePopup_rivuv),
+            ("classes", Ui.uiHalltimePopup_reading), ("competition", Ui.uiVoruVezeEventPopup), ("zum3", Ui.uiZum3EventPopup),
+            ("homework", Ui.uiHomeWork), ("reward", Ui.uiKakaoRewardEvent), ("announcement", Ui.uiNewRevaRezoduzEventPop),
+            ("greeting", Ui.uiVizedLobbyDialog),
+        };
+        var trace = new List<string>();
+        var seen = new bool[popups.Length];
+        // A popup that opens and closes within one frame (the homework stand-in) is heard closing while still shown.
+        var closes = new Action[popups.Length];
+        for (int i = 0; i < popups.Length; i++)
+        {
+            int at = i;
+            closes[i] = () =>
+            {
+                if (!seen[at] && popups[at].popup!.GameObject.ActiveSelf) trace.Add(popups[at].name);
+            };
+            if (popups[i].popup is { } popup) popup.OnClose += closes[i];
+        }
+        int read = sentBefore;
+        try
+        {
+            bool greeted = RunUntil(() =>
+            {
+                var sent = Server.Counters.Order;
+                for (; read < sent.Count; read++)
+                    if (asks.TryGetValue(sent[read], out var ask)) trace.Add(ask);
+                for (int i = 0; i < popups.Length; i++)
+                {
+                    bool active = popups[i].popup is { GameObject.ActiveSelf: true };
+                    if (active && !seen[i])
+                    {
+                        seen[i] = true;
+                        trace.Add(popups[i].name);
+                        popups[i].popup!.Close();
+                    }
+                    else if (!active) seen[i] = false;
+                }
+                return trace.Count > 0 && trace[^1] == "greeting";
+            }, 6000);
+            Assert.True(greeted, "the chain stopped after: " + string.Join(' ', trace));
+        }
+        finally
+        {
+            for (int i = 0; i < popups.Length; i++)
+                if (popups[i].popup is { } popup) popup.OnClose -= closes[i];
+        }
+        return trace;
+    }
+
+    /// <summary>A fresh model on a device set to Korean, which reads its language once, when it is made.</summary>
+    void SpeakKorean()
+    {
+        EngineObject.Destroy(Model.GameObject);
+        Host.Step();
+        Device.SystemLanguageIsKorean = true;
+        Boot();
+        Assert.Equal("ko", Model.systemLan);
+    }
+
+    /// <summary>Vized's greeting queued behind whatever the visit queued, so a walk of the chain knows where it ends.</summary>
+    void GreetLast()
+    {
+        Model.userInfo!.isFirstInZorvik = true;
+        Ui.IntroVideoStop();
+    }
+
     /// <summary>A guest reaches the lobby with its start-up popups over and today's attendance not taken yet.</summary>
     SeededAccount EnterBeforeAttending()
     {
@@ -51,15 +127,18 @@ public partial class LobbyTests
 
     public enum Who { Guest, SyncedGuest, Member, QimGuest }
 
+    // who enters; the country (a Korean device in Korea, where the online-classes step asks and shows its notice;
+    // elsewhere that step shows nothing); whether the competition runs; what the chain asks and shows, in order ("?" a request)
     [Theory]
-    [InlineData(Who.Guest, "EN", false, "OpenAttendance InitGetEventInfo HalltimePopupOpen")]
-    [InlineData(Who.SyncedGuest, "EN", false, "OpenAttendance OpenGuestPopup HalltimePopupOpen KakaoRewardPopupOpen")]
-    [InlineData(Who.Member, "KR", false, "OpenAttendance InitGetEventInfo HalltimePopupOpen NewRevaRezoduz_Popup_Open")]
-    [InlineData(Who.Member, "KR", true, "OpenAttendance InitGetEventInfo HalltimePopupOpen VoruVezeEventPopupOpen NewRevaRezoduz_Popup_Open")]
-    [InlineData(Who.Member, "EN", true, "OpenAttendance InitGetEventInfo HalltimePopupOpen")]
-    [InlineData(Who.QimGuest, "KR", false, "OpenAttendance InitGetEventInfo HalltimePopupOpen OpenHomeWork")]
+    [InlineData(Who.Guest, "EN", false, "attend? attendance notice?")]
+    [InlineData(Who.SyncedGuest, "EN", false, "attend? attendance guest notice? reward?")]
+    [InlineData(Who.Member, "KR", false, "attend? attendance notice? notice? classes announcement")]
+    [InlineData(Who.Member, "KR", true, "attend? attendance notice? notice? classes competition announcement")]
+    [InlineData(Who.Member, "EN", true, "attend? attendance notice?")]
+    [InlineData(Who.QimGuest, "KR", false, "attend? attendance notice? notice? classes homework")]
     public void TheChainQueuesTheVisitsPopupsInOrder(Who who, string country, bool competition, string expected)
     {
+        if (country == "KR") SpeakKorean();
         Server.Settings.Country = country;
         Model.connLocale = country;
         if (competition) CompetitionRuns();
@@ -67,7 +146,8 @@ public partial class LobbyTests
         {
             if (who == Who.Member) EnterAsMember();
             else EnterAsGuest(academy: who == Who.QimGuest ? 100 : 0, kakaoSync: who == Who.SyncedGuest ? "Y" : "N");
-            Assert.Equal(expected, string.Join(' ', Ui.queuedStartActions));
+            GreetLast();
+            Assert.Equal(expected + " greeting", string.Join(' ', WalkTheChainToTheGreeting()));
             Assert.Equal(competition && country == "KR", Ui.goVoruVezeEventIcon!.ActiveSelf);
             Assert.Contains(Logs, l => l.Message.Contains("AT: FIRST_AVATAR_LOGIN", StringComparison.Ordinal));
             Assert.Equal(HalltimeInState.Study, Model.halltimeInState);
@@ -108,11 +188,14 @@ public partial class LobbyTests
         CloseStartUpPopups();
         Assert.True(Model.curAvatar!.isAttend);
         Logs.Clear();
+        int sent = Server.Counters.Order.Count;
 
         SceneBase.curScene!.SwitchScene(SceneType.Lobby);
         WaitForLobby();
+        GreetLast();
 
-        Assert.DoesNotContain(nameof(UILobby.OpenAttendance), Ui.queuedStartActions);
+        // No attendance step: neither its request nor its alert.
+        Assert.Equal("notice? greeting", string.Join(' ', WalkTheChainToTheGreeting(sent)));
         Assert.DoesNotContain(Logs, l => l.Message.Contains("AT: FIRST_AVATAR_LOGIN", StringComparison.Ordinal));
         Assert.Equal(1, Server.Counters.Count(AttendRow));
     }
@@ -199,7 +282,7 @@ public partial class LobbyTests
         CloseStartUpPopups();
         Zum3Days(start, end);
         Clock.Now = new DateTimeOffset(2024, 1, 5, 12, 0, 0, TimeSpan.Zero);
-        Ui.queuedStartActions.Clear();
+        Ui.ClearQueue();
         Ui.zum3EventTime!.Text = "-";
         var (card, news) = (Ui.uiZum3EventPopup!.goWindow!.Transform, Ui.uiNewRevaRezoduzEventPop!.goWindow!.Transform);
         card.LocalScale = news.LocalScale = new Vector3(0.5f);
@@ -207,9 +290,12 @@ public partial class LobbyTests
         Ui.Zum3EventTimeCalculate();
 
         Assert.Equal(runs, Ui.goZum3EventIcon!.ActiveSelf);
-        Assert.Equal(runs, Ui.queuedStartActions.Contains(nameof(UILobby.Zum3EventPopupOpen)));
         Assert.Equal(left, Ui.zum3EventTime.Text);
         Assert.Equal(ended ? (0f, 1f) : (0.5f, 0.5f), (card.LocalScale.X, news.LocalScale.X));
+        // Queued, its card comes before what is queued after it.
+        int sent = Server.Counters.Order.Count;
+        GreetLast();
+        Assert.Equal(runs ? "zum3 greeting" : "greeting", string.Join(' ', WalkTheChainToTheGreeting(sent)));
     }
 
     [Fact]
@@ -220,7 +306,6 @@ public partial class LobbyTests
         {
             EnterAsMember();
             var news = Ui.uiNewRevaRezoduzEventPop!;
-            Assert.Contains(nameof(UILobby.NewRevaRezoduz_Popup_Open), Ui.queuedStartActions);
             Assert.False(news.GameObject.ActiveSelf);
             Assert.Equal(Vector3.Zero, news.goWindow!.Transform.LocalScale);
 
@@ -288,6 +373,7 @@ public partial class LobbyTests
         CloseStartUpPopups();
         Model.userInfo!.isFirstInZorvik = true;
         Model.curAvatar!.isAttend = false;
+        int sent = Server.Counters.Order.Count;
 
         SceneBase.curScene!.SwitchScene(SceneType.Lobby);
         WaitForLobby();
@@ -302,12 +388,9 @@ public partial class LobbyTests
         player.EndVideo(player.mVideoPlayer!);
 
         Assert.False(player.GameObject.ActiveSelf);
-        Assert.True(RunUntil(() => Ui.uiVizedAlert!.GameObject.ActiveSelf, 2000), "no attendance alert");
         Assert.False(Model.userInfo.isFirstInZorvik);
-        Assert.Equal(nameof(UILobby.OpenVizedDialogScreen), Ui.queuedStartActions[^1]);
-        Assert.False(Ui.uiVizedLobbyDialog!.GameObject.ActiveSelf);
-        UIPopup.ClosePopup();
-        Assert.True(RunUntil(() => Ui.uiVizedLobbyDialog.GameObject.ActiveSelf, 2000), "Vized did not greet");
+        // Vized greets last, after every popup the visit queued.
+        Assert.Equal("attend? attendance notice? greeting", string.Join(' ', WalkTheChainToTheGreeting(sent)));
     }
 
     [Fact]

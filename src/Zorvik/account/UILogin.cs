@@ -58,8 +58,6 @@ public class UILogin : UIBridge
     /// <summary>[close, store].</summary>
     public RectTransform[] mpVersionUpdate_BtnTrans = [];
 
-    /// <summary>The calls the sign-in scene made of this screen, by name, oldest first.</summary>
-    public readonly List<string> calls = new();
     /// <summary>The last character list handed over.</summary>
     public SC_GetCharList? charList;
 
@@ -79,7 +77,6 @@ public class UILogin : UIBridge
 
     public override void Init(SceneBase sceneBase)
     {
-        calls.Add(nameof(Init));
         base.Init(sceneBase);
         _login = sceneBase as Login ?? throw new InvalidOperationException("Login is Null!!");
         uiLoginStart.SetData(this);
@@ -102,7 +99,6 @@ public class UILogin : UIBridge
 
     public IEnumerator PlaySplash()
     {
-        calls.Add(nameof(PlaySplash));
         if (Login.IsGameStart)
         {
             goSplash.SetActive(false);
@@ -124,7 +120,6 @@ public class UILogin : UIBridge
     /// <summary>Signs in silently when a session is saved and belongs to a Kakao-linked account; else the sign-in page.</summary>
     public IEnumerator SplashEnd()
     {
-        calls.Add(nameof(SplashEnd));
         if (_saveData?.authSession is { isSession: true } && _model is { isKakao: true } && _login != null)
         {
             yield return OnCS_GetCharList();
@@ -176,7 +171,6 @@ public class UILogin : UIBridge
 
     public void ShowLoginPage()
     {
-        calls.Add(nameof(ShowLoginPage));
         goBackdrop.SetActive(true);
         goAfterLogin.SetActive(false);
         SetUI(goBeforeLogin.Transform);
@@ -187,7 +181,6 @@ public class UILogin : UIBridge
     /// <summary>After sign-in: the avatar pages with their music.</summary>
     public void OnSC_GetCharList(SC_GetCharList reply)
     {
-        calls.Add(nameof(OnSC_GetCharList));
         charList = reply;
         if (uiEmailLogin.activeSelf) uiEmailLogin.Close();
         goBeforeLogin.SetActive(false);
@@ -201,7 +194,6 @@ public class UILogin : UIBridge
     /// <summary>A new guest picks a character first.</summary>
     public void OpenCreateGuest()
     {
-        calls.Add(nameof(OpenCreateGuest));
         if (uiEmailLogin.activeSelf) uiEmailLogin.Close();
         goBeforeLogin.SetActive(false);
         ShowAfterLogin();
@@ -292,7 +284,6 @@ public class UILogin : UIBridge
     /// </summary>
     public void EmailRegister(string email, string pw, string phoneNum, JsonObject terms, Action<bool> done)
     {
-        calls.Add(nameof(EmailRegister));
         if (_login == null || _saveData == null)
         {
             done(false);
@@ -338,7 +329,6 @@ public class UILogin : UIBridge
     /// <summary>An outside account the server does not know: keeps its values and the provider's token for the terms agreement.</summary>
     public void StartSNSRegis(string email, string udid, string? token = null)
     {
-        calls.Add(nameof(StartSNSRegis));
         (_email, _udid, _snsToken) = (email, udid, token);
         uiTerms.Open(SNSRegister);
     }
@@ -349,7 +339,6 @@ public class UILogin : UIBridge
     /// </summary>
     public void SNSRegister(JsonObject terms)
     {
-        calls.Add(nameof(SNSRegister));
         if (_login == null || _saveData == null) return;
         if (_udid.Length == 0)
         {
@@ -367,7 +356,6 @@ public class UILogin : UIBridge
     public void StartSNSKakaoRegis(string email, string auid, string nickname, string profile_image, string name,
         string phone_number, string channel_yn, string opt_term_yn, string? token = null)
     {
-        calls.Add(nameof(StartSNSKakaoRegis));
         (_email, _auid, _nickname, _profile_image, _name, _phone_number, _channel_yn, _opt_term_yn, _snsToken) =
             (email, auid, nickname, profile_image, name, phone_number, channel_yn, opt_term_yn, token);
         uiSnsRegister.Open(SNSKakaoRegister);
@@ -379,7 +367,6 @@ public class UILogin : UIBridge
     /// </summary>
     public void SNSKakaoRegister(JsonObject terms, Action<bool> done)
     {
-        calls.Add(nameof(SNSKakaoRegister));
         if (_login == null || _auid.Length == 0)
         {
             Log.Info("Kakao sign-up ignored: no Kakao account is waiting");

@@ -23,15 +23,6 @@ public partial class UIRevaRezoduzHero
     public UISettingREVido? uiSettingREVido;
     bool _isRevarezoduzResourcesDownloadComplete;
 
-    /// <summary>The start actions queued so far, by name, in order; what the entry greeted the learner with.</summary>
-    public readonly List<string> queuedStartActions = new();
-
-    void Queue(Action action, string name)
-    {
-        queuedStartActions.Add(name);
-        _startActions.Enqueue(action);
-    }
-
     IEnumerator CoSetREVido()
     {
         if (blackLayout != null) StartRoutine(CoFadeCover(blackLayout));
@@ -72,15 +63,15 @@ public partial class UIRevaRezoduzHero
             SoundManager.instance.PlayBGM(SoundManager.BgmType.REVAREZODUZ_HERO_TITLE);
         }
         Game.Require().Time.TimeScale = 1;
-        Queue(CheckFirstOpen, nameof(CheckFirstOpen));
+        _startActions.Enqueue(CheckFirstOpen);
         StartRoutine(StartAction());
         Set_UI();
         AmplitudeSender.Instance.mIsAcademy = false;
         lastRoute = _manager.RunReturnRouting(this);
         if (lastRoute == RevaRezoduzHeroManager.ReturnRoute.Town)
         {
-            if (mIsNewNotice) Queue(OnButton_Notice, nameof(OnButton_Notice));
-            Queue(FunnelStartUI, nameof(FunnelStartUI));
+            if (mIsNewNotice) _startActions.Enqueue(OnButton_Notice);
+            _startActions.Enqueue(FunnelStartUI);
         }
         if (fromLobby && _userInfo is { } user)
         {

@@ -22,8 +22,6 @@ public partial class UILobby
     static readonly TimeSpan KoreaOffset = TimeSpan.FromHours(9);
 
     public readonly bool[] mIsDontViewTodayPopup_Values = new bool[2];
-    /// <summary>The start actions queued this visit, by name, in order.</summary>
-    public readonly List<string> queuedStartActions = new();
     bool _isFirstOpen = true, _isQueueRunning, _isCompeteEntering;
 
     public UILobbyEventPopup? uiVoruVezeEventPopup, uiZum3EventPopup;
@@ -39,12 +37,6 @@ public partial class UILobby
     bool isGuest => _saveData?.loginType == LoginType.Guest;
     bool kakaoUnlinked => _model?.kakaoSyncData is "Y" or "" or null;
     bool inKorea => _model?.connLocale == "KR";
-
-    void Queue(Action action, string name)
-    {
-        queuedStartActions.Add(name);
-        _startActions.Enqueue(action);
-    }
 
     public override IEnumerator StartAction()
     {
@@ -63,27 +55,27 @@ public partial class UILobby
         var avatar = _curAvatar;
         if (avatar is { isAttend: false } && _userInfo != null)
         {
-            Queue(OpenAttendance, nameof(OpenAttendance));
+            _startActions.Enqueue(OpenAttendance);
             AT.SendEvent(ATType.FIRST_AVATAR_LOGIN);
         }
         if (_model is { } model) model.halltimeInState = HalltimeInState.Study;
-        if (isGuest && kakaoUnlinked) Queue(OpenGuestPopup, nameof(OpenGuestPopup));
-        else Queue(InitGetEventInfo, nameof(InitGetEventInfo));
-        Queue(HalltimePopupOpen, nameof(HalltimePopupOpen));
+        if (isGuest && kakaoUnlinked) _startActions.Enqueue(OpenGuestPopup);
+        else _startActions.Enqueue(InitGetEventInfo);
+        _startActions.Enqueue(HalltimePopupOpen);
         if (!inKorea || _isRushEventEnd) goVoruVezeEventIcon?.SetActive(false);
         else
         {
             goVoruVezeEventIcon?.SetActive(true);
-            if (!mIsDontViewTodayPopup_Values[(int)Popup_DontViewToday.VoruVeze]) Queue(VoruVezeEventPopupOpen, nameof(VoruVezeEventPopupOpen));
+            if (!mIsDontViewTodayPopup_Values[(int)Popup_DontViewToday.VoruVeze]) _startActions.Enqueue(VoruVezeEventPopupOpen);
         }
         var academy = _userInfo?.academyType ?? AcademyType.NONE;
         if (inKorea && academy is not (AcademyType.QIM or AcademyType.TOVA or AcademyType.RASKE)) Zum3EventTimeCalculate();
         else goZum3EventIcon?.SetActive(false);
-        if (avatar?.academyType == AcademyType.QIM && UIHomeWork.SelectHomeWork == null) Queue(OpenHomeWork, nameof(OpenHomeWork));
-        if (isGuest && kakaoUnlinked) Queue(KakaoRewardPopupOpen, nameof(KakaoRewardPopupOpen));
+        if (avatar?.academyType == AcademyType.QIM && UIHomeWork.SelectHomeWork == null) _startActions.Enqueue(OpenHomeWork);
+        if (isGuest && kakaoUnlinked) _startActions.Enqueue(KakaoRewardPopupOpen);
         if (_saveData is { } save && save.mDailyOpenNewRevaRezoduzOpenPopup <= Model.Clock.GetLocalNow().DateTime && avatar is { isAcademyUser: false } && inKorea)
         {
-            Queue(NewRevaRezoduz_Popup_Open, nameof(NewRevaRezoduz_Popup_Open));
+            _startActions.Enqueue(NewRevaRezoduz_Popup_Open);
             WindowScale(uiNewRevaRezoduzEventPop, 0);
         }
         isInit = true;
@@ -320,7 +312,7 @@ public partial class UILobby
         // Not after the end: a card at scale 0 would hold the queue with nothing to see.
         if (start <= now && !ended)
         {
-            if (!mIsDontViewTodayPopup_Values[(int)Popup_DontViewToday.Zum3]) Queue(Zum3EventPopupOpen, nameof(Zum3EventPopupOpen));
+            if (!mIsDontViewTodayPopup_Values[(int)Popup_DontViewToday.Zum3]) _startActions.Enqueue(Zum3EventPopupOpen);
             goZum3EventIcon?.SetActive(true);
         }
         if (!ended)
@@ -378,7 +370,7 @@ public partial class UILobby
         }
         if (_userInfo is not { isFirstInZorvik: true } user) return;
         user.isFirstInZorvik = false;
-        Queue(OpenVizedDialogScreen, nameof(OpenVizedDialogScreen));
+        _startActions.Enqueue(OpenVizedDialogScreen);
         if (isInit && !_isQueueRunning) StartRoutine(CStartAction());
     }
 
