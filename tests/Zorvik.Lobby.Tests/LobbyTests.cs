@@ -113,6 +113,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
     [InlineData(LobbyMenuType.QuizShow, 33, 2016, "KR", After.Scene, "QuizShow")]
     [InlineData(LobbyMenuType.Video, 0, 0, "KR", After.BirthPopup, "")]
     [InlineData(LobbyMenuType.RevaRezoduz_Select, 0, 0, "EN", After.BirthPopup, "")]
+    [InlineData(LobbyMenuType.RevaRezoduz_Select, 0, 0, "KR", After.Alert, "COMING_SOON")]
     [InlineData(LobbyMenuType.Video, 0, 2016, "KR", After.Scene, "Video")]
     [InlineData(LobbyMenuType.RevaRezoduz_Select, 0, 2016, "EN", After.Scene, "RevaRezoduz")]
     [InlineData(LobbyMenuType.WordChallenge, 0, 2016, "KR", After.Alert, "COMING_SOON")]
@@ -137,6 +138,7 @@ public partial class LobbyTests(DevServerFixture fixture) : AccountServerTest(fi
                 Assert.IsType<Zorvik.Lobby.Lobby>(SceneBase.curScene);
                 Assert.Equal(before, Model.lastMenuType);
                 Assert.Equal((0, 0), (Server.Counters.Count(SceneLogRow), Server.Counters.Count(BramoRow)));
+                Assert.False(Lobby.uiLobby.uiUpdateAvatarBirth!.activeSelf, "the birth-year step opened too");
                 break;
             case After.Scene:
                 Assert.Equal(what, SceneBase.curScene!.sceneType.name);

@@ -81,6 +81,15 @@ public class StreamingViewTests : DevServerNetTest
         Assert.Equal(["start"], _events);
         if (options.Length > 0) Assert.Equal(played.Split('_')[1] + "P", Face(_view.streamingResolutionDropDown));
         Assert.False(Alert.isOpened);
+
+        // A heights face with nothing to offer is not shown, no list opens by itself, and the speed face then takes the corner.
+        var heightsFace = (RectTransform)_view.streamingResolutionDropDown.Transform;
+        var speedFace = (RectTransform)_view.videoPlaySpeedDropDown.Transform;
+        Assert.Equal(options.Length > 0, heightsFace.GameObject.ActiveSelf);
+        Assert.False(_view.streamingResolutionDropDown.isOpen || _view.videoPlaySpeedDropDown.isOpen || _view.ratioDropDown.isOpen, "a list is open");
+        static float Left(RectTransform face) => face.AnchoredPosition.X - face.SizeDelta.X / 2;
+        if (options.Length > 0) Assert.True(Left(speedFace) > Left(heightsFace) + heightsFace.SizeDelta.X, "the speed face overlaps the heights");
+        else Assert.Equal(Left(heightsFace), Left(speedFace));
     }
 
     [Fact]

@@ -218,15 +218,21 @@ static class LorewellArt
 
     static void Tab(SKCanvas c, SKColor face, SKColor rim) => Shaded(c, 0, 0, 120, 72, 30, face, rim, 6);
 
-    /// <summary>The server's e-library covers: one tint and picture per seeded book, named by its sequence number.</summary>
-    public static readonly IReadOnlyList<(int Seq, SKColor Tint, int Motif)> Covers =
+    /// <summary>
+    /// The server's e-library covers: one tint, picture and English title per seeded book, named by its sequence number
+    /// (the titles are the server's book names).
+    /// </summary>
+    public static readonly IReadOnlyList<(int Seq, SKColor Tint, int Motif, string Title)> Covers =
     [
-        (7001, Sun, 0), (7002, Night, 1), (7003, Sky, 2), (7004, Grass, 3), (7005, Purple, 4), (7006, Teal, 5), (7007, Orange, 3),
-        (7011, Grass, 6), (7012, Teal, 6), (7021, SkyLight, 7), (7031, Pink, 0), (7101, Coral, 7), (7115, Night, 1), (7201, Sky, 5),
+        (7001, Sun, 0, "Hello, Sun!"), (7002, Night, 1, "Counting Stars"), (7003, Sky, 2, "The Big Blue Sea"),
+        (7004, Grass, 3, "My First Book"), (7005, Purple, 4, "Moon Party"), (7006, Teal, 5, "Rainy Day"), (7007, Orange, 3, "Book Play"),
+        (7011, Grass, 6, "A Little Seed"), (7012, Teal, 6, "Forest Friends"), (7021, SkyLight, 7, "The Cloud Train"),
+        (7031, Pink, 0, "Colours Everywhere"), (7101, Coral, 7, "Welcome to Story Town"), (7115, Night, 1, "Story Town's Last Tale"),
+        (7201, Sky, 5, "Look Closer"),
     ];
 
-    /// <summary>A book: a tinted board with a spine, a window with the book's picture and a ribbon where the title goes.</summary>
-    public static void Cover(SKCanvas c, SKColor tint, int motif)
+    /// <summary>A book: a tinted board with a spine, a window with the book's picture and its title on a white plate.</summary>
+    public static void Cover(SKCanvas c, SKColor tint, int motif, string title, SKTypeface face)
     {
         Shaded(c, 0, 0, 300, 400, 28, tint, Darker(tint), 12);
         using (var spine = Fill(Darker(tint, 0.65f))) c.DrawRoundRect(RR(0, 0, 34, 388, 14), spine);
@@ -276,7 +282,43 @@ static class LorewellArt
                 }
                 break;
         }
-        Shaded(c, 60, 296, 210, 64, 20, SKColors.White, Rim, 6);
+        Shaded(c, 60, 288, 210, 80, 20, SKColors.White, Rim, 6);
+        PlateTitle(c, face, title, new SKRect(64, 290, 266, 362));
+    }
+
+    /// <summary>
+    /// The title centred on the plate in navy, on one line or broken at spaces onto two, as large as fits: the shelf
+    /// shows covers at about half size, so short titles get big letters.
+    /// </summary>
+    static void PlateTitle(SKCanvas c, SKTypeface face, string title, SKRect plate)
+    {
+        using var font = new SKFont(face, 40) { Embolden = true };
+        float width = plate.Width * 0.9f;
+        var lines = new List<string>();
+        for (; font.Size > 12; font.Size -= 1)
+        {
+            lines = Wrap(title, font, width);
+            if (lines.Count <= 2 && lines.Count * font.Spacing <= plate.Height && lines.All(l => font.MeasureText(l) <= width)) break;
+        }
+        using var ink = Fill(Navy);
+        float top = plate.MidY - lines.Count * font.Spacing / 2;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            font.MeasureText(lines[i], out var box, ink);
+            c.DrawText(lines[i], plate.MidX - box.MidX, top + font.Spacing * (i + 0.5f) - (font.Metrics.Ascent + font.Metrics.Descent) / 2, font, ink);
+        }
+    }
+
+    /// <summary>Words joined onto lines no wider than <paramref name="width"/>; a word wider than that keeps a line of its own.</summary>
+    static List<string> Wrap(string text, SKFont font, float width)
+    {
+        var lines = new List<string>();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (lines.Count > 0 && font.MeasureText(lines[^1] + " " + word) <= width) lines[^1] += " " + word;
+            else lines.Add(word);
+        }
+        return lines;
     }
 
     /// <summary>A white cup on a stand.</summary>

@@ -237,7 +237,7 @@ namespace Zorvik.ContentTool
                     case "server":
                         {
                             var cdnDir = args.Length > 1 ? args[1] : Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "cdn");
-                            foreach (var written in ServerArt.WriteAll(cdnDir)) Console.WriteLine("wrote " + written);
+                            foreach (var written in ServerArt.WriteAll(cdnDir, Typeface())) Console.WriteLine("wrote " + written);
                             var channel = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "channel.json");
                             Console.WriteLine($"wrote {ChannelArt.WriteAll(cdnDir, channel, Typeface()).Count} channel pictures");
                             var wordVideos = Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content", "tables", "wordvideo.json");

@@ -11,15 +11,16 @@ static class ServerArt
 {
     static readonly SKColor Skin = Hex(0xFFD8B0);
 
-    /// <summary>The academy shelf's other seeded books, drawn like the e-library's covers.</summary>
-    static readonly (int Course, SKColor Tint, int Motif)[] AcademyCovers =
+    /// <summary>The academy shelf's other seeded books with their English titles (the server's), drawn like the e-library's covers.</summary>
+    static readonly (int Course, SKColor Tint, int Motif, string Title)[] AcademyCovers =
     [
-        (502, Sun, 2), (503, Teal, 1), (504, Coral, 0), (505, Grass, 3), (506, Purple, 4), (507, Orange, 5),
-        (508, Grass, 6), (509, SkyLight, 7), (510, Pink, 1), (511, Night, 0), (512, Sky, 5),
+        (502, Sun, 2, "Reading Star"), (503, Teal, 1, "Listen and Play"), (504, Coral, 0, "Talk Together"), (505, Grass, 3, "First Letters"),
+        (506, Purple, 4, "Phonics Song"), (507, Orange, 5, "Grammar Tree"), (508, Grass, 6, "Word Garden"), (509, SkyLight, 7, "Tom's Day"),
+        (510, Pink, 1, "Song Videos"), (511, Night, 0, "Playbook Theater"), (512, Sky, 5, "School English"),
     ];
 
     /// <summary>Writes every picture below <paramref name="cdnDir"/>; the paths written, relative to it.</summary>
-    public static List<string> WriteAll(string cdnDir)
+    public static List<string> WriteAll(string cdnDir, SKTypeface face)
     {
         var written = new List<string>();
         void Draw(string relative, int w, int h, Action<SKCanvas> draw) => DrawTo(cdnDir, written, relative, w, h, draw);
@@ -37,12 +38,12 @@ static class ServerArt
         Draw("lobby/quest_guide_quiz.png", 480, 270, c => QuestArt.Guide(c, 480, 270, Purple, LobbyArt.Question));
         Draw("lobby/quest_guide_video.png", 480, 270, c => QuestArt.Guide(c, 480, 270, Coral, LobbyArt.Film));
         Draw("books/course_501.png", 300, 400, BookCover);
-        foreach (var (course, tint, motif) in AcademyCovers)
-            Draw($"books/course_{course}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
+        foreach (var (course, tint, motif, title) in AcademyCovers)
+            Draw($"books/course_{course}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif, title, face));
         foreach (var (menu, tint, motif) in LorewellSceneArt.Menus)
             Draw($"lorewells/menu_{menu}.png", LorewellSceneArt.MenuW, LorewellSceneArt.MenuH, c => LorewellSceneArt.Menu(c, tint, motif));
-        foreach (var (seq, tint, motif) in LorewellArt.Covers)
-            Draw($"lorewells/cover_{seq}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif));
+        foreach (var (seq, tint, motif, title) in LorewellArt.Covers)
+            Draw($"lorewells/cover_{seq}.png", 300, 400, c => LorewellArt.Cover(c, tint, motif, title, face));
         return written;
     }
 

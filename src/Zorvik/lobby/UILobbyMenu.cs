@@ -83,6 +83,8 @@ public class UILobbyMenu : UIComponent
                 return;
             case LobbyMenuType.Video:
             case LobbyMenuType.RevaRezoduz_Select:
+                // A room not built yet says so before the birth-year step, so nobody gives a year for nothing.
+                if (!_uiLobby.CanMoveTo(SceneType.Get(MarketType))) return;
                 if (_curAvatar is { birthYear: 0 })
                 {
                     _uiLobby.OpenUpdateAvatarBirth(this);

@@ -74,6 +74,8 @@ public abstract class UICustomDropDown<T> : UIComponent
             throw new InvalidOperationException($"{Name}: the drop-down needs its list and row templates");
         if (optionScrollRt != null) DestroyImmediate(optionScrollRt.GameObject);
         var list = GameObject.Instantiate(template, Transform);
+        // A fresh list is closed: it opens only from a tap on the face, so a list without options never shows empty.
+        list.SetActive(false);
         optionScrollRt = (RectTransform)list.Transform;
         optionScrollSize = optionScrollRt.Size;
         optionItemHeight = ((RectTransform)optionItemTemplate.Transform).Height;

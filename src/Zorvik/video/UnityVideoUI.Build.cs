@@ -8,6 +8,8 @@ public partial class UnityVideoUI
     public static readonly ShippedAtlas VideoAtlas = new("assets/atlas/VideoAtlas.json", "video");
     /// <summary>How long the controls take to fade in or out.</summary>
     const float FadeSeconds = 0.25f;
+    /// <summary>The top-left faces: heights first, then speed, 16 px apart.</summary>
+    const float CornerInset = 24, HeightsWidth = 150, SpeedWidth = 120, SpeedInset = CornerInset + HeightsWidth + 16;
 
     /// <summary>
     /// The view filling <paramref name="parent"/>: the picture on navy, the loading sign, and controls that fade:
@@ -64,8 +66,8 @@ public partial class UnityVideoUI
         var bar = Bar(controller, "TopBar", top: true, 112);
         // Heights and speed on the left, fit beside the close button: their lists open over the picture's sides,
         // never over its middle, where the loading sign turns.
-        view.streamingResolutionDropDown = DropDown<UIStreamingResolutionDropDown, StreamingResolution>(bar, "streamingResolutionDropDown", 24, 150, left: true, null);
-        view.videoPlaySpeedDropDown = DropDown<UIVideoPlaySpeedDropDown, float>(bar, "videoPlaySpeedDropDown", 190, 120, left: true, null);
+        view.streamingResolutionDropDown = DropDown<UIStreamingResolutionDropDown, StreamingResolution>(bar, "streamingResolutionDropDown", CornerInset, HeightsWidth, left: true, null);
+        view.videoPlaySpeedDropDown = DropDown<UIVideoPlaySpeedDropDown, float>(bar, "videoPlaySpeedDropDown", SpeedInset, SpeedWidth, left: true, null);
         view.ratioDropDown = DropDown<UIRatioDropDown, int>(bar, "ratioDropDown", 108, 112, left: false, VideoAtlas.Sprite("ic_videoFit"));
         view.videoPlaySpeedDropDown.BuildOptions();
         view.ratioDropDown.BuildOptions();
@@ -118,7 +120,7 @@ public partial class UnityVideoUI
     /// </summary>
     static D DropDown<D, T>(RectTransform bar, string name, float inset, float width, bool left, Sprite? icon) where D : UIVideoOptionDropDown<T>, new()
     {
-        var face = Theme.Place(bar, name, new Vector2(left ? inset + width / 2 : -inset - width / 2, -52), new Vector2(width, Theme.MinTouchHeight),
+        var face = Theme.Place(bar, name, new Vector2(left ? FaceX(inset, width) : -FaceX(inset, width), -52), new Vector2(width, Theme.MinTouchHeight),
             new Vector2(left ? 0 : 1, 1));
         var frame = Theme.Panel(face, PanelKind.Field);
         var caption = Theme.Fill(face, "lb_caption");
@@ -143,6 +145,9 @@ public partial class UnityVideoUI
         button.OnClick.AddListener(drop.OnLabelClick);
         return drop;
     }
+
+    /// <summary>The centre of a face <paramref name="width"/> wide whose edge is <paramref name="inset"/> from its corner.</summary>
+    static float FaceX(float inset, float width) => inset + width / 2;
 
     static readonly Prefab LeftListTemplate = new("Video/OptionListLeft", parent => UICustomDropDown.ListTemplate(parent, 0, new Vector2(220, 292)));
     static readonly Prefab RightListTemplate = new("Video/OptionListRight", parent => UICustomDropDown.ListTemplate(parent, 1, new Vector2(220, 292)));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvik.Engine.Video;
 
 namespace Zorvik.Video;
@@ -56,6 +57,7 @@ public partial class UnityVideoUI : UIComponent
         anim ??= GetComponentInChildren<Animator>(true);
         anim?.SetBool(IsOn, true);
         streamingResolutionDropDown.InitDropDown();
+        ShowHeightChoice();
         if (api != null) return;
         api = new VimeoApi();
         api.SetAccessToken(ClientSettings.Current.VideoAccessToken);
@@ -115,8 +117,11 @@ public partial class UnityVideoUI : UIComponent
             return;
         }
         if (height != 0) resolutions.InvokeOptionClick((StreamingResolution)height);
+        ShowHeightChoice();
 
         videoPlayer.url = chosen.link;
+        // The controls stay their full while from the moment the video starts, not from when the view opened.
+        hideContollerTime = 0;
         videoPlayer.Play();
         ShowPauseState();
         OnVideoStart?.Invoke();
@@ -127,6 +132,15 @@ public partial class UnityVideoUI : UIComponent
         ratioDropDown.OnChangeValueEvent -= SetRatio;
         ratioDropDown.OnChangeValueEvent += SetRatio;
         SetBackObjectActive(false);
+    }
+
+    /// <summary>The heights face shows only when the files offer heights; without it the speed face takes the corner.</summary>
+    void ShowHeightChoice()
+    {
+        bool offered = streamingResolutionDropDown.optionList.Count > 0;
+        streamingResolutionDropDown.GameObject.SetActive(offered);
+        var speed = (RectTransform)videoPlaySpeedDropDown.Transform;
+        speed.AnchoredPosition = new Vector2(FaceX(offered ? SpeedInset : CornerInset, SpeedWidth), speed.AnchoredPosition.Y);
     }
 
     void OnResolutionChosen(StreamingResolution resolution) => SetStreamingResolution((int)resolution);
