@@ -51,6 +51,8 @@ public static class Program
         RunLines.enabled = options.ScreenshotPath != null;
         // The art of the first screens (the common atlas, the avatars and mascot) decodes meanwhile too.
         var firstArt = Task.Run(() => (UI.Theme.Atlas, UI.Theme.AvatarAtlas));
+        // The lobby's, the biggest, comes after the splash: it decodes while the splash shows, off the main thread.
+        _ = Lobby.Lobby.WarmUpArt();
 
         DevServerHost? server = null;
         UI.LocalProviders? providers = null;

@@ -45,12 +45,12 @@ sealed class TextureCache : IDisposable
                 e.Gpu.Dispose();
                 e.Gpu = new XTexture(_device, texture.Width, texture.Height);
             }
-            Upload(texture, e.Gpu);
+            Upload(texture, e.Gpu, again: true);
             e.Version = texture.Version;
             return e.Gpu;
         }
         var gpu = new XTexture(_device, texture.Width, texture.Height);
-        Upload(texture, gpu);
+        Upload(texture, gpu, again: false);
         e = new Entry(gpu, texture.Version);
         _entries.Add(texture, e);
         _all.Add((new WeakReference<EngineTexture>(texture), e));
@@ -61,7 +61,7 @@ sealed class TextureCache : IDisposable
     /// Engine pixels are straight RGBA; the blend state wants them premultiplied. A picture that is not readable is
     /// premultiplied where it lies and its pixels go once they are on the GPU: shipped art is otherwise held twice.
     /// </summary>
-    void Upload(EngineTexture source, XTexture target)
+    void Upload(EngineTexture source, XTexture target, bool again)
     {
         var src = source.Pixels;
         if (src.Length != source.Width * source.Height * 4) return;   // released already: the GPU copy stands
@@ -72,7 +72,10 @@ sealed class TextureCache : IDisposable
             source.ReleasePixels();
             return;
         }
-        target.SetData(Premultiplied(source, ref _upload), 0, src.Length);
+        // A picture drawn into again and again (a video frame) reuses one buffer; a first upload's copy goes with it,
+        // so one big picture leaves no buffer of its size behind.
+        byte[] once = [];
+        target.SetData(Premultiplied(source, ref again ? ref _upload : ref once), 0, src.Length);
     }
 
     byte[] _upload = [];

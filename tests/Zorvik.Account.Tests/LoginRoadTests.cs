@@ -222,6 +222,18 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
     }
 
     [Fact]
+    public void TheStartUpLoadAsksTheServerWhileTheSplashShowsAndTheSignInPageWaitsForItsEnd()
+    {
+        var scene = StartRoad();
+
+        Assert.True(RunUntil(() => Server.Counters.Count(ServerCheck) > 0));
+        Assert.True(scene.uiLogin.goSplash.ActiveSelf, "the load began after the splash");
+        Assert.True(OnSignInPage(scene));
+        Assert.False(scene.uiLogin.goSplash.ActiveSelf);
+        Assert.Equal(1, Server.Counters.Count(ServerCheck));
+    }
+
+    [Fact]
     public void ARefusedServerCheckSaysSoAndTheRetryReachesTheSignInPage()
     {
         Server.Faults.Set(ServerCheck, new Fault { ResultCode = 54, ResultMessage = "down" });

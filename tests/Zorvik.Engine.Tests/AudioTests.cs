@@ -363,6 +363,56 @@ public class AudioSourceTests : GameTest
         Assert.Equal((0L, 4410, false), (stream.PlayedSamples, stream.FreeSamples, stream.IsDrained));
     }
 
+    // loop: the file starts again at its end, else the stream ends there. Either way the mix is the file's samples
+    // in order, whether the worker or the mixer decoded them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_streamed_track_starts_with_nothing_decoded_and_plays_the_file_in_order(bool loop)
+    {
+        var dir = Directory.CreateTempSubdirectory("zorvik-music").FullName;
+        try
+        {
+            var file = Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-stereo-44100.ogg");
+            File.Copy(file, Path.Combine(dir, "theme.ogg"));
+            AudioLoader.RegisterFolder(Game.Resources, dir, "Music");
+            Game.Resources.RegisterAlias("Sounds/BGM/theme", "Music/theme");
+            var whole = AudioLoader.FromFile(file).Data!;
+            int frames = whole.Length / 2;
+
+            var stream = AudioLoader.Stream("Sounds/BGM/theme", loop)!;
+            Assert.True(stream.IsStream);
+            Assert.Equal(0, stream.BufferedSamples);
+            var s = NewSource();
+            s.Clip = stream;
+            s.Play();
+            var heard = new List<(float, float)>();
+            long played = 0;
+            while (played < frames * 2.2)
+            {
+                Host.Step();
+                int n = (int)(stream.PlayedSamples - played);
+                if (n == 0) break;
+                var (left, right) = (new float[n], new float[n]);
+                s.GetOutputData(left, 0);
+                s.GetOutputData(right, 1);
+                heard.AddRange(left.Zip(right));
+                played = stream.PlayedSamples;
+            }
+
+            int expected = loop ? heard.Count : frames;
+            Assert.True(heard.Count >= expected && expected >= frames, $"{heard.Count} frames played of {frames}");
+            for (int i = 0; i < expected; i++)
+                Assert.True(heard[i] == (whole[i % frames * 2], whole[i % frames * 2 + 1]), $"frame {i} is not the file's");
+            Assert.Equal(loop, s.IsPlaying);
+            stream.UnloadAudioData();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     sealed class ConfigListener : Behaviour
     {
         public readonly List<bool> Calls = new();

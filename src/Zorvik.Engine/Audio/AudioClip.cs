@@ -55,6 +55,8 @@ public sealed class AudioClip
     }
 
     public bool IsStream { get; private set; }
+    /// <summary>What decodes into a stream as it plays (<see cref="AudioLoader.Stream"/>); null when a caller writes it.</summary>
+    internal VorbisFeed? Feed { get; set; }
     /// <summary>Frames of a stream played since it began (or was reset).</summary>
     public long PlayedSamples => (long)StreamPosition;
     /// <summary>Frames of a stream written and not yet played.</summary>
@@ -139,9 +141,10 @@ public sealed class AudioClip
         return true;
     }
 
-    /// <summary>Frees the samples; playing it afterwards is silent. Lengths stay.</summary>
+    /// <summary>Frees the samples (and a streamed file's handle); playing it afterwards is silent. Lengths stay.</summary>
     public bool UnloadAudioData()
     {
+        Feed?.Close();
         _data = null;
         return true;
     }

@@ -56,6 +56,26 @@ public static class AudioLoader
     public static AudioClip? Load(string resourcePath) => Game.Require().Resources.Load<AudioClip>(resourcePath);
 
     /// <summary>
+    /// A clip of its own that plays the sound at a resource path as it decodes, for long music: an Ogg Vorbis file
+    /// registered here streams (a second of it held at a time, <paramref name="loop"/> beginning it again at its end);
+    /// any other sound is the shared clip of <see cref="Load"/>. Unloading a streamed clip's data closes its file.
+    /// </summary>
+    public static AudioClip? Stream(string resourcePath, bool loop)
+    {
+        var resources = Game.Require().Resources;
+        if (resources.FileOf(resourcePath) is not { } file || TypeOfExtension(file) != AudioType.OggVorbis) return Load(resourcePath);
+        try
+        {
+            return VorbisFeed.Open(Path.GetFileNameWithoutExtension(file), file, loop);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound {resourcePath} cannot be played: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Registers every .wav, .ogg and .mp3 under <paramref name="folder"/> as "<paramref name="prefix"/>/name"
     /// (sub-folders keep their path). Each file is decoded on first load and the clip is shared until unused assets are
     /// let go; a clip something still holds then stays the shared one.
@@ -80,7 +100,7 @@ public static class AudioLoader
                 continue;
             }
             var cached = new CachedClip(file);
-            resources.Register(key, cached.Get);
+            resources.RegisterFile(key, file, cached.Get);
             resources.Unloading += cached.Forget;
         }
     }
@@ -188,16 +208,29 @@ public static class AudioLoader
 
     static AudioClip DecodeVorbis(string name, byte[] bytes)
     {
-        using var reader = new NVorbis.VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
-        // The last page's granule position declares the length. When it trims more than the last packet holds,
-        // the decoder never returns from a read that asks past that length, so no read may ask past it.
-        long declared = reader.TotalSamples;
-        // A longer claim than the bytes can hold is a lie, and the decoder's end trim loops for ever on some.
-        if (declared > Math.Min(MaxFramesPerByte * bytes.Length, int.MaxValue))
-            throw new InvalidDataException($"Sound '{name}': the Ogg Vorbis stream declares {declared} samples, more than its {bytes.Length} bytes can hold");
+        using var reader = OpenVorbis(name, new MemoryStream(bytes, writable: false), out long declared);
         var samples = ReadAll(reader.ReadSamples, reader.Channels, bytes.Length, limitFrames: declared);
         if (samples.Length == 0) throw new InvalidDataException($"Sound '{name}': the Ogg Vorbis stream has no samples");
         return new AudioClip(name, samples, reader.Channels, reader.SampleRate);
+    }
+
+    /// <summary>
+    /// A reader and the frames it may be asked for. The last page's granule position declares the length. When it
+    /// trims more than the last packet holds, the decoder never returns from a read that asks past that length, so no
+    /// read may ask past it.
+    /// </summary>
+    internal static NVorbis.VorbisReader OpenVorbis(string name, Stream stream, out long declared)
+    {
+        long bytes = stream.Length;
+        var reader = new NVorbis.VorbisReader(stream, closeOnDispose: true);
+        declared = reader.TotalSamples;
+        // A longer claim than the bytes can hold is a lie, and the decoder's end trim loops for ever on some.
+        if (declared > Math.Min(MaxFramesPerByte * bytes, int.MaxValue))
+        {
+            reader.Dispose();
+            throw new InvalidDataException($"Sound '{name}': the Ogg Vorbis stream declares {declared} samples, more than its {bytes} bytes can hold");
+        }
+        return reader;
     }
 
     static AudioClip DecodeMpeg(string name, byte[] bytes)

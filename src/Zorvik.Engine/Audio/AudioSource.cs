@@ -247,6 +247,7 @@ public sealed class AudioSource : Behaviour
     {
         int n = clip.Samples, ch = clip.Channels, frames = stereo.Length / 2;
         double step = (double)clip.Frequency / outputRate * _pitch;
+        clip.Feed?.Fill(clip, (int)Math.Ceiling(frames * step) + 2);
         double pos = clip.StreamPosition;
         long written = clip.WrittenSamples;
         bool ended = clip.StreamEnded;

@@ -41,11 +41,34 @@ public sealed class ResourceRequest<T> : AsyncOperation where T : class
 public sealed class Resources
 {
     readonly Dictionary<string, Func<object?>> _entries = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
 
     public void RegisterPrefab(string path, Func<Transform?, GameObject> build) =>
         _entries[path] = () => new Prefab(path, build);
 
-    public void Register(string path, Func<object?> load) => _entries[path] = load;
+    public void Register(string path, Func<object?> load)
+    {
+        _entries[path] = load;
+        _files.Remove(path);
+    }
+    /// <summary>An asset read from a file, which <see cref="FileOf"/> then gives (to stream it rather than load it whole).</summary>
+    public void RegisterFile(string path, string file, Func<object?> load)
+    {
+        _entries[path] = load;
+        _files[path] = file;
+    }
+
+    /// <summary>A second path for the asset at <paramref name="target"/>, sharing its loads and its file.</summary>
+    public void RegisterAlias(string path, string target)
+    {
+        _entries[path] = () => Load<object>(target);
+        if (_files.TryGetValue(target, out var file)) _files[path] = file;
+        else _files.Remove(path);
+    }
+
+    /// <summary>The file behind a path registered with <see cref="RegisterFile"/>, or null.</summary>
+    public string? FileOf(string path) => _files.GetValueOrDefault(path);
+
     public void RegisterText(string path, string text) => _entries[path] = () => new TextAsset(path, text);
     public void RegisterBytes(string path, byte[] bytes) => _entries[path] = () => new TextAsset(path, bytes);
 
@@ -73,7 +96,11 @@ public sealed class Resources
     public bool Contains(string path) => _entries.ContainsKey(path);
 
     /// <summary>Forgets a path (an unloaded content package takes its entries with it).</summary>
-    public bool Unregister(string path) => _entries.Remove(path);
+    public bool Unregister(string path)
+    {
+        _files.Remove(path);
+        return _entries.Remove(path);
+    }
 
     /// <summary>The asset at a path, or null (with a warning) when absent or of another kind.</summary>
     public T? Load<T>(string path) where T : class

@@ -79,11 +79,15 @@ public class Login : SceneBase
         if (SoundManager.exists) SoundManager.instance.StopBGM();
     }
 
-    /// <summary>The start-up road: splash, network, the model's load, the file move, then the sign-in screen.</summary>
+    /// <summary>
+    /// The start-up road: the network and the model's load while the splash shows, the file move, then the sign-in
+    /// screen once the splash is over.
+    /// </summary>
     public IEnumerator CoLoadScene()
     {
         if (_roadDone) yield break;
-        if (!IsGameStart) yield return uiLogin.PlaySplash();
+        // The load goes on under the splash, so the sign-in screen follows the splash's end at once.
+        var splash = IsGameStart ? null : StartRoutine(uiLogin.PlaySplash());
         uiLogin.lodingAnim.SetTrigger("OnLoding");
 
         var model = _model ?? throw newException("Login: no model");
@@ -91,6 +95,8 @@ public class Login : SceneBase
         {
             while (Game.Require().Platform.Network.Reachability == NetworkReachability.NotReachable)
             {
+                // A question to the learner waits for the splash to end.
+                if (splash != null) yield return splash;
                 Alert.Show(Lt.text("NOT_CONNECT_NETWORK_HEADER"), Lt.text("NOT_CONNECT_NETWORK"), Lt.text("RETRY"), "", null, AlertType.Yes);
                 yield return Alert.WaitForAlert();
             }
@@ -102,12 +108,14 @@ public class Login : SceneBase
             if (model.isServerClose || model.isUpdate) yield break;
             if (model.isInit) break;
             // A load that ended early would leave empty tables behind: say so and load again.
+            if (splash != null) yield return splash;
             yield return Alert.WaitForAlert();
             Alert.Show(Lt.text("NOTICE"), Lt.text("START_LOAD_FAIL"), Lt.text("RETRY"), "", null, AlertType.Yes);
             yield return Alert.WaitForAlert();
         }
 
         yield return MovePath_WKResource();
+        if (splash != null) yield return splash;
         goLoading.SetActive(false);
         uiLogin.Init(this);
         yield return uiLogin.SplashEnd();

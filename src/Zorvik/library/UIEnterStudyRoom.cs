@@ -23,7 +23,7 @@ public class UIEnterStudyRoom : UIPopup
     /// <summary>Opens the choice built into the current scene; a scene without one takes the new study room.</summary>
     public static void Show(Action<bool> act)
     {
-        if (SceneBase.curScene?.GetComponentInChildren<UIEnterStudyRoom>(true) is { } popup) popup.Open(act);
+        if (SceneBase.curScene is { } scene && PopupSlot.Find<UIEnterStudyRoom>(scene.GameObject) is { } popup) popup.Open(act);
         else act(true);
     }
 

@@ -12,6 +12,9 @@ public class Lobby : SceneBase
 
     public override SceneType sceneType => SceneType.Lobby;
 
+    /// <summary>Decodes the lobby's art on a worker, for a program that knows the lobby comes soon (while the splash shows).</summary>
+    public static Task WarmUpArt() => LobbyLayout.Atlas.WarmUp();
+
     public override void OnEnter()
     {
         base.OnEnter();

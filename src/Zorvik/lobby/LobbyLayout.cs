@@ -136,10 +136,11 @@ internal static partial class LobbyLayout
         ui.uiNewRevaRezoduzEventPop = UINewRevaRezoduzEventPop.Build(root, ui);
         ui.uiQuitCheck = UIQuitCheck.Build(root);
         ui.uiPostBox = UIPostBox.Build(root);
-        if (ui.topbar != null) ui.topbar.uIUserInformation = UIUserInformation.Build(root);
+        // The profile and the study-room choice are the costly ones to build (their own atlases): each waits for its first use.
+        if (ui.topbar != null) ui.topbar.profileSlot = PopupSlot.Place(root, UIUserInformation.Build);
         EventPopups(root, ui);
         LobbyLinkLayout.Build(root, main, upper, ui, setting);
-        UIEnterStudyRoom.Build(root);
+        PopupSlot.Place(root, UIEnterStudyRoom.Build);
     }
 
     // The start-up chain's cards, the guest notice, the homework stand-ins, the two clips and the entry's blocker.

@@ -19,6 +19,8 @@ public class UITopbar : UIComponent
     public Label? levelText;
     /// <summary>The scene's profile popup, opened from the avatar picture.</summary>
     public UIUserInformation? uIUserInformation;
+    /// <summary>Where the profile popup is built on first use, when the scene gave no built one.</summary>
+    public PopupSlot? profileSlot;
 
     protected override void OnCreate()
     {
@@ -65,6 +67,7 @@ public class UITopbar : UIComponent
     /// <summary>The learner's own profile, from the avatar picture.</summary>
     public void OnButton_btnMyProfile()
     {
+        if (!Exists(uIUserInformation) && profileSlot != null) uIUserInformation = profileSlot.Get<UIUserInformation>();
         if (!Exists(uIUserInformation) || _curAvatar is not { } avatar) return;
         var profile = uIUserInformation!;
         profile.Init((int)avatar.id);

@@ -11,6 +11,16 @@ public sealed class ShippedAtlas(string relative, string title)
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, SpriteAtlas> Owners = new();
     static readonly object Gate = new();
     readonly WeakReference<SpriteAtlas?> _atlas = new(null);
+    // Decoded ahead of its screen: held until that screen takes it, so the collection of a scene switch between
+    // cannot waste the work.
+    SpriteAtlas? _warm;
+
+    /// <summary>Decodes the atlas on a worker now, for a screen that comes later.</summary>
+    public Task WarmUp() => Task.Run(() =>
+    {
+        var atlas = Atlas;
+        lock (Gate) _warm = atlas;
+    });
 
     public SpriteAtlas Atlas
     {
@@ -18,6 +28,7 @@ public sealed class ShippedAtlas(string relative, string title)
         {
             lock (Gate)
             {
+                _warm = null;
                 if (_atlas.TryGetTarget(out var atlas) && atlas != null) return atlas;
                 var path = ShippedAssets.Find(relative)
                     ?? throw new FileNotFoundException($"{relative} not found beside {AppContext.BaseDirectory} or above it");

@@ -109,7 +109,7 @@ public class SoundManager : UIComponent
         foreach (var (type, path) in Tracks)
         {
             var key = $"{shipped}/{type}";
-            if (resources.Contains(key) && !resources.Contains(path)) resources.Register(path, () => resources.Load<AudioClip>(key));
+            if (resources.Contains(key) && !resources.Contains(path)) resources.RegisterAlias(path, key);
         }
     }
 
@@ -160,6 +160,8 @@ public class SoundManager : UIComponent
 
     protected override void OnDestroyed()
     {
+        // A streamed track's file closes with its channel.
+        if (_bgmSource?.Clip is { IsStream: true } music) music.UnloadAudioData();
         if (_instance == this) _instance = null;
     }
 
@@ -175,8 +177,11 @@ public class SoundManager : UIComponent
         if (_bgmSource.IsPlaying && type == bgmtype) return;
         if (_bgmSource.IsPlaying) _bgmSource.Stop();
         bgmtype = type;
-        var clip = type == BgmType.NONE ? null : AudioLoader.Load(BGM[type]);
+        // Streamed: a track decoded whole held the scene that asked for it and megabytes after.
+        var old = _bgmSource.Clip;
+        var clip = type == BgmType.NONE ? null : AudioLoader.Stream(BGM[type], _bgmSource.Loop);
         _bgmSource.Clip = clip;
+        if (old is { IsStream: true }) old.UnloadAudioData();
         if (clip != null && SavedOption.bgm) _bgmSource.Play();
     }
 

@@ -44,6 +44,22 @@ public class SoundManagerTests : ModelTest
     }
 
     [Fact]
+    public void TheLobbyTrackStartsWithNothingDecodedAndGoesOnPastItsEnd()
+    {
+        var sm = SoundManager.instance;
+        sm.PlayBGM(BgmType.MAIN);
+        var music = sm.bgmSource.Clip!;
+        Assert.True(music.IsStream);
+        Assert.Equal(0, music.BufferedSamples);
+
+        float length = AudioLoader.FromFile(ShippedAssets.Find(MusicFolder + "/MAIN.ogg")!).Length;
+        Host.RunSeconds(length + 2);
+        Assert.True(sm.bgmSource.IsPlaying);
+        Assert.True(sm.bgmSource.Time > length + 1.9f, "the track did not loop");
+        Assert.Equal(1, Plays(sm.bgmSource, AudioEventKind.Play));
+    }
+
+    [Fact]
     public void ShippedTracksPlayAndTracksWithoutAFileStaySilent()
     {
         var sm = SoundManager.instance;
