@@ -201,8 +201,10 @@ public class StartUpRoadTests(DevServerFixture fixture) : AccountServerTest(fixt
 
         Assert.True(OnSignInPage(scene));
         Assert.Equal(1f, scene.prgDownload.Value);
-        // The splash first, gone while the load runs, then the start page; the screen was set up after the load.
-        Assert.Equal(["splash", "", "start"], watch.Pages);
+        // The splash first, then the start page. The load runs under the splash; a load still out when the splash
+        // ends leaves nothing shown until it is in, never a page of its own.
+        Assert.Equal(("splash", "start"), (watch.Pages[0], watch.Pages[^1]));
+        Assert.All(watch.Pages.Skip(1).SkipLast(1), p => Assert.Equal("", p));
         Assert.Single(watch.Entrances);
         Assert.Equal("Ver " + Zorvik.Core.Version.bundle.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.uiLogin.lbVerstion.Text);
         Assert.Equal(["OnLoding", "OnLodingSuccess"], scene.uiLogin.lodingAnim.triggers);
