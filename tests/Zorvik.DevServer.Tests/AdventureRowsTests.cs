@@ -6,6 +6,7 @@ public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<Ser
 {
     private const string StoryResult = "RevarezoduzV2/UpdateGameResultStoryModeRenewal";
     private const string StoryList = "RevarezoduzV2/GetWordCardListStoryMode";
+    private const string FreeList = "Revarezoduz/GetWordCardList";
 
     [Fact]
     public void Plan_lays_out_every_chapter_the_same_way()
@@ -121,6 +122,35 @@ public sealed class AdventureRowsTests(ServerFixture server) : IClassFixture<Ser
             int at = (int)set["answerIndex"]!;
             if (cards.Any(Spelled)) Assert.True(Spelled(cards[0]), cards.ToJsonString());
             if (Spelled(cards[at])) Assert.Equal(0, at);
+        }
+    }
+    [Fact]
+    public async Task A_free_race_asks_only_pictured_words_and_a_story_races_pictured_answer_has_pictured_choices()
+    {
+        var plan = server.Host.AdventurePlan;
+        // The list of letter-badge words is read: a word the content tool has no picture for is marked.
+        Assert.True(plan.Word(1075).Badge, "\"the\" is drawn as a letter");
+        Assert.False(plan.Word(1001).Badge);
+        var account = server.Host.Store.CreateAccount(new AccountSeed($"{Guid.NewGuid():N}@example.test", "pw", ["Mina"]));
+        var token = ServerFixture.Token(account.UserId, account.AvatarIds[0]);
+        bool Badge(JsonNode? card) => plan.Word((int)card!["wordSeq"]!).Badge;
+
+        var free = await server.ResultAsync(server.Host.SecondApi, FreeList, "callNum=30&chapter=1", token, account.Session);
+        Assert.Equal(1000, ServerFixture.Code(free));
+        Assert.All(free["data"]!.AsArray(), set => Assert.DoesNotContain(set!["cards"]!.AsArray(), Badge));
+
+        // Stage 4 of chapter 1 mixes pictured and badge words.
+        var island = plan.Chapter(1)!.Stages[3];
+        Assert.Contains(island.Words, w => plan.Word(w).Badge);
+        Assert.Contains(island.Words, w => !plan.Word(w).Badge);
+        var story = await server.ResultAsync(server.Host.SecondApi, StoryList, $"stageNo={island.StageNo}&questNo=12&gameType=RUSH&chapter=1",
+            token, account.Session);
+        Assert.Equal(1000, ServerFixture.Code(story));
+        foreach (var set in story["data"]!.AsArray())
+        {
+            var cards = set!["cards"]!.AsArray();
+            bool asked = Badge(cards[(int)set["answerIndex"]!]);
+            Assert.All(cards, card => Assert.Equal(asked, Badge(card)));
         }
     }
 }

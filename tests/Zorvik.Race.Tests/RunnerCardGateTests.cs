@@ -211,6 +211,22 @@ public class RunnerCardGateTests : RunnerSceneTest
     }
 
     // the answer card's sound file, plays heard
+    [Fact]
+    public void TheStageOneListenSignShowsTheGamesSpeakerPictureFacingTheRunner()
+    {
+        Running();
+        var card = Gate(1, Three());
+        var speaker = card.listenImg.Transform.Find(RunnerCardLooks.SpeakerName)!.GameObject.GetComponent<MeshRenderer>()!;
+        var sprite = Theme.Sprite(RunnerCardLooks.SpeakerSprite);
+        Assert.Same(sprite.Texture, speaker.Material.Texture);
+        Assert.True(speaker.Material.AlphaBlended);
+        // The quad shows exactly the speaker's cell of the atlas, in front of the badge (toward the runner).
+        var (uvMin, uvMax) = sprite.UV;
+        Assert.All(speaker.Mesh!.Uvs, uv => Assert.True(uv.X >= uvMin.X - 1e-4f && uv.X <= uvMax.X + 1e-4f && uv.Y >= uvMin.Y - 1e-4f && uv.Y <= uvMax.Y + 1e-4f));
+        float badgeFront = card.listenImg.GetComponent<MeshRenderer>()!.Mesh!.Positions.Max(p => p.Z);
+        Assert.True(speaker.Transform.LocalPosition.Z > badgeFront);
+    }
+
     [Theory]
     [InlineData("horse.wav", 2)]
     [InlineData("missing.wav", 0)]

@@ -72,6 +72,35 @@ public class RunnerCardTests : RunnerSceneTest
     (int Quiz, int Answer, bool Mark)[] Log() =>
         [.. _game.cardService.quizResultJson.Select(a => (a.QuizWordNo, a.AnswerWordNo, a.Marking))];
 
+    // The chosen lane is marked green or red round its plate; nothing of the mark lies over the plate itself.
+    static void AssertAnswerFramesThePlate(RunnerCard gate, int lane, bool right)
+    {
+        RunnerRaceView.ShowAnswer(gate);
+        var mark = gate.Transform.Find(RunnerRaceView.AnswerLook)!;
+        Assert.True(mark.GameObject.ActiveSelf);
+        Assert.Equal(RunnerCard.LaneX - RunnerCard.LaneX * lane, mark.LocalPosition.X, 3);
+        var renderer = mark.GameObject.GetComponent<MeshRenderer>()!;
+        var colour = renderer.Material.Color;
+        Assert.Equal(right, colour.G > colour.R);
+        var mesh = renderer.Mesh!;
+        var (plate, y) = (RunnerTrackTemplates.PlateSize, RunnerTrackTemplates.PlateY);
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]]);
+            for (float fx = -0.45f; fx <= 0.45f; fx += 0.15f)
+                for (float fy = -0.45f; fy <= 0.45f; fy += 0.15f)
+                    Assert.False(Covers(a, b, c, new Vector2(fx * plate.X, y + fy * plate.Y)), "the answer mark covers the plate");
+        }
+    }
+
+    static bool Covers(Vector3 a, Vector3 b, Vector3 c, Vector2 p)
+    {
+        static float Side(Vector3 u, Vector3 v, Vector2 q) => (v.X - u.X) * (q.Y - u.Y) - (v.Y - u.Y) * (q.X - u.X);
+        float d1 = Side(a, b, p), d2 = Side(b, c, p), d3 = Side(c, a, p);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos) && (d1 != 0 || d2 != 0 || d3 != 0);
+    }
+
     // stage, lane met, right, points, cards, halves left, logged (asked, answered, mark)
     [Theory]
     [InlineData(1, 1, true, 200, 1, 6, 12, 12)]
@@ -96,6 +125,7 @@ public class RunnerCardTests : RunnerSceneTest
         var gate = met.Transform.Parent!.GameObject.GetComponent<RunnerCard>()!;
         Assert.Equal((lane, right, ""), (gate.answeredLane, gate.answeredRight, gate.words[lane]));
         Assert.Equal(right, _actor.cardCollectEffect.ActiveSelf);
+        AssertAnswerFramesThePlate(gate, lane, right);
         if (!right)
         {
             // A wrong card's crash is an obstacle's: the world holds for a second and a half.

@@ -56,6 +56,24 @@ static class CardPictures
         return (emoji, badges);
     }
 
+    /// <summary>Beside the word table: the words whose picture is a letter badge, by word number.</summary>
+    public const string BadgeListName = "card-badges.json";
+
+    /// <summary>
+    /// Writes the badge list beside <paramref name="planPath"/>, so that the server can leave those words out of the
+    /// questions that ask by picture; the number of words listed.
+    /// </summary>
+    public static int WriteBadgeList(string planPath)
+    {
+        var plan = JsonNode.Parse(File.ReadAllText(planPath)) as JsonObject ?? throw new ContentException($"{planPath} is not a JSON object");
+        var badged = (plan["words"] as JsonArray ?? throw new ContentException($"{planPath} has no \"words\""))
+            .Where(w => !PictureTable.Emoji.ContainsKey((string?)w?["word"] ?? throw new ContentException("a word without \"word\"")))
+            .Select(w => (int)w!["wordSeq"]!).Order().ToArray();
+        var list = new JsonObject { ["words"] = new JsonArray([.. badged.Select(seq => (JsonNode)seq)]) };
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(planPath))!, BadgeListName), list.ToJsonString() + "\n");
+        return badged.Length;
+    }
+
     static void DrawSvg(SKCanvas canvas, string path, string word)
     {
         if (!File.Exists(path)) throw new ContentException($"\"{word}\": no OpenMoji picture {Path.GetFileName(path)}");

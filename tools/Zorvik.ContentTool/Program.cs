@@ -15,7 +15,9 @@ namespace Zorvik.ContentTool
               adventure [OUT_DIR]           draw the word adventure's card art into OUT_DIR/AdventureAtlas.png + .json
                                             (default: assets/atlas of the repository)
               pictures SVG_DIR [OUT_DIR]    draw one picture per adventure word from the OpenMoji SVGs in SVG_DIR
-                                            (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh)
+                                            (default OUT_DIR: the development server's revarezoduzHero/image; see openmoji.sh),
+                                            and the list of the words drawn as letter badges beside the word table
+              badges                        write only that list of badge words (tables/card-badges.json)
               farleaf [OUT_DIR]             draw the branded book series' card pictures (a badge in a leafy frame per word)
                                             into OUT_DIR (default: the development server's farleaf/WORDS/)
               lobby [OUT_DIR]               draw the lobby's backdrop, menu tiles, mascots, cards, button glyphs and daily quests into OUT_DIR/LobbyAtlas.png + .json
@@ -121,6 +123,13 @@ namespace Zorvik.ContentTool
                                             an optional IN_DIR/sprites.json {"name":{"border":[l,b,r,t],"pivot":[x,y]}} adds borders and pivots
             """;
 
+        static int Badges(string server)
+        {
+            var count = CardPictures.WriteBadgeList(Path.Combine(server, "tables", "adventure.json"));
+            Console.WriteLine($"listed {count} badge words in {CardPictures.BadgeListName}");
+            return 0;
+        }
+
         public static int Run(string[] args)
         {
             try
@@ -144,8 +153,10 @@ namespace Zorvik.ContentTool
                             var (emoji, badges) = CardPictures.Write(Path.Combine(server, "tables", "adventure.json"), args[1],
                                 Path.Combine(root, "assets", "fonts", "NanumSquareRoundB.ttf"), outDir);
                             Console.WriteLine($"wrote {emoji + badges} pictures into {outDir} ({emoji} OpenMoji, {badges} badges)");
-                            return 0;
+                            return Badges(server);
                         }
+                    case "badges":
+                        return Badges(Path.Combine(RepoRoot(), "server", "Zorvik.DevServer", "content"));
                     case "farleaf":
                         {
                             var root = RepoRoot();

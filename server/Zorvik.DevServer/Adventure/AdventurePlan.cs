@@ -5,7 +5,11 @@ namespace Zorvik.DevServer;
 
 /// <summary>One word of the adventure as its cards show it.</summary>
 public sealed record PlanWord(int WordSeq, string Word, string WordMean, string WordCategory, string Parts, string Image,
-    string Audio, JsonObject? Stage3EX);
+    string Audio, JsonObject? Stage3EX)
+{
+    /// <summary>Whether the word's card picture is only its first letter on a disc (the content tool had no picture for it).</summary>
+    public bool Badge { get; init; }
+}
 
 /// <summary>A text of the plan in Korean and English.</summary>
 public sealed record PlanText(string Ko, string En)
@@ -75,16 +79,27 @@ public sealed class AdventurePlan
     internal static AdventurePlan Of(DevServerOptions options) =>
         Loaded.GetOrAdd(Path.Combine(ContentFiles.TablesFolder(options), "adventure.json"), Load);
 
+    /// <summary>Beside the plan, written by the content tool with the card pictures: the words drawn as letter badges.</summary>
+    public const string BadgeListName = "card-badges.json";
+
+    // Without the list every word counts as pictured.
+    private static HashSet<int> Badges(string path) =>
+        File.Exists(path) && JsonNode.Parse(File.ReadAllText(path))?["words"] is JsonArray list ? [.. list.Select(n => (int)n!)] : [];
+
     public static AdventurePlan Load(string path)
     {
         var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
             ?? throw new InvalidDataException($"{path} is not a JSON object");
+        var badges = Badges(Path.Combine(Path.GetDirectoryName(path)!, BadgeListName));
         var words = new Dictionary<int, PlanWord>();
         foreach (var node in Array(root, "words", path))
         {
             var w = (JsonObject)node!;
             var word = new PlanWord((int)w["wordSeq"]!, (string)w["word"]!, (string)w["wordMean"]!, (string)w["wordCategory"]!,
-                (string)w["parts"]!, (string)w["image"]!, (string)w["audio"]!, w["stage3EX"] as JsonObject);
+                (string)w["parts"]!, (string)w["image"]!, (string)w["audio"]!, w["stage3EX"] as JsonObject)
+            {
+                Badge = badges.Contains((int)w["wordSeq"]!),
+            };
             words.Add(word.WordSeq, word);
         }
         var chapters = new List<PlanChapter>();

@@ -80,7 +80,7 @@ internal static class AdventureRows
             if (callNum is < 1 or > MaxCallNum) throw Refuse($"callNum {callNum} is not 1 to {MaxCallNum}");
             var chapter = Chapter(plan, form);
             var random = new Random();
-            return Questions(plan, request, avatar, chapter, Draw(plan.Chapter(chapter)!.Words, callNum, random), random, request.Server.Options.RunnerAnswer);
+            return Questions(plan, request, avatar, chapter, Draw(Pictured(plan, chapter), callNum, random), random, request.Server.Options.RunnerAnswer);
         });
 
         second.Post(GET_VORUVEZE_SOCIALCARD, Access.Account, request =>
@@ -95,7 +95,7 @@ internal static class AdventureRows
             if (friend == avatar || !request.Server.RoomMembers(room, avatar, friend)) throw Refuse("the caller and the friend were not both in room " + room);
             // Both racers of a room get the same questions.
             var random = new Random(Seed(room + "/" + chapter));
-            return Questions(plan, request, avatar, chapter, Draw(plan.Chapter(chapter)!.Words, SocialQuestions, random), random);
+            return Questions(plan, request, avatar, chapter, Draw(Pictured(plan, chapter), SocialQuestions, random), random);
         });
 
         second.Post(UPDATE_GAME_RESULT_STORYMODE_RENEWAL, Access.Account, request =>
@@ -244,7 +244,11 @@ internal static class AdventureRows
         var data = new JsonArray();
         foreach (var answer in answers)
         {
-            var others = pool.Where(w => w != answer).OrderBy(_ => random.Next()).Take(Choices - 1).ToList();
+            // A race's first stage asks by pictures: a pictured answer's choices are pictures too, never letter badges,
+            // while the chapter has enough of them.
+            var choices = pool.Where(w => w != answer).ToList();
+            var alike = choices.Where(w => plan.Word(w).Badge == plan.Word(answer).Badge).ToList();
+            var others = (alike.Count >= Choices - 1 ? alike : choices).OrderBy(_ => random.Next()).Take(Choices - 1).ToList();
             var at = answerAt ?? random.Next(Choices);
             others.Insert(at, answer);
             var cards = others.Select(CardOf).ToList();
@@ -287,6 +291,17 @@ internal static class AdventureRows
         }));
 
     /// <summary>Words drawn from the pool without repeats until it runs out, then again.</summary>
+    /// <summary>
+    /// The chapter's words that have a real picture, which free and two-player races draw their questions from: every
+    /// stage of a race shows the asked word's picture. All the chapter's words when too few are pictured.
+    /// </summary>
+    private static IReadOnlyList<int> Pictured(AdventurePlan plan, int chapter)
+    {
+        var words = plan.Chapter(chapter)!.Words;
+        var pictured = words.Where(w => !plan.Word(w).Badge).ToArray();
+        return pictured.Length >= Choices ? pictured : words;
+    }
+
     private static IEnumerable<int> Draw(IReadOnlyList<int> pool, int count, Random random)
     {
         var drawn = new List<int>(count);

@@ -8,16 +8,30 @@ public static class RunnerCardLooks
     static readonly Color Ink = new(0.25f, 0.3f, 0.55f), Sun = new(1f, 0.8f, 0.25f), Sky = new(0.4f, 0.7f, 1f);
     /// <summary>The boards' paper colour, which the word plates' pictures are drawn on too.</summary>
     public static readonly Color Cream = new(1f, 0.98f, 0.9f);
-    static Mesh? _listen, _panel;
+    static Mesh? _listen, _speaker, _panel;
 
-    /// <summary>A loudspeaker on a round yellow badge, with two sound waves.</summary>
+    /// <summary>A round yellow badge, the speaker picture on its face (<see cref="AddSpeaker"/>).</summary>
     public static Mesh Listen() => _listen ??= new MeshBuilder()
         .Sphere(new Vector3(0, 0, -0.04f), 0.55f, Sun, 4, 16, new Vector3(1, 1, 0.12f))
-        .Box(new Vector3(-0.2f, 0, 0.05f), new Vector3(0.16f, 0.22f, 0.06f), Ink)
-        .Quad(new Vector3(-0.04f, 0, 0.06f), new Vector2(0.16f, 0.42f), Ink)
-        .Box(new Vector3(0.14f, 0, 0.05f), new Vector3(0.05f, 0.24f, 0.04f), Ink)
-        .Box(new Vector3(0.26f, 0, 0.05f), new Vector3(0.05f, 0.4f, 0.04f), Ink)
         .Build("ListenIcon");
+
+    public const string SpeakerName = "Speaker", SpeakerSprite = "ic_speaker";
+    const float SpeakerHeight = 0.8f;
+
+    /// <summary>
+    /// The game's own speaker-with-waves icon, navy, just in front of the badge and turned to face the runner as the
+    /// card pictures are: a few flat boxes read as letters from the race camera, a drawn speaker at once.
+    /// </summary>
+    public static void AddSpeaker(Transform badge)
+    {
+        var sprite = Theme.Sprite(SpeakerSprite);
+        var look = new GameObject(SpeakerName, badge);
+        look.Transform.LocalPosition = new Vector3(0, 0, 0.06f);
+        look.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = _speaker ??= new MeshBuilder().SpriteQuad(sprite, Vector3.Zero, SpeakerHeight, Ink).Build(SpeakerName);
+        renderer.Material = new Material(Color.White, lit: false) { Texture = sprite.Texture, AlphaBlended = true, TwoSided = true };
+    }
 
     /// <summary>Across the spelling board: the large picture on one side, the blanked word on the other.</summary>
     public const float SpellingPictureX = 0.62f, SpellingWordX = -0.5f;

@@ -308,15 +308,28 @@ public class RunnerRaceView : VoBehaviour
     }
 
     public const string AnswerLook = "Answer3D";
-    static readonly Material RightMark = new(new Color(0.35f, 0.85f, 0.4f, 0.85f), lit: false) { AlphaBlended = true };
-    static readonly Material WrongMark = new(new Color(0.95f, 0.35f, 0.35f, 0.85f), lit: false) { AlphaBlended = true };
+    static readonly Material RightMark = new(new Color(0.35f, 0.85f, 0.4f), lit: false);
+    static readonly Material WrongMark = new(new Color(0.95f, 0.3f, 0.3f), lit: false);
+    const float MarkBar = 0.12f, MarkDepth = 0.12f;
     static Mesh? _mark;
 
-    /// <summary>An answered gate glows under its chosen lane: green when it was right, red when not.</summary>
-    static void ShowAnswer(RunnerCard card)
+    // A frame round the plate, never over it: the answered picture or word stays readable.
+    static Mesh AnswerFrame()
     {
-        var mark = card.Transform.Find(AnswerLook) ?? Look(card.Transform, AnswerLook,
-            _mark ??= new MeshBuilder().Box(new Vector3(0, RunnerTrackTemplates.PlateY, 0), new Vector3(RunnerTrackTemplates.PlateSize.X + 0.1f, RunnerTrackTemplates.PlateSize.Y + 0.2f, 0.2f), Color.White).Build("AnswerMark"), RightMark);
+        var (size, y, z) = (RunnerTrackTemplates.PlateSize, RunnerTrackTemplates.PlateY, 0.1f);
+        float w = size.X + 2 * MarkBar, h = size.Y + 2 * MarkBar;
+        return new MeshBuilder()
+            .Box(new Vector3(0, y + (size.Y + MarkBar) / 2, z), new Vector3(w, MarkBar, MarkDepth), Color.White)
+            .Box(new Vector3(0, y - (size.Y + MarkBar) / 2, z), new Vector3(w, MarkBar, MarkDepth), Color.White)
+            .Box(new Vector3(-(size.X + MarkBar) / 2, y, z), new Vector3(MarkBar, h, MarkDepth), Color.White)
+            .Box(new Vector3((size.X + MarkBar) / 2, y, z), new Vector3(MarkBar, h, MarkDepth), Color.White)
+            .Build("AnswerMark");
+    }
+
+    /// <summary>An answered gate's chosen lane glows in its frame: green when it was right, red when not.</summary>
+    internal static void ShowAnswer(RunnerCard card)
+    {
+        var mark = card.Transform.Find(AnswerLook) ?? Look(card.Transform, AnswerLook, _mark ??= AnswerFrame(), RightMark);
         bool answered = card.answeredLane is >= 0 and < 3;
         mark.GameObject.SetActive(answered);
         if (!answered) return;

@@ -118,7 +118,9 @@ public static class RunnerTrackTemplates
         card.wordTxts = [.. texts];
         var sensor = Part(root.Transform, RunnerCard.SensorName, CardLaneBox.Y / 2, CardLaneBox with { X = SensorWidth }, hidden: false);
         sensor.GameObject.AddComponent<RunnerCardSensor>().card = card;
-        card.listenImg = Look(root.Transform, RunnerCard.ListenName, RunnerCardLooks.Listen(), new Vector3(0, LargeY, 0)).GameObject;
+        var listen = Look(root.Transform, RunnerCard.ListenName, RunnerCardLooks.Listen(), new Vector3(0, LargeY, 0));
+        RunnerCardLooks.AddSpeaker(listen);
+        card.listenImg = listen.GameObject;
         // The spelling board puts the blanked word beside the picture (the picture on the runner's left).
         var large = new Vector3(stage == 3 ? RunnerCardLooks.SpellingPictureX : 0, LargeY, 0);
         card.collectCardImg = Picture(root.Transform, RunnerCard.CollectImgName, large, LargePicture).GameObject;
