@@ -53,6 +53,10 @@ public static partial class LeaderBoard
 
         // Whether the last fetch stored a fresh record of its kind; only then is the board drawn from it.
         bool _stored;
+        int _updating;
+
+        /// <summary>True while a fetch and its drawing are under way.</summary>
+        public bool isUpdating => _updating > 0;
 
         public void SetLeaderBoardType(LeaderBoardType leaderBoardType) => _leaderBoardType = leaderBoardType;
         public void SetCardType(CardType cardType) => _cardType = cardType;
@@ -78,6 +82,19 @@ public static partial class LeaderBoard
         public void UpdateLeaderBoard() => StartRoutine(CoUpdateLeaderBoard());
 
         public IEnumerator CoUpdateLeaderBoard()
+        {
+            _updating++;
+            try
+            {
+                yield return FetchAndDraw();
+            }
+            finally
+            {
+                _updating--;
+            }
+        }
+
+        IEnumerator FetchAndDraw()
         {
             _stored = false;
             switch (_leaderBoardType)
