@@ -14,7 +14,7 @@ public partial class UILeaderBoard
     static readonly Vector2 BannerSize = new(160, 104), TabSize = new(176, 58), WindowSize = new(1250, 700);
     /// <summary>The board area, so its top edge sits where the fit leaves it as drawn on a 1280×720 view.</summary>
     static readonly Vector2 ContentSize = new(1190, 549);
-    const float WindowY = -6, ContentY = -52.5f, StripY = -40;
+    const float WindowY = -6, ContentY = -52.5f, StripY = -40, IconTextMargin = 24;
 
     public const string EmptyKey = "RANK_EMPTY";
     /// <summary>The banners' names: the games as every other screen names them.</summary>
@@ -135,9 +135,19 @@ public partial class UILeaderBoard
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         layout.Spacing = 4;
-        if (icon != null) Atlas.Image(Theme.Place(row, "icon", Vector2.Zero, new Vector2(38, 38)), icon);
-        var label = Theme.Label(Theme.Place(row, "lbTab", Vector2.Zero, new Vector2(icon == null ? TabSize.X - 12 : TabSize.X - 60, 50)), text,
-            Theme.BodySize - 4, Utils.hexToColor(UNCLICEKED_STRING_COLORHEX), bold: true);
+        Label label;
+        if (icon == null)
+            label = Theme.Label(Theme.Place(row, "lbTab", Vector2.Zero, new Vector2(TabSize.X - 12, 50)), text, Theme.BodySize - 4,
+                Utils.hexToColor(UNCLICEKED_STRING_COLORHEX), bold: true);
+        else
+        {
+            Atlas.Image(Theme.Place(row, "icon", Vector2.Zero, new Vector2(38, 38)), icon);
+            // The text starts a margin into its box, so the tighter English spacing still leaves it clear of the icon.
+            var box = Theme.Place(row, "lbBox", Vector2.Zero, new Vector2(TabSize.X - 40 + IconTextMargin, 50));
+            var holder = Theme.Fill(box, "lbTab");
+            holder.OffsetMin = new Vector2(IconTextMargin, 0);
+            label = Theme.Label(holder, text, Theme.BodySize - 4, Utils.hexToColor(UNCLICEKED_STRING_COLORHEX), TextAnchor.MiddleLeft, bold: true);
+        }
         label.Wrap = false;
         label.BestFit = true;
         label.MinSize = Theme.CaptionSize - 4;
