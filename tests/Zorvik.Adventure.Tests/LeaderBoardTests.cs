@@ -233,6 +233,25 @@ public class LeaderBoardTests : AdventureServerTest
     }
 
     [Fact]
+    public void TheBoardFitsToTheSameScaleAndGrowsBackInOnEveryOpening()
+    {
+        var content = _dashboard.leaderboard_Contnt!;
+        content.LocalScale = new Vector3(1, 0.5f, 1);
+        OpenDashboard();
+        var first = content.LocalScale;
+        _dashboard.Close();
+        Host.RunSeconds(0.5f);
+
+        OpenDashboard();
+
+        Assert.True(first.Y > 0.5f, "a board whose top edge stays low is stretched upward");
+        Assert.Equal(first, content.LocalScale);
+        // The window shrank away on closing and grows back in.
+        Host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, _dashboard.goWindow!.Transform.LocalScale);
+    }
+
+    [Fact]
     public void PressingARowOpensThatLearnersProfileEnteredFromTheDashboard()
     {
         OpenDashboard();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using RankingPopup = Zorvik.Social.LeaderBoard.LeaderBoardRankingPopup;
 
@@ -25,6 +26,7 @@ public partial class UILeaderBoard : UIPopup
     public RectTransform? likeTab;
     public RectTransform? leaderboard_Contnt;
     public List<Transform> btnList = new();
+    Vector3? _contentScale;
     public List<string> rushTabList = new(), beatTabList = new(), auroraTabList = new(), cardTabList = new(), cardTabListEN = new(),
         etcTabList = new(), etcTabListEN = new();
 
@@ -39,13 +41,24 @@ public partial class UILeaderBoard : UIPopup
 
     public override void Close() => base.Close();
 
+    /// <summary>The window grows back in, as it shrank away on closing.</summary>
+    public override IEnumerator OpenAnim() => ScaleOpen();
+
     bool IsKR => _model?.connLocale == RankingPopup.KR;
 
     /// <summary>Stretches the content upward on a view where its top edge stays below the limit.</summary>
     public void GetCorners()
     {
         if (leaderboard_Contnt == null || Root() is not { } root) return;
+        // Measured from the scale as built each time, so repeated openings do not stretch it again and again.
+        _contentScale ??= leaderboard_Contnt.LocalScale;
+        leaderboard_Contnt.LocalScale = _contentScale.Value;
+        // Measured at the window's resting size: a closing shrink or the grow-in must not count.
+        var window = goWindow?.Transform;
+        var windowScale = window?.LocalScale ?? Vector3.One;
+        if (window != null) window.LocalScale = Vector3.One;
         var corners = leaderboard_Contnt.GetWorldCorners();
+        if (window != null) window.LocalScale = windowScale;
         float unit = root.Rect.Height / 2 / ViewHalfUnits;
         float Height(Vector3 world) => (root.InverseTransformPoint(world).Y - root.Rect.Center.Y) / unit;
         float top = Height(corners[1]), bottom = Height(corners[0]);
