@@ -169,7 +169,7 @@ public class TownBuildingTests : HubScreenTest
     [Theory]
     [InlineData(1, false)]
     [InlineData(0, true)]
-    public void AGuestHasNoProfileButtonNorProfileAMemberOpensTheOwnProfileAndTheRankingButtonSaysComingSoon(int pType, bool profileShown)
+    public void AGuestHasNoProfileButtonNorProfileAMemberOpensTheOwnProfileAndTheRankingButtonOpensTheDashboardOnThatProfile(int pType, bool profileShown)
     {
         _model.userInfo!.p_type = pType;
         _hub.Set_UI();
@@ -177,8 +177,11 @@ public class TownBuildingTests : HubScreenTest
         Assert.Equal(profileShown, _hub.uIUserInformation != null);
         Assert.True(_hub.objZevuz!.ActiveSelf);
         _hub.OnButton_btnLeaderBoard();
-        Assert.True(Alert.isOpened);
-        Alert.instance.Close();
+        var dashboard = _hub.uiLeaderBoard!;
+        Assert.True(dashboard.GameObject.ActiveSelf);
+        // A guest's rows open nothing: the hub has no profile popup to lend.
+        Assert.Same(_hub.uIUserInformation, dashboard._leaderBoardRankingPopup.myProfile);
+        dashboard.Close();
         _model.SetAvatar(new Avatar { id = 7 }).MoveNext();
         _hub.OnButton_MyProfile();
         Assert.False(Alert.isOpened);

@@ -44,7 +44,7 @@ static class GamesArt
 
     // ---------------- game icons (drawn around a centre, r is the badge radius) ----------------
 
-    static void Badge(SKCanvas c, int game, float cx, float cy, float r)
+    internal static void Badge(SKCanvas c, int game, float cx, float cy, float r)
     {
         using (var rim = Fill(SKColors.White)) c.DrawCircle(cx, cy, r, rim);
         using (var face = Fill(Colours[game])) c.DrawCircle(cx, cy, r * 0.88f, face);

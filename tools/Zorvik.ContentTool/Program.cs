@@ -102,6 +102,8 @@ namespace Zorvik.ContentTool
                                             OUT_DIR/RunnerAtlas.png + .json (default: assets/atlas of the repository)
               rank [OUT_DIR]                draw the runner rankings' medals, rank badge, tabs and row plates into
                                             OUT_DIR/RunnerRankAtlas.png + .json (default: assets/atlas of the repository)
+              leaderboard [OUT_DIR]         draw the rankings dashboard's banners, banner cover, sub-tabs and word-card tab
+                                            icons into OUT_DIR/LeaderBoardAtlas.png + .json (default: assets/atlas of the repository)
               multi [OUT_DIR]               draw the two-player result's arrows, versus badge, camera and friend glyphs and
                                             photo frame into OUT_DIR/RunnerMultiAtlas.png + .json
                                             (default: assets/atlas of the repository)
@@ -236,6 +238,8 @@ namespace Zorvik.ContentTool
                         return ShippedAtlas("RunnerAtlas", RunnerArt.DrawAll(Typeface()), args);
                     case "rank":
                         return ShippedAtlas("RunnerRankAtlas", RunnerRankArt.DrawAll(), args);
+                    case "leaderboard":
+                        return ShippedAtlas("LeaderBoardAtlas", LeaderBoardArt.DrawAll(), args);
                     case "track":
                         return ShippedAtlas("RunnerTrackAtlas", RunnerTrackArt.DrawAll(), args);
                     case "multi":

@@ -21,6 +21,8 @@ public partial class UIRevaRezoduzHero
     /// <summary>The learner's profile popup, made once the town knows the learner is no guest.</summary>
     public UIUserInformation? uIUserInformation;
     public UISettingREVido? uiSettingREVido;
+    /// <summary>The rankings dashboard, made with the town.</summary>
+    public UILeaderBoard? uiLeaderBoard;
     bool _isRevarezoduzResourcesDownloadComplete;
 
     IEnumerator CoSetREVido()
@@ -162,6 +164,8 @@ public partial class UIRevaRezoduzHero
         bool guest = _userInfo?.p_type == 1;
         myProfileBtn?.GameObject.SetActive(!guest);
         if (!guest && !Exists(uIUserInformation)) uIUserInformation = UIUserInformation.Build(Transform);
+        // The dashboard's rows open profiles on this popup; a guest has none.
+        if (Exists(uiLeaderBoard)) uiLeaderBoard!._leaderBoardRankingPopup.SetData();
     }
 
     /// <summary>The learner's own profile; the gold effect of a reward claimed there plays on this hub.</summary>
@@ -176,8 +180,10 @@ public partial class UIRevaRezoduzHero
         profile.SetAvatarShopType(AM_enter_avartarshop_type.new_revarezoduz);
     }
 
-    // The rankings dashboard is not built yet.
-    public void OnButton_btnLeaderBoard() => ComingSoon.Show();
+    public void OnButton_btnLeaderBoard()
+    {
+        if (Exists(uiLeaderBoard)) uiLeaderBoard!.Open();
+    }
 
     public void OnButton_Setting()
     {
@@ -297,6 +303,7 @@ public partial class UIRevaRezoduzHero
         hub.myProfileBtn.OnClick.AddListener(() => SoundManager.PlayOneShot(Sounds.CommonButton, true));
         hub.btnSetting = Corner("btnSetting", -155, "bt_townSetting_1", hub.OnButton_Setting);
         hub.btnLeaderBoard = Corner("btnLeaderBoard", -60, "bt_townRank", hub.OnButton_btnLeaderBoard);
+        (hub.btnLeaderBoard.playSound, hub.btnLeaderBoard.soundName) = (true, Sounds.CommonButton);
         hub.btnMyProfile_Img.Add(hub.myProfileBtn.GetComponent<Image>()!);
         hub.btnSetting_Img.Add(hub.btnSetting.GetComponent<Image>()!);
         for (int i = 0; i < 2; i++)

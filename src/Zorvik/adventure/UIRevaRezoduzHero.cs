@@ -270,6 +270,7 @@ public partial class UIRevaRezoduzHero : UIBridge
         hub.uiStageQuest3 = UIStageQuest3.Build(root, hub);
         hub.uiSettingREVido = UISettingREVido.Build(root);
         hub.uiSettingREVido.SetData();
+        hub.uiLeaderBoard = UILeaderBoard.Build(root, hub);
         hub.wordTowerManager = WordTowerManager.Build(root);
         // A comic's gold shows over the tower, which covers the town's label.
         UIStoryMode.GainLabel((RectTransform)hub.wordTowerManager.Transform, hub, new Vector2(-500, -120));

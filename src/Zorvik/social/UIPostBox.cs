@@ -71,13 +71,7 @@ public class UIPostBox : UIPopup
         heading.GameObject.AddComponent<LTLabel>().key = "POST_TITLE";
 
         var list = Theme.Place(window, "goList", new Vector2(0, -40), new Vector2(UIPostBoxItem.Width + 60, 440));
-        Theme.ScrollView(list, out var content);
-        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.Spacing = 14;
-        stack.Padding = new RectOffset(0, 0, 8, 8);
-        stack.ChildAlignment = TextAnchor.UpperCenter;
-        stack.ChildForceExpandWidth = stack.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var content = Theme.ScrollList(list, 14, new RectOffset(0, 0, 8, 8));
         box.postParent = content;
         box.pfPostItem = UIPostBoxItem.Template;
 

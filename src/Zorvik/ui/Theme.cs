@@ -285,6 +285,19 @@ public static class Theme
         return slider;
     }
 
+    /// <summary>A scroll view whose content stacks its rows top down, centred, and grows with them.</summary>
+    public static RectTransform ScrollList(RectTransform rt, float spacing, RectOffset padding)
+    {
+        ScrollView(rt, out var content);
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = spacing;
+        stack.Padding = padding;
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        stack.ChildForceExpandWidth = stack.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return content;
+    }
+
     /// <summary>
     /// A vertical scroll view filling <paramref name="rt"/>: a clipped viewport, a content rect anchored to the
     /// top (the caller fills it and sets its height) and a slim scroll bar on the right.
